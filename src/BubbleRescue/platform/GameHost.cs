@@ -1,0 +1,188 @@
+using System.Collections;
+
+namespace BubbleRescue.Platform;
+
+/// <summary>
+/// Owns the scene and runs the frame loop: fixed steps, input, Update, frame sequences, tweens, LateUpdate,
+/// (drawing), end-of-frame sequences.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly List<Behaviour?> behaviours = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private double fixedAccumulator;
+
+    public GameHost(int seed = 1)
+    {
+        Seed = seed;
+        Random = new Random(seed);
+        Time = new GameTime();
+        Scene = new Scene(this);
+        Sequences = new SequenceScheduler(Time);
+        Tweens = new TweenManager();
+        Pools = new ObjectPool(Scene);
+        Physics = new Physics2D();
+        Input = new InputState();
+    }
+
+    public int Seed { get; }
+
+    /// <summary>The one random source of the game, so that a run can be replayed from its seed.</summary>
+    public Random Random { get; }
+
+    public GameTime Time { get; }
+
+    public Scene Scene { get; }
+
+    public TweenManager Tweens { get; }
+
+    public ObjectPool Pools { get; }
+
+    public Physics2D Physics { get; }
+
+    public InputState Input { get; }
+
+    /// <summary>Timed sequences that are waiting in any phase.</summary>
+    public int WaitingSequenceCount => Sequences.Count;
+
+    internal SequenceScheduler Sequences { get; }
+
+    /// <summary>Runs one whole frame of dt seconds; draw, if given, runs before the end-of-frame sequences.</summary>
+    public void Step(float dt, Action? draw = null)
+    {
+        BeginFrame(dt);
+        draw?.Invoke();
+        EndFrame();
+    }
+
+    /// <summary>Everything of a frame up to drawing.</summary>
+    public void BeginFrame(float dt)
+    {
+        float clipped = Math.Clamp(dt, 0f, GameTime.MaximumDeltaTime);
+        Time.UnscaledDeltaTime = clipped;
+        Time.DeltaTime = clipped * Time.TimeScale;
+        Time.TimeAsDouble += Time.DeltaTime;
+        Time.UnscaledTime += clipped;
+        Time.FrameCount++;
+
+        RunFixedSteps();
+        Input.BeginFrame();
+        RunStarts();
+        ForEachBehaviour(static b => b.Update());
+        Sequences.RunFrame();
+        Tweens.Update(Time.DeltaTime);
+        ForEachBehaviour(static b => b.LateUpdate());
+    }
+
+    /// <summary>The end-of-frame sequences, after drawing.</summary>
+    public void EndFrame()
+    {
+        Sequences.RunEndOfFrame();
+        Input.EndFrame();
+        Compact();
+    }
+
+    /// <summary>Starts a routine on a host-owned runner that no object deactivation stops.</summary>
+    public TimedSequence Run(IEnumerator routine, string? name = null) => Runner.StartSequence(routine, name);
+
+    internal void Register(Behaviour behaviour)
+    {
+        behaviour.HostSlot = behaviours.Count;
+        behaviours.Add(behaviour);
+        if (!behaviour.Started)
+        {
+            pendingStart.Add(behaviour);
+        }
+    }
+
+    internal void Unregister(Behaviour behaviour)
+    {
+        if (behaviour.HostSlot >= 0)
+        {
+            behaviours[behaviour.HostSlot] = null;
+            behaviour.HostSlot = -1;
+        }
+
+        pendingStart.Remove(behaviour);
+    }
+
+    private HostRunner Runner
+    {
+        get
+        {
+            if (runner is null)
+            {
+                SceneObject holder = Scene.CreateObject("Host Runner");
+                runner = holder.AddComponent<HostRunner>();
+            }
+
+            return runner;
+        }
+    }
+
+    private HostRunner? runner;
+
+    private void RunFixedSteps()
+    {
+        fixedAccumulator += Time.DeltaTime;
+        while (fixedAccumulator >= GameTime.FixedDeltaTime - 1e-6)
+        {
+            fixedAccumulator -= GameTime.FixedDeltaTime;
+            Time.InFixedStep = true;
+            RunStarts();
+            ForEachBehaviour(static b => b.FixedUpdate());
+            Physics.Step(GameTime.FixedDeltaTime);
+            Sequences.RunFixedStep();
+            Time.InFixedStep = false;
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            Behaviour behaviour = pendingStart[i];
+            if (behaviour.IsActiveAndEnabled)
+            {
+                behaviour.RunStart();
+            }
+        }
+
+        pendingStart.Clear();
+    }
+
+    private void ForEachBehaviour(Action<Behaviour> call)
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour? behaviour = behaviours[i];
+            if (behaviour is not null && behaviour.Started)
+            {
+                call(behaviour);
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < behaviours.Count; i++)
+        {
+            Behaviour? behaviour = behaviours[i];
+            if (behaviour is null)
+            {
+                continue;
+            }
+
+            behaviour.HostSlot = kept;
+            behaviours[kept++] = behaviour;
+        }
+
+        behaviours.RemoveRange(kept, behaviours.Count - kept);
+    }
+
+    private sealed class HostRunner : Behaviour
+    {
+    }
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+
+namespace BubbleRescue.Platform;
+
+/// <summary>A node of the scene: name, active flag, layer, transform, parent, children and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<SceneObject> children = new();
+    private readonly List<Component> components = new();
+    private SceneObject? parent;
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        activeInHierarchy = true;
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>Physics layer of the object's colliders.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>Name of the pool this object belongs to, if it came from one.</summary>
+    public string? PoolName { get; internal set; }
+
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
+    public float LocalRotation { get; set; }
+
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    public SceneObject? Parent => parent;
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>World position, derived from the parents.</summary>
+    public Vector3 Position
+    {
+        get => parent is null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation
+    {
+        get => parent is null ? LocalRotation : parent.Rotation + LocalRotation;
+        set => LocalRotation = parent is null ? value : value - parent.Rotation;
+    }
+
+    /// <summary>World scale, the product of the scales up the hierarchy.</summary>
+    public Vector3 LossyScale => parent is null ? LocalScale : parent.LossyScale * LocalScale;
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 scaled = local * LossyScale;
+        float radians = Rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians);
+        float sin = MathF.Sin(radians);
+        Vector3 origin = Position;
+        return new Vector3(
+            origin.X + (scaled.X * cos) - (scaled.Y * sin),
+            origin.Y + (scaled.X * sin) + (scaled.Y * cos),
+            origin.Z + scaled.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 origin = Position;
+        float radians = -Rotation * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians);
+        float sin = MathF.Sin(radians);
+        float dx = world.X - origin.X;
+        float dy = world.Y - origin.Y;
+        Vector3 scale = LossyScale;
+        return new Vector3(
+            SafeDivide((dx * cos) - (dy * sin), scale.X),
+            SafeDivide((dx * sin) + (dy * cos), scale.Y),
+            SafeDivide(world.Z - origin.Z, scale.Z));
+    }
+
+    /// <summary>Re-parents the object; by default its world position and rotation stay as they are.</summary>
+    public void SetParent(SceneObject? newParent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(newParent, parent))
+        {
+            return;
+        }
+
+        Vector3 world = Position;
+        float worldRotation = Rotation;
+        if (parent is null)
+        {
+            Scene.RemoveRoot(this);
+        }
+        else
+        {
+            parent.children.Remove(this);
+        }
+
+        parent = newParent;
+        if (parent is null)
+        {
+            Scene.AddRoot(this);
+        }
+        else
+        {
+            parent.children.Add(this);
+        }
+
+        if (worldPositionStays)
+        {
+            Position = world;
+            Rotation = worldRotation;
+        }
+
+        RefreshActive();
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (Component component in components)
+        {
+            if (component is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>()
+        where T : class
+    {
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (SceneObject child in children)
+        {
+            T? found = child.GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds a direct or deeper child by name.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (SceneObject child in children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            SceneObject? deeper = child.Find(name);
+            if (deeper is not null)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Removes the object and its children from the scene for good.</summary>
+    public void Destroy()
+    {
+        SetActive(false);
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            children[i].Destroy();
+        }
+
+        foreach (Component component in components)
+        {
+            component.OnDestroy();
+        }
+
+        components.Clear();
+        if (parent is null)
+        {
+            Scene.RemoveRoot(this);
+        }
+        else
+        {
+            parent.children.Remove(this);
+        }
+
+        parent = null;
+    }
+
+    public override string ToString() => Name;
+
+    internal void RefreshActive()
+    {
+        bool now = activeSelf && (parent is null || parent.activeInHierarchy);
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = now;
+        if (now)
+        {
+            foreach (Component component in components)
+            {
+                component.HierarchyActivated();
+            }
+        }
+        else
+        {
+            foreach (Component component in components)
+            {
+                component.HierarchyDeactivated();
+            }
+
+            Scene.Host?.Tweens.Kill(this);
+        }
+
+        foreach (SceneObject child in children)
+        {
+            child.RefreshActive();
+        }
+    }
+
+    private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
+
+    private void AttachComponent(Component component)
+    {
+        components.Add(component);
+        component.Attach(this);
+    }
+}
