@@ -1,7 +1,7 @@
 using BubbleRescue.Objects;
 using static BubbleRescue.Objects.OBJECT_ID;
 
-namespace BubbleRescue.Board;
+namespace BubbleRescue.Boards;
 
 public partial class Board
 {

@@ -1,4 +1,4 @@
-namespace BubbleRescue.Board;
+namespace BubbleRescue.Boards;
 
 /// <summary>One object of a level at the start of play: its map id and the cell it stands in.</summary>
 public sealed class BubbleInfo

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using BubbleRescue.Platform;
 
-namespace BubbleRescue.Board;
+namespace BubbleRescue.Boards;
 
 /// <summary>One level: move budget, star thresholds, target and the objects on the board at the start.</summary>
 /// <remarks>The members keep the key names and order of the level files.</remarks>

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace BubbleRescue.Board;
+namespace BubbleRescue.Boards;
 
 /// <summary>Generated JSON reader and writer of the level files; a null where a list or map is due is an error.</summary>
 [JsonSourceGenerationOptions(RespectNullableAnnotations = true)]

@@ -1,5 +1,5 @@
 using BubbleRescue.Objects;
-using BubbleRescue.Board;
+using BubbleRescue.Boards;
 using static BubbleRescue.Board.Board;
 using static BubbleRescue.Objects.OBJECT_ID;
 
