@@ -1,6 +1,6 @@
 using BubbleRescue.Objects;
 using BubbleRescue.Boards;
-using static BubbleRescue.Board.Board;
+using static BubbleRescue.Boards.Board;
 using static BubbleRescue.Objects.OBJECT_ID;
 
 namespace BubbleRescue.Tests.Objects;
