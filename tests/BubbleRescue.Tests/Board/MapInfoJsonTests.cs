@@ -1,7 +1,7 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 
-namespace BubbleRescue.Tests.Board;
+namespace BubbleRescue.Tests.Boards;
 
 [Collection("PlatformLog")]
 public sealed class MapInfoJsonTests : IDisposable
