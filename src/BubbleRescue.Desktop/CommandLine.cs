@@ -1,4 +1,5 @@
 using System.Globalization;
+using BubbleRescue.Progress;
 
 namespace BubbleRescue.Desktop;
 
@@ -74,9 +75,9 @@ internal sealed record CommandLine(
     {
         if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
         {
-            return number >= 1
+            return number is >= 1 and <= GlobalConfig.MAX_LEVEL
                 ? line with { LevelNumber = number, LevelFile = null }
-                : throw new CommandLineException($"--level: level numbers start at 1, got '{value}'");
+                : throw new CommandLineException($"--level: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
         }
         return File.Exists(value)
             ? line with { LevelFile = value, LevelNumber = null }
