@@ -8,7 +8,7 @@ using BubbleRescue.Shooter;
 namespace BubbleRescue.Screens;
 
 /// <summary>Lays out the play scene: managers, camera, board, walls, launcher and panels, with their pools.</summary>
-public sealed class PlaySceneBuilder
+public sealed partial class PlaySceneBuilder
 {
     private readonly GameHost host;
 
@@ -24,7 +24,9 @@ public sealed class PlaySceneBuilder
     {
         Scene scene = host.Scene;
         GameManager gameManager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
         PreloadBoardObjects(scene);
+        PreloadEffects(scene);
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();
 
         SceneObject cameraObject = scene.CreateObject("Main Camera");
@@ -62,6 +64,24 @@ public sealed class PlaySceneBuilder
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
+    }
+
+    /// <summary>Copies each effect's pool starts with.</summary>
+    public Func<EFFECT_ID, int> EffectPreloadCount { get; init; } = static id => id == EFFECT_ID.NONE ? 0 : 30;
+
+    private void PreloadEffects(Scene scene)
+    {
+        foreach (EFFECT_ID effect in Enum.GetValues<EFFECT_ID>())
+        {
+            int count = EffectPreloadCount(effect);
+            if (count <= 0)
+            {
+                continue;
+            }
+
+            string name = GameManager.GetPoolNameByEffect(effect);
+            host.Pools.Preload(name, () => scene.CreateObject(name), count);
+        }
     }
 
     private void PreloadBoardObjects(Scene scene)
