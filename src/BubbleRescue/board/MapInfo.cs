@@ -56,7 +56,7 @@ public sealed partial class MapInfo
 
     private string? FindMissingBubble()
     {
-        int index = bubbles.IndexOf(null!);
+        int index = bubbles.FindIndex(bubble => bubble is null);
         return index < 0 ? null : $"entry {index} of bubbles is null";
     }
 }
