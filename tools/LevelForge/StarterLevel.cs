@@ -1,4 +1,4 @@
-using BubbleRescue.Board;
+using BubbleRescue.Boards;
 
 namespace LevelForge;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using BubbleRescue.Board;
+using BubbleRescue.Boards;
 
 namespace LevelForge;
 

@@ -3,7 +3,6 @@ using BubbleRescue.Platform;
 
 namespace BubbleRescue.Tests.Boards;
 
-[Collection("PlatformLog")]
 public sealed class MapInfoJsonTests : IDisposable
 {
     private const string Level =
@@ -11,17 +10,11 @@ public sealed class MapInfoJsonTests : IDisposable
         "\"target_bubbles\":{\"type_1\":2},\"targets\":{\"type_1\":2}," +
         "\"bubbles\":[{\"id\":0,\"x\":0,\"y\":1,\"is_invalid\":false},{\"id\":136,\"x\":3,\"y\":2,\"is_invalid\":true}]}";
 
-    private readonly ILogSink previousSink = PlatformLog.Sink;
-    private readonly RecordingLogSink log = new();
-
-    public MapInfoJsonTests()
-    {
-        PlatformLog.Sink = log;
-    }
+    private readonly PlatformLog.LogCapture capture = PlatformLog.Capture();
 
     public void Dispose()
     {
-        PlatformLog.Sink = previousSink;
+        capture.Dispose();
     }
 
     [Fact]
@@ -43,7 +36,7 @@ public sealed class MapInfoJsonTests : IDisposable
         MapInfo map = Assert.IsType<MapInfo>(MapInfo.LoadFromJson(Level));
 
         Assert.Equal(Level, map.ToJson());
-        Assert.Empty(log.Lines);
+        Assert.Empty(capture.Lines);
     }
 
     [Fact]
@@ -88,7 +81,7 @@ public sealed class MapInfoJsonTests : IDisposable
         Assert.Equal(4, map.targets["type_3"]);
         BubbleInfo bubble = Assert.Single(map.bubbles);
         Assert.Equal((1270, 2, 4, true), (bubble.id, bubble.x, bubble.y, bubble.is_invalid));
-        Assert.Empty(log.Lines);
+        Assert.Empty(capture.Lines);
     }
 
     [Fact]
@@ -129,7 +122,7 @@ public sealed class MapInfoJsonTests : IDisposable
         MapInfo? map = MapInfo.LoadFromJson(text);
 
         Assert.True(map is null, why);
-        LogLine line = Assert.Single(log.Lines);
+        LogLine line = Assert.Single(capture.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("Level text could not be read: ", line.Message);
     }
@@ -143,7 +136,7 @@ public sealed class MapInfoJsonTests : IDisposable
     {
         Assert.Null(MapInfo.LoadFromJson(text));
 
-        Assert.Contains(where, Assert.Single(log.Lines).Message);
+        Assert.Contains(where, Assert.Single(capture.Lines).Message);
     }
 
     [Fact]
@@ -151,6 +144,6 @@ public sealed class MapInfoJsonTests : IDisposable
     {
         Assert.Null(MapInfo.LoadFromJson(null!));
 
-        Assert.Single(log.Lines);
+        Assert.Single(capture.Lines);
     }
 }

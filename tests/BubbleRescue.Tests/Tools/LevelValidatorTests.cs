@@ -1,4 +1,4 @@
-using BubbleRescue.Board;
+using BubbleRescue.Boards;
 using LevelForge;
 
 namespace BubbleRescue.Tests.Tools;

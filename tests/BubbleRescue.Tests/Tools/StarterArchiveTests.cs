@@ -1,28 +1,21 @@
 using System.IO.Compression;
-using BubbleRescue.Board;
+using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 using LevelForge;
 
 namespace BubbleRescue.Tests.Tools;
 
-[Collection("PlatformLog")]
 public sealed class StarterArchiveTests : IDisposable
 {
     private static readonly string Root = RepositoryLayout.FindRoot(AppContext.BaseDirectory)
         ?? throw new InvalidOperationException("The tests run outside the repository.");
 
-    private readonly ILogSink previousSink = PlatformLog.Sink;
-    private readonly RecordingLogSink log = new();
+    private readonly PlatformLog.LogCapture capture = PlatformLog.Capture();
     private readonly string scratch = Directory.CreateTempSubdirectory("levelforge-").FullName;
-
-    public StarterArchiveTests()
-    {
-        PlatformLog.Sink = log;
-    }
 
     public void Dispose()
     {
-        PlatformLog.Sink = previousSink;
+        capture.Dispose();
         Directory.Delete(scratch, recursive: true);
     }
 
@@ -50,7 +43,7 @@ public sealed class StarterArchiveTests : IDisposable
             Assert.True(LevelValidator.Validate(map).Count == 0, $"{entry.FullName}: {string.Join("; ", LevelValidator.Validate(map))}");
         }
 
-        Assert.Empty(log.Lines);
+        Assert.Empty(capture.Lines);
     }
 
     [Fact]
@@ -127,7 +120,7 @@ public sealed class StarterArchiveTests : IDisposable
         Assert.Equal(
             ["level_0.json: not a level text", "level_1.json: bubble 2 (id 999 at 3, 3): unknown map id", "level_0.json: missing; level numbers run from 0 without gaps"],
             sources.Problems);
-        Assert.Single(log.Lines);
+        Assert.Single(capture.Lines);
     }
 
     private void Write(string name, string text) => File.WriteAllText(Path.Combine(scratch, name), text);
