@@ -55,6 +55,15 @@ internal static class GameWindow
         }
         using var font = SystemFont.Load();
         var card = new TitleCard();
+        LevelView? level = null;
+        if (line.LevelNumber is not null || line.LevelFile is not null)
+        {
+            level = LevelView.Open(line);
+            if (level is null)
+            {
+                return ExitFailure;
+            }
+        }
         for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))
@@ -67,7 +76,17 @@ internal static class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             }
             canvas.Begin();
-            card.Draw(font.Font, frame / (float)TargetFps);
+            if (level is null)
+            {
+                card.Draw(font.Font, frame / (float)TargetFps);
+            }
+            else
+            {
+                // Screenshots step fixed frames so the same command always draws the same picture.
+                level.Step(line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps);
+                TitleCard.DrawSky();
+                level.Draw();
+            }
             canvas.End();
             Raylib.BeginDrawing();
             canvas.Present();

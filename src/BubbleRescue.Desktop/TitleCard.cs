@@ -66,7 +66,7 @@ internal sealed class TitleCard
         Logo.DrawCentred(font, "Rescue", new Vector2(Canvas.Width / 2f, 830), 250, SecondLine);
     }
 
-    private static void DrawSky()
+    internal static void DrawSky()
     {
         const int split = 1150;
         Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, split, SkyTop, SkyMiddle);

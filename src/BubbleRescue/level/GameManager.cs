@@ -16,6 +16,9 @@ public partial class GameManager : SingleInstance<GameManager>
 
     private LevelArchive? bundle;
 
+    /// <summary>Reads a text resource by path (the editor build's level files); none by default.</summary>
+    public Func<string, string?> ReadResource { get; set; } = static _ => null;
+
     /// <summary>Opens the level archive from the content folder; a failure is one debug-log line.</summary>
     public void OpenArchive(string contentFolder)
     {
