@@ -85,7 +85,13 @@ public partial class Board : SingleInstance<Board>
     /// <summary>Builds the grid of empty tiles for the current size fields.</summary>
     public void InitBoard()
     {
-        board = new Tile[boardWidth, boardHeight];
+        // A grid of the same size is rebuilt in place: loading a level then allocates no cells.
+        bool reuse = board.GetLength(0) == boardWidth && board.GetLength(1) == boardHeight;
+        if (!reuse)
+        {
+            board = new Tile[boardWidth, boardHeight];
+        }
+
         Vector2 origin = Origin;
         int half = boardWidth / 2;
         float rotateExtra = gameMode == GAME_MODE.DINO_ROTATE ? SceneSettings.RotateExtraY : 0f;
@@ -105,7 +111,15 @@ public partial class Board : SingleInstance<Board>
                 }
 
                 float y = origin.Y + (offsetY * (boardHeight - j)) + rotateExtra;
-                board[i, j] = new Tile(i, j, new Vector2(x, y));
+                var position = new Vector2(x, y);
+                if (reuse)
+                {
+                    board[i, j].Rebuild(position);
+                }
+                else
+                {
+                    board[i, j] = new Tile(i, j, position);
+                }
             }
         }
     }

@@ -22,7 +22,15 @@ public sealed class Tile
     public Vector2 Position { get; set; }
 
     /// <summary>Position given when the grid was built, before any rotation.</summary>
-    public Vector2 OriginalPosition { get; }
+    public Vector2 OriginalPosition { get; private set; }
+
+    /// <summary>Puts the cell back to a fresh, empty state at a new grid position.</summary>
+    internal void Rebuild(Vector2 position)
+    {
+        Position = position;
+        OriginalPosition = position;
+        BoardObject = null;
+    }
 
     public BoardObject? BoardObject { get; set; }
 

@@ -23,7 +23,7 @@ public sealed class GameHost
         Scene = new Scene(this);
         Sequences = new SequenceScheduler(Time);
         Tweens = new TweenManager();
-        Pools = new ObjectPool(Scene);
+        Pools = new ObjectPool();
         Physics = new Physics2D();
         Input = new InputState();
         current = this;
