@@ -1,10 +1,116 @@
+using System.Diagnostics;
+using BubbleRescue.Boards;
+using BubbleRescue.Level;
+using BubbleRescue.Objects;
+using BubbleRescue.Platform;
+using BubbleRescue.Screens;
+
 namespace BubbleRescue.Bench;
 
 internal static class Program
 {
+    private const int Runs = 60;
+
     private static int Main()
     {
         Console.WriteLine("Bubble Rescue benchmarks");
+        Console.WriteLine(LoadFigures("99-row level, every cell filled", TallFullLevel()));
+        Console.WriteLine(LoadFigures("31x31 rotating level, every cell filled", FullRotatingLevel()));
+        Console.WriteLine(ArchiveFigures());
         return 0;
+    }
+
+    private static string LoadFigures(string name, MapInfo map)
+    {
+        var host = new GameHost(1);
+        PlaySceneParts parts = new PlaySceneBuilder(host).Build();
+        parts.PlayScene.m_CurrentMapInfo = map;
+        host.Step(1f / 60f);
+        for (int i = 0; i < 5; i++)
+        {
+            parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
+        }
+
+        var times = new double[Runs];
+        long bytes = 0;
+        for (int i = 0; i < Runs; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        int placed = 0;
+        foreach (Tile tile in parts.Board.board)
+        {
+            placed += tile.BoardObject is null ? 0 : 1;
+        }
+
+        Array.Sort(times);
+        return $"{name}: {placed} objects, Board.OnPlay median {times[Runs / 2]:0.000} ms "
+            + $"(min {times[0]:0.000}, max {times[^1]:0.000}), {bytes / Runs} bytes allocated per load";
+    }
+
+    private static string ArchiveFigures()
+    {
+        string path = Path.Combine(AppContext.BaseDirectory, "content", GameManager.ArchiveName);
+        var times = new double[Runs];
+        for (int i = 0; i < Runs; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            using var archive = new LevelArchive(File.OpenRead(path));
+            MapInfo? map = MapInfo.LoadFromJson(archive.Read("level_10") ?? string.Empty);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (map is null)
+            {
+                return "archive: level_10 could not be read";
+            }
+        }
+
+        Array.Sort(times);
+        return $"archive: open and read one level median {times[Runs / 2]:0.000} ms (min {times[0]:0.000}, max {times[^1]:0.000})";
+    }
+
+    private static MapInfo TallFullLevel()
+    {
+        var map = NewMap("type_1", 99);
+        for (int y = 1; y <= 99; y++)
+        {
+            int width = y % 2 == 0 ? 10 : 11;
+            for (int x = 0; x < width; x++)
+            {
+                map.bubbles.Add(new BubbleInfo { id = (x + y) % 7, x = x, y = y });
+            }
+        }
+
+        return map;
+    }
+
+    private static MapInfo FullRotatingLevel()
+    {
+        var map = NewMap("type_2", 1);
+        map.bubbles.Add(new BubbleInfo { id = MapIdTable.RotateCentre, x = 15, y = 17 });
+        for (int y = 0; y < 31; y++)
+        {
+            for (int x = 0; x < 31; x++)
+            {
+                if (x != 15 || y != 17)
+                {
+                    map.bubbles.Add(new BubbleInfo { id = (x * 3 + y) % 7, x = x, y = y });
+                }
+            }
+        }
+
+        return map;
+    }
+
+    private static MapInfo NewMap(string target, int count)
+    {
+        var map = new MapInfo { steps_num = 30, id = 1, target_scores = new List<int> { 1000, 2000, 3000 } };
+        map.target_bubbles[target] = count;
+        map.targets[target] = count;
+        return map;
     }
 }

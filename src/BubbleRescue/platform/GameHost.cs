@@ -12,6 +12,9 @@ public sealed class GameHost
     private readonly List<Behaviour> pendingStart = new();
     private double fixedAccumulator;
 
+    [ThreadStatic]
+    private static GameHost? current;
+
     public GameHost(int seed = 1, PlatformServices? services = null)
     {
         Seed = seed;
@@ -21,11 +24,21 @@ public sealed class GameHost
         Scene = new Scene(this);
         Sequences = new SequenceScheduler(Time);
         Tweens = new TweenManager();
-        Pools = new ObjectPool(Scene);
+        Pools = new ObjectPool();
         Physics = new Physics2D();
         Input = new InputState();
         Drawing = new DrawingModel();
+        current = this;
     }
+
+    /// <summary>The game running on this thread: the last host created or stepped here.</summary>
+    public static GameHost? Current => current;
+
+    /// <summary>The single-instance managers of this game, by type.</summary>
+    internal Dictionary<Type, object> Singletons { get; } = new();
+
+    /// <summary>Makes this host the current one of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
 
     public int Seed { get; }
 
@@ -66,6 +79,7 @@ public sealed class GameHost
     /// <summary>Everything of a frame up to drawing.</summary>
     public void BeginFrame(float dt)
     {
+        current = this;
         float clipped = Math.Clamp(dt, 0f, GameTime.MaximumDeltaTime);
         Time.UnscaledDeltaTime = clipped;
         Time.DeltaTime = clipped * Time.TimeScale;

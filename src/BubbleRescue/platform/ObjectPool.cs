@@ -5,27 +5,10 @@ namespace BubbleRescue.Platform;
 /// <summary>Named pools of preloaded scene objects; spawning takes an idle copy, despawning returns it.</summary>
 public sealed class ObjectPool
 {
-    private readonly Scene scene;
     private readonly Dictionary<string, Entry> entries = new();
-    private SceneObject? container;
 
-    internal ObjectPool(Scene scene)
+    internal ObjectPool()
     {
-        this.scene = scene;
-    }
-
-    private SceneObject Container
-    {
-        get
-        {
-            if (container is null)
-            {
-                container = scene.CreateObject("Pools");
-                container.SetActive(false);
-            }
-
-            return container;
-        }
     }
 
     /// <summary>Registers a pool and creates count copies; calling it again adds copies.</summary>
@@ -86,13 +69,12 @@ public sealed class ObjectPool
             return;
         }
 
-        if (!target.ActiveSelf && ReferenceEquals(target.Parent, container))
+        if (target.IsDetached)
         {
             return;
         }
 
-        target.SetActive(false);
-        target.SetParent(Container, worldPositionStays: false);
+        target.Detach();
         entry.Idle.Push(target);
     }
 
@@ -100,8 +82,7 @@ public sealed class ObjectPool
     {
         SceneObject created = entry.Factory();
         created.PoolName = name;
-        created.SetActive(false);
-        created.SetParent(Container, worldPositionStays: false);
+        created.Detach();
         entry.Created++;
         return created;
     }

@@ -71,7 +71,18 @@ public sealed class RecordingLogSink : ILogSink
 /// <summary>The platform log: always written, whatever the game's debug setting.</summary>
 public static class PlatformLog
 {
+    [ThreadStatic]
+    private static ILogSink? threadSink;
+
     public static ILogSink Sink { get; set; } = new ConsoleLogSink();
+
+    /// <summary>Sends this thread's lines to a recording sink until the result is disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture(threadSink);
+        threadSink = capture.Sink;
+        return capture;
+    }
 
     public static void Log(string message, object? context = null) => Write(LogLevel.Info, message, context);
 
@@ -81,6 +92,23 @@ public static class PlatformLog
 
     private static void Write(LogLevel level, string message, object? context)
     {
-        Sink.Write(new LogLine(level, message, context?.ToString()));
+        (threadSink ?? Sink).Write(new LogLine(level, message, context?.ToString()));
+    }
+
+    /// <summary>A thread's captured log lines; disposing restores the previous sink.</summary>
+    public sealed class LogCapture : IDisposable
+    {
+        private readonly ILogSink? previous;
+
+        internal LogCapture(ILogSink? previous)
+        {
+            this.previous = previous;
+        }
+
+        public RecordingLogSink Sink { get; } = new();
+
+        public IReadOnlyList<LogLine> Lines => Sink.Lines;
+
+        public void Dispose() => threadSink = previous;
     }
 }

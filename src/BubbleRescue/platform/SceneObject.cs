@@ -10,6 +10,7 @@ public sealed class SceneObject
     private SceneObject? parent;
     private bool activeSelf = true;
     private bool activeInHierarchy;
+    private int siblingIndex = -1;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -93,22 +94,14 @@ public sealed class SceneObject
     /// <summary>Re-parents the object; by default its world position and rotation stay as they are.</summary>
     public void SetParent(SceneObject? newParent, bool worldPositionStays = true)
     {
-        if (ReferenceEquals(newParent, parent))
+        if (ReferenceEquals(newParent, parent) && !IsDetached)
         {
             return;
         }
 
         Vector3 world = Position;
         float worldRotation = Rotation;
-        if (parent is null)
-        {
-            Scene.RemoveRoot(this);
-        }
-        else
-        {
-            parent.children.Remove(this);
-        }
-
+        Unlink();
         parent = newParent;
         if (parent is null)
         {
@@ -116,6 +109,7 @@ public sealed class SceneObject
         }
         else
         {
+            siblingIndex = parent.children.Count;
             parent.children.Add(this);
         }
 
@@ -224,16 +218,43 @@ public sealed class SceneObject
         }
 
         components.Clear();
+        Unlink();
+        parent = null;
+    }
+
+    /// <summary>Takes the object out of the scene's tree without destroying it; pools keep idle copies so.</summary>
+    internal void Detach()
+    {
+        SetActive(false);
+        Unlink();
+        parent = null;
+        IsDetached = true;
+    }
+
+    internal bool IsDetached { get; private set; }
+
+    private void Unlink()
+    {
+        if (IsDetached)
+        {
+            IsDetached = false;
+            return;
+        }
+
         if (parent is null)
         {
             Scene.RemoveRoot(this);
-        }
-        else
-        {
-            parent.children.Remove(this);
+            return;
         }
 
-        parent = null;
+        // Swap-remove keeps leaving a big parent (the board's group, a pool) constant-time.
+        List<SceneObject> siblings = parent.children;
+        int last = siblings.Count - 1;
+        SceneObject moved = siblings[last];
+        siblings[siblingIndex] = moved;
+        moved.siblingIndex = siblingIndex;
+        siblings.RemoveAt(last);
+        siblingIndex = -1;
     }
 
     public override string ToString() => Name;

@@ -1,0 +1,78 @@
+using Raylib_cs;
+
+namespace BubbleRescue.Desktop;
+
+/// <summary>
+/// The 1080 × 1920 logical canvas. Everything is drawn into an off-screen texture of that size and the texture is
+/// scaled into the window, so that positions and text sizes never depend on the window, screenshots are the canvas
+/// itself, and a window smaller than the canvas gets a supersampled picture.
+/// </summary>
+internal sealed class Canvas : IDisposable
+{
+    public const int Width = 1080;
+    public const int Height = 1920;
+
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private static readonly Color Bars = Shade.Hex(0x14213D);
+
+    private RenderTexture2D _target;
+
+    private Canvas(RenderTexture2D target) => _target = target;
+
+    /// <summary>Creates the canvas texture; null when the graphics driver cannot make one.</summary>
+    public static Canvas? Create()
+    {
+        var target = Raylib.LoadRenderTexture(Width, Height);
+        return Raylib.IsRenderTextureValid(target) ? new Canvas(target) : null;
+    }
+
+    public void Begin()
+    {
+        Raylib.BeginTextureMode(_target);
+        // Plain alpha blending would also blend the alpha channel and leave the canvas partly transparent.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void End()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the canvas into the window, letterboxed.</summary>
+    public void Present()
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
+        if (box.Scale < 1f)
+        {
+            Raylib.GenTextureMipmaps(ref _target.Texture);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.ClearBackground(Bars);
+        // Render textures are stored bottom-up: a negative source height flips them.
+        var source = new Rectangle(0, 0, Width, -Height);
+        Raylib.DrawTexturePro(_target.Texture, source, box.Area(Width, Height), default, 0f, Color.White);
+    }
+
+    /// <summary>Writes the canvas as a PNG file; false when the file could not be written.</summary>
+    public bool SavePng(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return saved;
+    }
+
+    public void Dispose() => Raylib.UnloadRenderTexture(_target);
+}

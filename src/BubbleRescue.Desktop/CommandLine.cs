@@ -1,0 +1,121 @@
+using System.Globalization;
+using BubbleRescue.Progress;
+
+namespace BubbleRescue.Desktop;
+
+/// <summary>What the player asked for on the command line.</summary>
+/// <param name="Command">Name of a subcommand given as the first argument, or null for the game window.</param>
+/// <param name="CommandArgs">Arguments after the subcommand name, left for the subcommand to read.</param>
+/// <param name="Frames">Frames to draw before exiting; null runs until the window is closed.</param>
+/// <param name="LevelNumber">Level to open at start, 1-based.</param>
+/// <param name="LevelFile">Level file to open at start.</param>
+/// <param name="Window">Window size in pixels; null picks one from the monitor.</param>
+internal sealed record CommandLine(
+    string? Command = null,
+    IReadOnlyList<string>? CommandArgs = null,
+    bool Help = false,
+    string? Screenshot = null,
+    int? Frames = null,
+    int? LevelNumber = null,
+    string? LevelFile = null,
+    WindowSize? Window = null,
+    bool Fullscreen = false,
+    bool Mute = false,
+    int? Seed = null,
+    string? DataDir = null)
+{
+    /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 3;
+
+    /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> on anything it does not understand.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            return new CommandLine(Command: args[0], CommandArgs: args.Skip(1).ToArray());
+        }
+
+        var line = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var option = args[i];
+            string Value() => i + 1 < args.Count
+                ? args[++i]
+                : throw new CommandLineException($"option '{option}' needs a value");
+
+            line = option switch
+            {
+                "--help" or "-h" => line with { Help = true },
+                "--screenshot" => line with { Screenshot = PngPath(option, Value()) },
+                "--frames" => line with { Frames = PositiveInt(option, Value()) },
+                "--level" => WithLevel(line, Value()),
+                "--window" => line with { Window = ParseWindow(Value()) },
+                "--fullscreen" => line with { Fullscreen = true },
+                "--mute" => line with { Mute = true },
+                "--seed" => line with { Seed = AnyInt(option, Value()) },
+                "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
+                _ => throw new CommandLineException(option.StartsWith('-')
+                    ? $"unknown option '{option}'"
+                    : $"unexpected argument '{option}'"),
+            };
+            if (line.Help)
+            {
+                return line;
+            }
+        }
+
+        if (line.Screenshot is not null && line.Frames is null)
+        {
+            line = line with { Frames = DefaultScreenshotFrames };
+        }
+        return line;
+    }
+
+    private static CommandLine WithLevel(CommandLine line, string value)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            return number is >= 1 and <= GlobalConfig.MAX_LEVEL
+                ? line with { LevelNumber = number, LevelFile = null }
+                : throw new CommandLineException($"--level: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
+        }
+        return File.Exists(value)
+            ? line with { LevelFile = value, LevelNumber = null }
+            : throw new CommandLineException($"--level: '{value}' is neither a level number nor an existing file");
+    }
+
+    private static WindowSize ParseWindow(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && WindowSize.IsSensible(width, height))
+        {
+            return new WindowSize(width, height);
+        }
+        throw new CommandLineException(
+            $"--window: expected WIDTHxHEIGHT between {WindowSize.Min} and {WindowSize.Max} pixels, got '{value}'");
+    }
+
+    private static string PngPath(string option, string value) =>
+        value.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new CommandLineException($"{option}: the file name must end in .png, got '{value}'");
+
+    private static int PositiveInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? n
+            : throw new CommandLineException($"{option}: expected a whole number of at least 1, got '{value}'");
+
+    private static int AnyInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new CommandLineException($"{option}: expected a whole number, got '{value}'");
+
+    private static string NonEmpty(string option, string value) =>
+        value.Length > 0 ? value : throw new CommandLineException($"{option}: the value must not be empty");
+}
+
+/// <summary>A command line that could not be read; the message is one line for the player.</summary>
+internal sealed class CommandLineException(string message) : Exception(message);

@@ -1,0 +1,122 @@
+using Raylib_cs;
+
+namespace BubbleRescue.Desktop;
+
+/// <summary>The game window: opens it, runs the frame loop and saves the screenshot if one was asked for.</summary>
+internal static class GameWindow
+{
+    private const string Title = "Bubble Rescue";
+    private const int TargetFps = 60;
+    private const int ExitFailure = 1;
+
+    public static int Run(CommandLine line)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        var size = line.Window ?? WindowSize.Fallback;
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            return Fail("could not open a window; a desktop session with OpenGL is needed");
+        }
+        try
+        {
+            if (line.Window is null)
+            {
+                FitToMonitor();
+            }
+            Raylib.SetWindowMinSize(WindowSize.SmallestResizable.Width, WindowSize.SmallestResizable.Height);
+            Raylib.SetTargetFPS(TargetFps);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            // The gradient fans are wound either way round.
+            Rlgl.DisableBackfaceCulling();
+            if (line.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            return Loop(line);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(CommandLine line)
+    {
+        using var canvas = Canvas.Create();
+        if (canvas is null)
+        {
+            return Fail("could not create the drawing canvas");
+        }
+        using var font = SystemFont.Load();
+        var card = new TitleCard();
+        LevelView? level = null;
+        if (line.LevelNumber is not null || line.LevelFile is not null)
+        {
+            level = LevelView.Open(line);
+            if (level is null)
+            {
+                return ExitFailure;
+            }
+        }
+        for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++)
+        {
+            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                break;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                // Borderless fullscreen keeps the desktop's video mode, so switching is instant.
+                Raylib.ToggleBorderlessWindowed();
+            }
+            canvas.Begin();
+            if (level is null)
+            {
+                card.Draw(font.Font, frame / (float)TargetFps);
+            }
+            else
+            {
+                // Screenshots step fixed frames so the same command always draws the same picture.
+                level.Step(line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps);
+                TitleCard.DrawSky();
+                level.Draw();
+            }
+            canvas.End();
+            Raylib.BeginDrawing();
+            canvas.Present();
+            Raylib.EndDrawing();
+        }
+
+        if (line.Screenshot is { } path && !canvas.SavePng(path))
+        {
+            return Fail($"could not write the screenshot '{path}'");
+        }
+        return 0;
+    }
+
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var width = Raylib.GetMonitorWidth(monitor);
+        var height = Raylib.GetMonitorHeight(monitor);
+        var size = WindowSize.ForMonitor(width, height);
+        Raylib.SetWindowSize(size.Width, size.Height);
+        if (width > 0 && height > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (width - size.Width) / 2, (int)origin.Y + (height - size.Height) / 2);
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"{Usage.ProgramName}: {message}");
+        return ExitFailure;
+    }
+}

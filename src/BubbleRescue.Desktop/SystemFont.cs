@@ -1,0 +1,97 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace BubbleRescue.Desktop;
+
+/// <summary>The game's text font: the system's bold sans-serif found through fontconfig, else Raylib's own.</summary>
+internal sealed class SystemFont : IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at; text is scaled from it.</summary>
+    public const int LoadSize = 200;
+
+    private const int LookupTimeoutMs = 3000;
+
+    private static readonly int[] Codepoints = Enumerable.Range(32, 95).ToArray();
+
+    private readonly bool _owned;
+
+    private SystemFont(Font font, bool owned)
+    {
+        Font = font;
+        _owned = owned;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Loads the font; needs an open window.</summary>
+    public static SystemFont Load()
+    {
+        var path = FindWithFontconfig();
+        if (path is not null)
+        {
+            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
+            if (Raylib.IsFontValid(font))
+            {
+                var texture = font.Texture;
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                font.Texture = texture;
+                return new SystemFont(font, owned: true);
+            }
+            Console.Error.WriteLine($"{Usage.ProgramName}: could not load the font '{path}', using the built-in font");
+        }
+        else
+        {
+            Console.Error.WriteLine($"{Usage.ProgramName}: no TrueType font found through fontconfig, using the built-in font");
+        }
+        return new SystemFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    private static string? FindWithFontconfig()
+    {
+        var start = new ProcessStartInfo("fc-match")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "-f", "%{file}", "sans:bold" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        try
+        {
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+            var output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(LookupTimeoutMs))
+            {
+                process.Kill();
+                return null;
+            }
+            var path = output.Result.Trim();
+            return process.ExitCode == 0 && IsTrueType(path) && File.Exists(path) ? path : null;
+        }
+        catch (Win32Exception)
+        {
+            // No fontconfig on this machine.
+            return null;
+        }
+    }
+
+    private static bool IsTrueType(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace BubbleRescue.Desktop;
+
+/// <summary>The title card: a storybook sky, the game's name, floating bubbles and a heap of bubbles below.</summary>
+internal sealed class TitleCard
+{
+    private const float HeapTileSize = 0.98f;
+    private const float HeapRowStep = 0.8428f;
+
+    private static readonly Color SkyTop = Shade.Hex(0x4FA8EE);
+    private static readonly Color SkyMiddle = Shade.Hex(0xA9DCFB);
+    private static readonly Color SkyBottom = Shade.Hex(0xFFE4EF);
+    private static readonly Color Cloud = Shade.Hex(0xF7FBFF);
+    private static readonly Color CloudShadow = Shade.Hex(0xCFE3F6);
+
+    // Floating bubbles: centre, radius, colour number, bobbing phase.
+    private static readonly (Vector2 At, float Radius, int Color, float Phase)[] Floating =
+    [
+        (new(170, 250), 92, 1, 0.0f),
+        (new(925, 300), 64, 4, 1.3f),
+        (new(110, 1010), 58, 6, 2.1f),
+        (new(900, 1060), 104, 2, 0.7f),
+        (new(330, 1235), 124, 5, 2.8f),
+        (new(700, 1330), 78, 3, 1.9f),
+        (new(545, 1125), 46, 7, 0.4f),
+        (new(980, 1510), 40, 1, 3.3f),
+        (new(70, 1420), 34, 7, 2.4f),
+        (new(640, 215), 30, 3, 1.1f),
+    ];
+
+    // Clouds: centre and scale; each is a cluster of puffs.
+    private static readonly (Vector2 At, float Scale)[] Clouds =
+    [
+        (new(300, 420), 1.0f),
+        (new(850, 1190), 0.75f),
+        (new(190, 1560), 0.85f),
+    ];
+
+    private static readonly (Vector2 Offset, float Radius)[] Puffs =
+    [
+        (new(-120, 20), 62), (new(-55, -30), 82), (new(40, -50), 96), (new(125, 0), 70), (new(10, 25), 80),
+    ];
+
+    private static readonly Color FirstLine = Color.White;
+    private static readonly Color SecondLine = Shade.Hex(0xF2C94C);
+
+    private readonly PreviewCell[] _heap = BuildHeap();
+
+    /// <summary>Draws one frame of the card; <paramref name="seconds"/> drives the gentle bobbing.</summary>
+    public void Draw(Font font, float seconds)
+    {
+        DrawSky();
+        foreach (var (at, scale) in Clouds)
+        {
+            DrawCloud(at + new Vector2(MathF.Sin(seconds * 0.2f + at.Y) * 12f, 0), scale);
+        }
+        foreach (var (at, radius, color, phase) in Floating)
+        {
+            var bob = new Vector2(0, MathF.Sin(seconds * 1.4f + phase) * radius * 0.08f);
+            BubblePainter.DrawGlossy(at + bob, radius, BubblePalette.For(color));
+        }
+        GridPreview.Draw(_heap, Vector2.Zero);
+        Logo.DrawCentred(font, "Bubble", new Vector2(Canvas.Width / 2f, 600), 250, FirstLine);
+        Logo.DrawCentred(font, "Rescue", new Vector2(Canvas.Width / 2f, 830), 250, SecondLine);
+    }
+
+    internal static void DrawSky()
+    {
+        const int split = 1150;
+        Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, split, SkyTop, SkyMiddle);
+        Raylib.DrawRectangleGradientV(0, split, Canvas.Width, Canvas.Height - split, SkyMiddle, SkyBottom);
+        SoftShapes.Glow(new Vector2(Canvas.Width / 2f, 700), 760, new Color(255, 255, 255, 90), new Color(255, 255, 255, 0));
+    }
+
+    private static void DrawCloud(Vector2 at, float scale)
+    {
+        foreach (var (offset, radius) in Puffs)
+        {
+            SoftShapes.Disc(at + (offset + new Vector2(0, 14)) * scale, radius * scale, CloudShadow);
+        }
+        foreach (var (offset, radius) in Puffs)
+        {
+            SoftShapes.Disc(at + offset * scale, radius * scale, Cloud);
+        }
+    }
+
+    // A mound of bubbles resting on the bottom edge, laid out on the hex grid like a board.
+    private static PreviewCell[] BuildHeap()
+    {
+        var bottom = -Canvas.Height / 2f / GridPreview.UnitsPerWorldUnit;
+        var left = -Canvas.Width / 2f / GridPreview.UnitsPerWorldUnit + HeapTileSize / 2f;
+        (int First, int Count)[] rows = [(0, 11), (0, 10), (1, 8), (3, 4)];
+        var cells = new List<PreviewCell>();
+        for (var row = 0; row < rows.Length; row++)
+        {
+            var (first, count) = rows[row];
+            var shift = row % 2 == 1 ? HeapTileSize / 2f : 0f;
+            for (var column = first; column < first + count; column++)
+            {
+                var world = new Vector2(left + shift + column * HeapTileSize, bottom + 0.3f + row * HeapRowStep);
+                cells.Add(new PreviewCell(world, 1 + (column * 3 + row * 5) % 7));
+            }
+        }
+        return cells.ToArray();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text;
+
+namespace BubbleRescue.Desktop;
+
+/// <summary>The text printed by --help and the hint that follows a bad command line.</summary>
+internal static class Usage
+{
+    public const string ProgramName = "BubbleRescue.Desktop";
+
+    public const string Hint = "Run with --help to see the commands and options.";
+
+    private static readonly (string Option, string Meaning)[] Options =
+    [
+        ("--level FILE|N", "start with level N (1-based) or the level file FILE"),
+        ("--window WxH", "window size in pixels, for example 540x960"),
+        ("--fullscreen", "start in fullscreen (F11 toggles it while playing)"),
+        ("--mute", "start with sound and music off"),
+        ("--seed N", "seed of the game's random numbers, to replay a run"),
+        ("--data-dir DIR", "folder for preferences and saved files"),
+        ("--screenshot FILE", "draw some frames, save the picture as PNG to FILE, exit"),
+        ("--frames N", $"frames to draw before exiting (default {CommandLine.DefaultScreenshotFrames} with --screenshot)"),
+        ("--help", "print this text and exit"),
+    ];
+
+    public static string Text()
+    {
+        var text = new StringBuilder();
+        text.AppendLine("Bubble Rescue: a hex-grid bubble shooter.");
+        text.AppendLine();
+        text.AppendLine($"Usage: {ProgramName} [options]");
+        if (Subcommands.Table.Count > 0)
+        {
+            text.AppendLine($"       {ProgramName} COMMAND [arguments]");
+            text.AppendLine();
+            text.AppendLine("Commands:");
+            foreach (var (name, command) in Subcommands.Table.OrderBy(c => c.Key, StringComparer.Ordinal))
+            {
+                text.AppendLine($"  {name,-20}{command.Summary}");
+            }
+        }
+        text.AppendLine();
+        text.AppendLine("Options:");
+        foreach (var (option, meaning) in Options)
+        {
+            text.AppendLine($"  {option,-20}{meaning}");
+        }
+        text.AppendLine();
+        text.AppendLine("Controls: drag the mouse to aim, release to shoot, Esc goes back, F11 toggles fullscreen.");
+        return text.ToString();
+    }
+}

@@ -1,0 +1,110 @@
+using BubbleRescue.Objects;
+using static BubbleRescue.Objects.OBJECT_ID;
+
+namespace BubbleRescue.Boards;
+
+public partial class Board
+{
+    [Flags]
+    private enum KindSet : ushort
+    {
+        None = 0,
+        Order = 1 << 0,
+        DestroyByNearby = 1 << 1,
+        AOE = 1 << 2,
+        DestroyByNearbyMatch = 1 << 3,
+        EatByRainbow = 1 << 4,
+        NotOvergrownByThunderCloud = 1 << 5,
+        Enternal = 1 << 6,
+        KeepsColorOnSwap = 1 << 7,
+        NeverVibrates = 1 << 8,
+    }
+
+    private static readonly KindSet[] kindSets = BuildKindSets();
+
+    private static readonly Footprint[] footprints = BuildFootprints();
+
+    /// <summary>A creature to rescue: it counts toward the order.</summary>
+    public static bool IsOrder(OBJECT_ID id) => Has(id, KindSet.Order);
+
+    /// <summary>Losing one of these (to a thunder cloud) loses the level; the same set as <see cref="IsOrder(OBJECT_ID)"/>.</summary>
+    public static bool IsLoseIfDestroy(OBJECT_ID id) => Has(id, KindSet.Order);
+
+    /// <summary>Popped when a shot lands next to it.</summary>
+    public static bool IsDestroyByNearby(OBJECT_ID id) => Has(id, KindSet.DestroyByNearby);
+
+    /// <summary>An area power-up.</summary>
+    public static bool IsAOE(OBJECT_ID id) => Has(id, KindSet.AOE);
+
+    /// <summary>Changed by a match next to it.</summary>
+    public static bool IsDestroyByNearbyMatch(OBJECT_ID id) => Has(id, KindSet.DestroyByNearbyMatch);
+
+    /// <summary>Taken by the rainbow.</summary>
+    public static bool IsEatByRainbow(OBJECT_ID id) => Has(id, KindSet.EatByRainbow);
+
+    /// <summary>A spreading thunder cloud may overgrow it; true for every kind but a few.</summary>
+    public static bool IsThunderCloudCanLan(OBJECT_ID id) => !Has(id, KindSet.NotOvergrownByThunderCloud);
+
+    /// <summary>Area effects cannot destroy it.</summary>
+    public static bool IsObjectEnternal(OBJECT_ID id) => Has(id, KindSet.Enternal);
+
+    /// <summary>Keeps its colour when the board creates it in place of another object; every other kind gets <c>NONE</c>.</summary>
+    public static bool KeepsColorOnSwap(OBJECT_ID id) => Has(id, KindSet.KeepsColorOnSwap);
+
+    /// <summary>Multi-cell kinds that stay still when a shot lands nearby.</summary>
+    public static bool NeverVibrates(OBJECT_ID id) => Has(id, KindSet.NeverVibrates);
+
+    /// <summary>The cells a kind covers around its root cell; unknown kinds cover one cell.</summary>
+    public static Footprint FootprintOf(OBJECT_ID id) =>
+        (uint)id < (uint)footprints.Length ? footprints[(int)id] : Footprint.Single;
+
+    private static bool Has(OBJECT_ID id, KindSet set) =>
+        (uint)id < (uint)kindSets.Length && (kindSets[(int)id] & set) != 0;
+
+    private static KindSet[] BuildKindSets()
+    {
+        var table = new KindSet[(int)DINO_BUBBLE_TRIANGLE_REVERSER + 1];
+
+        Add(table, KindSet.Order,
+            DINO, DINO_ROTATE, DINO_COLOR, DINO_IN_CAGE, DINO_BUBBLE, DINO_BUBBLE_HEXA, DINO_BUBBLE_TRIANGLE,
+            DINO_BUBBLE_TRIANGLE_REVERSER);
+        Add(table, KindSet.DestroyByNearby,
+            BOMB_FIVE, BOMB_THREE, LIGHTING, METEOR, RAINBOW_THREE, DINO_BUBBLE, FIRE_FLY_BUBBLE, DINO_BUBBLE_HEXA,
+            DINO_BUBBLE_TRIANGLE, BALLOON, BUBBLE_HEXA, BUBBLE_TRIANGLE, DINO_BUBBLE_TRIANGLE_REVERSER);
+        Add(table, KindSet.AOE,
+            BOMB_FIVE, BOMB_THREE, LIGHTING, METEOR, RAINBOW_THREE, FIRE_FLY_BUBBLE);
+        Add(table, KindSet.DestroyByNearbyMatch,
+            BUBBLE_SECRET, DIAMOND, POISON_BUBBLE, BALLOON_2HP, DINO_COLOR_DIAMOND);
+        Add(table, KindSet.EatByRainbow,
+            BUBBLE, STONE, BUBBLE_SECRET, BAT, MOSS, DIAMOND);
+        Add(table, KindSet.NotOvergrownByThunderCloud,
+            DINO_ROTATE, STONE, THUNDER_CLOUD, TORPEDO);
+        Add(table, KindSet.Enternal,
+            DINO_ROTATE);
+        Add(table, KindSet.KeepsColorOnSwap,
+            BUBBLE, DINO_COLOR, BUBBLE_CONSUME_MOVE, BUBBLE_ADD_MOVE, BUBBLE_ADD_5_MOVE);
+        Add(table, KindSet.NeverVibrates,
+            DINO_BUBBLE_HEXA, DINO_BUBBLE_TRIANGLE, BUBBLE_HEXA, DINO_BUBBLE_TRIANGLE_REVERSER);
+
+        return table;
+    }
+
+    private static Footprint[] BuildFootprints()
+    {
+        var table = new Footprint[(int)DINO_BUBBLE_TRIANGLE_REVERSER + 1];
+        table[(int)DINO_BUBBLE_HEXA] = Footprint.Hexa;
+        table[(int)BUBBLE_HEXA] = Footprint.Hexa;
+        table[(int)DINO_BUBBLE_TRIANGLE] = Footprint.TriangleDown;
+        table[(int)BUBBLE_TRIANGLE] = Footprint.TriangleDown;
+        table[(int)DINO_BUBBLE_TRIANGLE_REVERSER] = Footprint.TriangleUp;
+        return table;
+    }
+
+    private static void Add(KindSet[] table, KindSet set, params ReadOnlySpan<OBJECT_ID> members)
+    {
+        foreach (OBJECT_ID id in members)
+        {
+            table[(int)id] |= set;
+        }
+    }
+}

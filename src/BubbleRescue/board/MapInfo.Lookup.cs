@@ -1,0 +1,27 @@
+using BubbleRescue.Level;
+using BubbleRescue.Progress;
+
+namespace BubbleRescue.Boards;
+
+public sealed partial class MapInfo
+{
+    /// <summary>Name of a level's file: level n is stored as "level_" + (n − 1).</summary>
+    public static string EntryName(int level) => "level_" + (level - 1);
+
+    /// <summary>The record of a level counted from 1, or null when there is none or its text is damaged.</summary>
+    public static MapInfo? GetMapInfo(int level)
+    {
+        GameManager manager = GameManager.Instance;
+        string? text;
+        if (GlobalConfig.isLevelEditor)
+        {
+            text = manager.ReadResource("Map/" + EntryName(level)) ?? manager.ReadResource("Map/level_default");
+        }
+        else
+        {
+            text = manager.GetMap(EntryName(level));
+        }
+
+        return text is null ? null : LoadFromJson(text);
+    }
+}

@@ -1,0 +1,74 @@
+using BubbleRescue.Objects;
+
+namespace BubbleRescue.Level;
+
+public partial class UIOrder
+{
+    /// <summary>Counts the object toward the order if the order accepts it and is not complete.</summary>
+    public bool ReportOrder(OBJECT_ID id)
+    {
+        if (!IsOrderCorrect(id) || m_OrderProgress >= m_OrderTarget)
+        {
+            return false;
+        }
+
+        m_OrderProgress++;
+        return true;
+    }
+
+    /// <summary>The acceptance test alone, without counting.</summary>
+    public bool IsOrderCorrect(OBJECT_ID id) => m_OrderId switch
+    {
+        OBJECT_ID.DINO => id is OBJECT_ID.DINO or OBJECT_ID.DINO_IN_CAGE or OBJECT_ID.DINO_BUBBLE
+            or OBJECT_ID.DINO_BUBBLE_HEXA or OBJECT_ID.DINO_BUBBLE_TRIANGLE or OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER,
+        OBJECT_ID.DINO_COLOR => id is OBJECT_ID.DINO_COLOR or OBJECT_ID.DINO_COLOR_DIAMOND,
+        _ => id == m_OrderId,
+    };
+
+    /// <summary>A flying icon landed: the shown count goes up.</summary>
+    public void ReportOrderText()
+    {
+        m_OrderProgressText++;
+        m_OrderText = m_OrderProgressText + "/" + m_OrderTarget;
+        OrderPopped?.Invoke();
+    }
+
+    /// <summary>Takes one count back (ruby levels, a shot snapping into row 1).</summary>
+    public void ConsumeOrder()
+    {
+        if (m_OrderProgress <= 0)
+        {
+            return;
+        }
+
+        m_OrderProgress--;
+        m_OrderProgressText--;
+        m_OrderText = m_OrderProgressText + "/" + m_OrderTarget;
+    }
+
+    public bool IsOrderCompleted() => m_OrderProgress >= m_OrderTarget;
+
+    public bool WaitingForCollect() => m_OrderProgressText < m_OrderProgress;
+
+    public void ConsumeMoves()
+    {
+        m_Moves--;
+        m_MovesDisplay--;
+    }
+
+    public void AddMoves(int add)
+    {
+        m_Moves += add;
+        m_MovesDisplay += add;
+    }
+
+    public void AddMovesNoDisplay(int add) => m_Moves += add;
+
+    public void AddMovesDisplay(int add) => m_MovesDisplay += add;
+
+    /// <summary>The moves the counter shows, never below 0.</summary>
+    public int MovesShown => Math.Max(0, m_MovesDisplay);
+
+    /// <summary>Raised when the order icon and count pop.</summary>
+    public event Action? OrderPopped;
+}

@@ -1,0 +1,57 @@
+using BubbleRescue.Boards;
+using BubbleRescue.Objects;
+using BubbleRescue.Platform;
+using BubbleRescue.Screens;
+
+namespace BubbleRescue.Tests;
+
+/// <summary>A headless game with the play scene built and small pools, for scenario tests.</summary>
+internal sealed class TestGame
+{
+    public const float Frame = 1f / 60f;
+
+    public TestGame(int seed = 1)
+    {
+        Host = new GameHost(seed);
+        Parts = new PlaySceneBuilder(Host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();
+        Host.Step(Frame);
+    }
+
+    public GameHost Host { get; }
+
+    public PlaySceneParts Parts { get; }
+
+    public Board Board => Parts.Board;
+
+    /// <summary>Loads a level record and starts it as the player would.</summary>
+    public void Play(MapInfo map, int playingLevel = 100, CHARACTER_TYPE character = CHARACTER_TYPE.KESSA)
+    {
+        Parts.GameManager.m_PlayerInfo.m_PlayingLevel = playingLevel;
+        Parts.PlayScene.m_CurrentMapInfo = map;
+        Board.OnPlay(character);
+    }
+
+    public void Play(string json, int playingLevel = 100) =>
+        Play(MapInfo.LoadFromJson(json) ?? throw new ArgumentException("Fixture is not a level."), playingLevel);
+
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step(Frame);
+        }
+    }
+
+    /// <summary>A level text with the given target and entries (id, x, y).</summary>
+    public static string Level(string target, int count, params (int Id, int X, int Y)[] bubbles) =>
+        Level(target, count, bubbles.Select(b => (b.Id, b.X, b.Y, false)).ToArray());
+
+    public static string Level(string target, int count, (int Id, int X, int Y, bool Invalid)[] bubbles)
+    {
+        string entries = string.Join(",", bubbles.Select(b =>
+            $"{{\"id\":{b.Id},\"x\":{b.X},\"y\":{b.Y},\"is_invalid\":{(b.Invalid ? "true" : "false")}}}"));
+        return $"{{\"steps_num\":20,\"target_scores\":[100,200,300],\"id\":1,"
+            + $"\"target_bubbles\":{{\"{target}\":{count}}},\"targets\":{{\"{target}\":{count}}},\"bubbles\":[{entries}]}}";
+    }
+}

@@ -1,0 +1,58 @@
+using BubbleRescue.Objects;
+
+namespace LevelForge;
+
+/// <summary>A cell of the hex grid: column <c>X</c>, row <c>Y</c> counted downwards.</summary>
+public readonly record struct Cell(int X, int Y)
+{
+    /// <summary>Even rows are shifted right by half a cell.</summary>
+    public bool IsEvenRow => (Y & 1) == 0;
+
+    /// <summary>The six neighbours, in the board's scan order: right, left, below, above, upper and lower diagonal.</summary>
+    public Cell[] Neighbours()
+    {
+        int diagonal = IsEvenRow ? X + 1 : X - 1;
+        return new[]
+        {
+            new Cell(X + 1, Y),
+            new Cell(X - 1, Y),
+            new Cell(X, Y + 1),
+            new Cell(X, Y - 1),
+            new Cell(diagonal, Y - 1),
+            new Cell(diagonal, Y + 1),
+        };
+    }
+
+    public override string ToString() => $"({X}, {Y})";
+}
+
+/// <summary>
+/// A board grid as level files use it: columns 0 to <c>Width</c> − 1, but the last column is absent on even rows.
+/// </summary>
+public sealed record LevelGrid(int Width, int FirstRow, int LastRow)
+{
+    /// <summary>The grid the level editor offers: columns 0–10, rows 1–99.</summary>
+    public static readonly LevelGrid Editor = new(11, 1, 99);
+
+    /// <summary>The grid of a rotating level; the level is moved so that its rotating creature stands in <see cref="RotatingCentre"/>.</summary>
+    public static readonly LevelGrid Rotating = new(31, 0, 30);
+
+    public static readonly Cell RotatingCentre = new(15, 17);
+
+    public bool Contains(Cell cell) =>
+        cell.Y >= FirstRow && cell.Y <= LastRow && cell.X >= 0 && cell.X < (cell.IsEvenRow ? Width - 1 : Width);
+
+    /// <summary>The cells an object of <paramref name="kind"/> covers with its anchor in <paramref name="anchor"/>, anchor first.</summary>
+    public static Cell[] Footprint(OBJECT_ID kind, Cell anchor)
+    {
+        // right, left, below, above, upper diagonal, lower diagonal
+        Cell[] around = anchor.Neighbours();
+        return kind switch
+        {
+            OBJECT_ID.BUBBLE_HEXA or OBJECT_ID.DINO_BUBBLE_HEXA => [anchor, .. around],
+            OBJECT_ID.BUBBLE_TRIANGLE or OBJECT_ID.DINO_BUBBLE_TRIANGLE => [anchor, around[2], around[5]],
+            OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER => [anchor, around[3], around[4]],
+            _ => [anchor],
+        };
+    }
+}

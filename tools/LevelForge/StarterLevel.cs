@@ -1,0 +1,9 @@
+using BubbleRescue.Boards;
+
+namespace LevelForge;
+
+/// <summary>A level of the starter set: its number in the archive (entry "level_" + number) and its record.</summary>
+public sealed record StarterLevel(int Number, MapInfo Map)
+{
+    public string EntryName => $"level_{Number}";
+}
