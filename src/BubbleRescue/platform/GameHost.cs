@@ -10,6 +10,7 @@ public sealed class GameHost
 {
     private readonly List<Behaviour?> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> starting = new();
     private double fixedAccumulator;
 
     public GameHost(int seed = 1)
@@ -23,6 +24,8 @@ public sealed class GameHost
         Pools = new ObjectPool(Scene);
         Physics = new Physics2D();
         Input = new InputState();
+        Screen = new ScreenInfo();
+        Cameras = new CameraList();
     }
 
     public int Seed { get; }
@@ -41,6 +44,12 @@ public sealed class GameHost
     public Physics2D Physics { get; }
 
     public InputState Input { get; }
+
+    /// <summary>Size and safe area of the screen in pixels.</summary>
+    public ScreenInfo Screen { get; }
+
+    /// <summary>The live cameras.</summary>
+    public CameraList Cameras { get; }
 
     /// <summary>Timed sequences that are waiting in any phase.</summary>
     public int WaitingSequenceCount => Sequences.Count;
@@ -78,7 +87,6 @@ public sealed class GameHost
     public void EndFrame()
     {
         Sequences.RunEndOfFrame();
-        Input.EndFrame();
         Compact();
     }
 
@@ -137,18 +145,26 @@ public sealed class GameHost
         }
     }
 
+    /// <summary>
+    /// Starts the behaviours that became live; works on a copy, because a Start may enable or disable other
+    /// behaviours, which changes the pending list.
+    /// </summary>
     private void RunStarts()
     {
-        for (int i = 0; i < pendingStart.Count; i++)
+        while (pendingStart.Count > 0)
         {
-            Behaviour behaviour = pendingStart[i];
-            if (behaviour.IsActiveAndEnabled)
+            starting.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (Behaviour behaviour in starting)
             {
-                behaviour.RunStart();
+                if (behaviour.IsActiveAndEnabled)
+                {
+                    behaviour.RunStart();
+                }
             }
-        }
 
-        pendingStart.Clear();
+            starting.Clear();
+        }
     }
 
     private void ForEachBehaviour(Action<Behaviour> call)
