@@ -9,6 +9,7 @@ namespace BubbleRescue.Platform;
 public sealed class Camera : Component
 {
     private float orthographicSize = 5f;
+    private int depth;
 
     /// <summary>Half the height of the view in world units.</summary>
     public float OrthographicSize
@@ -18,7 +19,18 @@ public sealed class Camera : Component
     }
 
     /// <summary>Cameras draw in ascending depth.</summary>
-    public int Depth { get; set; }
+    public int Depth
+    {
+        get => depth;
+        set
+        {
+            depth = value;
+            if (IsActiveAndEnabled)
+            {
+                Host?.Cameras.SortByDepth();
+            }
+        }
+    }
 
     /// <summary>Layers of the objects this camera draws.</summary>
     public int CullingMask { get; set; } = LayerMask.All;

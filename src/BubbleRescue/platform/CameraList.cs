@@ -32,8 +32,8 @@ public sealed class CameraList : IReadOnlyList<Camera>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    /// <summary>Puts cameras whose depth changed back in order; the renderer calls it before drawing.</summary>
-    public void SortByDepth()
+    /// <summary>A stable insertion sort: the list is short and nearly always in order already.</summary>
+    internal void SortByDepth()
     {
         for (int i = 1; i < cameras.Count; i++)
         {

@@ -70,7 +70,7 @@ public abstract class Collider2D : Component
     internal Rigidbody2D? PassBody { get; set; }
 
     /// <summary>The outline in world space, recomputed when a transform of the scene or the collider changed.</summary>
-    internal ColliderShape Shape
+    internal ref readonly ColliderShape Shape
     {
         get
         {
@@ -81,7 +81,7 @@ public abstract class Collider2D : Component
                 shapeVersion = version;
             }
 
-            return shape;
+            return ref shape;
         }
     }
 

@@ -78,7 +78,7 @@ internal sealed class TriggerContacts
                 continue;
             }
 
-            ColliderShape shape = collider.Shape;
+            ref readonly ColliderShape shape = ref collider.Shape;
             List<Collider2D> candidates = collider.IsTrigger ? colliders : triggers;
             foreach (Collider2D other in candidates)
             {
@@ -87,7 +87,7 @@ internal sealed class TriggerContacts
                     continue;
                 }
 
-                ColliderShape otherShape = other.Shape;
+                ref readonly ColliderShape otherShape = ref other.Shape;
                 if (!shape.Bounds.Overlaps(otherShape.Bounds) || !ShapeGeometry.Overlaps(shape, otherShape))
                 {
                     continue;

@@ -62,6 +62,10 @@ public class CameraTests
 
         play.IsMain = false;
         Assert.Same(play, host.Cameras.Main);
+        play.Depth = 2;
+        Assert.Same(ui, host.Cameras.Main);
+        Assert.Same(play, host.Cameras[1]);
+        play.Depth = 0;
         play.SceneObject.SetActive(false);
         Assert.Same(ui, host.Cameras.Main);
         Assert.Single(host.Cameras);
