@@ -1,0 +1,134 @@
+using System.Numerics;
+using BubbleRescue.Platform;
+
+namespace BubbleRescue.Tests.Platform;
+
+public sealed class UiEventSystemTests
+{
+    private static readonly Vector2 Inside = new(540f, 960f);
+    private static readonly Vector2 Outside = new(100f, 100f);
+
+    private readonly GameHost host = new();
+    private readonly UiCanvas canvas;
+    private readonly UiButton button;
+    private int clicks;
+
+    public UiEventSystemTests()
+    {
+        canvas = host.Scene.CreateObject("Canvas").AddComponent<UiCanvas>();
+        UiRect rect = UiRect.CreateChild(canvas.SceneObject, "ButtonStart", Vector2.Zero, new Vector2(300f, 120f));
+        rect.SceneObject.AddComponent<UiImage>().Sprite = "button_green";
+        button = rect.SceneObject.AddComponent<UiButton>();
+        button.AddListener(() => clicks++);
+    }
+
+    private UiEventSystem Events => canvas.Events;
+
+    [Theory]
+    [InlineData(true, true, true, 1)]
+    [InlineData(true, false, true, 0)]
+    [InlineData(false, true, true, 0)]
+    [InlineData(true, true, false, 0)]
+    public void A_click_is_a_press_and_a_release_over_the_same_button(bool pressInside, bool releaseInside, bool interactable, int expected)
+    {
+        button.Interactable = interactable;
+
+        Events.Process(UiPointerPhase.Began, pressInside ? Inside : Outside);
+        Events.Process(UiPointerPhase.Moved, Outside);
+        Events.Process(UiPointerPhase.Ended, releaseInside ? Inside : Outside);
+
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void The_button_looks_pressed_only_while_held_over_it()
+    {
+        Events.Process(UiPointerPhase.Began, Inside);
+        Assert.True(button.IsPressed);
+        Events.Process(UiPointerPhase.Moved, Outside);
+        Assert.False(button.IsPressed);
+        Events.Process(UiPointerPhase.Stationary, Inside);
+        Assert.True(button.IsPressed);
+        Events.Process(UiPointerPhase.Ended, Inside);
+
+        Assert.False(button.IsPressed);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_cancelled_press_clicks_nothing()
+    {
+        Events.Process(UiPointerPhase.Began, Inside);
+        Events.Process(UiPointerPhase.Canceled, Inside);
+        Events.Process(UiPointerPhase.Ended, Inside);
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_group_that_is_not_interactable_disables_the_buttons_under_it()
+    {
+        canvas.SceneObject.AddComponent<UiGroup>().Interactable = false;
+
+        Events.Process(UiPointerPhase.Began, Inside);
+        Events.Process(UiPointerPhase.Ended, Inside);
+
+        Assert.Equal(0, clicks);
+        Assert.True(Events.PressStartedOnUi);
+    }
+
+    [Fact]
+    public void A_label_on_the_button_lets_the_press_through_to_it()
+    {
+        UiRect label = UiRect.CreateChild(button.SceneObject, "Label", Vector2.Zero, new Vector2(300f, 120f));
+        label.SceneObject.AddComponent<UiText>().Text = "Play";
+        UiRect icon = UiRect.CreateChild(button.SceneObject, "Icon", Vector2.Zero, new Vector2(60f, 60f));
+        icon.SceneObject.AddComponent<UiImage>();
+
+        Events.Process(UiPointerPhase.Began, Inside);
+        Events.Process(UiPointerPhase.Ended, Inside);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_panel_on_top_blocks_the_button_unless_its_group_lets_the_pointer_through(bool blocks, int expected)
+    {
+        UiRect panel = UiRect.CreateChild(canvas.SceneObject, "PopupPause", Vector2.Zero, new Vector2(1080f, 1920f));
+        panel.SceneObject.AddComponent<UiImage>().Color = ColorF.Black.WithAlpha(0.6f);
+        panel.SceneObject.AddComponent<UiGroup>().BlocksRaycasts = blocks;
+
+        Events.Process(UiPointerPhase.Began, Inside);
+        Events.Process(UiPointerPhase.Ended, Inside);
+
+        Assert.Equal(expected, clicks);
+    }
+
+    [Fact]
+    public void The_press_state_tells_the_game_when_the_pointer_is_on_the_interface()
+    {
+        Events.Process(UiPointerPhase.Began, Inside);
+        Events.Process(UiPointerPhase.Ended, Inside);
+        Assert.True(Events.PressStartedOnUi);
+        Assert.Same(button, Events.SelectedButton);
+
+        Events.Process(UiPointerPhase.Began, Outside);
+        Assert.False(Events.PressStartedOnUi);
+        Assert.False(Events.IsPointerOverUi);
+        Assert.Null(Events.SelectedButton);
+    }
+
+    [Fact]
+    public void A_button_hidden_while_held_is_not_clicked()
+    {
+        Events.Process(UiPointerPhase.Began, Inside);
+        button.SceneObject.SetActive(false);
+        Events.Process(UiPointerPhase.Ended, Inside);
+
+        Assert.Equal(0, clicks);
+        Assert.False(button.IsPressed);
+        Assert.Null(Events.SelectedButton);
+    }
+}
