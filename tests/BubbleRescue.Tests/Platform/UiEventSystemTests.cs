@@ -144,4 +144,19 @@ public sealed class UiEventSystemTests
         Assert.False(button.IsPressed);
         Assert.Null(Events.SelectedButton);
     }
+
+    [Fact]
+    public void TheHostRoutesThePointerToTheCanvasAndMarksItAsHeld()
+    {
+        host.Input.FeedPointer(true, new Vector2(540f, 960f));
+        host.Step(1f / 60f);
+        Assert.True(host.Input.IsPointerOverUi);
+        host.Input.FeedPointer(false, new Vector2(540f, 960f));
+        host.Step(1f / 60f);
+
+        Assert.Equal(1, clicks);
+        host.Input.FeedPointer(true, new Vector2(40f, 40f));
+        host.Step(1f / 60f);
+        Assert.False(host.Input.IsPointerOverUi);
+    }
 }
