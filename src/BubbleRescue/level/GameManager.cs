@@ -1,3 +1,4 @@
+using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Support;
 
@@ -10,6 +11,30 @@ public partial class GameManager : SingleInstance<GameManager>
     public const string ArchiveName = "maps";
 
     public PlayerInfo m_PlayerInfo = new();
+
+    /// <summary>Tint per bubble colour, index colour − 1 (blue first, yellow last).</summary>
+    public List<ColorF> m_BubbleColors =
+    [
+        ColorF.FromHex("#2F80ED"),
+        ColorF.FromHex("#27AE60"),
+        ColorF.FromHex("#F2994A"),
+        ColorF.FromHex("#FF6FB5"),
+        ColorF.FromHex("#9B51E0"),
+        ColorF.FromHex("#EB5757"),
+        ColorF.FromHex("#F2C94C"),
+    ];
+
+    /// <summary>Bubble picture per colour, same indexing as the tints.</summary>
+    public List<string> m_BubbleSprites =
+    [
+        "bubble_blue",
+        "bubble_green",
+        "bubble_orange",
+        "bubble_pink",
+        "bubble_purple",
+        "bubble_red",
+        "bubble_yellow",
+    ];
 
     /// <summary>Game mode of level n at index n − 1.</summary>
     public List<GAME_MODE> m_GameModeLevels = new();
