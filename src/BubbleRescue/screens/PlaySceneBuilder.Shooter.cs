@@ -32,7 +32,9 @@ public sealed partial class PlaySceneBuilder
             camera.IsMain = true;
         }
 
+        // The launcher hangs under the camera; in front of it by the camera's distance, shots fly in the board's plane.
         SceneObject launcher = gun.SceneObject;
+        launcher.LocalPosition = launcher.LocalPosition with { Z = -cameraObject.LocalPosition.Z };
         gun.anchorDots = Anchor(scene, launcher, "AnchorDots", SceneSettings.AnchorDots);
         gun.anchorBubble2 = Anchor(scene, launcher, "AnchorBubble2", SceneSettings.AnchorBubble2);
         gun.anchorBubble22 = Anchor(scene, launcher, "AnchorBubble22", SceneSettings.AnchorBubble22);

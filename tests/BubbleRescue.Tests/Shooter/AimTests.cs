@@ -37,6 +37,18 @@ public sealed class AimTests
     }
 
     [Fact]
+    public void TheShootingHintOfTheFirstLevelGoesAtTheFirstTouch()
+    {
+        var game = new LauncherGame(TopRow, playingLevel: 1);
+        Assert.True(game.Gun.shootTutorial!.ActiveSelf);
+
+        game.Pointer(true, game.Gun.AimPoint(0f));
+
+        Assert.False(game.Gun.shootTutorial.ActiveSelf);
+        Assert.True(game.Gun.IsLooking());
+    }
+
+    [Fact]
     public void ReleasingBelowTheLauncherFiresNothing()
     {
         var game = new LauncherGame(TopRow);

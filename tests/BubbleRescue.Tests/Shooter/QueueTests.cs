@@ -75,6 +75,41 @@ public sealed class QueueTests
         Assert.Equal((RED, RED), (ready, waiting));
     }
 
+    [Theory]
+    [InlineData(new[] { GREEN }, new[] { GREEN })]
+    [InlineData(new[] { BLUE, PINK, YELLOW }, new[] { BLUE, PINK, YELLOW })]
+    [InlineData(new OBJECT_COLOR[0], new[] { BLUE })]
+    public void ARandomColourIsAVisibleOneOrBlue(OBJECT_COLOR[] visible, OBJECT_COLOR[] expected)
+    {
+        var game = visible.Length == 0 ? new LauncherGame(Layout((Dino, 5, 1)), fill: false) : Colours(visible);
+
+        for (int draw = 0; draw < 10; draw++)
+        {
+            Assert.Contains(game.Board.GetRandomColor(), expected);
+        }
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameShots()
+    {
+        static List<OBJECT_COLOR> Shots(int seed)
+        {
+            var game = Colours([BLUE, RED, GREEN, YELLOW, PINK], seed);
+            var colours = new List<OBJECT_COLOR>();
+            for (int shot = 0; shot < 6; shot++)
+            {
+                colours.Add(Fill(game).Ready);
+                game.Gun.AimAtAngle(0f);
+                game.Gun.Release();
+                game.FlyOut();
+            }
+
+            return colours;
+        }
+
+        Assert.Equal(Shots(7), Shots(7));
+    }
+
     [Fact]
     public void ALevelWithoutAnyColourGetsNoShot()
     {
