@@ -29,8 +29,9 @@ public partial class UIOrder
     public void ReportOrderText()
     {
         m_OrderProgressText++;
-        m_OrderText = m_OrderProgressText + "/" + m_OrderTarget;
-        OrderPopped?.Invoke();
+        ShowOrderCount();
+        m_OrderImageAnim?.TextBubbleAnim();
+        m_OrderTextAnim?.TextBubbleAnim();
     }
 
     /// <summary>Takes one count back (ruby levels, a shot snapping into row 1).</summary>
@@ -43,7 +44,7 @@ public partial class UIOrder
 
         m_OrderProgress--;
         m_OrderProgressText--;
-        m_OrderText = m_OrderProgressText + "/" + m_OrderTarget;
+        ShowOrderCount();
     }
 
     public bool IsOrderCompleted() => m_OrderProgress >= m_OrderTarget;
@@ -68,7 +69,4 @@ public partial class UIOrder
 
     /// <summary>The moves the counter shows, never below 0.</summary>
     public int MovesShown => Math.Max(0, m_MovesDisplay);
-
-    /// <summary>Raised when the order icon and count pop.</summary>
-    public event Action? OrderPopped;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
@@ -6,6 +7,12 @@ namespace BubbleRescue.Level;
 /// <summary>The target panel: the level's order, moves left, score, stars and level label.</summary>
 public partial class UIOrder : Behaviour
 {
+    /// <summary>Fill from which the third star shows.</summary>
+    public const float ThirdStarFill = 0.99f;
+
+    /// <summary>Time a star icon takes to grow in.</summary>
+    public const float StarGrowTime = 0.3f;
+
     public OBJECT_ID m_OrderId;
 
     /// <summary>Objects counted so far (logical count).</summary>
@@ -36,6 +43,9 @@ public partial class UIOrder : Behaviour
     /// <summary>Current fill of the star bar.</summary>
     public float fill;
 
+    /// <summary>The star icons on the bar, first to third.</summary>
+    public List<SceneObject> m_Stars = new();
+
     /// <summary>"Lvl." followed by the level number.</summary>
     public string m_LevelText = string.Empty;
 
@@ -44,13 +54,19 @@ public partial class UIOrder : Behaviour
 
     public string m_ScoreText = "0";
 
-    /// <summary>Which of the three star icons are shown.</summary>
-    public readonly bool[] m_StarShown = new bool[3];
-
     public void Reset()
     {
+        if (m_Scores.Count != 3)
+        {
+            PlatformLog.LogWarning($"The level names {m_Scores.Count} star thresholds instead of 3; missing stars cannot be earned.");
+        }
+
         fill = 0f;
-        Array.Clear(m_StarShown);
+        foreach (SceneObject star in m_Stars)
+        {
+            star.SetActive(false);
+        }
+
         m_Score = 0;
         m_ScoreText = "0";
         m_Star = 0;
@@ -67,5 +83,23 @@ public partial class UIOrder : Behaviour
         m_Moves = moves;
         m_MovesDisplay = moves;
         m_LevelText = "Lvl." + level;
+    }
+
+    /// <summary>Moves the bar toward its target fill and grows in the star of the band the fill has reached.</summary>
+    protected internal override void Update()
+    {
+        float k = fill > targetFill ? 15f : 1f;
+        fill = MathF.Min(1f, fill + ((targetFill - fill) * Math.Clamp(k * 3f * Time.DeltaTime, 0f, 1f)));
+
+        int band = fill >= ThirdStarFill ? 2 : fill > SecondStarFill ? 1 : fill > FirstStarFill ? 0 : -1;
+        if (band < 0 || band >= m_Stars.Count || m_Stars[band].ActiveSelf)
+        {
+            return;
+        }
+
+        SceneObject star = m_Stars[band];
+        star.SetActive(true);
+        star.LocalScale = Vector3.Zero;
+        Host!.Tweens.Scale(star, Vector3.One, StarGrowTime);
     }
 }

@@ -23,10 +23,8 @@ public sealed partial class PlaySceneBuilder
     public PlaySceneParts Build()
     {
         Scene scene = host.Scene;
-        GameManager gameManager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        GameManager gameManager = BuildGameManager(scene);
         scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
-        PreloadBoardObjects(scene);
-        PreloadEffects(scene);
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();
 
         SceneObject cameraObject = scene.CreateObject("Main Camera");
@@ -66,37 +64,25 @@ public sealed partial class PlaySceneBuilder
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 
-    /// <summary>Copies each effect's pool starts with.</summary>
-    public Func<EFFECT_ID, int> EffectPreloadCount { get; init; } = static id => id == EFFECT_ID.NONE ? 0 : 30;
-
-    private void PreloadEffects(Scene scene)
+    // The manager starts up when it is first activated, so its pool lists are filled while it is inactive.
+    private GameManager BuildGameManager(Scene scene)
     {
-        foreach (EFFECT_ID effect in Enum.GetValues<EFFECT_ID>())
-        {
-            int count = EffectPreloadCount(effect);
-            if (count <= 0)
-            {
-                continue;
-            }
-
-            string name = GameManager.GetPoolNameByEffect(effect);
-            host.Pools.Preload(name, () => scene.CreateObject(name), count);
-        }
-    }
-
-    private void PreloadBoardObjects(Scene scene)
-    {
+        SceneObject managerObject = scene.CreateObject("GameManager");
+        managerObject.SetActive(false);
+        GameManager gameManager = managerObject.AddComponent<GameManager>();
         foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>())
         {
             int count = PreloadCount(kind);
-            if (count <= 0)
+            if (count > 0)
             {
-                continue;
+                gameManager.m_PoolBoardObjects.Add(
+                    new PoolBoardObjectModel(kind, count, () => BoardObjectTemplates.Create(scene, kind)));
             }
-
-            OBJECT_ID captured = kind;
-            host.Pools.Preload(GameManager.GetPoolNameById(kind), () => BoardObjectTemplates.Create(scene, captured), count);
         }
+
+        AddEffectPools(gameManager, scene);
+        managerObject.SetActive(true);
+        return gameManager;
     }
 }
 
