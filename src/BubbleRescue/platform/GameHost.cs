@@ -3,8 +3,8 @@ using System.Collections;
 namespace BubbleRescue.Platform;
 
 /// <summary>
-/// Owns the scene and runs the frame loop: fixed steps, input, Update, frame sequences, tweens, LateUpdate,
-/// (drawing), end-of-frame sequences.
+/// Owns the scene and runs the frame loop: fixed steps, input, Update, animations and particles, frame sequences,
+/// tweens, LateUpdate, (drawing), end-of-frame sequences.
 /// </summary>
 public sealed class GameHost
 {
@@ -15,9 +15,10 @@ public sealed class GameHost
     [ThreadStatic]
     private static GameHost? current;
 
-    public GameHost(int seed = 1)
+    public GameHost(int seed = 1, PlatformServices? services = null)
     {
         Seed = seed;
+        Services = services ?? PlatformServices.Headless();
         Random = new Random(seed);
         Time = new GameTime();
         Scene = new Scene(this);
@@ -26,6 +27,7 @@ public sealed class GameHost
         Pools = new ObjectPool();
         Physics = new Physics2D();
         Input = new InputState();
+        Drawing = new DrawingModel();
         current = this;
     }
 
@@ -55,6 +57,12 @@ public sealed class GameHost
 
     public InputState Input { get; }
 
+    /// <summary>What the desktop renderer draws: world renderers in order, interface canvases.</summary>
+    public DrawingModel Drawing { get; }
+
+    /// <summary>The outside world: preferences, content, audio, clock, device, analytics.</summary>
+    public PlatformServices Services { get; }
+
     /// <summary>Timed sequences that are waiting in any phase.</summary>
     public int WaitingSequenceCount => Sequences.Count;
 
@@ -83,6 +91,7 @@ public sealed class GameHost
         Input.BeginFrame();
         RunStarts();
         ForEachBehaviour(static b => b.Update());
+        Drawing.Simulate(Time.DeltaTime);
         Sequences.RunFrame();
         Tweens.Update(Time.DeltaTime);
         ForEachBehaviour(static b => b.LateUpdate());

@@ -1,0 +1,17 @@
+namespace BubbleRescue.Platform;
+
+/// <summary>A text label in its rectangle; labels let the pointer through unless told otherwise.</summary>
+public sealed class UiText : UiGraphic
+{
+    public string Text { get; set; } = string.Empty;
+
+    /// <summary>Height of a line in canvas units.</summary>
+    public float FontSize { get; set; } = 40f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public ColorF OutlineColor { get; set; } = ColorF.Black;
+
+    /// <summary>Width of the outline in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+}
