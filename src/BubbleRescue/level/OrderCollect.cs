@@ -107,7 +107,7 @@ public class OrderCollect : Behaviour
             float dt = Time.DeltaTime;
             m_Speed += m_Accleration * dt;
             m_CurrentMoveTime += m_Speed * dt;
-            Vector3 end = target.Position;
+            Vector3 end = board.cameraScaler.WorldPointOf(target);
             Vector3 centre = ((start + end) * m_CenterArc) - new Vector3(0f, m_ArcRatio, 0f);
             SceneObject.Position = centre + Vector3Extension.Slerp(start - centre, end - centre, m_CurrentMoveTime / m_MoveTime);
         }

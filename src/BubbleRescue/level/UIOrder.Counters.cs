@@ -30,8 +30,8 @@ public partial class UIOrder
     {
         m_OrderProgressText++;
         ShowOrderCount();
-        m_OrderImageAnim?.TextBubbleAnim();
-        m_OrderTextAnim?.TextBubbleAnim();
+        m_OrderImageAnim.TextBubbleAnim();
+        m_OrderTextAnim.TextBubbleAnim();
     }
 
     /// <summary>Takes one count back (ruby levels, a shot snapping into row 1).</summary>
@@ -55,18 +55,30 @@ public partial class UIOrder
     {
         m_Moves--;
         m_MovesDisplay--;
+        ShowMoves();
     }
 
     public void AddMoves(int add)
     {
         m_Moves += add;
         m_MovesDisplay += add;
+        ShowMoves();
     }
 
+    /// <summary>A move bubble burst: the logical moves change now, the counter when its icon lands.</summary>
     public void AddMovesNoDisplay(int add) => m_Moves += add;
 
-    public void AddMovesDisplay(int add) => m_MovesDisplay += add;
+    /// <summary>A move icon landed on the counter.</summary>
+    public void AddMovesDisplay(int add)
+    {
+        m_MovesDisplay += add;
+        ShowMoves();
+    }
 
     /// <summary>The moves the counter shows, never below 0.</summary>
     public int MovesShown => Math.Max(0, m_MovesDisplay);
+
+    private void ShowMoves() => m_MovesText.SetScore(MovesShown);
+
+    private void ShowOrderCount() => m_OrderText.Text = m_OrderProgressText + "/" + m_OrderTarget;
 }

@@ -12,7 +12,7 @@ public partial class UIOrder
     public void AddScore(int score)
     {
         m_Score += score;
-        m_ScoreText = m_Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        m_ScoreText.Text = m_Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
         float s = m_Score;
         float t1 = Threshold(0);
         float t2 = Threshold(1);
@@ -36,6 +36,8 @@ public partial class UIOrder
             m_Star = 3;
             targetFill = 1f;
         }
+
+        m_ScoreTextAnim.TextBubbleAnim();
     }
 
     // A level that names fewer than three thresholds never reaches the missing stars.

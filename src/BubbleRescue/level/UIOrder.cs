@@ -40,19 +40,34 @@ public partial class UIOrder : Behaviour
     /// <summary>Fill the star bar is moving toward.</summary>
     public float targetFill;
 
-    /// <summary>Current fill of the star bar.</summary>
-    public float fill;
+    /// <summary>The order icon; also the flight target of collected objects.</summary>
+    public UiImage m_OrderImage = null!;
+
+    /// <summary>Order icons by mode: dino, rotating dino, colour dino, ruby.</summary>
+    public List<string> orderSprites = new();
+
+    public TextAnim m_OrderImageAnim = null!;
+
+    public TextAnim m_OrderTextAnim = null!;
+
+    /// <summary>Shown count, "/", target.</summary>
+    public UiText m_OrderText = null!;
+
+    /// <summary>The moves counter; also the flight target of move icons.</summary>
+    public ScoreText m_MovesText = null!;
+
+    public UiText m_ScoreText = null!;
+
+    public TextAnim m_ScoreTextAnim = null!;
+
+    /// <summary>The star bar, filled 0..1.</summary>
+    public UiImage m_ScoreProgressImage = null!;
 
     /// <summary>The star icons on the bar, first to third.</summary>
     public List<SceneObject> m_Stars = new();
 
     /// <summary>"Lvl." followed by the level number.</summary>
-    public string m_LevelText = string.Empty;
-
-    /// <summary>Shown count, "/", target.</summary>
-    public string m_OrderText = string.Empty;
-
-    public string m_ScoreText = "0";
+    public UiText m_LevelText = null!;
 
     public void Reset()
     {
@@ -61,14 +76,14 @@ public partial class UIOrder : Behaviour
             PlatformLog.LogWarning($"The level names {m_Scores.Count} star thresholds instead of 3; missing stars cannot be earned.");
         }
 
-        fill = 0f;
+        m_ScoreProgressImage.FillAmount = 0f;
         foreach (SceneObject star in m_Stars)
         {
             star.SetActive(false);
         }
 
         m_Score = 0;
-        m_ScoreText = "0";
+        m_ScoreText.Text = "0";
         m_Star = 0;
         targetFill = 0f;
     }
@@ -79,17 +94,36 @@ public partial class UIOrder : Behaviour
         m_OrderId = id;
         m_OrderProgress = 0;
         m_OrderProgressText = 0;
-        m_OrderText = "0/" + target;
+        m_OrderText.Text = "0/" + target;
         m_Moves = moves;
         m_MovesDisplay = moves;
-        m_LevelText = "Lvl." + level;
+        ShowMoves();
+        int icon = OrderSpriteIndex(id);
+        if (icon >= 0 && icon < orderSprites.Count)
+        {
+            m_OrderImage.Sprite = orderSprites[icon];
+        }
+
+        m_LevelText.Text = "Lvl." + level;
     }
+
+    /// <summary>Index in <see cref="orderSprites"/> of an order's icon, or −1 for an order without one.</summary>
+    public static int OrderSpriteIndex(OBJECT_ID id) => id switch
+    {
+        OBJECT_ID.DINO => 0,
+        OBJECT_ID.DINO_ROTATE => 1,
+        OBJECT_ID.DINO_COLOR => 2,
+        OBJECT_ID.RUBY => 3,
+        _ => -1,
+    };
 
     /// <summary>Moves the bar toward its target fill and grows in the star of the band the fill has reached.</summary>
     protected internal override void Update()
     {
+        float fill = m_ScoreProgressImage.FillAmount;
         float k = fill > targetFill ? 15f : 1f;
         fill = MathF.Min(1f, fill + ((targetFill - fill) * Math.Clamp(k * 3f * Time.DeltaTime, 0f, 1f)));
+        m_ScoreProgressImage.FillAmount = fill;
 
         int band = fill >= ThirdStarFill ? 2 : fill > SecondStarFill ? 1 : fill > FirstStarFill ? 0 : -1;
         if (band < 0 || band >= m_Stars.Count || m_Stars[band].ActiveSelf)

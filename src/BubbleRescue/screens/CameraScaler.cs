@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 using Board = BubbleRescue.Boards.Board;
 
@@ -9,6 +10,15 @@ public partial class CameraScaler : Behaviour
 {
     /// <summary>World units of extra view half-height beyond the 16:9 layout.</summary>
     public float screenOffset;
+
+    /// <summary>The play top bar; moved down on the tallest screens.</summary>
+    public SceneObject? m_TopBar;
+
+    /// <summary>The map's top bar; moved down with the play one.</summary>
+    public SceneObject? m_TopBarMainMenu;
+
+    /// <summary>Background scaled with the view.</summary>
+    public SceneObject? m_Background2;
 
     private float followY;
     private bool scrolling;
@@ -78,6 +88,23 @@ public partial class CameraScaler : Behaviour
             scrolling = false;
             highSeed = false;
         }
+    }
+
+    /// <summary>
+    /// Where an object is in the world: an interface widget's centre seen through this camera (the canvas is
+    /// centred on the view at 100 canvas units per world unit), else the object's own position.
+    /// </summary>
+    public Vector3 WorldPointOf(SceneObject target)
+    {
+        UiRect? rect = target.GetComponent<UiRect>();
+        if (rect is null)
+        {
+            return target.Position;
+        }
+
+        Vector2 offset = (rect.CanvasBounds.Center - (UiCanvas.Bounds.Size / 2f)) / SceneSettings.PixelsPerUnit;
+        Vector3 camera = SceneObject.Position;
+        return new Vector3(camera.X + offset.X, camera.Y + offset.Y, 0f);
     }
 
     private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)

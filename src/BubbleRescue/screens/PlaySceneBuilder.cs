@@ -49,7 +49,7 @@ public sealed partial class PlaySceneBuilder
         bottomWall.LocalPosition = new Vector3(0f, SceneSettings.BotStartPos - cameraScaler.screenOffset, 0f);
         bottomWall.SetActive(false);
 
-        UIOrder uiOrder = scene.CreateObject("UIOrder").AddComponent<UIOrder>();
+        UIOrder uiOrder = BuildPanel(scene, cameraScaler);
         SceneObject characters = scene.CreateObject("Characters", cameraObject);
         CharacterManager characterManager = characters.AddComponent<CharacterManager>();
         characterManager.petMana = scene.CreateObject("Pet", characters).AddComponent<PetMana>();
