@@ -28,6 +28,18 @@ public partial class GameManager : SingleInstance<GameManager>
     /// <summary>Shot pools, preloaded last.</summary>
     public List<PoolPlayerBubbleModel> m_PoolPlayerBubbles = new();
 
+    /// <summary>Tint per bubble colour, index colour − 1 (blue first, yellow last).</summary>
+    public List<ColorF> m_BubbleColors =
+    [
+        ColorF.FromHex("#2F80ED"),
+        ColorF.FromHex("#27AE60"),
+        ColorF.FromHex("#F2994A"),
+        ColorF.FromHex("#FF6FB5"),
+        ColorF.FromHex("#9B51E0"),
+        ColorF.FromHex("#EB5757"),
+        ColorF.FromHex("#F2C94C"),
+    ];
+
     /// <summary>Game mode of level n at index n − 1.</summary>
     public readonly GameModeLevels m_GameModeLevels;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Level;
@@ -13,15 +14,26 @@ public class ScoreAdd : Behaviour
     private static readonly WaitFrames nameSettles = new(3);
 
     /// <summary>The number shown.</summary>
-    public string m_ScoreText = DefaultText;
+    public TextRenderer m_ScoreText = null!;
 
-    protected internal override void OnEnable() => StartSequence(coShowScore());
+    /// <summary>How far the label floats up while it shows.</summary>
+    public float rise = 0.8f;
+
+    /// <summary>How long the float up takes.</summary>
+    public float riseTime = 1f;
+
+    protected internal override void OnEnable()
+    {
+        m_ScoreText.Text = string.Empty;
+        Host!.Tweens.Move(SceneObject, SceneObject.Position + new Vector3(0f, rise, 0f), riseTime);
+        StartSequence(coShowScore());
+    }
 
     // The board renames the label right after spawning it, so the name is read a few frames later.
     private IEnumerator coShowScore()
     {
         yield return nameSettles;
-        m_ScoreText = int.TryParse(SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int points)
+        m_ScoreText.Text = int.TryParse(SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int points)
             ? points.ToString(CultureInfo.InvariantCulture)
             : DefaultText;
     }
