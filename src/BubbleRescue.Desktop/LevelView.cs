@@ -22,9 +22,10 @@ internal sealed class LevelView
     /// <summary>Builds the play scene and starts the level; null with one line on stderr when it cannot load.</summary>
     public static LevelView? Open(CommandLine line)
     {
-        var host = new GameHost(line.Seed ?? 1);
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        var host = new GameHost(line.Seed ?? 1, PlatformServices.Headless() with { Content = new FolderContent(content) });
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
-        parts.GameManager.OpenArchive(Path.Combine(AppContext.BaseDirectory, "content"));
+        parts.GameManager.OpenArchive(content);
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
         if (map is null)
         {
@@ -39,7 +40,15 @@ internal sealed class LevelView
         return new LevelView(host, parts);
     }
 
-    public void Step(float dt) => host.Step(dt);
+    public void Step(float dt, bool withInput)
+    {
+        if (withInput)
+        {
+            DesktopInput.Feed(host.Input);
+        }
+
+        host.Step(dt);
+    }
 
     public void Draw()
     {

@@ -75,6 +75,4 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
         return count;
     }
-
-    public void Clear() => requests.Clear();
 }

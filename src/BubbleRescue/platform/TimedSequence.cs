@@ -45,7 +45,8 @@ public sealed class TimedSequence
             WaitFrames frames => time.FrameCount >= YieldFrame + frames.Frames,
             WaitUntil until => until.Condition(),
             TimedSequence other => !other.IsRunning,
-            _ => true,
+            WaitEndOfFrame or WaitFixedStep => true,
+            _ => time.FrameCount > YieldFrame,
         };
     }
 
@@ -55,7 +56,14 @@ public sealed class TimedSequence
         while (IsRunning)
         {
             IEnumerator top = stack[^1];
-            if (!top.MoveNext())
+            bool yielded = top.MoveNext();
+            if (!IsRunning)
+            {
+                // The routine stopped its own sequence, for example by returning its object to a pool.
+                return;
+            }
+
+            if (!yielded)
             {
                 stack.RemoveAt(stack.Count - 1);
                 if (stack.Count == 0)
@@ -69,22 +77,22 @@ public sealed class TimedSequence
                 continue;
             }
 
-            object? yielded = top.Current;
-            if (yielded is IEnumerator nested)
+            object? wait = top.Current;
+            if (wait is IEnumerator nested)
             {
                 stack.Add(nested);
                 continue;
             }
 
-            Current = yielded;
+            Current = wait;
             YieldFrame = time.FrameCount;
-            Phase = yielded switch
+            Phase = wait switch
             {
                 WaitEndOfFrame => WaitPhase.EndOfFrame,
                 WaitFixedStep => WaitPhase.FixedStep,
                 _ => WaitPhase.Frame,
             };
-            if (yielded is WaitSeconds seconds)
+            if (wait is WaitSeconds seconds)
             {
                 ResumeAt = time.TimeAsDouble + seconds.Seconds;
             }
