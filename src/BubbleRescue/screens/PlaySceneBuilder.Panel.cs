@@ -25,15 +25,14 @@ public sealed partial class PlaySceneBuilder
         UiRect topBar = UiRect.CreateChild(canvas, "TopBar", Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, TopBarHeight));
         topBar.Anchor = new Vector2(0.5f, 1f);
         topBar.Pivot = new Vector2(0.5f, 1f);
-        topBar.SceneObject.AddComponent<UiImage>().Sprite = "panel_top";
+        Picture(topBar.SceneObject, "panel_top");
         cameraScaler.m_TopBar = topBar.SceneObject;
 
         UIOrder order = topBar.SceneObject.AddComponent<UIOrder>();
         order.orderSprites.AddRange(OrderSprites);
 
         UiRect icon = UiRect.CreateChild(topBar.SceneObject, "OrderImage", new Vector2(-390f, 20f), new Vector2(120f, 120f));
-        order.m_OrderImage = icon.SceneObject.AddComponent<UiImage>();
-        order.m_OrderImage.Sprite = OrderSprites[0];
+        order.m_OrderImage = Picture(icon.SceneObject, OrderSprites[0]);
         order.m_OrderImage.PreserveAspect = true;
         order.m_OrderImageAnim = PopOf(icon.SceneObject);
 
@@ -47,23 +46,31 @@ public sealed partial class PlaySceneBuilder
         order.m_ScoreTextAnim = PopOf(order.m_ScoreText.SceneObject);
 
         UiRect bar = UiRect.CreateChild(topBar.SceneObject, "StarBar", new Vector2(330f, -10f), new Vector2(StarBarLength, 36f));
-        bar.SceneObject.AddComponent<UiImage>().Sprite = "star_bar";
+        Picture(bar.SceneObject, "star_bar");
         UiRect fill = UiRect.CreateChild(bar.SceneObject, "ScoreProgress", Vector2.Zero, bar.Size);
-        order.m_ScoreProgressImage = fill.SceneObject.AddComponent<UiImage>();
-        order.m_ScoreProgressImage.Sprite = "star_bar_fill";
+        order.m_ScoreProgressImage = Picture(fill.SceneObject, "star_bar_fill");
         order.m_ScoreProgressImage.FillMethod = UiFillMethod.Horizontal;
         order.m_ScoreProgressImage.FillAmount = 0f;
         for (int i = 0; i < StarMarks.Length; i++)
         {
             var mark = new Vector2((StarMarks[i] - 0.5f) * StarBarLength, 0f);
             UiRect star = UiRect.CreateChild(bar.SceneObject, "Star" + (i + 1), mark, new Vector2(56f, 56f));
-            star.SceneObject.AddComponent<UiImage>().Sprite = "star";
+            Picture(star.SceneObject, "star");
             star.SceneObject.SetActive(false);
             order.m_Stars.Add(star.SceneObject);
         }
 
         order.m_LevelText = Label(topBar.SceneObject, "LevelText", new Vector2(330f, -70f), new Vector2(240f, 44f), 34f);
         return order;
+    }
+
+    // The panel only shows: its pictures let the pointer through to the play field.
+    private static UiImage Picture(SceneObject target, string sprite)
+    {
+        UiImage image = target.AddComponent<UiImage>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static UiText Label(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize)
@@ -95,7 +102,7 @@ public sealed partial class PlaySceneBuilder
         for (int i = 0; i < 3; i++)
         {
             UiRect slot = UiRect.CreateChild(counter.SceneObject, "Digit" + i, Vector2.Zero, new Vector2(60f, 96f));
-            digits.m_Characters.Add(slot.SceneObject.AddComponent<UiImage>());
+            digits.m_Characters.Add(Picture(slot.SceneObject, digits.m_SpriteList[0]));
         }
 
         digits.SetScore(0);

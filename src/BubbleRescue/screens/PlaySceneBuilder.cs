@@ -27,10 +27,17 @@ public sealed partial class PlaySceneBuilder
         scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();
 
+        // The camera fits the screen when it is first activated, once the top bar it moves exists.
         SceneObject cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.SetActive(false);
         cameraObject.Position = new Vector3(0f, SceneSettings.CameraStartPos, SceneSettings.CameraZ);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = SceneSettings.CameraHalfHeight;
+        camera.IsMain = true;
         CameraScaler cameraScaler = cameraObject.AddComponent<CameraScaler>();
         cameraScaler.screenOffset = SceneSettings.DefaultScreenOffset;
+        UIOrder uiOrder = BuildPanel(scene, cameraScaler);
+        cameraObject.SetActive(true);
 
         SceneObject boardObject = scene.CreateObject("Board");
         boardObject.Position = new Vector3(SceneSettings.BoardOrigin, 0f);
@@ -49,7 +56,6 @@ public sealed partial class PlaySceneBuilder
         bottomWall.LocalPosition = new Vector3(0f, SceneSettings.BotStartPos - cameraScaler.screenOffset, 0f);
         bottomWall.SetActive(false);
 
-        UIOrder uiOrder = BuildPanel(scene, cameraScaler);
         SceneObject characters = scene.CreateObject("Characters", cameraObject);
         CharacterManager characterManager = characters.AddComponent<CharacterManager>();
         characterManager.petMana = scene.CreateObject("Pet", characters).AddComponent<PetMana>();
