@@ -98,7 +98,8 @@ public partial class GameManager : SingleInstance<GameManager>
     /// <summary>The countdown to the next life, "FULL" when the lives are full.</summary>
     public string? GetTimeToNextAddLife() => m_LifeRefillCounter.GetTimeToNextAdd(2, "FULL");
 
-    // Start-up runs when the manager is first activated, after the scene has filled the pool lists.
+    // Start-up runs when the manager is first activated, after the scene has filled the pool lists: the lives
+    // counter, the profile (held in memory, nothing stored to load), the pools, the archive.
     protected override void AwakeInstance()
     {
         m_LifeRefillCounter.Load();

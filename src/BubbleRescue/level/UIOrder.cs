@@ -69,6 +69,7 @@ public partial class UIOrder : Behaviour
     /// <summary>"Lvl." followed by the level number.</summary>
     public UiText m_LevelText = null!;
 
+    /// <summary>Empties the score, stars and bar for a new level; the thresholds are already in place.</summary>
     public void Reset()
     {
         if (m_Scores.Count != 3)
@@ -88,6 +89,7 @@ public partial class UIOrder : Behaviour
         targetFill = 0f;
     }
 
+    /// <summary>Takes the level's order, moves and number; the icon follows the order's mode.</summary>
     public void Setup(OBJECT_ID id, int target, int moves, int level)
     {
         m_OrderTarget = target;
