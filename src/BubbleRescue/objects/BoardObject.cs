@@ -30,5 +30,12 @@ public class BoardObject : Behaviour
         SceneObject.LocalScale = System.Numerics.Vector3.One;
     }
 
+    /// <summary>Pops the object in place; the caller empties its cell.</summary>
+    public virtual void Explode(float delay)
+    {
+        _ = delay;
+        Host!.Pools.Despawn(SceneObject);
+    }
+
     public override string ToString() => $"{m_Id} {m_Color} ({m_X}, {m_Y})";
 }
