@@ -56,11 +56,6 @@ public partial class Board
         }
     }
 
-    protected internal override void Update()
-    {
-        timeCollectRemaining = MathF.Max(0f, timeCollectRemaining - Time.DeltaTime);
-    }
-
     /// <summary>The turn end: a complete order wins, even on the last move; no moves or a forced loss lose.</summary>
     private void EndTurn()
     {

@@ -310,7 +310,7 @@ public class BoardObject : Behaviour
 
     protected void ReturnToPool() => Host!.Pools.Despawn(SceneObject);
 
-    private SceneObject? OrderIcon => Owner.uiOrder.m_OrderImage?.SceneObject;
+    private SceneObject OrderIcon => Owner.uiOrder.m_OrderImage.SceneObject;
 
     private void DisableCollider()
     {
@@ -354,7 +354,7 @@ public class BoardObject : Behaviour
     }
 
     /// <summary>The counted object breaks, then the order icon takes its place and flies to the target panel.</summary>
-    private IEnumerator FlyToTarget(SceneObject? target, bool rotate, float delay)
+    private IEnumerator FlyToTarget(SceneObject target, bool rotate, float delay)
     {
         yield return Wait.Seconds(delay);
         EffectExplode();

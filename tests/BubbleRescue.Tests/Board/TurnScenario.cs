@@ -51,7 +51,7 @@ internal sealed class TurnScenario
 
     public BoardObject? At(int x, int y) => Board.GetTile(x, y).BoardObject;
 
-    /// <summary>How many copies of the effect were taken from its pool since the level started.</summary>
+    /// <summary>How many copies of the effect are out of their pool (bursts go back after their short lifetime).</summary>
     public int Spawned(EFFECT_ID effect) => effectBaseline[effect] - Host.Pools.IdleCount(GameManager.GetPoolNameByEffect(effect));
 
     /// <summary>A shot of the kind at the end of its flight, landing in the cell (or in none).</summary>
