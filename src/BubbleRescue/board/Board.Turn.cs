@@ -56,6 +56,12 @@ public partial class Board
         }
     }
 
+    /// <summary>Lowers the collection stagger by the frame time, never below 0.</summary>
+    protected internal override void Update()
+    {
+        timeCollectRemaining = MathF.Max(0f, timeCollectRemaining - Time.DeltaTime);
+    }
+
     /// <summary>The turn end: a complete order wins, even on the last move; no moves or a forced loss lose.</summary>
     private void EndTurn()
     {

@@ -60,6 +60,7 @@ public sealed partial class PlaySceneBuilder
         CharacterManager characterManager = characters.AddComponent<CharacterManager>();
         characterManager.petMana = scene.CreateObject("Pet", characters).AddComponent<PetMana>();
 
+        BuildLauncher(gameManager, gun, boardObject, bottomWall, cameraObject);
         board.bubbleGroup = group;
         board.bottomWall = bottomWall;
         board.gun = gun;

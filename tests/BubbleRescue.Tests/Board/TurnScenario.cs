@@ -25,7 +25,7 @@ internal sealed class TurnScenario
         Game.Parts.PlayScene.ResultRequested += (won, delay) => Results.Add((won, delay));
         foreach (EFFECT_ID effect in Enum.GetValues<EFFECT_ID>())
         {
-            effectBaseline[effect] = Host.Pools.IdleCount(GameManager.GetPoolNameByEffect(effect));
+            effectBaseline[effect] = Host.Pools.SpawnCount(GameManager.GetPoolNameByEffect(effect));
         }
     }
 
@@ -51,8 +51,8 @@ internal sealed class TurnScenario
 
     public BoardObject? At(int x, int y) => Board.GetTile(x, y).BoardObject;
 
-    /// <summary>How many copies of the effect are out of their pool (bursts go back after their short lifetime).</summary>
-    public int Spawned(EFFECT_ID effect) => effectBaseline[effect] - Host.Pools.IdleCount(GameManager.GetPoolNameByEffect(effect));
+    /// <summary>How many copies of the effect were taken from its pool since the level started.</summary>
+    public int Spawned(EFFECT_ID effect) => Host.Pools.SpawnCount(GameManager.GetPoolNameByEffect(effect)) - effectBaseline[effect];
 
     /// <summary>A shot of the kind at the end of its flight, landing in the cell (or in none).</summary>
     public PlayerBubble Shot(OBJECT_ID id, OBJECT_COLOR color, Tile? landing, Vector2 at)
