@@ -68,7 +68,7 @@ public sealed partial class PlaySceneBuilder
         board.characterManager = characterManager;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
-        BuildBottomTrigger(board, cameraScaler.screenOffset);
+        BuildBottomWall(board);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 
