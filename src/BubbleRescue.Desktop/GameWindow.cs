@@ -1,3 +1,4 @@
+using BubbleRescue.Desktop.Audio;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -54,11 +55,12 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load();
+        using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
         var card = new TitleCard();
         LevelView? level = null;
         if (line.LevelNumber is not null || line.LevelFile is not null)
         {
-            level = LevelView.Open(line);
+            level = LevelView.Open(line, audio);
             if (level is null)
             {
                 return ExitFailure;
@@ -88,6 +90,7 @@ internal static class GameWindow
                 level.Draw();
             }
             canvas.End();
+            audio.Update();
             Raylib.BeginDrawing();
             canvas.Present();
             Raylib.EndDrawing();

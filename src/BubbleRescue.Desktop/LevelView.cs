@@ -3,6 +3,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
+using BubbleRescue.Support;
 
 namespace BubbleRescue.Desktop;
 
@@ -19,11 +20,21 @@ internal sealed class LevelView
         this.parts = parts;
     }
 
-    /// <summary>Builds the play scene and starts the level; null with one line on stderr when it cannot load.</summary>
-    public static LevelView? Open(CommandLine line)
+    /// <summary>
+    /// Builds the play scene on the given audio output and starts the level; null with one line on stderr when it
+    /// cannot load. A muted run reads the sound settings as off without storing that.
+    /// </summary>
+    public static LevelView? Open(CommandLine line, IAudioOutput audio)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        var host = new GameHost(line.Seed ?? 1, PlatformServices.Headless() with { Content = new FolderContent(content) });
+        PlatformServices services = PlatformServices.Headless();
+        services = services with
+        {
+            Content = new FolderContent(content),
+            Audio = audio,
+            Preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences,
+        };
+        var host = new GameHost(line.Seed ?? 1, services);
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         parts.GameManager.OpenArchive(content);
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
