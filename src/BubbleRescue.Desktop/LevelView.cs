@@ -36,7 +36,6 @@ internal sealed class LevelView
         };
         var host = new GameHost(line.Seed ?? 1, services);
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
-        parts.GameManager.OpenArchive(content);
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
         if (map is null)
         {

@@ -97,6 +97,7 @@ public sealed class GameHost
 
         RunFixedSteps();
         Input.BeginFrame();
+        RouteInputToUi();
         RunStarts();
         ForEachBehaviour(static b => b.Update());
         Drawing.Simulate(Time.DeltaTime);
@@ -151,6 +152,21 @@ public sealed class GameHost
     }
 
     private HostRunner? runner;
+
+    /// <summary>Gives the pointer to the interface canvases, top canvas last, and tells the game when a control holds it.</summary>
+    private void RouteInputToUi()
+    {
+        bool overUi = false;
+        IReadOnlyList<UiCanvas> canvases = Drawing.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            UiCanvas canvas = canvases[i];
+            canvas.Events.Process(Input.Phase, canvas.ScreenToCanvas(Input.PointerPosition));
+            overUi |= canvas.Events.PressStartedOnUi;
+        }
+
+        Input.IsPointerOverUi = overUi;
+    }
 
     private void RunFixedSteps()
     {

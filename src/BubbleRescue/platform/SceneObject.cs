@@ -275,13 +275,14 @@ public sealed class SceneObject
             return;
         }
 
-        // Swap-remove keeps leaving a big parent (the board's group, a pool) constant-time.
+        // Sibling order is the interface's drawing order, so it is kept; the index saves the search.
         List<SceneObject> siblings = parent.children;
-        int last = siblings.Count - 1;
-        SceneObject moved = siblings[last];
-        siblings[siblingIndex] = moved;
-        moved.siblingIndex = siblingIndex;
-        siblings.RemoveAt(last);
+        siblings.RemoveAt(siblingIndex);
+        for (int i = siblingIndex; i < siblings.Count; i++)
+        {
+            siblings[i].siblingIndex = i;
+        }
+
         siblingIndex = -1;
     }
 

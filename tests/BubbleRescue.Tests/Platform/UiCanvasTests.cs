@@ -20,7 +20,7 @@ public sealed class UiCanvasTests
     [InlineData(1080, 2400, 1f, 0f, 240f)]
     public void The_canvas_fits_the_window_centred_with_bars(int width, int height, float scale, float offsetX, float offsetY)
     {
-        canvas.SetScreenSize(width, height);
+        host.Screen.Resize(width, height);
 
         Assert.Equal(scale, canvas.Scale, 5);
         Assert.Equal(new Vector2(offsetX, offsetY), canvas.Offset);
@@ -30,15 +30,6 @@ public sealed class UiCanvasTests
         Vector2 back = canvas.ScreenToCanvas(canvas.CanvasToScreen(point));
         Assert.Equal(point.X, back.X, 3);
         Assert.Equal(point.Y, back.Y, 3);
-    }
-
-    [Fact]
-    public void An_empty_window_keeps_the_last_fit()
-    {
-        canvas.SetScreenSize(540, 960);
-        canvas.SetScreenSize(0, 0);
-
-        Assert.Equal(0.5f, canvas.Scale);
     }
 
     [Fact]

@@ -33,9 +33,9 @@ public sealed class UiEventSystemTests
     {
         button.Interactable = interactable;
 
-        Events.Process(UiPointerPhase.Began, pressInside ? Inside : Outside);
-        Events.Process(UiPointerPhase.Moved, Outside);
-        Events.Process(UiPointerPhase.Ended, releaseInside ? Inside : Outside);
+        Events.Process(PointerPhase.Began, pressInside ? Inside : Outside);
+        Events.Process(PointerPhase.Moved, Outside);
+        Events.Process(PointerPhase.Ended, releaseInside ? Inside : Outside);
 
         Assert.Equal(expected, clicks);
     }
@@ -43,26 +43,39 @@ public sealed class UiEventSystemTests
     [Fact]
     public void The_button_looks_pressed_only_while_held_over_it()
     {
-        Events.Process(UiPointerPhase.Began, Inside);
+        Events.Process(PointerPhase.Began, Inside);
         Assert.True(button.IsPressed);
-        Events.Process(UiPointerPhase.Moved, Outside);
+        Events.Process(PointerPhase.Moved, Outside);
         Assert.False(button.IsPressed);
-        Events.Process(UiPointerPhase.Stationary, Inside);
+        Events.Process(PointerPhase.Stationary, Inside);
         Assert.True(button.IsPressed);
-        Events.Process(UiPointerPhase.Ended, Inside);
+        Events.Process(PointerPhase.Ended, Inside);
 
         Assert.False(button.IsPressed);
         Assert.Equal(1, clicks);
     }
 
     [Fact]
-    public void A_cancelled_press_clicks_nothing()
+    public void Hovering_marks_the_pointer_over_the_interface_without_pressing()
     {
-        Events.Process(UiPointerPhase.Began, Inside);
-        Events.Process(UiPointerPhase.Canceled, Inside);
-        Events.Process(UiPointerPhase.Ended, Inside);
+        Events.Process(PointerPhase.None, Inside);
+        Assert.True(Events.IsPointerOverUi);
+        Assert.False(button.IsPressed);
 
+        Events.Process(PointerPhase.Ended, Inside);
         Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Screen_positions_reach_the_button_through_the_letterbox()
+    {
+        host.Screen.Resize(1920, 1080);
+        Vector2 centre = canvas.ScreenToCanvas(new Vector2(960f, 540f));
+
+        Events.Process(PointerPhase.Began, centre);
+        Events.Process(PointerPhase.Ended, centre);
+
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
@@ -70,8 +83,8 @@ public sealed class UiEventSystemTests
     {
         canvas.SceneObject.AddComponent<UiGroup>().Interactable = false;
 
-        Events.Process(UiPointerPhase.Began, Inside);
-        Events.Process(UiPointerPhase.Ended, Inside);
+        Events.Process(PointerPhase.Began, Inside);
+        Events.Process(PointerPhase.Ended, Inside);
 
         Assert.Equal(0, clicks);
         Assert.True(Events.PressStartedOnUi);
@@ -85,8 +98,8 @@ public sealed class UiEventSystemTests
         UiRect icon = UiRect.CreateChild(button.SceneObject, "Icon", Vector2.Zero, new Vector2(60f, 60f));
         icon.SceneObject.AddComponent<UiImage>();
 
-        Events.Process(UiPointerPhase.Began, Inside);
-        Events.Process(UiPointerPhase.Ended, Inside);
+        Events.Process(PointerPhase.Began, Inside);
+        Events.Process(PointerPhase.Ended, Inside);
 
         Assert.Equal(1, clicks);
     }
@@ -100,8 +113,8 @@ public sealed class UiEventSystemTests
         panel.SceneObject.AddComponent<UiImage>().Color = ColorF.Black.WithAlpha(0.6f);
         panel.SceneObject.AddComponent<UiGroup>().BlocksRaycasts = blocks;
 
-        Events.Process(UiPointerPhase.Began, Inside);
-        Events.Process(UiPointerPhase.Ended, Inside);
+        Events.Process(PointerPhase.Began, Inside);
+        Events.Process(PointerPhase.Ended, Inside);
 
         Assert.Equal(expected, clicks);
     }
@@ -109,12 +122,12 @@ public sealed class UiEventSystemTests
     [Fact]
     public void The_press_state_tells_the_game_when_the_pointer_is_on_the_interface()
     {
-        Events.Process(UiPointerPhase.Began, Inside);
-        Events.Process(UiPointerPhase.Ended, Inside);
+        Events.Process(PointerPhase.Began, Inside);
+        Events.Process(PointerPhase.Ended, Inside);
         Assert.True(Events.PressStartedOnUi);
         Assert.Same(button, Events.SelectedButton);
 
-        Events.Process(UiPointerPhase.Began, Outside);
+        Events.Process(PointerPhase.Began, Outside);
         Assert.False(Events.PressStartedOnUi);
         Assert.False(Events.IsPointerOverUi);
         Assert.Null(Events.SelectedButton);
@@ -123,12 +136,27 @@ public sealed class UiEventSystemTests
     [Fact]
     public void A_button_hidden_while_held_is_not_clicked()
     {
-        Events.Process(UiPointerPhase.Began, Inside);
+        Events.Process(PointerPhase.Began, Inside);
         button.SceneObject.SetActive(false);
-        Events.Process(UiPointerPhase.Ended, Inside);
+        Events.Process(PointerPhase.Ended, Inside);
 
         Assert.Equal(0, clicks);
         Assert.False(button.IsPressed);
         Assert.Null(Events.SelectedButton);
+    }
+
+    [Fact]
+    public void TheHostRoutesThePointerToTheCanvasAndMarksItAsHeld()
+    {
+        host.Input.FeedPointer(true, new Vector2(540f, 960f));
+        host.Step(1f / 60f);
+        Assert.True(host.Input.IsPointerOverUi);
+        host.Input.FeedPointer(false, new Vector2(540f, 960f));
+        host.Step(1f / 60f);
+
+        Assert.Equal(1, clicks);
+        host.Input.FeedPointer(true, new Vector2(40f, 40f));
+        host.Step(1f / 60f);
+        Assert.False(host.Input.IsPointerOverUi);
     }
 }
