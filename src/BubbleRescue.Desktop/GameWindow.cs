@@ -86,7 +86,6 @@ internal static class GameWindow
             {
                 // Screenshots step fixed frames so the same command always draws the same picture.
                 level.Step(line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps, withInput: line.Screenshot is null);
-                TitleCard.DrawSky();
                 level.Draw();
             }
             canvas.End();

@@ -37,6 +37,9 @@ public partial class GameManager : SingleInstance<GameManager>
         ColorF.FromHex("#F2C94C"),
     ];
 
+    /// <summary>Chooses the play background.</summary>
+    public BackgroundManager? m_BackgroundManager;
+
     /// <summary>Game mode of level n at index n − 1.</summary>
     public readonly GameModeLevels m_GameModeLevels;
 
