@@ -52,6 +52,9 @@ public partial class SoundManager : SingleInstance<SoundManager>
         }
     }
 
+    // Disabling stops the sequences that would free the counted pops, so the count starts afresh.
+    protected internal override void OnDisable() => playingClip.Clear();
+
     public void PlaySoundFx(SoundName sn)
     {
         Played?.Invoke(sn);

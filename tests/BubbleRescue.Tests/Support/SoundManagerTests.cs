@@ -113,6 +113,22 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void PopsSoundAgainAfterTheManagerWasSwitchedOffAndOn()
+    {
+        SoundManager manager = Start();
+        for (int i = 0; i < 3; i++)
+        {
+            manager.PlaySoundFx(SoundName.BubblePop);
+        }
+
+        manager.SceneObject.SetActive(false);
+        manager.SceneObject.SetActive(true);
+        manager.PlaySoundFx(SoundName.BubblePop);
+
+        Assert.Equal(4, audio.OneShotCount("BubblePop"));
+    }
+
+    [Fact]
     public void OtherEffectsOverlapWithoutLimit()
     {
         SoundManager manager = Start();
