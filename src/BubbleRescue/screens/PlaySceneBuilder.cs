@@ -61,6 +61,7 @@ public sealed partial class PlaySceneBuilder
         CharacterManager characterManager = characters.AddComponent<CharacterManager>();
         characterManager.petMana = scene.CreateObject("Pet", characters).AddComponent<PetMana>();
 
+        BuildLauncher(gameManager, gun, boardObject, bottomWall, cameraObject);
         board.bubbleGroup = group;
         board.bottomWall = bottomWall;
         board.gun = gun;
@@ -68,6 +69,7 @@ public sealed partial class PlaySceneBuilder
         board.characterManager = characterManager;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
+        BuildBottomTrigger(board, cameraScaler.screenOffset);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 
