@@ -25,13 +25,6 @@ public sealed partial class PlaySceneBuilder
     {
         Scene scene = host.Scene;
         BuildWalls(scene, boardObject, bottomWall);
-        if (cameraObject.GetComponent<Camera>() is null)
-        {
-            Camera camera = cameraObject.AddComponent<Camera>();
-            camera.OrthographicSize = SceneSettings.CameraHalfHeight;
-            camera.IsMain = true;
-        }
-
         // The launcher hangs under the camera; in front of it by the camera's distance, shots fly in the board's plane.
         SceneObject launcher = gun.SceneObject;
         launcher.LocalPosition = launcher.LocalPosition with { Z = -cameraObject.LocalPosition.Z };

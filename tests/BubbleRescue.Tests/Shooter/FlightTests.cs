@@ -48,16 +48,34 @@ public sealed class FlightTests
         Tile landing = gun.LandingTile!;
         Vector3 pathEnd = gun.castList[^1];
         gun.Release();
-        PlayerBubble shot = gun.FlyingShot!;
         game.Game.Run(0.2f);
         landing.Position += new Vector2(0.05f, 0.02f);
 
         game.FlyOut();
 
-        Assert.Equal(landing.Position, Flat(shot.SceneObject.Position));
-        Assert.NotEqual(Flat(pathEnd), Flat(shot.SceneObject.Position));
-        Assert.False(shot.IsFlying);
-        Assert.False(shot.IsSequenceRunning(nameof(PlayerBubble.coShoot)));
+        // The board object that takes the shot's place starts where the shot stopped.
+        Vector2 stopped = Flat(landing.BoardObject!.SceneObject.Position);
+        Assert.Equal(landing.Position, stopped);
+        Assert.NotEqual(Flat(pathEnd), stopped);
+    }
+
+    [Fact]
+    public void TheLandedShotIsHandedToTheBoard()
+    {
+        var game = new LauncherGame(Layout((Blue, 5, 1), (Red, 8, 1)));
+        Gun gun = game.Gun;
+        gun.AimAtAngle(0f);
+        Tile landing = gun.LandingTile!;
+        OBJECT_COLOR color = gun.playerBubble!.m_Color;
+        string shots = GameManager.GetPlayerBubbePoolNameById(OBJECT_ID.BUBBLE);
+        gun.Release();
+
+        game.FlyOut();
+
+        Assert.Equal(1, game.Board.shootCount);
+        Assert.Equal((OBJECT_ID.BUBBLE, color), (landing.BoardObject!.m_Id, landing.BoardObject.m_Color));
+        Assert.NotNull(gun.playerBubble);
+        Assert.Equal(game.Host.Pools.TotalCount(shots) - 2, game.Host.Pools.IdleCount(shots));
     }
 
     [Theory]
@@ -84,38 +102,43 @@ public sealed class FlightTests
     {
         var game = new LauncherGame(TestGame.Level("type_1", 1, new[] { (Blue, 5, 1, false), (Blue, 5, 61, true) }));
         Gun gun = game.Gun;
-        Vector2 start = game.Start;
         gun.AimAtAngle(0f);
+        Assert.Null(gun.LandingTile);
         gun.Release();
-        PlayerBubble shot = gun.FlyingShot!;
 
         int frames = game.FlyOut();
 
         Assert.InRange(frames, 1, 2);
-        Assert.Null(shot.snapTile);
-        Assert.Equal(start, Flat(shot.SceneObject.Position));
+        Assert.Single(game.Board.board.Cast<Tile>(), t => t.BoardObject is not null);
     }
 
     [Fact]
     public void ObjectsOnThePopOnContactLayerBurstAsTheShotPassesThrough()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1), (Red, 4, 3), (Green, 5, 4)));
+        var game = new LauncherGame(Layout((Blue, 5, 1), (Yellow, 3, 1), (Red, 3, 2), (Green, 5, 4)));
         BoardObject popper = game.Tile(5, 4).BoardObject!;
-        BoardObject bystander = game.Tile(4, 3).BoardObject!;
+        BoardObject bystander = game.Tile(3, 2).BoardObject!;
         popper.SceneObject.Layer = Layers.BubblePopOnContact;
         Gun gun = game.Gun;
         gun.AimAtAngle(0f);
         Tile landing = gun.LandingTile!;
-        Assert.True(landing.Y < 4);
+        Assert.Equal(2, landing.Y);
         gun.Release();
         PlayerBubble shot = gun.FlyingShot!;
+        float past = game.Tile(5, 4).Position.Y + 1f;
+        while (shot.SceneObject.Position.Y < past)
+        {
+            game.Host.Step(TestGame.Frame);
+        }
+
+        Assert.True(shot.IsFlying);
+        Assert.Null(game.Tile(5, 4).BoardObject);
+        game.Host.Step(TestGame.Frame);
+        Assert.False(popper.SceneObject.ActiveSelf);
 
         game.FlyOut();
-
-        Assert.Null(game.Tile(5, 4).BoardObject);
-        Assert.False(popper.SceneObject.ActiveSelf);
-        Assert.Same(bystander, game.Tile(4, 3).BoardObject);
-        Assert.Equal(landing.Position, Flat(shot.SceneObject.Position));
+        Assert.Same(bystander, game.Tile(3, 2).BoardObject);
+        Assert.NotNull(landing.BoardObject);
     }
 
     [Fact]

@@ -54,8 +54,8 @@ public sealed class LandingCellTests
     }
 
     [Theory]
-    [InlineData(Dino, 5, 3, 5, 3)]
-    [InlineData(NoColor, 5, 3, 5, 3)]
+    [InlineData(DinoId, 5, 3, 5, 3)]
+    [InlineData(NoColorId, 5, 3, 5, 3)]
     [InlineData(Red, 5, 3, 4, 3)]
     public void AShotMayTakeTheCellOfADinoOrAColourlessBubble(int occupant, int x, int y, int expectedX, int expectedY)
     {

@@ -16,8 +16,8 @@ internal sealed class LauncherGame
     public const int Purple = 4;
     public const int Pink = 5;
     public const int Yellow = 6;
-    public const int Dino = 136;
-    public const int NoColor = 131;
+    public const int DinoId = 136;
+    public const int NoColorId = 131;
 
     public LauncherGame(string level, int playingLevel = 100, CHARACTER_TYPE character = CHARACTER_TYPE.KESSA,
         int seed = 1, bool fill = true)

@@ -53,7 +53,7 @@ public sealed class PreviewTests
     [Fact]
     public void AMeteorWithoutAColouredNeighbourMarksNothing()
     {
-        var game = new LauncherGame(Layout((Dino, 5, 1), (Blue, 0, 1)));
+        var game = new LauncherGame(Layout((DinoId, 5, 1), (Blue, 0, 1)));
         FlightTests.ReplaceReady(game, OBJECT_ID.METEOR);
 
         game.Gun.AimAtAngle(0f);

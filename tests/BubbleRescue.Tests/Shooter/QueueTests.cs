@@ -67,7 +67,7 @@ public sealed class QueueTests
     [Fact]
     public void OnlyTheRowsInViewGiveColoursAndTheStartColoursStandIn()
     {
-        var game = new LauncherGame(Layout((Red, 3, 1), (Dino, 5, 20)), fill: false);
+        var game = new LauncherGame(Layout((Red, 3, 1), (DinoId, 5, 20)), fill: false);
         Assert.Equal(21, game.Board.boardHeightAvailable);
 
         (OBJECT_COLOR ready, OBJECT_COLOR waiting) = Fill(game);
@@ -81,7 +81,7 @@ public sealed class QueueTests
     [InlineData(new OBJECT_COLOR[0], new[] { BLUE })]
     public void ARandomColourIsAVisibleOneOrBlue(OBJECT_COLOR[] visible, OBJECT_COLOR[] expected)
     {
-        var game = visible.Length == 0 ? new LauncherGame(Layout((Dino, 5, 1)), fill: false) : Colours(visible);
+        var game = visible.Length == 0 ? new LauncherGame(Layout((DinoId, 5, 1)), fill: false) : Colours(visible);
 
         for (int draw = 0; draw < 10; draw++)
         {
@@ -95,13 +95,14 @@ public sealed class QueueTests
         static List<OBJECT_COLOR> Shots(int seed)
         {
             var game = Colours([BLUE, RED, GREEN, YELLOW, PINK], seed);
-            var colours = new List<OBJECT_COLOR>();
+            var colours = new List<OBJECT_COLOR> { Fill(game).Waiting };
             for (int shot = 0; shot < 6; shot++)
             {
-                colours.Add(Fill(game).Ready);
-                game.Gun.AimAtAngle(0f);
+                colours.Add(game.Gun.playerBubble!.m_Color);
+                game.Gun.AimAtAngle(-60f + (20f * shot));
                 game.Gun.Release();
                 game.FlyOut();
+                game.Settle();
             }
 
             return colours;
@@ -113,7 +114,7 @@ public sealed class QueueTests
     [Fact]
     public void ALevelWithoutAnyColourGetsNoShot()
     {
-        var game = new LauncherGame(Layout((Dino, 3, 1), (NoColor, 5, 2)));
+        var game = new LauncherGame(Layout((DinoId, 3, 1), (NoColorId, 5, 2)));
 
         Assert.Null(game.Gun.playerBubble);
         Assert.Null(game.Gun.playerBubble2);
@@ -178,7 +179,7 @@ public sealed class QueueTests
         gun.AimAtAngle(0f);
         gun.Release();
 
-        game.Board.GenerateNewPlayerBall();
+        game.FlyOut();
         game.Settle();
 
         Assert.Same(waiting, gun.playerBubble);
@@ -209,12 +210,11 @@ public sealed class QueueTests
 
         gun.AimAtAngle(0f);
         gun.Release();
-        game.Board.GenerateNewPlayerBall();
+        game.FlyOut();
         game.Settle();
 
         Assert.Same(second, gun.playerBubble);
         Assert.Same(third, gun.playerBubble2);
-        Assert.NotSame(first, gun.playerBubble3);
         AssertInSlot(second, gun.anchorDots, 1f);
         AssertInSlot(third, gun.anchorBubble22, Gun.ThreeSlotScale);
         AssertInSlot(gun.playerBubble3!, gun.anchorBubble32, Gun.ThreeSlotScale);
@@ -345,14 +345,15 @@ public sealed class QueueTests
         var game = Colours([BLUE, RED]);
         Gun gun = game.Gun;
         int moves = game.Board.uiOrder.m_Moves;
+        Fill(game);
 
         for (int shot = 0; shot < 3; shot++)
         {
-            Fill(game);
             gun.OnSwap();
             gun.AimAtAngle(5f * shot);
             Assert.True(gun.Release());
             game.FlyOut();
+            game.Settle();
         }
 
         Assert.Equal(moves - 3, game.Board.uiOrder.m_Moves);
