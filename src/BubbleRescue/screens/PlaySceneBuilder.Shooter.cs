@@ -62,6 +62,10 @@ public sealed partial class PlaySceneBuilder
         gun.effectColorsB = gameManager.m_BubbleColors.Select(static tint => ColorF.Lerp(tint, ColorF.White, 0.6f)).ToArray();
         gun.HideDots();
 
+        // The panel's top bar fades while the aim shows a landing cell with the top of the board out of view.
+        SceneObject topBar = cameraObject.GetComponent<CameraScaler>()!.m_TopBar!;
+        gun.topbar = topBar.GetComponent<UiGroup>() ?? topBar.AddComponent<UiGroup>();
+
         foreach ((OBJECT_ID kind, int count) in ShotPools)
         {
             host.Pools.Preload(GameManager.GetPlayerBubbePoolNameById(kind), () => CreateShot(scene, kind), count);

@@ -238,7 +238,8 @@ public sealed class AimTests
     {
         var game = new LauncherGame(Layout((Blue, 5, 1), (Red, 5, rows - 1)));
         Gun gun = game.Gun;
-        gun.topbar = game.Host.Scene.CreateObject("TopBar").AddComponent<UiGroup>();
+        UiGroup topBar = gun.topbar!;
+        Assert.Same(game.Game.Parts.CameraScaler.m_TopBar, topBar.SceneObject);
 
         Assert.True(gun.AimAtAngle(0f));
         Assert.NotNull(gun.LandingTile);
@@ -246,7 +247,11 @@ public sealed class AimTests
 
         game.Pointer(true, gun.AimPoint(0f));
         game.Game.Run(3f);
-        Assert.Equal(alpha, gun.topbar.Alpha, 0.01f);
+        Assert.Equal(alpha, topBar.Alpha, 0.01f);
+
+        game.Pointer(false, gun.AimPoint(0f));
+        game.Game.Run(3f);
+        Assert.Equal(1f, topBar.Alpha, 0.01f);
     }
 
     [Fact]
