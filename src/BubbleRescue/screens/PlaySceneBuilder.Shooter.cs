@@ -57,7 +57,10 @@ public sealed partial class PlaySceneBuilder
         gun.effectCoverDirectLeft = Sparkle(scene, launcher, "EffectCoverDirectLeft", 8);
         gun.effectCoverDirectRight = Sparkle(scene, launcher, "EffectCoverDirectRight", 8);
         gun.effectCoverDirect2 = Sparkle(scene, launcher, "EffectCoverDirect2", 8);
-        gun.playerDirectLineSprite = gameManager.m_BubbleSprites.Select(static name => "aim_line_" + name["bubble_".Length..]).ToArray();
+        gun.playerDirectLineSprite = Enum.GetValues<OBJECT_COLOR>()
+            .Where(static color => color != OBJECT_COLOR.NONE)
+            .Select(static color => "aim_line_" + color.ToString().ToLowerInvariant())
+            .ToArray();
         gun.effectColorsA = gameManager.m_BubbleColors.ToArray();
         gun.effectColorsB = gameManager.m_BubbleColors.Select(static tint => ColorF.Lerp(tint, ColorF.White, 0.6f)).ToArray();
         gun.HideDots();
