@@ -10,6 +10,8 @@ namespace BubbleRescue.Desktop;
 /// <param name="LevelNumber">Level to open at start, 1-based.</param>
 /// <param name="LevelFile">Level file to open at start.</param>
 /// <param name="Window">Window size in pixels; null picks one from the monitor.</param>
+/// <param name="ColorBlind">Draw a distinct symbol on every bubble colour.</param>
+/// <param name="Gallery">Show every picture and skeleton instead of the game, for reviewing the art.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -22,7 +24,9 @@ internal sealed record CommandLine(
     bool Fullscreen = false,
     bool Mute = false,
     int? Seed = null,
-    string? DataDir = null)
+    string? DataDir = null,
+    bool ColorBlind = false,
+    bool Gallery = false)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -52,6 +56,8 @@ internal sealed record CommandLine(
                 "--window" => line with { Window = ParseWindow(Value()) },
                 "--fullscreen" => line with { Fullscreen = true },
                 "--mute" => line with { Mute = true },
+                "--colorblind" => line with { ColorBlind = true },
+                "--gallery" => line with { Gallery = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 _ => throw new CommandLineException(option.StartsWith('-')

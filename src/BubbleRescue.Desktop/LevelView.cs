@@ -1,12 +1,16 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
 
 namespace BubbleRescue.Desktop;
 
-/// <summary>A level laid out by the real board, stepped every frame and drawn as a grid of circles.</summary>
+/// <summary>
+/// A level laid out by the real board, stepped every frame and drawn through the world and interface renderers;
+/// board objects that carry no renderer yet are drawn as shaded circles.
+/// </summary>
 internal sealed class LevelView
 {
     private readonly GameHost host;
@@ -23,6 +27,7 @@ internal sealed class LevelView
     public static LevelView? Open(CommandLine line)
     {
         var host = new GameHost(line.Seed ?? 1);
+        SkeletonNames.Register(host.Drawing);
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         parts.GameManager.OpenArchive(Path.Combine(AppContext.BaseDirectory, "content"));
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
@@ -41,7 +46,7 @@ internal sealed class LevelView
 
     public void Step(float dt) => host.Step(dt);
 
-    public void Draw()
+    public void Draw(WorldRenderer world, UiRenderer ui, float clock)
     {
         cells.Clear();
         Board board = parts.Board;
@@ -50,7 +55,7 @@ internal sealed class LevelView
             for (int y = 0; y < board.boardHeightAvailable; y++)
             {
                 Tile tile = board.GetTile(x, y);
-                if (tile.BoardObject is { } placed)
+                if (tile.BoardObject is { } placed && placed.SceneObject.GetComponentInChildren<Renderer>() is null)
                 {
                     cells.Add(new PreviewCell(tile.Position, (int)placed.m_Color));
                 }
@@ -58,7 +63,10 @@ internal sealed class LevelView
         }
 
         Vector3 camera = board.mainCamera.Position;
-        GridPreview.Draw(cells, new Vector2(camera.X, camera.Y));
+        var centre = new Vector2(camera.X, camera.Y);
+        GridPreview.Draw(cells, centre);
+        world.Draw(host.Drawing, WorldView.At(centre), clock);
+        ui.Draw(host.Drawing);
     }
 
     private static MapInfo? ReadFile(string path)
