@@ -4,28 +4,31 @@ using Raylib_cs;
 
 namespace BubbleRescue.Desktop.Art;
 
-/// <summary>A picture in the atlas: its page, its pixels there and its size in world units.</summary>
+/// <summary>A picture in the atlas: its page, its pixels there (top-down, as painted) and its size in world units.</summary>
 internal readonly record struct AtlasSprite(int Page, Rectangle Source, Vector2 Size);
 
 /// <summary>
 /// Every picture of the game painted once at start-up and packed into a few large textures, so that a frame draws
 /// from one or two textures and the draw calls batch. Pages hold premultiplied colour: draw them with
-/// premultiplied blending. Names it does not know draw as a neutral bubble, with one log line per name.
+/// premultiplied blending. The pages stay the render targets they were painted into (stored bottom-up); the
+/// renderer flips its source rectangles. Names it does not know draw as a neutral bubble, with one log line per
+/// name.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
-    /// <summary>Pixels per world unit on the pages: a little more than the canvas's 100, for crisp downscaling.</summary>
-    public const float PixelsPerUnit = 128f;
+    /// <summary>Pixels per world unit on the pages: the canvas's own scale, so the board draws them one to one.</summary>
+    public const float PixelsPerUnit = 100f;
 
-    private const int PageSize = 2048;
+    /// <summary>Width and height of a page in pixels.</summary>
+    public const int PageSize = 2048;
     private const int Padding = 6;
 
     private readonly Dictionary<string, AtlasSprite> sprites;
-    private readonly Texture2D[] pages;
+    private readonly RenderTexture2D[] pages;
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly AtlasSprite fallback;
 
-    private SpriteAtlas(Dictionary<string, AtlasSprite> sprites, Texture2D[] pages, string fallbackName)
+    private SpriteAtlas(Dictionary<string, AtlasSprite> sprites, RenderTexture2D[] pages, string fallbackName)
     {
         this.sprites = sprites;
         this.pages = pages;
@@ -39,7 +42,7 @@ internal sealed class SpriteAtlas : IDisposable
 
     public int Count => sprites.Count;
 
-    public Texture2D Page(int index) => pages[index];
+    public Texture2D Page(int index) => pages[index].Texture;
 
     public bool Contains(string name) => sprites.ContainsKey(name);
 
@@ -64,7 +67,7 @@ internal sealed class SpriteAtlas : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var placed = Pack(recipes, out int pageCount);
-        var textures = new Texture2D[pageCount];
+        var textures = new RenderTexture2D[pageCount];
         var sprites = new Dictionary<string, AtlasSprite>(StringComparer.Ordinal);
         for (int page = 0; page < pageCount; page++)
         {
@@ -82,14 +85,18 @@ internal sealed class SpriteAtlas : IDisposable
                 }
 
                 var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f);
+                // A painter that strays past its box must not mark its neighbours.
+                Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
                 recipe.Paint(new Pen(centre, PixelsPerUnit));
-                Rlgl.DrawRenderBatchActive();
+                Raylib.EndScissorMode();
                 sprites[recipe.Name] = new AtlasSprite(page, area, recipe.Size);
             }
 
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            textures[page] = ToTexture(target);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            textures[page] = target;
         }
 
         return new SpriteAtlas(sprites, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds };
@@ -97,24 +104,10 @@ internal sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D page in pages)
+        foreach (RenderTexture2D page in pages)
         {
-            Raylib.UnloadTexture(page);
+            Raylib.UnloadRenderTexture(page);
         }
-    }
-
-    // Render targets are stored bottom-up; a plain texture keeps source rectangles simple and takes mipmaps.
-    private static Texture2D ToTexture(RenderTexture2D target)
-    {
-        Image image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
     }
 
     // Shelf packing, tallest first.

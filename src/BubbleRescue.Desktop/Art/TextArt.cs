@@ -28,7 +28,7 @@ internal static class TextArt
     public static void Digit(Pen p, Font font, int digit)
     {
         string text = digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Outlined(font, text, p.P(0, 0), p.L(0.78f), Color.White, Shade.Hex(0x1D3B6E), p.L(0.07f));
+        Outlined(font, text, p.P(0, 0), p.L(0.7f), Color.White, Shade.Hex(0x1D3B6E), p.L(0.065f));
     }
 
     /// <summary>A praise ribbon with a word on it.</summary>

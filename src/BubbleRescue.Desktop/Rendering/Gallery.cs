@@ -15,8 +15,9 @@ internal sealed class Gallery
     private const float Top = 9.25f;
     private const float Left = -5.25f;
     private const float Right = 5.25f;
-    private const float LabelSize = 0.15f;
-    private const float Gap = 0.1f;
+    private const float LabelSize = 0.13f;
+    private const float Gap = 0.08f;
+    private const float Cell = 0.8f;
 
     private static readonly string[] CreatureCycle =
         { SkeletonNames.Idle1, SkeletonNames.Idle2, SkeletonNames.Idle3, SkeletonNames.Break, SkeletonNames.BreakLoop };
@@ -51,27 +52,27 @@ internal sealed class Gallery
         foreach (string creature in SkeletonNames.Creatures)
         {
             float size = creature is SkeletonNames.DinoHexa or SkeletonNames.DinoTriangle or SkeletonNames.DinoTriangleReverser ? 2.9f : 1f;
-            gallery.AddSkeleton(creature, null, size, 1.05f, CreatureCycle);
+            gallery.AddSkeleton(creature, null, size, size > 1f ? 0.46f : 0.8f, CreatureCycle);
         }
 
         foreach (string skin in new[] { SkeletonNames.BatState1, SkeletonNames.BatState2, SkeletonNames.BatState3 })
         {
-            gallery.AddSkeleton(SkeletonNames.Bat, skin, 1f, 1f, new[] { SkeletonNames.Idle, "hit1", SkeletonNames.Idle, "hit4" });
+            gallery.AddSkeleton(SkeletonNames.Bat, skin, 1f, 0.8f, new[] { SkeletonNames.Idle, "hit1", SkeletonNames.Idle, "hit4" });
         }
 
-        gallery.AddSkeleton(SkeletonNames.Moss, null, 1f, 1f, new[] { SkeletonNames.Idle, SkeletonNames.Lan });
-        gallery.AddSkeleton(SkeletonNames.Cloud, null, 1f, 1f, new[] { SkeletonNames.Idle, SkeletonNames.Bloom1 });
+        gallery.AddSkeleton(SkeletonNames.Moss, null, 1f, 0.8f, new[] { SkeletonNames.Idle, SkeletonNames.Lan });
+        gallery.AddSkeleton(SkeletonNames.Cloud, null, 1f, 0.8f, new[] { SkeletonNames.Idle, SkeletonNames.Bloom1 });
         for (int count = 3; count >= 0; count--)
         {
-            gallery.AddSkeleton(SkeletonNames.Torpedo, SkeletonNames.TorpedoSkin(count), 1f, 1f, new[] { SkeletonNames.Idle });
+            gallery.AddSkeleton(SkeletonNames.Torpedo, SkeletonNames.TorpedoSkin(count), 1f, 0.8f, new[] { SkeletonNames.Idle });
         }
 
-        gallery.AddSkeleton(SkeletonNames.Balloon, null, 1f, 1f, new[] { SkeletonNames.Idle });
-        gallery.AddSkeleton(SkeletonNames.Balloon2Hp, null, 1f, 1f, new[] { SkeletonNames.Idle, SkeletonNames.Broke });
-        gallery.AddSkeleton(SkeletonNames.Pet, null, 1.2f, 1.1f, new[] { SkeletonNames.Idle1, SkeletonNames.Idle2, SkeletonNames.Idle3, SkeletonNames.Combo });
+        gallery.AddSkeleton(SkeletonNames.Balloon, null, 1f, 0.8f, new[] { SkeletonNames.Idle });
+        gallery.AddSkeleton(SkeletonNames.Balloon2Hp, null, 1f, 0.8f, new[] { SkeletonNames.Idle, SkeletonNames.Broke });
+        gallery.AddSkeleton(SkeletonNames.Pet, null, 1.2f, 0.8f, new[] { SkeletonNames.Idle1, SkeletonNames.Idle2, SkeletonNames.Idle3, SkeletonNames.Combo });
         foreach (string character in SkeletonNames.CharacterNames)
         {
-            gallery.AddSkeleton(character, null, 2.5f, 0.72f, CharacterCycle);
+            gallery.AddSkeleton(character, null, 2.6f, 0.5f, CharacterCycle);
         }
 
         return gallery;
@@ -94,9 +95,9 @@ internal sealed class Gallery
 
     private void AddSprite(string name, Vector2 size)
     {
-        float scale = MathF.Min(1f, 1.6f / MathF.Max(size.X, size.Y));
+        float scale = MathF.Min(0.74f, 1.25f / MathF.Max(size.X, size.Y));
         Vector2 shown = size * scale;
-        Vector2 at = Place(MathF.Max(shown.X, 1.05f), shown.Y, name);
+        Vector2 at = Place(MathF.Max(shown.X, size.X < 1f ? shown.X + Gap : Cell), shown.Y, name);
         SceneObject item = host.Scene.CreateObject(name);
         item.Position = new Vector3(at, 0f);
         SpriteRenderer sprite = item.AddComponent<SpriteRenderer>();
@@ -108,9 +109,16 @@ internal sealed class Gallery
     {
         float shown = size * scale;
         string label = skin is null ? skeleton : skeleton + " " + skin;
-        Vector2 at = Place(MathF.Max(shown, 1.05f), shown, label);
+        Vector2 at = Place(MathF.Max(shown, Cell), shown, label);
         SceneObject item = host.Scene.CreateObject(label);
-        item.Position = new Vector3(at, 0f);
+        // Triangular creatures sit off their root cell; centre the picture in its box.
+        float offset = skeleton switch
+        {
+            SkeletonNames.DinoTriangle => GlassArt.TriangleCentroid,
+            SkeletonNames.DinoTriangleReverser => -GlassArt.TriangleCentroid,
+            _ => 0f,
+        };
+        item.Position = new Vector3(at.X, at.Y + offset * scale, 0f);
         item.LocalScale = new Vector3(scale, scale, 1f);
         SkeletonAnimation animation = item.AddComponent<SkeletonAnimation>();
         animation.Skeleton = skeleton;
@@ -134,7 +142,7 @@ internal sealed class Gallery
         caption.Position = new Vector3(centre.X, y - height - LabelSize * 0.55f, 0f);
         TextRenderer text = caption.AddComponent<TextRenderer>();
         text.Text = label;
-        text.FontSize = LabelSize * MathF.Min(1f, width * 7.2f / MathF.Max(7f, label.Length));
+        text.FontSize = LabelSize * MathF.Min(1f, width * 8.5f / MathF.Max(7f, label.Length));
         text.SortingLayer = SortingLayers.Ui;
         x += width + Gap;
         return centre;

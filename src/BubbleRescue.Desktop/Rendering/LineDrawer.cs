@@ -88,9 +88,7 @@ internal sealed class LineDrawer
             Color tint = AtlasDraw.Premultiply(ColorF.Lerp(line.StartColor, line.EndColor, along));
             if (WorldView.Touches(at, MathF.Max(width, piece * view.PixelsPerUnit)))
             {
-                Rectangle s = texture.Source;
-                var part = texture with { Source = new Rectangle(s.X + s.Width * u0, s.Y, s.Width * (u1 - u0), s.Height) };
-                draw.Quad(part, at, new Vector2(piece * view.PixelsPerUnit, width), degrees, tint);
+                draw.Part(texture, u0, 0f, u1, 1f, at, new Vector2(piece * view.PixelsPerUnit, width), degrees, tint);
             }
 
             covered += piece;

@@ -42,7 +42,9 @@ internal static class RadialFill
         void Vertex(Vector2 unit)
         {
             Rectangle s = sprite.Source;
-            Rlgl.TexCoord2f((s.X + (unit.X + 1f) / 2f * s.Width) / page.Width, (s.Y + (unit.Y + 1f) / 2f * s.Height) / page.Height);
+            // Pages are stored bottom-up.
+            float v = s.Y + (unit.Y + 1f) / 2f * s.Height;
+            Rlgl.TexCoord2f((s.X + (unit.X + 1f) / 2f * s.Width) / page.Width, (page.Height - v) / page.Height);
             Rlgl.Vertex2f(centre.X + unit.X * box.Width / 2f, centre.Y + unit.Y * box.Height / 2f);
         }
     }
