@@ -96,6 +96,7 @@ internal static class GameWindow
                 gallery.Step(dt);
                 TitleCard.DrawSky();
                 world.Draw(gallery.Drawing, Gallery.View, clock);
+                ui.Draw(gallery.Drawing);
             }
             else if (level is null)
             {

@@ -63,7 +63,7 @@ internal static class GlassArt
             float angle = i * 360f / rays + random.Next(-15, 15);
             for (int step = 0; step < 3; step++)
             {
-                Vector2 next = at + Paint.Direction(angle + random.Next(-25, 25)) * r * (0.22f + (float)random.NextDouble() * 0.12f);
+                Vector2 next = at + Paint.Direction(angle + random.Next(-25, 25)) * r * (0.13f + (float)random.NextDouble() * 0.08f);
                 Paint.Stroke(at + new Vector2(1.5f, 1.5f), next + new Vector2(1.5f, 1.5f), r * 0.022f, shadow);
                 Paint.Stroke(at, next, r * 0.018f, line);
                 at = next;

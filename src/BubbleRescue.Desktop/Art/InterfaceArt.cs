@@ -26,13 +26,17 @@ internal static class InterfaceArt
         BubbleArt.Highlight(c, p.L(0.8f), 110);
     }
 
-    /// <summary>One repeat of the aim line: a light dot on a dark outline, centred in its tile.</summary>
+    /// <summary>
+    /// One repeat of the aim line (twice as long as wide): a light dot with a dark outline on a faint dark band,
+    /// so the line reads on light and dark backgrounds alike.
+    /// </summary>
     public static void AimLine(Pen p)
     {
         Vector2 c = p.P(0, 0);
         float h = p.L(0.25f);
-        SoftShapes.Disc(c, h * 0.5f, new Color(16, 28, 60, 170));
-        SoftShapes.Disc(c, h * 0.34f, new Color(255, 255, 255, 255));
+        Paint.RoundedBox(p.P(-0.25f, -0.045f), new Vector2(p.L(0.5f), p.L(0.09f)), 1f, new Color(16, 28, 60, 90), new Color(16, 28, 60, 90));
+        SoftShapes.Disc(c, h * 0.46f, new Color(16, 28, 60, 190));
+        SoftShapes.Disc(c, h * 0.32f, new Color(255, 255, 255, 255));
         SoftShapes.Glow(c - new Vector2(h * 0.08f, h * 0.1f), h * 0.12f, new Color(255, 255, 255, 255), new Color(230, 245, 255, 0));
     }
 

@@ -25,7 +25,7 @@ internal sealed class EffectOverlays
     private readonly record struct Overlay(Kind Kind, float Duration, float Radius, ColorF? Tint);
 
     private static readonly ColorF Warm = ColorF.FromHex("#FFE9A8");
-    private static readonly ColorF Hot = ColorF.FromHex("#FFB347");
+    private static readonly ColorF Hot = ColorF.FromHex("#FFE08A");
     private static readonly ColorF Volt = ColorF.FromHex("#A8F0FF");
 
     private readonly Dictionary<string, Overlay[]> table = new(StringComparer.Ordinal);

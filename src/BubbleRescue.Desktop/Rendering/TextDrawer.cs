@@ -10,6 +10,7 @@ internal sealed class TextDrawer
     private static readonly Vector2[] EdgeOffsets = BuildOffsets(12);
 
     private readonly Font font;
+    private readonly TextBuffers buffers = new();
 
     public TextDrawer(Font font)
     {
@@ -32,7 +33,7 @@ internal sealed class TextDrawer
             return;
         }
 
-        Vector2 extent = Raylib.MeasureTextEx(font, text.Text, size, Spacing(size));
+        Vector2 extent = Measure(text.Text, size);
         Vector2 origin = at - Anchor(text.Alignment) * extent;
         Color edge = ToColor(new ColorF(0.08f, 0.1f, 0.22f, 0.85f * text.Color.A));
         Outlined(text.Text, origin, size, ToColor(text.Color), edge, size * 0.08f);
@@ -46,25 +47,37 @@ internal sealed class TextDrawer
             return;
         }
 
-        Vector2 extent = Raylib.MeasureTextEx(font, value, size, Spacing(size));
+        Vector2 extent = Measure(value, size);
         Vector2 anchor = Anchor(alignment);
         Vector2 origin = new Vector2(box.X, box.Y) + anchor * (new Vector2(box.Width, box.Height) - extent);
         Outlined(value, origin, size, face, edge, outline);
     }
 
-    private void Outlined(string value, Vector2 origin, float size, Color face, Color edge, float outline)
+    private unsafe Vector2 Measure(string value, float size)
+    {
+        fixed (byte* text = buffers.Of(value))
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)text, size, Spacing(size));
+        }
+    }
+
+    private unsafe void Outlined(string value, Vector2 origin, float size, Color face, Color edge, float outline)
     {
         Blending.Straight();
         float spacing = Spacing(size);
-        if (outline > 0f && edge.A > 0)
+        fixed (byte* bytes = buffers.Of(value))
         {
-            foreach (Vector2 offset in EdgeOffsets)
+            var text = (sbyte*)bytes;
+            if (outline > 0f && edge.A > 0)
             {
-                Raylib.DrawTextEx(font, value, origin + offset * outline, size, spacing, edge);
+                foreach (Vector2 offset in EdgeOffsets)
+                {
+                    Raylib.DrawTextEx(font, text, origin + offset * outline, size, spacing, edge);
+                }
             }
-        }
 
-        Raylib.DrawTextEx(font, value, origin, size, spacing, face);
+            Raylib.DrawTextEx(font, text, origin, size, spacing, face);
+        }
     }
 
     private static float Spacing(float size) => size * 0.02f;

@@ -127,7 +127,7 @@ public static class EffectLooks
         {
             ColorF tint = BubbleTints.Of(color);
             table[EFFECT_ID.BUBBLE_BLUE + ((int)color - 1)] =
-                Burst(new(14, tint, ColorF.Lerp(tint, White, 0.6f), 1.5f, 3.6f, 0.3f, 0.55f, 0.14f, 0.3f, SpriteNames.ParticleSoft, 3f));
+                Burst(new(16, tint, ColorF.Lerp(tint, White, 0.6f), 2f, 4.5f, 0.35f, 0.6f, 0.18f, 0.36f, SpriteNames.ParticleSoft, 3f));
         }
 
         return table;

@@ -52,7 +52,10 @@ public static class SpriteNames
     /// <summary>The launcher's base, drawn under the loaded shot (2 × 2 units).</summary>
     public const string Launcher = "launcher";
 
-    /// <summary>Texture repeated along the aim line: a dark outline under a light dotted core.</summary>
+    /// <summary>
+    /// Texture repeated along the aim line: a dark outline under a light dotted core, one dot per repeat. Painted
+    /// for a repeat twice as long as the line is wide.
+    /// </summary>
     public const string AimLine = "aim_line";
     public const string AimDot = "aim_dot";
     public const string LandingMarker = "landing_marker";
@@ -166,7 +169,7 @@ public static class SpriteNames
             [GlassTriangle2] = new(2.8f, 2.8f),
             [GlassTriangle1] = new(2.8f, 2.8f),
             [Launcher] = new(2f, 2f),
-            [AimLine] = new(0.25f, 0.25f),
+            [AimLine] = new(0.5f, 0.25f),
             [AimDot] = new(0.3f, 0.3f),
             [BarBack] = new(2f, 0.4f),
             [BarFill] = new(2f, 0.32f),

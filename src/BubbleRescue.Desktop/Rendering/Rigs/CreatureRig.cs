@@ -137,8 +137,9 @@ internal sealed class CreatureRig : IRig
             DrawKeeperBack(c, s, cy, tone, shellTone, shellPop);
         }
 
-        float bodySize = s * (look.Keeper is Keeper.Triangle or Keeper.TriangleDown ? 0.52f : 0.66f);
-        float by = cy + (look.Keeper == Keeper.TriangleDown ? 0.1f * s : -0.04f * s) + hop * s;
+        bool triangle = look.Keeper is Keeper.Triangle or Keeper.TriangleDown;
+        float bodySize = s * (triangle ? 0.46f : 0.66f);
+        float by = cy + (triangle ? 0f : -0.04f * s) + hop * s;
         float sx = bodySize * (1f + squash - breathe * 0.5f);
         float sy = bodySize * (1f - squash + breathe);
         c.Part(spikes, 0f, by + sy * 0.42f, sx * 0.82f, sx * 0.41f, tilt, Shade.Darken(tone, 0.18f));
