@@ -17,12 +17,15 @@ internal static class Program
         Console.WriteLine(LoadFigures("99-row level, every cell filled", TallFullLevel()));
         Console.WriteLine(LoadFigures("31x31 rotating level, every cell filled", FullRotatingLevel()));
         Console.WriteLine(ArchiveFigures());
+        Console.WriteLine(TurnFigures.BusyTurn(TallLevel(allRed: true)));
+        Console.WriteLine(TurnFigures.TurnsPerSecond());
         return 0;
     }
 
     private static string LoadFigures(string name, MapInfo map)
     {
-        var host = new GameHost(1);
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        var host = new GameHost(1, PlatformServices.Headless() with { Content = new FolderContent(content) });
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(1f / 60f);
@@ -60,8 +63,9 @@ internal static class Program
         for (int i = 0; i < Runs; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            using var archive = new LevelArchive(File.OpenRead(path));
-            MapInfo? map = MapInfo.LoadFromJson(archive.Read("level_10") ?? string.Empty);
+            using IContentArchive archive = ZipContentArchive.Open(GameManager.ArchiveName, File.OpenRead(path))
+                ?? throw new InvalidDataException("The level archive could not be opened.");
+            MapInfo? map = MapInfo.LoadFromJson(archive.ReadEntry("level_10") ?? string.Empty);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (map is null)
             {
@@ -73,7 +77,10 @@ internal static class Program
         return $"archive: open and read one level median {times[Runs / 2]:0.000} ms (min {times[0]:0.000}, max {times[^1]:0.000})";
     }
 
-    private static MapInfo TallFullLevel()
+    private static MapInfo TallFullLevel() => TallLevel(allRed: false);
+
+    /// <summary>99 rows with every cell filled; all red makes one shot pop the whole board.</summary>
+    internal static MapInfo TallLevel(bool allRed)
     {
         var map = NewMap("type_1", 99);
         for (int y = 1; y <= 99; y++)
@@ -81,7 +88,7 @@ internal static class Program
             int width = y % 2 == 0 ? 10 : 11;
             for (int x = 0; x < width; x++)
             {
-                map.bubbles.Add(new BubbleInfo { id = (x + y) % 7, x = x, y = y });
+                map.bubbles.Add(new BubbleInfo { id = allRed ? 1 : (x + y) % 7, x = x, y = y });
             }
         }
 
@@ -106,7 +113,7 @@ internal static class Program
         return map;
     }
 
-    private static MapInfo NewMap(string target, int count)
+    internal static MapInfo NewMap(string target, int count)
     {
         var map = new MapInfo { steps_num = 30, id = 1, target_scores = new List<int> { 1000, 2000, 3000 } };
         map.target_bubbles[target] = count;

@@ -10,6 +10,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="LevelNumber">Level to open at start, 1-based.</param>
 /// <param name="LevelFile">Level file to open at start.</param>
 /// <param name="Window">Window size in pixels; null picks one from the monitor.</param>
+/// <param name="WriteSounds">Folder to write every synthesized clip into as a WAV file, instead of playing.</param>
 /// <param name="ColorBlind">Draw a distinct symbol on every bubble colour.</param>
 /// <param name="Gallery">Show every picture and skeleton instead of the game, for reviewing the art.</param>
 internal sealed record CommandLine(
@@ -25,6 +26,7 @@ internal sealed record CommandLine(
     bool Mute = false,
     int? Seed = null,
     string? DataDir = null,
+    string? WriteSounds = null,
     bool ColorBlind = false,
     bool Gallery = false)
 {
@@ -60,6 +62,7 @@ internal sealed record CommandLine(
                 "--gallery" => line with { Gallery = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
+                "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
                 _ => throw new CommandLineException(option.StartsWith('-')
                     ? $"unknown option '{option}'"
                     : $"unexpected argument '{option}'"),

@@ -1,4 +1,5 @@
 using BubbleRescue.Desktop.Art;
+using BubbleRescue.Desktop.Audio;
 using BubbleRescue.Desktop.Rendering;
 using Raylib_cs;
 
@@ -56,9 +57,10 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load();
-        using var atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, line.ColorBlind), SpriteTable.Fallback);
+        using var atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, line.ColorBlind), SpriteTable.Aliases, SpriteTable.Fallback);
         var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
         var ui = new UiRenderer(atlas, world.Text);
+        using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
         var card = new TitleCard();
         Gallery? gallery = null;
         if (line.Gallery)
@@ -70,7 +72,7 @@ internal static class GameWindow
         LevelView? level = null;
         if (line.LevelNumber is not null || line.LevelFile is not null)
         {
-            level = LevelView.Open(line);
+            level = LevelView.Open(line, audio);
             if (level is null)
             {
                 return ExitFailure;
@@ -104,11 +106,11 @@ internal static class GameWindow
             }
             else
             {
-                level.Step(dt);
-                TitleCard.DrawSky();
+                level.Step(dt, withInput: line.Screenshot is null);
                 level.Draw(world, ui, clock);
             }
             canvas.End();
+            audio.Update();
             Raylib.BeginDrawing();
             canvas.Present();
             Raylib.EndDrawing();

@@ -4,32 +4,47 @@ using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
+using BubbleRescue.Support;
+using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
 
 /// <summary>
 /// A level laid out by the real board, stepped every frame and drawn through the world and interface renderers;
-/// board objects that carry no renderer yet are drawn as shaded circles.
+/// board objects that carry no renderer are drawn as shaded circles.
 /// </summary>
 internal sealed class LevelView
 {
     private readonly GameHost host;
     private readonly PlaySceneParts parts;
     private readonly List<PreviewCell> cells = new();
+    private readonly PictureLookup lookup;
 
-    private LevelView(GameHost host, PlaySceneParts parts)
+    private LevelView(GameHost host, PlaySceneParts parts, RaylibPictureDecoder pictures)
     {
         this.host = host;
         this.parts = parts;
+        lookup = pictures.TryGetTexture;
     }
 
-    /// <summary>Builds the play scene and starts the level; null with one line on stderr when it cannot load.</summary>
-    public static LevelView? Open(CommandLine line)
+    /// <summary>
+    /// Builds the play scene on the given audio output and starts the level; null with one line on stderr when it
+    /// cannot load. A muted run reads the sound settings as off without storing that.
+    /// </summary>
+    public static LevelView? Open(CommandLine line, IAudioOutput audio)
     {
-        var host = new GameHost(line.Seed ?? 1);
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        PlatformServices services = PlatformServices.Headless();
+        services = services with
+        {
+            Content = new FolderContent(content),
+            Audio = audio,
+            Preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences,
+        };
+        var pictures = new RaylibPictureDecoder();
+        var host = new GameHost(line.Seed ?? 1, services with { Pictures = pictures });
         SkeletonNames.Register(host.Drawing);
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
-        parts.GameManager.OpenArchive(Path.Combine(AppContext.BaseDirectory, "content"));
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
         if (map is null)
         {
@@ -40,13 +55,35 @@ internal sealed class LevelView
         parts.GameManager.m_PlayerInfo.m_PlayingLevel = line.LevelNumber ?? 1;
         parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(1f / 60f);
+        parts.GameManager.m_BackgroundManager?.LoadBG();
         parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
-        return new LevelView(host, parts);
+        return new LevelView(host, parts, pictures);
     }
 
-    public void Step(float dt) => host.Step(dt);
+    public void Step(float dt, bool withInput)
+    {
+        if (withInput)
+        {
+            DesktopInput.Feed(host.Input);
+        }
+
+        host.Step(dt);
+    }
 
     public void Draw(WorldRenderer world, UiRenderer ui, float clock)
+    {
+        Camera camera = parts.Board.mainCamera.GetComponent<Camera>()!;
+        (byte r, byte g, byte b, byte a) = camera.BackgroundColor.ToBytes();
+        Raylib.ClearBackground(new Color(r, g, b, a));
+        Vector3 position = camera.SceneObject.Position;
+        var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
+        world.Draw(host.Drawing, view, clock, lookup);
+        DrawBare(view);
+        ui.Draw(host.Drawing);
+    }
+
+    /// <summary>Board objects without any renderer, as plain shaded circles.</summary>
+    private void DrawBare(in WorldView view)
     {
         cells.Clear();
         Board board = parts.Board;
@@ -62,11 +99,7 @@ internal sealed class LevelView
             }
         }
 
-        Vector3 camera = board.mainCamera.Position;
-        var centre = new Vector2(camera.X, camera.Y);
-        GridPreview.Draw(cells, centre);
-        world.Draw(host.Drawing, WorldView.At(centre), clock);
-        ui.Draw(host.Drawing);
+        GridPreview.Draw(cells, view.Centre);
     }
 
     private static MapInfo? ReadFile(string path)

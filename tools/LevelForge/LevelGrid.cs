@@ -1,3 +1,4 @@
+using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 
 namespace LevelForge;
@@ -45,14 +46,15 @@ public sealed record LevelGrid(int Width, int FirstRow, int LastRow)
     /// <summary>The cells an object of <paramref name="kind"/> covers with its anchor in <paramref name="anchor"/>, anchor first.</summary>
     public static Cell[] Footprint(OBJECT_ID kind, Cell anchor)
     {
-        // right, left, below, above, upper diagonal, lower diagonal
-        Cell[] around = anchor.Neighbours();
-        return kind switch
+        Span<(int X, int Y)> covered = stackalloc (int, int)[6];
+        int count = Board.CoveredCells(kind, anchor.X, anchor.Y, covered);
+        var cells = new Cell[count + 1];
+        cells[0] = anchor;
+        for (int i = 0; i < count; i++)
         {
-            OBJECT_ID.BUBBLE_HEXA or OBJECT_ID.DINO_BUBBLE_HEXA => [anchor, .. around],
-            OBJECT_ID.BUBBLE_TRIANGLE or OBJECT_ID.DINO_BUBBLE_TRIANGLE => [anchor, around[2], around[5]],
-            OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER => [anchor, around[3], around[4]],
-            _ => [anchor],
-        };
+            cells[i + 1] = new Cell(covered[i].X, covered[i].Y);
+        }
+
+        return cells;
     }
 }

@@ -23,10 +23,7 @@ public static class LevelValidator
 
     private static readonly HashSet<OBJECT_ID> Anchors = [OBJECT_ID.BALLOON, OBJECT_ID.BALLOON_2HP];
 
-    // Map ids whose object reaches one row below its anchor; the loader then counts one more row in play.
-    private static readonly HashSet<int> ReachRowBelow = [201, 203, 206, 207];
-
-    private const int RotatingCode = 174;
+    private const int RotatingCode = MapIdTable.RotateCentre;
 
     /// <summary>The problems found, each a short sentence; empty for a good level.</summary>
     public static IReadOnlyList<string> Validate(MapInfo map)
@@ -46,31 +43,7 @@ public static class LevelValidator
     }
 
     /// <summary>Rows in play after loading, measured as the loader does from the file order of the entries.</summary>
-    public static int RowsInPlay(MapInfo map)
-    {
-        int maxRow = 0;
-        int extra = 0;
-        foreach (BubbleInfo bubble in map.bubbles)
-        {
-            if (bubble.y <= maxRow)
-            {
-                continue;
-            }
-
-            if (ReachRowBelow.Contains(bubble.id))
-            {
-                extra = 1;
-            }
-            else if (bubble.is_invalid)
-            {
-                extra = 0;
-            }
-
-            maxRow = bubble.y;
-        }
-
-        return maxRow + extra + 1;
-    }
+    public static int RowsInPlay(MapInfo map) => Board.RowsInPlay(map.bubbles);
 
     private static void CheckBudget(MapInfo map, List<string> problems)
     {
@@ -109,7 +82,7 @@ public static class LevelValidator
             problems.Add($"target {key}: the count must be at least 1, not {count}");
         }
 
-        GAME_MODE? mode = MapCodes.ModeOf(key);
+        GAME_MODE? mode = Board.TryGetGameMode(key, out GAME_MODE known) ? known : null;
         if (mode is null)
         {
             problems.Add($"target {key}: unknown target key");
@@ -134,7 +107,7 @@ public static class LevelValidator
             }
 
             string entry = $"bubble {index} (id {bubble.id} at {bubble.x}, {bubble.y})";
-            OBJECT_ID kind = MapCodes.KindOf(bubble.id);
+            OBJECT_ID kind = MapIdTable.KindOf(bubble.id);
             var fileCell = new Cell(bubble.x, bubble.y);
             if (kind == OBJECT_ID.NONE)
             {

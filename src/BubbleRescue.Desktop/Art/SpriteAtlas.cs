@@ -62,8 +62,8 @@ internal sealed class SpriteAtlas : IDisposable
         return fallback;
     }
 
-    /// <summary>Paints and packs the recipes; needs an open window.</summary>
-    public static SpriteAtlas Build(IReadOnlyList<SpriteRecipe> recipes, string fallbackName)
+    /// <summary>Paints and packs the recipes; aliases name pictures twice. Needs an open window.</summary>
+    public static SpriteAtlas Build(IReadOnlyList<SpriteRecipe> recipes, IReadOnlyDictionary<string, string> aliases, string fallbackName)
     {
         var clock = Stopwatch.StartNew();
         var placed = Pack(recipes, out int pageCount);
@@ -97,6 +97,14 @@ internal sealed class SpriteAtlas : IDisposable
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             textures[page] = target;
+        }
+
+        foreach ((string alias, string target) in aliases)
+        {
+            if (sprites.TryGetValue(target, out AtlasSprite sprite))
+            {
+                sprites.TryAdd(alias, sprite);
+            }
         }
 
         return new SpriteAtlas(sprites, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds };

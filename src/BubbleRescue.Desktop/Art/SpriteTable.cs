@@ -55,10 +55,66 @@ internal static class SpriteTable
 
     private static readonly Vector2 Cell = Vector2.One;
 
+    /// <summary>
+    /// Other names the game's templates give pictures (lower-case colours, kind names, interface names), each
+    /// drawn as the picture it stands for.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> Aliases { get; } = BuildAliases();
+
     private static readonly string[] Symbols = Enumerable.Range(0, 8).Select(c => "rig_symbol_" + c).ToArray();
 
     /// <summary>The colour-blind mark of a colour 1..7 as a part of its own.</summary>
     public static string RigSymbol(int color) => Symbols[Math.Clamp(color, 0, 7)];
+
+    private static Dictionary<string, string> BuildAliases()
+    {
+        var aliases = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["bubble_no_color"] = SpriteNames.BubbleNoColor,
+            ["bubble_secret"] = SpriteNames.Secret,
+            ["poison_bubble"] = SpriteNames.Poison,
+            ["rainbow_three"] = SpriteNames.Rainbow,
+            ["fire_fly_bubble"] = SpriteNames.Firefly,
+            ["thunder_cloud"] = SpriteNames.Cloud,
+            ["balloon"] = SpriteNames.BalloonIdle,
+            ["balloon_2hp"] = SpriteNames.Balloon2HpIdle,
+            ["bubble_hexa"] = SpriteNames.GlassHexa2,
+            ["bubble_triangle"] = SpriteNames.GlassTriangle2,
+            ["warning_thunder_cloud"] = SpriteNames.WarningCloud,
+            ["lightning_beam"] = FxBeam,
+            ["move_icon"] = SpriteNames.EnergyDot,
+            ["particle_round"] = SpriteNames.ParticleSoft,
+            ["sparkle"] = SpriteNames.ParticleSpark,
+            ["launcher_circle"] = SpriteNames.Launcher,
+            ["aim_snap"] = SpriteNames.LandingMarker,
+            ["aim_future"] = SpriteNames.PreviewMarker,
+            ["tutorial_shoot"] = SpriteNames.Hand,
+            ["tutorial_swap"] = SpriteNames.Hand,
+            ["panel_top"] = SpriteNames.Panel,
+            ["star_bar"] = SpriteNames.BarBack,
+            ["star_bar_fill"] = SpriteNames.BarFill,
+            ["star"] = SpriteNames.StarOn,
+            ["collect_dino"] = SpriteNames.OrderDino,
+            ["collect_dino_color"] = SpriteNames.OrderDinoColor,
+            ["collect_ruby"] = SpriteNames.OrderRuby,
+            ["collect_dino_rotate"] = SpriteNames.OrderDinoRotate,
+            ["collect_dino_hexa"] = SpriteNames.OrderDinoHexa,
+            ["collect_dino_triangle"] = SpriteNames.OrderDinoTriangle,
+            ["collect_dino_triangle_reverser"] = SpriteNames.OrderDinoTriangleReverser,
+            ["shot_bomb_five_bp"] = SpriteNames.BombFive,
+            ["shot_lighting_bp"] = SpriteNames.Lighting,
+            ["shot_meteor_bp"] = SpriteNames.Meteor,
+            ["shot_boomerang"] = SpriteNames.Boomerang,
+        };
+        foreach (OBJECT_COLOR color in SpriteNames.Colors)
+        {
+            string lower = color.ToString().ToLowerInvariant();
+            aliases["bubble_" + lower] = SpriteNames.Bubble(color);
+            aliases["aim_line_" + lower] = SpriteNames.AimLine;
+        }
+
+        return aliases;
+    }
 
     /// <summary>The recipes; <paramref name="colorBlind"/> adds the colour symbols to coloured bubbles.</summary>
     public static IReadOnlyList<SpriteRecipe> Build(Font font, bool colorBlind)

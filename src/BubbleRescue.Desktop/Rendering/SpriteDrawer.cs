@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using Raylib_cs;
 
 namespace BubbleRescue.Desktop.Rendering;
 
@@ -23,7 +24,7 @@ internal sealed class SpriteDrawer
         glow = draw.Atlas.Get(SpriteNames.ParticleSoft);
     }
 
-    public void Draw(SpriteRenderer sprite, in WorldView view, float seconds)
+    public void Draw(SpriteRenderer sprite, in WorldView view, float seconds, PictureLookup? pictures)
     {
         if (!sprite.Visible || sprite.Sprite is null || sprite.Color.A <= 0f)
         {
@@ -51,6 +52,16 @@ internal sealed class SpriteDrawer
             float grow = 1.25f + 0.12f * pulse;
             draw.Quad(glow, at, new Vector2(MathF.Abs(size.X), size.Y) * grow, 0f,
                 AtlasDraw.Premultiply(new ColorF(1f, 0.93f, 0.6f, 0.35f + 0.25f * pulse), sprite.Color.A));
+        }
+
+        if (!draw.Atlas.Contains(sprite.Sprite) && pictures is not null && pictures(sprite.Sprite, out Texture2D texture))
+        {
+            // Decoded pictures keep straight alpha.
+            Blending.Straight();
+            var source = new Rectangle(0, 0, sprite.FlipX ? -texture.Width : texture.Width, texture.Height);
+            size.X = MathF.Abs(size.X);
+            Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -owner.Rotation, TextDrawer.ToColor(sprite.Color));
+            return;
         }
 
         draw.Quad(draw.Atlas.Get(sprite.Sprite), at, size, -owner.Rotation, AtlasDraw.Premultiply(sprite.Color));

@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace BubbleRescue.Desktop.Rendering;
 
+/// <summary>Finds a decoded picture (a background, say) by name, for sprites the atlas does not paint.</summary>
+internal delegate bool PictureLookup(string? name, out Texture2D texture);
+
 /// <summary>
 /// Draws the world of a host's drawing model through a view, back to front as the model sorts it: sprites, lines,
 /// texts, particle bursts and skeletons. Nothing is allocated per frame; pictures come from the atlas.
@@ -31,7 +34,7 @@ internal sealed class WorldRenderer
     public TextDrawer Text { get; }
 
     /// <summary>Draws every live world renderer; <paramref name="clock"/> is seconds of play, for idle motion.</summary>
-    public void Draw(DrawingModel model, in WorldView view, float clock)
+    public void Draw(DrawingModel model, in WorldView view, float clock, PictureLookup? pictures = null)
     {
         IReadOnlyList<Renderer> renderers = model.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -39,7 +42,7 @@ internal sealed class WorldRenderer
             switch (renderers[i])
             {
                 case SpriteRenderer sprite:
-                    sprites.Draw(sprite, view, clock);
+                    sprites.Draw(sprite, view, clock, pictures);
                     break;
                 case SkeletonAnimation skeleton:
                     skeletons.Draw(skeleton, view, clock);

@@ -84,7 +84,7 @@ public partial class Board
             }
         }
 
-        boardHeightAvailable = ScanRows(map.bubbles) + 1;
+        boardHeightAvailable = RowsInPlay(map.bubbles);
         if (gameMode == GAME_MODE.DINO_ROTATE)
         {
             boardWidth = SceneSettings.RotateBoardWidth;
@@ -189,7 +189,11 @@ public partial class Board
         }
     }
 
-    private static int ScanRows(List<BubbleInfo> bubbles)
+    /// <summary>
+    /// The rows in play the loader gives a level: one past the last row the entries name, plus one when a shape
+    /// that reaches a row further down was the entry that moved to that row.
+    /// </summary>
+    public static int RowsInPlay(List<BubbleInfo> bubbles)
     {
         int maxRow = 0;
         int extra = 0;
@@ -212,7 +216,7 @@ public partial class Board
             maxRow = entry.y;
         }
 
-        return maxRow + extra;
+        return maxRow + extra + 1;
     }
 
     private void CollectStartColors(List<BubbleInfo> bubbles)

@@ -64,6 +64,12 @@ public static class MapIdTable
         [4019] = OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER,
     };
 
+    /// <summary>Every map id that places an object, ascending.</summary>
+    public static IReadOnlyList<int> Placeable { get; } = Singles.Keys
+        .Concat(ColoredRanges.SelectMany(range => Enumerable.Range(range.First, 7)))
+        .Order()
+        .ToArray();
+
     /// <summary>The kind a map id places; NONE for codes outside the table.</summary>
     public static OBJECT_ID KindOf(int code)
     {

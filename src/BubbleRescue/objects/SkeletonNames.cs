@@ -118,7 +118,7 @@ public static class SkeletonNames
     /// <summary>The bat's hit animation 1..6.</summary>
     public static string BatHit(int index) => BatHits[Math.Clamp(index, 1, 6) - 1];
 
-    /// <summary>Registers every skeleton with its animation lengths and skins.</summary>
+    /// <summary>Registers every skeleton with its animation lengths.</summary>
     public static void Register(DrawingModel drawing)
     {
         foreach (string creature in Creatures.Append(DinoColor))
@@ -126,14 +126,7 @@ public static class SkeletonNames
             drawing.RegisterSkeleton(With(new SkeletonData(creature), CreatureAnimations));
         }
 
-        SkeletonData colour = drawing.FindSkeleton(DinoColor)!;
-        foreach (string skin in ColorSkins)
-        {
-            colour.WithSkin(skin);
-        }
-
-        SkeletonData bat = new SkeletonData(Bat).WithAnimation(Idle, 1.2f)
-            .WithSkin(BatState1).WithSkin(BatState2).WithSkin(BatState3);
+        SkeletonData bat = new SkeletonData(Bat).WithAnimation(Idle, 1.2f);
         foreach (string hit in BatHits)
         {
             bat.WithAnimation(hit, 0.5f);
@@ -142,13 +135,7 @@ public static class SkeletonNames
         drawing.RegisterSkeleton(bat);
         drawing.RegisterSkeleton(new SkeletonData(Moss).WithAnimation(Idle, 2.4f).WithAnimation(Lan, 0.6f));
         drawing.RegisterSkeleton(new SkeletonData(Cloud).WithAnimation(Idle, 2.4f).WithAnimation(Bloom1, 0.5f));
-        SkeletonData torpedo = new SkeletonData(Torpedo).WithAnimation(Idle, 1.6f);
-        foreach (string skin in TorpedoSkins)
-        {
-            torpedo.WithSkin(skin);
-        }
-
-        drawing.RegisterSkeleton(torpedo);
+        drawing.RegisterSkeleton(new SkeletonData(Torpedo).WithAnimation(Idle, 1.6f));
         drawing.RegisterSkeleton(new SkeletonData(Balloon).WithAnimation(Idle, 2.4f));
         drawing.RegisterSkeleton(new SkeletonData(Balloon2Hp).WithAnimation(Idle, 2.4f).WithAnimation(Broke, 2.4f));
         foreach (string character in Characters)

@@ -10,6 +10,7 @@ public sealed class GameHost
 {
     private readonly List<Behaviour?> behaviours = new();
     private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> starting = new();
     private double fixedAccumulator;
 
     [ThreadStatic]
@@ -29,6 +30,8 @@ public sealed class GameHost
         Input = new InputState();
         Drawing = new DrawingModel();
         current = this;
+        Screen = new ScreenInfo();
+        Cameras = new CameraList();
     }
 
     /// <summary>The game running on this thread: the last host created or stepped here.</summary>
@@ -62,6 +65,11 @@ public sealed class GameHost
 
     /// <summary>The outside world: preferences, content, audio, clock, device, analytics.</summary>
     public PlatformServices Services { get; }
+    /// <summary>Size and safe area of the screen in pixels.</summary>
+    public ScreenInfo Screen { get; }
+
+    /// <summary>The live cameras.</summary>
+    public CameraList Cameras { get; }
 
     /// <summary>Timed sequences that are waiting in any phase.</summary>
     public int WaitingSequenceCount => Sequences.Count;
@@ -89,6 +97,7 @@ public sealed class GameHost
 
         RunFixedSteps();
         Input.BeginFrame();
+        RouteInputToUi();
         RunStarts();
         ForEachBehaviour(static b => b.Update());
         Drawing.Simulate(Time.DeltaTime);
@@ -101,7 +110,6 @@ public sealed class GameHost
     public void EndFrame()
     {
         Sequences.RunEndOfFrame();
-        Input.EndFrame();
         Compact();
     }
 
@@ -145,6 +153,21 @@ public sealed class GameHost
 
     private HostRunner? runner;
 
+    /// <summary>Gives the pointer to the interface canvases, top canvas last, and tells the game when a control holds it.</summary>
+    private void RouteInputToUi()
+    {
+        bool overUi = false;
+        IReadOnlyList<UiCanvas> canvases = Drawing.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            UiCanvas canvas = canvases[i];
+            canvas.Events.Process(Input.Phase, canvas.ScreenToCanvas(Input.PointerPosition));
+            overUi |= canvas.Events.PressStartedOnUi;
+        }
+
+        Input.IsPointerOverUi = overUi;
+    }
+
     private void RunFixedSteps()
     {
         fixedAccumulator += Time.DeltaTime;
@@ -160,18 +183,26 @@ public sealed class GameHost
         }
     }
 
+    /// <summary>
+    /// Starts the behaviours that became live; works on a copy, because a Start may enable or disable other
+    /// behaviours, which changes the pending list.
+    /// </summary>
     private void RunStarts()
     {
-        for (int i = 0; i < pendingStart.Count; i++)
+        while (pendingStart.Count > 0)
         {
-            Behaviour behaviour = pendingStart[i];
-            if (behaviour.IsActiveAndEnabled)
+            starting.AddRange(pendingStart);
+            pendingStart.Clear();
+            foreach (Behaviour behaviour in starting)
             {
-                behaviour.RunStart();
+                if (behaviour.IsActiveAndEnabled)
+                {
+                    behaviour.RunStart();
+                }
             }
-        }
 
-        pendingStart.Clear();
+            starting.Clear();
+        }
     }
 
     private void ForEachBehaviour(Action<Behaviour> call)

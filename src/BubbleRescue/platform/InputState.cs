@@ -1,13 +1,141 @@
+using System.Numerics;
+
 namespace BubbleRescue.Platform;
 
-/// <summary>One pointer with phases, the back key and keyboard keys, fed by the platform each frame.</summary>
+/// <summary>
+/// One pointer with phases, the back key and keyboard keys. The platform feeds what it saw before each Step; the
+/// host turns it into this frame's state between the fixed steps and Update, and the state holds until the next frame.
+/// </summary>
 public sealed class InputState
 {
-    internal void BeginFrame()
+    /// <summary>Pointer changes kept for later frames; beyond this, a press and release pair in the queue is dropped.</summary>
+    private const int MaxQueued = 16;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly PointerSample[] queue = new PointerSample[MaxQueued];
+    private readonly bool[] keyFedDown = new bool[KeyCount];
+    private readonly bool[] keyPressPending = new bool[KeyCount];
+    private readonly bool[] keyDown = new bool[KeyCount];
+    private readonly bool[] keyPressed = new bool[KeyCount];
+    private int queueStart;
+    private int queueCount;
+    private bool backPending;
+
+    public PointerPhase Phase { get; private set; }
+
+    /// <summary>Pointer position in screen pixels, origin top-left, y down.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Whether the pointer is held this frame; false in the frame it is released.</summary>
+    public bool IsPointerDown { get; private set; }
+
+    /// <summary>1 while the pointer is down and in the frame it is released, else 0.</summary>
+    public int TouchCount => Phase == PointerPhase.None ? 0 : 1;
+
+    public bool WasPointerPressed => Phase == PointerPhase.Began;
+
+    public bool WasPointerReleased => Phase == PointerPhase.Ended;
+
+    /// <summary>Whether the back key was pressed since the last frame.</summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>Set by the interface while one of its controls holds the pointer; the play field then ignores it.</summary>
+    public bool IsPointerOverUi { get; set; }
+
+    /// <summary>
+    /// Reports the pointer's state; call it for every change the platform sees. Each frame takes at most one press or
+    /// release, so a press and release within one frame give Began and Ended on two frames.
+    /// </summary>
+    public void FeedPointer(bool down, Vector2 screenPosition)
     {
+        var sample = new PointerSample(down, screenPosition);
+        if (queueCount > 0 && Last.Down == down)
+        {
+            Last = sample;
+            return;
+        }
+
+        if (queueCount == MaxQueued)
+        {
+            // The new change undoes the last queued one: drop that pair and keep the newest position.
+            queueCount--;
+            Last = sample;
+            return;
+        }
+
+        queue[(queueStart + queueCount) % MaxQueued] = sample;
+        queueCount++;
     }
 
-    internal void EndFrame()
+    public void FeedBackPressed() => backPending = true;
+
+    public void FeedKey(Key key, bool down)
     {
+        int index = (int)key;
+        if ((uint)index >= (uint)KeyCount)
+        {
+            return;
+        }
+
+        if (down && !keyFedDown[index])
+        {
+            keyPressPending[index] = true;
+        }
+
+        keyFedDown[index] = down;
     }
+
+    /// <summary>Whether the key is held this frame.</summary>
+    public bool IsKeyDown(Key key) => (uint)key < (uint)KeyCount && keyDown[(int)key];
+
+    /// <summary>Whether the key went down since the last frame, even if it is already up again.</summary>
+    public bool WasKeyPressed(Key key) => (uint)key < (uint)KeyCount && keyPressed[(int)key];
+
+    internal void BeginFrame()
+    {
+        BackPressed = backPending;
+        backPending = false;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            keyPressed[i] = keyPressPending[i];
+            keyPressPending[i] = false;
+            keyDown[i] = keyFedDown[i];
+        }
+
+        Vector2 before = PointerPosition;
+        if (queueCount > 0 && queue[queueStart].Down == IsPointerDown)
+        {
+            PointerPosition = Take().Position;
+        }
+
+        if (queueCount > 0)
+        {
+            PointerSample change = Take();
+            IsPointerDown = change.Down;
+            PointerPosition = change.Position;
+            Phase = change.Down ? PointerPhase.Began : PointerPhase.Ended;
+            return;
+        }
+
+        if (!IsPointerDown)
+        {
+            Phase = PointerPhase.None;
+            return;
+        }
+
+        Phase = PointerPosition != before ? PointerPhase.Moved : PointerPhase.Stationary;
+    }
+
+    private ref PointerSample Last => ref queue[(queueStart + queueCount - 1) % MaxQueued];
+
+    private PointerSample Take()
+    {
+        PointerSample sample = queue[queueStart];
+        queueStart = (queueStart + 1) % MaxQueued;
+        queueCount--;
+        return sample;
+    }
+
+    private readonly record struct PointerSample(bool Down, Vector2 Position);
 }

@@ -14,6 +14,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Grows whenever any transform of the scene changes, so world-space caches know when to recompute.</summary>
+    public long TransformVersion { get; internal set; }
+
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var created = new SceneObject(this, name);

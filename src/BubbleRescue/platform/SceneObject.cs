@@ -11,6 +11,9 @@ public sealed class SceneObject
     private bool activeSelf = true;
     private bool activeInHierarchy;
     private int siblingIndex = -1;
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -29,12 +32,36 @@ public sealed class SceneObject
     /// <summary>Name of the pool this object belongs to, if it came from one.</summary>
     public string? PoolName { get; internal set; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Scene.TransformVersion++;
+        }
+    }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            Scene.TransformVersion++;
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Scene.TransformVersion++;
+        }
+    }
 
     public SceneObject? Parent => parent;
 
@@ -103,6 +130,7 @@ public sealed class SceneObject
         float worldRotation = Rotation;
         Unlink();
         parent = newParent;
+        Scene.TransformVersion++;
         if (parent is null)
         {
             Scene.AddRoot(this);
@@ -247,13 +275,14 @@ public sealed class SceneObject
             return;
         }
 
-        // Swap-remove keeps leaving a big parent (the board's group, a pool) constant-time.
+        // Sibling order is the interface's drawing order, so it is kept; the index saves the search.
         List<SceneObject> siblings = parent.children;
-        int last = siblings.Count - 1;
-        SceneObject moved = siblings[last];
-        siblings[siblingIndex] = moved;
-        moved.siblingIndex = siblingIndex;
-        siblings.RemoveAt(last);
+        siblings.RemoveAt(siblingIndex);
+        for (int i = siblingIndex; i < siblings.Count; i++)
+        {
+            siblings[i].siblingIndex = i;
+        }
+
         siblingIndex = -1;
     }
 

@@ -1,13 +1,12 @@
 namespace BubbleRescue.Platform;
 
-/// <summary>What the logic needs to know of a skeleton's content: its name, animation lengths and skins.</summary>
+/// <summary>What the logic needs to know of a skeleton's content: its name and the lengths of its animations.</summary>
 public sealed class SkeletonData
 {
     /// <summary>Length given to an animation the data does not list.</summary>
     public const float DefaultDuration = 1f;
 
     private readonly Dictionary<string, float> durations = new(StringComparer.Ordinal);
-    private readonly List<string> skins = new();
 
     public SkeletonData(string name)
     {
@@ -16,28 +15,12 @@ public sealed class SkeletonData
 
     public string Name { get; }
 
-    public IReadOnlyList<string> Skins => skins;
-
-    public IEnumerable<string> AnimationNames => durations.Keys;
-
     /// <summary>Sets an animation's length in seconds; returns this data for chaining.</summary>
     public SkeletonData WithAnimation(string animation, float seconds)
     {
         durations[animation] = MathF.Max(0f, seconds);
         return this;
     }
-
-    public SkeletonData WithSkin(string skin)
-    {
-        if (!skins.Contains(skin))
-        {
-            skins.Add(skin);
-        }
-
-        return this;
-    }
-
-    public bool HasAnimation(string animation) => durations.ContainsKey(animation);
 
     /// <summary>The animation's length in seconds, or <see cref="DefaultDuration"/> when it is not listed.</summary>
     public float DurationOf(string animation) =>

@@ -5,13 +5,15 @@ namespace BubbleRescue.Platform;
 /// <summary>A routine that runs over several frames, resumed by the host after each wait.</summary>
 public sealed class TimedSequence
 {
-    private readonly List<IEnumerator> stack = new(2);
+    // The running routine; the routines it runs nested wait below it, made only when one nests.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? callers;
 
     internal TimedSequence(Behaviour owner, IEnumerator routine, string? name)
     {
         Owner = owner;
         Name = name;
-        stack.Add(routine);
+        top = routine;
     }
 
     public string? Name { get; }
@@ -31,7 +33,8 @@ public sealed class TimedSequence
     internal void Stop()
     {
         IsRunning = false;
-        stack.Clear();
+        top = null;
+        callers?.Clear();
         Current = null;
     }
 
@@ -45,7 +48,8 @@ public sealed class TimedSequence
             WaitFrames frames => time.FrameCount >= YieldFrame + frames.Frames,
             WaitUntil until => until.Condition(),
             TimedSequence other => !other.IsRunning,
-            _ => true,
+            WaitEndOfFrame or WaitFixedStep => true,
+            _ => time.FrameCount > YieldFrame,
         };
     }
 
@@ -54,12 +58,19 @@ public sealed class TimedSequence
     {
         while (IsRunning)
         {
-            IEnumerator top = stack[^1];
-            if (!top.MoveNext())
+            IEnumerator routine = top!;
+            bool yielded = routine.MoveNext();
+            if (!IsRunning)
             {
-                stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0)
+                // The routine stopped its own sequence, for example by returning its object to a pool.
+                return;
+            }
+
+            if (!yielded)
+            {
+                if (callers is null || !callers.TryPop(out top))
                 {
+                    top = null;
                     IsRunning = false;
                     Current = null;
                     Owner.ForgetSequence(this);
@@ -69,22 +80,23 @@ public sealed class TimedSequence
                 continue;
             }
 
-            object? yielded = top.Current;
-            if (yielded is IEnumerator nested)
+            object? wait = routine.Current;
+            if (wait is IEnumerator nested)
             {
-                stack.Add(nested);
+                (callers ??= new Stack<IEnumerator>(2)).Push(routine);
+                top = nested;
                 continue;
             }
 
-            Current = yielded;
+            Current = wait;
             YieldFrame = time.FrameCount;
-            Phase = yielded switch
+            Phase = wait switch
             {
                 WaitEndOfFrame => WaitPhase.EndOfFrame,
                 WaitFixedStep => WaitPhase.FixedStep,
                 _ => WaitPhase.Frame,
             };
-            if (yielded is WaitSeconds seconds)
+            if (wait is WaitSeconds seconds)
             {
                 ResumeAt = time.TimeAsDouble + seconds.Seconds;
             }

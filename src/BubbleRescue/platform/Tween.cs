@@ -122,15 +122,33 @@ public sealed class Tween
 
         Elapsed += dt;
         float t = Duration <= 0f ? 1f : MathF.Min(1f, Elapsed / Duration);
-        Apply(EaseCurve.Evaluate(Ease, t));
         if (t < 1f)
         {
+            Apply(EaseCurve.Evaluate(Ease, t));
             return true;
         }
 
+        ApplyEnd();
         IsActive = false;
         Completed?.Invoke();
         return false;
+    }
+
+    /// <summary>Puts the target exactly on the end value; curves and eases can miss it by a rounding error.</summary>
+    private void ApplyEnd()
+    {
+        switch (Kind)
+        {
+            case TweenKind.Spline:
+                Target.Position = To;
+                break;
+            case TweenKind.Value:
+                valueSetter!(ToValue);
+                break;
+            default:
+                Apply(1f);
+                break;
+        }
     }
 
     private void Apply(float k)

@@ -17,8 +17,8 @@ public readonly record struct UiElement(
 
 /// <summary>
 /// The root of the interface: 1080 × 1920 canvas units (y up, origin at the lower left) scaled into the window as
-/// large as it fits and centred, with bars on the sides that do not fit. Screen positions are window pixels with
-/// the origin at the upper left and y down. Widgets are the objects under the canvas that carry a
+/// large as it fits into the host's screen and centred, with bars on the sides that do not fit. Screen positions
+/// are window pixels with the origin at the upper left and y down, as the input reports them. Widgets are the objects under the canvas that carry a
 /// <see cref="UiRect"/>; later children draw over earlier ones.
 /// </summary>
 public sealed class UiCanvas : Component
@@ -39,38 +39,26 @@ public sealed class UiCanvas : Component
     /// <summary>Routes the pointer to the canvas's buttons.</summary>
     public UiEventSystem Events { get; }
 
-    public int ScreenWidth { get; private set; } = (int)ReferenceWidth;
-
-    public int ScreenHeight { get; private set; } = (int)ReferenceHeight;
-
-    /// <summary>Screen pixels per canvas unit.</summary>
-    public float Scale { get; private set; } = 1f;
+    /// <summary>Screen pixels per canvas unit, fitted to the host's screen.</summary>
+    public float Scale => Fit().Scale;
 
     /// <summary>Screen position of the canvas's upper-left corner.</summary>
-    public Vector2 Offset { get; private set; }
+    public Vector2 Offset => Fit().Offset;
 
     /// <summary>The widgets found by the last <see cref="Refresh"/>, back to front.</summary>
     public IReadOnlyList<UiElement> Elements => elements;
 
-    /// <summary>Fits the canvas into a window of that many pixels; an empty window (minimised) changes nothing.</summary>
-    public void SetScreenSize(int width, int height)
+    public Vector2 ScreenToCanvas(Vector2 screen)
     {
-        if (width <= 0 || height <= 0)
-        {
-            return;
-        }
-
-        ScreenWidth = width;
-        ScreenHeight = height;
-        Scale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
-        Offset = new Vector2((width - (ReferenceWidth * Scale)) / 2f, (height - (ReferenceHeight * Scale)) / 2f);
+        (float scale, Vector2 offset) = Fit();
+        return new Vector2((screen.X - offset.X) / scale, ReferenceHeight - ((screen.Y - offset.Y) / scale));
     }
 
-    public Vector2 ScreenToCanvas(Vector2 screen) =>
-        new((screen.X - Offset.X) / Scale, ReferenceHeight - ((screen.Y - Offset.Y) / Scale));
-
-    public Vector2 CanvasToScreen(Vector2 canvas) =>
-        new(Offset.X + (canvas.X * Scale), Offset.Y + ((ReferenceHeight - canvas.Y) * Scale));
+    public Vector2 CanvasToScreen(Vector2 canvas)
+    {
+        (float scale, Vector2 offset) = Fit();
+        return new Vector2(offset.X + (canvas.X * scale), offset.Y + ((ReferenceHeight - canvas.Y) * scale));
+    }
 
     /// <summary>A canvas rectangle in screen pixels: upper-left corner and size.</summary>
     public (Vector2 Position, Vector2 Size) CanvasToScreen(CanvasRect rect) =>
@@ -98,6 +86,15 @@ public sealed class UiCanvas : Component
     {
         Events.Release();
         Host?.Drawing.RemoveCanvas(this);
+    }
+
+    private (float Scale, Vector2 Offset) Fit()
+    {
+        ScreenInfo? screen = Host?.Screen;
+        float width = screen?.Width ?? ReferenceWidth;
+        float height = screen?.Height ?? ReferenceHeight;
+        float scale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+        return (scale, new Vector2((width - (ReferenceWidth * scale)) / 2f, (height - (ReferenceHeight * scale)) / 2f));
     }
 
     private static Frame WithGroup(SceneObject node, Frame frame)

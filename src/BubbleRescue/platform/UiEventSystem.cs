@@ -2,21 +2,11 @@ using System.Numerics;
 
 namespace BubbleRescue.Platform;
 
-/// <summary>Phase of the pointer while it is down, as the input reports it.</summary>
-public enum UiPointerPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-    Canceled,
-}
-
 /// <summary>
 /// Routes the pointer to a canvas's buttons. The pointer hits the topmost widget under it that takes the pointer
 /// (a raycast-target graphic or a button, not under a group that lets the pointer through); the hit goes to the
 /// button on that widget or on its nearest ancestor. A button is pressed when the pointer goes down over it and
-/// clicked when the pointer comes up over it again; coming up elsewhere, or a cancel, clicks nothing.
+/// clicked when the pointer comes up over it again; coming up elsewhere clicks nothing.
 /// </summary>
 public sealed class UiEventSystem
 {
@@ -43,8 +33,8 @@ public sealed class UiEventSystem
     /// </summary>
     public bool PressStartedOnUi { get; private set; }
 
-    /// <summary>Handles one pointer report in canvas units.</summary>
-    public void Process(UiPointerPhase phase, Vector2 canvasPosition)
+    /// <summary>Handles the pointer of one frame, its position in canvas units; with no press it only tracks hovering.</summary>
+    public void Process(PointerPhase phase, Vector2 canvasPosition)
     {
         canvas.Refresh();
         int hit = HitIndex(canvasPosition);
@@ -52,7 +42,7 @@ public sealed class UiEventSystem
         UiButton? target = hit >= 0 ? ButtonOf(hit) : null;
         switch (phase)
         {
-            case UiPointerPhase.Began:
+            case PointerPhase.Began:
                 Release();
                 PressStartedOnUi = IsPointerOverUi;
                 selected = null;
@@ -64,15 +54,15 @@ public sealed class UiEventSystem
                 }
 
                 break;
-            case UiPointerPhase.Moved:
-            case UiPointerPhase.Stationary:
+            case PointerPhase.Moved:
+            case PointerPhase.Stationary:
                 if (PressedButton is not null)
                 {
                     PressedButton.IsPressed = ReferenceEquals(target, PressedButton);
                 }
 
                 break;
-            case UiPointerPhase.Ended:
+            case PointerPhase.Ended:
                 UiButton? pressed = PressedButton;
                 Release();
                 if (pressed is not null && ReferenceEquals(target, pressed))
@@ -80,9 +70,6 @@ public sealed class UiEventSystem
                     pressed.Click();
                 }
 
-                break;
-            case UiPointerPhase.Canceled:
-                Release();
                 break;
         }
     }

@@ -23,16 +23,22 @@ public sealed partial class PlaySceneBuilder
     public PlaySceneParts Build()
     {
         Scene scene = host.Scene;
-        GameManager gameManager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        GameManager gameManager = BuildGameManager(scene);
         scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
-        PreloadBoardObjects(scene);
-        PreloadEffects(scene);
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();
 
+        // The camera fits the screen when it is first activated, once the top bar it moves exists.
         SceneObject cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.SetActive(false);
         cameraObject.Position = new Vector3(0f, SceneSettings.CameraStartPos, SceneSettings.CameraZ);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = SceneSettings.CameraHalfHeight;
+        camera.IsMain = true;
         CameraScaler cameraScaler = cameraObject.AddComponent<CameraScaler>();
         cameraScaler.screenOffset = SceneSettings.DefaultScreenOffset;
+        gameManager.m_BackgroundManager = BuildBackground(scene, cameraObject, camera);
+        UIOrder uiOrder = BuildPanel(scene, cameraScaler);
+        cameraObject.SetActive(true);
 
         SceneObject boardObject = scene.CreateObject("Board");
         boardObject.Position = new Vector3(SceneSettings.BoardOrigin, 0f);
@@ -51,11 +57,11 @@ public sealed partial class PlaySceneBuilder
         bottomWall.LocalPosition = new Vector3(0f, SceneSettings.BotStartPos - cameraScaler.screenOffset, 0f);
         bottomWall.SetActive(false);
 
-        UIOrder uiOrder = scene.CreateObject("UIOrder").AddComponent<UIOrder>();
         SceneObject characters = scene.CreateObject("Characters", cameraObject);
         CharacterManager characterManager = characters.AddComponent<CharacterManager>();
         characterManager.petMana = scene.CreateObject("Pet", characters).AddComponent<PetMana>();
 
+        BuildLauncher(gameManager, gun, boardObject, bottomWall, cameraObject);
         board.bubbleGroup = group;
         board.bottomWall = bottomWall;
         board.gun = gun;
@@ -63,40 +69,43 @@ public sealed partial class PlaySceneBuilder
         board.characterManager = characterManager;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
+        BuildBottomWall(board);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 
-    /// <summary>Copies each effect's pool starts with.</summary>
-    public Func<EFFECT_ID, int> EffectPreloadCount { get; init; } = static id => id == EFFECT_ID.NONE ? 0 : 30;
-
-    private void PreloadEffects(Scene scene)
+    // The play background hangs from the camera, behind the board, so it stays in view as the camera scrolls.
+    private static BackgroundManager BuildBackground(Scene scene, SceneObject cameraObject, Camera camera)
     {
-        foreach (EFFECT_ID effect in Enum.GetValues<EFFECT_ID>())
-        {
-            int count = EffectPreloadCount(effect);
-            if (count <= 0)
-            {
-                continue;
-            }
-
-            string name = GameManager.GetPoolNameByEffect(effect);
-            host.Pools.Preload(name, () => scene.CreateObject(name), count);
-        }
+        scene.CreateObject("LoadData").AddComponent<LoadData>();
+        SceneObject picture = scene.CreateObject("BGIngame", cameraObject);
+        picture.LocalPosition = new Vector3(0f, 0f, 30f - SceneSettings.CameraZ);
+        SpriteRenderer sprite = picture.AddComponent<SpriteRenderer>();
+        sprite.SortingLayer = SortingLayers.Background;
+        BackgroundManager manager = scene.CreateObject("BackgroundManager").AddComponent<BackgroundManager>();
+        manager.m_BGIngame = sprite;
+        manager.m_MainCamera = camera;
+        return manager;
     }
 
-    private void PreloadBoardObjects(Scene scene)
+    // The manager starts up when it is first activated, so its pool lists are filled while it is inactive.
+    private GameManager BuildGameManager(Scene scene)
     {
+        SceneObject managerObject = scene.CreateObject("GameManager");
+        managerObject.SetActive(false);
+        GameManager gameManager = managerObject.AddComponent<GameManager>();
         foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>())
         {
             int count = PreloadCount(kind);
-            if (count <= 0)
+            if (count > 0)
             {
-                continue;
+                gameManager.m_PoolBoardObjects.Add(
+                    new PoolBoardObjectModel(kind, count, () => BoardObjectTemplates.Create(scene, kind)));
             }
-
-            OBJECT_ID captured = kind;
-            host.Pools.Preload(GameManager.GetPoolNameById(kind), () => BoardObjectTemplates.Create(scene, captured), count);
         }
+
+        AddEffectPools(gameManager, scene);
+        managerObject.SetActive(true);
+        return gameManager;
     }
 }
 

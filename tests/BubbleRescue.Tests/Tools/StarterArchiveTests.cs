@@ -53,7 +53,7 @@ public sealed class StarterArchiveTests : IDisposable
 
         Assert.Equal(["type_1", "type_2", "type_3", "type_4"], levels.Select(l => l.Map.target_bubbles.GetAt(0).Key).Distinct().Order());
         Assert.Contains(levels, l => l.Map.bubbles.Max(b => b.y) >= 60);
-        Assert.Contains(levels, l => MapCodes.Placeable.All(code => l.Map.bubbles.Any(b => b.id == code)));
+        Assert.Contains(levels, l => MapIdTable.Placeable.All(code => l.Map.bubbles.Any(b => b.id == code)));
         Assert.All(levels.Take(2), l => Assert.Equal("type_1", l.Map.target_bubbles.GetAt(0).Key));
     }
 

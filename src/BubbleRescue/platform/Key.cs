@@ -1,0 +1,45 @@
+namespace BubbleRescue.Platform;
+
+/// <summary>The keyboard keys the game reads.</summary>
+public enum Key
+{
+    N,
+    R,
+    Space,
+    Enter,
+    Escape,
+    F11,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    Left,
+    Right,
+    Up,
+    Down,
+}
+
+/// <summary>Phase of the pointer in the current frame.</summary>
+public enum PointerPhase
+{
+    /// <summary>Not down, and not released this frame.</summary>
+    None,
+
+    /// <summary>Went down this frame.</summary>
+    Began,
+
+    /// <summary>Held and moved since the last frame.</summary>
+    Moved,
+
+    /// <summary>Held without moving since the last frame.</summary>
+    Stationary,
+
+    /// <summary>Released this frame.</summary>
+    Ended,
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using BubbleRescue.Platform;
+
+namespace BubbleRescue.Tests.Platform;
+
+public sealed class DrawingModelTests
+{
+    private readonly GameHost host = new();
+
+    [Fact]
+    public void Renderers_are_listed_by_layer_then_order_then_the_moment_they_became_live()
+    {
+        Sprite("board-a", SortingLayers.Board, 0);
+        Sprite("background", SortingLayers.Background, 5);
+        Sprite("board-under", SortingLayers.Board, -1);
+        Sprite("ui", SortingLayers.Ui, 0);
+        Sprite("board-b", SortingLayers.Board, 0);
+        Sprite("effect", SortingLayers.Effect, -100);
+
+        Assert.Equal(
+            new[] { "background", "board-under", "board-a", "board-b", "effect", "ui" },
+            Names());
+    }
+
+    [Fact]
+    public void Changing_the_order_moves_the_renderer_and_leaving_drops_it()
+    {
+        SpriteRenderer a = Sprite("a", SortingLayers.Board, 0);
+        SpriteRenderer b = Sprite("b", SortingLayers.Board, 0);
+        Sprite("c", SortingLayers.Board, 0);
+
+        a.SortingOrder = 1;
+        Assert.Equal(new[] { "b", "c", "a" }, Names());
+
+        b.SortingLayer = SortingLayers.Background;
+        Assert.Equal(new[] { "b", "c", "a" }, Names());
+
+        b.SceneObject.SetActive(false);
+        Assert.Equal(new[] { "c", "a" }, Names());
+
+        b.SortingLayer = SortingLayers.Board;
+        b.SceneObject.SetActive(true);
+        Assert.Equal(new[] { "c", "b", "a" }, Names());
+    }
+
+    [Fact]
+    public void Every_kind_of_renderer_is_listed_while_live()
+    {
+        SceneObject holder = host.Scene.CreateObject("Holder");
+        holder.AddComponent<SpriteRenderer>();
+        holder.AddComponent<LineRenderer>();
+        holder.AddComponent<TextRenderer>();
+        holder.AddComponent<ParticleBurst>();
+        holder.AddComponent<SkeletonAnimation>().Enabled = false;
+
+        Assert.Equal(4, host.Drawing.Renderers.Count);
+        holder.SetActive(false);
+        Assert.Empty(host.Drawing.Renderers);
+    }
+
+    [Fact]
+    public void An_unknown_layer_draws_as_default_and_is_logged_once()
+    {
+        using PlatformLog.LogCapture log = PlatformLog.Capture();
+        Sprite("board", SortingLayers.Board, 0);
+        Sprite("odd", "Sky", 0);
+        Sprite("odd-too", "Sky", 0);
+        Sprite("default", SortingLayers.Default, 0);
+
+        Assert.Equal(new[] { "odd", "odd-too", "default", "board" }, Names());
+        Assert.Single(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("'Sky'"));
+    }
+
+    [Fact]
+    public void A_frame_of_animation_and_particle_work_allocates_nothing()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            SceneObject creature = host.Scene.CreateObject("Creature");
+            SkeletonAnimation anim = creature.AddComponent<SkeletonAnimation>();
+            anim.SetAnimation(0, "idle2", false);
+            anim.AddAnimation(0, "idle1", true);
+            ParticleBurst burst = creature.AddComponent<ParticleBurst>();
+            burst.LifetimeMin = burst.LifetimeMax = 100f;
+            burst.Emit();
+        }
+
+        host.Drawing.Simulate(0.02f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 200; frame++)
+        {
+            host.Drawing.Simulate(0.02f);
+            IReadOnlyList<Renderer> renderers = host.Drawing.Renderers;
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                renderers[i].SortingOrder = (frame + i) % 7;
+            }
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void A_line_keeps_its_buffer_and_new_points_start_at_the_origin()
+    {
+        LineRenderer line = host.Scene.CreateObject("Aim").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(1, 2, 0), new Vector3(3, 4, 0), new Vector3(5, 6, 0) });
+
+        line.PositionCount = 1;
+        line.PositionCount = 5;
+        line.SetPosition(4, new Vector3(9, 9, 0));
+
+        Assert.Equal(new[] { new Vector3(1, 2, 0), Vector3.Zero, Vector3.Zero, Vector3.Zero, new Vector3(9, 9, 0) }, line.Points.ToArray());
+        Assert.Throws<ArgumentOutOfRangeException>(() => line.SetPosition(5, Vector3.One));
+    }
+
+    private SpriteRenderer Sprite(string name, string layer, int order)
+    {
+        SpriteRenderer sprite = host.Scene.CreateObject(name).AddComponent<SpriteRenderer>();
+        sprite.SortingLayer = layer;
+        sprite.SortingOrder = order;
+        return sprite;
+    }
+
+    private string[] Names() => host.Drawing.Renderers.Select(r => r.SceneObject.Name).ToArray();
+}

@@ -1,0 +1,88 @@
+using System.Text.Json;
+using BubbleRescue.Platform;
+
+namespace BubbleRescue.Tests.Platform;
+
+public sealed class ServicesTests
+{
+    [Fact]
+    public void A_manual_clock_moves_only_when_told()
+    {
+        var clock = new ManualClock(new DateTime(2024, 3, 1, 23, 50, 0), TimeSpan.FromHours(2));
+
+        clock.Advance(TimeSpan.FromMinutes(15));
+
+        Assert.Equal(new DateTime(2024, 3, 2, 0, 5, 0), clock.Now);
+        Assert.Equal(new DateTime(2024, 3, 1, 22, 5, 0), clock.UtcNow);
+        Assert.Equal(DateTimeKind.Utc, clock.UtcNow.Kind);
+    }
+
+    [Fact]
+    public void A_host_runs_on_headless_services_unless_given_others()
+    {
+        var device = new HeadlessDevice { IsNetworkReachable = true };
+        PlatformServices services = PlatformServices.Headless() with { Device = device };
+
+        Assert.IsType<MemoryPreferences>(new GameHost().Services.Preferences);
+        Assert.Same(device, new GameHost(services: services).Services.Device);
+    }
+
+    [Fact]
+    public void The_desktop_device_keeps_its_id_and_opens_only_web_addresses()
+    {
+        var prefs = new MemoryPreferences();
+        string id = new DesktopDevice(prefs).UniqueId;
+
+        Assert.Equal(32, id.Length);
+        Assert.Equal(id, new DesktopDevice(prefs).UniqueId);
+        Assert.True(DesktopDevice.CanOpen("https://example.org/privacy"));
+        Assert.False(DesktopDevice.CanOpen("market://details?id=com.bubblerescue.game"));
+        Assert.False(DesktopDevice.CanOpen("file:///etc/passwd"));
+        Assert.False(DesktopDevice.CanOpen("not a url"));
+    }
+
+    [Fact]
+    public void File_analytics_appends_one_json_line_per_event()
+    {
+        using var folder = new TempFolder();
+        var analytics = new FileAnalytics(folder.File("logs/analytics.log"), new ManualClock(PlatformServices.HeadlessStart));
+
+        analytics.LogAppOpen();
+        analytics.LogEvent("reward_video", "reward_type", "GOLD");
+
+        string[] lines = File.ReadAllLines(folder.File("logs/analytics.log"));
+        Assert.Equal(2, lines.Length);
+        using JsonDocument second = JsonDocument.Parse(lines[1]);
+        Assert.Equal("reward_video", second.RootElement.GetProperty("event").GetString());
+        Assert.Equal("GOLD", second.RootElement.GetProperty("value").GetString());
+    }
+
+    [Theory]
+    [InlineData("#2F80ED", 0x2F, 0x80, 0xED, 0xFF)]
+    [InlineData("27AE60", 0x27, 0xAE, 0x60, 0xFF)]
+    [InlineData("#FF6FB580", 0xFF, 0x6F, 0xB5, 0x80)]
+    public void Colours_parse_from_hex(string hex, byte r, byte g, byte b, byte a)
+    {
+        Assert.Equal((r, g, b, a), ColorF.FromHex(hex).ToBytes());
+    }
+
+    [Theory]
+    [InlineData("#2F80E")]
+    [InlineData("#GGGGGG")]
+    [InlineData("")]
+    public void A_bad_hex_colour_is_refused(string hex)
+    {
+        Assert.False(ColorF.TryParseHex(hex, out _));
+        Assert.Throws<FormatException>(() => ColorF.FromHex(hex));
+    }
+
+    [Fact]
+    public void Colours_blend_and_fade()
+    {
+        ColorF mid = ColorF.Lerp(ColorF.Black, ColorF.White, 0.5f);
+
+        Assert.Equal(new ColorF(0.5f, 0.5f, 0.5f), mid);
+        Assert.Equal(ColorF.White, ColorF.Lerp(ColorF.Black, ColorF.White, 3f));
+        Assert.Equal("#2F80ED80", ColorF.FromHex("#2F80ED").WithAlpha(0.5f).ToHex());
+    }
+}
