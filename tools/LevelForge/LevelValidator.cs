@@ -6,7 +6,8 @@ namespace LevelForge;
 
 /// <summary>
 /// Checks that a level can be laid out and won: move budget and star thresholds, a known target, known map ids,
-/// every covered cell inside the board and taken once, everything held up, and a target count the board can meet.
+/// every covered cell inside the board and taken once, everything held up, a target count the board can meet, and
+/// on a tutorial level the colours of its fixed first shots.
 /// </summary>
 public static class LevelValidator
 {
@@ -25,8 +26,11 @@ public static class LevelValidator
 
     private const int RotatingCode = MapIdTable.RotateCentre;
 
-    /// <summary>The problems found, each a short sentence; empty for a good level.</summary>
-    public static IReadOnlyList<string> Validate(MapInfo map)
+    /// <summary>
+    /// The problems found, each a short sentence; empty for a good level. <paramref name="level"/> is the level the map
+    /// is played as, counted from 1; without it the checks that depend on the level are left out.
+    /// </summary>
+    public static IReadOnlyList<string> Validate(MapInfo map, int? level = null)
     {
         var problems = new List<string>();
         CheckBudget(map, problems);
@@ -37,6 +41,11 @@ public static class LevelValidator
         if (mode is GAME_MODE known)
         {
             CheckReachable(map.target_bubbles.GetAt(0), known, placed, problems);
+        }
+
+        if (level is int number)
+        {
+            CheckTutorialColors(number, placed, problems);
         }
 
         return problems;
@@ -220,6 +229,17 @@ public static class LevelValidator
         else if (target.Value > counted)
         {
             problems.Add($"target {target.Key} {target.Value}: only {counted} objects on the board count for it");
+        }
+    }
+
+    // The first two shots of a tutorial level come in fixed colours; a colour missing from the board makes one of
+    // them match nothing.
+    private static void CheckTutorialColors(int level, List<Placed> placed, List<string> problems)
+    {
+        IReadOnlyList<OBJECT_COLOR> tutorial = Board.TutorialColorsOf(level);
+        foreach (OBJECT_COLOR color in tutorial.Where(color => !placed.Any(item => MapIdTable.ColorOf(item.Entry.id) == color)))
+        {
+            problems.Add($"level {level} opens with {string.Join(" and ", tutorial)} shots, but no {color} object is on the board");
         }
     }
 

@@ -6,4 +6,7 @@ namespace LevelForge;
 public sealed record StarterLevel(int Number, MapInfo Map)
 {
     public string EntryName => $"level_{Number}";
+
+    /// <summary>The level as the player counts it: entry "level_0" is level 1.</summary>
+    public int PlayingLevel => Number + 1;
 }

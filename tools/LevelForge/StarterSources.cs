@@ -30,8 +30,9 @@ public sealed record StarterSources(IReadOnlyList<StarterLevel> Levels, IReadOnl
                 continue;
             }
 
-            problems.AddRange(LevelValidator.Validate(map).Select(problem => $"{file}: {problem}"));
-            levels.Add(new StarterLevel(number, map));
+            var level = new StarterLevel(number, map);
+            problems.AddRange(LevelValidator.Validate(map, level.PlayingLevel).Select(problem => $"{file}: {problem}"));
+            levels.Add(level);
         }
 
         levels.Sort((a, b) => a.Number.CompareTo(b.Number));

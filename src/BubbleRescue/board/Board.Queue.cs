@@ -25,6 +25,10 @@ public partial class Board
         [11] = [BLUE, RED],
     };
 
+    /// <summary>The fixed colours of the first two shots of a tutorial level; empty for every other level.</summary>
+    public static IReadOnlyList<OBJECT_COLOR> TutorialColorsOf(int playingLevel) =>
+        TutorialColors.TryGetValue(playingLevel, out OBJECT_COLOR[]? colors) ? colors : [];
+
     /// <summary>Fills the launcher's queue with the next shots, in colours the player can see.</summary>
     public void GenerateNewPlayerBall()
     {
@@ -45,8 +49,8 @@ public partial class Board
             ignoreColors.Clear();
         }
 
-        if (shootCount == 0
-            && TutorialColors.TryGetValue(GameManager.Instance.m_PlayerInfo.m_PlayingLevel, out OBJECT_COLOR[]? tutorial))
+        IReadOnlyList<OBJECT_COLOR> tutorial = TutorialColorsOf(GameManager.Instance.m_PlayerInfo.m_PlayingLevel);
+        if (shootCount == 0 && tutorial.Count > 0)
         {
             spawnColors.Clear();
             spawnColors.AddRange(tutorial);

@@ -94,6 +94,33 @@ public sealed class LevelValidatorTests
         Assert.True(problems.Any(p => p.Contains(problem, StringComparison.Ordinal)), $"{why}: {string.Join("; ", problems)}");
     }
 
+    [Theory]
+    [InlineData(1, "", "PURPLE ORANGE")]
+    [InlineData(1, "4", "ORANGE")]
+    [InlineData(1, "4 2", "")]
+    [InlineData(4, "1273 14", "")]
+    [InlineData(2, "11", "")]
+    [InlineData(2, "1!", "RED")]
+    [InlineData(11, "171", "RED")]
+    [InlineData(8, "", "")]
+    [InlineData(12, "", "")]
+    public void TutorialLevelHoldsTheColoursOfItsFirstShots(int level, string codes, string missing)
+    {
+        // Each code stands in row 2 beside the dino, "!" marks an invalid entry; the top row is blue.
+        MapInfo map = Level("type_1", 1, (136, 0, 2));
+        int x = 1;
+        foreach (string code in codes.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            map.bubbles.Add(new BubbleInfo { id = int.Parse(code.TrimEnd('!')), x = x++, y = 2, is_invalid = code.EndsWith('!') });
+        }
+
+        string shots = string.Join(" and ", Board.TutorialColorsOf(level));
+        Assert.Equal(
+            missing.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(color => $"level {level} opens with {shots} shots, but no {color} object is on the board"),
+            LevelValidator.Validate(map, level));
+    }
+
     [Fact]
     public void BatInTheRubyRowLeavesTheTargetShort()
     {
