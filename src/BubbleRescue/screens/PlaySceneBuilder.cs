@@ -52,9 +52,7 @@ public sealed partial class PlaySceneBuilder
         bottomWall.SetActive(false);
 
         UIOrder uiOrder = scene.CreateObject("UIOrder").AddComponent<UIOrder>();
-        SceneObject characters = scene.CreateObject("Characters", cameraObject);
-        CharacterManager characterManager = characters.AddComponent<CharacterManager>();
-        characterManager.petMana = scene.CreateObject("Pet", characters).AddComponent<PetMana>();
+        CharacterManager characterManager = CharacterManager.Create(scene, cameraObject);
 
         board.bubbleGroup = group;
         board.bottomWall = bottomWall;
