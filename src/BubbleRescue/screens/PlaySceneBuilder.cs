@@ -58,6 +58,7 @@ public sealed partial class PlaySceneBuilder
 
         CharacterManager characterManager = CharacterManager.Create(scene, cameraObject);
 
+        BuildLauncher(gameManager, gun, boardObject, bottomWall, cameraObject);
         board.bubbleGroup = group;
         board.bottomWall = bottomWall;
         board.gun = gun;
@@ -65,6 +66,7 @@ public sealed partial class PlaySceneBuilder
         board.characterManager = characterManager;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
+        BuildBottomTrigger(board, cameraScaler.screenOffset);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 
