@@ -29,6 +29,9 @@ public partial class CharacterManager : Behaviour
 
     private TimedSequence? idleStart;
 
+    /// <summary>Raised for every animation request: name, loop, return to rest after a single play.</summary>
+    public event Action<string, bool, bool>? AnimationRequested;
+
     /// <summary>The active character's skeleton.</summary>
     public SkeletonAnimation CurrentCharacter => m_Characters[(int)m_CurrentCharacter];
 
@@ -54,6 +57,7 @@ public partial class CharacterManager : Behaviour
     /// </summary>
     public void PlayAnim(string anim, bool loop, bool idle)
     {
+        AnimationRequested?.Invoke(anim, loop, idle);
         m_Pet.SetAnimation(0, anim.Contains("combo", StringComparison.Ordinal) ? "combo" : anim, loop);
         CurrentCharacter.SetAnimation(0, CharacterAnimation(m_CurrentCharacter, anim), loop);
         if (!loop && idle)
