@@ -111,7 +111,12 @@ public partial class Board
         string pool = GameManager.GetPoolNameByEffect(EFFECT_ID.ENERGY_DOT);
         for (int i = 0; i < count; i++)
         {
-            yield return spacing;
+            // Dots sent without spacing leave together.
+            if (speed > 0f)
+            {
+                yield return spacing;
+            }
+
             EnergyDot dot = Host!.Pools.Spawn(pool, start).GetComponent<EnergyDot>()!;
             dot.Setup(color, start, EnergyDot.DefaultSpeed, EnergyDot.DefaultAcceleration);
             dot.m_EndType = endType;
