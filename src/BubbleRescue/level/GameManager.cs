@@ -49,6 +49,9 @@ public partial class GameManager : SingleInstance<GameManager>
         "bubble_yellow",
     ];
 
+    /// <summary>Chooses the play background.</summary>
+    public BackgroundManager? m_BackgroundManager;
+
     /// <summary>Game mode of level n at index n − 1.</summary>
     public readonly GameModeLevels m_GameModeLevels;
 

@@ -64,10 +64,7 @@ public class BoardObject : Behaviour
     {
         board = Board.Instance;
         SceneObject.LocalScale = Vector3.One;
-        if (m_Sprite is not null)
-        {
-            m_Sprite.Color = ColorF.White;
-        }
+        SetSpriteColor(ColorF.White);
 
         if (m_Collider is not null)
         {

@@ -66,10 +66,12 @@ public sealed class TurnEndTests
         turn.Board.forceLose = true;
         turn.Shoot(4, 1, OBJECT_COLOR.RED);
         Assert.Equal(new[] { (false, 0f) }, turn.Results);
+        Assert.Null(turn.Board.gun.playerBubble);
 
         turn.Board.OnContinue();
 
         Assert.Equal(9, turn.Order.m_Moves);
+        Assert.NotNull(turn.Board.gun.playerBubble);
         Assert.False(turn.Board.IsForceLose());
         Assert.Equal(("idle1", true, false), turn.Animations[^1]);
         turn.Shoot(6, 1, OBJECT_COLOR.RED);

@@ -31,10 +31,18 @@ public sealed class TurnFallTests
         turn.Run(0.1f);
         Assert.True(upper.IsFalling);
         Assert.True(lower.IsFalling);
-        turn.Run(3f);
+        Assert.Equal(3, turn.Spawned(EFFECT_ID.BUBBLE_RED));
+        Assert.Equal(0, turn.Spawned(EFFECT_ID.BUBBLE_YELLOW));
+        int yellowBursts = 0;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            turn.Run(TestGame.Frame);
+            yellowBursts = Math.Max(yellowBursts, turn.Spawned(EFFECT_ID.BUBBLE_YELLOW));
+        }
+
         Assert.False(upper.SceneObject.ActiveSelf);
         Assert.False(lower.SceneObject.ActiveSelf);
-        Assert.Equal(5, turn.Spawned(EFFECT_ID.BUBBLE_RED) + turn.Spawned(EFFECT_ID.BUBBLE_YELLOW));
+        Assert.Equal(2, yellowBursts);
     }
 
     [Theory]

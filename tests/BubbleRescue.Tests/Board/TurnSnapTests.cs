@@ -62,17 +62,22 @@ public sealed class TurnSnapTests
     }
 
     [Fact]
-    public void AShotWithoutALandingCellBurstsWhereItStopped()
+    public void AShotWithoutALandingCellBurstsWhereItStoppedEvenInAReusedObject()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (Blue, 5, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (Red, 5, 1), (Blue, 9, 1)));
+        BoardObject popped = turn.At(5, 1)!;
+        turn.Board.ExplodeTile(turn.Cell(5, 1), 0f);
+        turn.Run(0.6f);
+        Assert.False(popped.SceneObject.ActiveSelf);
 
-        BoardObject lost = turn.Land(turn.Shot(OBJECT_ID.BUBBLE, OBJECT_COLOR.RED, null, new Vector2(0f, 115f)));
+        BoardObject lost = turn.Land(turn.Shot(OBJECT_ID.BUBBLE, OBJECT_COLOR.BLUE, null, new Vector2(0f, 115f)));
+        Assert.Same(popped, lost);
         turn.Run(0.1f);
 
         Assert.False(lost.SceneObject.ActiveSelf);
-        Assert.Equal(1, turn.Spawned(EFFECT_ID.BUBBLE_RED));
-        Assert.Equal(OBJECT_ID.BUBBLE, turn.At(5, 1)!.m_Id);
-        Assert.Null(turn.At(5, 2));
+        Assert.Equal(1, turn.Spawned(EFFECT_ID.BUBBLE_BLUE));
+        Assert.Null(turn.At(5, 1));
+        Assert.Equal(OBJECT_ID.BUBBLE, turn.At(9, 1)!.m_Id);
     }
 
     [Theory]
@@ -145,5 +150,22 @@ public sealed class TurnSnapTests
         Assert.Equal(OBJECT_ID.DINO_ROTATE, turn.At(15, 17)!.m_Id);
         Assert.Equal(OBJECT_ID.BUBBLE, turn.At(14, 17)!.m_Id);
         Assert.Equal(OBJECT_ID.BUBBLE, turn.At(13, 17)!.m_Id);
+    }
+
+    [Fact]
+    public void AShapeSweptIntoTheBottomWallLeavesAllItsCells()
+    {
+        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (201, 6, 4), (Blue, 4, 5), (Blue, 3, 5)));
+        BoardObject triangle = turn.At(16, 16)!;
+        Assert.Same(triangle, turn.At(17, 17));
+
+        triangle.Position = new Vector3(triangle.Position.X, SceneSettings.BotStartPos, 0f);
+        turn.Run(0.05f);
+
+        Assert.True(triangle.IsDestroyed);
+        Assert.Null(turn.At(16, 16));
+        Assert.Null(turn.At(16, 17));
+        Assert.Null(turn.At(17, 17));
+        Assert.Equal(OBJECT_ID.DINO_ROTATE, turn.At(15, 17)!.m_Id);
     }
 }
