@@ -35,9 +35,11 @@ public partial class PetMana : Behaviour
     protected internal override void Update()
     {
         m_StatusSprite?.SetActive(IsFullProgress());
-        if (m_progress is not null)
+        // Written only when it changes: any transform change makes every collider recompute its shape.
+        float angle = EmptyAngle + ((FullAngle - EmptyAngle) * Fill);
+        if (m_progress is not null && m_progress.LocalRotation != angle)
         {
-            m_progress.LocalRotation = EmptyAngle + ((FullAngle - EmptyAngle) * Fill);
+            m_progress.LocalRotation = angle;
         }
     }
 }
