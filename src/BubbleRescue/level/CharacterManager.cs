@@ -45,6 +45,12 @@ public partial class CharacterManager : Behaviour
         }
 
         SetupPreboost();
+        if (isTutorial)
+        {
+            // A level left while its tutorial was open must not carry the tutorial into the next one.
+            HideTutorialBoost();
+        }
+
         petMana.SceneObject.SetActive(PlayingLevel > TutorialBoostLevel);
         StopSequence(idleStart);
         idleStart = StartSequence(coStartIdle());

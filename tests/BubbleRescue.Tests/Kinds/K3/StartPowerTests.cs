@@ -152,4 +152,18 @@ public sealed class StartPowerTests
         Assert.True(play.Characters.IsTutorial);
         Assert.True(play.Gauge.IsFullProgress());
     }
+
+    [Fact]
+    public void A_level_left_during_the_tutorial_does_not_carry_it_into_the_next()
+    {
+        var play = new BoosterScenario(level: CharacterManager.TutorialBoostLevel);
+        play.StartPlay();
+        Assert.True(play.Characters.IsTutorial);
+
+        play.Game.Play(MapInfo.LoadFromJson(BoosterScenario.DinoLevel)!, 17, CHARACTER_TYPE.KESSA);
+
+        Assert.False(play.Characters.IsTutorial);
+        Assert.False(play.Characters.m_Hand.ActiveSelf);
+        Assert.Equal(1, play.Gun.openPopupCount());
+    }
 }
