@@ -50,7 +50,7 @@ public partial class Board
         switch (character)
         {
             case CHARACTER_TYPE.MURREL:
-                characterManager.PlayAnim("combo1", false, true);
+                characterManager.PlayAnim(SkeletonNames.Combo1, false, true);
                 SpawnEneryDot(OBJECT_COLOR.ORANGE, StartPowerOrigin(), cameraScaler.WorldPointOf(uiOrder.m_MovesText.SceneObject),
                     ENERY_DOT_END.ADD_MOVE, StartPowerDots, MoveDotSpacing);
                 if (tutorialLevel)
@@ -60,7 +60,7 @@ public partial class Board
 
                 break;
             case CHARACTER_TYPE.VELDRIN:
-                characterManager.PlayAnim("combo1", false, true);
+                characterManager.PlayAnim(SkeletonNames.Combo1, false, true);
                 SpawnEneryDot(OBJECT_COLOR.GREEN, StartPowerOrigin(), gun.bigCircle.Position,
                     ENERY_DOT_END.THREE_BUBBLE, StartPowerDots, 0f);
                 TranformToThreeBubble();

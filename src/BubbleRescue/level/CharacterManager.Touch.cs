@@ -107,8 +107,8 @@ public partial class CharacterManager
     {
         if (!petMana.IsFullProgress())
         {
-            m_Pet.SetAnimation(0, Random.Next(2) == 0 ? "idle3" : "idle2", false);
-            m_Pet.AddAnimation(0, "idle1", true);
+            m_Pet.SetAnimation(0, Random.Next(2) == 0 ? SkeletonNames.Idle3 : SkeletonNames.Idle2, false);
+            m_Pet.AddAnimation(0, SkeletonNames.Idle1, true);
             return;
         }
 
@@ -138,8 +138,8 @@ public partial class CharacterManager
         Board board = Board.Instance;
         petMana.ResetProgress();
         board.RandomIngameBooster();
-        m_Pet.SetAnimation(0, "combo", false);
-        m_Pet.AddAnimation(0, "idle1", true);
+        m_Pet.SetAnimation(0, SkeletonNames.Combo, false);
+        m_Pet.AddAnimation(0, SkeletonNames.Idle1, true);
         Vector3 pet = m_Pet.SceneObject.Position;
         var start = new Vector3(pet.X + PetDotOffset.X, pet.Y + PetDotOffset.Y, 0f);
         board.SpawnEneryDot(OBJECT_COLOR.ORANGE, start, loaded.SceneObject.Position, ENERY_DOT_END.NONE, 1, 0f);
@@ -154,6 +154,6 @@ public partial class CharacterManager
         usedPreBooster = true;
         ShrinkPreboostIcon();
         board.EquipPreboost(power.Preboost);
-        PlayAnim("combo1", false, true);
+        PlayAnim(SkeletonNames.Combo1, false, true);
     }
 }

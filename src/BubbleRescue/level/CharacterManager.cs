@@ -64,7 +64,7 @@ public partial class CharacterManager : Behaviour
     public void PlayAnim(string anim, bool loop, bool idle)
     {
         AnimationRequested?.Invoke(anim, loop, idle);
-        m_Pet.SetAnimation(0, anim.Contains("combo", StringComparison.Ordinal) ? "combo" : anim, loop);
+        m_Pet.SetAnimation(0, anim.Contains(SkeletonNames.Combo, StringComparison.Ordinal) ? SkeletonNames.Combo : anim, loop);
         CurrentCharacter.SetAnimation(0, CharacterAnimation(m_CurrentCharacter, anim), loop);
         if (!loop && idle)
         {
@@ -82,26 +82,26 @@ public partial class CharacterManager : Behaviour
         switch (choice)
         {
             case 1:
-                character.AddAnimation(0, "idle1", false, IdleOverlap);
-                character.AddAnimation(0, "idle2", false);
-                character.AddAnimation(0, "idle1", true);
-                QueueOnce(m_Pet, "idle1", "idle2", "idle2", "idle2");
-                m_Pet.AddAnimation(0, "idle1", true);
+                character.AddAnimation(0, SkeletonNames.Idle1, false, IdleOverlap);
+                character.AddAnimation(0, SkeletonNames.Idle2, false);
+                character.AddAnimation(0, SkeletonNames.Idle1, true);
+                QueueOnce(m_Pet, SkeletonNames.Idle1, SkeletonNames.Idle2, SkeletonNames.Idle2, SkeletonNames.Idle2);
+                m_Pet.AddAnimation(0, SkeletonNames.Idle1, true);
                 break;
             case 2:
-                QueueOnce(m_Pet, "idle1", "idle3", "idle3");
-                m_Pet.AddAnimation(0, "idle1", true);
+                QueueOnce(m_Pet, SkeletonNames.Idle1, SkeletonNames.Idle3, SkeletonNames.Idle3);
+                m_Pet.AddAnimation(0, SkeletonNames.Idle1, true);
                 if (m_CurrentCharacter == CHARACTER_TYPE.KESSA)
                 {
-                    character.AddAnimation(0, "idle1", false, IdleOverlap);
-                    character.AddAnimation(0, "idle3", false);
+                    character.AddAnimation(0, SkeletonNames.Idle1, false, IdleOverlap);
+                    character.AddAnimation(0, SkeletonNames.Idle3, false);
                 }
 
-                character.AddAnimation(0, "idle1", true);
+                character.AddAnimation(0, SkeletonNames.Idle1, true);
                 break;
             default:
-                character.AddAnimation(0, "idle1", true);
-                m_Pet.AddAnimation(0, "idle1", true);
+                character.AddAnimation(0, SkeletonNames.Idle1, true);
+                m_Pet.AddAnimation(0, SkeletonNames.Idle1, true);
                 break;
         }
     }
@@ -109,16 +109,16 @@ public partial class CharacterManager : Behaviour
     /// <summary>The name a character plays for a request: shots are its combo, win and lose its own versions.</summary>
     public static string CharacterAnimation(CHARACTER_TYPE type, string anim)
     {
-        if (anim.Contains("shoot", StringComparison.Ordinal))
+        if (anim.Contains(SkeletonNames.Shoot, StringComparison.Ordinal))
         {
-            return "combo1";
+            return SkeletonNames.Combo1;
         }
 
         CharacterPower power = CharacterPower.Of(type);
         return anim switch
         {
-            "win" => power.Win,
-            "lose" => power.Lose,
+            SkeletonNames.Win => power.Win,
+            SkeletonNames.Lose => power.Lose,
             _ => anim,
         };
     }
@@ -145,6 +145,6 @@ public partial class CharacterManager : Behaviour
     {
         yield return null;
         idleStart = null;
-        PlayAnim("idle1", true, false);
+        PlayAnim(SkeletonNames.Idle1, true, false);
     }
 }

@@ -10,11 +10,11 @@ public sealed record CharacterPower(OBJECT_ID Preboost, OBJECT_COLOR DotColor, s
 {
     private static readonly CharacterPower[] Table =
     [
-        new(OBJECT_ID.NONE, OBJECT_COLOR.NONE, "win", "lose"),
-        new(OBJECT_ID.BOMB_FIVE, OBJECT_COLOR.GREEN, "win", "loss"),
-        new(OBJECT_ID.NONE, OBJECT_COLOR.NONE, "win2", "lose"),
-        new(OBJECT_ID.LIGHTING, OBJECT_COLOR.ORANGE, "win2", "lose"),
-        new(OBJECT_ID.NONE, OBJECT_COLOR.NONE, "win3", "loss"),
+        new(OBJECT_ID.NONE, OBJECT_COLOR.NONE, SkeletonNames.Win, SkeletonNames.Lose),
+        new(OBJECT_ID.BOMB_FIVE, OBJECT_COLOR.GREEN, SkeletonNames.Win, SkeletonNames.Loss),
+        new(OBJECT_ID.NONE, OBJECT_COLOR.NONE, SkeletonNames.Win2, SkeletonNames.Lose),
+        new(OBJECT_ID.LIGHTING, OBJECT_COLOR.ORANGE, SkeletonNames.Win2, SkeletonNames.Lose),
+        new(OBJECT_ID.NONE, OBJECT_COLOR.NONE, SkeletonNames.Win3, SkeletonNames.Loss),
     ];
 
     /// <summary>The power of a character; a value outside the table has none.</summary>

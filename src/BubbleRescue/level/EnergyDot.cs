@@ -63,7 +63,7 @@ public class EnergyDot : Behaviour
     public static void AddTo(SceneObject effect)
     {
         SpriteRenderer glow = effect.AddComponent<SpriteRenderer>();
-        glow.Sprite = "energy_dot";
+        glow.Sprite = SpriteNames.EnergyDot;
         glow.Size = new Vector2(0.55f, 0.55f);
         glow.SortingLayer = SortingLayers.Effect;
         effect.AddComponent<EnergyDot>().m_Effect = glow;

@@ -34,7 +34,7 @@ public partial class PlayScene
         canvas.AddComponent<UiCanvas>();
         UiRect notice = UiRect.CreateChild(canvas, "NoInternet", new Vector2(0f, -200f), new Vector2(760f, 140f));
         UiImage panel = notice.SceneObject.AddComponent<UiImage>();
-        panel.Sprite = "panel";
+        panel.Sprite = Objects.SpriteNames.Panel;
         panel.RaycastTarget = false;
         UiText text = UiRect.CreateChild(notice.SceneObject, "Text", Vector2.Zero, new Vector2(700f, 100f))
             .SceneObject.AddComponent<UiText>();

@@ -126,6 +126,39 @@ public sealed class CharacterManagerTests
         }
     }
 
+    [Theory]
+    [InlineData(CHARACTER_TYPE.BRUNK)]
+    [InlineData(CHARACTER_TYPE.GARRON)]
+    [InlineData(CHARACTER_TYPE.VELDRIN)]
+    public void Every_picture_and_skeleton_of_the_characters_is_one_the_renderer_paints(CHARACTER_TYPE type)
+    {
+        SkeletonNames.Register(game.Host.Drawing);
+        Setup(type, level: 30);
+        Manager.m_Hand.SetActive(true);
+        game.Parts.PlayScene.ShowNoInternet();
+        game.Run(TestGame.Frame);
+
+        var painted = new HashSet<string>(SpriteNames.All);
+        foreach (SceneObject part in Descendants(Manager.SceneObject))
+        {
+            if (part.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                Assert.Contains(sprite.Sprite!, painted);
+            }
+
+            if (part.GetComponent<SkeletonAnimation>() is { } skeleton)
+            {
+                Assert.NotNull(game.Host.Drawing.FindSkeleton(skeleton.Skeleton));
+            }
+        }
+
+        Assert.Contains(game.Parts.PlayScene.m_NoInternet!.GetComponent<UiImage>()!.Sprite!, painted);
+        Assert.Equal(SkeletonNames.Character(type), Manager.CurrentCharacter.Skeleton);
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject root) =>
+        root.Children.SelectMany(child => Descendants(child).Prepend(child));
+
     private void Setup(CHARACTER_TYPE type, int level)
     {
         game.Parts.GameManager.m_PlayerInfo.m_PlayingLevel = level;
