@@ -46,7 +46,7 @@ public partial class Board
             GenerateNewPlayerBall();
         }
 
-        bool tutorialLevel = PlayingLevel == TutorialBoostLevel;
+        bool tutorialLevel = IsTutorialBoostLevel();
         switch (character)
         {
             case CHARACTER_TYPE.MURREL:
@@ -131,7 +131,7 @@ public partial class Board
     {
         yield return threeBubbleWait;
         GenerateNewPlayerBall();
-        if (PlayingLevel == TutorialBoostLevel)
+        if (IsTutorialBoostLevel())
         {
             ShowTutorialBoost();
         }
@@ -142,7 +142,7 @@ public partial class Board
     /// <summary>Bomb, lightning or meteor alike; only the bomb on rotating levels and on the tutorial level.</summary>
     private OBJECT_ID PickIngameBooster()
     {
-        if (PlayingLevel == TutorialBoostLevel || gameMode == GAME_MODE.DINO_ROTATE)
+        if (IsTutorialBoostLevel() || gameMode == GAME_MODE.DINO_ROTATE)
         {
             return OBJECT_ID.BOMB_FIVE;
         }
@@ -179,5 +179,5 @@ public partial class Board
 
     private Vector3 StartPowerOrigin() => new(characterManager.GetCharacterPosition() + CharacterDotOffset, 0f);
 
-    private static int PlayingLevel => GameManager.Instance.m_PlayerInfo.m_PlayingLevel;
+    private static bool IsTutorialBoostLevel() => GameManager.Instance.m_PlayerInfo.m_PlayingLevel == TutorialBoostLevel;
 }

@@ -12,19 +12,22 @@ public sealed class CounterAndPopTests
 
     private ScoreText Counter => game.Parts.UIOrder.m_MovesText;
 
+    // Offsets in slot widths: the shown digits sit side by side, centred on the counter.
     [Theory]
     [InlineData(0, "digit_0", new[] { 0f })]
     [InlineData(7, "digit_7", new[] { 0f })]
-    [InlineData(42, "digit_4 digit_2", new[] { -30f, 30f })]
-    [InlineData(305, "digit_3 digit_0 digit_5", new[] { -60f, 0f, 60f })]
-    [InlineData(98765, "digit_9 digit_8 digit_7", new[] { -60f, 0f, 60f })]
+    [InlineData(42, "digit_4 digit_2", new[] { -0.5f, 0.5f })]
+    [InlineData(305, "digit_3 digit_0 digit_5", new[] { -1f, 0f, 1f })]
+    [InlineData(98765, "digit_9 digit_8 digit_7", new[] { -1f, 0f, 1f })]
     public void The_digits_are_written_into_the_first_slots_and_centred(int score, string digits, float[] offsets)
     {
+        float width = Counter.m_Characters[0].Rect.Size.X;
+
         Counter.SetScore(score);
 
         UiImage[] shown = Counter.m_Characters.Where(slot => slot.SceneObject.ActiveSelf).ToArray();
         Assert.Equal(digits, string.Join(" ", shown.Select(slot => slot.Sprite)));
-        Assert.Equal(offsets, shown.Select(slot => slot.SceneObject.LocalPosition.X));
+        Assert.Equal(offsets.Select(o => o * width), shown.Select(slot => slot.SceneObject.LocalPosition.X));
     }
 
     [Fact]
