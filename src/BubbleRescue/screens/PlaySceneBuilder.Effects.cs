@@ -1,5 +1,6 @@
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Objects.Moves;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Screens;
@@ -29,7 +30,7 @@ public sealed partial class PlaySceneBuilder
         EffectTemplate.Collect(EFFECT_ID.ORDER_COLLECT, 60),
         EffectTemplate.Picture(EFFECT_ID.ENERGY_DOT, 40, 3f, "energy_dot"),
         EffectTemplate.Picture(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, 20, 3f, "firefly"),
-        EffectTemplate.Picture(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY, 20, 3f, "move_icon"),
+        EffectTemplate.Flight(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY, 20, MoveIconTemplate.Dress),
         EffectTemplate.Praise(EFFECT_ID.GREAT, 4, 1.5f),
         EffectTemplate.Burst(EFFECT_ID.BUBBLE_IMPACT, 4, 0.5f, "#FFFFFF"),
         EffectTemplate.Burst(EFFECT_ID.FIRE_FLY_BUBBLE_EXPLODE, 20, 0.8f, "#FFE45C"),
@@ -88,6 +89,9 @@ public sealed partial class PlaySceneBuilder
         {
             case EffectLook.Collect:
                 AddOrderCollect(scene, created);
+                return created;
+            case EffectLook.Flight:
+                template.Dress!(scene, created);
                 return created;
             case EffectLook.Label:
                 AddScoreLabel(created, template.Lifetime);
@@ -192,10 +196,13 @@ public sealed partial class PlaySceneBuilder
         Label,
         Praise,
         Collect,
+        Flight,
     }
 
     /// <summary>One effect pool: copies, lifetime and look (a picture, or the tint of a burst).</summary>
-    private sealed record EffectTemplate(EFFECT_ID Id, int Count, float Lifetime, EffectLook Look, string? Sprite, string? Tint)
+    private sealed record EffectTemplate(
+        EFFECT_ID Id, int Count, float Lifetime, EffectLook Look, string? Sprite, string? Tint,
+        Action<Scene, SceneObject>? Dress = null)
     {
         public static EffectTemplate Burst(EFFECT_ID id, int count, float lifetime, string? tint = null) =>
             new(id, count, lifetime, EffectLook.Burst, null, tint);
@@ -210,5 +217,9 @@ public sealed partial class PlaySceneBuilder
             new(id, count, lifetime, EffectLook.Praise, null, null);
 
         public static EffectTemplate Collect(EFFECT_ID id, int count) => new(id, count, 0f, EffectLook.Collect, null, null);
+
+        /// <summary>A flying effect that returns itself to its pool when it lands.</summary>
+        public static EffectTemplate Flight(EFFECT_ID id, int count, Action<Scene, SceneObject> dress) =>
+            new(id, count, 0f, EffectLook.Flight, null, null, dress);
     }
 }

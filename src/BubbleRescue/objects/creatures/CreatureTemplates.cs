@@ -1,0 +1,57 @@
+using BubbleRescue.Boards;
+using BubbleRescue.Objects.Bubbles;
+using BubbleRescue.Platform;
+
+namespace BubbleRescue.Objects.Creatures;
+
+/// <summary>The scene template of the rescue creatures: skeleton, warning marker and, for the large ones, sub-collider.</summary>
+public static class CreatureTemplates
+{
+    /// <summary>Name of the child object carrying the skeleton.</summary>
+    public const string AnimObjectName = "Anim";
+
+    /// <summary>Name of the warning marker child.</summary>
+    public const string WarningObjectName = "WarningThunderCloud";
+
+    /// <summary>The warning marker draws over the creature.</summary>
+    public const int WarningOrder = 5;
+
+    /// <summary>The skeleton a creature kind is drawn with.</summary>
+    public static string SkeletonOf(OBJECT_ID kind) => kind switch
+    {
+        OBJECT_ID.DINO_IN_CAGE => SkeletonNames.DinoCage,
+        OBJECT_ID.DINO_BUBBLE => SkeletonNames.DinoBubble,
+        OBJECT_ID.DINO_ROTATE => SkeletonNames.DinoRotate,
+        OBJECT_ID.DINO_COLOR => SkeletonNames.DinoColor,
+        OBJECT_ID.DINO_COLOR_DIAMOND => SkeletonNames.DinoDiamond,
+        OBJECT_ID.DINO_BUBBLE_HEXA => SkeletonNames.DinoHexa,
+        OBJECT_ID.DINO_BUBBLE_TRIANGLE => SkeletonNames.DinoTriangle,
+        OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER => SkeletonNames.DinoTriangleReverser,
+        _ => SkeletonNames.Dino,
+    };
+
+    /// <summary>Gives the creature its skeleton on a child of its own, its warning marker and its sub-collider.</summary>
+    public static void Dress(Scene scene, SceneObject created, OBJECT_ID kind, RescueCreature creature)
+    {
+        SceneObject animObject = scene.CreateObject(AnimObjectName, created);
+        SkeletonAnimation anim = animObject.AddComponent<SkeletonAnimation>();
+        anim.Skeleton = SkeletonOf(kind);
+        anim.SortingLayer = SortingLayers.Board;
+        creature.m_Anim = anim;
+
+        SceneObject warning = scene.CreateObject(WarningObjectName, created);
+        SpriteRenderer marker = warning.AddComponent<SpriteRenderer>();
+        marker.Sprite = SpriteNames.WarningCloud;
+        marker.SortingLayer = SortingLayers.Board;
+        marker.SortingOrder = WarningOrder;
+        marker.Size = SpriteNames.SizeOf(SpriteNames.WarningCloud);
+        warning.SetActive(false);
+        creature.m_WarningThunderCloud = warning;
+
+        Footprint footprint = Board.FootprintOf(kind);
+        if (footprint != Footprint.Single)
+        {
+            creature.m_SubCollider = FootprintColliders.Add(scene, created, footprint);
+        }
+    }
+}
