@@ -17,7 +17,7 @@ public sealed record CreatureTraits(FunLoop? Fun, SoundName? BreakSound, bool Br
 {
     private static readonly FunLoop StandardFun = new(6f, 12f, MayPickIdle3: false);
 
-    /// <summary>Caged, bubbled and colour creatures: the fun loop every 6–12 s and the break sound.</summary>
+    /// <summary>The one-cell creatures: the fun loop every 6–12 s and the break sound.</summary>
     public static CreatureTraits Standard { get; } = new(StandardFun, SoundName.MouseBreak, false, false);
 
     /// <summary>The creature at the centre of a rotating level: a livelier fun loop and no break sound.</summary>
