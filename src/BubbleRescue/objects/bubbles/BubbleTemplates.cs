@@ -6,8 +6,8 @@ using BubbleRescue.Platform;
 namespace BubbleRescue.Objects.Bubbles;
 
 /// <summary>
-/// The looks of the special bubbles over the plain template: pictures, the marks of the magnet and move bubbles,
-/// the glass panes.
+/// The looks of the special bubbles over the picture of their template: the marks of the magnet and move bubbles,
+/// the glass panes by hit points and their second collider.
 /// </summary>
 public static class BubbleTemplates
 {
@@ -19,9 +19,6 @@ public static class BubbleTemplates
     {
         switch (boardObject)
         {
-            case BubbleSecret secret:
-                SetPicture(secret, SpriteNames.Secret);
-                break;
             case BubbleMagnet magnet:
                 magnet.m_IconSprite = AddIcon(scene, created, magnet);
                 break;
@@ -48,19 +45,9 @@ public static class BubbleTemplates
     }
 
     private static void DressGlass(
-        Scene scene, SceneObject created, GlassBubble glass, string full, string cracked, Footprint footprint)
+        Scene scene, SceneObject created, GlassBubble glass, string whole, string cracked, Footprint footprint)
     {
-        glass.m_Sprites = new[] { full, cracked };
-        SetPicture(glass, full);
+        glass.m_Sprites = new[] { whole, cracked };
         glass.m_SubCollider = FootprintColliders.Add(scene, created, footprint);
-    }
-
-    private static void SetPicture(BoardObject boardObject, string picture)
-    {
-        if (boardObject.m_Sprite is not null)
-        {
-            boardObject.m_Sprite.Sprite = picture;
-            boardObject.m_Sprite.Size = SpriteNames.SizeOf(picture);
-        }
     }
 }

@@ -16,26 +16,12 @@ public static class CreatureTemplates
     /// <summary>The warning marker draws over the creature.</summary>
     public const int WarningOrder = 5;
 
-    /// <summary>The skeleton a creature kind is drawn with.</summary>
-    public static string SkeletonOf(OBJECT_ID kind) => kind switch
-    {
-        OBJECT_ID.DINO_IN_CAGE => SkeletonNames.DinoCage,
-        OBJECT_ID.DINO_BUBBLE => SkeletonNames.DinoBubble,
-        OBJECT_ID.DINO_ROTATE => SkeletonNames.DinoRotate,
-        OBJECT_ID.DINO_COLOR => SkeletonNames.DinoColor,
-        OBJECT_ID.DINO_COLOR_DIAMOND => SkeletonNames.DinoDiamond,
-        OBJECT_ID.DINO_BUBBLE_HEXA => SkeletonNames.DinoHexa,
-        OBJECT_ID.DINO_BUBBLE_TRIANGLE => SkeletonNames.DinoTriangle,
-        OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER => SkeletonNames.DinoTriangleReverser,
-        _ => SkeletonNames.Dino,
-    };
-
     /// <summary>Gives the creature its skeleton on a child of its own, its warning marker and its sub-collider.</summary>
     public static void Dress(Scene scene, SceneObject created, OBJECT_ID kind, RescueCreature creature)
     {
         SceneObject animObject = scene.CreateObject(AnimObjectName, created);
         SkeletonAnimation anim = animObject.AddComponent<SkeletonAnimation>();
-        anim.Skeleton = SkeletonOf(kind);
+        anim.Skeleton = BoardObjectTemplates.SkeletonOf(kind);
         anim.SortingLayer = SortingLayers.Board;
         creature.m_Anim = anim;
 
@@ -44,7 +30,7 @@ public static class CreatureTemplates
         marker.Sprite = SpriteNames.WarningCloud;
         marker.SortingLayer = SortingLayers.Board;
         marker.SortingOrder = WarningOrder;
-        marker.Size = SpriteNames.SizeOf(SpriteNames.WarningCloud);
+        marker.Size = SpriteNames.SizeOf(SpriteNames.WarningCloud) * SceneSettings.TileSize;
         warning.SetActive(false);
         creature.m_WarningThunderCloud = warning;
 
