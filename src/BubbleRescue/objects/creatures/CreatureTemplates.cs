@@ -10,12 +10,6 @@ public static class CreatureTemplates
     /// <summary>Name of the child object carrying the skeleton.</summary>
     public const string AnimObjectName = "Anim";
 
-    /// <summary>Name of the warning marker child.</summary>
-    public const string WarningObjectName = "WarningThunderCloud";
-
-    /// <summary>The warning marker draws over the creature.</summary>
-    public const int WarningOrder = 5;
-
     /// <summary>Gives the creature its skeleton on a child of its own, its warning marker and its sub-collider.</summary>
     public static void Dress(Scene scene, SceneObject created, OBJECT_ID kind, RescueCreature creature)
     {
@@ -25,12 +19,12 @@ public static class CreatureTemplates
         anim.SortingLayer = SortingLayers.Board;
         creature.m_Anim = anim;
 
-        SceneObject warning = scene.CreateObject(WarningObjectName, created);
+        SceneObject warning = scene.CreateObject(BoardObjectTemplates.WarningObjectName, created);
         SpriteRenderer marker = warning.AddComponent<SpriteRenderer>();
-        marker.Sprite = SpriteNames.WarningCloud;
+        marker.Sprite = BoardObjectTemplates.WarningSprite;
         marker.SortingLayer = SortingLayers.Board;
-        marker.SortingOrder = WarningOrder;
-        marker.Size = SpriteNames.SizeOf(SpriteNames.WarningCloud) * SceneSettings.TileSize;
+        marker.SortingOrder = BoardObjectTemplates.WarningOrder;
+        marker.Size = SpriteNames.SizeOf(BoardObjectTemplates.WarningSprite) * SceneSettings.TileSize;
         warning.SetActive(false);
         creature.m_WarningThunderCloud = warning;
 
