@@ -110,7 +110,7 @@ internal static class SpriteTable
         {
             string lower = color.ToString().ToLowerInvariant();
             aliases["bubble_" + lower] = SpriteNames.Bubble(color);
-            aliases["aim_line_" + lower] = SpriteNames.AimLine;
+            aliases["aim_line_" + lower] = SpriteNames.AimLineOf(color);
         }
 
         return aliases;
@@ -140,6 +140,7 @@ internal static class SpriteTable
             Game(SpriteNames.MoveAdd3(color), p => MarkArt.Moves(p, font, c, "+3", true, colorBlind));
             Game(SpriteNames.MoveAdd5(color), p => MarkArt.Moves(p, font, c, "+5", true, colorBlind));
             Game(SpriteNames.MoveMinus3(color), p => MarkArt.Moves(p, font, c, "-3", false, colorBlind));
+            Game(SpriteNames.AimLineOf(color), p => InterfaceArt.AimLine(p, Shade.Lighten(BubbleArt.Tone(c), 0.45f)));
         }
 
         Game(SpriteNames.BubbleNoColor, p => BubbleArt.Glossy(p, BubbleArt.Tone(0)));
@@ -168,7 +169,7 @@ internal static class SpriteTable
         Game(SpriteNames.Balloon2HpBroke, p => BalloonArt.Balloon(p, Shade.Hex(0x2F80ED), true, true));
 
         Game(SpriteNames.Launcher, InterfaceArt.Launcher);
-        Game(SpriteNames.AimLine, InterfaceArt.AimLine);
+        Game(SpriteNames.AimLine, p => InterfaceArt.AimLine(p, Color.White));
         Game(SpriteNames.AimDot, InterfaceArt.AimDot);
         Game(SpriteNames.LandingMarker, InterfaceArt.LandingMarker);
         Game(SpriteNames.PreviewMarker, InterfaceArt.PreviewMarker);

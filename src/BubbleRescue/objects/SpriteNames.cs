@@ -126,6 +126,7 @@ public static class SpriteNames
     private static readonly string[] MoveAdd3s = PerColor("move_add3_", BubbleNoColor);
     private static readonly string[] MoveAdd5s = PerColor("move_add5_", BubbleNoColor);
     private static readonly string[] MoveMinus3s = PerColor("move_minus3_", BubbleNoColor);
+    private static readonly string[] AimLines = PerColor("aim_line_", AimLine);
     private static readonly string[] GreatBanners = { Great1, Great2, Great3 };
 
     private static readonly Dictionary<string, System.Numerics.Vector2> Sizes = BuildSizes();
@@ -146,6 +147,9 @@ public static class SpriteNames
     public static string MoveAdd5(OBJECT_COLOR color) => ByColor(MoveAdd5s, color);
 
     public static string MoveMinus3(OBJECT_COLOR color) => ByColor(MoveMinus3s, color);
+
+    /// <summary>The aim line of a shot colour: its dots take the colour; none gives the white line.</summary>
+    public static string AimLineOf(OBJECT_COLOR color) => ByColor(AimLines, color);
 
     /// <summary>The picture of a decimal digit 0..9.</summary>
     public static string Digit(int digit) => Digits[Math.Clamp(digit, 0, 9)];
@@ -185,6 +189,11 @@ public static class SpriteNames
             sizes[digit] = new(0.6f, 0.8f);
         }
 
+        foreach (string line in AimLines)
+        {
+            sizes[line] = new(0.5f, 0.25f);
+        }
+
         return sizes;
     }
 
@@ -212,7 +221,7 @@ public static class SpriteNames
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
             .Where(n => n != BubbleNoColor));
-        foreach (string[] family in new[] { TreeShells, Magnets, MoveAdd3s, MoveAdd5s, MoveMinus3s })
+        foreach (string[] family in new[] { TreeShells, Magnets, MoveAdd3s, MoveAdd5s, MoveMinus3s, AimLines })
         {
             names.AddRange(family.Skip(1));
         }

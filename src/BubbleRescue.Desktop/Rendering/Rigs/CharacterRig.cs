@@ -185,8 +185,9 @@ internal sealed class CharacterRig : IRig
         Vector2 headAt = RigCanvas.Swing(bodyAt, 0.95f * sy, 90f - lean);
         float headTurn = lean + p.HeadTilt;
 
-        c.Part(paw, x - 0.28f, -1.06f - p.Sink * 0.2f, 0.42f, 0.3f, 0f, fur);
-        c.Part(paw, x + 0.28f, -1.06f - p.Sink * 0.2f, 0.42f, 0.3f, 0f, fur);
+        float feet = -1.06f + p.Lift * 0.85f - p.Sink * 0.2f;
+        c.Part(paw, x - 0.28f, feet, 0.42f, 0.3f, 0f, fur);
+        c.Part(paw, x + 0.28f, feet, 0.42f, 0.3f, 0f, fur);
         Vector2 shoulderL = bodyAt + new Vector2(-0.42f * sx, 0.18f * sy);
         Vector2 shoulderR = bodyAt + new Vector2(0.42f * sx, 0.18f * sy);
         Vector2 handL = RigCanvas.Swing(shoulderL, 0.38f, p.ArmLeft);
