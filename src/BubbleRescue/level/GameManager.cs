@@ -1,36 +1,74 @@
+using BubbleRescue.Boards;
+using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Level;
 
-/// <summary>Owner of what every level needs: the profile, the pools and the level archive.</summary>
+/// <summary>Owner of what every level needs: the profile, the lives counter, the pools and the level archive.</summary>
 public partial class GameManager : SingleInstance<GameManager>
 {
     /// <summary>File name of the level archive in the content folder.</summary>
     public const string ArchiveName = "maps";
 
+    /// <summary>Seconds per refilled life.</summary>
+    public const int LifeRefillSeconds = 900;
+
+    /// <summary>Where the read-only content lies; the archive is opened from here at start-up.</summary>
+    public string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+
     public PlayerInfo m_PlayerInfo = new();
 
+    /// <summary>Board-object pools, preloaded at start-up in list order.</summary>
+    public List<PoolBoardObjectModel> m_PoolBoardObjects = new();
+
+    /// <summary>Effect pools, preloaded after the board objects.</summary>
+    public List<PoolEffectModel> m_PoolEffects = new();
+
+    /// <summary>Shot pools, preloaded last.</summary>
+    public List<PoolPlayerBubbleModel> m_PoolPlayerBubbles = new();
+
+    /// <summary>Tint per bubble colour, index colour − 1 (blue first, yellow last).</summary>
+    public List<ColorF> m_BubbleColors =
+    [
+        ColorF.FromHex("#2F80ED"),
+        ColorF.FromHex("#27AE60"),
+        ColorF.FromHex("#F2994A"),
+        ColorF.FromHex("#FF6FB5"),
+        ColorF.FromHex("#9B51E0"),
+        ColorF.FromHex("#EB5757"),
+        ColorF.FromHex("#F2C94C"),
+    ];
+
     /// <summary>Game mode of level n at index n − 1.</summary>
-    public List<GAME_MODE> m_GameModeLevels = new();
+    public readonly GameModeLevels m_GameModeLevels;
+
+    private readonly TimeRefillUnit m_LifeRefillCounter =
+        new(LifeRefillSeconds, GlobalConfig.MAX_LIFE, GlobalConfig.MAX_LIFE, "LifeRefill");
 
     private LevelArchive? bundle;
+
+    public GameManager()
+    {
+        m_GameModeLevels = new GameModeLevels(MapInfo.GetMapInfo);
+    }
 
     /// <summary>Reads a text resource by path (the editor build's level files); none by default.</summary>
     public Func<string, string?> ReadResource { get; set; } = static _ => null;
 
     /// <summary>Opens the level archive from the content folder; a failure is one debug-log line.</summary>
-    public void OpenArchive(string contentFolder)
+    public void OpenArchive(string folder)
     {
-        string path = Path.Combine(contentFolder, ArchiveName);
+        string path = Path.Combine(folder, ArchiveName);
         try
         {
-            bundle?.Dispose();
-            bundle = new LevelArchive(File.OpenRead(path));
+            UseArchive(new LevelArchive(File.OpenRead(path)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
+            bundle?.Dispose();
             bundle = null;
+            m_GameModeLevels.Clear();
             DebugLog.LogError($"The level archive '{path}' failed to load: {e.Message}");
         }
     }
@@ -40,10 +78,51 @@ public partial class GameManager : SingleInstance<GameManager>
     {
         bundle?.Dispose();
         bundle = archive;
+        m_GameModeLevels.Clear();
     }
 
     public bool HasArchive => bundle is not null;
 
     /// <summary>The text of the named level file, or null when the archive has no such entry.</summary>
     public string? GetMap(string name) => bundle?.Read(name);
+
+    public int GetCurrentLife() => m_LifeRefillCounter.GetCurrentValue();
+
+    public void ConsumeLife() => m_LifeRefillCounter.Consume();
+
+    public void AddLife() => m_LifeRefillCounter.Add(1);
+
+    /// <summary>Fills the lives; the 5 is the full count of the lives counter.</summary>
+    public void AddLifeToFull() => m_LifeRefillCounter.Add(5 - m_LifeRefillCounter.GetCurrentValue());
+
+    /// <summary>The countdown to the next life, "FULL" when the lives are full.</summary>
+    public string? GetTimeToNextAddLife() => m_LifeRefillCounter.GetTimeToNextAdd(2, "FULL");
+
+    // Start-up runs when the manager is first activated, after the scene has filled the pool lists: the lives
+    // counter, the profile (held in memory, nothing stored to load), the pools, the archive.
+    protected override void AwakeInstance()
+    {
+        m_LifeRefillCounter.Load();
+        PreloadPools();
+        OpenArchive(contentFolder);
+    }
+
+    private void PreloadPools()
+    {
+        ObjectPool pools = Host!.Pools;
+        foreach (PoolBoardObjectModel model in m_PoolBoardObjects)
+        {
+            pools.Preload(GetPoolNameById(model.id), model.template, model.count);
+        }
+
+        foreach (PoolEffectModel model in m_PoolEffects)
+        {
+            pools.Preload(GetPoolNameByEffect(model.id), model.template, model.count);
+        }
+
+        foreach (PoolPlayerBubbleModel model in m_PoolPlayerBubbles)
+        {
+            pools.Preload(GetPlayerBubbePoolNameById(model.id), model.template, model.count);
+        }
+    }
 }

@@ -29,8 +29,9 @@ public partial class UIOrder
     public void ReportOrderText()
     {
         m_OrderProgressText++;
-        m_OrderText = m_OrderProgressText + "/" + m_OrderTarget;
-        OrderPopped?.Invoke();
+        ShowOrderCount();
+        m_OrderImageAnim.TextBubbleAnim();
+        m_OrderTextAnim.TextBubbleAnim();
     }
 
     /// <summary>Takes one count back (ruby levels, a shot snapping into row 1).</summary>
@@ -43,7 +44,7 @@ public partial class UIOrder
 
         m_OrderProgress--;
         m_OrderProgressText--;
-        m_OrderText = m_OrderProgressText + "/" + m_OrderTarget;
+        ShowOrderCount();
     }
 
     public bool IsOrderCompleted() => m_OrderProgress >= m_OrderTarget;
@@ -54,21 +55,30 @@ public partial class UIOrder
     {
         m_Moves--;
         m_MovesDisplay--;
+        ShowMoves();
     }
 
     public void AddMoves(int add)
     {
         m_Moves += add;
         m_MovesDisplay += add;
+        ShowMoves();
     }
 
+    /// <summary>A move bubble burst: the logical moves change now, the counter when its icon lands.</summary>
     public void AddMovesNoDisplay(int add) => m_Moves += add;
 
-    public void AddMovesDisplay(int add) => m_MovesDisplay += add;
+    /// <summary>A move icon landed on the counter.</summary>
+    public void AddMovesDisplay(int add)
+    {
+        m_MovesDisplay += add;
+        ShowMoves();
+    }
 
     /// <summary>The moves the counter shows, never below 0.</summary>
     public int MovesShown => Math.Max(0, m_MovesDisplay);
 
-    /// <summary>Raised when the order icon and count pop.</summary>
-    public event Action? OrderPopped;
+    private void ShowMoves() => m_MovesText.SetScore(MovesShown);
+
+    private void ShowOrderCount() => m_OrderText.Text = m_OrderProgressText + "/" + m_OrderTarget;
 }

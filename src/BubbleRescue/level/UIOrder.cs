@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
@@ -6,6 +7,12 @@ namespace BubbleRescue.Level;
 /// <summary>The target panel: the level's order, moves left, score, stars and level label.</summary>
 public partial class UIOrder : Behaviour
 {
+    /// <summary>Fill from which the third star shows.</summary>
+    public const float ThirdStarFill = 0.99f;
+
+    /// <summary>Time a star icon takes to grow in.</summary>
+    public const float StarGrowTime = 0.3f;
+
     public OBJECT_ID m_OrderId;
 
     /// <summary>Objects counted so far (logical count).</summary>
@@ -33,39 +40,102 @@ public partial class UIOrder : Behaviour
     /// <summary>Fill the star bar is moving toward.</summary>
     public float targetFill;
 
-    /// <summary>Current fill of the star bar.</summary>
-    public float fill;
+    /// <summary>The order icon; also the flight target of collected objects.</summary>
+    public UiImage m_OrderImage = null!;
 
-    /// <summary>"Lvl." followed by the level number.</summary>
-    public string m_LevelText = string.Empty;
+    /// <summary>Order icons by mode: dino, rotating dino, colour dino, ruby.</summary>
+    public List<string> orderSprites = new();
+
+    public TextAnim m_OrderImageAnim = null!;
+
+    public TextAnim m_OrderTextAnim = null!;
 
     /// <summary>Shown count, "/", target.</summary>
-    public string m_OrderText = string.Empty;
+    public UiText m_OrderText = null!;
 
-    public string m_ScoreText = "0";
+    /// <summary>The moves counter; also the flight target of move icons.</summary>
+    public ScoreText m_MovesText = null!;
 
-    /// <summary>Which of the three star icons are shown.</summary>
-    public readonly bool[] m_StarShown = new bool[3];
+    public UiText m_ScoreText = null!;
 
+    public TextAnim m_ScoreTextAnim = null!;
+
+    /// <summary>The star bar, filled 0..1.</summary>
+    public UiImage m_ScoreProgressImage = null!;
+
+    /// <summary>The star icons on the bar, first to third.</summary>
+    public List<SceneObject> m_Stars = new();
+
+    /// <summary>"Lvl." followed by the level number.</summary>
+    public UiText m_LevelText = null!;
+
+    /// <summary>Empties the score, stars and bar for a new level; the thresholds are already in place.</summary>
     public void Reset()
     {
-        fill = 0f;
-        Array.Clear(m_StarShown);
+        if (m_Scores.Count != 3)
+        {
+            PlatformLog.LogWarning($"The level names {m_Scores.Count} star thresholds instead of 3; missing stars cannot be earned.");
+        }
+
+        m_ScoreProgressImage.FillAmount = 0f;
+        foreach (SceneObject star in m_Stars)
+        {
+            star.SetActive(false);
+        }
+
         m_Score = 0;
-        m_ScoreText = "0";
+        m_ScoreText.Text = "0";
         m_Star = 0;
         targetFill = 0f;
     }
 
+    /// <summary>Takes the level's order, moves and number; the icon follows the order's mode.</summary>
     public void Setup(OBJECT_ID id, int target, int moves, int level)
     {
         m_OrderTarget = target;
         m_OrderId = id;
         m_OrderProgress = 0;
         m_OrderProgressText = 0;
-        m_OrderText = "0/" + target;
+        m_OrderText.Text = "0/" + target;
         m_Moves = moves;
         m_MovesDisplay = moves;
-        m_LevelText = "Lvl." + level;
+        ShowMoves();
+        int icon = OrderSpriteIndex(id);
+        if (icon >= 0 && icon < orderSprites.Count)
+        {
+            m_OrderImage.Sprite = orderSprites[icon];
+        }
+
+        m_LevelText.Text = "Lvl." + level;
+    }
+
+    /// <summary>Index in <see cref="orderSprites"/> of an order's icon, or −1 for an order without one.</summary>
+    public static int OrderSpriteIndex(OBJECT_ID id) => id switch
+    {
+        OBJECT_ID.DINO => 0,
+        OBJECT_ID.DINO_ROTATE => 1,
+        OBJECT_ID.DINO_COLOR => 2,
+        OBJECT_ID.RUBY => 3,
+        _ => -1,
+    };
+
+    /// <summary>Moves the bar toward its target fill and grows in the star of the band the fill has reached.</summary>
+    protected internal override void Update()
+    {
+        float fill = m_ScoreProgressImage.FillAmount;
+        float k = fill > targetFill ? 15f : 1f;
+        fill = MathF.Min(1f, fill + ((targetFill - fill) * Math.Clamp(k * 3f * Time.DeltaTime, 0f, 1f)));
+        m_ScoreProgressImage.FillAmount = fill;
+
+        int band = fill >= ThirdStarFill ? 2 : fill > SecondStarFill ? 1 : fill > FirstStarFill ? 0 : -1;
+        if (band < 0 || band >= m_Stars.Count || m_Stars[band].ActiveSelf)
+        {
+            return;
+        }
+
+        SceneObject star = m_Stars[band];
+        star.SetActive(true);
+        star.LocalScale = Vector3.Zero;
+        Host!.Tweens.Scale(star, Vector3.One, StarGrowTime);
     }
 }

@@ -23,16 +23,21 @@ public sealed partial class PlaySceneBuilder
     public PlaySceneParts Build()
     {
         Scene scene = host.Scene;
-        GameManager gameManager = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        GameManager gameManager = BuildGameManager(scene);
         scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
-        PreloadBoardObjects(scene);
-        PreloadEffects(scene);
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();
 
+        // The camera fits the screen when it is first activated, once the top bar it moves exists.
         SceneObject cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.SetActive(false);
         cameraObject.Position = new Vector3(0f, SceneSettings.CameraStartPos, SceneSettings.CameraZ);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = SceneSettings.CameraHalfHeight;
+        camera.IsMain = true;
         CameraScaler cameraScaler = cameraObject.AddComponent<CameraScaler>();
         cameraScaler.screenOffset = SceneSettings.DefaultScreenOffset;
+        UIOrder uiOrder = BuildPanel(scene, cameraScaler);
+        cameraObject.SetActive(true);
 
         SceneObject boardObject = scene.CreateObject("Board");
         boardObject.Position = new Vector3(SceneSettings.BoardOrigin, 0f);
@@ -51,7 +56,6 @@ public sealed partial class PlaySceneBuilder
         bottomWall.LocalPosition = new Vector3(0f, SceneSettings.BotStartPos - cameraScaler.screenOffset, 0f);
         bottomWall.SetActive(false);
 
-        UIOrder uiOrder = scene.CreateObject("UIOrder").AddComponent<UIOrder>();
         SceneObject characters = scene.CreateObject("Characters", cameraObject);
         CharacterManager characterManager = characters.AddComponent<CharacterManager>();
         characterManager.petMana = scene.CreateObject("Pet", characters).AddComponent<PetMana>();
@@ -66,37 +70,25 @@ public sealed partial class PlaySceneBuilder
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 
-    /// <summary>Copies each effect's pool starts with.</summary>
-    public Func<EFFECT_ID, int> EffectPreloadCount { get; init; } = static id => id == EFFECT_ID.NONE ? 0 : 30;
-
-    private void PreloadEffects(Scene scene)
+    // The manager starts up when it is first activated, so its pool lists are filled while it is inactive.
+    private GameManager BuildGameManager(Scene scene)
     {
-        foreach (EFFECT_ID effect in Enum.GetValues<EFFECT_ID>())
-        {
-            int count = EffectPreloadCount(effect);
-            if (count <= 0)
-            {
-                continue;
-            }
-
-            string name = GameManager.GetPoolNameByEffect(effect);
-            host.Pools.Preload(name, () => scene.CreateObject(name), count);
-        }
-    }
-
-    private void PreloadBoardObjects(Scene scene)
-    {
+        SceneObject managerObject = scene.CreateObject("GameManager");
+        managerObject.SetActive(false);
+        GameManager gameManager = managerObject.AddComponent<GameManager>();
         foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>())
         {
             int count = PreloadCount(kind);
-            if (count <= 0)
+            if (count > 0)
             {
-                continue;
+                gameManager.m_PoolBoardObjects.Add(
+                    new PoolBoardObjectModel(kind, count, () => BoardObjectTemplates.Create(scene, kind)));
             }
-
-            OBJECT_ID captured = kind;
-            host.Pools.Preload(GameManager.GetPoolNameById(kind), () => BoardObjectTemplates.Create(scene, captured), count);
         }
+
+        AddEffectPools(gameManager, scene);
+        managerObject.SetActive(true);
+        return gameManager;
     }
 }
 

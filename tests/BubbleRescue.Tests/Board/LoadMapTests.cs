@@ -49,7 +49,7 @@ public sealed class LoadMapTests
         Assert.Equal(order, game.Parts.UIOrder.m_OrderId);
         Assert.Equal(3, game.Parts.UIOrder.m_OrderTarget);
         Assert.Equal(20, game.Parts.UIOrder.m_Moves);
-        Assert.Equal("Lvl.42", game.Parts.UIOrder.m_LevelText);
+        Assert.Equal("Lvl.42", game.Parts.UIOrder.m_LevelText.Text);
         Assert.Equal(mode, game.Board.gameMode);
         Assert.Equal(mode == GAME_MODE.DINO_ROTATE, game.Board.bottomWall.ActiveSelf);
     }

@@ -1,0 +1,214 @@
+using BubbleRescue.Level;
+using BubbleRescue.Objects;
+using BubbleRescue.Platform;
+
+namespace BubbleRescue.Screens;
+
+public sealed partial class PlaySceneBuilder
+{
+    // Copies, lifetime and look of every effect. The coloured bursts cover the busiest turn: a won 99-row level
+    // drops every object at once and the bursts of the last ~0.5 s of the drop overlap; score labels are simply
+    // skipped when few are idle. A burst without a tint takes the bubble colour of its effect.
+    private static readonly EffectTemplate[] EffectTable =
+    [
+        EffectTemplate.Burst(EFFECT_ID.EXPLOSIVE, 40, 0.6f, "#FFF3C4"),
+        EffectTemplate.Picture(EFFECT_ID.MOVE_LEFT, 40, 3f, "bubble_blue"),
+        EffectTemplate.Label(EFFECT_ID.ADD_SCORE, 60, 1f),
+        EffectTemplate.Burst(EFFECT_ID.STONE_EXPLODE, 30, 0.8f, "#8E8E93"),
+        EffectTemplate.Burst(EFFECT_ID.SCRET_EXPLODE, 30, 0.8f, "#C9B8F5"),
+        EffectTemplate.Burst(EFFECT_ID.BOMB_FIVE_EXPLODE, 10, 1.2f, "#FF7A1A"),
+        EffectTemplate.Burst(EFFECT_ID.BOMB_THREE_EXPLODE, 10, 1f, "#FF9F45"),
+        EffectTemplate.Burst(EFFECT_ID.BAT_EXPLODE, 4, 0.8f, "#5B4A6B"),
+        EffectTemplate.Picture(EFFECT_ID.LIGHTING_EXPLODE, 10, 1f, "lightning_beam"),
+        EffectTemplate.Burst(EFFECT_ID.MOSS_EXPLODE, 30, 0.8f, "#6FAE3A"),
+        EffectTemplate.Burst(EFFECT_ID.DIAMOND_EXPLODE, 30, 0.8f, "#7FE7F2"),
+        EffectTemplate.Burst(EFFECT_ID.METEOR_EXPLODE, 20, 1f, "#FF6A3D"),
+        EffectTemplate.Burst(EFFECT_ID.RAINBOW_EXPLODE, 10, 1.2f, "#FFFFFF"),
+        EffectTemplate.Burst(EFFECT_ID.LIGHTING_EXPLODE2, 10, 1f, "#FFF27A"),
+        EffectTemplate.Picture(EFFECT_ID.METEOR_LINE, 20, 3f, "meteor"),
+        EffectTemplate.Collect(EFFECT_ID.ORDER_COLLECT, 60),
+        EffectTemplate.Picture(EFFECT_ID.ENERGY_DOT, 40, 3f, "energy_dot"),
+        EffectTemplate.Picture(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, 20, 3f, "firefly"),
+        EffectTemplate.Picture(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY, 20, 3f, "move_icon"),
+        EffectTemplate.Praise(EFFECT_ID.GREAT, 4, 1.5f),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_IMPACT, 4, 0.5f, "#FFFFFF"),
+        EffectTemplate.Burst(EFFECT_ID.FIRE_FLY_BUBBLE_EXPLODE, 20, 0.8f, "#FFE45C"),
+        EffectTemplate.Burst(EFFECT_ID.POISON_BUBBLE_EXPLODE, 30, 0.8f, "#8BD450"),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_TREE_EXPLODE, 30, 0.8f, "#A0703C"),
+        EffectTemplate.Burst(EFFECT_ID.TORPEDO_EXPLODE, 10, 1f, "#FF8A3D"),
+        EffectTemplate.Burst(EFFECT_ID.BALLOON_EXPLODE, 4, 0.8f, "#FF8FB1"),
+        EffectTemplate.Burst(EFFECT_ID.BLACK_HOLE_EXPLODE, 10, 0.8f, "#3A2E5C"),
+        EffectTemplate.Burst(EFFECT_ID.BALLOON_2HP_EXPLODE, 10, 0.8f, "#FF8FB1"),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_GLASS_EXPLODE, 20, 0.8f, "#D8F3FF"),
+        EffectTemplate.Burst(EFFECT_ID.BALLOON_2HP_EXPLODE2, 10, 0.8f, "#FFC2D4"),
+        EffectTemplate.Picture(EFFECT_ID.MAGNET_COLLECT, 30, 3f, "bubble_blue"),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_BLUE, 250, 0.5f),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_GREEN, 250, 0.5f),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_ORANGE, 250, 0.5f),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_PINK, 250, 0.5f),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_PURPLE, 250, 0.5f),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_RED, 250, 0.5f),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_YELLOW, 250, 0.5f),
+    ];
+
+    private static readonly (string Name, string Sprite)[] CollectIcons =
+    [
+        ("Dino", "collect_dino"),
+        ("DinoColor", "collect_dino_color"),
+        ("Ruby", "collect_ruby"),
+        ("DinoRotate", "collect_dino_rotate"),
+        ("DinoHexa", "collect_dino_hexa"),
+        ("DinoTriangle", "collect_dino_triangle"),
+        ("DinoTriangleReverser", "collect_dino_triangle_reverser"),
+    ];
+
+    /// <summary>Copies each effect's pool starts with; tests may shrink them.</summary>
+    public Func<EFFECT_ID, int> EffectPreloadCount { get; init; } = EffectCount;
+
+    /// <summary>The preloaded copies of an effect; 0 for an effect without a pool.</summary>
+    public static int EffectCount(EFFECT_ID id) => Array.Find(EffectTable, entry => entry.Id == id)?.Count ?? 0;
+
+    private void AddEffectPools(GameManager gameManager, Scene scene)
+    {
+        foreach (EffectTemplate template in EffectTable)
+        {
+            gameManager.m_PoolEffects.Add(new PoolEffectModel(
+                template.Id,
+                EffectPreloadCount(template.Id),
+                () => CreateEffect(scene, gameManager, template)));
+        }
+    }
+
+    private static SceneObject CreateEffect(Scene scene, GameManager gameManager, EffectTemplate template)
+    {
+        // Made inactive, so that the behaviours first wake when the effect is spawned.
+        SceneObject created = scene.CreateObject(GameManager.GetPoolNameByEffect(template.Id));
+        created.SetActive(false);
+        switch (template.Look)
+        {
+            case EffectLook.Collect:
+                AddOrderCollect(scene, created);
+                return created;
+            case EffectLook.Label:
+                AddScoreLabel(created, template.Lifetime);
+                break;
+            case EffectLook.Praise:
+                AddPraise(created);
+                break;
+            case EffectLook.Picture:
+                EffectSprite(created, template.Sprite!);
+                break;
+            default:
+                AddBurst(created, TintOf(gameManager, template));
+                break;
+        }
+
+        created.AddComponent<DestroyEffect>().m_TimeDestroy = template.Lifetime;
+        return created;
+    }
+
+    private static ColorF TintOf(GameManager gameManager, EffectTemplate template)
+    {
+        if (template.Tint is not null)
+        {
+            return ColorF.FromHex(template.Tint);
+        }
+
+        int index = template.Id - EFFECT_ID.BUBBLE_BLUE;
+        return index >= 0 && index < gameManager.m_BubbleColors.Count ? gameManager.m_BubbleColors[index] : ColorF.White;
+    }
+
+    private static void AddBurst(SceneObject created, ColorF tint)
+    {
+        ParticleBurst burst = created.AddComponent<ParticleBurst>();
+        burst.PlayOnEnable = true;
+        burst.Sprite = "particle_round";
+        burst.SortingLayer = SortingLayers.Effect;
+        burst.Count = 14;
+        burst.ColorMin = tint;
+        burst.ColorMax = ColorF.Lerp(tint, ColorF.White, 0.6f);
+        burst.SpeedMin = 1.5f;
+        burst.SpeedMax = 4f;
+        burst.LifetimeMin = 0.25f;
+        burst.LifetimeMax = 0.45f;
+        burst.Gravity = 6f;
+        burst.SizeMin = 0.12f;
+        burst.SizeMax = 0.28f;
+    }
+
+    private static SpriteRenderer EffectSprite(SceneObject created, string sprite)
+    {
+        SpriteRenderer renderer = created.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = SortingLayers.Effect;
+        return renderer;
+    }
+
+    private static void AddPraise(SceneObject created)
+    {
+        GreatEffect praise = created.AddComponent<GreatEffect>();
+        praise.m_Sprite = EffectSprite(created, "great_1");
+        praise.m_Sprites.AddRange(["great_1", "great_2", "great_3"]);
+    }
+
+    private static void AddScoreLabel(SceneObject created, float lifetime)
+    {
+        TextRenderer text = created.AddComponent<TextRenderer>();
+        text.SortingLayer = SortingLayers.Effect;
+        text.SortingOrder = 10;
+        text.FontSize = 0.45f;
+        text.Color = ColorF.FromHex("#FFF8E1");
+        ScoreAdd label = created.AddComponent<ScoreAdd>();
+        label.m_ScoreText = text;
+        label.riseTime = lifetime;
+    }
+
+    private static void AddOrderCollect(Scene scene, SceneObject created)
+    {
+        OrderCollect collect = created.AddComponent<OrderCollect>();
+        var icons = new SceneObject[CollectIcons.Length];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            icons[i] = scene.CreateObject(CollectIcons[i].Name, created);
+            SpriteRenderer renderer = icons[i].AddComponent<SpriteRenderer>();
+            renderer.Sprite = CollectIcons[i].Sprite;
+            renderer.SortingLayer = SortingLayers.Ui;
+            icons[i].SetActive(false);
+        }
+
+        collect.m_Dino = icons[0];
+        collect.m_DinoColor = icons[1];
+        collect.m_Ruby = icons[2];
+        collect.m_DinoRotate = icons[3];
+        collect.m_DinoHexa = icons[4];
+        collect.m_DinoTriangle = icons[5];
+        collect.m_DinoTriangleReverser = icons[6];
+    }
+
+    private enum EffectLook
+    {
+        Burst,
+        Picture,
+        Label,
+        Praise,
+        Collect,
+    }
+
+    /// <summary>One effect pool: copies, lifetime and look (a picture, or the tint of a burst).</summary>
+    private sealed record EffectTemplate(EFFECT_ID Id, int Count, float Lifetime, EffectLook Look, string? Sprite, string? Tint)
+    {
+        public static EffectTemplate Burst(EFFECT_ID id, int count, float lifetime, string? tint = null) =>
+            new(id, count, lifetime, EffectLook.Burst, null, tint);
+
+        public static EffectTemplate Picture(EFFECT_ID id, int count, float lifetime, string sprite) =>
+            new(id, count, lifetime, EffectLook.Picture, sprite, null);
+
+        public static EffectTemplate Label(EFFECT_ID id, int count, float lifetime) =>
+            new(id, count, lifetime, EffectLook.Label, null, null);
+
+        public static EffectTemplate Praise(EFFECT_ID id, int count, float lifetime) =>
+            new(id, count, lifetime, EffectLook.Praise, null, null);
+
+        public static EffectTemplate Collect(EFFECT_ID id, int count) => new(id, count, 0f, EffectLook.Collect, null, null);
+    }
+}
