@@ -22,7 +22,8 @@ internal static class Program
 
     private static string LoadFigures(string name, MapInfo map)
     {
-        var host = new GameHost(1);
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        var host = new GameHost(1, PlatformServices.Headless() with { Content = new FolderContent(content) });
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(1f / 60f);
@@ -60,8 +61,9 @@ internal static class Program
         for (int i = 0; i < Runs; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            using var archive = new LevelArchive(File.OpenRead(path));
-            MapInfo? map = MapInfo.LoadFromJson(archive.Read("level_10") ?? string.Empty);
+            using IContentArchive archive = ZipContentArchive.Open(GameManager.ArchiveName, File.OpenRead(path))
+                ?? throw new InvalidDataException("The level archive could not be opened.");
+            MapInfo? map = MapInfo.LoadFromJson(archive.ReadEntry("level_10") ?? string.Empty);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (map is null)
             {

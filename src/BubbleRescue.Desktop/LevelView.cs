@@ -25,7 +25,6 @@ internal sealed class LevelView
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         var host = new GameHost(line.Seed ?? 1, PlatformServices.Headless() with { Content = new FolderContent(content) });
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
-        parts.GameManager.OpenArchive(content);
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
         if (map is null)
         {

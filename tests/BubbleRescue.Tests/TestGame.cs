@@ -10,9 +10,12 @@ internal sealed class TestGame
 {
     public const float Frame = 1f / 60f;
 
-    public TestGame(int seed = 1)
+    /// <summary>The content folder copied beside the tests, holding the starter level archive.</summary>
+    public static readonly string ContentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public TestGame(int seed = 1, IContent? content = null)
     {
-        Host = new GameHost(seed);
+        Host = new GameHost(seed, PlatformServices.Headless() with { Content = content ?? new FolderContent(ContentFolder) });
         Parts = new PlaySceneBuilder(Host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();
         Host.Step(Frame);
     }

@@ -14,9 +14,6 @@ public partial class GameManager : SingleInstance<GameManager>
     /// <summary>Seconds per refilled life.</summary>
     public const int LifeRefillSeconds = 900;
 
-    /// <summary>Where the read-only content lies; the archive is opened from here at start-up.</summary>
-    public string contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
-
     public PlayerInfo m_PlayerInfo = new();
 
     /// <summary>Board-object pools, preloaded at start-up in list order.</summary>
@@ -46,35 +43,30 @@ public partial class GameManager : SingleInstance<GameManager>
     private readonly TimeRefillUnit m_LifeRefillCounter =
         new(LifeRefillSeconds, GlobalConfig.MAX_LIFE, GlobalConfig.MAX_LIFE, "LifeRefill");
 
-    private LevelArchive? bundle;
+    private IContentArchive? bundle;
 
     public GameManager()
     {
         m_GameModeLevels = new GameModeLevels(MapInfo.GetMapInfo);
     }
 
-    /// <summary>Reads a text resource by path (the editor build's level files); none by default.</summary>
-    public Func<string, string?> ReadResource { get; set; } = static _ => null;
+    /// <summary>Reads a text resource of the content by path (the editor build's level files).</summary>
+    public string? ReadResource(string path) => Host!.Services.Content.ReadText(path);
 
-    /// <summary>Opens the level archive from the content folder; a failure is one debug-log line.</summary>
-    public void OpenArchive(string folder)
+    /// <summary>Opens the level archive of the content; a failure is one debug-log line.</summary>
+    public void OpenArchive()
     {
-        string path = Path.Combine(folder, ArchiveName);
-        try
+        IContentArchive? archive = Host!.Services.Content.OpenArchive(ArchiveName);
+        if (archive is null)
         {
-            UseArchive(new LevelArchive(File.OpenRead(path)));
+            DebugLog.LogError($"The level archive '{ArchiveName}' failed to load.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            bundle?.Dispose();
-            bundle = null;
-            m_GameModeLevels.Clear();
-            DebugLog.LogError($"The level archive '{path}' failed to load: {e.Message}");
-        }
+
+        UseArchive(archive);
     }
 
-    /// <summary>Uses an archive that is already open.</summary>
-    public void UseArchive(LevelArchive archive)
+    /// <summary>Uses an archive that is already open, or none.</summary>
+    public void UseArchive(IContentArchive? archive)
     {
         bundle?.Dispose();
         bundle = archive;
@@ -84,7 +76,7 @@ public partial class GameManager : SingleInstance<GameManager>
     public bool HasArchive => bundle is not null;
 
     /// <summary>The text of the named level file, or null when the archive has no such entry.</summary>
-    public string? GetMap(string name) => bundle?.Read(name);
+    public string? GetMap(string name) => bundle?.ReadEntry(name);
 
     public int GetCurrentLife() => m_LifeRefillCounter.GetCurrentValue();
 
@@ -104,7 +96,7 @@ public partial class GameManager : SingleInstance<GameManager>
     {
         m_LifeRefillCounter.Load();
         PreloadPools();
-        OpenArchive(contentFolder);
+        OpenArchive();
     }
 
     private void PreloadPools()

@@ -126,9 +126,7 @@ public sealed class MissingArchiveTests : IDisposable
     [Fact]
     public void AMissingArchiveIsOneErrorLineAndLevelsReadAsDinoLevels()
     {
-        GameManager manager = new TestGame().Parts.GameManager;
-
-        manager.OpenArchive(Path.Combine(Path.GetTempPath(), "no-such-content-folder"));
+        GameManager manager = new TestGame(content: new MemoryContent()).Parts.GameManager;
 
         Assert.False(manager.HasArchive);
         Assert.Null(manager.GetMap("level_0"));
