@@ -17,6 +17,8 @@ internal static class Program
         Console.WriteLine(LoadFigures("99-row level, every cell filled", TallFullLevel()));
         Console.WriteLine(LoadFigures("31x31 rotating level, every cell filled", FullRotatingLevel()));
         Console.WriteLine(ArchiveFigures());
+        Console.WriteLine(TurnFigures.BusyTurn(TallLevel(allRed: true)));
+        Console.WriteLine(TurnFigures.TurnsPerSecond());
         return 0;
     }
 
@@ -75,7 +77,10 @@ internal static class Program
         return $"archive: open and read one level median {times[Runs / 2]:0.000} ms (min {times[0]:0.000}, max {times[^1]:0.000})";
     }
 
-    private static MapInfo TallFullLevel()
+    private static MapInfo TallFullLevel() => TallLevel(allRed: false);
+
+    /// <summary>99 rows with every cell filled; all red makes one shot pop the whole board.</summary>
+    internal static MapInfo TallLevel(bool allRed)
     {
         var map = NewMap("type_1", 99);
         for (int y = 1; y <= 99; y++)
@@ -83,7 +88,7 @@ internal static class Program
             int width = y % 2 == 0 ? 10 : 11;
             for (int x = 0; x < width; x++)
             {
-                map.bubbles.Add(new BubbleInfo { id = (x + y) % 7, x = x, y = y });
+                map.bubbles.Add(new BubbleInfo { id = allRed ? 1 : (x + y) % 7, x = x, y = y });
             }
         }
 
@@ -108,7 +113,7 @@ internal static class Program
         return map;
     }
 
-    private static MapInfo NewMap(string target, int count)
+    internal static MapInfo NewMap(string target, int count)
     {
         var map = new MapInfo { steps_num = 30, id = 1, target_scores = new List<int> { 1000, 2000, 3000 } };
         map.target_bubbles[target] = count;

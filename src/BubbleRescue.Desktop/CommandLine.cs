@@ -10,6 +10,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="LevelNumber">Level to open at start, 1-based.</param>
 /// <param name="LevelFile">Level file to open at start.</param>
 /// <param name="Window">Window size in pixels; null picks one from the monitor.</param>
+/// <param name="WriteSounds">Folder to write every synthesized clip into as a WAV file, instead of playing.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -22,7 +23,8 @@ internal sealed record CommandLine(
     bool Fullscreen = false,
     bool Mute = false,
     int? Seed = null,
-    string? DataDir = null)
+    string? DataDir = null,
+    string? WriteSounds = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -54,6 +56,7 @@ internal sealed record CommandLine(
                 "--mute" => line with { Mute = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
+                "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
                 _ => throw new CommandLineException(option.StartsWith('-')
                     ? $"unknown option '{option}'"
                     : $"unexpected argument '{option}'"),

@@ -1,3 +1,4 @@
+using BubbleRescue.Desktop.Audio;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -54,11 +55,12 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load();
+        using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
         var card = new TitleCard();
         LevelView? level = null;
         if (line.LevelNumber is not null || line.LevelFile is not null)
         {
-            level = LevelView.Open(line);
+            level = LevelView.Open(line, audio);
             if (level is null)
             {
                 return ExitFailure;
@@ -84,10 +86,10 @@ internal static class GameWindow
             {
                 // Screenshots step fixed frames so the same command always draws the same picture.
                 level.Step(line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps, withInput: line.Screenshot is null);
-                TitleCard.DrawSky();
                 level.Draw();
             }
             canvas.End();
+            audio.Update();
             Raylib.BeginDrawing();
             canvas.Present();
             Raylib.EndDrawing();

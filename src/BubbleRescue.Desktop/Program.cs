@@ -21,6 +21,10 @@ internal static class Program
             Console.Out.Write(Usage.Text());
             return 0;
         }
+        if (line.WriteSounds is { } folder)
+        {
+            return Audio.SoundDump.Run(folder);
+        }
         if (line.Command is null)
         {
             return GameWindow.Run(line);

@@ -7,5 +7,8 @@ internal sealed record Subcommand(string Summary, Func<IReadOnlyList<string>, in
 internal static class Subcommands
 {
     public static readonly IReadOnlyDictionary<string, Subcommand> Table =
-        new Dictionary<string, Subcommand>(StringComparer.Ordinal);
+        new Dictionary<string, Subcommand>(StringComparer.Ordinal)
+        {
+            ["sim"] = new(SimCommandLine.Summary, SimCommandLine.Run),
+        };
 }

@@ -14,11 +14,12 @@ internal static class Usage
         ("--level FILE|N", "start with level N (1-based) or the level file FILE"),
         ("--window WxH", "window size in pixels, for example 540x960"),
         ("--fullscreen", "start in fullscreen (F11 toggles it while playing)"),
-        ("--mute", "start with sound and music off"),
+        ("--mute", "start with sound and music off for this run (the settings are kept)"),
         ("--seed N", "seed of the game's random numbers, to replay a run"),
         ("--data-dir DIR", "folder for preferences and saved files"),
         ("--screenshot FILE", "draw some frames, save the picture as PNG to FILE, exit"),
         ("--frames N", $"frames to draw before exiting (default {CommandLine.DefaultScreenshotFrames} with --screenshot)"),
+        ("--write-sounds DIR", "write every synthesized sound as a WAV file into DIR, exit"),
         ("--help", "print this text and exit"),
     ];
 

@@ -50,11 +50,6 @@ public partial class Board
         label.Name = score.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Lowers the collection stagger by the frame time, never below 0.</summary>
-    protected internal override void Update()
-    {
-        timeCollectRemaining = MathF.Max(0f, timeCollectRemaining - Time.DeltaTime);
-    }
 
     private readonly record struct ScoreRule(int Minimum, int Base, int Step, float LabelLift, int LabelIdle, bool CountsMoves);
 }

@@ -64,4 +64,27 @@ public static class SceneSettings
 
     /// <summary>Fixed pivot of the tile rotation and position of the rotating group.</summary>
     public static readonly Vector2 RotatePivot = new(0f, 119.9004f);
+
+    /// <summary>Where the launcher's walls begin and end, covering every row of the tallest level.</summary>
+    public const float WallBottomY = 15f;
+
+    public const float WallTopY = 145f;
+
+    /// <summary>Radius of the flying shot's trigger; smaller than a bubble so that it pops only what it passes through.</summary>
+    public const float ShotTriggerRadius = 0.4f;
+
+    /// <summary>Diameter of a drawn bubble.</summary>
+    public const float BubbleSize = 0.98f;
+
+    /// <summary>The ready shot's place in the launcher's local space; the aim starts here.</summary>
+    public static readonly Vector2 AnchorDots = new(0f, 0f);
+
+    /// <summary>The waiting shot's place with two slots; the swap area is built around it.</summary>
+    public static readonly Vector2 AnchorBubble2 = new(-1.7f, -0.9f);
+
+    /// <summary>The first waiting shot's place with three slots.</summary>
+    public static readonly Vector2 AnchorBubble22 = new(-1.45f, -0.75f);
+
+    /// <summary>The second waiting shot's place with three slots.</summary>
+    public static readonly Vector2 AnchorBubble32 = new(-2.25f, -1.25f);
 }

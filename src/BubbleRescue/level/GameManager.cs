@@ -37,6 +37,21 @@ public partial class GameManager : SingleInstance<GameManager>
         ColorF.FromHex("#F2C94C"),
     ];
 
+    /// <summary>Bubble picture per colour, same indexing as the tints.</summary>
+    public List<string> m_BubbleSprites =
+    [
+        "bubble_blue",
+        "bubble_green",
+        "bubble_orange",
+        "bubble_pink",
+        "bubble_purple",
+        "bubble_red",
+        "bubble_yellow",
+    ];
+
+    /// <summary>Chooses the play background.</summary>
+    public BackgroundManager? m_BackgroundManager;
+
     /// <summary>Game mode of level n at index n − 1.</summary>
     public readonly GameModeLevels m_GameModeLevels;
 

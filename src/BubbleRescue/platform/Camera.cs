@@ -32,6 +32,9 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Colour the view is cleared with before anything is drawn.</summary>
+    public ColorF BackgroundColor { get; set; } = ColorF.Black;
+
     /// <summary>Layers of the objects this camera draws.</summary>
     public int CullingMask { get; set; } = LayerMask.All;
 

@@ -20,6 +20,9 @@ public interface IAudioOutput
     /// <summary>Plays the clip once at the volume (0..1), overlapping whatever plays.</summary>
     void PlayOneShot(string clipName, float volume);
 
+    /// <summary>Cuts every one-shot that is still sounding; the music goes on.</summary>
+    void StopEffects();
+
     /// <summary>Length of the clip in seconds, or 0 for an unknown clip.</summary>
     float ClipLength(string clipName);
 }

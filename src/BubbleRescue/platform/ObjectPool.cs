@@ -30,6 +30,9 @@ public sealed class ObjectPool
 
     public int IdleCount(string name) => entries.TryGetValue(name, out Entry? entry) ? entry.Idle.Count : 0;
 
+    /// <summary>How many times the pool has handed out a copy.</summary>
+    public int SpawnCount(string name) => entries.TryGetValue(name, out Entry? entry) ? entry.Spawned : 0;
+
     /// <summary>Copies made for the pool, idle or not.</summary>
     public int TotalCount(string name) => entries.TryGetValue(name, out Entry? entry) ? entry.Created : 0;
 
@@ -42,6 +45,7 @@ public sealed class ObjectPool
         }
 
         SceneObject spawned;
+        entry.Spawned++;
         if (entry.Idle.Count > 0)
         {
             spawned = entry.Idle.Pop();
@@ -99,5 +103,7 @@ public sealed class ObjectPool
         public Stack<SceneObject> Idle { get; } = new();
 
         public int Created { get; set; }
+
+        public int Spawned { get; set; }
     }
 }

@@ -9,6 +9,9 @@ public sealed record PlatformServices(
     IDevice Device,
     IAnalytics Analytics)
 {
+    /// <summary>Decodes image files; the headless decoder reads only their size.</summary>
+    public IPictureDecoder Pictures { get; init; } = new HeaderPictureDecoder();
+
     /// <summary>The moment a headless clock starts at.</summary>
     public static readonly DateTime HeadlessStart = new(2024, 1, 1, 12, 0, 0, DateTimeKind.Local);
 

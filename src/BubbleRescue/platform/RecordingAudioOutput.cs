@@ -6,6 +6,7 @@ public enum AudioRequestKind
     PlayMusic,
     StopMusic,
     PlayOneShot,
+    StopEffects,
 }
 
 /// <summary>One request made of a <see cref="RecordingAudioOutput"/>.</summary>
@@ -57,6 +58,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void PlayOneShot(string clipName, float volume) =>
         requests.Add(new AudioRequest(AudioRequestKind.PlayOneShot, clipName, volume, false));
+
+    public void StopEffects() => requests.Add(new AudioRequest(AudioRequestKind.StopEffects, null, 0f, false));
 
     public float ClipLength(string clipName) =>
         lengths.TryGetValue(clipName, out float seconds) ? seconds : DefaultClipLength;

@@ -36,6 +36,7 @@ public sealed partial class PlaySceneBuilder
         camera.IsMain = true;
         CameraScaler cameraScaler = cameraObject.AddComponent<CameraScaler>();
         cameraScaler.screenOffset = SceneSettings.DefaultScreenOffset;
+        gameManager.m_BackgroundManager = BuildBackground(scene, cameraObject, camera);
         UIOrder uiOrder = BuildPanel(scene, cameraScaler);
         cameraObject.SetActive(true);
 
@@ -60,6 +61,7 @@ public sealed partial class PlaySceneBuilder
         CharacterManager characterManager = characters.AddComponent<CharacterManager>();
         characterManager.petMana = scene.CreateObject("Pet", characters).AddComponent<PetMana>();
 
+        BuildLauncher(gameManager, gun, boardObject, bottomWall, cameraObject);
         board.bubbleGroup = group;
         board.bottomWall = bottomWall;
         board.gun = gun;
@@ -67,7 +69,22 @@ public sealed partial class PlaySceneBuilder
         board.characterManager = characterManager;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
+        BuildBottomWall(board);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
+    }
+
+    // The play background hangs from the camera, behind the board, so it stays in view as the camera scrolls.
+    private static BackgroundManager BuildBackground(Scene scene, SceneObject cameraObject, Camera camera)
+    {
+        scene.CreateObject("LoadData").AddComponent<LoadData>();
+        SceneObject picture = scene.CreateObject("BGIngame", cameraObject);
+        picture.LocalPosition = new Vector3(0f, 0f, 30f - SceneSettings.CameraZ);
+        SpriteRenderer sprite = picture.AddComponent<SpriteRenderer>();
+        sprite.SortingLayer = SortingLayers.Background;
+        BackgroundManager manager = scene.CreateObject("BackgroundManager").AddComponent<BackgroundManager>();
+        manager.m_BGIngame = sprite;
+        manager.m_MainCamera = camera;
+        return manager;
     }
 
     // The manager starts up when it is first activated, so its pool lists are filled while it is inactive.

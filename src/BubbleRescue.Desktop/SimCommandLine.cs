@@ -1,0 +1,90 @@
+using BubbleRescue.Objects;
+using BubbleRescue.Sim;
+
+namespace BubbleRescue.Desktop;
+
+/// <summary>The `sim` subcommand: a headless game fed with JSON commands on standard input.</summary>
+internal static class SimCommandLine
+{
+    public const string Summary =
+        "sim --level FILE [--playing-level N] [--character NAME] [--seed N]: play a level headlessly, one JSON command per line";
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        string? levelFile = null;
+        var options = new SimOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string option = args[i];
+            string? value = i + 1 < args.Count ? args[++i] : null;
+            if (value is null)
+            {
+                return Refuse($"{option} needs a value");
+            }
+
+            switch (option)
+            {
+                case "--level":
+                    levelFile = value;
+                    break;
+                case "--playing-level" when int.TryParse(value, out int level) && level >= 1:
+                    options = options with { PlayingLevel = level };
+                    break;
+                case "--character" when Enum.TryParse(value, ignoreCase: false, out CHARACTER_TYPE character)
+                    && Enum.IsDefined(character) && !int.TryParse(value, out _):
+                    options = options with { Character = character };
+                    break;
+                case "--seed" when int.TryParse(value, out int seed):
+                    options = options with { Seed = seed };
+                    break;
+                default:
+                    return Refuse($"bad option or value: {option} {value}");
+            }
+        }
+
+        if (levelFile is null)
+        {
+            return Refuse("--level FILE is required");
+        }
+
+        SimSession? session = Load(levelFile, options, out string? error);
+        Console.Out.WriteLine(session?.StateLine() ?? SimSession.Error(error ?? "the level could not be loaded"));
+        Console.Out.Flush();
+        string? line;
+        while ((line = Console.In.ReadLine()) is not null)
+        {
+            if (string.IsNullOrWhiteSpace(line))
+            {
+                continue;
+            }
+
+            Console.Out.WriteLine(session?.Handle(line) ?? SimSession.Error("no level is loaded"));
+            Console.Out.Flush();
+        }
+
+        return 0;
+    }
+
+    private static SimSession? Load(string path, SimOptions options, out string? error)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot read the level file: {e.Message}";
+            return null;
+        }
+
+        return SimSession.Start(text, options, out error);
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"{Desktop.Usage.ProgramName} sim: {message}");
+        Console.Error.WriteLine(Summary);
+        return 2;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text.Json;
+using BubbleRescue.Boards;
+using BubbleRescue.Level;
+using BubbleRescue.Objects;
+
+namespace BubbleRescue.Sim;
+
+/// <summary>Writes the state of a headless game as one JSON object.</summary>
+public static class SimState
+{
+    /// <summary>The result as the turn end decided it.</summary>
+    public enum Result
+    {
+        Playing,
+        Won,
+        Lost,
+    }
+
+    public static void Write(Utf8JsonWriter json, Board board, Result result)
+    {
+        UIOrder order = board.uiOrder;
+        json.WriteStartObject();
+        json.WriteString("mode", board.gameMode.ToString());
+        json.WriteString("result", result switch { Result.Won => "won", Result.Lost => "lost", _ => "playing" });
+        json.WriteBoolean("forceLose", board.forceLose);
+        json.WriteNumber("moves", order.m_Moves);
+        json.WriteNumber("movesShown", order.MovesShown);
+        json.WriteNumber("score", order.m_Score);
+        json.WriteNumber("stars", order.m_Star);
+        json.WriteStartObject("order");
+        json.WriteString("id", order.m_OrderId.ToString());
+        json.WriteNumber("progress", order.m_OrderProgress);
+        json.WriteNumber("shown", order.m_OrderProgressText);
+        json.WriteNumber("target", order.m_OrderTarget);
+        json.WriteEndObject();
+        json.WriteNumber("available", board.boardHeightAvailable);
+        json.WriteNumber("viewSize", board.boardHeightViewSize);
+        SimQueue.Write(json, board);
+        WriteCells(json, board);
+        json.WriteEndObject();
+    }
+
+    private static void WriteCells(Utf8JsonWriter json, Board board)
+    {
+        json.WriteStartArray("cells");
+        int width = board.board.GetLength(0);
+        int height = board.board.GetLength(1);
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < height; y++)
+            {
+                BoardObject? placed = board.board[x, y].BoardObject;
+                if (placed is null)
+                {
+                    continue;
+                }
+
+                json.WriteStartObject();
+                json.WriteNumber("x", x);
+                json.WriteNumber("y", y);
+                json.WriteString("id", placed.m_Id.ToString());
+                json.WriteString("color", placed.m_Color.ToString());
+                if (Board.FootprintOf(placed.m_Id) != Footprint.Single)
+                {
+                    json.WriteStartArray("anchor");
+                    json.WriteNumberValue(placed.m_X);
+                    json.WriteNumberValue(placed.m_Y);
+                    json.WriteEndArray();
+                }
+
+                json.WriteEndObject();
+            }
+        }
+
+        json.WriteEndArray();
+    }
+}
