@@ -58,7 +58,7 @@ public partial class Board
             return;
         }
 
-        int firstRow = FirstVisibleRow();
+        int firstRow = FirstVisibleRow;
         int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1)) - 1;
         int lastColumn = Math.Min(boardWidth, board.GetLength(0)) - 1;
         for (int column = 0; column <= lastColumn; column++)
@@ -73,7 +73,4 @@ public partial class Board
             }
         }
     }
-
-    /// <summary>The first row the camera shows.</summary>
-    private int FirstVisibleRow() => Math.Max(0, boardHeightAvailable - boardHeightViewSize);
 }
