@@ -1,5 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Objects.Obstacles;
+using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Objects;
@@ -43,7 +45,8 @@ public static class BoardObjectTemplates
             OBJECT_ID.BUBBLE => created.AddComponent<Bubble>(),
             OBJECT_ID.BUBBLE_NO_COLOR => created.AddComponent<BubbleNoColor>(),
             OBJECT_ID.DINO => created.AddComponent<Dino>(),
-            _ => created.AddComponent<BoardObject>(),
+            _ => ObstacleLooks.AddBehaviour(created, kind) ?? PowerUpLooks.AddBehaviour(created, kind)
+                ?? created.AddComponent<BoardObject>(),
         };
 
         CircleCollider2D collider = created.AddComponent<CircleCollider2D>();
@@ -57,7 +60,7 @@ public static class BoardObjectTemplates
         {
             AddCreatureLook(scene, created, dino);
         }
-        else
+        else if (!ObstacleLooks.AddLook(scene, created, boardObject) && !PowerUpLooks.AddLook(created, boardObject))
         {
             boardObject.m_Sprite = AddSprite(created, SpriteOf(kind));
         }

@@ -1,5 +1,6 @@
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Screens;
@@ -101,6 +102,11 @@ public sealed partial class PlaySceneBuilder
             default:
                 AddBurst(created, TintOf(gameManager, template));
                 break;
+        }
+
+        if (PowerUpLooks.AddFlight(created, template.Id))
+        {
+            return created;
         }
 
         created.AddComponent<DestroyEffect>().m_TimeDestroy = template.Lifetime;
