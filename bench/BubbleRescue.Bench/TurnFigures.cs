@@ -50,14 +50,21 @@ internal static class TurnFigures
         string level = archive.ReadEntry("level_1") ?? throw new InvalidDataException("level_1 is missing.");
         var angles = new[] { -35f, -12f, 0f, 14f, 33f, 55f, -60f };
         int turns = 0;
+        long turnFrames = 0;
+        long turnBytes = 0;
         long start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < 3)
         {
             SimSession session = SimSession.Start(level, new SimOptions(Seed: turns + 1), out string? error)
                 ?? throw new InvalidOperationException(error);
+            GameTime time = session.Board.Host!.Time;
             for (int i = 0; i < 12; i++)
             {
+                long frameBefore = time.FrameCount;
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 string answer = session.Handle($"{{\"cmd\":\"shoot\",\"angle\":{angles[(turns + i) % angles.Length]}}}");
+                turnBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore - answer.Length * 2;
+                turnFrames += time.FrameCount - frameBefore;
                 turns++;
                 if (answer.Contains("\"result\":\"won\"", StringComparison.Ordinal)
                     || answer.Contains("\"result\":\"lost\"", StringComparison.Ordinal) || answer.Contains("\"ok\":false", StringComparison.Ordinal))
@@ -68,7 +75,9 @@ internal static class TurnFigures
         }
 
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return $"sim: {turns / seconds:0.0} turns resolved per second (a new game every 12 shots or at its end)";
+        return $"sim: {turns / seconds:0.0} turns resolved per second (a new game every 12 shots or at its end); "
+            + $"a turn of the starter level allocates {turnBytes / Math.Max(1, turnFrames)} bytes per frame on average "
+            + $"({turnFrames / Math.Max(1, turns)} frames a turn, answer lines not counted)";
     }
 
     private static long MeasureFrames(GameHost host, int frames, out double seconds)

@@ -33,6 +33,13 @@ internal sealed class Canvas : IDisposable
     public void Begin()
     {
         Raylib.BeginTextureMode(_target);
+        UseCanvasBlend();
+        Rendering.Blending.Reset();
+    }
+
+    /// <summary>Straight alpha for colour, accumulated alpha for the canvas's own alpha channel.</summary>
+    public static void UseCanvasBlend()
+    {
         // Plain alpha blending would also blend the alpha channel and leave the canvas partly transparent.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);

@@ -11,6 +11,8 @@ namespace BubbleRescue.Desktop;
 /// <param name="LevelFile">Level file to open at start.</param>
 /// <param name="Window">Window size in pixels; null picks one from the monitor.</param>
 /// <param name="WriteSounds">Folder to write every synthesized clip into as a WAV file, instead of playing.</param>
+/// <param name="ColorBlind">Draw a distinct symbol on every bubble colour.</param>
+/// <param name="Gallery">Show every picture and skeleton instead of the game, for reviewing the art.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -24,7 +26,9 @@ internal sealed record CommandLine(
     bool Mute = false,
     int? Seed = null,
     string? DataDir = null,
-    string? WriteSounds = null)
+    string? WriteSounds = null,
+    bool ColorBlind = false,
+    bool Gallery = false)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -54,6 +58,8 @@ internal sealed record CommandLine(
                 "--window" => line with { Window = ParseWindow(Value()) },
                 "--fullscreen" => line with { Fullscreen = true },
                 "--mute" => line with { Mute = true },
+                "--colorblind" => line with { ColorBlind = true },
+                "--gallery" => line with { Gallery = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },

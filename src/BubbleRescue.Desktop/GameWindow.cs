@@ -1,4 +1,6 @@
+using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Audio;
+using BubbleRescue.Desktop.Rendering;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -55,8 +57,18 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load();
+        using var atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, line.ColorBlind), SpriteTable.Aliases, SpriteTable.Fallback);
+        var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
+        var ui = new UiRenderer(atlas, world.Text);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
         var card = new TitleCard();
+        Gallery? gallery = null;
+        if (line.Gallery)
+        {
+            Console.Error.WriteLine($"{Usage.ProgramName}: painted {atlas.Count} pictures on {atlas.PageCount} pages in {atlas.BuildMilliseconds:F0} ms");
+            gallery = Gallery.Create();
+        }
+
         LevelView? level = null;
         if (line.LevelNumber is not null || line.LevelFile is not null)
         {
@@ -78,15 +90,24 @@ internal static class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             }
             canvas.Begin();
-            if (level is null)
+            // Screenshots step fixed frames so the same command always draws the same picture.
+            float dt = line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps;
+            float clock = frame / (float)TargetFps;
+            if (gallery is not null)
             {
-                card.Draw(font.Font, frame / (float)TargetFps);
+                gallery.Step(dt);
+                TitleCard.DrawSky();
+                world.Draw(gallery.Drawing, Gallery.View, clock);
+                ui.Draw(gallery.Drawing);
+            }
+            else if (level is null)
+            {
+                card.Draw(font.Font, clock);
             }
             else
             {
-                // Screenshots step fixed frames so the same command always draws the same picture.
-                level.Step(line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps, withInput: line.Screenshot is null);
-                level.Draw();
+                level.Step(dt, withInput: line.Screenshot is null);
+                level.Draw(world, ui, clock);
             }
             canvas.End();
             audio.Update();

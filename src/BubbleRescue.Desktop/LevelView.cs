@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
@@ -8,19 +9,22 @@ using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
 
-/// <summary>A level laid out by the real board, stepped every frame and drawn as a grid of circles.</summary>
+/// <summary>
+/// A level laid out by the real board, stepped every frame and drawn through the world and interface renderers;
+/// board objects that carry no renderer are drawn as shaded circles.
+/// </summary>
 internal sealed class LevelView
 {
     private readonly GameHost host;
     private readonly PlaySceneParts parts;
     private readonly List<PreviewCell> cells = new();
-    private readonly RaylibPictureDecoder pictures;
+    private readonly PictureLookup lookup;
 
     private LevelView(GameHost host, PlaySceneParts parts, RaylibPictureDecoder pictures)
     {
         this.host = host;
         this.parts = parts;
-        this.pictures = pictures;
+        lookup = pictures.TryGetTexture;
     }
 
     /// <summary>
@@ -39,6 +43,7 @@ internal sealed class LevelView
         };
         var pictures = new RaylibPictureDecoder();
         var host = new GameHost(line.Seed ?? 1, services with { Pictures = pictures });
+        SkeletonNames.Register(host.Drawing);
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
         if (map is null)
@@ -65,9 +70,21 @@ internal sealed class LevelView
         host.Step(dt);
     }
 
-    public void Draw()
+    public void Draw(WorldRenderer world, UiRenderer ui, float clock)
     {
-        DrawBackground();
+        Camera camera = parts.Board.mainCamera.GetComponent<Camera>()!;
+        (byte r, byte g, byte b, byte a) = camera.BackgroundColor.ToBytes();
+        Raylib.ClearBackground(new Color(r, g, b, a));
+        Vector3 position = camera.SceneObject.Position;
+        var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
+        world.Draw(host.Drawing, view, clock, lookup);
+        DrawBare(view);
+        ui.Draw(host.Drawing);
+    }
+
+    /// <summary>Board objects without any renderer, as plain shaded circles.</summary>
+    private void DrawBare(in WorldView view)
+    {
         cells.Clear();
         Board board = parts.Board;
         for (int x = 0; x < board.boardWidth; x++)
@@ -75,37 +92,14 @@ internal sealed class LevelView
             for (int y = 0; y < board.boardHeightAvailable; y++)
             {
                 Tile tile = board.GetTile(x, y);
-                if (tile.BoardObject is { } placed)
+                if (tile.BoardObject is { } placed && placed.SceneObject.GetComponentInChildren<Renderer>() is null)
                 {
                     cells.Add(new PreviewCell(tile.Position, (int)placed.m_Color));
                 }
             }
         }
 
-        Vector3 camera = board.mainCamera.Position;
-        GridPreview.Draw(cells, new Vector2(camera.X, camera.Y));
-    }
-
-    /// <summary>The camera's clear colour, then the background sprite where the camera sees it.</summary>
-    private void DrawBackground()
-    {
-        Camera camera = parts.Board.mainCamera.GetComponent<Camera>()!;
-        (byte r, byte g, byte b, byte a) = camera.BackgroundColor.ToBytes();
-        Raylib.ClearBackground(new Color(r, g, b, a));
-        if (parts.GameManager.m_BackgroundManager?.m_BGIngame is not { } sprite || !pictures.TryGetTexture(sprite.Sprite, out Texture2D texture))
-        {
-            return;
-        }
-
-        float pixelsPerUnit = Canvas.Height / (2f * camera.OrthographicSize);
-        Vector3 offset = sprite.SceneObject.Position - camera.SceneObject.Position;
-        Vector2 size = sprite.Size * pixelsPerUnit;
-        var target = new Rectangle(
-            (Canvas.Width / 2f) + (offset.X * pixelsPerUnit) - (size.X / 2f),
-            (Canvas.Height / 2f) - (offset.Y * pixelsPerUnit) - (size.Y / 2f),
-            size.X,
-            size.Y);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), target, Vector2.Zero, 0f, Color.White);
+        GridPreview.Draw(cells, view.Centre);
     }
 
     private static MapInfo? ReadFile(string path)

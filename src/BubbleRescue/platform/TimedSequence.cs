@@ -5,13 +5,15 @@ namespace BubbleRescue.Platform;
 /// <summary>A routine that runs over several frames, resumed by the host after each wait.</summary>
 public sealed class TimedSequence
 {
-    private readonly List<IEnumerator> stack = new(2);
+    // The running routine; the routines it runs nested wait below it, made only when one nests.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? callers;
 
     internal TimedSequence(Behaviour owner, IEnumerator routine, string? name)
     {
         Owner = owner;
         Name = name;
-        stack.Add(routine);
+        top = routine;
     }
 
     public string? Name { get; }
@@ -31,7 +33,8 @@ public sealed class TimedSequence
     internal void Stop()
     {
         IsRunning = false;
-        stack.Clear();
+        top = null;
+        callers?.Clear();
         Current = null;
     }
 
@@ -55,8 +58,8 @@ public sealed class TimedSequence
     {
         while (IsRunning)
         {
-            IEnumerator top = stack[^1];
-            bool yielded = top.MoveNext();
+            IEnumerator routine = top!;
+            bool yielded = routine.MoveNext();
             if (!IsRunning)
             {
                 // The routine stopped its own sequence, for example by returning its object to a pool.
@@ -65,9 +68,9 @@ public sealed class TimedSequence
 
             if (!yielded)
             {
-                stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0)
+                if (callers is null || !callers.TryPop(out top))
                 {
+                    top = null;
                     IsRunning = false;
                     Current = null;
                     Owner.ForgetSequence(this);
@@ -77,10 +80,11 @@ public sealed class TimedSequence
                 continue;
             }
 
-            object? wait = top.Current;
+            object? wait = routine.Current;
             if (wait is IEnumerator nested)
             {
-                stack.Add(nested);
+                (callers ??= new Stack<IEnumerator>(2)).Push(routine);
+                top = nested;
                 continue;
             }
 

@@ -25,14 +25,9 @@ public sealed partial class PlaySceneBuilder
     {
         Scene scene = host.Scene;
         BuildWalls(scene, boardObject, bottomWall);
-        if (cameraObject.GetComponent<Camera>() is null)
-        {
-            Camera camera = cameraObject.AddComponent<Camera>();
-            camera.OrthographicSize = SceneSettings.CameraHalfHeight;
-            camera.IsMain = true;
-        }
-
+        // The launcher hangs under the camera; in front of it by the camera's distance, shots fly in the board's plane.
         SceneObject launcher = gun.SceneObject;
+        launcher.LocalPosition = launcher.LocalPosition with { Z = -cameraObject.LocalPosition.Z };
         gun.anchorDots = Anchor(scene, launcher, "AnchorDots", SceneSettings.AnchorDots);
         gun.anchorBubble2 = Anchor(scene, launcher, "AnchorBubble2", SceneSettings.AnchorBubble2);
         gun.anchorBubble22 = Anchor(scene, launcher, "AnchorBubble22", SceneSettings.AnchorBubble22);
@@ -62,10 +57,17 @@ public sealed partial class PlaySceneBuilder
         gun.effectCoverDirectLeft = Sparkle(scene, launcher, "EffectCoverDirectLeft", 8);
         gun.effectCoverDirectRight = Sparkle(scene, launcher, "EffectCoverDirectRight", 8);
         gun.effectCoverDirect2 = Sparkle(scene, launcher, "EffectCoverDirect2", 8);
-        gun.playerDirectLineSprite = gameManager.m_BubbleSprites.Select(static name => "aim_line_" + name["bubble_".Length..]).ToArray();
+        gun.playerDirectLineSprite = Enum.GetValues<OBJECT_COLOR>()
+            .Where(static color => color != OBJECT_COLOR.NONE)
+            .Select(static color => "aim_line_" + color.ToString().ToLowerInvariant())
+            .ToArray();
         gun.effectColorsA = gameManager.m_BubbleColors.ToArray();
         gun.effectColorsB = gameManager.m_BubbleColors.Select(static tint => ColorF.Lerp(tint, ColorF.White, 0.6f)).ToArray();
         gun.HideDots();
+
+        // The panel's top bar fades while the aim shows a landing cell with the top of the board out of view.
+        SceneObject topBar = cameraObject.GetComponent<CameraScaler>()!.m_TopBar!;
+        gun.topbar = topBar.GetComponent<UiGroup>() ?? topBar.AddComponent<UiGroup>();
 
         foreach ((OBJECT_ID kind, int count) in ShotPools)
         {

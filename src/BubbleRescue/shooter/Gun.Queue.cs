@@ -62,11 +62,12 @@ public partial class Gun
         }
     }
 
-    /// <summary>A new plain shot of the colour at the anchor, small, as a child of the launcher.</summary>
+    /// <summary>A new plain shot of the colour at one of the launcher's anchors, small, as a child of the launcher.</summary>
     public PlayerBubble NewShot(OBJECT_COLOR color, SceneObject anchor)
     {
         SceneObject body = Host!.Pools.Spawn(
             GameManager.GetPlayerBubbePoolNameById(OBJECT_ID.BUBBLE), anchor.Position, SceneObject);
+        body.LocalPosition = anchor.LocalPosition;
         body.LocalScale = new Vector3(SpawnScale);
         PlayerBubble shot = body.GetComponent<PlayerBubble>()
             ?? throw new InvalidOperationException("The plain shot pool holds no shot.");
