@@ -16,7 +16,7 @@ public class Balloon : FlyingAway
     public override void Init()
     {
         base.Init();
-        m_Anim?.SetAnimation(0, KindSkeletons.Idle, true);
+        m_Anim?.SetAnimation(0, SkeletonNames.Idle, true);
         if (m_Mesh is not null)
         {
             m_Mesh.SortingOrder = MeshOrder;

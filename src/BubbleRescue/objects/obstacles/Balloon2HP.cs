@@ -39,8 +39,8 @@ public class Balloon2HP : BurstObject
         yield return Wait.EndOfFrame;
         string? animation = m_HP switch
         {
-            1 => KindSkeletons.Broke,
-            2 => KindSkeletons.Idle,
+            1 => SkeletonNames.Broke,
+            2 => SkeletonNames.Idle,
             _ => null,
         };
         if (animation is not null)

@@ -43,7 +43,7 @@ public class Bat : FlyingAway
 
     private void IdleAndFlyAway()
     {
-        m_Anim?.SetAnimation(0, KindSkeletons.Idle, true);
+        m_Anim?.SetAnimation(0, SkeletonNames.Idle, true);
         FlyAway();
     }
 
@@ -52,9 +52,9 @@ public class Bat : FlyingAway
         yield return Wait.EndOfFrame;
         string? skin = m_HP switch
         {
-            3 => KindSkeletons.BatState1,
-            2 => KindSkeletons.BatState2,
-            1 or 0 => KindSkeletons.BatState3,
+            3 => SkeletonNames.BatState1,
+            2 => SkeletonNames.BatState2,
+            1 or 0 => SkeletonNames.BatState3,
             _ => null,
         };
         if (skin is null || m_Anim is null)
@@ -65,12 +65,12 @@ public class Bat : FlyingAway
         if (m_HP == MaxHP)
         {
             m_Anim.SetSkin(skin);
-            m_Anim.SetAnimation(0, KindSkeletons.Idle, true);
+            m_Anim.SetAnimation(0, SkeletonNames.Idle, true);
             yield break;
         }
 
-        m_Anim.SetAnimation(0, KindSkeletons.BatHit(1 + Random.Next(6)), false);
-        m_Anim.AddAnimation(0, KindSkeletons.Idle, true);
+        m_Anim.SetAnimation(0, SkeletonNames.BatHit(1 + Random.Next(6)), false);
+        m_Anim.AddAnimation(0, SkeletonNames.Idle, true);
         yield return Wait.Seconds(SkinLag);
         m_Anim.SetSkin(skin);
     }

@@ -49,7 +49,7 @@ public class BubbleTree : BurstObject
 
         if (m_IconSprite is not null)
         {
-            m_IconSprite.Sprite = KindSprites.TreeShell(m_Color);
+            m_IconSprite.Sprite = SpriteNames.TreeShell(m_Color);
         }
     }
 

@@ -28,7 +28,7 @@ public class Moss : BurstObject
         ShowMesh(true);
     }
 
-    public override void UpdateSprite() => m_Anim?.SetAnimation(0, KindSkeletons.Idle, true);
+    public override void UpdateSprite() => m_Anim?.SetAnimation(0, SkeletonNames.Idle, true);
 
     /// <summary>A new moss grows over the shot of rootColor: the bubble shows under it and the moss lands on it.</summary>
     public override void DelayAppear(float delay, OBJECT_COLOR rootColor)
@@ -51,8 +51,8 @@ public class Moss : BurstObject
         {
             m_Anim.ClearTracks();
             m_Anim.SetToSetupPose();
-            m_Anim.SetAnimation(0, KindSkeletons.Lan, false);
-            m_Anim.AddAnimation(0, KindSkeletons.Idle, true);
+            m_Anim.SetAnimation(0, SkeletonNames.Lan, false);
+            m_Anim.AddAnimation(0, SkeletonNames.Idle, true);
         }
 
         // The skeleton takes a frame to leave its old pose; it shows once the landing pose is in place.

@@ -49,28 +49,28 @@ public static class ObstacleLooks
                 boardObject.m_Sprite = AddSprite(created, SpriteOf(boardObject));
                 return true;
             case BubbleTree tree:
-                tree.m_Sprite = AddSprite(created, KindSprites.BubbleNoColor);
-                tree.m_IconSprite = AddSprite(scene.CreateObject(IconObjectName, created), KindSprites.TreeShell(OBJECT_COLOR.NONE));
+                tree.m_Sprite = AddSprite(created, SpriteNames.BubbleNoColor);
+                tree.m_IconSprite = AddSprite(scene.CreateObject(IconObjectName, created), SpriteNames.TreeShell(OBJECT_COLOR.NONE));
                 return true;
             case Moss moss:
-                moss.m_IconSprite = AddSprite(scene.CreateObject(IconObjectName, created), KindSprites.BubbleNoColor);
-                moss.m_Anim = AddSkeleton(scene, created, KindSkeletons.Moss);
+                moss.m_IconSprite = AddSprite(scene.CreateObject(IconObjectName, created), SpriteNames.BubbleNoColor);
+                moss.m_Anim = AddSkeleton(scene, created, SkeletonNames.Moss);
                 moss.m_Anim.SortingOrder = MossOrder;
                 moss.m_Mesh = moss.m_Anim;
                 return true;
             case Bat bat:
-                bat.m_Anim = AddSkeleton(scene, created, KindSkeletons.Bat);
+                bat.m_Anim = AddSkeleton(scene, created, SkeletonNames.Bat);
                 bat.m_Mesh = bat.m_Anim;
                 return true;
             case Balloon balloon:
-                balloon.m_Anim = AddSkeleton(scene, created, KindSkeletons.Balloon);
+                balloon.m_Anim = AddSkeleton(scene, created, SkeletonNames.Balloon);
                 balloon.m_Mesh = balloon.m_Anim;
                 return true;
             case Balloon2HP balloon:
-                balloon.m_Anim = AddSkeleton(scene, created, KindSkeletons.Balloon2Hp);
+                balloon.m_Anim = AddSkeleton(scene, created, SkeletonNames.Balloon2Hp);
                 return true;
             case ThunderCloud cloud:
-                cloud.m_Anim = AddSkeleton(scene, created, KindSkeletons.Cloud);
+                cloud.m_Anim = AddSkeleton(scene, created, SkeletonNames.Cloud);
                 cloud.m_Text = AddCount(scene, cloud.m_Anim.SceneObject);
                 return true;
             default:
@@ -90,10 +90,10 @@ public static class ObstacleLooks
 
     private static string SpriteOf(BoardObject boardObject) => boardObject switch
     {
-        Stone => KindSprites.Stone,
-        Diamond => KindSprites.Diamond,
-        PoisonBubble => KindSprites.Poison,
-        _ => KindSprites.BlackHole,
+        Stone => SpriteNames.Stone,
+        Diamond => SpriteNames.Diamond,
+        PoisonBubble => SpriteNames.Poison,
+        _ => SpriteNames.BlackHole,
     };
 
     private static SkeletonAnimation AddSkeleton(Scene scene, SceneObject created, string skeleton)

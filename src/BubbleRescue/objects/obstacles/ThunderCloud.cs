@@ -80,8 +80,8 @@ public class ThunderCloud : BurstObject
 
     private void Bloom()
     {
-        m_Anim?.SetAnimation(0, KindSkeletons.Bloom1, false);
-        m_Anim?.AddAnimation(0, KindSkeletons.Idle, true);
+        m_Anim?.SetAnimation(0, SkeletonNames.Bloom1, false);
+        m_Anim?.AddAnimation(0, SkeletonNames.Idle, true);
     }
 
     private void ShowCount()

@@ -24,13 +24,13 @@ public static class PowerUpLooks
     {
         string? sprite = boardObject switch
         {
-            BombFive => KindSprites.BombFive,
-            BombThree => KindSprites.BombThree,
-            Lighting => KindSprites.Lighting,
-            Meteor => KindSprites.Meteor,
-            RainbowThree => KindSprites.Rainbow,
-            FireFlyBubble => KindSprites.Firefly,
-            Boomerang => KindSprites.Boomerang,
+            BombFive => SpriteNames.BombFive,
+            BombThree => SpriteNames.BombThree,
+            Lighting => SpriteNames.Lighting,
+            Meteor => SpriteNames.Meteor,
+            RainbowThree => SpriteNames.Rainbow,
+            FireFlyBubble => SpriteNames.Firefly,
+            Boomerang => SpriteNames.Boomerang,
             _ => null,
         };
         if (sprite is null)
@@ -57,10 +57,20 @@ public static class PowerUpLooks
                 created.AddComponent<FireFlyBubbleFly>();
                 return true;
             case EFFECT_ID.MAGNET_COLLECT:
-                created.AddComponent<MagnetCollect>().m_Sprite = created.GetComponent<SpriteRenderer>();
+                // The rising bubble takes its picture per use, so it may come without one.
+                created.AddComponent<MagnetCollect>().m_Sprite =
+                    created.GetComponent<SpriteRenderer>() ?? NewEffectSprite(created);
                 return true;
             default:
                 return false;
         }
+    }
+
+    private static SpriteRenderer NewEffectSprite(SceneObject created)
+    {
+        SpriteRenderer sprite = created.AddComponent<SpriteRenderer>();
+        sprite.SortingLayer = SortingLayers.Effect;
+        sprite.Size = new System.Numerics.Vector2(SpriteNames.BubbleSize, SpriteNames.BubbleSize);
+        return sprite;
     }
 }

@@ -29,7 +29,7 @@ public sealed class CountdownTests
         Assert.Equal(4, cloud.GetThunderCount());
         turn.Run(0.2f);
         Assert.Equal("5", cloud.m_Text.Text);
-        Assert.Equal(KindSkeletons.Bloom1, cloud.m_Anim!.GetCurrent(0)!.Name);
+        Assert.Equal(SkeletonNames.Bloom1, cloud.m_Anim!.GetCurrent(0)!.Name);
         turn.Run(0.2f);
         Assert.Equal("4", cloud.m_Text.Text);
 

@@ -1,4 +1,5 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Objects.Obstacles;
 using BubbleRescue.Platform;
@@ -43,10 +44,10 @@ public sealed class ObstacleTests
 
         turn.Shoot(4, 1, OBJECT_COLOR.BLUE);
         turn.Run(0.5f);
-        Assert.Equal(KindSkeletons.BatState2, bat.m_Anim!.Skin);
+        Assert.Equal(SkeletonNames.BatState2, bat.m_Anim!.Skin);
         turn.Shoot(4, 1, OBJECT_COLOR.BLUE);
         turn.Run(0.5f);
-        Assert.Equal(KindSkeletons.BatState3, bat.m_Anim.Skin);
+        Assert.Equal(SkeletonNames.BatState3, bat.m_Anim.Skin);
         TrackEntry? before = bat.m_Anim.GetCurrent(0);
 
         turn.Shoot(4, 1, OBJECT_COLOR.BLUE);
@@ -54,7 +55,7 @@ public sealed class ObstacleTests
         Assert.Equal(0, bat.m_HP);
         turn.Run(0.3f);
         Assert.Same(before, bat.m_Anim.GetCurrent(0));
-        Assert.Equal(KindSkeletons.BatState3, bat.m_Anim.Skin);
+        Assert.Equal(SkeletonNames.BatState3, bat.m_Anim.Skin);
         Assert.Equal(21, bat.m_Mesh!.SortingOrder);
 
         turn.Run(1.5f);
@@ -67,16 +68,16 @@ public sealed class ObstacleTests
         var turn = new TurnScenario(K2Codes.Level((K2Codes.Bat, 5, 1)));
         var bat = (Bat)turn.At(5, 1)!;
         turn.Run(0.1f);
-        Assert.Equal(KindSkeletons.BatState1, bat.m_Anim!.Skin);
+        Assert.Equal(SkeletonNames.BatState1, bat.m_Anim!.Skin);
         Assert.Equal(Bat.MeshOrder, bat.m_Mesh!.SortingOrder);
 
         turn.Shoot(4, 1, OBJECT_COLOR.BLUE);
         turn.Run(0.1f);
 
         Assert.StartsWith("hit", bat.m_Anim.GetCurrent(0)!.Name);
-        Assert.Equal(KindSkeletons.BatState1, bat.m_Anim.Skin);
+        Assert.Equal(SkeletonNames.BatState1, bat.m_Anim.Skin);
         turn.Run(0.15f);
-        Assert.Equal(KindSkeletons.BatState2, bat.m_Anim.Skin);
+        Assert.Equal(SkeletonNames.BatState2, bat.m_Anim.Skin);
     }
 
     [Theory]
@@ -118,8 +119,8 @@ public sealed class ObstacleTests
 
         turn.Run(0.15f);
         Assert.True(moss.m_IconSprite.SceneObject.ActiveSelf);
-        Assert.Equal("bubble_green", moss.m_IconSprite.Sprite);
-        Assert.Equal(KindSkeletons.Lan, moss.m_Anim!.GetCurrent(0)!.Name);
+        Assert.Equal(GameManager.Instance.m_BubbleSprites[(int)OBJECT_COLOR.GREEN - 1], moss.m_IconSprite.Sprite);
+        Assert.Equal(SkeletonNames.Lan, moss.m_Anim!.GetCurrent(0)!.Name);
         Assert.Contains(SoundName.Moss, turn.Sounds);
         turn.Run(0.05f);
         Assert.True(moss.m_Mesh.Visible);
@@ -151,7 +152,7 @@ public sealed class ObstacleTests
         turn.Shoot(2, 1, OBJECT_COLOR.RED);
         turn.Run(0.5f);
         Assert.Equal(1, balloon.m_HP);
-        Assert.Equal(KindSkeletons.Broke, balloon.m_Anim!.GetCurrent(0)!.Name);
+        Assert.Equal(SkeletonNames.Broke, balloon.m_Anim!.GetCurrent(0)!.Name);
         Assert.Equal(1, turn.Spawned(EFFECT_ID.BALLOON_2HP_EXPLODE2));
 
         turn.Shoot(8, 1, OBJECT_COLOR.BLUE);
