@@ -1,5 +1,6 @@
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Objects.Obstacles;
 using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 
@@ -104,6 +105,7 @@ public sealed partial class PlaySceneBuilder
                 break;
         }
 
+        ObstacleLooks.AddShatter(scene, created, template.Id);
         if (PowerUpLooks.AddFlight(created, template.Id))
         {
             return created;

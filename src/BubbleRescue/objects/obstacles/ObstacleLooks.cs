@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Objects.Obstacles;
@@ -23,6 +24,17 @@ public static class ObstacleLooks
     public const int CountOrder = 2;
 
     public const float CountFontSize = 0.45f;
+
+    // Local start positions of the stone's shards, around its centre.
+    private static readonly Vector3[] ShardLayout =
+    {
+        new(-0.2f, 0.18f, 0f), new(0.22f, 0.15f, 0f), new(-0.18f, -0.2f, 0f), new(0.2f, -0.17f, 0f),
+    };
+
+    /// <summary>The shards fall faster than the world's gravity alone would pull them.</summary>
+    public const float ShardGravityScale = 3f;
+
+    public const float ShardSize = 0.32f;
 
     /// <summary>Adds the behaviour of an obstacle kind to a new template; null for the kinds that are not obstacles.</summary>
     public static BoardObject? AddBehaviour(SceneObject created, OBJECT_ID kind) => kind switch
@@ -75,6 +87,31 @@ public static class ObstacleLooks
                 return true;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>The stone's burst also breaks into shards that are thrown up and fade; other effects are left alone.</summary>
+    public static void AddShatter(Scene scene, SceneObject created, EFFECT_ID effect)
+    {
+        if (effect != EFFECT_ID.STONE_EXPLODE)
+        {
+            return;
+        }
+
+        IronBoxBreak shatter = created.AddComponent<IronBoxBreak>();
+        shatter.fade = true;
+        foreach (Vector3 at in ShardLayout)
+        {
+            SceneObject piece = scene.CreateObject("Shard", created);
+            piece.LocalPosition = at;
+            Rigidbody2D body = piece.AddComponent<Rigidbody2D>();
+            body.GravityScale = ShardGravityScale;
+            shatter.pieces.Add(body);
+            SpriteRenderer sprite = piece.AddComponent<SpriteRenderer>();
+            sprite.Sprite = SpriteNames.ParticleShard;
+            sprite.SortingLayer = SortingLayers.Effect;
+            sprite.Size = new Vector2(ShardSize, ShardSize);
+            shatter.sprites.Add(sprite);
         }
     }
 

@@ -100,6 +100,20 @@ public sealed class FlightTests
         Assert.All(shatter.pieces, p => Assert.InRange(p.Velocity.Y, 7.5f, 10f));
     }
 
+    [Fact]
+    public void AStoneBurstsIntoShardsThatAreThrownUp()
+    {
+        var game = new TestGame();
+
+        SceneObject burst = game.Host.Pools.Spawn("STONE_EXPLODE", new Vector3(0f, 110f, 0f));
+        IronBoxBreak shatter = burst.GetComponent<IronBoxBreak>()!;
+        float[] before = shatter.pieces.Select(p => p.SceneObject.Position.Y).ToArray();
+        game.Run(0.1f);
+
+        Assert.Equal(4, shatter.pieces.Count);
+        Assert.All(shatter.pieces.Select((p, i) => p.SceneObject.Position.Y - before[i]), rise => Assert.True(rise > 0f));
+    }
+
     internal static List<SoundName> Sounds(TestGame game)
     {
         var played = new List<SoundName>();
