@@ -1,4 +1,5 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Support;
@@ -40,13 +41,13 @@ public partial class GameManager : SingleInstance<GameManager>
     /// <summary>Bubble picture per colour, same indexing as the tints.</summary>
     public List<string> m_BubbleSprites =
     [
-        "bubble_blue",
-        "bubble_green",
-        "bubble_orange",
-        "bubble_pink",
-        "bubble_purple",
-        "bubble_red",
-        "bubble_yellow",
+        SpriteNames.Bubble(OBJECT_COLOR.BLUE),
+        SpriteNames.Bubble(OBJECT_COLOR.GREEN),
+        SpriteNames.Bubble(OBJECT_COLOR.ORANGE),
+        SpriteNames.Bubble(OBJECT_COLOR.PINK),
+        SpriteNames.Bubble(OBJECT_COLOR.PURPLE),
+        SpriteNames.Bubble(OBJECT_COLOR.RED),
+        SpriteNames.Bubble(OBJECT_COLOR.YELLOW),
     ];
 
     /// <summary>Chooses the play background.</summary>

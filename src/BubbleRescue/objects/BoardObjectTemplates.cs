@@ -13,10 +13,58 @@ public static class BoardObjectTemplates
     public const string DinoSkeleton = "dino";
 
     /// <summary>The picture the colourless bubble keeps.</summary>
-    public const string BubbleNoColorSprite = "bubble_no_color";
+    public const string BubbleNoColorSprite = SpriteNames.BubbleNoColor;
 
     /// <summary>The marker shown on a creature under a thunder cloud.</summary>
-    public const string WarningSprite = "warning_thunder_cloud";
+    public const string WarningSprite = SpriteNames.WarningCloud;
+
+    // Kinds drawn by a skeleton; every other kind has a picture.
+    private static readonly Dictionary<OBJECT_ID, string> Skeletons = new()
+    {
+        [OBJECT_ID.DINO] = SkeletonNames.Dino,
+        [OBJECT_ID.DINO_ROTATE] = SkeletonNames.DinoRotate,
+        [OBJECT_ID.DINO_COLOR] = SkeletonNames.DinoColor,
+        [OBJECT_ID.DINO_IN_CAGE] = SkeletonNames.DinoCage,
+        [OBJECT_ID.DINO_BUBBLE] = SkeletonNames.DinoBubble,
+        [OBJECT_ID.DINO_BUBBLE_HEXA] = SkeletonNames.DinoHexa,
+        [OBJECT_ID.DINO_BUBBLE_TRIANGLE] = SkeletonNames.DinoTriangle,
+        [OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER] = SkeletonNames.DinoTriangleReverser,
+        [OBJECT_ID.DINO_COLOR_DIAMOND] = SkeletonNames.DinoDiamond,
+        [OBJECT_ID.BAT] = SkeletonNames.Bat,
+        [OBJECT_ID.MOSS] = SkeletonNames.Moss,
+        [OBJECT_ID.THUNDER_CLOUD] = SkeletonNames.Cloud,
+        [OBJECT_ID.TORPEDO] = SkeletonNames.Torpedo,
+        [OBJECT_ID.BALLOON] = SkeletonNames.Balloon,
+        [OBJECT_ID.BALLOON_2HP] = SkeletonNames.Balloon2Hp,
+    };
+
+    // The picture a template starts with; coloured kinds take their colour's picture when placed.
+    private static readonly Dictionary<OBJECT_ID, string> Pictures = new()
+    {
+        [OBJECT_ID.BUBBLE_NO_COLOR] = SpriteNames.BubbleNoColor,
+        [OBJECT_ID.STONE] = SpriteNames.Stone,
+        [OBJECT_ID.BUBBLE_SECRET] = SpriteNames.Secret,
+        [OBJECT_ID.BOMB_FIVE] = SpriteNames.BombFive,
+        [OBJECT_ID.BOMB_FIVE_BP] = SpriteNames.BombFive,
+        [OBJECT_ID.BOMB_THREE] = SpriteNames.BombThree,
+        [OBJECT_ID.LIGHTING] = SpriteNames.Lighting,
+        [OBJECT_ID.LIGHTING_BP] = SpriteNames.Lighting,
+        [OBJECT_ID.DIAMOND] = SpriteNames.Diamond,
+        [OBJECT_ID.METEOR] = SpriteNames.Meteor,
+        [OBJECT_ID.METEOR_BP] = SpriteNames.Meteor,
+        [OBJECT_ID.RAINBOW_THREE] = SpriteNames.Rainbow,
+        [OBJECT_ID.BOOMERANG] = SpriteNames.Boomerang,
+        [OBJECT_ID.FIRE_FLY_BUBBLE] = SpriteNames.Firefly,
+        [OBJECT_ID.BUBBLE_CONSUME_MOVE] = SpriteNames.MoveMinus3(OBJECT_COLOR.NONE),
+        [OBJECT_ID.BUBBLE_ADD_MOVE] = SpriteNames.MoveAdd3(OBJECT_COLOR.NONE),
+        [OBJECT_ID.BUBBLE_ADD_5_MOVE] = SpriteNames.MoveAdd5(OBJECT_COLOR.NONE),
+        [OBJECT_ID.POISON_BUBBLE] = SpriteNames.Poison,
+        [OBJECT_ID.BUBBLE_TREE] = SpriteNames.TreeShell(OBJECT_COLOR.NONE),
+        [OBJECT_ID.BLACK_HOLE] = SpriteNames.BlackHole,
+        [OBJECT_ID.BUBBLE_HEXA] = SpriteNames.GlassHexa2,
+        [OBJECT_ID.BUBBLE_TRIANGLE] = SpriteNames.GlassTriangle2,
+        [OBJECT_ID.BUBBLE_MAGNET] = SpriteNames.Magnet(OBJECT_COLOR.NONE),
+    };
 
     /// <summary>Name of the creature's warning marker child.</summary>
     public const string WarningObjectName = "WarningThunderCloud";
@@ -60,7 +108,17 @@ public static class BoardObjectTemplates
         {
             AddCreatureLook(scene, created, dino);
         }
-        else if (!ObstacleLooks.AddLook(scene, created, boardObject) && !PowerUpLooks.AddLook(created, boardObject))
+        else if (ObstacleLooks.AddLook(scene, created, boardObject) || PowerUpLooks.AddLook(created, boardObject))
+        {
+            return created;
+        }
+        else if (Skeletons.TryGetValue(kind, out string? skeleton))
+        {
+            SkeletonAnimation anim = created.AddComponent<SkeletonAnimation>();
+            anim.Skeleton = skeleton;
+            anim.SortingLayer = SortingLayers.Board;
+        }
+        else
         {
             boardObject.m_Sprite = AddSprite(created, SpriteOf(kind));
         }
@@ -69,19 +127,17 @@ public static class BoardObjectTemplates
     }
 
     /// <summary>The picture a template starts with; a plain bubble takes its colour's picture when placed.</summary>
-    public static string? SpriteOf(OBJECT_ID kind) => kind switch
-    {
-        OBJECT_ID.BUBBLE => null,
-        OBJECT_ID.BUBBLE_NO_COLOR => BubbleNoColorSprite,
-        _ => kind.ToString().ToLowerInvariant(),
-    };
+    public static string? SpriteOf(OBJECT_ID kind) => Pictures.GetValueOrDefault(kind);
+
+    /// <summary>The skeleton a kind is drawn with, or none for kinds drawn by a picture.</summary>
+    public static string? SkeletonOf(OBJECT_ID kind) => Skeletons.GetValueOrDefault(kind);
 
     private static SpriteRenderer AddSprite(SceneObject target, string? sprite)
     {
         SpriteRenderer renderer = target.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingLayer = SortingLayers.Board;
-        renderer.Size = new Vector2(SceneSettings.TileSize, SceneSettings.TileSize);
+        renderer.Size = sprite is null ? new Vector2(SceneSettings.TileSize, SceneSettings.TileSize) : SpriteNames.SizeOf(sprite) * SceneSettings.TileSize;
         return renderer;
     }
 

@@ -14,24 +14,24 @@ public sealed partial class PlaySceneBuilder
     private static readonly EffectTemplate[] EffectTable =
     [
         EffectTemplate.Burst(EFFECT_ID.EXPLOSIVE, 40, 0.6f, "#FFF3C4"),
-        EffectTemplate.Picture(EFFECT_ID.MOVE_LEFT, 40, 3f, "bubble_blue"),
+        EffectTemplate.Picture(EFFECT_ID.MOVE_LEFT, 40, 3f, SpriteNames.Bubble(OBJECT_COLOR.BLUE)),
         EffectTemplate.Label(EFFECT_ID.ADD_SCORE, 60, 1f),
         EffectTemplate.Burst(EFFECT_ID.STONE_EXPLODE, 30, 0.8f, "#8E8E93"),
         EffectTemplate.Burst(EFFECT_ID.SCRET_EXPLODE, 30, 0.8f, "#C9B8F5"),
         EffectTemplate.Burst(EFFECT_ID.BOMB_FIVE_EXPLODE, 10, 1.2f, "#FF7A1A"),
         EffectTemplate.Burst(EFFECT_ID.BOMB_THREE_EXPLODE, 10, 1f, "#FF9F45"),
         EffectTemplate.Burst(EFFECT_ID.BAT_EXPLODE, 4, 0.8f, "#5B4A6B"),
-        EffectTemplate.Picture(EFFECT_ID.LIGHTING_EXPLODE, 10, 1f, "lightning_beam"),
+        EffectTemplate.Picture(EFFECT_ID.LIGHTING_EXPLODE, 10, 1f, SpriteNames.Lighting),
         EffectTemplate.Burst(EFFECT_ID.MOSS_EXPLODE, 30, 0.8f, "#6FAE3A"),
         EffectTemplate.Burst(EFFECT_ID.DIAMOND_EXPLODE, 30, 0.8f, "#7FE7F2"),
         EffectTemplate.Burst(EFFECT_ID.METEOR_EXPLODE, 20, 1f, "#FF6A3D"),
         EffectTemplate.Burst(EFFECT_ID.RAINBOW_EXPLODE, 10, 1.2f, "#FFFFFF"),
         EffectTemplate.Burst(EFFECT_ID.LIGHTING_EXPLODE2, 10, 1f, "#FFF27A"),
-        EffectTemplate.Picture(EFFECT_ID.METEOR_LINE, 20, 3f, "meteor"),
+        EffectTemplate.Picture(EFFECT_ID.METEOR_LINE, 20, 3f, SpriteNames.MeteorFly),
         EffectTemplate.Collect(EFFECT_ID.ORDER_COLLECT, 60),
-        EffectTemplate.Picture(EFFECT_ID.ENERGY_DOT, 40, 3f, "energy_dot"),
-        EffectTemplate.Picture(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, 20, 3f, "firefly"),
-        EffectTemplate.Picture(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY, 20, 3f, "move_icon"),
+        EffectTemplate.Picture(EFFECT_ID.ENERGY_DOT, 40, 3f, SpriteNames.EnergyDot),
+        EffectTemplate.Picture(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, 20, 3f, SpriteNames.Firefly),
+        EffectTemplate.Picture(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY, 20, 3f, SpriteNames.MoveMinus3Icon),
         EffectTemplate.Praise(EFFECT_ID.GREAT, 4, 1.5f),
         EffectTemplate.Burst(EFFECT_ID.BUBBLE_IMPACT, 4, 0.5f, "#FFFFFF"),
         EffectTemplate.Burst(EFFECT_ID.FIRE_FLY_BUBBLE_EXPLODE, 20, 0.8f, "#FFE45C"),
@@ -43,7 +43,7 @@ public sealed partial class PlaySceneBuilder
         EffectTemplate.Burst(EFFECT_ID.BALLOON_2HP_EXPLODE, 10, 0.8f, "#FF8FB1"),
         EffectTemplate.Burst(EFFECT_ID.BUBBLE_GLASS_EXPLODE, 20, 0.8f, "#D8F3FF"),
         EffectTemplate.Burst(EFFECT_ID.BALLOON_2HP_EXPLODE2, 10, 0.8f, "#FFC2D4"),
-        EffectTemplate.Picture(EFFECT_ID.MAGNET_COLLECT, 30, 3f, "bubble_blue"),
+        EffectTemplate.Picture(EFFECT_ID.MAGNET_COLLECT, 30, 3f, SpriteNames.Bubble(OBJECT_COLOR.BLUE)),
         EffectTemplate.Burst(EFFECT_ID.BUBBLE_BLUE, 250, 0.5f),
         EffectTemplate.Burst(EFFECT_ID.BUBBLE_GREEN, 250, 0.5f),
         EffectTemplate.Burst(EFFECT_ID.BUBBLE_ORANGE, 250, 0.5f),
@@ -55,13 +55,13 @@ public sealed partial class PlaySceneBuilder
 
     private static readonly (string Name, string Sprite)[] CollectIcons =
     [
-        ("Dino", "collect_dino"),
-        ("DinoColor", "collect_dino_color"),
-        ("Ruby", "collect_ruby"),
-        ("DinoRotate", "collect_dino_rotate"),
-        ("DinoHexa", "collect_dino_hexa"),
-        ("DinoTriangle", "collect_dino_triangle"),
-        ("DinoTriangleReverser", "collect_dino_triangle_reverser"),
+        ("Dino", SpriteNames.OrderDino),
+        ("DinoColor", SpriteNames.OrderDinoColor),
+        ("Ruby", SpriteNames.OrderRuby),
+        ("DinoRotate", SpriteNames.OrderDinoRotate),
+        ("DinoHexa", SpriteNames.OrderDinoHexa),
+        ("DinoTriangle", SpriteNames.OrderDinoTriangle),
+        ("DinoTriangleReverser", SpriteNames.OrderDinoTriangleReverser),
     ];
 
     /// <summary>Copies each effect's pool starts with; tests may shrink them.</summary>
@@ -130,7 +130,7 @@ public sealed partial class PlaySceneBuilder
     {
         ParticleBurst burst = created.AddComponent<ParticleBurst>();
         burst.PlayOnEnable = true;
-        burst.Sprite = "particle_round";
+        burst.Sprite = SpriteNames.ParticleSoft;
         burst.SortingLayer = SortingLayers.Effect;
         burst.Count = 14;
         burst.ColorMin = tint;
@@ -155,8 +155,8 @@ public sealed partial class PlaySceneBuilder
     private static void AddPraise(SceneObject created)
     {
         GreatEffect praise = created.AddComponent<GreatEffect>();
-        praise.m_Sprite = EffectSprite(created, "great_1");
-        praise.m_Sprites.AddRange(["great_1", "great_2", "great_3"]);
+        praise.m_Sprite = EffectSprite(created, SpriteNames.Great1);
+        praise.m_Sprites.AddRange([SpriteNames.Great1, SpriteNames.Great2, SpriteNames.Great3]);
     }
 
     private static void AddScoreLabel(SceneObject created, float lifetime)

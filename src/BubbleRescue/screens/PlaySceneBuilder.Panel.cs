@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Level;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Screens;
@@ -25,7 +26,7 @@ public sealed partial class PlaySceneBuilder
         UiRect topBar = UiRect.CreateChild(canvas, "TopBar", Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, TopBarHeight));
         topBar.Anchor = new Vector2(0.5f, 1f);
         topBar.Pivot = new Vector2(0.5f, 1f);
-        Picture(topBar.SceneObject, "panel_top");
+        Picture(topBar.SceneObject, SpriteNames.Panel);
         cameraScaler.m_TopBar = topBar.SceneObject;
 
         UIOrder order = topBar.SceneObject.AddComponent<UIOrder>();
@@ -46,9 +47,9 @@ public sealed partial class PlaySceneBuilder
         order.m_ScoreTextAnim = PopOf(order.m_ScoreText.SceneObject);
 
         UiRect bar = UiRect.CreateChild(topBar.SceneObject, "StarBar", new Vector2(330f, -10f), new Vector2(StarBarLength, 36f));
-        Picture(bar.SceneObject, "star_bar");
+        Picture(bar.SceneObject, SpriteNames.BarBack);
         UiRect fill = UiRect.CreateChild(bar.SceneObject, "ScoreProgress", Vector2.Zero, bar.Size);
-        order.m_ScoreProgressImage = Picture(fill.SceneObject, "star_bar_fill");
+        order.m_ScoreProgressImage = Picture(fill.SceneObject, SpriteNames.BarFill);
         order.m_ScoreProgressImage.FillMethod = UiFillMethod.Horizontal;
         order.m_ScoreProgressImage.FillAmount = 0f;
         for (int i = 0; i < StarMarks.Length; i++)

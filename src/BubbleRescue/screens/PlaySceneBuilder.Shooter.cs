@@ -32,9 +32,9 @@ public sealed partial class PlaySceneBuilder
         gun.anchorBubble2 = Anchor(scene, launcher, "AnchorBubble2", SceneSettings.AnchorBubble2);
         gun.anchorBubble22 = Anchor(scene, launcher, "AnchorBubble22", SceneSettings.AnchorBubble22);
         gun.anchorBubble32 = Anchor(scene, launcher, "AnchorBubble32", SceneSettings.AnchorBubble32);
-        gun.bigCircle = Marker(scene, launcher, "BigCircle", "launcher_circle", SortingLayers.Shooter, 1.1f);
+        gun.bigCircle = Marker(scene, launcher, "BigCircle", SpriteNames.Launcher, SortingLayers.Shooter, 1.1f);
         gun.bigCircle.LocalPosition = new Vector3(SceneSettings.AnchorBubble2, 0f);
-        gun.snap = Marker(scene, launcher, "Snap", "aim_snap", SortingLayers.Effect, SceneSettings.BubbleSize);
+        gun.snap = Marker(scene, launcher, "Snap", SpriteNames.LandingMarker, SortingLayers.Effect, SceneSettings.BubbleSize);
         gun.snap.SetActive(false);
         for (int i = 0; i < Gun.FutureObjectCount; i++)
         {
@@ -59,7 +59,7 @@ public sealed partial class PlaySceneBuilder
         gun.effectCoverDirect2 = Sparkle(scene, launcher, "EffectCoverDirect2", 8);
         gun.playerDirectLineSprite = Enum.GetValues<OBJECT_COLOR>()
             .Where(static color => color != OBJECT_COLOR.NONE)
-            .Select(static color => "aim_line_" + color.ToString().ToLowerInvariant())
+            .Select(static _ => SpriteNames.AimLine)
             .ToArray();
         gun.effectColorsA = gameManager.m_BubbleColors.ToArray();
         gun.effectColorsB = gameManager.m_BubbleColors.Select(static tint => ColorF.Lerp(tint, ColorF.White, 0.6f)).ToArray();
@@ -147,7 +147,7 @@ public sealed partial class PlaySceneBuilder
         burst.LifetimeMax = 0.6f;
         burst.SizeMin = 0.06f;
         burst.SizeMax = 0.14f;
-        burst.Sprite = "sparkle";
+        burst.Sprite = SpriteNames.ParticleSpark;
         return burst;
     }
 
@@ -163,7 +163,7 @@ public sealed partial class PlaySceneBuilder
         shot.m_Sprite.Size = new Vector2(SceneSettings.BubbleSize, SceneSettings.BubbleSize);
         if (kind != OBJECT_ID.BUBBLE)
         {
-            shot.m_Sprite.Sprite = "shot_" + kind.ToString().ToLowerInvariant();
+            shot.m_Sprite.Sprite = BoardObjectTemplates.SpriteOf(kind);
         }
 
         shot.m_RigidBody = body.AddComponent<Rigidbody2D>();
@@ -183,7 +183,7 @@ public sealed partial class PlaySceneBuilder
         shot.m_Trail.SpeedMax = 0.4f;
         shot.m_Trail.SizeMin = 0.1f;
         shot.m_Trail.SizeMax = 0.25f;
-        shot.m_Trail.Sprite = "sparkle";
+        shot.m_Trail.Sprite = SpriteNames.ParticleSpark;
         trail.SetActive(false);
         return body;
     }

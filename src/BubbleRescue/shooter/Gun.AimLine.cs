@@ -115,6 +115,9 @@ public partial class Gun
         List<ColorF> tints = GameManager.Instance.m_BubbleColors;
         if (index < tints.Count)
         {
+            // One dotted texture serves every colour; the line's tint carries the shot's colour.
+            playerDirectLine.StartColor = playerDirectLine.EndColor = tints[index];
+            playerDirectLine2.StartColor = playerDirectLine2.EndColor = tints[index];
             effectLooking.ColorMin = tints[index];
             effectLooking.ColorMax = tints[index];
         }

@@ -76,7 +76,7 @@ public sealed class BoardObjectLifecycleTests
         Assert.Equal(0f, bubble.m_RigidBody.GravityScale);
         Assert.False(bubble.IsFalling);
         Assert.False(bubble.IsDestroyed);
-        Assert.Equal("bubble_blue", bubble.m_Sprite.Sprite);
+        Assert.Equal("bubble_BLUE", bubble.m_Sprite.Sprite);
     }
 
     [Fact]

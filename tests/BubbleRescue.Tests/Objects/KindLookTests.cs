@@ -8,13 +8,13 @@ namespace BubbleRescue.Tests.Objects;
 public sealed class KindLookTests
 {
     [Theory]
-    [InlineData(0, "bubble_blue", EFFECT_ID.BUBBLE_BLUE)]
-    [InlineData(1, "bubble_red", EFFECT_ID.BUBBLE_RED)]
-    [InlineData(2, "bubble_orange", EFFECT_ID.BUBBLE_ORANGE)]
-    [InlineData(3, "bubble_green", EFFECT_ID.BUBBLE_GREEN)]
-    [InlineData(4, "bubble_purple", EFFECT_ID.BUBBLE_PURPLE)]
-    [InlineData(5, "bubble_pink", EFFECT_ID.BUBBLE_PINK)]
-    [InlineData(6, "bubble_yellow", EFFECT_ID.BUBBLE_YELLOW)]
+    [InlineData(0, "bubble_BLUE", EFFECT_ID.BUBBLE_BLUE)]
+    [InlineData(1, "bubble_RED", EFFECT_ID.BUBBLE_RED)]
+    [InlineData(2, "bubble_ORANGE", EFFECT_ID.BUBBLE_ORANGE)]
+    [InlineData(3, "bubble_GREEN", EFFECT_ID.BUBBLE_GREEN)]
+    [InlineData(4, "bubble_PURPLE", EFFECT_ID.BUBBLE_PURPLE)]
+    [InlineData(5, "bubble_PINK", EFFECT_ID.BUBBLE_PINK)]
+    [InlineData(6, "bubble_YELLOW", EFFECT_ID.BUBBLE_YELLOW)]
     [InlineData(131, BoardObjectTemplates.BubbleNoColorSprite, EFFECT_ID.EXPLOSIVE)]
     public void BubblesShowTheirColourAndBurstInIt(int mapId, string sprite, EFFECT_ID burst)
     {

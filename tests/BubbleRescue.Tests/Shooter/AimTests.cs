@@ -200,8 +200,8 @@ public sealed class AimTests
     }
 
     [Theory]
-    [InlineData(Blue, "aim_line_blue")]
-    [InlineData(Purple, "aim_line_purple")]
+    [InlineData(Blue, "aim_line")]
+    [InlineData(Purple, "aim_line")]
     public void TheAimLineTakesTheShotsColour(int mapId, string texture)
     {
         var game = new LauncherGame(Layout((mapId, 5, 1)));
@@ -211,6 +211,7 @@ public sealed class AimTests
 
         Assert.Equal(texture, gun.playerDirectLine.Texture);
         ColorF tint = game.Game.Parts.GameManager.m_BubbleColors[(int)gun.playerBubble!.m_Color - 1];
+        Assert.Equal(tint, gun.playerDirectLine.StartColor);
         Assert.Equal(tint, gun.effectLooking.ColorMin);
         Assert.Equal(gun.effectColorsA[(int)gun.playerBubble.m_Color - 1], gun.effectCoverDirect2.ColorMin);
     }

@@ -165,7 +165,7 @@ public sealed class QueueTests
         AssertInSlot(gun.playerBubble, gun.anchorDots, 1f);
         AssertInSlot(gun.playerBubble2, gun.anchorBubble2, Gun.Bubble2Scale);
         Assert.Same(gun.SceneObject, gun.playerBubble.SceneObject.Parent);
-        Assert.Equal("bubble_" + gun.playerBubble.m_Color.ToString().ToLowerInvariant(), gun.playerBubble.m_Sprite!.Sprite);
+        Assert.Equal(SpriteNames.Bubble(gun.playerBubble.m_Color), gun.playerBubble.m_Sprite!.Sprite);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class QueueTests
 
         Assert.Same(waiting, gun.playerBubble);
         Assert.Contains(waiting.m_Color, new[] { BLUE, RED });
-        Assert.Equal("bubble_" + waiting.m_Color.ToString().ToLowerInvariant(), waiting.m_Sprite!.Sprite);
+        Assert.Equal(SpriteNames.Bubble(waiting.m_Color), waiting.m_Sprite!.Sprite);
         AssertInSlot(waiting, gun.anchorDots, 1f);
         AssertInSlot(gun.playerBubble2!, gun.anchorBubble2, Gun.Bubble2Scale);
     }

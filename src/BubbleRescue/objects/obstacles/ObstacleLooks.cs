@@ -121,7 +121,7 @@ public static class ObstacleLooks
         SpriteRenderer renderer = target.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingLayer = SortingLayers.Board;
-        renderer.Size = new Vector2(SceneSettings.TileSize, SceneSettings.TileSize);
+        renderer.Size = SpriteNames.SizeOf(sprite) * SceneSettings.TileSize;
         return renderer;
     }
 
