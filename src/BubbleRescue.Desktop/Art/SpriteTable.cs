@@ -122,6 +122,7 @@ internal static class SpriteTable
         var recipes = new List<SpriteRecipe>();
         void Add(string name, Vector2 size, Action<Pen> paint) => recipes.Add(new SpriteRecipe(name, size, paint));
         void Game(string name, Action<Pen> paint) => Add(name, SpriteNames.SizeOf(name), paint);
+        void Sliced(string name, int border, Action<Pen> paint) => recipes.Add(new SpriteRecipe(name, SpriteNames.SizeOf(name), paint, border));
 
         foreach (OBJECT_COLOR color in SpriteNames.Colors)
         {
@@ -181,10 +182,10 @@ internal static class SpriteTable
         Game(SpriteNames.OrderRuby, p => ObstacleArt.Gem(p, 0.44f, Shade.Hex(0xE0245E), Shade.Hex(0xFFB3C8)));
         Game(SpriteNames.StarOn, p => InterfaceArt.Star(p, true));
         Game(SpriteNames.StarOff, p => InterfaceArt.Star(p, false));
-        Game(SpriteNames.BarBack, InterfaceArt.BarBack);
-        Game(SpriteNames.BarFill, InterfaceArt.BarFill);
-        Game(SpriteNames.Panel, InterfaceArt.Panel);
-        Game(SpriteNames.Button, InterfaceArt.Button);
+        Sliced(SpriteNames.BarBack, 20, InterfaceArt.BarBack);
+        Sliced(SpriteNames.BarFill, 16, InterfaceArt.BarFill);
+        Sliced(SpriteNames.Panel, 48, InterfaceArt.Panel);
+        Sliced(SpriteNames.Button, 40, InterfaceArt.Button);
         Game(SpriteNames.MovesBadge, InterfaceArt.MovesBadge);
         Game(SpriteNames.PetGauge, InterfaceArt.PetGauge);
         Game(SpriteNames.PetGaugeNeedle, InterfaceArt.PetGaugeNeedle);

@@ -174,6 +174,12 @@ public class TriggerTests
         host.Physics.CheckTriggers();
         int contacts = host.Physics.ContactCount;
 
+        // Warm up first, so the first calls' one-time costs (tiered compilation, type set-up) are not counted.
+        for (int i = 0; i < 200; i++)
+        {
+            host.Physics.Step(GameTime.FixedDeltaTime);
+        }
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++)
         {
