@@ -28,6 +28,7 @@ public sealed class LevelFlow : Behaviour
 
     private Board board = null!;
     private PlayScene playScene = null!;
+    private LevelFlowPanels? panels;
 
     public LevelStage Stage { get; private set; } = LevelStage.Opening;
 
@@ -56,6 +57,32 @@ public sealed class LevelFlow : Behaviour
         playScene = scene;
         board.PreplayRequested += OnPreplayRequested;
         playScene.ResultShown += OnResultShown;
+    }
+
+    /// <summary>Shows the badge and the result card on panels of their own; without them the flow runs unseen.</summary>
+    public void ShowOn(LevelFlowPanels target)
+    {
+        panels = target;
+        panels.NextButton.AddListener(() => Next());
+        panels.RetryButton.AddListener(() => Retry());
+    }
+
+    /// <summary>The player's answer from the keyboard or a tap: goes on, plays again, or hurries the badge.</summary>
+    public void HandleInput(InputState input)
+    {
+        if (Stage == LevelStage.Preplay && input.WasPointerReleased)
+        {
+            SkipPreplay();
+        }
+        else if (Stage == LevelStage.Result
+            && (input.WasKeyPressed(Key.N) || (input.WasPointerReleased && !input.IsPointerOverUi)))
+        {
+            Next();
+        }
+        else if (Stage == LevelStage.Result && input.WasKeyPressed(Key.R))
+        {
+            Retry();
+        }
     }
 
     /// <summary>Starts a level of the archive; false when the archive has no such level.</summary>
@@ -127,6 +154,8 @@ public sealed class LevelFlow : Behaviour
     private void Start(MapInfo map, int playingLevel)
     {
         StopAllSequences();
+        panels?.Badge.SetActive(false);
+        panels?.Result.SetActive(false);
         Map = map;
         Won = false;
         Stage = LevelStage.Opening;
@@ -139,6 +168,14 @@ public sealed class LevelFlow : Behaviour
     private void OnPreplayRequested()
     {
         Stage = LevelStage.Preplay;
+        if (panels is not null)
+        {
+            panels.BadgeText.Text = PreplayText;
+            panels.BadgeIcon.Sprite = board.uiOrder.m_OrderImage.Sprite;
+            panels.BadgeCount.Text = "x " + board.uiOrder.m_OrderTarget;
+            LevelFlowPanels.Pop(panels.Badge, Host!.Tweens);
+        }
+
         StartSequence(coPreplay(), nameof(coPreplay));
     }
 
@@ -151,6 +188,7 @@ public sealed class LevelFlow : Behaviour
     private void BeginPlay()
     {
         Stage = LevelStage.Playing;
+        panels?.Badge.SetActive(false);
         board.OnPopupPreplayClosed();
     }
 
@@ -158,5 +196,19 @@ public sealed class LevelFlow : Behaviour
     {
         Won = isWin;
         Stage = LevelStage.Result;
+        if (panels is null)
+        {
+            return;
+        }
+
+        panels.ResultTitle.Text = isWin ? "Level complete!" : "Out of moves";
+        panels.ResultScore.Text = "Score " + board.uiOrder.m_Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < panels.ResultStars.Length; i++)
+        {
+            panels.ResultStars[i].Sprite = isWin && board.uiOrder.m_Star > i ? SpriteNames.StarOn : SpriteNames.StarOff;
+        }
+
+        panels.NextLabel.Text = isWin ? "Next" : "Skip";
+        LevelFlowPanels.Pop(panels.Result, Host!.Tweens);
     }
 }
