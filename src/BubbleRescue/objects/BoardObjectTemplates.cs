@@ -3,6 +3,8 @@ using BubbleRescue.Boards;
 using BubbleRescue.Objects.Bubbles;
 using BubbleRescue.Objects.Creatures;
 using BubbleRescue.Objects.Moves;
+using BubbleRescue.Objects.Obstacles;
+using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Objects;
@@ -109,7 +111,8 @@ public static class BoardObjectTemplates
             OBJECT_ID.BUBBLE_ADD_MOVE => created.AddComponent<BubbleAddMove>(),
             OBJECT_ID.BUBBLE_ADD_5_MOVE => created.AddComponent<BubbleAdd5Move>(),
             OBJECT_ID.BUBBLE_CONSUME_MOVE => created.AddComponent<BubbleConsumeMove>(),
-            _ => created.AddComponent<BoardObject>(),
+            _ => ObstacleLooks.AddBehaviour(created, kind) ?? PowerUpLooks.AddBehaviour(created, kind)
+                ?? created.AddComponent<BoardObject>(),
         };
 
         CircleCollider2D collider = created.AddComponent<CircleCollider2D>();
@@ -126,6 +129,10 @@ public static class BoardObjectTemplates
         else if (boardObject is RescueCreature creature)
         {
             CreatureTemplates.Dress(scene, created, kind, creature);
+        }
+        else if (ObstacleLooks.AddLook(scene, created, boardObject) || PowerUpLooks.AddLook(created, boardObject))
+        {
+            return created;
         }
         else if (Skeletons.TryGetValue(kind, out string? skeleton))
         {

@@ -2,6 +2,8 @@ using BubbleRescue.Level;
 using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;
 using BubbleRescue.Objects.Moves;
+using BubbleRescue.Objects.Obstacles;
+using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Screens;
@@ -106,6 +108,12 @@ public sealed partial class PlaySceneBuilder
             default:
                 AddBurst(created, TintOf(gameManager, template));
                 break;
+        }
+
+        ObstacleLooks.AddShatter(scene, created, template.Id);
+        if (PowerUpLooks.AddFlight(created, template.Id))
+        {
+            return created;
         }
 
         created.AddComponent<DestroyEffect>().m_TimeDestroy = template.Lifetime;
