@@ -127,6 +127,47 @@ public sealed class CountdownTests
         Assert.True(Assert.Single(turn.Results).Won);
     }
 
+    [Fact]
+    public void ATorpedoAtOneTakesThreeMovesAtOnceAndTheCounterShowsThemWhenTheIconLands()
+    {
+        var turn = new TurnScenario(K2Codes.Level((K2Codes.Torpedo, 6, 1), (K2Codes.Stone, 7, 1)));
+        var torpedo = (Torpedo)turn.At(6, 1)!;
+        int moves = turn.Order.m_Moves;
+        Assert.Equal("3", torpedo.m_Anim!.Skin);
+
+        PassTurns(turn, 2);
+        Assert.Equal("1", torpedo.m_Anim.Skin);
+        Assert.Equal(moves, turn.Order.m_Moves);
+
+        (int x, int y, OBJECT_COLOR color) = QuietShots[quietShotsFired];
+        turn.Shoot(x, y, color);
+        Assert.Equal(moves - Torpedo.MovesTaken, turn.Order.m_Moves);
+        Assert.Equal(moves, turn.Order.MovesShown);
+        Assert.Equal("0", torpedo.m_Anim.Skin);
+        Assert.Equal(Torpedo.StartCount, torpedo.GetThunderCount());
+        Assert.Equal(1, turn.Spawned(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY));
+
+        turn.Run(Torpedo.ReloadWait - 0.05f);
+        Assert.Equal("0", torpedo.m_Anim.Skin);
+        Assert.Equal(moves, turn.Order.MovesShown);
+        turn.Run(0.1f);
+        Assert.Equal("3", torpedo.m_Anim.Skin);
+        turn.Run(0.5f);
+        Assert.Equal(moves - Torpedo.MovesTaken, turn.Order.MovesShown);
+    }
+
+    [Fact]
+    public void ATorpedoFiringOnTheLastMovesLosesTheLevelThatTurn()
+    {
+        var turn = new TurnScenario(K2Codes.Level((K2Codes.Torpedo, 6, 1)));
+        PassTurns(turn, 2);
+        turn.Order.m_Moves = Torpedo.MovesTaken;
+
+        PassTurns(turn, 1);
+
+        Assert.False(Assert.Single(turn.Results).Won);
+    }
+
     private void PassTurns(TurnScenario turn, int turns)
     {
         for (int i = 0; i < turns; i++)
