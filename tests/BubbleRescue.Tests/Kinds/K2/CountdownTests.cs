@@ -91,6 +91,26 @@ public sealed class CountdownTests
     }
 
     [Fact]
+    public void ACloudSpreadingOntoAGlassHexagonTakesOneCellAndEmptiesTheOthers()
+    {
+        // Both cells below the cloud belong to the hexagon anchored at (5,3).
+        var turn = new TurnScenario(K2Codes.Level((K2Codes.ThunderCloud, 5, 1), (K2Codes.GlassHexa, 5, 3)));
+        BoardObject glass = turn.At(5, 3)!;
+
+        SpendCloud(turn.At(5, 1)!, turn);
+
+        int clouds = 0;
+        foreach (Tile tile in turn.Board.board)
+        {
+            Assert.NotSame(glass, tile.BoardObject);
+            clouds += tile.BoardObject?.m_Id == OBJECT_ID.THUNDER_CLOUD ? 1 : 0;
+        }
+
+        Assert.Equal(2, clouds);
+        Assert.False(glass.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void OvergrowingARescueCreatureLosesTheLevelWithoutContinue()
     {
         var turn = new TurnScenario(K2Codes.Level(2, (K2Codes.ThunderCloud, 6, 1), (K2Codes.Dino, 6, 2), (K2Codes.Dino, 5, 2)));
