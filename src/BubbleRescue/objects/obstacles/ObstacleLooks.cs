@@ -49,6 +49,7 @@ public static class ObstacleLooks
         OBJECT_ID.BALLOON => created.AddComponent<Balloon>(),
         OBJECT_ID.BALLOON_2HP => created.AddComponent<Balloon2HP>(),
         OBJECT_ID.THUNDER_CLOUD => created.AddComponent<ThunderCloud>(),
+        OBJECT_ID.TORPEDO => created.AddComponent<Torpedo>(),
         _ => null,
     };
 
@@ -84,6 +85,9 @@ public static class ObstacleLooks
             case ThunderCloud cloud:
                 cloud.m_Anim = AddSkeleton(scene, created, SkeletonNames.Cloud);
                 cloud.m_Text = AddCount(scene, cloud.m_Anim.SceneObject);
+                return true;
+            case Torpedo torpedo:
+                torpedo.m_Anim = AddSkeleton(scene, created, SkeletonNames.Torpedo);
                 return true;
             default:
                 return false;

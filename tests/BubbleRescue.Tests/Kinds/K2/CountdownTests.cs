@@ -91,6 +91,26 @@ public sealed class CountdownTests
     }
 
     [Fact]
+    public void ACloudSpreadingOntoAGlassHexagonTakesOneCellAndEmptiesTheOthers()
+    {
+        // Both cells below the cloud belong to the hexagon anchored at (5,3).
+        var turn = new TurnScenario(K2Codes.Level((K2Codes.ThunderCloud, 5, 1), (K2Codes.GlassHexa, 5, 3)));
+        BoardObject glass = turn.At(5, 3)!;
+
+        SpendCloud(turn.At(5, 1)!, turn);
+
+        int clouds = 0;
+        foreach (Tile tile in turn.Board.board)
+        {
+            Assert.NotSame(glass, tile.BoardObject);
+            clouds += tile.BoardObject?.m_Id == OBJECT_ID.THUNDER_CLOUD ? 1 : 0;
+        }
+
+        Assert.Equal(2, clouds);
+        Assert.False(glass.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void OvergrowingARescueCreatureLosesTheLevelWithoutContinue()
     {
         var turn = new TurnScenario(K2Codes.Level(2, (K2Codes.ThunderCloud, 6, 1), (K2Codes.Dino, 6, 2), (K2Codes.Dino, 5, 2)));
@@ -125,6 +145,47 @@ public sealed class CountdownTests
 
         Assert.True(turn.Board.forceLose);
         Assert.True(Assert.Single(turn.Results).Won);
+    }
+
+    [Fact]
+    public void ATorpedoAtOneTakesThreeMovesAtOnceAndTheCounterShowsThemWhenTheIconLands()
+    {
+        var turn = new TurnScenario(K2Codes.Level((K2Codes.Torpedo, 6, 1), (K2Codes.Stone, 7, 1)));
+        var torpedo = (Torpedo)turn.At(6, 1)!;
+        int moves = turn.Order.m_Moves;
+        Assert.Equal("3", torpedo.m_Anim!.Skin);
+
+        PassTurns(turn, 2);
+        Assert.Equal("1", torpedo.m_Anim.Skin);
+        Assert.Equal(moves, turn.Order.m_Moves);
+
+        (int x, int y, OBJECT_COLOR color) = QuietShots[quietShotsFired];
+        turn.Shoot(x, y, color);
+        Assert.Equal(moves - Torpedo.MovesTaken, turn.Order.m_Moves);
+        Assert.Equal(moves, turn.Order.MovesShown);
+        Assert.Equal("0", torpedo.m_Anim.Skin);
+        Assert.Equal(Torpedo.StartCount, torpedo.GetThunderCount());
+        Assert.Equal(1, turn.Spawned(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY));
+
+        turn.Run(Torpedo.ReloadWait - 0.05f);
+        Assert.Equal("0", torpedo.m_Anim.Skin);
+        Assert.Equal(moves, turn.Order.MovesShown);
+        turn.Run(0.1f);
+        Assert.Equal("3", torpedo.m_Anim.Skin);
+        turn.Run(0.5f);
+        Assert.Equal(moves - Torpedo.MovesTaken, turn.Order.MovesShown);
+    }
+
+    [Fact]
+    public void ATorpedoFiringOnTheLastMovesLosesTheLevelThatTurn()
+    {
+        var turn = new TurnScenario(K2Codes.Level((K2Codes.Torpedo, 6, 1)));
+        PassTurns(turn, 2);
+        turn.Order.m_Moves = Torpedo.MovesTaken;
+
+        PassTurns(turn, 1);
+
+        Assert.False(Assert.Single(turn.Results).Won);
     }
 
     private void PassTurns(TurnScenario turn, int turns)

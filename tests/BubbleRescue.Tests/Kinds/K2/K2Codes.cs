@@ -28,6 +28,7 @@ internal static class K2Codes
     public const int Moss = 137;
     public const int Rainbow = 138;
     public const int DinoRotate = 174;
+    public const int GlassHexa = 203;
     public const int BlackHole = 205;
     public const int Balloon = 208;
     public const int Torpedo = 210;
