@@ -32,7 +32,8 @@ internal sealed class SimIdle
     public bool IsSettled(bool decided, bool shown)
     {
         Board board = parts.Board;
-        if (board.gun.FlyingShot is not null || board.cameraScaler.IsScrolling || board.uiOrder.WaitingForCollect()
+        if (board.gun.FlyingShot is not null || board.IsWaitingToScroll || board.cameraScaler.IsScrolling
+            || board.uiOrder.WaitingForCollect()
             || !board.bubbleGroup.IsRotated || AnyOut(flightPools) || ObjectsInTransit())
         {
             return false;

@@ -68,10 +68,23 @@ public static class SimState
                     json.WriteEndArray();
                 }
 
+                if (HitPointsOf(placed) is int hp)
+                {
+                    json.WriteNumber("hp", hp);
+                }
+
                 json.WriteEndObject();
             }
         }
 
         json.WriteEndArray();
     }
+
+    /// <summary>The hit points or turns left of the kinds that have them; null for the others.</summary>
+    private static int? HitPointsOf(BoardObject placed) => placed.m_Id switch
+    {
+        OBJECT_ID.BAT or OBJECT_ID.BALLOON_2HP or OBJECT_ID.BUBBLE_HEXA or OBJECT_ID.BUBBLE_TRIANGLE => placed.m_HP,
+        OBJECT_ID.THUNDER_CLOUD or OBJECT_ID.TORPEDO => placed.GetThunderCount(),
+        _ => null,
+    };
 }
