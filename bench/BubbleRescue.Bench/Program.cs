@@ -19,6 +19,7 @@ internal static class Program
         Console.WriteLine(ArchiveFigures());
         Console.WriteLine(TurnFigures.BusyTurn(TallLevel(allRed: true)));
         Console.WriteLine(TurnFigures.TurnsPerSecond());
+        Console.WriteLine(AreaChainFigures.ChainTurn());
         return 0;
     }
 

@@ -13,6 +13,9 @@ namespace BubbleRescue.Desktop;
 /// <param name="WriteSounds">Folder to write every synthesized clip into as a WAV file, instead of playing.</param>
 /// <param name="ColorBlind">Draw a distinct symbol on every bubble colour.</param>
 /// <param name="Gallery">Show every picture and skeleton instead of the game, for reviewing the art.</param>
+/// <param name="Aim">Hold the aim at this angle once play starts, for pictures of the aim line.</param>
+/// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
+/// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -28,7 +31,10 @@ internal sealed record CommandLine(
     string? DataDir = null,
     string? WriteSounds = null,
     bool ColorBlind = false,
-    bool Gallery = false)
+    bool Gallery = false,
+    float? Aim = null,
+    IReadOnlyList<float>? Fire = null,
+    bool Stats = false)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -60,9 +66,12 @@ internal sealed record CommandLine(
                 "--mute" => line with { Mute = true },
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
+                "--stats" => line with { Stats = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
+                "--aim" => line with { Aim = Angle(option, Value()) },
+                "--fire" => line with { Fire = Value().Split(',').Select(part => Angle(option, part)).ToArray() },
                 _ => throw new CommandLineException(option.StartsWith('-')
                     ? $"unknown option '{option}'"
                     : $"unexpected argument '{option}'"),
@@ -121,6 +130,11 @@ internal sealed record CommandLine(
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new CommandLineException($"{option}: expected a whole number, got '{value}'");
+
+    private static float Angle(string option, string value) =>
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var degrees) && degrees is > -80f and < 80f
+            ? degrees
+            : throw new CommandLineException($"{option}: expected an angle in degrees between -80 and 80, got '{value}'");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new CommandLineException($"{option}: the value must not be empty");

@@ -10,6 +10,7 @@ internal static class GameWindow
 {
     private const string Title = "Bubble Rescue";
     private const int TargetFps = 60;
+    private const int TitleFrames = 150;
     private const int ExitFailure = 1;
 
     public static int Run(CommandLine line)
@@ -78,8 +79,21 @@ internal static class GameWindow
                 return ExitFailure;
             }
         }
+        FrameStats? stats = line.Stats ? new FrameStats() : null;
+        // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
+        bool toFirstLevel = level is null && gallery is null && line.Screenshot is null;
         for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
+            if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
+            {
+                toFirstLevel = false;
+                level = LevelView.Open(line with { LevelNumber = 1 }, audio);
+                if (level is null)
+                {
+                    return ExitFailure;
+                }
+            }
+
             if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))
             {
                 break;
@@ -114,6 +128,12 @@ internal static class GameWindow
             Raylib.BeginDrawing();
             canvas.Present();
             Raylib.EndDrawing();
+            stats?.FrameDrawn();
+        }
+
+        if (stats is not null)
+        {
+            Console.Out.WriteLine(stats.Report());
         }
 
         if (line.Screenshot is { } path && !canvas.SavePng(path))

@@ -4,6 +4,7 @@ using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
+using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
 
@@ -17,14 +18,20 @@ internal sealed class LevelView
 {
     private readonly GameHost host;
     private readonly PlaySceneParts parts;
+    private readonly LevelFlow flow;
     private readonly List<PreviewCell> cells = new();
     private readonly PictureLookup lookup;
+    private readonly Queue<float> fire;
+    private readonly float? aim;
 
-    private LevelView(GameHost host, PlaySceneParts parts, RaylibPictureDecoder pictures)
+    private LevelView(GameHost host, PlaySceneParts parts, LevelFlow flow, RaylibPictureDecoder pictures, CommandLine line)
     {
         this.host = host;
         this.parts = parts;
+        this.flow = flow;
         lookup = pictures.TryGetTexture;
+        fire = new Queue<float>(line.Fire ?? []);
+        aim = line.Aim;
     }
 
     /// <summary>
@@ -52,12 +59,20 @@ internal sealed class LevelView
             return null;
         }
 
-        parts.GameManager.m_PlayerInfo.m_PlayingLevel = line.LevelNumber ?? 1;
-        parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(1f / 60f);
-        parts.GameManager.m_BackgroundManager?.LoadBG();
-        parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
-        return new LevelView(host, parts, pictures);
+        LevelFlow flow = host.Scene.CreateObject("LevelFlow").AddComponent<LevelFlow>();
+        flow.Attach(parts.Board, parts.PlayScene);
+        flow.ShowOn(LevelFlowPanels.Build(host.Scene));
+        if (line.LevelFile is null)
+        {
+            flow.Play(line.LevelNumber ?? 1);
+        }
+        else
+        {
+            flow.Play(map);
+        }
+
+        return new LevelView(host, parts, flow, pictures, line);
     }
 
     public void Step(float dt, bool withInput)
@@ -68,6 +83,33 @@ internal sealed class LevelView
         }
 
         host.Step(dt);
+        flow.HandleInput(host.Input);
+        if (flow.Stage == LevelStage.Playing)
+        {
+            Script();
+        }
+    }
+
+    // The scripted aim and shots of --aim and --fire, for pictures of play.
+    private void Script()
+    {
+        Gun gun = parts.Gun;
+        if (gun.playerBubble is null || gun.FlyingShot is not null || host.Tweens.IsTweening(gun.playerBubble.SceneObject))
+        {
+            return;
+        }
+
+        if (fire.Count > 0)
+        {
+            if (gun.AimAtAngle(fire.Peek()) && gun.Release())
+            {
+                fire.Dequeue();
+            }
+        }
+        else if (aim is { } angle)
+        {
+            gun.AimAtAngle(angle);
+        }
     }
 
     public void Draw(WorldRenderer world, UiRenderer ui, float clock)

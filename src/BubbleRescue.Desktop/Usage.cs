@@ -22,6 +22,9 @@ internal static class Usage
         ("--screenshot FILE", "draw some frames, save the picture as PNG to FILE, exit"),
         ("--frames N", $"frames to draw before exiting (default {CommandLine.DefaultScreenshotFrames} with --screenshot)"),
         ("--write-sounds DIR", "write every synthesized sound as a WAV file into DIR, exit"),
+        ("--aim DEG", "hold the aim at DEG degrees once play starts (0 up, positive left), for screenshots"),
+        ("--fire DEG,DEG", "fire at these angles in turn as soon as a shot is ready, for screenshots"),
+        ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
         ("--help", "print this text and exit"),
     ];
 

@@ -18,4 +18,5 @@ internal readonly record struct Pen(Vector2 Centre, float PixelsPerUnit)
 }
 
 /// <summary>One picture of the atlas: its name, its size in world units and the code that paints it.</summary>
-internal sealed record SpriteRecipe(string Name, Vector2 Size, Action<Pen> Paint);
+/// <param name="Border">Pixels on each side kept unstretched when the picture fills a box (nine-slicing); 0 stretches.</param>
+internal sealed record SpriteRecipe(string Name, Vector2 Size, Action<Pen> Paint, int Border = 0);

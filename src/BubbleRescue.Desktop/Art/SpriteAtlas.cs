@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace BubbleRescue.Desktop.Art;
 
 /// <summary>A picture in the atlas: its page, its pixels there (top-down, as painted) and its size in world units.</summary>
-internal readonly record struct AtlasSprite(int Page, Rectangle Source, Vector2 Size);
+/// <param name="Border">Pixels kept unstretched on each side in interface boxes; 0 stretches the whole picture.</param>
+internal readonly record struct AtlasSprite(int Page, Rectangle Source, Vector2 Size, int Border);
 
 /// <summary>
 /// Every picture of the game painted once at start-up and packed into a few large textures, so that a frame draws
@@ -89,7 +90,7 @@ internal sealed class SpriteAtlas : IDisposable
                 Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
                 recipe.Paint(new Pen(centre, PixelsPerUnit));
                 Raylib.EndScissorMode();
-                sprites[recipe.Name] = new AtlasSprite(page, area, recipe.Size);
+                sprites[recipe.Name] = new AtlasSprite(page, area, recipe.Size, recipe.Border);
             }
 
             Raylib.EndBlendMode();

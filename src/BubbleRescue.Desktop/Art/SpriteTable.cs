@@ -18,6 +18,7 @@ internal static class SpriteTable
 
     public const string RigBody = "rig_body";
     public const string RigSpikes = "rig_spikes";
+    public const string RigPatch = "rig_patch";
     public const string RigEye = "rig_eye";
     public const string RigPupil = "rig_pupil";
     public const string RigEyeClosed = "rig_eye_closed";
@@ -71,15 +72,8 @@ internal static class SpriteTable
         var aliases = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["bubble_no_color"] = SpriteNames.BubbleNoColor,
-            ["bubble_secret"] = SpriteNames.Secret,
-            ["poison_bubble"] = SpriteNames.Poison,
-            ["rainbow_three"] = SpriteNames.Rainbow,
-            ["fire_fly_bubble"] = SpriteNames.Firefly,
             ["thunder_cloud"] = SpriteNames.Cloud,
-            ["balloon"] = SpriteNames.BalloonIdle,
             ["balloon_2hp"] = SpriteNames.Balloon2HpIdle,
-            ["bubble_hexa"] = SpriteNames.GlassHexa2,
-            ["bubble_triangle"] = SpriteNames.GlassTriangle2,
             ["warning_thunder_cloud"] = SpriteNames.WarningCloud,
             ["lightning_beam"] = FxBeam,
             ["move_icon"] = SpriteNames.EnergyDot,
@@ -101,16 +95,23 @@ internal static class SpriteTable
             ["collect_dino_hexa"] = SpriteNames.OrderDinoHexa,
             ["collect_dino_triangle"] = SpriteNames.OrderDinoTriangle,
             ["collect_dino_triangle_reverser"] = SpriteNames.OrderDinoTriangleReverser,
-            ["shot_bomb_five_bp"] = SpriteNames.BombFive,
-            ["shot_lighting_bp"] = SpriteNames.Lighting,
-            ["shot_meteor_bp"] = SpriteNames.Meteor,
-            ["shot_boomerang"] = SpriteNames.Boomerang,
         };
+
+        // Kind names in lower case, for the kinds one picture draws whatever their colour; shots add "shot_".
+        foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>())
+        {
+            if (SpriteNames.ForKind(kind, OBJECT_COLOR.NONE) is { } picture && picture == SpriteNames.ForKind(kind, OBJECT_COLOR.BLUE))
+            {
+                string lower = kind.ToString().ToLowerInvariant();
+                aliases.TryAdd(lower, picture);
+                aliases.TryAdd("shot_" + lower, picture);
+            }
+        }
         foreach (OBJECT_COLOR color in SpriteNames.Colors)
         {
             string lower = color.ToString().ToLowerInvariant();
             aliases["bubble_" + lower] = SpriteNames.Bubble(color);
-            aliases["aim_line_" + lower] = SpriteNames.AimLine;
+            aliases["aim_line_" + lower] = SpriteNames.AimLineOf(color);
         }
 
         return aliases;
@@ -122,6 +123,7 @@ internal static class SpriteTable
         var recipes = new List<SpriteRecipe>();
         void Add(string name, Vector2 size, Action<Pen> paint) => recipes.Add(new SpriteRecipe(name, size, paint));
         void Game(string name, Action<Pen> paint) => Add(name, SpriteNames.SizeOf(name), paint);
+        void Sliced(string name, int border, Action<Pen> paint) => recipes.Add(new SpriteRecipe(name, SpriteNames.SizeOf(name), paint, border));
 
         foreach (OBJECT_COLOR color in SpriteNames.Colors)
         {
@@ -139,6 +141,7 @@ internal static class SpriteTable
             Game(SpriteNames.MoveAdd3(color), p => MarkArt.Moves(p, font, c, "+3", true, colorBlind));
             Game(SpriteNames.MoveAdd5(color), p => MarkArt.Moves(p, font, c, "+5", true, colorBlind));
             Game(SpriteNames.MoveMinus3(color), p => MarkArt.Moves(p, font, c, "-3", false, colorBlind));
+            Game(SpriteNames.AimLineOf(color), p => InterfaceArt.AimLine(p, Shade.Lighten(BubbleArt.Tone(c), 0.45f)));
         }
 
         Game(SpriteNames.BubbleNoColor, p => BubbleArt.Glossy(p, BubbleArt.Tone(0)));
@@ -167,7 +170,7 @@ internal static class SpriteTable
         Game(SpriteNames.Balloon2HpBroke, p => BalloonArt.Balloon(p, Shade.Hex(0x2F80ED), true, true));
 
         Game(SpriteNames.Launcher, InterfaceArt.Launcher);
-        Game(SpriteNames.AimLine, InterfaceArt.AimLine);
+        Game(SpriteNames.AimLine, p => InterfaceArt.AimLine(p, Color.White));
         Game(SpriteNames.AimDot, InterfaceArt.AimDot);
         Game(SpriteNames.LandingMarker, InterfaceArt.LandingMarker);
         Game(SpriteNames.PreviewMarker, InterfaceArt.PreviewMarker);
@@ -181,10 +184,10 @@ internal static class SpriteTable
         Game(SpriteNames.OrderRuby, p => ObstacleArt.Gem(p, 0.44f, Shade.Hex(0xE0245E), Shade.Hex(0xFFB3C8)));
         Game(SpriteNames.StarOn, p => InterfaceArt.Star(p, true));
         Game(SpriteNames.StarOff, p => InterfaceArt.Star(p, false));
-        Game(SpriteNames.BarBack, InterfaceArt.BarBack);
-        Game(SpriteNames.BarFill, InterfaceArt.BarFill);
-        Game(SpriteNames.Panel, InterfaceArt.Panel);
-        Game(SpriteNames.Button, InterfaceArt.Button);
+        Sliced(SpriteNames.BarBack, 20, InterfaceArt.BarBack);
+        Sliced(SpriteNames.BarFill, 16, InterfaceArt.BarFill);
+        Sliced(SpriteNames.Panel, 48, InterfaceArt.Panel);
+        Sliced(SpriteNames.Button, 40, InterfaceArt.Button);
         Game(SpriteNames.MovesBadge, InterfaceArt.MovesBadge);
         Game(SpriteNames.PetGauge, InterfaceArt.PetGauge);
         Game(SpriteNames.PetGaugeNeedle, InterfaceArt.PetGaugeNeedle);
@@ -216,6 +219,7 @@ internal static class SpriteTable
 
         Add(RigBody, Cell, CreatureArt.Body);
         Add(RigSpikes, new Vector2(1f, 0.5f), CreatureArt.Spikes);
+        Add(RigPatch, Cell, CreatureArt.Patch);
         Add(RigEye, new Vector2(0.5f, 0.5f), CreatureArt.Eye);
         Add(RigPupil, new Vector2(0.3f, 0.3f), CreatureArt.Pupil);
         Add(RigEyeClosed, new Vector2(0.5f, 0.3f), CreatureArt.EyeClosed);

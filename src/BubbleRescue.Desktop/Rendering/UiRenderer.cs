@@ -7,18 +7,11 @@ using Raylib_cs;
 namespace BubbleRescue.Desktop.Rendering;
 
 /// <summary>
-/// Draws every interface canvas over the world: images from the atlas (panels and bars nine-sliced, cut by their
-/// fill amount), texts with the font, each under its groups' alpha; a held button sinks a little.
+/// Draws every interface canvas over the world: images from the atlas (panels, buttons and bars nine-sliced, others
+/// cut by their fill amount), texts with the font, each under its groups' alpha; a held button sinks a little.
 /// </summary>
 internal sealed class UiRenderer
 {
-    private static readonly Dictionary<string, int> SliceBorders = new(StringComparer.Ordinal)
-    {
-        [SpriteNames.Panel] = 48,
-        [SpriteNames.Button] = 44,
-        [SpriteNames.BarBack] = 24,
-    };
-
     private readonly AtlasDraw draw;
     private readonly TextDrawer text;
 
@@ -89,6 +82,14 @@ internal sealed class UiRenderer
             return;
         }
 
+        if (sprite.Border > 0)
+        {
+            // Sliced bars shorten instead of being cut, keeping their rounded ends.
+            Rectangle shown = image.FillMethod == UiFillMethod.Horizontal ? box with { Width = box.Width * fill } : box;
+            draw.Sliced(sprite, shown, sprite.Border, tint);
+            return;
+        }
+
         switch (image.FillMethod)
         {
             case UiFillMethod.Horizontal when fill < 1f:
@@ -101,12 +102,6 @@ internal sealed class UiRenderer
             case UiFillMethod.Radial when fill < 1f:
                 RadialFill.Draw(draw.Atlas, sprite, box, fill, tint);
                 return;
-        }
-
-        if (SliceBorders.TryGetValue(image.Sprite, out int border))
-        {
-            draw.Sliced(sprite, box, border, tint);
-            return;
         }
 
         draw.Quad(sprite, new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f), new Vector2(box.Width, box.Height), -rotation, tint);

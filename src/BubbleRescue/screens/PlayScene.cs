@@ -36,7 +36,7 @@ public partial class PlayScene : SingleInstance<PlayScene>
     private IEnumerator coShowResult(bool isWin, float delay)
     {
         resulting = true;
-        yield return Yielders.Get(delay);
+        yield return Platform.Wait.Seconds(delay);
 
         Board board = Board.Instance;
         if (board.uiOrder.WaitingForCollect())

@@ -1,5 +1,9 @@
 using BubbleRescue.Level;
+using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;
+using BubbleRescue.Objects.Moves;
+using BubbleRescue.Objects.Obstacles;
+using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Screens;
@@ -12,7 +16,7 @@ public sealed partial class PlaySceneBuilder
     private static readonly EffectTemplate[] EffectTable =
     [
         EffectTemplate.Burst(EFFECT_ID.EXPLOSIVE, 40, 0.6f, "#FFF3C4"),
-        EffectTemplate.Picture(EFFECT_ID.MOVE_LEFT, 40, 3f, SpriteNames.Bubble(OBJECT_COLOR.BLUE)),
+        EffectTemplate.Own(EFFECT_ID.MOVE_LEFT, 40, static (_, created) => MoveLeftEffect.AddTo(created)),
         EffectTemplate.Label(EFFECT_ID.ADD_SCORE, 60, 1f),
         EffectTemplate.Burst(EFFECT_ID.STONE_EXPLODE, 30, 0.8f, "#8E8E93"),
         EffectTemplate.Burst(EFFECT_ID.SCRET_EXPLODE, 30, 0.8f, "#C9B8F5"),
@@ -27,9 +31,9 @@ public sealed partial class PlaySceneBuilder
         EffectTemplate.Burst(EFFECT_ID.LIGHTING_EXPLODE2, 10, 1f, "#FFF27A"),
         EffectTemplate.Picture(EFFECT_ID.METEOR_LINE, 20, 3f, SpriteNames.MeteorFly),
         EffectTemplate.Collect(EFFECT_ID.ORDER_COLLECT, 60),
-        EffectTemplate.Picture(EFFECT_ID.ENERGY_DOT, 40, 3f, SpriteNames.EnergyDot),
+        EffectTemplate.Own(EFFECT_ID.ENERGY_DOT, 40, static (_, created) => EnergyDot.AddTo(created)),
         EffectTemplate.Picture(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, 20, 3f, SpriteNames.Firefly),
-        EffectTemplate.Picture(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY, 20, 3f, SpriteNames.MoveMinus3Icon),
+        EffectTemplate.Own(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY, 20, MoveIconTemplate.Dress),
         EffectTemplate.Praise(EFFECT_ID.GREAT, 4, 1.5f),
         EffectTemplate.Burst(EFFECT_ID.BUBBLE_IMPACT, 4, 0.5f, "#FFFFFF"),
         EffectTemplate.Burst(EFFECT_ID.FIRE_FLY_BUBBLE_EXPLODE, 20, 0.8f, "#FFE45C"),
@@ -89,6 +93,9 @@ public sealed partial class PlaySceneBuilder
             case EffectLook.Collect:
                 AddOrderCollect(scene, created);
                 return created;
+            case EffectLook.Own:
+                template.Build!(scene, created);
+                return created;
             case EffectLook.Label:
                 AddScoreLabel(created, template.Lifetime);
                 break;
@@ -101,6 +108,12 @@ public sealed partial class PlaySceneBuilder
             default:
                 AddBurst(created, TintOf(gameManager, template));
                 break;
+        }
+
+        ObstacleLooks.AddShatter(scene, created, template.Id);
+        if (PowerUpLooks.AddFlight(created, template.Id))
+        {
+            return created;
         }
 
         created.AddComponent<DestroyEffect>().m_TimeDestroy = template.Lifetime;
@@ -192,10 +205,15 @@ public sealed partial class PlaySceneBuilder
         Label,
         Praise,
         Collect,
+
+        /// <summary>Built by the effect's own behaviour, which also returns it to its pool (flights when they land).</summary>
+        Own,
     }
 
     /// <summary>One effect pool: copies, lifetime and look (a picture, or the tint of a burst).</summary>
-    private sealed record EffectTemplate(EFFECT_ID Id, int Count, float Lifetime, EffectLook Look, string? Sprite, string? Tint)
+    private sealed record EffectTemplate(
+        EFFECT_ID Id, int Count, float Lifetime, EffectLook Look, string? Sprite, string? Tint,
+        Action<Scene, SceneObject>? Build = null)
     {
         public static EffectTemplate Burst(EFFECT_ID id, int count, float lifetime, string? tint = null) =>
             new(id, count, lifetime, EffectLook.Burst, null, tint);
@@ -210,5 +228,8 @@ public sealed partial class PlaySceneBuilder
             new(id, count, lifetime, EffectLook.Praise, null, null);
 
         public static EffectTemplate Collect(EFFECT_ID id, int count) => new(id, count, 0f, EffectLook.Collect, null, null);
+
+        public static EffectTemplate Own(EFFECT_ID id, int count, Action<Scene, SceneObject> build) =>
+            new(id, count, 0f, EffectLook.Own, null, null, build);
     }
 }

@@ -8,12 +8,13 @@ namespace BubbleRescue.Screens;
 public sealed partial class PlaySceneBuilder
 {
     /// <summary>Height of the play top bar in canvas units.</summary>
-    public const float TopBarHeight = 230f;
+    public const float TopBarHeight = 128f;
 
     /// <summary>Length of the star bar in canvas units.</summary>
-    public const float StarBarLength = 320f;
+    public const float StarBarLength = 300f;
 
-    private static readonly string[] OrderSprites = { "order_dino", "order_dino_rotate", "order_dino_color", "order_ruby" };
+    private static readonly string[] OrderSprites =
+        { SpriteNames.OrderDino, SpriteNames.OrderDinoRotate, SpriteNames.OrderDinoColor, SpriteNames.OrderRuby };
 
     private static readonly float[] StarMarks = { UIOrder.FirstStarFill, UIOrder.SecondStarFill, 1f };
 
@@ -32,21 +33,21 @@ public sealed partial class PlaySceneBuilder
         UIOrder order = topBar.SceneObject.AddComponent<UIOrder>();
         order.orderSprites.AddRange(OrderSprites);
 
-        UiRect icon = UiRect.CreateChild(topBar.SceneObject, "OrderImage", new Vector2(-390f, 20f), new Vector2(120f, 120f));
+        UiRect icon = UiRect.CreateChild(topBar.SceneObject, "OrderImage", new Vector2(-450f, 4f), new Vector2(96f, 96f));
         order.m_OrderImage = Picture(icon.SceneObject, OrderSprites[0]);
         order.m_OrderImage.PreserveAspect = true;
         order.m_OrderImageAnim = PopOf(icon.SceneObject);
 
-        order.m_OrderText = Label(topBar.SceneObject, "OrderText", new Vector2(-390f, -70f), new Vector2(220f, 56f), 44f);
+        order.m_OrderText = Label(topBar.SceneObject, "OrderText", new Vector2(-300f, 4f), new Vector2(180f, 56f), 46f);
         order.m_OrderTextAnim = PopOf(order.m_OrderText.SceneObject);
 
         order.m_MovesText = Digits(topBar.SceneObject);
 
-        order.m_ScoreText = Label(topBar.SceneObject, "ScoreText", new Vector2(330f, 55f), new Vector2(320f, 56f), 44f);
+        order.m_ScoreText = Label(topBar.SceneObject, "ScoreText", new Vector2(260f, 28f), new Vector2(220f, 44f), 36f);
         order.m_ScoreText.Text = "0";
         order.m_ScoreTextAnim = PopOf(order.m_ScoreText.SceneObject);
 
-        UiRect bar = UiRect.CreateChild(topBar.SceneObject, "StarBar", new Vector2(330f, -10f), new Vector2(StarBarLength, 36f));
+        UiRect bar = UiRect.CreateChild(topBar.SceneObject, "StarBar", new Vector2(330f, -24f), new Vector2(StarBarLength, 30f));
         Picture(bar.SceneObject, SpriteNames.BarBack);
         UiRect fill = UiRect.CreateChild(bar.SceneObject, "ScoreProgress", Vector2.Zero, bar.Size);
         order.m_ScoreProgressImage = Picture(fill.SceneObject, SpriteNames.BarFill);
@@ -55,13 +56,13 @@ public sealed partial class PlaySceneBuilder
         for (int i = 0; i < StarMarks.Length; i++)
         {
             var mark = new Vector2((StarMarks[i] - 0.5f) * StarBarLength, 0f);
-            UiRect star = UiRect.CreateChild(bar.SceneObject, "Star" + (i + 1), mark, new Vector2(56f, 56f));
-            Picture(star.SceneObject, "star");
+            UiRect star = UiRect.CreateChild(bar.SceneObject, "Star" + (i + 1), mark, new Vector2(48f, 48f));
+            Picture(star.SceneObject, SpriteNames.StarOn);
             star.SceneObject.SetActive(false);
             order.m_Stars.Add(star.SceneObject);
         }
 
-        order.m_LevelText = Label(topBar.SceneObject, "LevelText", new Vector2(330f, -70f), new Vector2(240f, 44f), 34f);
+        order.m_LevelText = Label(topBar.SceneObject, "LevelText", new Vector2(430f, 28f), new Vector2(160f, 40f), 30f);
         return order;
     }
 
@@ -93,16 +94,16 @@ public sealed partial class PlaySceneBuilder
     // The moves counter: three digit slots centred in the middle of the bar.
     private static ScoreText Digits(SceneObject topBar)
     {
-        UiRect counter = UiRect.CreateChild(topBar, "MovesText", new Vector2(0f, 10f), new Vector2(180f, 96f));
+        UiRect counter = UiRect.CreateChild(topBar, "MovesText", new Vector2(-20f, 2f), new Vector2(150f, 84f));
         ScoreText digits = counter.SceneObject.AddComponent<ScoreText>();
         for (int d = 0; d <= 9; d++)
         {
-            digits.m_SpriteList.Add("digit_" + d);
+            digits.m_SpriteList.Add(SpriteNames.Digit(d));
         }
 
         for (int i = 0; i < 3; i++)
         {
-            UiRect slot = UiRect.CreateChild(counter.SceneObject, "Digit" + i, Vector2.Zero, new Vector2(60f, 96f));
+            UiRect slot = UiRect.CreateChild(counter.SceneObject, "Digit" + i, Vector2.Zero, new Vector2(50f, 80f));
             digits.m_Characters.Add(Picture(slot.SceneObject, digits.m_SpriteList[0]));
         }
 

@@ -49,6 +49,7 @@ public sealed class TurnEndTests
     public void ATurnThatDecidesNothingGoesOnWithoutAResult()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (Blue, 9, 1)));
+        turn.Game.Parts.CharacterManager.petMana.ResetProgress();
 
         turn.Shoot(4, 1, OBJECT_COLOR.RED);
 

@@ -174,13 +174,19 @@ public class TriggerTests
         host.Physics.CheckTriggers();
         int contacts = host.Physics.ContactCount;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        // Warm up first, so the first calls' one-time costs (tiered compilation, type set-up) are not counted.
+        for (int i = 0; i < 200; i++)
         {
             host.Physics.Step(GameTime.FixedDeltaTime);
         }
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                host.Physics.Step(GameTime.FixedDeltaTime);
+            }
+        }));
         Assert.True(contacts > 0);
         Assert.Equal(contacts, host.Physics.ContactCount);
     }
