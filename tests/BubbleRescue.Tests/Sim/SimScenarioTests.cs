@@ -15,6 +15,8 @@ public sealed class SimScenarioTests
     private const int Green = 3;
     private const int Dino = 136;
 
+    private const string StartPrefix = "start:";
+
     // Row 1 alternates blue and red, so no shot pops anything; a dino hangs in the middle.
     private static readonly string Alternating = Level(20, Enumerable.Range(0, 11).Select(x => (x % 2, x, 1)).Append((Dino, 5, 2)));
 
@@ -24,6 +26,10 @@ public sealed class SimScenarioTests
 
     // Two reds in the top row hold two blues; the dino hangs apart under a blue.
     private static readonly string Hanging = Level(20, [(Red, 3, 1), (Red, 4, 1), (Blue, 3, 2), (Blue, 3, 3), (Blue, 9, 1), (Dino, 9, 2)]);
+
+    // As above, with the dino under a green.
+    private static readonly string HangingBesideGreen =
+        Level(20, [(Red, 3, 1), (Red, 4, 1), (Blue, 3, 2), (Blue, 3, 3), (Green, 9, 1), (Dino, 9, 2)]);
 
     // One move left: the reds hold the only dino.
     private static readonly string LastMove = Level(1, [(Red, 3, 1), (Red, 4, 1), (Dino, 3, 2), (Blue, 9, 1)]);
@@ -53,11 +59,13 @@ public sealed class SimScenarioTests
         ["the right limit fires nothing"] = new(Alternating, ["{\"cmd\":\"shoot\",\"angle\":-80}"],
             ["error=the launcher cannot aim at that angle"]),
         ["a swap fires the waiting colour"] = new(Alternating, ["{\"cmd\":\"swap\"}", "{\"cmd\":\"shoot\",\"angle\":30}"],
-            ["cell 2 2=BUBBLE RED", "moves=19", "ready.color=BLUE"]),
-        // Three pops of 10 and two falls of 20; the waiting red is recoloured, the only colour left is blue.
+            ["start:ready.color=BLUE", "start:waiting.0.color=RED", "cell 2 2=BUBBLE RED", "moves=19"]),
+        // Three pops of 10 and two falls of 20.
         ["a group pops and what it held falls"] = new(Hanging, ["{\"cmd\":\"shoot\",\"cell\":[5,1]}"],
-            ["score=70", "cell 3 2=empty", "cell 3 3=empty", "cell 4 1=empty", "available=3", "ready.color=BLUE",
-                "waiting.0.color=BLUE", "order.progress=0"]),
+            ["score=70", "cell 3 2=empty", "cell 3 3=empty", "cell 4 1=empty", "available=3", "order.progress=0"]),
+        // The blues fall with the reds: the blue that waited is recoloured, green is the only colour left.
+        ["the queue takes only colours still on the board"] = new(HangingBesideGreen, ["{\"cmd\":\"shoot\",\"cell\":[5,1]}"],
+            ["start:ready.color=RED", "start:waiting.0.color=BLUE", "ready.color=GREEN", "waiting.0.color=GREEN"]),
         ["the last move completing the order wins"] = new(LastMove, ["{\"cmd\":\"shoot\",\"cell\":[5,1]}"],
             ["result=won", "moves=0", "order.progress=1", "order.shown=1", "score=70", "ready=null"]),
         ["a continue gives eight moves and a fresh shot"] = new(LastMove, ["{\"cmd\":\"shoot\",\"cell\":[8,1]}", "continue"],
@@ -83,14 +91,19 @@ public sealed class SimScenarioTests
     {
         Scenario scenario = Scenarios[name];
         SimSession session = Start(scenario);
-        string last = Play(session, scenario).Last();
+        List<string> answers = Play(session, scenario);
 
-        using JsonDocument answer = JsonDocument.Parse(last);
+        using JsonDocument first = JsonDocument.Parse(answers[0]);
+        using JsonDocument last = JsonDocument.Parse(answers[^1]);
         foreach (string check in scenario.Checks)
         {
-            int split = check.IndexOf('=', StringComparison.Ordinal);
+            // "start:" checks the state the level started with, any other check the last answer.
+            bool atStart = check.StartsWith(StartPrefix, StringComparison.Ordinal);
+            string test = atStart ? check[StartPrefix.Length..] : check;
+            int split = test.IndexOf('=', StringComparison.Ordinal);
             Assert.True(split > 0, check);
-            Assert.Equal(check[(split + 1)..], Read(session, answer.RootElement, check[..split]));
+            JsonElement answer = (atStart ? first : last).RootElement;
+            Assert.Equal(test[(split + 1)..], Read(session, answer, test[..split]));
         }
     }
 
