@@ -4,9 +4,6 @@ namespace BubbleRescue.Boards;
 
 public partial class Board
 {
-    /// <summary>A turn's camera wait has not yet handed over to the camera.</summary>
-    public bool IsWaitingToScroll => IsSequenceRunning(nameof(coWaitScrollCamera));
-
     /// <summary>After a turn: trims the empty bottom rows, waits for the turn's effects, then follows the board.</summary>
     public IEnumerator coWaitScrollCamera(float delay)
     {

@@ -34,7 +34,7 @@ public partial class Board
         bool fell = gameMode == GAME_MODE.DINO_ROTATE ? DropUnheldLeftToRight(delay) : DropUnheldRightToLeft(delay);
         if (gameMode != GAME_MODE.DINO_ROTATE)
         {
-            StartSequence(coWaitScrollCamera(fell ? maxDelay + FallScrollWait : maxDelay), nameof(coWaitScrollCamera));
+            StartSequence(coWaitScrollCamera(fell ? maxDelay + FallScrollWait : maxDelay));
         }
 
         if (HasLastColours())
@@ -43,7 +43,7 @@ public partial class Board
         }
 
         bool anyLeft = DropEverything(delay);
-        StartSequence(coWaitScrollCamera(anyLeft ? maxDelay + LastColoursScrollWait : maxDelay), nameof(coWaitScrollCamera));
+        StartSequence(coWaitScrollCamera(anyLeft ? maxDelay + LastColoursScrollWait : maxDelay));
     }
 
     /// <summary>Drops the object in tile and empties the cells it covered; a reversed triangle bursts instead.</summary>

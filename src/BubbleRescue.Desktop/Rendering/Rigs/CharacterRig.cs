@@ -15,6 +15,9 @@ internal sealed record CharacterLook(Color Fur, string Ears, string? Hat, float 
 /// </summary>
 internal sealed class CharacterRig : IRig
 {
+    /// <summary>The object stands at the rig's feet, near the bottom of the view.</summary>
+    public float Standing => 1.2f;
+
     private readonly CharacterLook look;
     private readonly Face face;
     private readonly AtlasSprite body;

@@ -10,6 +10,9 @@ namespace BubbleRescue.Desktop.Rendering.Rigs;
 /// </summary>
 internal sealed class PetRig : IRig
 {
+    /// <summary>The object stands at the rig's feet, near the bottom of the view.</summary>
+    public float Standing => 0.9f;
+
     private static readonly Color Feathers = Shade.Hex(0xFFD45C);
 
     private readonly Face face;
