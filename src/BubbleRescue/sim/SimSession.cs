@@ -41,6 +41,11 @@ public sealed class SimSession
         idle = new SimIdle(parts);
         parts.PlayScene.ResultRequested += (won, _) => result = won ? SimState.Result.Won : SimState.Result.Lost;
         parts.PlayScene.ResultShown += _ => resultShown = true;
+        parts.Board.Continued += () =>
+        {
+            result = SimState.Result.Playing;
+            resultShown = false;
+        };
     }
 
     public Board Board => parts.Board;

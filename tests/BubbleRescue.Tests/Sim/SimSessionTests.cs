@@ -80,6 +80,24 @@ public sealed class SimSessionTests
     }
 
     [Fact]
+    public void KindsWithHitPointsOrACountShowThemInEveryCellTheyCover()
+    {
+        // A glass hexagon anchored at (5, 3), a thunder cloud and a plain bubble.
+        string level = TestGame.Level("type_1", 1, (0, 5, 1), (0, 6, 1), (203, 5, 3), (107, 9, 1), (136, 0, 1));
+        SimSession session = Start(level, seed: 1);
+
+        JsonElement[] cells = State(session.StateLine()).GetProperty("cells").EnumerateArray().ToArray();
+
+        JsonElement[] glass = cells.Where(c => c.GetProperty("id").GetString() == "BUBBLE_HEXA").ToArray();
+        Assert.Equal(7, glass.Length);
+        Assert.All(glass, c => Assert.Equal(session.Board.GetTile(5, 3).BoardObject!.m_HP, c.GetProperty("hp").GetInt32()));
+        JsonElement cloud = Assert.Single(cells, c => c.GetProperty("id").GetString() == "THUNDER_CLOUD");
+        Assert.Equal(session.Board.GetTile(9, 1).BoardObject!.GetThunderCount(), cloud.GetProperty("hp").GetInt32());
+        Assert.All(cells.Where(c => c.GetProperty("id").GetString() is "BUBBLE" or "DINO"),
+            c => Assert.False(c.TryGetProperty("hp", out _)));
+    }
+
+    [Fact]
     public void ALevelThatDoesNotLoadIsAnError()
     {
         Assert.Null(SimSession.Start("{ nope", new SimOptions(), out string? error));
