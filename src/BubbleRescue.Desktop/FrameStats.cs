@@ -37,7 +37,8 @@ internal sealed class FrameStats
             $"stats: first frame {firstFrameMs:F0} ms after start; {sorted.Length + 1} frames, "
             + $"mean {(mean > 0 ? 1000 / mean : 0):F1} fps, 99th percentile frame {worstPercent:F1} ms "
             + $"({(worstPercent > 0 ? 1000 / worstPercent : 0):F1} fps), worst {(sorted.Length == 0 ? 0 : sorted[^1]):F1} ms; "
-            + $"peak resident memory {PeakResidentMegabytes():F0} MB; processor {cpu:F0}% of one core over the run");
+            + $"peak resident memory {PeakResidentMegabytes():F0} MB (managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):F0} MB committed); "
+            + $"processor {cpu:F0}% of one core over the run");
     }
 
     // The kernel keeps the high-water mark of the resident set; elsewhere the peak working set stands in.
