@@ -180,11 +180,14 @@ internal sealed class Gallery
             Vector2 at = Place(MathF.Max(shown, cell), shown, label);
             SceneObject item = host.Scene.CreateObject(label);
 
-            // Triangular creatures sit off their root cell; centre the picture in its box.
+            // Triangular creatures sit off their root cell, characters and the pet stand on theirs: centre the
+            // picture in its box.
             float offset = skeleton switch
             {
                 SkeletonNames.DinoTriangle => GlassArt.TriangleCentroid,
                 SkeletonNames.DinoTriangleReverser => -GlassArt.TriangleCentroid,
+                SkeletonNames.Pet => -0.95f,
+                _ when SkeletonNames.CharacterNames.Contains(skeleton) => -1.3f,
                 _ => 0f,
             };
             item.Position = new Vector3(at.X, at.Y + offset * scale, 0f);

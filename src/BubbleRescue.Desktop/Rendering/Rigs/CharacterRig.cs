@@ -9,12 +9,15 @@ namespace BubbleRescue.Desktop.Rendering.Rigs;
 internal sealed record CharacterLook(Color Fur, string Ears, string? Hat, float HatY, string? Neck);
 
 /// <summary>
-/// The five characters beside the launcher, about 2.4 units tall and centred on their object. Every named
+/// The five characters beside the launcher, about 2.6 units tall, standing on their object's position. Every named
 /// animation is its own motion: breathing, glances, waving, the shot, the combo jump, trembling fear, three cheers
 /// and two ways of losing.
 /// </summary>
 internal sealed class CharacterRig : IRig
 {
+    /// <summary>Height of the body's middle above the feet, in local units.</summary>
+    private const float Ground = 1.22f;
+
     private readonly CharacterLook look;
     private readonly Face face;
     private readonly AtlasSprite body;
@@ -187,7 +190,7 @@ internal sealed class CharacterRig : IRig
         Color fur = look.Fur;
         Color light = Shade.Lighten(fur, 0.6f);
         float x = p.ShakeX;
-        float y = p.Lift - p.Sink;
+        float y = Ground + p.Lift - p.Sink;
         float sx = 1f + p.Squash;
         float sy = 1f - p.Squash;
         float lean = p.Lean;
@@ -195,7 +198,7 @@ internal sealed class CharacterRig : IRig
         Vector2 headAt = RigCanvas.Swing(bodyAt, 0.82f * sy, 90f - lean);
         float headTurn = lean + p.HeadTilt;
 
-        float feet = -1.06f + p.Lift * 0.85f - p.Sink * 0.2f;
+        float feet = Ground - 1.06f + p.Lift * 0.85f - p.Sink * 0.2f;
         c.Part(paw, x - 0.3f, feet, 0.46f, 0.32f, 0f, fur);
         c.Part(paw, x + 0.3f, feet, 0.46f, 0.32f, 0f, fur);
         Vector2 shoulderL = bodyAt + new Vector2(-0.44f * sx, 0.2f * sy);
@@ -241,7 +244,7 @@ internal sealed class CharacterRig : IRig
             {
                 float phase = (clock * 0.9f + i / 4f) % 1f;
                 Vector2 d = new(MathF.Cos(i * 1.7f + 0.5f), MathF.Sin(i * 1.7f + 0.5f));
-                c.Part(sparkle, d.X * 1.0f, 0.6f + d.Y * 0.7f, 0.4f * Motion.Hump(phase), 0.4f * Motion.Hump(phase), phase * 120f);
+                c.Part(sparkle, d.X * 1.0f, Ground + 0.6f + d.Y * 0.7f, 0.4f * Motion.Hump(phase), 0.4f * Motion.Hump(phase), phase * 120f);
             }
         }
     }
