@@ -227,8 +227,8 @@ internal sealed class Gallery
             SceneObject item = host.Scene.CreateObject("aim line");
             aimLine = item.AddComponent<LineRenderer>();
             aimLine.Texture = SpriteNames.AimLine;
-            aimLine.Width = 0.22f;
-            aimLine.TextureLength = 0.44f;
+            aimLine.Width = 0.16f;
+            aimLine.TextureLength = 0.5f;
             aimLine.SortingLayer = SortingLayers.Shooter;
             aimLine.SetPositions(new[]
             {
