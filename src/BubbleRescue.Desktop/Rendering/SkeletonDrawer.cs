@@ -103,13 +103,14 @@ internal sealed class SkeletonDrawer
             return;
         }
 
-        canvas.Begin(animation.SceneObject, animation.Color, view);
+        IRig? rig = animation.Skeleton is null ? null : rigs.GetValueOrDefault(animation.Skeleton);
+        canvas.Begin(animation.SceneObject, animation.Color, view, rig?.Standing ?? 0f);
         if (!WorldView.Touches(canvas.Origin, canvas.Reach * 3f))
         {
             return;
         }
 
-        if (animation.Skeleton is null || !rigs.TryGetValue(animation.Skeleton, out IRig? rig))
+        if (rig is null)
         {
             if (warned.Add(animation.Skeleton ?? string.Empty))
             {

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using BubbleRescue.Ads;
+using BubbleRescue.Objects;
 using BubbleRescue.Sim;
 
 namespace BubbleRescue.Tests.Sim;
@@ -82,6 +84,38 @@ public sealed class SimSessionTests
     {
         Assert.Null(SimSession.Start("{ nope", new SimOptions(), out string? error));
         Assert.Equal("the level file is not a level", error);
+    }
+
+    [Theory]
+    [InlineData(AdsAvailability.Loaded)]
+    [InlineData(AdsAvailability.None)]
+    public void APreboostTapGivesTheCharactersShotWhileAdsDoNotMatter(AdsAvailability ads)
+    {
+        SimSession session = SimSession.Start(DinoLevel, new SimOptions(Character: CHARACTER_TYPE.BRUNK, Seed: 3, Ads: ads), out _)!;
+        JsonElement before = State(session.StateLine());
+        Assert.Equal("BRUNK", before.GetProperty("character").GetString());
+        Assert.False(before.GetProperty("preboostUsed").GetBoolean());
+
+        JsonElement after = State(session.Handle("{\"cmd\":\"preboost\"}"));
+
+        Assert.True(after.GetProperty("preboostUsed").GetBoolean());
+        Assert.Equal("BOMB_FIVE", after.GetProperty("ready").GetProperty("id").GetString());
+    }
+
+    [Theory]
+    [InlineData(AdsAvailability.Loaded, true)]
+    [InlineData(AdsAvailability.None, false)]
+    public void AFullPetTurnsTheShotIntoABoosterOnlyWhenAVideoCanPlay(AdsAvailability ads, bool boosted)
+    {
+        SimSession session = SimSession.Start(DinoLevel, new SimOptions(Seed: 3, Ads: ads), out _)!;
+        session.Board.characterManager.petMana.FullProgress();
+        JsonElement full = State(session.StateLine());
+        Assert.Equal(15, full.GetProperty("pet").GetProperty("progress").GetInt32());
+        Assert.Equal(15, full.GetProperty("pet").GetProperty("target").GetInt32());
+
+        JsonElement after = State(session.Handle("{\"cmd\":\"pet\"}"));
+
+        Assert.Equal(boosted, after.GetProperty("ready").GetProperty("id").GetString() != "BUBBLE");
     }
 
     private static SimSession Start(string level, int seed) =>

@@ -15,8 +15,8 @@ internal sealed record CharacterLook(Color Fur, string Ears, string? Hat, float 
 /// </summary>
 internal sealed class CharacterRig : IRig
 {
-    /// <summary>Height of the body's middle above the feet, in local units.</summary>
-    private const float Ground = 1.22f;
+    /// <summary>The object stands at the rig's feet, near the bottom of the view.</summary>
+    public float Standing => 1.22f;
 
     private readonly CharacterLook look;
     private readonly Face face;
@@ -190,7 +190,7 @@ internal sealed class CharacterRig : IRig
         Color fur = look.Fur;
         Color light = Shade.Lighten(fur, 0.6f);
         float x = p.ShakeX;
-        float y = Ground + p.Lift - p.Sink;
+        float y = p.Lift - p.Sink;
         float sx = 1f + p.Squash;
         float sy = 1f - p.Squash;
         float lean = p.Lean;
@@ -198,7 +198,7 @@ internal sealed class CharacterRig : IRig
         Vector2 headAt = RigCanvas.Swing(bodyAt, 0.82f * sy, 90f - lean);
         float headTurn = lean + p.HeadTilt;
 
-        float feet = Ground - 1.06f + p.Lift * 0.85f - p.Sink * 0.2f;
+        float feet = -1.06f + p.Lift * 0.85f - p.Sink * 0.2f;
         c.Part(paw, x - 0.3f, feet, 0.46f, 0.32f, 0f, fur);
         c.Part(paw, x + 0.3f, feet, 0.46f, 0.32f, 0f, fur);
         Vector2 shoulderL = bodyAt + new Vector2(-0.44f * sx, 0.2f * sy);
@@ -244,7 +244,7 @@ internal sealed class CharacterRig : IRig
             {
                 float phase = (clock * 0.9f + i / 4f) % 1f;
                 Vector2 d = new(MathF.Cos(i * 1.7f + 0.5f), MathF.Sin(i * 1.7f + 0.5f));
-                c.Part(sparkle, d.X * 1.0f, Ground + 0.6f + d.Y * 0.7f, 0.4f * Motion.Hump(phase), 0.4f * Motion.Hump(phase), phase * 120f);
+                c.Part(sparkle, d.X * 1.0f, 0.6f + d.Y * 0.7f, 0.4f * Motion.Hump(phase), 0.4f * Motion.Hump(phase), phase * 120f);
             }
         }
     }

@@ -10,10 +10,10 @@ namespace BubbleRescue.Desktop.Rendering.Rigs;
 /// </summary>
 internal sealed class PetRig : IRig
 {
-    private static readonly Color Feathers = Shade.Hex(0xFFD45C);
+    /// <summary>The object stands at the rig's feet, near the bottom of the view.</summary>
+    public float Standing => 0.95f;
 
-    /// <summary>Height of the pet's middle above its object's position, in local units.</summary>
-    private const float Hover = 0.95f;
+    private static readonly Color Feathers = Shade.Hex(0xFFD45C);
 
     /// <summary>Scale of the pet's parts: its body is 1.2 units across.</summary>
     private const float Size = 1.35f;
@@ -66,7 +66,7 @@ internal sealed class PetRig : IRig
             sparkles = true;
         }
 
-        float y = Hover + hover + lift;
+        float y = hover + lift;
         const float k = Size;
         c.Part(wing, -0.4f * k, y + 0.02f * k, 0.42f * k, 0.32f * k, 20f + flap + turn * 0.05f, Feathers);
         c.Part(wing, 0.4f * k, y + 0.02f * k, -0.42f * k, 0.32f * k, -20f - flap + turn * 0.05f, Feathers);
