@@ -147,7 +147,7 @@ internal sealed class Gallery
             // The effects fire together, slightly staggered, each again once its particles are gone.
             for (int i = 0; i < bursts.Count; i++)
             {
-                float since = clock - 0.05f - (i * 0.015f);
+                float since = clock - 0.05f - (i * 0.004f);
                 if (!bursts[i].IsPlaying && since >= 0f && since % 1.2f < dt)
                 {
                     bursts[i].Emit();
