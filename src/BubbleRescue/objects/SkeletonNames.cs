@@ -8,6 +8,8 @@ namespace BubbleRescue.Objects;
 /// hand over at the same moments headless and on screen.
 /// </summary>
 /// <remarks>
+/// Board creatures are centred on their cell (the triangular ones on their root cell, reaching over the other two);
+/// the characters (about 2.6 units tall) and the pet (about 1.5, hovering) stand on their object's position.
 /// The colour creature exists both as one skeleton per colour ("dino_color_RED") and as the skeleton
 /// <see cref="DinoColor"/> whose skin names the colour ("ball/red", and "Blue" for none); the renderer honours both.
 /// </remarks>

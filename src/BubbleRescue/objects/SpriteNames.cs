@@ -54,7 +54,7 @@ public static class SpriteNames
 
     /// <summary>
     /// Texture repeated along the aim line: a dark outline under a light dotted core, one dot per repeat. Painted
-    /// for a repeat twice as long as the line is wide.
+    /// for a repeat about three times as long as the line is wide (a 0.16-unit line repeating every 0.5).
     /// </summary>
     public const string AimLine = "aim_line";
     public const string AimDot = "aim_dot";
@@ -205,7 +205,7 @@ public static class SpriteNames
             [GlassTriangle2] = new(2.8f, 2.8f),
             [GlassTriangle1] = new(2.8f, 2.8f),
             [Launcher] = new(2f, 2f),
-            [AimLine] = new(0.5f, 0.25f),
+            [AimLine] = new(0.5f, 0.16f),
             [AimDot] = new(0.3f, 0.3f),
             [BarBack] = new(2f, 0.4f),
             [BarFill] = new(2f, 0.32f),
@@ -223,7 +223,7 @@ public static class SpriteNames
 
         foreach (string line in AimLines)
         {
-            sizes[line] = new(0.5f, 0.25f);
+            sizes[line] = new(0.5f, 0.16f);
         }
 
         return sizes;

@@ -9,14 +9,14 @@ namespace BubbleRescue.Desktop.Rendering.Rigs;
 internal sealed record CharacterLook(Color Fur, string Ears, string? Hat, float HatY, string? Neck);
 
 /// <summary>
-/// The five characters beside the launcher, about 2.4 units tall and centred on their object. Every named
+/// The five characters beside the launcher, about 2.6 units tall, standing on their object's position. Every named
 /// animation is its own motion: breathing, glances, waving, the shot, the combo jump, trembling fear, three cheers
 /// and two ways of losing.
 /// </summary>
 internal sealed class CharacterRig : IRig
 {
     /// <summary>The object stands at the rig's feet, near the bottom of the view.</summary>
-    public float Standing => 1.2f;
+    public float Standing => 1.22f;
 
     private readonly CharacterLook look;
     private readonly Face face;
