@@ -47,37 +47,12 @@ public class FireFlyBubbleFly : Behaviour
             m_Speed += m_Accleration * Time.DeltaTime;
             m_CurrentMoveTime += m_Speed * Time.DeltaTime;
             Vector3 centre = ((start + end) * m_CenterArc) - new Vector3(0f, m_ArcRatio, 0f);
-            SceneObject.Position = Slerp(start - centre, end - centre, m_CurrentMoveTime / m_MoveTime) + centre;
+            SceneObject.Position = Vector3Extension.Slerp(start - centre, end - centre, m_CurrentMoveTime / m_MoveTime) + centre;
             yield return Wait.EndOfFrame;
         }
 
         yield return Wait.EndOfFrame;
         Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.METEOR_EXPLODE), SceneObject.Position);
         Host.Pools.Despawn(SceneObject);
-    }
-
-    /// <summary>Turns from a toward b by the share t of the angle between them; the length goes linearly.</summary>
-    internal static Vector3 Slerp(Vector3 a, Vector3 b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        float lengthA = a.Length();
-        float lengthB = b.Length();
-        if (lengthA < 1e-6f || lengthB < 1e-6f)
-        {
-            return Vector3.Lerp(a, b, t);
-        }
-
-        Vector3 from = a / lengthA;
-        Vector3 to = b / lengthB;
-        float cos = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        Vector3 across = to - (from * cos);
-        if (across.LengthSquared() < 1e-12f)
-        {
-            return from * (lengthA + ((lengthB - lengthA) * t));
-        }
-
-        float angle = MathF.Acos(cos) * t;
-        Vector3 direction = (from * MathF.Cos(angle)) + (Vector3.Normalize(across) * MathF.Sin(angle));
-        return direction * (lengthA + ((lengthB - lengthA) * t));
     }
 }

@@ -69,7 +69,7 @@ public sealed class FlightTests
     [InlineData(0.5f, 1.0606602f, 1.0606602f)]
     public void SlerpTurnsTheDirectionAndStretchesTheLength(float t, float x, float y)
     {
-        Vector3 turned = FireFlyBubbleFly.Slerp(new Vector3(1f, 0f, 0f), new Vector3(0f, 2f, 0f), t);
+        Vector3 turned = Vector3Extension.Slerp(new Vector3(1f, 0f, 0f), new Vector3(0f, 2f, 0f), t);
 
         Assert.Equal(x, turned.X, 4);
         Assert.Equal(y, turned.Y, 4);
