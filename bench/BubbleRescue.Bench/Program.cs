@@ -30,7 +30,8 @@ internal static class Program
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(1f / 60f);
-        for (int i = 0; i < 5; i++)
+        // Warm up until the methods of a load are compiled at their final tier.
+        for (int i = 0; i < 200; i++)
         {
             parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
         }
