@@ -19,6 +19,7 @@ internal static class Program
         Console.WriteLine(ArchiveFigures());
         Console.WriteLine(TurnFigures.BusyTurn(TallLevel(allRed: true)));
         Console.WriteLine(TurnFigures.TurnsPerSecond());
+        Console.WriteLine(AreaChainFigures.ChainTurn());
         return 0;
     }
 
@@ -29,7 +30,8 @@ internal static class Program
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(1f / 60f);
-        for (int i = 0; i < 5; i++)
+        // Warm up until the methods of a load are compiled at their final tier.
+        for (int i = 0; i < 200; i++)
         {
             parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
         }

@@ -19,23 +19,18 @@ internal static class TurnFigures
         session.Board.gun.playerBubble.RefreshSprite();
 
         long idleBytes = MeasureFrames(host, 600, out _);
-        if (!session.Board.gun.AimAtAngle(0f) || !session.Board.gun.Release())
-        {
-            return "busy turn: the launcher did not fire";
-        }
-
         long start = Stopwatch.GetTimestamp();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        int frames = 0;
-        while (frames < 60 * 60 && (frames < 30 || host.Tweens.ActiveCount > 0 || host.Drawing.SimulatingCount > 0
-            || session.Board.gun.playerBubble is null || CountOnBoard(session.Board) > 0 && frames < 600))
+        long firstFrame = host.Time.FrameCount;
+        string answer = session.Handle("{\"cmd\":\"shoot\",\"angle\":0}");
+        int frames = (int)(host.Time.FrameCount - firstFrame);
+        if (answer.Contains("\"ok\":false", StringComparison.Ordinal))
         {
-            host.Step(Frame);
-            frames++;
+            return "busy turn: " + answer;
         }
 
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        long turnBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long turnBytes = GC.GetAllocatedBytesForCurrentThread() - before - (answer.Length * 2L);
         long settledBytes = MeasureFrames(host, 600, out _);
         return $"busy turn on a 99-row level ({frames} frames, {frames * Frame:0.0} s simulated): "
             + $"{frames / seconds:0} simulated frames per second, {turnBytes / Math.Max(1, frames)} bytes allocated per frame; "
@@ -91,16 +86,5 @@ internal static class TurnFigures
 
         seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    private static int CountOnBoard(Board board)
-    {
-        int count = 0;
-        foreach (Tile tile in board.board)
-        {
-            count += tile.BoardObject is null ? 0 : 1;
-        }
-
-        return count;
     }
 }

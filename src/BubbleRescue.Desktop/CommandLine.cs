@@ -15,6 +15,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="Gallery">Show every picture and skeleton instead of the game, for reviewing the art.</param>
 /// <param name="Aim">Hold the aim at this angle once play starts, for pictures of the aim line.</param>
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
+/// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -32,7 +33,8 @@ internal sealed record CommandLine(
     bool ColorBlind = false,
     bool Gallery = false,
     float? Aim = null,
-    IReadOnlyList<float>? Fire = null)
+    IReadOnlyList<float>? Fire = null,
+    bool Stats = false)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -64,6 +66,7 @@ internal sealed record CommandLine(
                 "--mute" => line with { Mute = true },
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
+                "--stats" => line with { Stats = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },

@@ -79,6 +79,7 @@ internal static class GameWindow
                 return ExitFailure;
             }
         }
+        FrameStats? stats = line.Stats ? new FrameStats() : null;
         // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
         bool toFirstLevel = level is null && gallery is null && line.Screenshot is null;
         for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++)
@@ -127,6 +128,12 @@ internal static class GameWindow
             Raylib.BeginDrawing();
             canvas.Present();
             Raylib.EndDrawing();
+            stats?.FrameDrawn();
+        }
+
+        if (stats is not null)
+        {
+            Console.Out.WriteLine(stats.Report());
         }
 
         if (line.Screenshot is { } path && !canvas.SavePng(path))

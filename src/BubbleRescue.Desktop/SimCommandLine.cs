@@ -1,3 +1,4 @@
+using BubbleRescue.Ads;
 using BubbleRescue.Objects;
 using BubbleRescue.Sim;
 
@@ -7,7 +8,7 @@ namespace BubbleRescue.Desktop;
 internal static class SimCommandLine
 {
     public const string Summary =
-        "sim --level FILE [--playing-level N] [--character NAME] [--seed N]: play a level headlessly, one JSON command per line";
+        "sim --level FILE [--playing-level N] [--character NAME] [--seed N] [--ads loaded|none]: play a level headlessly, one JSON command per line";
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -36,6 +37,9 @@ internal static class SimCommandLine
                     break;
                 case "--seed" when int.TryParse(value, out int seed):
                     options = options with { Seed = seed };
+                    break;
+                case "--ads" when value is "loaded" or "none":
+                    options = options with { Ads = value == "loaded" ? AdsAvailability.Loaded : AdsAvailability.None };
                     break;
                 default:
                     return Refuse($"bad option or value: {option} {value}");

@@ -24,6 +24,7 @@ internal static class Usage
         ("--write-sounds DIR", "write every synthesized sound as a WAV file into DIR, exit"),
         ("--aim DEG", "hold the aim at DEG degrees once play starts (0 up, positive left), for screenshots"),
         ("--fire DEG,DEG", "fire at these angles in turn as soon as a shot is ready, for screenshots"),
+        ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
         ("--help", "print this text and exit"),
     ];
 

@@ -18,8 +18,8 @@ internal static class BubbleArt
     {
         Vector2 c = p.P(at);
         float r = p.L(radius);
-        SoftShapes.Disc(c, r, Shade.Darken(color, 0.48f));
-        float body = r * 0.9f;
+        SoftShapes.Disc(c, r, Shade.Darken(color, 0.45f));
+        float body = r * 0.92f;
         Vector2 focal = c + Light * body * 0.45f;
         SoftShapes.Ellipse(c, body, body, 0f, focal,
             Shade.Lighten(color, 0.45f), Shade.Lighten(color, 0.08f), 0.55f, Shade.Darken(color, 0.2f));

@@ -22,6 +22,10 @@ internal static class CreatureArt
         SoftShapes.Ellipse(p.P(0, 0.2f), p.L(0.28f), p.L(0.2f), 0f, p.P(0, 0.16f), new Color(255, 255, 255, 200), new Color(255, 255, 255, 120), 0.6f, new Color(255, 255, 255, 0));
     }
 
+    /// <summary>A soft pale patch for bellies and muzzles, without a rim (1 × 1 units).</summary>
+    public static void Patch(Pen p) =>
+        SoftShapes.Ellipse(p.P(0, 0), p.L(0.46f), p.L(0.46f), 0f, p.P(-0.08f, -0.1f), BodyLight, new Color(248, 248, 248, 255), 0.7f, new Color(226, 226, 230, 255));
+
     /// <summary>Three rounded back spikes along the top of a body (1 × 0.5 units).</summary>
     public static void Spikes(Pen p)
     {

@@ -27,16 +27,17 @@ internal static class InterfaceArt
     }
 
     /// <summary>
-    /// One repeat of the aim line (twice as long as wide): a light dot with a dark outline on a faint dark band,
-    /// so the line reads on light and dark backgrounds alike.
+    /// One repeat of the aim line (about three times as long as wide): a light dot with a dark outline on a faint
+    /// dark band, so the line reads on light and dark backgrounds alike.
     /// </summary>
-    public static void AimLine(Pen p)
+    public static void AimLine(Pen p, Color dot)
     {
         Vector2 c = p.P(0, 0);
-        float h = p.L(0.25f);
-        Paint.RoundedBox(p.P(-0.25f, -0.045f), new Vector2(p.L(0.5f), p.L(0.09f)), 1f, new Color(16, 28, 60, 90), new Color(16, 28, 60, 90));
-        SoftShapes.Disc(c, h * 0.46f, new Color(16, 28, 60, 190));
-        SoftShapes.Disc(c, h * 0.32f, new Color(255, 255, 255, 255));
+        float h = p.L(0.16f);
+        // The band runs past both ends of the tile, which clips it, so repeats join without a seam.
+        Paint.RoundedBox(p.P(-0.3f, -0.03f), new Vector2(p.L(0.6f), p.L(0.06f)), 1f, new Color(16, 28, 60, 90), new Color(16, 28, 60, 90));
+        SoftShapes.Disc(c, h * 0.48f, new Color(16, 28, 60, 200));
+        SoftShapes.Disc(c, h * 0.34f, dot);
         SoftShapes.Glow(c - new Vector2(h * 0.08f, h * 0.1f), h * 0.12f, new Color(255, 255, 255, 255), new Color(230, 245, 255, 0));
     }
 

@@ -18,6 +18,7 @@ internal static class SpriteTable
 
     public const string RigBody = "rig_body";
     public const string RigSpikes = "rig_spikes";
+    public const string RigPatch = "rig_patch";
     public const string RigEye = "rig_eye";
     public const string RigPupil = "rig_pupil";
     public const string RigEyeClosed = "rig_eye_closed";
@@ -71,15 +72,8 @@ internal static class SpriteTable
         var aliases = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["bubble_no_color"] = SpriteNames.BubbleNoColor,
-            ["bubble_secret"] = SpriteNames.Secret,
-            ["poison_bubble"] = SpriteNames.Poison,
-            ["rainbow_three"] = SpriteNames.Rainbow,
-            ["fire_fly_bubble"] = SpriteNames.Firefly,
             ["thunder_cloud"] = SpriteNames.Cloud,
-            ["balloon"] = SpriteNames.BalloonIdle,
             ["balloon_2hp"] = SpriteNames.Balloon2HpIdle,
-            ["bubble_hexa"] = SpriteNames.GlassHexa2,
-            ["bubble_triangle"] = SpriteNames.GlassTriangle2,
             ["warning_thunder_cloud"] = SpriteNames.WarningCloud,
             ["lightning_beam"] = FxBeam,
             ["move_icon"] = SpriteNames.EnergyDot,
@@ -101,16 +95,23 @@ internal static class SpriteTable
             ["collect_dino_hexa"] = SpriteNames.OrderDinoHexa,
             ["collect_dino_triangle"] = SpriteNames.OrderDinoTriangle,
             ["collect_dino_triangle_reverser"] = SpriteNames.OrderDinoTriangleReverser,
-            ["shot_bomb_five_bp"] = SpriteNames.BombFive,
-            ["shot_lighting_bp"] = SpriteNames.Lighting,
-            ["shot_meteor_bp"] = SpriteNames.Meteor,
-            ["shot_boomerang"] = SpriteNames.Boomerang,
         };
+
+        // Kind names in lower case, for the kinds one picture draws whatever their colour; shots add "shot_".
+        foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>())
+        {
+            if (SpriteNames.ForKind(kind, OBJECT_COLOR.NONE) is { } picture && picture == SpriteNames.ForKind(kind, OBJECT_COLOR.BLUE))
+            {
+                string lower = kind.ToString().ToLowerInvariant();
+                aliases.TryAdd(lower, picture);
+                aliases.TryAdd("shot_" + lower, picture);
+            }
+        }
         foreach (OBJECT_COLOR color in SpriteNames.Colors)
         {
             string lower = color.ToString().ToLowerInvariant();
             aliases["bubble_" + lower] = SpriteNames.Bubble(color);
-            aliases["aim_line_" + lower] = SpriteNames.AimLine;
+            aliases["aim_line_" + lower] = SpriteNames.AimLineOf(color);
         }
 
         return aliases;
@@ -140,6 +141,7 @@ internal static class SpriteTable
             Game(SpriteNames.MoveAdd3(color), p => MarkArt.Moves(p, font, c, "+3", true, colorBlind));
             Game(SpriteNames.MoveAdd5(color), p => MarkArt.Moves(p, font, c, "+5", true, colorBlind));
             Game(SpriteNames.MoveMinus3(color), p => MarkArt.Moves(p, font, c, "-3", false, colorBlind));
+            Game(SpriteNames.AimLineOf(color), p => InterfaceArt.AimLine(p, Shade.Lighten(BubbleArt.Tone(c), 0.45f)));
         }
 
         Game(SpriteNames.BubbleNoColor, p => BubbleArt.Glossy(p, BubbleArt.Tone(0)));
@@ -168,7 +170,7 @@ internal static class SpriteTable
         Game(SpriteNames.Balloon2HpBroke, p => BalloonArt.Balloon(p, Shade.Hex(0x2F80ED), true, true));
 
         Game(SpriteNames.Launcher, InterfaceArt.Launcher);
-        Game(SpriteNames.AimLine, InterfaceArt.AimLine);
+        Game(SpriteNames.AimLine, p => InterfaceArt.AimLine(p, Color.White));
         Game(SpriteNames.AimDot, InterfaceArt.AimDot);
         Game(SpriteNames.LandingMarker, InterfaceArt.LandingMarker);
         Game(SpriteNames.PreviewMarker, InterfaceArt.PreviewMarker);
@@ -217,6 +219,7 @@ internal static class SpriteTable
 
         Add(RigBody, Cell, CreatureArt.Body);
         Add(RigSpikes, new Vector2(1f, 0.5f), CreatureArt.Spikes);
+        Add(RigPatch, Cell, CreatureArt.Patch);
         Add(RigEye, new Vector2(0.5f, 0.5f), CreatureArt.Eye);
         Add(RigPupil, new Vector2(0.3f, 0.3f), CreatureArt.Pupil);
         Add(RigEyeClosed, new Vector2(0.5f, 0.3f), CreatureArt.EyeClosed);

@@ -40,10 +40,12 @@ internal sealed class AtlasDraw
     {
         Blending.Premultiplied();
         Rectangle s = sprite.Source;
-        float x = s.X + s.Width * u0;
-        float y = s.Y + s.Height * v0;
-        float w = s.Width * (u1 - u0);
-        float h = s.Height * (v1 - v0);
+        // Half a texel in from each edge, so filtering never reads the transparent gap around the picture and
+        // pieces of a strip join without a seam.
+        float x = s.X + s.Width * u0 + 0.5f;
+        float y = s.Y + s.Height * v0 + 0.5f;
+        float w = MathF.Max(0f, s.Width * (u1 - u0) - 1f);
+        float h = MathF.Max(0f, s.Height * (v1 - v0) - 1f);
 
         // Pages are stored bottom-up: a negative height reads the rows top-down again.
         var source = new Rectangle(x, SpriteAtlas.PageSize - y - h, w, -h);

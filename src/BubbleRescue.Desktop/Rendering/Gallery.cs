@@ -147,7 +147,7 @@ internal sealed class Gallery
             // The effects fire together, slightly staggered, each again once its particles are gone.
             for (int i = 0; i < bursts.Count; i++)
             {
-                float since = clock - 0.05f - (i * 0.015f);
+                float since = clock - 0.05f - (i * 0.004f);
                 if (!bursts[i].IsPlaying && since >= 0f && since % 1.2f < dt)
                 {
                     bursts[i].Emit();
@@ -180,11 +180,14 @@ internal sealed class Gallery
             Vector2 at = Place(MathF.Max(shown, cell), shown, label);
             SceneObject item = host.Scene.CreateObject(label);
 
-            // Triangular creatures sit off their root cell; centre the picture in its box.
+            // Triangular creatures sit off their root cell, characters and the pet stand on theirs: centre the
+            // picture in its box.
             float offset = skeleton switch
             {
                 SkeletonNames.DinoTriangle => GlassArt.TriangleCentroid,
                 SkeletonNames.DinoTriangleReverser => -GlassArt.TriangleCentroid,
+                SkeletonNames.Pet => -0.95f,
+                _ when SkeletonNames.CharacterNames.Contains(skeleton) => -1.3f,
                 _ => 0f,
             };
             item.Position = new Vector3(at.X, at.Y + offset * scale, 0f);
@@ -224,8 +227,8 @@ internal sealed class Gallery
             SceneObject item = host.Scene.CreateObject("aim line");
             aimLine = item.AddComponent<LineRenderer>();
             aimLine.Texture = SpriteNames.AimLine;
-            aimLine.Width = 0.22f;
-            aimLine.TextureLength = 0.44f;
+            aimLine.Width = 0.16f;
+            aimLine.TextureLength = 0.5f;
             aimLine.SortingLayer = SortingLayers.Shooter;
             aimLine.SetPositions(new[]
             {

@@ -13,6 +13,7 @@ namespace BubbleRescue.Desktop.Rendering;
 internal sealed class SkeletonDrawer
 {
     private readonly Dictionary<string, IRig> rigs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, OBJECT_ID> stills = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly RigCanvas canvas;
     private readonly AtlasSprite fallback;
@@ -50,7 +51,47 @@ internal sealed class SkeletonDrawer
         rigs[SkeletonNames.Veldrin] = new CharacterRig(atlas, face, new CharacterLook(Shade.Hex(0xB58CFF), SpriteTable.RigEarPointy, SpriteTable.RigCrown, 0.62f, null));
         rigs[SkeletonNames.Pet] = new PetRig(atlas, face);
 
+        foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>())
+        {
+            if (SkeletonNames.ForKind(kind) is not null)
+            {
+                stills[kind.ToString().ToLowerInvariant()] = kind;
+            }
+        }
+
         void Creature(string name, CreatureLook look) => rigs[name] = new CreatureRig(atlas, face, look, colorBlind);
+    }
+
+    /// <summary>
+    /// Draws a sprite named after a kind that a skeleton draws (its kind name in lower case) as that skeleton
+    /// idling; false when the name is no such kind.
+    /// </summary>
+    public bool DrawStill(string sprite, SceneObject owner, ColorF tint, in WorldView view, float clock)
+    {
+        if (!stills.TryGetValue(sprite, out OBJECT_ID kind))
+        {
+            return false;
+        }
+
+        string skeleton = SkeletonNames.ForKind(kind)!;
+        if (kind == OBJECT_ID.DINO_COLOR && owner.GetComponent<BoardObject>() is { } placed)
+        {
+            skeleton = SkeletonNames.DinoColorOf(placed.m_Color);
+        }
+
+        canvas.Begin(owner, tint, view);
+        if (WorldView.Touches(canvas.Origin, canvas.Reach * 3f) && rigs.TryGetValue(skeleton, out IRig? rig))
+        {
+            const float length = 2.4f;
+            float seed = (owner.GetHashCode() & 0xFFFF) / 65536f;
+            string idle = kind is OBJECT_ID.BAT or OBJECT_ID.MOSS or OBJECT_ID.THUNDER_CLOUD or OBJECT_ID.TORPEDO or OBJECT_ID.BALLOON_2HP
+                ? SkeletonNames.Idle
+                : SkeletonNames.Idle1;
+            float time = clock % length;
+            rig.Draw(canvas, new RigPose(idle, time, length, time / length, null, seed, clock + seed * 10f));
+        }
+
+        return true;
     }
 
     public bool Knows(string skeleton) => rigs.ContainsKey(skeleton);
@@ -62,13 +103,14 @@ internal sealed class SkeletonDrawer
             return;
         }
 
-        canvas.Begin(animation.SceneObject, animation.Color, view);
+        IRig? rig = animation.Skeleton is null ? null : rigs.GetValueOrDefault(animation.Skeleton);
+        canvas.Begin(animation.SceneObject, animation.Color, view, rig?.Standing ?? 0f);
         if (!WorldView.Touches(canvas.Origin, canvas.Reach * 3f))
         {
             return;
         }
 
-        if (animation.Skeleton is null || !rigs.TryGetValue(animation.Skeleton, out IRig? rig))
+        if (rig is null)
         {
             if (warned.Add(animation.Skeleton ?? string.Empty))
             {

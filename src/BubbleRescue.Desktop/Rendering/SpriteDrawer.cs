@@ -6,7 +6,11 @@ using Raylib_cs;
 
 namespace BubbleRescue.Desktop.Rendering;
 
-/// <summary>Draws sprite renderers through the view; power-ups get a slow glowing pulse behind them.</summary>
+/// <summary>
+/// Draws sprite renderers through the view; power-ups get a slow glowing pulse behind them. A name the atlas does
+/// not know may be a decoded picture (a background), a coloured kind named without its colour, or a kind that a
+/// skeleton draws, shown idling.
+/// </summary>
 internal sealed class SpriteDrawer
 {
     private static readonly HashSet<string> Glowing = new(StringComparer.Ordinal)
@@ -16,12 +20,22 @@ internal sealed class SpriteDrawer
     };
 
     private readonly AtlasDraw draw;
+    private readonly SkeletonDrawer skeletons;
+    private readonly Dictionary<string, OBJECT_ID> colouredKinds = new(StringComparer.Ordinal);
     private readonly AtlasSprite glow;
 
-    public SpriteDrawer(AtlasDraw draw)
+    public SpriteDrawer(AtlasDraw draw, SkeletonDrawer skeletons)
     {
         this.draw = draw;
+        this.skeletons = skeletons;
         glow = draw.Atlas.Get(SpriteNames.ParticleSoft);
+        foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>())
+        {
+            if (SpriteNames.ForKind(kind, OBJECT_COLOR.BLUE) != SpriteNames.ForKind(kind, OBJECT_COLOR.NONE))
+            {
+                colouredKinds[kind.ToString().ToLowerInvariant()] = kind;
+            }
+        }
     }
 
     public void Draw(SpriteRenderer sprite, in WorldView view, float seconds, PictureLookup? pictures)
@@ -54,6 +68,13 @@ internal sealed class SpriteDrawer
                 AtlasDraw.Premultiply(new ColorF(1f, 0.93f, 0.6f, 0.35f + 0.25f * pulse), sprite.Color.A));
         }
 
+        // On the board, a kind that a skeleton draws idles even where a still picture of the same name exists.
+        bool onBoard = owner.GetComponent<BoardObject>() is not null;
+        if ((onBoard || !draw.Atlas.Contains(sprite.Sprite)) && skeletons.DrawStill(sprite.Sprite, owner, sprite.Color, view, seconds))
+        {
+            return;
+        }
+
         if (!draw.Atlas.Contains(sprite.Sprite) && pictures is not null && pictures(sprite.Sprite, out Texture2D texture))
         {
             // Decoded pictures keep straight alpha.
@@ -64,6 +85,17 @@ internal sealed class SpriteDrawer
             return;
         }
 
-        draw.Quad(draw.Atlas.Get(sprite.Sprite), at, size, -owner.Rotation, AtlasDraw.Premultiply(sprite.Color));
+        draw.Quad(draw.Atlas.Get(PictureOf(sprite.Sprite, owner)), at, size, -owner.Rotation, AtlasDraw.Premultiply(sprite.Color));
+    }
+
+    // A coloured kind named without its colour takes the colour of its board object.
+    private string PictureOf(string name, SceneObject owner)
+    {
+        if (colouredKinds.TryGetValue(name, out OBJECT_ID kind) && owner.GetComponent<BoardObject>() is { } placed)
+        {
+            return SpriteNames.ForKind(kind, placed.m_Color) ?? name;
+        }
+
+        return name;
     }
 }

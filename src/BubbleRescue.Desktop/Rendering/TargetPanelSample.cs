@@ -6,8 +6,8 @@ namespace BubbleRescue.Desktop.Rendering;
 
 /// <summary>
 /// A target panel built from interface widgets for the gallery: panel, order icon and count, the moves badge with
-/// digit pictures, the star bar part-filled with its stars, score and level label. It shows the interface
-/// renderer's images, nine-slicing, fills, texts and group alpha at work.
+/// digit pictures, the star bar part-filled with its stars, score and a level label under a group alpha. It shows
+/// the interface renderer's images, nine-slicing, fills, texts and group alpha at work.
 /// </summary>
 internal static class TargetPanelSample
 {
@@ -27,7 +27,7 @@ internal static class TargetPanelSample
         Image(p, SpriteNames.MovesBadge, new Vector2(-180f, 0f), new Vector2(170f, 170f));
         Image(p, SpriteNames.Digit(2), new Vector2(-205f, 0f), new Vector2(48f, 64f));
         Image(p, SpriteNames.Digit(5), new Vector2(-155f, 0f), new Vector2(48f, 64f));
-        Text(p, "Lvl.12", new Vector2(90f, 62f), 44f);
+        Text(p, "Lvl.12", new Vector2(90f, 62f), 44f).AddComponent<UiGroup>().Alpha = 0.8f;
         Text(p, "12,480", new Vector2(330f, 62f), 44f);
         Image(p, SpriteNames.BarBack, new Vector2(210f, -30f), new Vector2(520f, 56f));
         UiRect fill = Image(p, SpriteNames.BarFill, new Vector2(210f, -30f), new Vector2(500f, 40f));
@@ -40,9 +40,6 @@ internal static class TargetPanelSample
             Image(p, i < 2 ? SpriteNames.StarOn : SpriteNames.StarOff, new Vector2(-40f + 500f * marks[i], -30f), new Vector2(70f, 70f));
         }
 
-        UiRect button = Image(p, SpriteNames.Button, new Vector2(-400f, -150f), new Vector2(180f, 72f));
-        button.SceneObject.AddComponent<UiGroup>().Alpha = 0.85f;
-        Text(button.SceneObject, "Play", Vector2.Zero, 36f);
         panel.AnchoredPosition = new Vector2(540f, top - Height / 2f);
     }
 
@@ -53,7 +50,7 @@ internal static class TargetPanelSample
         return rect;
     }
 
-    private static void Text(SceneObject parent, string value, Vector2 at, float size)
+    private static SceneObject Text(SceneObject parent, string value, Vector2 at, float size)
     {
         UiRect rect = UiRect.CreateChild(parent, value, at, new Vector2(240f, size * 1.3f));
         UiText text = rect.SceneObject.AddComponent<UiText>();
@@ -61,5 +58,6 @@ internal static class TargetPanelSample
         text.FontSize = size;
         text.OutlineColor = ColorF.FromHex("#1D3B6E");
         text.OutlineWidth = 3f;
+        return rect.SceneObject;
     }
 }

@@ -22,11 +22,11 @@ internal sealed class WorldRenderer
     public WorldRenderer(SpriteAtlas atlas, Font font, bool colorBlind)
     {
         var draw = new AtlasDraw(atlas);
-        sprites = new SpriteDrawer(draw);
+        skeletons = new SkeletonDrawer(draw, colorBlind);
+        sprites = new SpriteDrawer(draw, skeletons);
         lines = new LineDrawer(draw);
         texts = new TextDrawer(font);
         particles = new ParticleDrawer(draw);
-        skeletons = new SkeletonDrawer(draw, colorBlind);
         Text = texts;
     }
 

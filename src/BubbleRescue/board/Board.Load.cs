@@ -55,10 +55,16 @@ public partial class Board
         bubbleGroup.Stop();
         bubbleGroup.Rotation = 0f;
         UpdateTilePos();
-        foreach (Tile tile in board)
+        // Last row first: objects leave the group in the reverse of the order a level lays them out, which keeps
+        // taking them out of the group's child list cheap.
+        for (int y = board.GetLength(1) - 1; y >= 0; y--)
         {
-            DestroyBoardObject(tile.BoardObject);
-            tile.BoardObject = null;
+            for (int x = board.GetLength(0) - 1; x >= 0; x--)
+            {
+                Tile tile = board[x, y];
+                DestroyBoardObject(tile.BoardObject);
+                tile.BoardObject = null;
+            }
         }
 
         gun.Reset();

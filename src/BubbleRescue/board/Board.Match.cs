@@ -123,7 +123,12 @@ public partial class Board
         shot.Snap(root);
         CollisedVibrate(root);
         rootColor = shot.m_Color;
-        ignoreColors.Add(rootColor);
+        // The list holds each colour once: a colour shot again keeps its first place.
+        if (!ignoreColors.Contains(rootColor))
+        {
+            ignoreColors.Add(rootColor);
+        }
+
         maxDelay = 0f;
         handledTiles.Clear();
 

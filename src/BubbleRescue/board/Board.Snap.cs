@@ -64,7 +64,6 @@ public partial class Board
     /// <summary>The shot reached the end of its path: it becomes a board object and the turn resolves.</summary>
     public void Collised(PlayerBubble shot)
     {
-        maxDelay = 0f;
         shootCount++;
         characterManager.petMana.AddProgress();
         Vector3 shotPosition = shot.Position;

@@ -21,6 +21,9 @@ public partial class Board
         [CHARACTER_TYPE.VELDRIN] = SoundName.LoseVeldrin,
     };
 
+    /// <summary>Raised when a lost level resumes after a continue.</summary>
+    public event Action? Continued;
+
     public bool IsForceLose() => forceLose;
 
     /// <summary>The losing sound of the current character.</summary>
@@ -39,6 +42,7 @@ public partial class Board
         forceLose = false;
         characterManager.PlayAnim("idle1", true, false);
         GenerateNewPlayerBall();
+        Continued?.Invoke();
     }
 
     /// <summary>After a win, every move left becomes a bonus effect that scores when it ends.</summary>

@@ -44,6 +44,15 @@ public static class SceneSettings
 
     public const float BotStartPos = 109.7132f;
 
+    /// <summary>Feet of the character, in the play camera's frame: left of the launcher, below its height.</summary>
+    public static readonly Vector2 CharacterLocal = new(-3.6f, -9.4f);
+
+    /// <summary>Feet of the pet, in the play camera's frame: right of the launcher, below its height.</summary>
+    public static readonly Vector2 PetLocal = new(3.7f, -9.4f);
+
+    /// <summary>Centre of the preboost button, in the play camera's frame, between the launcher and the pet.</summary>
+    public static readonly Vector2 PreboostLocal = new(1.7f, -8.9f);
+
     /// <summary>Deceleration of the rotating group in degrees per second squared.</summary>
     public const float RotateAcceleration = 200f;
 

@@ -13,11 +13,26 @@ public sealed class Wall : Behaviour, ITriggerHandler
             return;
         }
 
-        BoardObject? boardObject = other.SceneObject.GetComponent<BoardObject>();
+        BoardObject? boardObject = OwnerOf(other.SceneObject);
         if (boardObject is not null)
         {
             Board.Instance.OnBottomWall(boardObject);
         }
+    }
+
+    // The second collider of a shape sits on a child of the object it belongs to.
+    private static BoardObject? OwnerOf(SceneObject holder)
+    {
+        for (SceneObject? node = holder; node is not null; node = node.Parent)
+        {
+            BoardObject? found = node.GetComponent<BoardObject>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     public void OnTriggerExit2D(Collider2D other)

@@ -27,16 +27,7 @@ public partial class GameManager : SingleInstance<GameManager>
     public List<PoolPlayerBubbleModel> m_PoolPlayerBubbles = new();
 
     /// <summary>Tint per bubble colour, index colour − 1 (blue first, yellow last).</summary>
-    public List<ColorF> m_BubbleColors =
-    [
-        ColorF.FromHex("#2F80ED"),
-        ColorF.FromHex("#27AE60"),
-        ColorF.FromHex("#F2994A"),
-        ColorF.FromHex("#FF6FB5"),
-        ColorF.FromHex("#9B51E0"),
-        ColorF.FromHex("#EB5757"),
-        ColorF.FromHex("#F2C94C"),
-    ];
+    public List<ColorF> m_BubbleColors = SpriteNames.Colors.Select(BubbleTints.Of).ToList();
 
     /// <summary>Bubble picture per colour, same indexing as the tints.</summary>
     public List<string> m_BubbleSprites =

@@ -1,3 +1,5 @@
+using System.Numerics;
+using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Level;
@@ -15,5 +17,10 @@ public class GreatEffect : Behaviour
         {
             m_Sprite.Sprite = m_Sprites[Random.Next(m_Sprites.Count)];
         }
+
+        // A big match at the board's edge would cut the banner off; it stays whole inside the view.
+        float limit = MathF.Max(0f, (SceneSettings.ViewWidth - m_Sprite.Size.X) / 2f);
+        Vector3 at = SceneObject.Position;
+        SceneObject.Position = at with { X = Math.Clamp(at.X, -limit, limit) };
     }
 }

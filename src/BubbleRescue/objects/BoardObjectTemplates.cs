@@ -1,5 +1,10 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Objects.Bubbles;
+using BubbleRescue.Objects.Creatures;
+using BubbleRescue.Objects.Moves;
+using BubbleRescue.Objects.Obstacles;
+using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Objects;
@@ -91,7 +96,23 @@ public static class BoardObjectTemplates
             OBJECT_ID.BUBBLE => created.AddComponent<Bubble>(),
             OBJECT_ID.BUBBLE_NO_COLOR => created.AddComponent<BubbleNoColor>(),
             OBJECT_ID.DINO => created.AddComponent<Dino>(),
-            _ => created.AddComponent<BoardObject>(),
+            OBJECT_ID.DINO_IN_CAGE => created.AddComponent<DinoInCage>(),
+            OBJECT_ID.DINO_BUBBLE => created.AddComponent<DinoBubble>(),
+            OBJECT_ID.DINO_ROTATE => created.AddComponent<DinoRotate>(),
+            OBJECT_ID.DINO_COLOR => created.AddComponent<DinoColor>(),
+            OBJECT_ID.DINO_COLOR_DIAMOND => created.AddComponent<DinoColorDiamond>(),
+            OBJECT_ID.DINO_BUBBLE_HEXA => created.AddComponent<DinoBubbleHexa>(),
+            OBJECT_ID.DINO_BUBBLE_TRIANGLE => created.AddComponent<DinoBubbleTriangle>(),
+            OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER => created.AddComponent<DinoBubbleTriangleReverser>(),
+            OBJECT_ID.BUBBLE_SECRET => created.AddComponent<BubbleSecret>(),
+            OBJECT_ID.BUBBLE_MAGNET => created.AddComponent<BubbleMagnet>(),
+            OBJECT_ID.BUBBLE_HEXA => created.AddComponent<BubbleHexa>(),
+            OBJECT_ID.BUBBLE_TRIANGLE => created.AddComponent<BubbleTriangle>(),
+            OBJECT_ID.BUBBLE_ADD_MOVE => created.AddComponent<BubbleAddMove>(),
+            OBJECT_ID.BUBBLE_ADD_5_MOVE => created.AddComponent<BubbleAdd5Move>(),
+            OBJECT_ID.BUBBLE_CONSUME_MOVE => created.AddComponent<BubbleConsumeMove>(),
+            _ => ObstacleLooks.AddBehaviour(created, kind) ?? PowerUpLooks.AddBehaviour(created, kind)
+                ?? created.AddComponent<BoardObject>(),
         };
 
         CircleCollider2D collider = created.AddComponent<CircleCollider2D>();
@@ -105,6 +126,14 @@ public static class BoardObjectTemplates
         {
             AddCreatureLook(scene, created, dino);
         }
+        else if (boardObject is RescueCreature creature)
+        {
+            CreatureTemplates.Dress(scene, created, kind, creature);
+        }
+        else if (ObstacleLooks.AddLook(scene, created, boardObject) || PowerUpLooks.AddLook(created, boardObject))
+        {
+            return created;
+        }
         else if (Skeletons.TryGetValue(kind, out string? skeleton))
         {
             SkeletonAnimation anim = created.AddComponent<SkeletonAnimation>();
@@ -114,6 +143,7 @@ public static class BoardObjectTemplates
         else
         {
             boardObject.m_Sprite = AddSprite(created, SpriteOf(kind));
+            BubbleTemplates.Dress(scene, created, boardObject);
         }
 
         return created;

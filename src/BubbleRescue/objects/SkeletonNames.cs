@@ -8,6 +8,8 @@ namespace BubbleRescue.Objects;
 /// hand over at the same moments headless and on screen.
 /// </summary>
 /// <remarks>
+/// Board creatures are centred on their cell (the triangular ones on their root cell, reaching over the other two);
+/// the characters (about 2.6 units tall) and the pet (about 1.5, hovering) stand on their object's position.
 /// The colour creature exists both as one skeleton per colour ("dino_color_RED") and as the skeleton
 /// <see cref="DinoColor"/> whose skin names the colour ("ball/red", and "Blue" for none); the renderer honours both.
 /// </remarks>
@@ -108,6 +110,30 @@ public static class SkeletonNames
         int index = skin is null ? -1 : Array.IndexOf(ColorSkins, skin);
         return index > 0 ? (OBJECT_COLOR)index : OBJECT_COLOR.BLUE;
     }
+
+    /// <summary>
+    /// The skeleton that draws a board object of a kind, or null for the kinds drawn by a picture
+    /// (<see cref="SpriteNames.ForKind"/>). The colour creature is one skeleton whose skin
+    /// (<see cref="DinoColorSkin"/>) gives the colour.
+    /// </summary>
+    public static string? ForKind(OBJECT_ID kind) => kind switch
+    {
+        OBJECT_ID.DINO => Dino,
+        OBJECT_ID.DINO_ROTATE => DinoRotate,
+        OBJECT_ID.DINO_COLOR => DinoColor,
+        OBJECT_ID.DINO_IN_CAGE => DinoCage,
+        OBJECT_ID.DINO_BUBBLE => DinoBubble,
+        OBJECT_ID.DINO_BUBBLE_HEXA => DinoHexa,
+        OBJECT_ID.DINO_BUBBLE_TRIANGLE => DinoTriangle,
+        OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER => DinoTriangleReverser,
+        OBJECT_ID.DINO_COLOR_DIAMOND => DinoDiamond,
+        OBJECT_ID.BAT => Bat,
+        OBJECT_ID.MOSS => Moss,
+        OBJECT_ID.THUNDER_CLOUD => Cloud,
+        OBJECT_ID.TORPEDO => Torpedo,
+        OBJECT_ID.BALLOON_2HP => Balloon2Hp,
+        _ => null,
+    };
 
     public static string Character(CHARACTER_TYPE type) =>
         (int)type >= 0 && (int)type < Characters.Length ? Characters[(int)type] : Kessa;

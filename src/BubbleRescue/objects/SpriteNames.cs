@@ -54,7 +54,7 @@ public static class SpriteNames
 
     /// <summary>
     /// Texture repeated along the aim line: a dark outline under a light dotted core, one dot per repeat. Painted
-    /// for a repeat twice as long as the line is wide.
+    /// for a repeat about three times as long as the line is wide (a 0.16-unit line repeating every 0.5).
     /// </summary>
     public const string AimLine = "aim_line";
     public const string AimDot = "aim_dot";
@@ -126,6 +126,7 @@ public static class SpriteNames
     private static readonly string[] MoveAdd3s = PerColor("move_add3_", BubbleNoColor);
     private static readonly string[] MoveAdd5s = PerColor("move_add5_", BubbleNoColor);
     private static readonly string[] MoveMinus3s = PerColor("move_minus3_", BubbleNoColor);
+    private static readonly string[] AimLines = PerColor("aim_line_", AimLine);
     private static readonly string[] GreatBanners = { Great1, Great2, Great3 };
 
     private static readonly Dictionary<string, System.Numerics.Vector2> Sizes = BuildSizes();
@@ -146,6 +147,41 @@ public static class SpriteNames
     public static string MoveAdd5(OBJECT_COLOR color) => ByColor(MoveAdd5s, color);
 
     public static string MoveMinus3(OBJECT_COLOR color) => ByColor(MoveMinus3s, color);
+
+    /// <summary>The aim line of a shot colour: its dots take the colour; none gives the white line.</summary>
+    public static string AimLineOf(OBJECT_COLOR color) => ByColor(AimLines, color);
+
+    /// <summary>
+    /// The picture of a board object of a kind and colour; null for the kinds a skeleton draws
+    /// (<see cref="SkeletonNames.ForKind"/>) and for <see cref="OBJECT_ID.NONE"/>.
+    /// </summary>
+    public static string? ForKind(OBJECT_ID kind, OBJECT_COLOR color) => kind switch
+    {
+        OBJECT_ID.BUBBLE => Bubble(color),
+        OBJECT_ID.BUBBLE_NO_COLOR => BubbleNoColor,
+        OBJECT_ID.STONE => Stone,
+        OBJECT_ID.BUBBLE_SECRET => Secret,
+        OBJECT_ID.BOMB_FIVE or OBJECT_ID.BOMB_FIVE_BP => BombFive,
+        OBJECT_ID.BOMB_THREE => BombThree,
+        OBJECT_ID.RUBY => OrderRuby,
+        OBJECT_ID.LIGHTING or OBJECT_ID.LIGHTING_BP => Lighting,
+        OBJECT_ID.DIAMOND => Diamond,
+        OBJECT_ID.METEOR or OBJECT_ID.METEOR_BP => Meteor,
+        OBJECT_ID.RAINBOW_THREE => Rainbow,
+        OBJECT_ID.BOOMERANG => Boomerang,
+        OBJECT_ID.FIRE_FLY_BUBBLE => Firefly,
+        OBJECT_ID.BUBBLE_CONSUME_MOVE => MoveMinus3(color),
+        OBJECT_ID.BUBBLE_ADD_MOVE => MoveAdd3(color),
+        OBJECT_ID.BUBBLE_ADD_5_MOVE => MoveAdd5(color),
+        OBJECT_ID.POISON_BUBBLE => Poison,
+        OBJECT_ID.BUBBLE_TREE => TreeShell(color),
+        OBJECT_ID.BLACK_HOLE => BlackHole,
+        OBJECT_ID.BALLOON => BalloonIdle,
+        OBJECT_ID.BUBBLE_HEXA => GlassHexa2,
+        OBJECT_ID.BUBBLE_TRIANGLE => GlassTriangle2,
+        OBJECT_ID.BUBBLE_MAGNET => Magnet(color),
+        _ => null,
+    };
 
     /// <summary>The picture of a decimal digit 0..9.</summary>
     public static string Digit(int digit) => Digits[Math.Clamp(digit, 0, 9)];
@@ -169,7 +205,7 @@ public static class SpriteNames
             [GlassTriangle2] = new(2.8f, 2.8f),
             [GlassTriangle1] = new(2.8f, 2.8f),
             [Launcher] = new(2f, 2f),
-            [AimLine] = new(0.5f, 0.25f),
+            [AimLine] = new(0.5f, 0.16f),
             [AimDot] = new(0.3f, 0.3f),
             [BarBack] = new(2f, 0.4f),
             [BarFill] = new(2f, 0.32f),
@@ -183,6 +219,11 @@ public static class SpriteNames
         foreach (string digit in Digits)
         {
             sizes[digit] = new(0.6f, 0.8f);
+        }
+
+        foreach (string line in AimLines)
+        {
+            sizes[line] = new(0.5f, 0.16f);
         }
 
         return sizes;
@@ -212,7 +253,7 @@ public static class SpriteNames
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
             .Where(n => n != BubbleNoColor));
-        foreach (string[] family in new[] { TreeShells, Magnets, MoveAdd3s, MoveAdd5s, MoveMinus3s })
+        foreach (string[] family in new[] { TreeShells, Magnets, MoveAdd3s, MoveAdd5s, MoveMinus3s, AimLines })
         {
             names.AddRange(family.Skip(1));
         }

@@ -2,7 +2,8 @@ namespace BubbleRescue.Platform;
 
 /// <summary>
 /// The sorting layers, back to front: backgrounds, untagged art, the board, effects over the board, the launcher
-/// with its aim line and character, and world-space interface art. Unknown names sort as "Default".
+/// with its aim line and character, world-space interface art, and art lifted over a tutorial's veil. Unknown names
+/// sort as "Default".
 /// </summary>
 public static class SortingLayers
 {
@@ -12,8 +13,9 @@ public static class SortingLayers
     public const string Effect = "Effect";
     public const string Shooter = "Shooter";
     public const string Ui = "UI";
+    public const string OrderItem = "OrderItem";
 
-    private static readonly string[] Order = { Background, Default, Board, Effect, Shooter, Ui };
+    private static readonly string[] Order = { Background, Default, Board, Effect, Shooter, Ui, OrderItem };
 
     /// <summary>The layers back to front.</summary>
     public static IReadOnlyList<string> Names => Order;

@@ -1,5 +1,9 @@
 using BubbleRescue.Level;
+using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;
+using BubbleRescue.Objects.Moves;
+using BubbleRescue.Objects.Obstacles;
+using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Screens;
@@ -11,36 +15,36 @@ public sealed partial class PlaySceneBuilder
     // skipped when few are idle. A burst without a tint takes the bubble colour of its effect.
     private static readonly EffectTemplate[] EffectTable =
     [
-        EffectTemplate.Burst(EFFECT_ID.EXPLOSIVE, 40, 0.6f, "#FFF3C4"),
-        EffectTemplate.Picture(EFFECT_ID.MOVE_LEFT, 40, 3f, SpriteNames.Bubble(OBJECT_COLOR.BLUE)),
+        EffectTemplate.Burst(EFFECT_ID.EXPLOSIVE, 40, 0.6f),
+        EffectTemplate.Own(EFFECT_ID.MOVE_LEFT, 40, static (_, created) => MoveLeftEffect.AddTo(created)),
         EffectTemplate.Label(EFFECT_ID.ADD_SCORE, 60, 1f),
-        EffectTemplate.Burst(EFFECT_ID.STONE_EXPLODE, 30, 0.8f, "#8E8E93"),
-        EffectTemplate.Burst(EFFECT_ID.SCRET_EXPLODE, 30, 0.8f, "#C9B8F5"),
-        EffectTemplate.Burst(EFFECT_ID.BOMB_FIVE_EXPLODE, 10, 1.2f, "#FF7A1A"),
-        EffectTemplate.Burst(EFFECT_ID.BOMB_THREE_EXPLODE, 10, 1f, "#FF9F45"),
-        EffectTemplate.Burst(EFFECT_ID.BAT_EXPLODE, 4, 0.8f, "#5B4A6B"),
+        EffectTemplate.Burst(EFFECT_ID.STONE_EXPLODE, 30, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.SCRET_EXPLODE, 30, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.BOMB_FIVE_EXPLODE, 10, 1.2f),
+        EffectTemplate.Burst(EFFECT_ID.BOMB_THREE_EXPLODE, 10, 1f),
+        EffectTemplate.Burst(EFFECT_ID.BAT_EXPLODE, 4, 0.8f),
         EffectTemplate.Picture(EFFECT_ID.LIGHTING_EXPLODE, 10, 1f, SpriteNames.Lighting),
-        EffectTemplate.Burst(EFFECT_ID.MOSS_EXPLODE, 30, 0.8f, "#6FAE3A"),
-        EffectTemplate.Burst(EFFECT_ID.DIAMOND_EXPLODE, 30, 0.8f, "#7FE7F2"),
-        EffectTemplate.Burst(EFFECT_ID.METEOR_EXPLODE, 20, 1f, "#FF6A3D"),
-        EffectTemplate.Burst(EFFECT_ID.RAINBOW_EXPLODE, 10, 1.2f, "#FFFFFF"),
-        EffectTemplate.Burst(EFFECT_ID.LIGHTING_EXPLODE2, 10, 1f, "#FFF27A"),
+        EffectTemplate.Burst(EFFECT_ID.MOSS_EXPLODE, 30, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.DIAMOND_EXPLODE, 30, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.METEOR_EXPLODE, 20, 1f),
+        EffectTemplate.Burst(EFFECT_ID.RAINBOW_EXPLODE, 10, 1.2f),
+        EffectTemplate.Burst(EFFECT_ID.LIGHTING_EXPLODE2, 10, 1f),
         EffectTemplate.Picture(EFFECT_ID.METEOR_LINE, 20, 3f, SpriteNames.MeteorFly),
         EffectTemplate.Collect(EFFECT_ID.ORDER_COLLECT, 60),
-        EffectTemplate.Picture(EFFECT_ID.ENERGY_DOT, 40, 3f, SpriteNames.EnergyDot),
+        EffectTemplate.Own(EFFECT_ID.ENERGY_DOT, 40, static (_, created) => EnergyDot.AddTo(created)),
         EffectTemplate.Picture(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, 20, 3f, SpriteNames.Firefly),
-        EffectTemplate.Picture(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY, 20, 3f, SpriteNames.MoveMinus3Icon),
+        EffectTemplate.Own(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY, 20, MoveIconTemplate.Dress),
         EffectTemplate.Praise(EFFECT_ID.GREAT, 4, 1.5f),
-        EffectTemplate.Burst(EFFECT_ID.BUBBLE_IMPACT, 4, 0.5f, "#FFFFFF"),
-        EffectTemplate.Burst(EFFECT_ID.FIRE_FLY_BUBBLE_EXPLODE, 20, 0.8f, "#FFE45C"),
-        EffectTemplate.Burst(EFFECT_ID.POISON_BUBBLE_EXPLODE, 30, 0.8f, "#8BD450"),
-        EffectTemplate.Burst(EFFECT_ID.BUBBLE_TREE_EXPLODE, 30, 0.8f, "#A0703C"),
-        EffectTemplate.Burst(EFFECT_ID.TORPEDO_EXPLODE, 10, 1f, "#FF8A3D"),
-        EffectTemplate.Burst(EFFECT_ID.BALLOON_EXPLODE, 4, 0.8f, "#FF8FB1"),
-        EffectTemplate.Burst(EFFECT_ID.BLACK_HOLE_EXPLODE, 10, 0.8f, "#3A2E5C"),
-        EffectTemplate.Burst(EFFECT_ID.BALLOON_2HP_EXPLODE, 10, 0.8f, "#FF8FB1"),
-        EffectTemplate.Burst(EFFECT_ID.BUBBLE_GLASS_EXPLODE, 20, 0.8f, "#D8F3FF"),
-        EffectTemplate.Burst(EFFECT_ID.BALLOON_2HP_EXPLODE2, 10, 0.8f, "#FFC2D4"),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_IMPACT, 4, 0.5f),
+        EffectTemplate.Burst(EFFECT_ID.FIRE_FLY_BUBBLE_EXPLODE, 20, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.POISON_BUBBLE_EXPLODE, 30, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_TREE_EXPLODE, 30, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.TORPEDO_EXPLODE, 10, 1f),
+        EffectTemplate.Burst(EFFECT_ID.BALLOON_EXPLODE, 4, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.BLACK_HOLE_EXPLODE, 10, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.BALLOON_2HP_EXPLODE, 10, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.BUBBLE_GLASS_EXPLODE, 20, 0.8f),
+        EffectTemplate.Burst(EFFECT_ID.BALLOON_2HP_EXPLODE2, 10, 0.8f),
         EffectTemplate.Picture(EFFECT_ID.MAGNET_COLLECT, 30, 3f, SpriteNames.Bubble(OBJECT_COLOR.BLUE)),
         EffectTemplate.Burst(EFFECT_ID.BUBBLE_BLUE, 250, 0.5f),
         EffectTemplate.Burst(EFFECT_ID.BUBBLE_GREEN, 250, 0.5f),
@@ -75,11 +79,11 @@ public sealed partial class PlaySceneBuilder
             gameManager.m_PoolEffects.Add(new PoolEffectModel(
                 template.Id,
                 EffectPreloadCount(template.Id),
-                () => CreateEffect(scene, gameManager, template)));
+                () => CreateEffect(scene, template)));
         }
     }
 
-    private static SceneObject CreateEffect(Scene scene, GameManager gameManager, EffectTemplate template)
+    private static SceneObject CreateEffect(Scene scene, EffectTemplate template)
     {
         // Made inactive, so that the behaviours first wake when the effect is spawned.
         SceneObject created = scene.CreateObject(GameManager.GetPoolNameByEffect(template.Id));
@@ -89,51 +93,32 @@ public sealed partial class PlaySceneBuilder
             case EffectLook.Collect:
                 AddOrderCollect(scene, created);
                 return created;
+            case EffectLook.Own:
+                template.Build!(scene, created);
+                return created;
             case EffectLook.Label:
                 AddScoreLabel(created, template.Lifetime);
                 break;
             case EffectLook.Praise:
                 AddPraise(created);
                 break;
-            case EffectLook.Picture:
+            case EffectLook.Picture when EffectLooks.For(template.Id) is null:
                 EffectSprite(created, template.Sprite!);
                 break;
             default:
-                AddBurst(created, TintOf(gameManager, template));
+                // The shared look table is what the art gallery shows, so the game and the gallery agree.
+                EffectLooks.AddTo(created, template.Id);
                 break;
+        }
+
+        ObstacleLooks.AddShatter(scene, created, template.Id);
+        if (PowerUpLooks.AddFlight(created, template.Id))
+        {
+            return created;
         }
 
         created.AddComponent<DestroyEffect>().m_TimeDestroy = template.Lifetime;
         return created;
-    }
-
-    private static ColorF TintOf(GameManager gameManager, EffectTemplate template)
-    {
-        if (template.Tint is not null)
-        {
-            return ColorF.FromHex(template.Tint);
-        }
-
-        int index = template.Id - EFFECT_ID.BUBBLE_BLUE;
-        return index >= 0 && index < gameManager.m_BubbleColors.Count ? gameManager.m_BubbleColors[index] : ColorF.White;
-    }
-
-    private static void AddBurst(SceneObject created, ColorF tint)
-    {
-        ParticleBurst burst = created.AddComponent<ParticleBurst>();
-        burst.PlayOnEnable = true;
-        burst.Sprite = SpriteNames.ParticleSoft;
-        burst.SortingLayer = SortingLayers.Effect;
-        burst.Count = 14;
-        burst.ColorMin = tint;
-        burst.ColorMax = ColorF.Lerp(tint, ColorF.White, 0.6f);
-        burst.SpeedMin = 1.5f;
-        burst.SpeedMax = 4f;
-        burst.LifetimeMin = 0.25f;
-        burst.LifetimeMax = 0.45f;
-        burst.Gravity = 6f;
-        burst.SizeMin = 0.12f;
-        burst.SizeMax = 0.28f;
     }
 
     private static SpriteRenderer EffectSprite(SceneObject created, string sprite)
@@ -148,6 +133,7 @@ public sealed partial class PlaySceneBuilder
     {
         GreatEffect praise = created.AddComponent<GreatEffect>();
         praise.m_Sprite = EffectSprite(created, SpriteNames.Great1);
+        praise.m_Sprite.Size = EffectLooks.For(EFFECT_ID.GREAT)?.SpriteSize ?? SpriteNames.SizeOf(SpriteNames.Great1);
         praise.m_Sprites.AddRange([SpriteNames.Great1, SpriteNames.Great2, SpriteNames.Great3]);
     }
 
@@ -192,23 +178,30 @@ public sealed partial class PlaySceneBuilder
         Label,
         Praise,
         Collect,
+
+        /// <summary>Built by the effect's own behaviour, which also returns it to its pool (flights when they land).</summary>
+        Own,
     }
 
-    /// <summary>One effect pool: copies, lifetime and look (a picture, or the tint of a burst).</summary>
-    private sealed record EffectTemplate(EFFECT_ID Id, int Count, float Lifetime, EffectLook Look, string? Sprite, string? Tint)
+    /// <summary>One effect pool: copies, lifetime and look (the shared look table, a picture or a behaviour's own).</summary>
+    private sealed record EffectTemplate(
+        EFFECT_ID Id, int Count, float Lifetime, EffectLook Look, string? Sprite, Action<Scene, SceneObject>? Build = null)
     {
-        public static EffectTemplate Burst(EFFECT_ID id, int count, float lifetime, string? tint = null) =>
-            new(id, count, lifetime, EffectLook.Burst, null, tint);
+        public static EffectTemplate Burst(EFFECT_ID id, int count, float lifetime) =>
+            new(id, count, lifetime, EffectLook.Burst, null);
 
         public static EffectTemplate Picture(EFFECT_ID id, int count, float lifetime, string sprite) =>
-            new(id, count, lifetime, EffectLook.Picture, sprite, null);
+            new(id, count, lifetime, EffectLook.Picture, sprite);
 
         public static EffectTemplate Label(EFFECT_ID id, int count, float lifetime) =>
-            new(id, count, lifetime, EffectLook.Label, null, null);
+            new(id, count, lifetime, EffectLook.Label, null);
 
         public static EffectTemplate Praise(EFFECT_ID id, int count, float lifetime) =>
-            new(id, count, lifetime, EffectLook.Praise, null, null);
+            new(id, count, lifetime, EffectLook.Praise, null);
 
-        public static EffectTemplate Collect(EFFECT_ID id, int count) => new(id, count, 0f, EffectLook.Collect, null, null);
+        public static EffectTemplate Collect(EFFECT_ID id, int count) => new(id, count, 0f, EffectLook.Collect, null);
+
+        public static EffectTemplate Own(EFFECT_ID id, int count, Action<Scene, SceneObject> build) =>
+            new(id, count, 0f, EffectLook.Own, null, build);
     }
 }

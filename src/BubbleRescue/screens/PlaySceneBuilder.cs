@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Ads;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
@@ -26,6 +27,7 @@ public sealed partial class PlaySceneBuilder
         GameManager gameManager = BuildGameManager(scene);
         scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();
+        scene.CreateObject("AdmobController").AddComponent<AdmobController>();
 
         // The camera fits the screen when it is first activated, once the top bar it moves exists.
         SceneObject cameraObject = scene.CreateObject("Main Camera");
@@ -57,9 +59,11 @@ public sealed partial class PlaySceneBuilder
         bottomWall.LocalPosition = new Vector3(0f, SceneSettings.BotStartPos - cameraScaler.screenOffset, 0f);
         bottomWall.SetActive(false);
 
-        SceneObject characters = scene.CreateObject("Characters", cameraObject);
-        CharacterManager characterManager = characters.AddComponent<CharacterManager>();
-        characterManager.petMana = scene.CreateObject("Pet", characters).AddComponent<PetMana>();
+        CharacterManager characterManager = CharacterManager.Create(scene, cameraObject);
+        playScene.m_NoInternet = PlayScene.CreateNoInternetNotice(scene);
+
+        // Until the popup canvas exists, the boost tutorial is the one popup that can cover the in-game panel.
+        gun.openPopupCount = () => characterManager.IsTutorial ? 2 : 1;
 
         BuildLauncher(gameManager, gun, boardObject, bottomWall, cameraObject);
         board.bubbleGroup = group;

@@ -10,6 +10,8 @@ public enum SimCommandKind
     Swap,
     ShootAngle,
     ShootCell,
+    Pet,
+    Preboost,
 }
 
 /// <summary>A malformed or unknown command line.</summary>
@@ -49,6 +51,8 @@ public readonly record struct SimCommand(SimCommandKind Kind, float Seconds = 0f
             {
                 "state" => new SimCommand(SimCommandKind.State),
                 "swap" => new SimCommand(SimCommandKind.Swap),
+                "pet" => new SimCommand(SimCommandKind.Pet),
+                "preboost" => new SimCommand(SimCommandKind.Preboost),
                 "wait" => new SimCommand(SimCommandKind.Wait, Seconds: Number(root, "seconds")),
                 "shoot" => Shoot(root),
                 string other => throw new SimCommandException($"unknown command '{other}'"),

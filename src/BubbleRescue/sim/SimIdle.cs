@@ -32,7 +32,9 @@ internal sealed class SimIdle
     public bool IsSettled(bool decided, bool shown)
     {
         Board board = parts.Board;
-        if (board.gun.FlyingShot is not null || board.cameraScaler.IsScrolling || board.uiOrder.WaitingForCollect()
+        // The board's own sequences are the turn's: camera follow, boosters, energy dots, magnets, the bonus.
+        if (board.gun.FlyingShot is not null || board.RunningSequenceCount > 0 || board.cameraScaler.IsScrolling
+            || board.uiOrder.WaitingForCollect()
             || !board.bubbleGroup.IsRotated || AnyOut(flightPools) || ObjectsInTransit())
         {
             return false;

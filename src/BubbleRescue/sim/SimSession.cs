@@ -2,6 +2,8 @@ using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Numerics;
+using BubbleRescue.Ads;
 using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -39,6 +41,11 @@ public sealed class SimSession
         idle = new SimIdle(parts);
         parts.PlayScene.ResultRequested += (won, _) => result = won ? SimState.Result.Won : SimState.Result.Lost;
         parts.PlayScene.ResultShown += _ => resultShown = true;
+        parts.Board.Continued += () =>
+        {
+            result = SimState.Result.Playing;
+            resultShown = false;
+        };
     }
 
     public Board Board => parts.Board;
@@ -57,6 +64,7 @@ public sealed class SimSession
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         var session = new SimSession(host, parts);
         parts.GameManager.m_PlayerInfo.m_PlayingLevel = options.PlayingLevel;
+        AdmobController.Instance.Ads = new HeadlessAds(options.Ads);
         parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(Frame);
         parts.Board.OnPlay(options.Character);
@@ -87,6 +95,8 @@ public sealed class SimSession
             SimCommandKind.Swap => Swap(),
             SimCommandKind.ShootAngle => ShootAngle(command.Angle),
             SimCommandKind.ShootCell => ShootCell(command.CellX, command.CellY),
+            SimCommandKind.Pet => Tap(parts.CharacterManager.PetArea),
+            SimCommandKind.Preboost => Tap(parts.CharacterManager.PreboostArea),
             _ => "unknown command",
         };
         return failure is null ? StateLine() : Error(failure);
@@ -200,6 +210,25 @@ public sealed class SimSession
         return Fire();
     }
 
+    /// <summary>A tap in the middle of a touch area, through the real touch handling; then the turn settles.</summary>
+    private string? Tap(Rect2D area)
+    {
+        if (result != SimState.Result.Playing)
+        {
+            return "the level is over";
+        }
+
+        Camera camera = host.Cameras.Main ?? throw new InvalidOperationException("The play scene has no camera.");
+        Vector2 centre = area.Center;
+        Vector2 screen = camera.WorldToScreenPoint(new Vector3(centre, 0f));
+        host.Input.FeedPointer(true, screen);
+        host.Step(Frame);
+        host.Input.FeedPointer(false, screen);
+        host.Step(Frame);
+        Settle();
+        return null;
+    }
+
     private string? RefuseShot()
     {
         if (result != SimState.Result.Playing)
@@ -234,4 +263,5 @@ public sealed record SimOptions(
     int PlayingLevel = 100,
     CHARACTER_TYPE Character = CHARACTER_TYPE.KESSA,
     int Seed = 1,
-    IContent? Content = null);
+    IContent? Content = null,
+    AdsAvailability Ads = AdsAvailability.Loaded);

@@ -19,8 +19,10 @@ public static class SimState
     public static void Write(Utf8JsonWriter json, Board board, Result result)
     {
         UIOrder order = board.uiOrder;
+        CharacterManager characters = board.characterManager;
         json.WriteStartObject();
         json.WriteString("mode", board.gameMode.ToString());
+        json.WriteString("character", characters.m_CurrentCharacter.ToString());
         json.WriteString("result", result switch { Result.Won => "won", Result.Lost => "lost", _ => "playing" });
         json.WriteBoolean("forceLose", board.forceLose);
         json.WriteNumber("moves", order.m_Moves);
@@ -33,6 +35,11 @@ public static class SimState
         json.WriteNumber("shown", order.m_OrderProgressText);
         json.WriteNumber("target", order.m_OrderTarget);
         json.WriteEndObject();
+        json.WriteStartObject("pet");
+        json.WriteNumber("progress", characters.petMana.progress);
+        json.WriteNumber("target", characters.petMana.target);
+        json.WriteEndObject();
+        json.WriteBoolean("preboostUsed", characters.UsedPreBooster);
         json.WriteNumber("available", board.boardHeightAvailable);
         json.WriteNumber("viewSize", board.boardHeightViewSize);
         SimQueue.Write(json, board);
@@ -60,6 +67,11 @@ public static class SimState
                 json.WriteNumber("y", y);
                 json.WriteString("id", placed.m_Id.ToString());
                 json.WriteString("color", placed.m_Color.ToString());
+                if (HitPoints(placed) is int hp)
+                {
+                    json.WriteNumber("hp", hp);
+                }
+
                 if (Board.FootprintOf(placed.m_Id) != Footprint.Single)
                 {
                     json.WriteStartArray("anchor");
@@ -74,4 +86,12 @@ public static class SimState
 
         json.WriteEndArray();
     }
+
+    // Bats, two-hit balloons and glass show their hit points; thunder clouds and torpedoes their count.
+    private static int? HitPoints(BoardObject placed) => placed.m_Id switch
+    {
+        OBJECT_ID.BAT or OBJECT_ID.BALLOON_2HP or OBJECT_ID.BUBBLE_HEXA or OBJECT_ID.BUBBLE_TRIANGLE => placed.m_HP,
+        OBJECT_ID.THUNDER_CLOUD or OBJECT_ID.TORPEDO => placed.GetThunderCount(),
+        _ => null,
+    };
 }

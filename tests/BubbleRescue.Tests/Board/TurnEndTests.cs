@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleRescue.Objects;
 using BubbleRescue.Support;
 
@@ -6,6 +7,7 @@ namespace BubbleRescue.Tests.Boards;
 public sealed class TurnEndTests
 {
     private const int Blue = 0;
+    private const int Red = 1;
 
     [Theory]
     [InlineData(0, true, false, true)]
@@ -49,12 +51,28 @@ public sealed class TurnEndTests
     public void ATurnThatDecidesNothingGoesOnWithoutAResult()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (Blue, 9, 1)));
+        turn.Game.Parts.CharacterManager.petMana.ResetProgress();
 
         turn.Shoot(4, 1, OBJECT_COLOR.RED);
 
         Assert.Empty(turn.Results);
         Assert.Equal(1, turn.Board.shootCount);
         Assert.Equal(1, turn.Game.Parts.CharacterManager.petMana.progress);
+    }
+
+    [Fact]
+    public void AShotWithoutALandingCellLosesAfterTheLastResolutionsDelay()
+    {
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 3, 1), (Red, 4, 1), (Blue, 9, 1)));
+        turn.Shoot(5, 1, OBJECT_COLOR.RED);
+        float popDelay = turn.Board.maxDelay;
+        Assert.True(popDelay > 0f);
+        turn.Run(1f);
+        turn.Order.m_Moves = 0;
+
+        turn.Land(turn.Shot(OBJECT_ID.BUBBLE, OBJECT_COLOR.BLUE, null, new Vector2(0f, 115f)));
+
+        Assert.Equal(new[] { (false, popDelay) }, turn.Results);
     }
 
     [Fact]

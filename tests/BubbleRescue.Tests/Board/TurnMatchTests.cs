@@ -10,6 +10,7 @@ public sealed class TurnMatchTests
     private const int Red = 1;
     private const int Yellow = 6;
     private const int Green = 3;
+    private const int Pink = 5;
 
     [Fact]
     public void AGroupOfThreePopsOutwardFromTheShot()
@@ -55,6 +56,18 @@ public sealed class TurnMatchTests
         Assert.Equal(new[] { OBJECT_COLOR.RED }, turn.Board.ignoreColors);
         Assert.Equal(0, turn.Board.comboCount);
         Assert.Equal(0f, turn.Board.maxDelay);
+    }
+
+    [Fact]
+    public void AColourShotAgainWithoutAPopIsRememberedOnce()
+    {
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Green, 0, 1), (Yellow, 2, 1), (Pink, 9, 1), (Blue, 10, 1)));
+
+        turn.Shoot(5, 1, OBJECT_COLOR.RED);
+        turn.Shoot(7, 1, OBJECT_COLOR.BLUE);
+        turn.Shoot(3, 1, OBJECT_COLOR.RED);
+
+        Assert.Equal(new[] { OBJECT_COLOR.RED, OBJECT_COLOR.BLUE }, turn.Board.ignoreColors);
     }
 
     [Theory]

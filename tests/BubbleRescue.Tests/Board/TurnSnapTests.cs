@@ -168,4 +168,20 @@ public sealed class TurnSnapTests
         Assert.Null(turn.At(17, 17));
         Assert.Equal(OBJECT_ID.DINO_ROTATE, turn.At(15, 17)!.m_Id);
     }
+
+    [Fact]
+    public void AShapeWhoseLowerCellsReachTheBottomWallBurstsWhole()
+    {
+        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (201, 6, 4), (Blue, 4, 5), (Blue, 3, 5)));
+        BoardObject triangle = turn.At(16, 16)!;
+
+        // Only the circles of the two lower cells overlap the wall; the root's own circle stays clear above it.
+        float clear = SceneSettings.BotStartPos + (SceneSettings.WallThickness / 2f) + SceneSettings.BubbleRadius + 0.1f;
+        triangle.Position = new Vector3(triangle.Position.X, clear, 0f);
+        turn.Run(0.05f);
+
+        Assert.True(triangle.IsDestroyed);
+        Assert.Null(turn.At(16, 16));
+        Assert.Null(turn.At(17, 17));
+    }
 }

@@ -119,4 +119,31 @@ public sealed class ArtNameTests
 
         Assert.Equal(SkeletonNames.Veldrin, SkeletonNames.Character(CHARACTER_TYPE.VELDRIN));
     }
+
+    [Theory]
+    [InlineData(OBJECT_ID.BUBBLE, OBJECT_COLOR.GREEN, "bubble_GREEN", null)]
+    [InlineData(OBJECT_ID.BUBBLE_TREE, OBJECT_COLOR.RED, "tree_shell_RED", null)]
+    [InlineData(OBJECT_ID.BUBBLE_ADD_5_MOVE, OBJECT_COLOR.PINK, "move_add5_PINK", null)]
+    [InlineData(OBJECT_ID.BOMB_FIVE_BP, OBJECT_COLOR.NONE, "bomb_five", null)]
+    [InlineData(OBJECT_ID.BUBBLE_TRIANGLE, OBJECT_COLOR.NONE, "glass_triangle_2", null)]
+    [InlineData(OBJECT_ID.DINO_COLOR, OBJECT_COLOR.RED, null, "dino_color")]
+    [InlineData(OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER, OBJECT_COLOR.NONE, null, "dino_triangle_reverser")]
+    [InlineData(OBJECT_ID.TORPEDO, OBJECT_COLOR.NONE, null, "torpedo")]
+    [InlineData(OBJECT_ID.NONE, OBJECT_COLOR.NONE, null, null)]
+    public void EveryKindIsDrawnByAPictureOrBySkeleton(OBJECT_ID kind, OBJECT_COLOR color, string? picture, string? skeleton)
+    {
+        Assert.Equal(picture, SpriteNames.ForKind(kind, color));
+        Assert.Equal(skeleton, SkeletonNames.ForKind(kind));
+    }
+
+    [Fact]
+    public void NoPlaceableKindIsLeftWithoutALook()
+    {
+        foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>().Where(k => k != OBJECT_ID.NONE))
+        {
+            bool picture = SpriteNames.ForKind(kind, OBJECT_COLOR.BLUE) is { } name && SpriteNames.All.Contains(name);
+            bool skeleton = SkeletonNames.ForKind(kind) is not null;
+            Assert.True(picture ^ skeleton, $"{kind} needs exactly one look");
+        }
+    }
 }

@@ -42,16 +42,17 @@ public class PoolNameTests
         GameManager.GetPlayerBubbePoolNameById(OBJECT_ID.BUBBLE);
         GameManager.GetPoolNameByEffect(EFFECT_ID.ORDER_COLLECT);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        long allocated = Allocations.Least(() =>
         {
-            GameManager.GetPoolNameById((OBJECT_ID)(i % 41));
-            GameManager.GetPlayerBubbePoolNameById((OBJECT_ID)(i % 41));
-            GameManager.GetPoolNameByEffect((EFFECT_ID)(i % 39));
-        }
-        long after = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++)
+            {
+                GameManager.GetPoolNameById((OBJECT_ID)(i % 41));
+                GameManager.GetPlayerBubbePoolNameById((OBJECT_ID)(i % 41));
+                GameManager.GetPoolNameByEffect((EFFECT_ID)(i % 39));
+            }
+        });
 
-        Assert.Equal(before, after);
+        Assert.Equal(0, allocated);
         Assert.Same(GameManager.GetPlayerBubbePoolNameById(OBJECT_ID.BUBBLE),
             GameManager.GetPlayerBubbePoolNameById(OBJECT_ID.BUBBLE));
     }

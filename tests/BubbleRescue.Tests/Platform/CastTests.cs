@@ -251,13 +251,13 @@ public class CastTests
         var buffer = new Collider2D[8];
         RunQueries(host, buffer);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            RunQueries(host, buffer);
-        }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 100; i++)
+            {
+                RunQueries(host, buffer);
+            }
+        }));
     }
 
     private static void RunQueries(GameHost host, Collider2D[] buffer)

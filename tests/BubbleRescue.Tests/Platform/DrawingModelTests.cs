@@ -86,18 +86,18 @@ public sealed class DrawingModelTests
         }
 
         host.Drawing.Simulate(0.02f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 200; frame++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            host.Drawing.Simulate(0.02f);
-            IReadOnlyList<Renderer> renderers = host.Drawing.Renderers;
-            for (int i = 0; i < renderers.Count; i++)
+            for (int frame = 0; frame < 200; frame++)
             {
-                renderers[i].SortingOrder = (frame + i) % 7;
+                host.Drawing.Simulate(0.02f);
+                IReadOnlyList<Renderer> renderers = host.Drawing.Renderers;
+                for (int i = 0; i < renderers.Count; i++)
+                {
+                    renderers[i].SortingOrder = (frame + i) % 7;
+                }
             }
-        }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        }));
     }
 
     [Fact]

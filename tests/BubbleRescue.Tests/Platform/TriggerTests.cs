@@ -180,13 +180,13 @@ public class TriggerTests
             host.Physics.Step(GameTime.FixedDeltaTime);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            host.Physics.Step(GameTime.FixedDeltaTime);
-        }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 50; i++)
+            {
+                host.Physics.Step(GameTime.FixedDeltaTime);
+            }
+        }));
         Assert.True(contacts > 0);
         Assert.Equal(contacts, host.Physics.ContactCount);
     }

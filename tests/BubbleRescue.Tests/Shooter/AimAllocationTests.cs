@@ -19,18 +19,18 @@ public sealed class AimAllocationTests
         }
 
         game.Host.Step(TestGame.Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 20; round++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            foreach (float angle in angles)
+            for (int round = 0; round < 20; round++)
             {
-                gun.AimAtAngle(angle + (round * 0.1f));
+                foreach (float angle in angles)
+                {
+                    gun.AimAtAngle(angle + (round * 0.1f));
+                }
+
+                game.Host.Step(TestGame.Frame);
             }
-
-            game.Host.Step(TestGame.Frame);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
     }
 
     [Fact]
@@ -43,12 +43,12 @@ public sealed class AimAllocationTests
             game.Pointer(true, gun.AimPoint(frame - 15f));
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 60; frame++)
+        Assert.Equal(0, Allocations.Least(() =>
         {
-            game.Pointer(true, gun.AimPoint((frame % 30) - 15f));
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int frame = 0; frame < 60; frame++)
+            {
+                game.Pointer(true, gun.AimPoint((frame % 30) - 15f));
+            }
+        }));
     }
 }

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using BubbleRescue.Ads;
+using BubbleRescue.Objects;
 using BubbleRescue.Sim;
 
 namespace BubbleRescue.Tests.Sim;
@@ -78,10 +80,60 @@ public sealed class SimSessionTests
     }
 
     [Fact]
+    public void KindsWithHitPointsOrACountShowThemInEveryCellTheyCover()
+    {
+        // A glass hexagon anchored at (5, 3), a thunder cloud and a plain bubble.
+        string level = TestGame.Level("type_1", 1, (0, 5, 1), (0, 6, 1), (203, 5, 3), (107, 9, 1), (136, 0, 1));
+        SimSession session = Start(level, seed: 1);
+
+        JsonElement[] cells = State(session.StateLine()).GetProperty("cells").EnumerateArray().ToArray();
+
+        JsonElement[] glass = cells.Where(c => c.GetProperty("id").GetString() == "BUBBLE_HEXA").ToArray();
+        Assert.Equal(7, glass.Length);
+        Assert.All(glass, c => Assert.Equal(session.Board.GetTile(5, 3).BoardObject!.m_HP, c.GetProperty("hp").GetInt32()));
+        JsonElement cloud = Assert.Single(cells, c => c.GetProperty("id").GetString() == "THUNDER_CLOUD");
+        Assert.Equal(session.Board.GetTile(9, 1).BoardObject!.GetThunderCount(), cloud.GetProperty("hp").GetInt32());
+        Assert.All(cells.Where(c => c.GetProperty("id").GetString() is "BUBBLE" or "DINO"),
+            c => Assert.False(c.TryGetProperty("hp", out _)));
+    }
+
+    [Fact]
     public void ALevelThatDoesNotLoadIsAnError()
     {
         Assert.Null(SimSession.Start("{ nope", new SimOptions(), out string? error));
         Assert.Equal("the level file is not a level", error);
+    }
+
+    [Theory]
+    [InlineData(AdsAvailability.Loaded)]
+    [InlineData(AdsAvailability.None)]
+    public void APreboostTapGivesTheCharactersShotWhileAdsDoNotMatter(AdsAvailability ads)
+    {
+        SimSession session = SimSession.Start(DinoLevel, new SimOptions(Character: CHARACTER_TYPE.BRUNK, Seed: 3, Ads: ads), out _)!;
+        JsonElement before = State(session.StateLine());
+        Assert.Equal("BRUNK", before.GetProperty("character").GetString());
+        Assert.False(before.GetProperty("preboostUsed").GetBoolean());
+
+        JsonElement after = State(session.Handle("{\"cmd\":\"preboost\"}"));
+
+        Assert.True(after.GetProperty("preboostUsed").GetBoolean());
+        Assert.Equal("BOMB_FIVE", after.GetProperty("ready").GetProperty("id").GetString());
+    }
+
+    [Theory]
+    [InlineData(AdsAvailability.Loaded, true)]
+    [InlineData(AdsAvailability.None, false)]
+    public void AFullPetTurnsTheShotIntoABoosterOnlyWhenAVideoCanPlay(AdsAvailability ads, bool boosted)
+    {
+        SimSession session = SimSession.Start(DinoLevel, new SimOptions(Seed: 3, Ads: ads), out _)!;
+        session.Board.characterManager.petMana.FullProgress();
+        JsonElement full = State(session.StateLine());
+        Assert.Equal(15, full.GetProperty("pet").GetProperty("progress").GetInt32());
+        Assert.Equal(15, full.GetProperty("pet").GetProperty("target").GetInt32());
+
+        JsonElement after = State(session.Handle("{\"cmd\":\"pet\"}"));
+
+        Assert.Equal(boosted, after.GetProperty("ready").GetProperty("id").GetString() != "BUBBLE");
     }
 
     private static SimSession Start(string level, int seed) =>

@@ -9,15 +9,19 @@ namespace BubbleRescue.Desktop.Rendering.Rigs;
 internal sealed record CharacterLook(Color Fur, string Ears, string? Hat, float HatY, string? Neck);
 
 /// <summary>
-/// The five characters beside the launcher, about 2.4 units tall and centred on their object. Every named
+/// The five characters beside the launcher, about 2.6 units tall, standing on their object's position. Every named
 /// animation is its own motion: breathing, glances, waving, the shot, the combo jump, trembling fear, three cheers
 /// and two ways of losing.
 /// </summary>
 internal sealed class CharacterRig : IRig
 {
+    /// <summary>The object stands at the rig's feet, near the bottom of the view.</summary>
+    public float Standing => 1.22f;
+
     private readonly CharacterLook look;
     private readonly Face face;
     private readonly AtlasSprite body;
+    private readonly AtlasSprite patch;
     private readonly AtlasSprite paw;
     private readonly AtlasSprite ear;
     private readonly AtlasSprite? hat;
@@ -30,6 +34,7 @@ internal sealed class CharacterRig : IRig
         this.look = look;
         this.face = face;
         body = atlas.Get(SpriteTable.RigBody);
+        patch = atlas.Get(SpriteTable.RigPatch);
         paw = atlas.Get(SpriteTable.RigPaw);
         ear = atlas.Get(look.Ears);
         hat = look.Hat is null ? null : atlas.Get(look.Hat);
@@ -158,6 +163,13 @@ internal sealed class CharacterRig : IRig
         DrawBody(c, p, pose.Clock);
     }
 
+    // An arm as a soft sausage from the shoulder to the hand.
+    private void Arm(RigCanvas c, Vector2 shoulder, Vector2 hand, float degrees, Color fur)
+    {
+        Vector2 middle = (shoulder + hand) / 2f;
+        c.Part(paw, middle.X, middle.Y, 0.5f, 0.26f, degrees, fur);
+    }
+
     private static Pose Resting(in RigPose pose)
     {
         float shifted = pose.Shifted;
@@ -176,33 +188,37 @@ internal sealed class CharacterRig : IRig
     private void DrawBody(RigCanvas c, in Pose p, float clock)
     {
         Color fur = look.Fur;
+        Color light = Shade.Lighten(fur, 0.6f);
         float x = p.ShakeX;
         float y = p.Lift - p.Sink;
         float sx = 1f + p.Squash;
         float sy = 1f - p.Squash;
         float lean = p.Lean;
         Vector2 bodyAt = new(x, y - 0.5f);
-        Vector2 headAt = RigCanvas.Swing(bodyAt, 0.95f * sy, 90f - lean);
+        Vector2 headAt = RigCanvas.Swing(bodyAt, 0.82f * sy, 90f - lean);
         float headTurn = lean + p.HeadTilt;
 
-        c.Part(paw, x - 0.28f, -1.06f - p.Sink * 0.2f, 0.42f, 0.3f, 0f, fur);
-        c.Part(paw, x + 0.28f, -1.06f - p.Sink * 0.2f, 0.42f, 0.3f, 0f, fur);
-        Vector2 shoulderL = bodyAt + new Vector2(-0.42f * sx, 0.18f * sy);
-        Vector2 shoulderR = bodyAt + new Vector2(0.42f * sx, 0.18f * sy);
-        Vector2 handL = RigCanvas.Swing(shoulderL, 0.38f, p.ArmLeft);
-        Vector2 handR = RigCanvas.Swing(shoulderR, 0.38f, p.ArmRight);
-        c.Part(paw, (shoulderL.X + handL.X) / 2f, (shoulderL.Y + handL.Y) / 2f, 0.3f, 0.3f, 0f, Shade.Darken(fur, 0.06f));
-        c.Part(paw, (shoulderR.X + handR.X) / 2f, (shoulderR.Y + handR.Y) / 2f, 0.3f, 0.3f, 0f, Shade.Darken(fur, 0.06f));
-        c.Part(body, bodyAt.X, bodyAt.Y, 1.15f * sx, 1.05f * sy, lean, fur);
+        float feet = -1.06f + p.Lift * 0.85f - p.Sink * 0.2f;
+        c.Part(paw, x - 0.3f, feet, 0.46f, 0.32f, 0f, fur);
+        c.Part(paw, x + 0.3f, feet, 0.46f, 0.32f, 0f, fur);
+        Vector2 shoulderL = bodyAt + new Vector2(-0.44f * sx, 0.2f * sy);
+        Vector2 shoulderR = bodyAt + new Vector2(0.44f * sx, 0.2f * sy);
+        Vector2 handL = RigCanvas.Swing(shoulderL, 0.42f, p.ArmLeft);
+        Vector2 handR = RigCanvas.Swing(shoulderR, 0.42f, p.ArmRight);
+        Arm(c, shoulderL, handL, p.ArmLeft, Shade.Darken(fur, 0.05f));
+        Arm(c, shoulderR, handR, p.ArmRight, Shade.Darken(fur, 0.05f));
+        c.Part(body, bodyAt.X, bodyAt.Y, 1.25f * sx, 1.12f * sy, lean, fur);
+        c.Part(patch, bodyAt.X + lean * -0.003f, bodyAt.Y - 0.06f * sy, 0.74f * sx, 0.7f * sy, lean, light);
         if (neck is { } scarf)
         {
-            c.Part(scarf, bodyAt.X, bodyAt.Y + 0.4f * sy, 0.8f * sx, 0.3f, lean);
+            c.Part(scarf, bodyAt.X, bodyAt.Y + 0.3f * sy, 0.84f * sx, 0.3f, lean);
         }
 
-        c.Part(ear, headAt.X - 0.42f, headAt.Y + 0.48f, 0.44f, 0.44f, headTurn + 18f, fur);
-        c.Part(ear, headAt.X + 0.42f, headAt.Y + 0.48f, -0.44f, 0.44f, headTurn - 18f, fur);
-        c.Part(body, headAt.X, headAt.Y, 1.3f * sx, 1.18f * sy, headTurn, fur);
-        face.Draw(c, headAt.X - headTurn * 0.004f, headAt.Y - 0.02f, 0.95f, p.GazeX, p.GazeY, p.Open, p.Mood, p.PupilScale);
+        c.Part(ear, headAt.X - 0.44f, headAt.Y + 0.46f, 0.46f, 0.46f, headTurn + 20f, fur);
+        c.Part(ear, headAt.X + 0.44f, headAt.Y + 0.46f, -0.46f, 0.46f, headTurn - 20f, fur);
+        c.Part(body, headAt.X, headAt.Y, 1.36f * sx, 1.2f * sy, headTurn, fur);
+        c.Part(patch, headAt.X - headTurn * 0.004f, headAt.Y - 0.25f, 0.58f, 0.36f, headTurn, light);
+        face.Draw(c, headAt.X - headTurn * 0.004f, headAt.Y - 0.02f, 0.98f, p.GazeX, p.GazeY, p.Open, p.Mood, p.PupilScale);
         if (hat is { } worn)
         {
             c.Part(worn, headAt.X - headTurn * 0.01f, headAt.Y + look.HatY, worn.Size.X * 1.5f, worn.Size.Y * 1.5f, headTurn);

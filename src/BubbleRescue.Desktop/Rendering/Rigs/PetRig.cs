@@ -5,12 +5,18 @@ using Raylib_cs;
 namespace BubbleRescue.Desktop.Rendering.Rigs;
 
 /// <summary>
-/// The pet: a round little bird hovering beside the launcher. "idle1" hovers with flapping wings, "idle2" does a
+/// The pet: a round little bird hovering just above its object's position. "idle1" hovers with flapping wings, "idle2" does a
 /// curious hop, "idle3" a twirl, "combo" an excited loop with sparkles.
 /// </summary>
 internal sealed class PetRig : IRig
 {
+    /// <summary>The object stands at the rig's feet, near the bottom of the view.</summary>
+    public float Standing => 0.95f;
+
     private static readonly Color Feathers = Shade.Hex(0xFFD45C);
+
+    /// <summary>Scale of the pet's parts: its body is 1.2 units across.</summary>
+    private const float Size = 1.35f;
 
     private readonly Face face;
     private readonly AtlasSprite body;
@@ -61,15 +67,15 @@ internal sealed class PetRig : IRig
         }
 
         float y = hover + lift;
-        float s = 0.9f;
-        c.Part(wing, -0.4f, y + 0.02f, 0.42f, 0.32f, 20f + flap + turn * 0.05f, Feathers);
-        c.Part(wing, 0.4f, y + 0.02f, -0.42f, 0.32f, -20f - flap + turn * 0.05f, Feathers);
-        c.Part(tuft, 0f, y + 0.42f, 0.4f, 0.2f, turn, Shade.Darken(Feathers, 0.1f));
-        c.Part(body, 0f, y, s * (1f + squash), s * (1f - squash), turn, Feathers);
+        const float k = Size;
+        c.Part(wing, -0.4f * k, y + 0.02f * k, 0.42f * k, 0.32f * k, 20f + flap + turn * 0.05f, Feathers);
+        c.Part(wing, 0.4f * k, y + 0.02f * k, -0.42f * k, 0.32f * k, -20f - flap + turn * 0.05f, Feathers);
+        c.Part(tuft, 0f, y + 0.42f * k, 0.4f * k, 0.2f * k, turn, Shade.Darken(Feathers, 0.1f));
+        c.Part(body, 0f, y, 0.9f * k * (1f + squash), 0.9f * k * (1f - squash), turn, Feathers);
         if (MathF.Abs(turn % 360f) < 60f || MathF.Abs(turn % 360f) > 300f)
         {
-            face.Draw(c, 0f, y + 0.06f, 0.62f, gazeX, 0.2f, Motion.Blink(pose.Shifted, 0.6f), mood);
-            c.Part(beak, 0f, y - 0.07f, 0.2f, 0.13f, turn);
+            face.Draw(c, 0f, y + 0.06f * k, 0.62f * k, gazeX, 0.2f, Motion.Blink(pose.Shifted, 0.6f), mood);
+            c.Part(beak, 0f, y - 0.07f * k, 0.2f * k, 0.13f * k, turn);
         }
 
         if (sparkles)
@@ -77,7 +83,7 @@ internal sealed class PetRig : IRig
             for (int i = 0; i < 3; i++)
             {
                 float phase = (pose.Clock + i / 3f) % 1f;
-                c.Part(sparkle, MathF.Cos(i * 2.1f) * 0.6f, y + MathF.Sin(i * 2.1f) * 0.5f, 0.3f * Motion.Hump(phase), 0.3f * Motion.Hump(phase), phase * 90f);
+                c.Part(sparkle, MathF.Cos(i * 2.1f) * 0.6f * Size, y + MathF.Sin(i * 2.1f) * 0.5f * Size, 0.3f * Motion.Hump(phase), 0.3f * Motion.Hump(phase), phase * 90f);
             }
         }
     }

@@ -31,12 +31,12 @@ internal sealed class RigCanvas
 
     public Vector2 Origin => origin;
 
-    public void Begin(SceneObject owner, ColorF color, in WorldView view)
+    public void Begin(SceneObject owner, ColorF color, in WorldView view, float lift = 0f)
     {
         Vector3 world = owner.Position;
-        origin = view.ToCanvas(new Vector2(world.X, world.Y));
-        rotation = owner.Rotation;
         Vector3 lossy = owner.LossyScale;
+        origin = view.ToCanvas(new Vector2(world.X, world.Y + (lift * lossy.Y)));
+        rotation = owner.Rotation;
         scale = new Vector2(lossy.X, lossy.Y) * view.PixelsPerUnit;
         tint = color;
         (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
@@ -83,5 +83,8 @@ internal readonly record struct RigPose(string? Animation, float Time, float Dur
 /// <summary>Draws one kind of skeleton from its pose.</summary>
 internal interface IRig
 {
+    /// <summary>How far below its origin the rig reaches; a standing rig is lifted so it stands on its object.</summary>
+    float Standing => 0f;
+
     void Draw(RigCanvas canvas, in RigPose pose);
 }

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace BubbleRescue.Desktop;
+
+/// <summary>Figures of a run for --stats: start-up time, frame rate, memory and processor use.</summary>
+internal sealed class FrameStats
+{
+    private readonly List<double> frameMs = new(4096);
+    private readonly Stopwatch wall = Stopwatch.StartNew();
+    private double firstFrameMs = -1;
+    private long lastTicks;
+
+    public void FrameDrawn()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (firstFrameMs < 0)
+        {
+            firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+        else
+        {
+            frameMs.Add(Stopwatch.GetElapsedTime(lastTicks, now).TotalMilliseconds);
+        }
+
+        lastTicks = now;
+    }
+
+    public string Report()
+    {
+        using Process self = Process.GetCurrentProcess();
+        double cpu = self.TotalProcessorTime.TotalMilliseconds / Math.Max(1, wall.Elapsed.TotalMilliseconds) * 100;
+        double[] sorted = frameMs.Order().ToArray();
+        double mean = sorted.Length == 0 ? 0 : sorted.Average();
+        double worstPercent = sorted.Length == 0 ? 0 : sorted[Math.Max(0, (int)(sorted.Length * 0.99) - 1)];
+        return string.Create(CultureInfo.InvariantCulture,
+            $"stats: first frame {firstFrameMs:F0} ms after start; {sorted.Length + 1} frames, "
+            + $"mean {(mean > 0 ? 1000 / mean : 0):F1} fps, 99th percentile frame {worstPercent:F1} ms "
+            + $"({(worstPercent > 0 ? 1000 / worstPercent : 0):F1} fps), worst {(sorted.Length == 0 ? 0 : sorted[^1]):F1} ms; "
+            + $"peak resident memory {PeakResidentMegabytes():F0} MB (managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):F0} MB committed); "
+            + $"processor {cpu:F0}% of one core over the run");
+    }
+
+    // The kernel keeps the high-water mark of the resident set; elsewhere the peak working set stands in.
+    private static double PeakResidentMegabytes()
+    {
+        const string StatusFile = "/proc/self/status";
+        if (File.Exists(StatusFile))
+        {
+            foreach (string line in File.ReadLines(StatusFile))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal)
+                    && double.TryParse(line[6..].Trim().Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double kb))
+                {
+                    return kb / 1024;
+                }
+            }
+        }
+
+        using Process self = Process.GetCurrentProcess();
+        return self.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+}

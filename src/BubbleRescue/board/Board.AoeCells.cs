@@ -1,0 +1,76 @@
+using BubbleRescue.Objects;
+
+namespace BubbleRescue.Boards;
+
+public partial class Board
+{
+    /// <summary>Most cells a boomerang takes above its landing cell.</summary>
+    public const int BoomerangReach = 6;
+
+    /// <summary>
+    /// Appends the cells within hex distance radius of centre, rows ascending then columns ascending, clipped to the
+    /// grid and to the available rows. Empty cells are included.
+    /// </summary>
+    public void CollectHexArea(Tile centre, int radius, List<Tile> cells)
+    {
+        bool odd = centre.Y % 2 == 1;
+        int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1)) - 1;
+        int lastColumn = Math.Min(boardWidth, board.GetLength(0)) - 1;
+        for (int row = Math.Max(0, centre.Y - radius); row <= Math.Min(lastRow, centre.Y + radius); row++)
+        {
+            // Rows of the other parity sit half a column to the right, so the span leans right from an odd row.
+            int dy = Math.Abs(row - centre.Y);
+            int half = dy / 2;
+            int rest = dy - half;
+            int from = centre.X - radius + (odd ? half : rest);
+            int to = centre.X + radius - (odd ? rest : half);
+            for (int column = Math.Max(0, from); column <= Math.Min(lastColumn, to); column++)
+            {
+                cells.Add(board[column, row]);
+            }
+        }
+    }
+
+    /// <summary>Appends the whole row of the cell, columns ascending.</summary>
+    public void CollectRow(Tile tile, List<Tile> cells)
+    {
+        int lastColumn = Math.Min(boardWidth, board.GetLength(0)) - 1;
+        for (int column = 0; column <= lastColumn; column++)
+        {
+            cells.Add(board[column, tile.Y]);
+        }
+    }
+
+    /// <summary>Appends the cells straight above the tile, nearest first: at most six, never row 0.</summary>
+    public void CollectColumnAbove(Tile tile, List<Tile> cells)
+    {
+        for (int row = tile.Y - 1; row >= 1 && row >= tile.Y - BoomerangReach; row--)
+        {
+            cells.Add(board[tile.X, row]);
+        }
+    }
+
+    /// <summary>Appends the visible cells whose object has the colour, columns ascending and rows within them.</summary>
+    public void CollectVisibleOfColor(OBJECT_COLOR color, List<Tile> cells)
+    {
+        if (color == OBJECT_COLOR.NONE)
+        {
+            return;
+        }
+
+        int firstRow = FirstVisibleRow;
+        int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1)) - 1;
+        int lastColumn = Math.Min(boardWidth, board.GetLength(0)) - 1;
+        for (int column = 0; column <= lastColumn; column++)
+        {
+            for (int row = firstRow; row <= lastRow; row++)
+            {
+                Tile tile = board[column, row];
+                if (tile.BoardObject is not null && tile.BoardObject.m_Color == color)
+                {
+                    cells.Add(tile);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using BubbleRescue.Ads;
+using BubbleRescue.Objects;
+using BubbleRescue.Platform;
+using BubbleRescue.Screens;
+using BubbleRescue.Shooter;
+using Board = BubbleRescue.Boards.Board;
+
+namespace BubbleRescue.Level;
+
+public partial class CharacterManager
+{
+    /// <summary>The pet answers taps from this level on.</summary>
+    public const int FirstPetLevel = 16;
+
+    /// <summary>Analytics event of a boost bought with an advertisement.</summary>
+    public const string IngameBoostEvent = "get_ingame_boost";
+
+    /// <summary>Where the pet's dot leaves from, relative to its feet.</summary>
+    public static readonly Vector2 PetDotOffset = new(-0.5f, 2f);
+
+    private bool selectedPet;
+
+    /// <summary>The pet's touch area: its body above its feet.</summary>
+    public Rect2D PetArea
+    {
+        get
+        {
+            Vector3 pet = m_Pet.SceneObject.Position;
+            return new Rect2D(pet.X - 1.2f, pet.Y + 0.5f, 2.4f, 3f);
+        }
+    }
+
+    /// <summary>The preboost button's touch area around its anchor.</summary>
+    public Rect2D PreboostArea
+    {
+        get
+        {
+            Vector3 anchor = m_AnchorPreboost.Position;
+            return new Rect2D(anchor.X - 0.6f, anchor.Y - 0.6f, 1.2f, 1.2f);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        InputState input = Host!.Input;
+        if (!input.WasPointerPressed && !input.WasPointerReleased)
+        {
+            return;
+        }
+
+        Camera? camera = Host.Cameras.Main;
+        if (camera is null)
+        {
+            return;
+        }
+
+        Vector2 point = camera.ScreenToWorldPoint(input.PointerPosition);
+        Gun gun = Board.Instance.gun;
+        if (gun.openPopupCount() == 1)
+        {
+            PlayTouch(input, point, gun);
+        }
+        else if (isTutorial && input.WasPointerReleased)
+        {
+            TutorialTouch(point, gun);
+        }
+    }
+
+    private void PlayTouch(InputState input, Vector2 point, Gun gun)
+    {
+        bool petListens = PetArea.Contains(point) && PlayingLevel >= FirstPetLevel && !gun.IsLooking();
+        if (input.WasPointerPressed)
+        {
+            selectedPet |= petListens;
+            return;
+        }
+
+        PlayerBubble? loaded = gun.playerBubble;
+        if (petListens && selectedPet && loaded is not null)
+        {
+            TapPet(loaded);
+        }
+
+        if (PreboostArea.Contains(point) && !usedPreBooster && loaded is not null)
+        {
+            UsePreboost(loaded);
+        }
+
+        selectedPet = false;
+    }
+
+    // The tutorial's boost is free: no advertisement and no analytics event.
+    private void TutorialTouch(Vector2 point, Gun gun)
+    {
+        if (!PetArea.Contains(point) || gun.playerBubble is not { } loaded || !petMana.IsFullProgress())
+        {
+            return;
+        }
+
+        GiveIngameBoost(loaded);
+        HideTutorialBoost();
+        petMana.SceneObject.SetActive(true);
+    }
+
+    private void TapPet(PlayerBubble loaded)
+    {
+        if (!petMana.IsFullProgress())
+        {
+            m_Pet.SetAnimation(0, Random.Next(2) == 0 ? SkeletonNames.Idle3 : SkeletonNames.Idle2, false);
+            m_Pet.AddAnimation(0, SkeletonNames.Idle1, true);
+            return;
+        }
+
+        AdmobController ads = AdmobController.Instance;
+        if (!ads.IsRewardVideoLoaded() && !ads.IsInterstialsLoaded())
+        {
+            PlayScene.Instance.ShowNoInternet();
+            return;
+        }
+
+        // The boost is given at once; it does not wait for the advertisement to end.
+        if (ads.IsRewardVideoLoaded())
+        {
+            ads.ShowRewardVideo(RewardVideoType.BOOST_INGAME);
+        }
+        else
+        {
+            ads.ForceShowInterstitial2();
+        }
+
+        Host!.Services.Analytics.LogEvent(IngameBoostEvent);
+        GiveIngameBoost(loaded);
+    }
+
+    private void GiveIngameBoost(PlayerBubble loaded)
+    {
+        Board board = Board.Instance;
+        petMana.ResetProgress();
+        board.RandomIngameBooster();
+        m_Pet.SetAnimation(0, SkeletonNames.Combo, false);
+        m_Pet.AddAnimation(0, SkeletonNames.Idle1, true);
+        Vector3 pet = m_Pet.SceneObject.Position;
+        var start = new Vector3(pet.X + PetDotOffset.X, pet.Y + PetDotOffset.Y, 0f);
+        board.SpawnEneryDot(OBJECT_COLOR.ORANGE, start, loaded.SceneObject.Position, ENERY_DOT_END.NONE, 1, 0f);
+    }
+
+    private void UsePreboost(PlayerBubble loaded)
+    {
+        CharacterPower power = CharacterPower.Of(m_CurrentCharacter);
+        Board board = Board.Instance;
+        board.SpawnEneryDot(power.DotColor, m_AnchorPreboost.Position, loaded.SceneObject.Position, ENERY_DOT_END.NONE,
+            PreboostDots, 0f);
+        usedPreBooster = true;
+        ShrinkPreboostIcon();
+        board.EquipPreboost(power.Preboost);
+        PlayAnim(SkeletonNames.Combo1, false, true);
+    }
+}

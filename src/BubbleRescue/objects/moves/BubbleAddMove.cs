@@ -1,0 +1,11 @@
+namespace BubbleRescue.Objects.Moves;
+
+/// <summary>Gives 3 moves when it pops.</summary>
+public class BubbleAddMove : MoveBubble
+{
+    public override int Moves => 3;
+
+    public override int EndType => BubbleConsumeMoveFly.EndAdd3;
+
+    protected override string MarkOf(OBJECT_COLOR color) => SpriteNames.MoveAdd3(color);
+}

@@ -1,0 +1,11 @@
+namespace BubbleRescue.Objects.Moves;
+
+/// <summary>Takes 3 moves when it pops; a poison bubble becomes one when a match pops next to it.</summary>
+public class BubbleConsumeMove : MoveBubble
+{
+    public override int Moves => -3;
+
+    public override int EndType => BubbleConsumeMoveFly.EndMinus3;
+
+    protected override string MarkOf(OBJECT_COLOR color) => SpriteNames.MoveMinus3(color);
+}

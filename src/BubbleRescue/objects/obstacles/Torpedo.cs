@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Numerics;
+using BubbleRescue.Boards;
+using BubbleRescue.Level;
+using BubbleRescue.Objects.Moves;
+using BubbleRescue.Platform;
+using BubbleRescue.Support;
+
+namespace BubbleRescue.Objects.Obstacles;
+
+/// <summary>A torpedo: every three turns it takes three moves, which fly to the moves counter as a −3 icon.</summary>
+public class Torpedo : BurstObject
+{
+    public const int StartCount = 3;
+
+    /// <summary>Moves a fired torpedo takes.</summary>
+    public const int MovesTaken = 3;
+
+    /// <summary>Flight length of the −3 icon in its flight-time units.</summary>
+    public const float IconFlightTime = 2f;
+
+    /// <summary>Seconds after the turn's effects before a fired torpedo shows its full count again.</summary>
+    public const float ReloadWait = 0.5f;
+
+    /// <summary>Turns left before it fires.</summary>
+    public int m_Count = StartCount;
+
+    /// <summary>The torpedo, on its own child object; its skins are "3" down to "0".</summary>
+    public SkeletonAnimation? m_Anim;
+
+    protected override EFFECT_ID Burst => EFFECT_ID.TORPEDO_EXPLODE;
+
+    protected override SoundName? BurstSound => SoundName.Bomb;
+
+    public override void Init()
+    {
+        m_Count = StartCount;
+        base.Init();
+        UpdateSprite();
+    }
+
+    public override void UpdateSprite()
+    {
+        if (m_Anim is not null)
+        {
+            m_Anim.SetSkin(SkeletonNames.TorpedoSkin(m_Count));
+            m_Anim.SetAnimation(0, SkeletonNames.Idle, true);
+        }
+    }
+
+    public override void DelayAppear(float delay, OBJECT_COLOR rootColor)
+    {
+        m_Anim?.SceneObject.SetActive(false);
+        StartSequence(coAppear(delay));
+    }
+
+    public override int GetThunderCount() => m_Count;
+
+    /// <summary>One turn passes; at 0 it takes three moves at once, sends the −3 icon and starts again from 3.</summary>
+    public override void CountDown(Tile tile, float delay)
+    {
+        if (m_Count <= 0)
+        {
+            return;
+        }
+
+        m_Count -= 1;
+        m_Anim?.SetSkin(SkeletonNames.TorpedoSkin(m_Count));
+        if (m_Count != 0)
+        {
+            return;
+        }
+
+        UIOrder order = Owner.uiOrder;
+        order.m_Moves -= MovesTaken;
+        SceneObject icon = Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY), Position);
+        if (icon.GetComponent<BubbleConsumeMoveFly>() is { } fly)
+        {
+            fly.Setup(OBJECT_COLOR.RED, Position, 1f, 5f);
+            fly.m_EndType = BubbleConsumeMoveFly.EndMinus3;
+            fly.StartMove(order.m_MovesText.SceneObject, IconFlightTime);
+        }
+
+        m_Count = StartCount;
+        StartSequence(coReload(delay));
+    }
+
+    private IEnumerator coAppear(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        m_Anim?.SceneObject.SetActive(true);
+        UpdateSprite();
+    }
+
+    private IEnumerator coReload(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        yield return Wait.Seconds(ReloadWait);
+        m_Anim?.SetSkin(SkeletonNames.TorpedoSkin(StartCount));
+    }
+}
