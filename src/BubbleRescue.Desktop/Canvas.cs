@@ -10,7 +10,15 @@ namespace BubbleRescue.Desktop;
 internal sealed class Canvas : IDisposable
 {
     public const int Width = 1080;
-    public const int Height = 1920;
+
+    /// <summary>Height of the 16:9 layout; taller windows get a taller canvas of the same width.</summary>
+    public const int LayoutHeight = 1920;
+
+    /// <summary>The tallest canvas, for a 2.4 : 1 window.</summary>
+    public const int TallestHeight = 2592;
+
+    /// <summary>Height of the canvas of this run, fixed when the window opens.</summary>
+    public static int Height { get; private set; } = LayoutHeight;
 
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
@@ -23,9 +31,16 @@ internal sealed class Canvas : IDisposable
 
     private Canvas(RenderTexture2D target) => _target = target;
 
-    /// <summary>Creates the canvas texture; null when the graphics driver cannot make one.</summary>
-    public static Canvas? Create()
+    /// <summary>The canvas height a window of that size gets: more than the layout only when it is taller than 16:9.</summary>
+    public static int HeightFor(int windowWidth, int windowHeight) =>
+        windowWidth <= 0
+            ? LayoutHeight
+            : Math.Clamp((int)MathF.Round(Width * (float)windowHeight / windowWidth), LayoutHeight, TallestHeight);
+
+    /// <summary>Creates the canvas texture for the window's shape; null when the graphics driver cannot make one.</summary>
+    public static Canvas? Create(int windowWidth, int windowHeight)
     {
+        Height = HeightFor(windowWidth, windowHeight);
         var target = Raylib.LoadRenderTexture(Width, Height);
         return Raylib.IsRenderTextureValid(target) ? new Canvas(target) : null;
     }

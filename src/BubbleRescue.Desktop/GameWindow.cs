@@ -52,7 +52,7 @@ internal static class GameWindow
 
     private static int Loop(CommandLine line)
     {
-        using var canvas = Canvas.Create();
+        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
         {
             return Fail("could not create the drawing canvas");

@@ -51,6 +51,8 @@ internal sealed class LevelView
         var pictures = new RaylibPictureDecoder();
         var host = new GameHost(line.Seed ?? 1, services with { Pictures = pictures });
         SkeletonNames.Register(host.Drawing);
+        // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
+        host.Screen.Resize(Canvas.Width, Canvas.Height);
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
         if (map is null)

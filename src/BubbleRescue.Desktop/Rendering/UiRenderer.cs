@@ -28,11 +28,12 @@ internal sealed class UiRenderer
         {
             UiCanvas canvas = canvases[c];
             canvas.Refresh();
+            float height = canvas.Height;
             IReadOnlyList<UiElement> elements = canvas.Elements;
             for (int i = 0; i < elements.Count; i++)
             {
                 UiElement element = elements[i];
-                Rectangle box = ToCanvas(element.Bounds);
+                Rectangle box = ToCanvas(element.Bounds, height);
                 if (element.Button is { IsPressed: true })
                 {
                     box = Shrink(box, 0.94f);
@@ -115,8 +116,8 @@ internal sealed class UiRenderer
     }
 
     /// <summary>Canvas units (y up, origin lower left) as a canvas pixel box (y down).</summary>
-    private static Rectangle ToCanvas(CanvasRect rect) =>
-        new(rect.X, UiCanvas.ReferenceHeight - rect.Y - rect.Height, rect.Width, rect.Height);
+    private static Rectangle ToCanvas(CanvasRect rect, float canvasHeight) =>
+        new(rect.X, canvasHeight - rect.Y - rect.Height, rect.Width, rect.Height);
 
     private static Rectangle Shrink(Rectangle box, float k) =>
         new(box.X + box.Width * (1f - k) / 2f, box.Y + box.Height * (1f - k) / 2f, box.Width * k, box.Height * k);

@@ -34,7 +34,19 @@ public sealed class UiCanvas : Component
     }
 
     /// <summary>The whole canvas in canvas units.</summary>
-    public static CanvasRect Bounds => new(0f, 0f, ReferenceWidth, ReferenceHeight);
+    public CanvasRect Bounds => new(0f, 0f, ReferenceWidth, Height);
+
+    /// <summary>
+    /// Height in canvas units: the reference height, or more on screens taller than 16:9, where the canvas matches
+    /// the screen's width and gains the extra height (the top bar stays at the top).
+    /// </summary>
+    public float Height => HeightFor(Host?.Screen);
+
+    /// <summary>The canvas height a screen gives.</summary>
+    public static float HeightFor(ScreenInfo? screen) =>
+        screen is null || screen.Width <= 0
+            ? ReferenceHeight
+            : MathF.Max(ReferenceHeight, ReferenceWidth * screen.Height / screen.Width);
 
     /// <summary>Routes the pointer to the canvas's buttons.</summary>
     public UiEventSystem Events { get; }
@@ -51,13 +63,13 @@ public sealed class UiCanvas : Component
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
         (float scale, Vector2 offset) = Fit();
-        return new Vector2((screen.X - offset.X) / scale, ReferenceHeight - ((screen.Y - offset.Y) / scale));
+        return new Vector2((screen.X - offset.X) / scale, Height - ((screen.Y - offset.Y) / scale));
     }
 
     public Vector2 CanvasToScreen(Vector2 canvas)
     {
         (float scale, Vector2 offset) = Fit();
-        return new Vector2(offset.X + (canvas.X * scale), offset.Y + ((ReferenceHeight - canvas.Y) * scale));
+        return new Vector2(offset.X + (canvas.X * scale), offset.Y + ((Height - canvas.Y) * scale));
     }
 
     /// <summary>A canvas rectangle in screen pixels: upper-left corner and size.</summary>
@@ -93,8 +105,9 @@ public sealed class UiCanvas : Component
         ScreenInfo? screen = Host?.Screen;
         float width = screen?.Width ?? ReferenceWidth;
         float height = screen?.Height ?? ReferenceHeight;
-        float scale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
-        return (scale, new Vector2((width - (ReferenceWidth * scale)) / 2f, (height - (ReferenceHeight * scale)) / 2f));
+        float canvasHeight = HeightFor(screen);
+        float scale = MathF.Min(width / ReferenceWidth, height / canvasHeight);
+        return (scale, new Vector2((width - (ReferenceWidth * scale)) / 2f, (height - (canvasHeight * scale)) / 2f));
     }
 
     private static Frame WithGroup(SceneObject node, Frame frame)

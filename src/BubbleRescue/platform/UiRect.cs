@@ -68,10 +68,12 @@ public sealed class UiRect : Component
 
     internal (CanvasRect Bounds, Vector2 Scale) Locate()
     {
+        CanvasRect canvasBounds = new(0f, 0f, UiCanvas.ReferenceWidth, UiCanvas.ReferenceHeight);
         for (SceneObject? ancestor = SceneObject.Parent; ancestor is not null; ancestor = ancestor.Parent)
         {
-            if (ancestor.GetComponent<UiCanvas>() is not null)
+            if (ancestor.GetComponent<UiCanvas>() is { } canvas)
             {
+                canvasBounds = canvas.Bounds;
                 break;
             }
 
@@ -83,6 +85,6 @@ public sealed class UiRect : Component
             }
         }
 
-        return Place(UiCanvas.Bounds, Vector2.One);
+        return Place(canvasBounds, Vector2.One);
     }
 }

@@ -83,6 +83,7 @@ public sealed partial class PlaySceneBuilder
         scene.CreateObject("LoadData").AddComponent<LoadData>();
         SceneObject picture = scene.CreateObject("BGIngame", cameraObject);
         picture.LocalPosition = new Vector3(0f, 0f, 30f - SceneSettings.CameraZ);
+        cameraObject.GetComponent<CameraScaler>()!.m_Background2 = picture;
         SpriteRenderer sprite = picture.AddComponent<SpriteRenderer>();
         sprite.SortingLayer = SortingLayers.Background;
         BackgroundManager manager = scene.CreateObject("BackgroundManager").AddComponent<BackgroundManager>();

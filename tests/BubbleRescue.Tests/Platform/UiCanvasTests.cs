@@ -17,7 +17,6 @@ public sealed class UiCanvasTests
     [InlineData(1080, 1920, 1f, 0f, 0f)]
     [InlineData(540, 960, 0.5f, 0f, 0f)]
     [InlineData(1920, 1080, 0.5625f, 656.25f, 0f)]
-    [InlineData(1080, 2400, 1f, 0f, 240f)]
     public void The_canvas_fits_the_window_centred_with_bars(int width, int height, float scale, float offsetX, float offsetY)
     {
         host.Screen.Resize(width, height);
@@ -30,6 +29,20 @@ public sealed class UiCanvasTests
         Vector2 back = canvas.ScreenToCanvas(canvas.CanvasToScreen(point));
         Assert.Equal(point.X, back.X, 3);
         Assert.Equal(point.Y, back.Y, 3);
+    }
+
+    [Fact]
+    public void A_screen_taller_than_16_to_9_makes_the_canvas_taller_at_the_same_width()
+    {
+        host.Screen.Resize(1080, 2400);
+        UiRect bar = UiRect.CreateChild(canvas.SceneObject, "TopBar", Vector2.Zero, new Vector2(1080f, 128f));
+        (bar.Anchor, bar.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+
+        Assert.Equal(2400f, canvas.Height);
+        Assert.Equal(1f, canvas.Scale, 5);
+        Assert.Equal(Vector2.Zero, canvas.Offset);
+        Assert.Equal(new Vector2(0f, 2400f), canvas.ScreenToCanvas(Vector2.Zero));
+        Assert.Equal(2400f, bar.CanvasBounds.Y + bar.CanvasBounds.Height);
     }
 
     [Fact]
