@@ -32,10 +32,16 @@ internal sealed class Canvas : IDisposable
     private Canvas(RenderTexture2D target) => _target = target;
 
     /// <summary>The canvas height a window of that size gets: more than the layout only when it is taller than 16:9.</summary>
-    public static int HeightFor(int windowWidth, int windowHeight) =>
-        windowWidth <= 0
-            ? LayoutHeight
-            : Math.Clamp((int)MathF.Round(Width * (float)windowHeight / windowWidth), LayoutHeight, TallestHeight);
+    public static int HeightFor(int windowWidth, int windowHeight)
+    {
+        // Up to the ratio where the camera starts to show more, the window is letterboxed instead.
+        if (windowWidth <= 0 || (float)windowHeight / windowWidth <= Screens.CameraScaler.TallScreenRatio)
+        {
+            return LayoutHeight;
+        }
+
+        return Math.Clamp((int)MathF.Round(Width * (float)windowHeight / windowWidth), LayoutHeight, TallestHeight);
+    }
 
     /// <summary>Creates the canvas texture for the window's shape; null when the graphics driver cannot make one.</summary>
     public static Canvas? Create(int windowWidth, int windowHeight)
