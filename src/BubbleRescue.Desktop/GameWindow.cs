@@ -62,7 +62,8 @@ internal static class GameWindow
         var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
         var ui = new UiRenderer(atlas, world.Text);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
-        var card = new TitleCard();
+        using var card = new TitleCard();
+        card.Bake(font.Font);
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -116,7 +117,7 @@ internal static class GameWindow
             }
             else if (level is null)
             {
-                card.Draw(font.Font, clock);
+                card.Draw(clock);
             }
             else
             {

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace BubbleRescue.Desktop;
 
 /// <summary>The title card: a storybook sky, the game's name, floating bubbles and a heap of bubbles below.</summary>
-internal sealed class TitleCard
+internal sealed class TitleCard : IDisposable
 {
     private const float HeapTileSize = 0.98f;
     private const float HeapRowStep = 0.8428f;
@@ -48,23 +48,41 @@ internal sealed class TitleCard
 
     private readonly PreviewCell[] _heap = BuildHeap();
 
-    /// <summary>Draws one frame of the card; <paramref name="seconds"/> drives the gentle bobbing.</summary>
-    public void Draw(Font font, float seconds)
+    // The sky, its clouds, the heap and the title do not move: they are painted once, and only the bubbles float on top.
+    private RenderTexture2D _backdrop;
+
+    /// <summary>Paints the still part of the card; call once, outside any other drawing, before the first frame.</summary>
+    public void Bake(Font font)
     {
+        _backdrop = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
+        Raylib.BeginTextureMode(_backdrop);
+        Canvas.UseCanvasBlend();
         DrawSky();
         foreach (var (at, scale) in Clouds)
         {
-            DrawCloud(at + new Vector2(MathF.Sin(seconds * 0.2f + at.Y) * 12f, 0), scale);
+            DrawCloud(at, scale);
         }
+        GridPreview.Draw(_heap, Vector2.Zero);
+        Logo.DrawCentred(font, "Bubble", new Vector2(Canvas.Width / 2f, 600), 250, FirstLine);
+        Logo.DrawCentred(font, "Rescue", new Vector2(Canvas.Width / 2f, 830), 250, SecondLine);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws one frame of the card; <paramref name="seconds"/> drives the gentle bobbing.</summary>
+    public void Draw(float seconds)
+    {
+        // Render textures are stored bottom-up: a negative source height flips them.
+        var source = new Rectangle(0, 0, Canvas.Width, -Canvas.Height);
+        Raylib.DrawTextureRec(_backdrop.Texture, source, Vector2.Zero, Color.White);
         foreach (var (at, radius, color, phase) in Floating)
         {
             var bob = new Vector2(0, MathF.Sin(seconds * 1.4f + phase) * radius * 0.08f);
             BubblePainter.DrawGlossy(at + bob, radius, BubblePalette.For(color));
         }
-        GridPreview.Draw(_heap, Vector2.Zero);
-        Logo.DrawCentred(font, "Bubble", new Vector2(Canvas.Width / 2f, 600), 250, FirstLine);
-        Logo.DrawCentred(font, "Rescue", new Vector2(Canvas.Width / 2f, 830), 250, SecondLine);
     }
+
+    public void Dispose() => Raylib.UnloadRenderTexture(_backdrop);
 
     internal static void DrawSky()
     {
