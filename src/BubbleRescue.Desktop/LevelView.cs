@@ -11,15 +11,13 @@ using Raylib_cs;
 namespace BubbleRescue.Desktop;
 
 /// <summary>
-/// A level laid out by the real board, stepped every frame and drawn through the world and interface renderers;
-/// board objects that carry no renderer are drawn as shaded circles.
+/// A level laid out by the real board, stepped every frame and drawn through the world and interface renderers.
 /// </summary>
 internal sealed class LevelView
 {
     private readonly GameHost host;
     private readonly PlaySceneParts parts;
     private readonly LevelFlow flow;
-    private readonly List<PreviewCell> cells = new();
     private readonly PictureLookup lookup;
     private readonly Queue<float> fire;
     private readonly float? aim;
@@ -122,28 +120,7 @@ internal sealed class LevelView
         Vector3 position = camera.SceneObject.Position;
         var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
         world.Draw(host.Drawing, view, clock, lookup);
-        DrawBare(view);
         ui.Draw(host.Drawing);
-    }
-
-    /// <summary>Board objects without any renderer, as plain shaded circles.</summary>
-    private void DrawBare(in WorldView view)
-    {
-        cells.Clear();
-        Board board = parts.Board;
-        for (int x = 0; x < board.boardWidth; x++)
-        {
-            for (int y = 0; y < board.boardHeightAvailable; y++)
-            {
-                Tile tile = board.GetTile(x, y);
-                if (tile.BoardObject is { } placed && placed.SceneObject.GetComponentInChildren<Renderer>() is null)
-                {
-                    cells.Add(new PreviewCell(tile.Position, (int)placed.m_Color));
-                }
-            }
-        }
-
-        GridPreview.Draw(cells, view.Centre);
     }
 
     private static MapInfo? ReadFile(string path)
