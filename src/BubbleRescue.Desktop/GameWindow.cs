@@ -62,8 +62,6 @@ internal static class GameWindow
         var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
         var ui = new UiRenderer(atlas, world.Text);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
-        using var card = new TitleCard();
-        card.Bake(font.Font);
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -81,6 +79,8 @@ internal static class GameWindow
             }
         }
         FrameStats? stats = line.Stats ? new FrameStats() : null;
+        // The title card is painted only when it shows, and let go when the first level opens.
+        using var title = new TitleHolder(level is null && gallery is null ? TitleCard.Baked(font.Font) : null);
         // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
         bool toFirstLevel = level is null && gallery is null && line.Screenshot is null;
         for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++)
@@ -88,6 +88,7 @@ internal static class GameWindow
             if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
             {
                 toFirstLevel = false;
+                title.Release();
                 level = LevelView.Open(line with { LevelNumber = 1 }, audio);
                 if (level is null)
                 {
@@ -117,7 +118,7 @@ internal static class GameWindow
             }
             else if (level is null)
             {
-                card.Draw(clock);
+                title.Card?.Draw(clock);
             }
             else
             {

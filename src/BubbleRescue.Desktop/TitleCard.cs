@@ -51,8 +51,15 @@ internal sealed class TitleCard : IDisposable
     // The sky, its clouds, the heap and the title do not move: they are painted once, and only the bubbles float on top.
     private RenderTexture2D _backdrop;
 
-    /// <summary>Paints the still part of the card; call once, outside any other drawing, before the first frame.</summary>
-    public void Bake(Font font)
+    /// <summary>A card with its still part painted; make it outside any other drawing, before the first frame.</summary>
+    public static TitleCard Baked(Font font)
+    {
+        var card = new TitleCard();
+        card.Bake(font);
+        return card;
+    }
+
+    private void Bake(Font font)
     {
         _backdrop = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
         Raylib.BeginTextureMode(_backdrop);
@@ -123,4 +130,18 @@ internal sealed class TitleCard : IDisposable
         }
         return cells.ToArray();
     }
+}
+
+/// <summary>Holds the title card while it may show and releases its picture once, when it is no longer needed.</summary>
+internal sealed class TitleHolder(TitleCard? card) : IDisposable
+{
+    public TitleCard? Card { get; private set; } = card;
+
+    public void Release()
+    {
+        Card?.Dispose();
+        Card = null;
+    }
+
+    public void Dispose() => Release();
 }
