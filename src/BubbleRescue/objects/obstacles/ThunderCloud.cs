@@ -7,18 +7,14 @@ using BubbleRescue.Support;
 namespace BubbleRescue.Objects.Obstacles;
 
 /// <summary>A thunder cloud: it counts five turns down and then spreads once into a cell below it.</summary>
-public class ThunderCloud : BurstObject
+public class ThunderCloud : CountdownObject
 {
     public const int StartCount = 5;
 
     /// <summary>Seconds between the bloom and the new count showing.</summary>
     public const float CountShowWait = 0.33f;
 
-    /// <summary>Turns left before the cloud spreads.</summary>
-    public int m_Count = StartCount;
 
-    /// <summary>The cloud, on its own child object so that it can be hidden while the cloud grows in.</summary>
-    public SkeletonAnimation? m_Anim;
 
     /// <summary>Shows <see cref="m_Count"/>.</summary>
     public TextRenderer? m_Text;
@@ -27,26 +23,13 @@ public class ThunderCloud : BurstObject
 
     protected override SoundName? BurstSound => SoundName.BubblePop;
 
-    public override void Init()
-    {
-        m_Count = StartCount;
-        base.Init();
-        UpdateSprite();
-    }
+    protected override int FullCount => StartCount;
 
     public override void UpdateSprite()
     {
         ShowCount();
         Bloom();
     }
-
-    public override void DelayAppear(float delay, OBJECT_COLOR rootColor)
-    {
-        m_Anim?.SceneObject.SetActive(false);
-        StartSequence(coAppear(delay));
-    }
-
-    public override int GetThunderCount() => m_Count;
 
     /// <summary>One turn passes; at the last one the cloud spreads from tile. The new count shows after delay.</summary>
     public override void CountDown(Tile tile, float delay)
@@ -61,13 +44,6 @@ public class ThunderCloud : BurstObject
         }
 
         StartSequence(coCountDown(delay));
-    }
-
-    private IEnumerator coAppear(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        m_Anim?.SceneObject.SetActive(true);
-        UpdateSprite();
     }
 
     private IEnumerator coCountDown(float delay)

@@ -9,7 +9,7 @@ using BubbleRescue.Support;
 namespace BubbleRescue.Objects.Obstacles;
 
 /// <summary>A torpedo: every three turns it takes three moves, which fly to the moves counter as a −3 icon.</summary>
-public class Torpedo : BurstObject
+public class Torpedo : CountdownObject
 {
     public const int StartCount = 3;
 
@@ -22,22 +22,13 @@ public class Torpedo : BurstObject
     /// <summary>Seconds after the turn's effects before a fired torpedo shows its full count again.</summary>
     public const float ReloadWait = 0.5f;
 
-    /// <summary>Turns left before it fires.</summary>
-    public int m_Count = StartCount;
 
-    /// <summary>The torpedo, on its own child object; its skins are "3" down to "0".</summary>
-    public SkeletonAnimation? m_Anim;
 
     protected override EFFECT_ID Burst => EFFECT_ID.TORPEDO_EXPLODE;
 
     protected override SoundName? BurstSound => SoundName.Bomb;
 
-    public override void Init()
-    {
-        m_Count = StartCount;
-        base.Init();
-        UpdateSprite();
-    }
+    protected override int FullCount => StartCount;
 
     public override void UpdateSprite()
     {
@@ -47,14 +38,6 @@ public class Torpedo : BurstObject
             m_Anim.SetAnimation(0, SkeletonNames.Idle, true);
         }
     }
-
-    public override void DelayAppear(float delay, OBJECT_COLOR rootColor)
-    {
-        m_Anim?.SceneObject.SetActive(false);
-        StartSequence(coAppear(delay));
-    }
-
-    public override int GetThunderCount() => m_Count;
 
     /// <summary>One turn passes; at 0 it takes three moves at once, sends the −3 icon and starts again from 3.</summary>
     public override void CountDown(Tile tile, float delay)
@@ -83,13 +66,6 @@ public class Torpedo : BurstObject
 
         m_Count = StartCount;
         StartSequence(coReload(delay));
-    }
-
-    private IEnumerator coAppear(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        m_Anim?.SceneObject.SetActive(true);
-        UpdateSprite();
     }
 
     private IEnumerator coReload(float delay)
