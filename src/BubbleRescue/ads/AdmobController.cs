@@ -209,15 +209,15 @@ public sealed partial class AdmobController : SingleInstance<AdmobController>
             ?? Host.Scene.CreateObject("MainThreadDispatcher").AddComponent<MainThreadDispatcher>();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         started = true;
         StartService();
     }
 
-    protected internal override void Update() => Ads.Update(Host!.Time.UnscaledDeltaTime);
+    protected override void Update() => Ads.Update(Host!.Time.UnscaledDeltaTime);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         gone = true;
         base.OnDestroy();
