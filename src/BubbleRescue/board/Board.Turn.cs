@@ -61,7 +61,7 @@ public partial class Board
     }
 
     /// <summary>Lowers the collection stagger by the frame time, never below 0.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         timeCollectRemaining = MathF.Max(0f, timeCollectRemaining - Time.DeltaTime);
     }

@@ -112,7 +112,7 @@ public abstract class ArcFlight : Behaviour
         Host!.Pools.Despawn(SceneObject);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsMoving)
         {
@@ -135,7 +135,7 @@ public abstract class ArcFlight : Behaviour
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsMoving = false;
         m_Target = null;

@@ -41,7 +41,7 @@ public partial class CharacterManager
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         InputState input = Host!.Input;
         if (!input.WasPointerPressed && !input.WasPointerReleased)

@@ -272,7 +272,7 @@ public class BoardObject : Behaviour
 
     public override string ToString() => $"{m_Id} {m_Color} ({m_X}, {m_Y})";
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (board is null)
         {

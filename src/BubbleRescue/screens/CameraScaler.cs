@@ -128,13 +128,13 @@ public partial class CameraScaler : Behaviour
     }
 
     // Fitting happens once, when the camera object is created.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         ScreenInfo screen = Host!.Screen;
         FitScreen(screen.Width, screen.Height);
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!scrolling)
         {

@@ -24,6 +24,7 @@ public sealed partial class PlaySceneBuilder
     public PlaySceneParts Build()
     {
         Scene scene = host.Scene;
+        host.Drawing.SortingLayers = SortingLayers.Names;
         GameManager gameManager = BuildGameManager(scene);
         scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();

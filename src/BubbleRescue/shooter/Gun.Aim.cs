@@ -26,11 +26,11 @@ public partial class Gun
 
     private const string WallTopLayer = "WallTop";
 
-    private static readonly int BubbleMask = LayerMask.GetMask("Bubble");
+    private static readonly int BubbleMask = Layers.Names.GetMask("Bubble");
 
-    private static readonly int WallMask = LayerMask.GetMask("Wall");
+    private static readonly int WallMask = Layers.Names.GetMask("Wall");
 
-    private static readonly int AllWallsMask = LayerMask.GetMask("Wall", WallTopLayer);
+    private static readonly int AllWallsMask = Layers.Names.GetMask("Wall", WallTopLayer);
 
     /// <summary>The cell the shown aim lands in, or none (no aim, or no cell at the path's end).</summary>
     public Tile? LandingTile => looking ? playerBubble?.snapTile : null;
@@ -184,7 +184,7 @@ public partial class Gun
             return;
         }
 
-        CastLine(next, new Vector3(reflected, 0f), LayerMask.LayerToName(wall.Collider.Layer));
+        CastLine(next, new Vector3(reflected, 0f), Layers.Names.LayerToName(wall.Collider.Layer));
     }
 
     /// <summary>Turns v counter-clockwise by degrees.</summary>

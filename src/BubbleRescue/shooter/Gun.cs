@@ -139,7 +139,7 @@ public partial class Gun : Behaviour
     public void Hide() => SceneObject.SetActive(false);
 
     /// <summary>The input step: aim while the finger is down, fire or swap when it lifts.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         InputState input = Host!.Input;
         if (input.IsPointerOverUi)

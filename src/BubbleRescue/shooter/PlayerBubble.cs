@@ -141,12 +141,12 @@ public partial class PlayerBubble : Behaviour, ITriggerHandler
     {
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         snapTile = null;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsFlying = false;
     }

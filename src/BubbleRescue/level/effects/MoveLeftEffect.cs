@@ -42,7 +42,7 @@ public class MoveLeftEffect : Behaviour
         bonus.m_Rigidbody = effect.AddComponent<Rigidbody2D>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         List<string> sprites = GameManager.Instance.m_BubbleSprites;
         spriteId = Random.Next(7);
@@ -53,7 +53,7 @@ public class MoveLeftEffect : Behaviour
         m_Rigidbody.AddForce(new Vector2(side, up));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Board board = Board.Instance;
         Vector3 position = SceneObject.Position;
