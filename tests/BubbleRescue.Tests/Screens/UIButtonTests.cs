@@ -95,7 +95,7 @@ public class UIButtonTests
         Press(game, ButtonName.ButtonFacebookPage);
 
         Assert.Equal(
-            ["https://store.test/app?id=" + DesktopDevice.DefaultPackageId, "https://privacy.test/", "https://social.test/"],
+            ["https://store.test/app?id=" + game.Host.Services.Device.PackageId, "https://privacy.test/", "https://social.test/"],
             ((HeadlessDevice)game.Host.Services.Device).OpenedUrls);
     }
 

@@ -51,7 +51,7 @@ public sealed class UIButton : Behaviour
     /// <summary>The picture the setting buttons switch.</summary>
     public UiImage? Image() => m_Image ??= SceneObject.GetComponent<UiImage>();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!listening && SceneObject.GetComponent<UiButton>() is { } button)
         {

@@ -125,9 +125,9 @@ public class UICanvas : Behaviour
         }
     }
 
-    protected internal override void Awake() => Init();
+    protected override void Awake() => Init();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Host!.Input.BackPressed)
         {
@@ -136,7 +136,7 @@ public class UICanvas : Behaviour
     }
 
     // The game's clock stands still while a popup that pauses play is showing, its hide animation included.
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         bool wanted = m_ListUIPopup.Exists(p => p.m_PausesGame && p.SceneObject.ActiveSelf);
         if (wanted == pausing)

@@ -30,7 +30,7 @@ public sealed class UILabel : Behaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_Text ??= SceneObject.GetComponent<UiText>();
         if (m_LabelName == LabelName.LabelAllGold && !listening)
@@ -40,9 +40,9 @@ public sealed class UILabel : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => StartSequence(coUpdateText(), nameof(coUpdateText));
+    protected override void OnEnable() => StartSequence(coUpdateText(), nameof(coUpdateText));
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (listening)
         {

@@ -72,13 +72,13 @@ public class UIPopup : Behaviour
         anim.SetTrigger(UiAnimator.Hide);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         m_Anim ??= SceneObject.GetComponent<UiAnimator>();
         m_Group ??= SceneObject.GetComponent<UiGroup>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Animator() is { } anim && anim.IsInState(UiAnimator.End))
         {
@@ -87,7 +87,7 @@ public class UIPopup : Behaviour
         }
     }
 
-    protected internal override void LateUpdate() => Animate();
+    protected override void LateUpdate() => Animate();
 
     /// <summary>The canvas the popup belongs to: its parent's.</summary>
     protected UICanvas? Canvas() => SceneObject.Parent?.GetComponent<UICanvas>();
