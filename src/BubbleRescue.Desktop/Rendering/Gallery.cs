@@ -125,6 +125,7 @@ internal sealed class Gallery
         public GalleryPage(float cell)
         {
             this.cell = cell;
+            host.Drawing.SortingLayers = SortingLayers.Names;
             SkeletonNames.Register(host.Drawing);
         }
 

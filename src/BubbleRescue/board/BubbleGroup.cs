@@ -38,7 +38,7 @@ public sealed class BubbleGroup : Behaviour
     /// <summary>Stops at once; used when the board resets.</summary>
     public void Stop() => IsRotating = false;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (IsRotating)
         {

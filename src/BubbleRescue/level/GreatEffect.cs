@@ -11,7 +11,7 @@ public class GreatEffect : Behaviour
 
     public SpriteRenderer m_Sprite = null!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (m_Sprites.Count > 0)
         {

@@ -32,7 +32,7 @@ public partial class PetMana : Behaviour
     /// <summary>How far the gauge is filled, 0..1; a gauge without steps counts as full.</summary>
     public float Fill => target <= 0 ? 1f : Math.Clamp((float)progress / target, 0f, 1f);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         m_StatusSprite?.SetActive(IsFullProgress());
         // Written only when it changes: any transform change makes every collider recompute its shape.

@@ -22,7 +22,7 @@ public class ScoreAdd : Behaviour
     /// <summary>How long the float up takes.</summary>
     public float riseTime = 1f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         m_ScoreText.Text = string.Empty;
         Host!.Tweens.Move(SceneObject, SceneObject.Position + new Vector3(0f, rise, 0f), riseTime);

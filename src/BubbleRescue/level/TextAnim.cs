@@ -41,7 +41,7 @@ public class TextAnim : Behaviour
     }
 
     // A pop cut short by the object going out of the scene must not block the next one.
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         bubbleAnim = false;
         if (textScore is not null)

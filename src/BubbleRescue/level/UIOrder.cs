@@ -120,7 +120,7 @@ public partial class UIOrder : Behaviour
     };
 
     /// <summary>Moves the bar toward its target fill and grows in the star of the band the fill has reached.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         float fill = m_ScoreProgressImage.FillAmount;
         float k = fill > targetFill ? 15f : 1f;

@@ -14,13 +14,13 @@ public class DestroyEffect : Behaviour
     private float m_CountDown;
     private bool m_Counting;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         m_Counting = true;
         m_CountDown = m_TimeDestroy;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!m_Counting)
         {
@@ -46,5 +46,5 @@ public class DestroyEffect : Behaviour
         m_CountDown = m_TimeDestroy;
     }
 
-    protected internal override void OnDisable() => SceneObject.SetActive(false);
+    protected override void OnDisable() => SceneObject.SetActive(false);
 }

@@ -142,7 +142,7 @@ public sealed class LevelFlow : Behaviour
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (board is not null)
         {

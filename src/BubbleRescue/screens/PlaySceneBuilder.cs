@@ -24,6 +24,7 @@ public sealed partial class PlaySceneBuilder
     public PlaySceneParts Build()
     {
         Scene scene = host.Scene;
+        host.Drawing.SortingLayers = SortingLayers.Names;
         GameManager gameManager = BuildGameManager(scene);
         scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();
@@ -73,6 +74,10 @@ public sealed partial class PlaySceneBuilder
         board.characterManager = characterManager;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
+        board.playScene = playScene;
+        gun.board = board;
+        cameraScaler.board = board;
+        characterManager.board = board;
         BuildBottomWall(board);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }

@@ -26,11 +26,11 @@ public partial class Gun
 
     private const string WallTopLayer = "WallTop";
 
-    private static readonly int BubbleMask = LayerMask.GetMask("Bubble");
+    private static readonly int BubbleMask = Layers.Names.GetMask("Bubble");
 
-    private static readonly int WallMask = LayerMask.GetMask("Wall");
+    private static readonly int WallMask = Layers.Names.GetMask("Wall");
 
-    private static readonly int AllWallsMask = LayerMask.GetMask("Wall", WallTopLayer);
+    private static readonly int AllWallsMask = Layers.Names.GetMask("Wall", WallTopLayer);
 
     /// <summary>The cell the shown aim lands in, or none (no aim, or no cell at the path's end).</summary>
     public Tile? LandingTile => looking ? playerBubble?.snapTile : null;
@@ -41,7 +41,7 @@ public partial class Gun
     /// </summary>
     public bool AimAt(Vector2 worldTarget)
     {
-        if (playerBubble is null || !Board.Instance.bubbleGroup.IsRotated)
+        if (playerBubble is null || !board.bubbleGroup.IsRotated)
         {
             return false;
         }
@@ -105,7 +105,6 @@ public partial class Gun
         }
 
         Vector3 end = castList[^1];
-        Board board = Board.Instance;
         Tile? tile = board.IsThisPosSnap(new Vector2(end.X, end.Y));
         if (tile is null)
         {
@@ -156,7 +155,7 @@ public partial class Gun
         }
 
         string name = wall.Collider.SceneObject.Name;
-        bool rotating = Board.Instance.gameMode == GAME_MODE.DINO_ROTATE;
+        bool rotating = board.gameMode == GAME_MODE.DINO_ROTATE;
         if ((name == "Top" && !rotating) || (rotating && name == "Bot"))
         {
             AddPoint(wall.Point + moveBackTarget(from, wall.Point, ShotRadius), start.Z);
@@ -184,7 +183,7 @@ public partial class Gun
             return;
         }
 
-        CastLine(next, new Vector3(reflected, 0f), LayerMask.LayerToName(wall.Collider.Layer));
+        CastLine(next, new Vector3(reflected, 0f), Layers.Names.LayerToName(wall.Collider.Layer));
     }
 
     /// <summary>Turns v counter-clockwise by degrees.</summary>

@@ -14,12 +14,12 @@ public sealed class PlayerDirectLine : Behaviour
 
     public LineRenderer rend = null!;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         scrollSpeed = -1f;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         scrollSpeed -= m_Speed * Time.StepTime;
         rend.TextureOffset = new Vector2(scrollSpeed, 0f);

@@ -16,7 +16,7 @@ public sealed class FPSDisplay : Behaviour
     public static (float X, float Y, float Width, float Height, int FontSize) Layout(int screenWidth, int screenHeight) =>
         (0f, screenHeight - 200f, screenWidth, screenHeight / 50f, screenHeight / 50);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
     }

@@ -28,7 +28,7 @@ public sealed class MainThreadDispatcher : Behaviour
     /// <summary>Queues a plain action; callable from any thread.</summary>
     public void Enqueue(Action action) => Enqueue(Once(action));
 
-    protected internal override void Update()
+    protected override void Update()
     {
         lock (queue)
         {

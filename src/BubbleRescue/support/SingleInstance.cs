@@ -48,7 +48,7 @@ public abstract class SingleInstance<T> : Behaviour
     {
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         GameHost host = Host!;
         if (host.Singletons.TryGetValue(typeof(T), out object? known) && !ReferenceEquals(known, this))
@@ -68,7 +68,7 @@ public abstract class SingleInstance<T> : Behaviour
     {
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         GameHost? host = Host;
         if (!destroyedAsDuplicate && host is not null && host.Singletons.TryGetValue(typeof(T), out object? known)

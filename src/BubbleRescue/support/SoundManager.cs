@@ -53,7 +53,7 @@ public partial class SoundManager : SingleInstance<SoundManager>
     }
 
     // Disabling stops the sequences that would free the counted pops, so the count starts afresh.
-    protected internal override void OnDisable() => playingClip.Clear();
+    protected override void OnDisable() => playingClip.Clear();
 
     public void PlaySoundFx(SoundName sn)
     {

@@ -59,7 +59,7 @@ public class CastTests
         host.Create("Right", 5.89f, 100f, Layers.Wall).AddBox(1f, 200f);
 
         RaycastHit2D? hit = host.Physics.Raycast(new Vector2(0f, 95f), new Vector2(-1f, 1f), 30f,
-            LayerMask.GetMask("Wall", "WallTop"));
+            Layers.Names.GetMask("Wall", "WallTop"));
 
         Assert.NotNull(hit);
         Assert.Same(left, hit.Value.Collider.SceneObject);

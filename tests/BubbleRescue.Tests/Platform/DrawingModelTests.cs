@@ -5,17 +5,24 @@ namespace BubbleRescue.Tests.Platform;
 
 public sealed class DrawingModelTests
 {
+    private const string Background = "Background", Board = "Board", Effect = "Effect", Ui = "UI";
+
     private readonly GameHost host = new();
+
+    public DrawingModelTests()
+    {
+        host.Drawing.SortingLayers = new[] { Background, Renderer.DefaultSortingLayer, Board, Effect, Ui };
+    }
 
     [Fact]
     public void Renderers_are_listed_by_layer_then_order_then_the_moment_they_became_live()
     {
-        Sprite("board-a", SortingLayers.Board, 0);
-        Sprite("background", SortingLayers.Background, 5);
-        Sprite("board-under", SortingLayers.Board, -1);
-        Sprite("ui", SortingLayers.Ui, 0);
-        Sprite("board-b", SortingLayers.Board, 0);
-        Sprite("effect", SortingLayers.Effect, -100);
+        Sprite("board-a", Board, 0);
+        Sprite("background", Background, 5);
+        Sprite("board-under", Board, -1);
+        Sprite("ui", Ui, 0);
+        Sprite("board-b", Board, 0);
+        Sprite("effect", Effect, -100);
 
         Assert.Equal(
             new[] { "background", "board-under", "board-a", "board-b", "effect", "ui" },
@@ -25,22 +32,34 @@ public sealed class DrawingModelTests
     [Fact]
     public void Changing_the_order_moves_the_renderer_and_leaving_drops_it()
     {
-        SpriteRenderer a = Sprite("a", SortingLayers.Board, 0);
-        SpriteRenderer b = Sprite("b", SortingLayers.Board, 0);
-        Sprite("c", SortingLayers.Board, 0);
+        SpriteRenderer a = Sprite("a", Board, 0);
+        SpriteRenderer b = Sprite("b", Board, 0);
+        Sprite("c", Board, 0);
 
         a.SortingOrder = 1;
         Assert.Equal(new[] { "b", "c", "a" }, Names());
 
-        b.SortingLayer = SortingLayers.Background;
+        b.SortingLayer = Background;
         Assert.Equal(new[] { "b", "c", "a" }, Names());
 
         b.SceneObject.SetActive(false);
         Assert.Equal(new[] { "c", "a" }, Names());
 
-        b.SortingLayer = SortingLayers.Board;
+        b.SortingLayer = Board;
         b.SceneObject.SetActive(true);
         Assert.Equal(new[] { "c", "b", "a" }, Names());
+    }
+
+    [Fact]
+    public void Giving_the_layers_later_sorts_the_live_renderers_again()
+    {
+        host.Drawing.SortingLayers = new[] { Renderer.DefaultSortingLayer };
+        Sprite("ui", Ui, 0);
+        Sprite("background", Background, 0);
+        Assert.Equal(new[] { "ui", "background" }, Names());
+
+        host.Drawing.SortingLayers = new[] { Background, Ui };
+        Assert.Equal(new[] { "background", "ui" }, Names());
     }
 
     [Fact]
@@ -62,10 +81,10 @@ public sealed class DrawingModelTests
     public void An_unknown_layer_draws_as_default_and_is_logged_once()
     {
         using PlatformLog.LogCapture log = PlatformLog.Capture();
-        Sprite("board", SortingLayers.Board, 0);
+        Sprite("board", Board, 0);
         Sprite("odd", "Sky", 0);
         Sprite("odd-too", "Sky", 0);
-        Sprite("default", SortingLayers.Default, 0);
+        Sprite("default", Renderer.DefaultSortingLayer, 0);
 
         Assert.Equal(new[] { "odd", "odd-too", "default", "board" }, Names());
         Assert.Single(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("'Sky'"));

@@ -31,10 +31,10 @@ public sealed class ServicesTests
     public void The_desktop_device_keeps_its_id_and_opens_only_web_addresses()
     {
         var prefs = new MemoryPreferences();
-        string id = new DesktopDevice(prefs).UniqueId;
+        string id = new DesktopDevice(prefs, GameIdentity.PackageId).UniqueId;
 
         Assert.Equal(32, id.Length);
-        Assert.Equal(id, new DesktopDevice(prefs).UniqueId);
+        Assert.Equal(id, new DesktopDevice(prefs, GameIdentity.PackageId).UniqueId);
         Assert.True(DesktopDevice.CanOpen("https://example.org/privacy"));
         Assert.False(DesktopDevice.CanOpen("market://details?id=com.bubblerescue.game"));
         Assert.False(DesktopDevice.CanOpen("file:///etc/passwd"));

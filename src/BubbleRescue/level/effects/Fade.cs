@@ -58,7 +58,7 @@ public abstract class Fade : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => running = null;
+    protected override void OnDisable() => running = null;
 
     private IEnumerator coFade(bool fadeIn, bool deactivateAtEnd)
     {

@@ -18,6 +18,9 @@ public class MoveLeftEffect : Behaviour
     /// <summary>Largest sideways push either way.</summary>
     public const float SideForce = 150f;
 
+    /// <summary>The board that scores the bonus; set by the board when it spawns the effect.</summary>
+    public Board board = null!;
+
     public Rigidbody2D m_Rigidbody = null!;
 
     public SpriteRenderer m_Sprite = null!;
@@ -42,7 +45,7 @@ public class MoveLeftEffect : Behaviour
         bonus.m_Rigidbody = effect.AddComponent<Rigidbody2D>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         List<string> sprites = GameManager.Instance.m_BubbleSprites;
         spriteId = Random.Next(7);
@@ -53,9 +56,8 @@ public class MoveLeftEffect : Behaviour
         m_Rigidbody.AddForce(new Vector2(side, up));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        Board board = Board.Instance;
         Vector3 position = SceneObject.Position;
         if (position.Y > board.gun.SceneObject.Position.Y + BurstHeight || m_Rigidbody.Velocity.Y >= 0f)
         {

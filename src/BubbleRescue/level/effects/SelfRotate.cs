@@ -8,5 +8,5 @@ public class SelfRotate : Behaviour
     /// <summary>Degrees per second.</summary>
     public float speed = 180f;
 
-    protected internal override void Update() => SceneObject.LocalRotation += speed * Time.DeltaTime;
+    protected override void Update() => SceneObject.LocalRotation += speed * Time.DeltaTime;
 }

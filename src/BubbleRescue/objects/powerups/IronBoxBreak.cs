@@ -27,7 +27,7 @@ public class IronBoxBreak : Behaviour
 
     private bool savedPosition;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!savedPosition)
         {

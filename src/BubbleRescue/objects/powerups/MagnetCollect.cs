@@ -34,7 +34,7 @@ public class MagnetCollect : Behaviour
     /// <summary>Returns to the pool.</summary>
     public void Despawn() => Host!.Pools.Despawn(SceneObject);
 
-    protected internal override void OnDisable() => SceneObject.SetActive(false);
+    protected override void OnDisable() => SceneObject.SetActive(false);
 
     private IEnumerator coShoot(Tile target, float delay)
     {

@@ -43,21 +43,20 @@ public sealed class PetBoostTests
     [Fact]
     public void Without_a_video_the_interstitial_pays_for_the_booster()
     {
-        var ads = new InterstitialOnlyAds();
+        var ads = new HeadlessAds { VideoAvailability = AdsAvailability.None };
         var play = new BoosterScenario(ads: ads);
         play.StartPlay();
 
         play.Tap(play.Pet);
 
-        Assert.Equal((0, 1), (ads.VideosShown, ads.InterstitialsShown));
+        Assert.Equal((0, 1), (ads.RewardedVideosShown, ads.InterstitialsShown));
         Assert.Equal(0, play.Gauge.progress);
     }
 
     [Fact]
     public void With_no_advertisement_a_full_gauge_stays_full_and_the_notice_shows_for_two_seconds()
     {
-        var play = new BoosterScenario();
-        play.Ads.Availability = AdsAvailability.None;
+        var play = new BoosterScenario(ads: new HeadlessAds(AdsAvailability.None));
         play.StartPlay();
         SceneObject notice = play.Game.Parts.PlayScene.m_NoInternet!;
 
@@ -195,25 +194,5 @@ public sealed class PetBoostTests
         }
 
         Assert.True(play.Gauge.IsFullProgress());
-    }
-
-    /// <summary>Only interstitials load: the fallback the character boost takes.</summary>
-    private sealed class InterstitialOnlyAds : IMobileAds
-    {
-        public int InterstitialsShown { get; private set; }
-
-        public int VideosShown { get; private set; }
-
-        public bool HasInterstitial => true;
-
-        public bool IsInterstitialLoaded => true;
-
-        public bool HasRewardedVideo => true;
-
-        public bool IsRewardedVideoLoaded => false;
-
-        public void ShowInterstitial() => InterstitialsShown++;
-
-        public void ShowRewardedVideo() => VideosShown++;
     }
 }

@@ -38,7 +38,7 @@ public sealed class GameHost
     public static GameHost? Current => current;
 
     /// <summary>The single-instance managers of this game, by type.</summary>
-    internal Dictionary<Type, object> Singletons { get; } = new();
+    public Dictionary<Type, object> Singletons { get; } = new();
 
     /// <summary>Makes this host the current one of the calling thread.</summary>
     public void MakeCurrent() => current = this;

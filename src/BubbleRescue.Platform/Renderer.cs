@@ -6,13 +6,16 @@ namespace BubbleRescue.Platform;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private string sortingLayer = SortingLayers.Default;
+    /// <summary>The sorting layer every renderer starts on.</summary>
+    public const string DefaultSortingLayer = "Default";
+
+    private string sortingLayer = DefaultSortingLayer;
     private int sortingOrder;
 
     /// <summary>Whether the renderer draws; a hidden renderer stays listed and keeps its state.</summary>
     public bool Visible { get; set; } = true;
 
-    /// <summary>Name of the sorting layer (see <see cref="SortingLayers"/>).</summary>
+    /// <summary>Name of the sorting layer (see <see cref="DrawingModel.SortingLayers"/>).</summary>
     public string SortingLayer
     {
         get => sortingLayer;

@@ -29,7 +29,7 @@ public sealed class HeadlessDevice : IDevice
 
     public bool IsNetworkReachable { get; set; }
 
-    public string PackageId { get; set; } = DesktopDevice.DefaultPackageId;
+    public string PackageId { get; set; } = "headless";
 
     public bool QuitRequested { get; private set; }
 

@@ -13,10 +13,31 @@ public sealed class DrawingModel
     private readonly Dictionary<string, SkeletonData> skeletons = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownLayers = new(StringComparer.Ordinal);
     private readonly DrawOrder order = new();
+    private IReadOnlyList<string> sortingLayers = new[] { Renderer.DefaultSortingLayer };
     private long nextStamp;
 
     internal DrawingModel()
     {
+    }
+
+    /// <summary>
+    /// The game's sorting layers back to front; names not in the list sort as "Default". Setting it sorts the live
+    /// renderers again.
+    /// </summary>
+    public IReadOnlyList<string> SortingLayers
+    {
+        get => sortingLayers;
+        set
+        {
+            sortingLayers = value;
+            unknownLayers.Clear();
+            foreach (Renderer renderer in renderers)
+            {
+                renderer.LayerRank = RankOf(renderer.SortingLayer);
+            }
+
+            renderers.Sort(order);
+        }
     }
 
     /// <summary>
@@ -133,9 +154,23 @@ public sealed class DrawingModel
 
     internal void RemoveCanvas(UiCanvas canvas) => canvases.Remove(canvas);
 
+    /// <summary>Position of the layer back to front, or −1 for a name that is not in the list.</summary>
+    public int IndexOfSortingLayer(string? name)
+    {
+        for (int i = 0; i < sortingLayers.Count; i++)
+        {
+            if (string.Equals(sortingLayers[i], name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     private int RankOf(string layer)
     {
-        int rank = SortingLayers.IndexOf(layer);
+        int rank = IndexOfSortingLayer(layer);
         if (rank >= 0)
         {
             return rank;
@@ -143,10 +178,10 @@ public sealed class DrawingModel
 
         if (unknownLayers.Add(layer))
         {
-            PlatformLog.LogWarning($"Unknown sorting layer '{layer}'; drawing it as '{SortingLayers.Default}'.");
+            PlatformLog.LogWarning($"Unknown sorting layer '{layer}'; drawing it as '{Renderer.DefaultSortingLayer}'.");
         }
 
-        return SortingLayers.IndexOf(SortingLayers.Default);
+        return Math.Max(0, IndexOfSortingLayer(Renderer.DefaultSortingLayer));
     }
 
     private sealed class DrawOrder : IComparer<Renderer>

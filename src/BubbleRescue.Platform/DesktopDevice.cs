@@ -11,13 +11,10 @@ namespace BubbleRescue.Platform;
 /// </summary>
 public sealed class DesktopDevice : IDevice
 {
-    /// <summary>Package identifier used unless the settings name another.</summary>
-    public const string DefaultPackageId = "com.bubblerescue.game";
-
     /// <summary>Preference key of the installation id.</summary>
     public const string UniqueIdKey = "device_unique_id";
 
-    public DesktopDevice(IPreferences preferences, string packageId = DefaultPackageId)
+    public DesktopDevice(IPreferences preferences, string packageId)
     {
         PackageId = packageId;
         string stored = preferences.GetString(UniqueIdKey);
