@@ -68,7 +68,7 @@ public sealed class FirebaseManager : SingleInstance<FirebaseManager>
         CreateClients();
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_FirebaseRemoteConfigManager.SetupDefaultConfigs(Defaults);
         CloudServices services = cloud;
