@@ -35,7 +35,7 @@ internal sealed class Canvas : IDisposable
     public static int HeightFor(int windowWidth, int windowHeight)
     {
         // Up to the ratio where the camera starts to show more, the window is letterboxed instead.
-        if (windowWidth <= 0 || (float)windowHeight / windowWidth <= Screens.CameraScaler.TallScreenRatio)
+        if (windowWidth <= 0 || (float)windowHeight / windowWidth <= Boards.CameraScaler.TallScreenRatio)
         {
             return LayoutHeight;
         }

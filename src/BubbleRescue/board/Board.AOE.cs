@@ -255,7 +255,7 @@ public partial class Board
             BoardObject bubble = spawned.GetComponent<BoardObject>()
                 ?? throw new InvalidOperationException($"'{spawned.Name}' holds no board object.");
             bubble.Setup(OBJECT_ID.BUBBLE, color, column, row);
-            bubble.Init();
+            bubble.Init(this);
             bubble.DelayAppear(delay + MagnetCollect.RiseTime, color);
             tile.BoardObject = bubble;
             if (row >= boardHeightAvailable)

@@ -118,6 +118,7 @@ public partial class Board
             }
 
             EnergyDot dot = Host!.Pools.Spawn(pool, start).GetComponent<EnergyDot>()!;
+            dot.board = this;
             dot.Setup(color, start, EnergyDot.DefaultSpeed, EnergyDot.DefaultAcceleration);
             dot.m_EndType = endType;
             dot.StartMove(target, DotFlightTime);
@@ -171,6 +172,7 @@ public partial class Board
         body.LocalScale = Vector3.One;
         PlayerBubble shot = body.GetComponent<PlayerBubble>()
             ?? throw new InvalidOperationException($"The shot pool of {id} holds no shot.");
+        shot.board = this;
         shot.m_Id = id;
         shot.m_Color = OBJECT_COLOR.NONE;
         shot.RefreshSprite();

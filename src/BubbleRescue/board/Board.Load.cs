@@ -2,7 +2,6 @@ using System.Numerics;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
-using BubbleRescue.Screens;
 
 namespace BubbleRescue.Boards;
 
@@ -73,7 +72,7 @@ public partial class Board
 
     public void LoadMap(CHARACTER_TYPE characterType)
     {
-        MapInfo map = PlayScene.Instance.m_CurrentMapInfo
+        MapInfo map = playScene.CurrentMapInfo
             ?? throw new InvalidOperationException("No level record to load.");
         int moves = map.steps_num;
         uiOrder.m_Scores = map.target_scores ?? new List<int>();
@@ -289,7 +288,7 @@ public partial class Board
             ?? throw new InvalidOperationException($"Pool {kind} holds no board object.");
         tile.BoardObject = boardObject;
         boardObject.Setup(kind, color, x, y);
-        boardObject.Init();
+        boardObject.Init(this);
         foreach ((int cx, int cy) in covered[..count])
         {
             board[cx, cy].BoardObject = boardObject;

@@ -222,7 +222,7 @@ public partial class Board
             GameManager.GetPoolNameById(objectId), new Vector3(tile.Position, 0f), bubbleGroup.SceneObject);
         BoardObject boardObject = BoardObjectOf(spawned);
         boardObject.Setup(objectId, KeepsColorOnSwap(objectId) ? color : OBJECT_COLOR.NONE, tile.X, tile.Y);
-        boardObject.Init();
+        boardObject.Init(this);
         boardObject.DelayAppear(delay, rootColor);
         tile.BoardObject = boardObject;
     }

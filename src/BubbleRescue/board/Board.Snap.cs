@@ -91,7 +91,7 @@ public partial class Board
             // A pooled object keeps its last state, so it is set up before it bursts where the shot stopped.
             BoardObject lost = BoardObjectOf(spawned);
             lost.Setup(id, color, -1, -1);
-            lost.Init();
+            lost.Init(this);
             lost.Explode(0f);
         }
 
@@ -105,7 +105,7 @@ public partial class Board
         BoardObject boardObject = BoardObjectOf(go);
         tile.BoardObject = boardObject;
         boardObject.Setup(id, color, x, y);
-        boardObject.Init();
+        boardObject.Init(this);
 
         if (gameMode == GAME_MODE.DINO_ROTATE && FillFromCenter() && IsInMatches(tile))
         {

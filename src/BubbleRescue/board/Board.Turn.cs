@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using BubbleRescue.Level;
+using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
-using BubbleRescue.Screens;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Boards;
@@ -53,7 +54,13 @@ public partial class Board
         Vector3 gunPosition = gun.SceneObject.Position;
         for (int i = 0; i < moves; i++)
         {
-            SpawnEffect(EFFECT_ID.MOVE_LEFT, new Vector3(gunPosition.X, gunPosition.Y, 0.1f * i));
+            SceneObject bonus = Host!.Pools.Spawn(
+                GameManager.GetPoolNameByEffect(EFFECT_ID.MOVE_LEFT), new Vector3(gunPosition.X, gunPosition.Y, 0.1f * i));
+            if (bonus.GetComponent<MoveLeftEffect>() is { } effect)
+            {
+                effect.board = this;
+            }
+
             uiOrder.ConsumeMoves();
             yield return null;
             yield return null;
@@ -74,7 +81,7 @@ public partial class Board
             DropAllOnWin();
             gun.Reset2();
             StartSequence(coMoveLeftEffect());
-            PlayScene.Instance.ShowResult(true, maxDelay);
+            playScene.ShowResult(true, maxDelay);
             characterManager.PlayAnim("win", true, false);
             SoundManager.Instance.PlaySoundFx(SoundName.Win);
             return;
@@ -83,7 +90,7 @@ public partial class Board
         if (uiOrder.m_Moves <= 0 || forceLose)
         {
             gun.Reset2();
-            PlayScene.Instance.ShowResult(false, maxDelay);
+            playScene.ShowResult(false, maxDelay);
             characterManager.PlayAnim("lose", false, false);
             PlaySFXLose();
             return;

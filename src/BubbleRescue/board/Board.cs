@@ -2,7 +2,6 @@ using System.Numerics;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
-using BubbleRescue.Screens;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 
@@ -55,6 +54,9 @@ public partial class Board : SingleInstance<Board>
 
     /// <summary>The play camera's object.</summary>
     public SceneObject mainCamera = null!;
+
+    /// <summary>The play scene that shows the level's record and its result.</summary>
+    public IPlayScene playScene = null!;
 
     /// <summary>Colours named by the level's entries, in first-seen order.</summary>
     public List<OBJECT_COLOR> startColors = new();

@@ -6,6 +6,9 @@ namespace BubbleRescue.Boards;
 /// <summary>The bottom wall of a rotating level: board objects swept into it burst.</summary>
 public sealed class Wall : Behaviour, ITriggerHandler
 {
+    /// <summary>The board whose objects burst here.</summary>
+    public Board board = null!;
+
     public void OnTriggerEnter2D(Collider2D other)
     {
         if (other.Layer is not (Layers.Bubble or Layers.BubblePopOnContact))
@@ -16,7 +19,7 @@ public sealed class Wall : Behaviour, ITriggerHandler
         BoardObject? boardObject = OwnerOf(other.SceneObject);
         if (boardObject is not null)
         {
-            Board.Instance.OnBottomWall(boardObject);
+            board.OnBottomWall(boardObject);
         }
     }
 

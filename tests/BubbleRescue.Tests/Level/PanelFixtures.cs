@@ -39,6 +39,11 @@ internal static class PanelFixtures
         return frames;
     }
 
-    public static OrderCollect SpawnCollect(TestGame game, System.Numerics.Vector3 at) =>
-        game.Host.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.ORDER_COLLECT), at).GetComponent<OrderCollect>()!;
+    public static OrderCollect SpawnCollect(TestGame game, System.Numerics.Vector3 at)
+    {
+        OrderCollect collect = game.Host.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.ORDER_COLLECT), at)
+            .GetComponent<OrderCollect>()!;
+        collect.board = game.Board;
+        return collect;
+    }
 }

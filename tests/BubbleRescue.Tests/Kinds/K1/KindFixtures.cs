@@ -40,7 +40,7 @@ internal static class KindFixtures
             GameManager.GetPoolNameById(kind), new System.Numerics.Vector3(tile.Position, 0f), turn.Board.bubbleGroup.SceneObject);
         BoardObject placed = spawned.GetComponent<BoardObject>()!;
         placed.Setup(kind, color, x, y);
-        placed.Init();
+        placed.Init(turn.Board);
         tile.BoardObject = placed;
         return placed;
     }

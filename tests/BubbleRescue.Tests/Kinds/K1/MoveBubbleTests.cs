@@ -111,6 +111,7 @@ public sealed class MoveBubbleTests
         var start = new Vector3(-2f, 118f, 0f);
         SceneObject spawned = turn.Host.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY), start);
         BubbleConsumeMoveFly icon = spawned.GetComponent<BubbleConsumeMoveFly>()!;
+        icon.board = turn.Board;
 
         icon.Setup(OBJECT_COLOR.RED, start, 1f, 5f);
         icon.m_EndType = BubbleConsumeMoveFly.EndAdd5;

@@ -110,6 +110,7 @@ public sealed class EnergyDotTests
     private EnergyDot Spawn(ENERY_DOT_END end)
     {
         EnergyDot dot = game.Host.Pools.Spawn(DotPool, Start).GetComponent<EnergyDot>()!;
+        dot.board = game.Board;
         dot.m_EndType = end;
         return dot;
     }

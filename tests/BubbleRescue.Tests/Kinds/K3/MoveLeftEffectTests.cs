@@ -20,6 +20,7 @@ public sealed class MoveLeftEffectTests
         SoundManager.Instance.Played += sounds.Add;
         Vector3 launcher = game.Board.gun.SceneObject.Position;
         MoveLeftEffect bonus = game.Host.Pools.Spawn(BonusPool, launcher).GetComponent<MoveLeftEffect>()!;
+        bonus.board = game.Board;
         string burstPool = GameManager.GetPoolNameByEffect(EFFECT_ID.BUBBLE_BLUE + bonus.SpriteId);
         int idleBursts = game.Host.Pools.IdleCount(burstPool);
         float highest = launcher.Y;

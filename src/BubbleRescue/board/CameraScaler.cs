@@ -1,9 +1,7 @@
 using System.Numerics;
-using BubbleRescue.Boards;
 using BubbleRescue.Platform;
-using Board = BubbleRescue.Boards.Board;
 
-namespace BubbleRescue.Screens;
+namespace BubbleRescue.Boards;
 
 /// <summary>Fits the play camera to the screen and performs the board's vertical camera moves.</summary>
 public partial class CameraScaler : Behaviour
@@ -28,6 +26,9 @@ public partial class CameraScaler : Behaviour
 
     /// <summary>World units of extra view half-height beyond the 16:9 layout.</summary>
     public float screenOffset;
+
+    /// <summary>The board whose rows the camera scrolls to.</summary>
+    public Board board = null!;
 
     /// <summary>The play top bar; moved down on the tallest screens.</summary>
     public SceneObject? m_TopBar;
@@ -57,7 +58,7 @@ public partial class CameraScaler : Behaviour
         followY = posY;
         scrolling = true;
         highSeed = false;
-        speed = FrameTime * (Board.Instance.firstScroll ? 10f : 5f);
+        speed = FrameTime * (board.firstScroll ? 10f : 5f);
     }
 
     public void StopScroll()
@@ -78,7 +79,7 @@ public partial class CameraScaler : Behaviour
         SceneObject.Position = new Vector3(p.X, followY, p.Z);
         scrolling = false;
         highSeed = false;
-        Board.Instance.OnCameraScrollComplete();
+        board.OnCameraScrollComplete();
     }
 
     /// <summary>
@@ -141,7 +142,6 @@ public partial class CameraScaler : Behaviour
             return;
         }
 
-        Board board = Board.Instance;
         if (!board.firstScroll)
         {
             // A tap hurries the opening fly-over, once.
