@@ -36,7 +36,7 @@ internal static class Program
     private static string LoadFigures(string name, MapInfo map)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        var host = new GameHost(1, PlatformServices.Headless() with { Content = new FolderContent(content) });
+        var host = new GameHost(1, PlatformServices.InMemory() with { Content = new FolderContent(content) });
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(1f / 60f);

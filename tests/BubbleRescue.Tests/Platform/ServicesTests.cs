@@ -21,7 +21,7 @@ public sealed class ServicesTests
     public void A_host_runs_on_headless_services_unless_given_others()
     {
         var device = new HeadlessDevice { IsNetworkReachable = true };
-        PlatformServices services = PlatformServices.Headless() with { Device = device };
+        PlatformServices services = PlatformServices.InMemory() with { Device = device };
 
         Assert.IsType<MemoryPreferences>(new GameHost().Services.Preferences);
         Assert.Same(device, new GameHost(services: services).Services.Device);
