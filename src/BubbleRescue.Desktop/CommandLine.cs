@@ -16,6 +16,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="Aim">Hold the aim at this angle once play starts, for pictures of the aim line.</param>
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
+/// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -34,7 +35,8 @@ internal sealed record CommandLine(
     bool Gallery = false,
     float? Aim = null,
     IReadOnlyList<float>? Fire = null,
-    bool Stats = false)
+    bool Stats = false,
+    bool Autoplay = false)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -67,6 +69,7 @@ internal sealed record CommandLine(
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
+                "--autoplay" => line with { Autoplay = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
