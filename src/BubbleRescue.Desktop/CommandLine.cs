@@ -1,4 +1,5 @@
 using System.Globalization;
+using BubbleRescue.Ads;
 using BubbleRescue.Progress;
 
 namespace BubbleRescue.Desktop;
@@ -34,7 +35,8 @@ internal sealed record CommandLine(
     bool Gallery = false,
     float? Aim = null,
     IReadOnlyList<float>? Fire = null,
-    bool Stats = false)
+    bool Stats = false,
+    AdsAvailability? Ads = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -67,6 +69,7 @@ internal sealed record CommandLine(
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
+                "--ads" => line with { Ads = AdsFill(Value()) },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
@@ -88,6 +91,11 @@ internal sealed record CommandLine(
         }
         return line;
     }
+
+    private static AdsAvailability AdsFill(string value) =>
+        AdsAvailabilityNames.TryParse(value, out AdsAvailability fill)
+            ? fill
+            : throw new CommandLineException($"--ads: expected always, never, flaky or slow, got '{value}'");
 
     private static CommandLine WithLevel(CommandLine line, string value)
     {
