@@ -6,9 +6,6 @@ namespace BubbleRescue.Tests.Boards;
 
 public sealed class TurnEndTests
 {
-    private const int Blue = 0;
-    private const int Red = 1;
-
     [Theory]
     [InlineData(0, true, false, true)]
     [InlineData(0, true, true, true)]
@@ -18,7 +15,7 @@ public sealed class TurnEndTests
     [InlineData(3, false, true, false)]
     public void ACompleteOrderWinsBeforeAnyLoss(int movesLeft, bool orderComplete, bool forceLose, bool won)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (MapId.Blue, 9, 1)));
         turn.Order.m_Moves = movesLeft;
         turn.Order.m_OrderProgress = orderComplete ? 2 : 1;
         turn.Board.forceLose = forceLose;
@@ -34,7 +31,7 @@ public sealed class TurnEndTests
     [Fact]
     public void AWinTurnsEveryMoveLeftIntoABonus()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Blue, 9, 1)));
         turn.Order.m_Moves = 3;
         turn.Order.m_OrderProgress = 1;
 
@@ -50,7 +47,7 @@ public sealed class TurnEndTests
     [Fact]
     public void ATurnThatDecidesNothingGoesOnWithoutAResult()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (MapId.Blue, 9, 1)));
         turn.Game.Parts.CharacterManager.petMana.ResetProgress();
 
         turn.Shoot(4, 1, OBJECT_COLOR.RED);
@@ -63,7 +60,7 @@ public sealed class TurnEndTests
     [Fact]
     public void AShotWithoutALandingCellLosesAfterTheLastResolutionsDelay()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 3, 1), (Red, 4, 1), (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Blue, 9, 1)));
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
         float popDelay = turn.Board.maxDelay;
         Assert.True(popDelay > 0f);
@@ -78,7 +75,7 @@ public sealed class TurnEndTests
     [Fact]
     public void AContinueGivesEightMovesAndForgivesAForcedLoss()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (MapId.Blue, 9, 1)));
         turn.Order.m_Moves = 1;
         turn.Board.forceLose = true;
         turn.Shoot(4, 1, OBJECT_COLOR.RED);
@@ -103,7 +100,7 @@ public sealed class TurnEndTests
     [InlineData(CHARACTER_TYPE.MURREL, null)]
     public void EachCharacterLosesWithItsOwnSound(CHARACTER_TYPE character, SoundName? expected)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (Blue, 9, 1)), character);
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (MapId.Blue, 9, 1)), character);
 
         turn.Board.PlaySFXLose();
 

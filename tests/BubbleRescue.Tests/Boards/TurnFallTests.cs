@@ -6,18 +6,11 @@ namespace BubbleRescue.Tests.Boards;
 
 public sealed class TurnFallTests
 {
-    private const int Blue = 0;
-    private const int Red = 1;
-    private const int Yellow = 6;
-    private const int Dino = 136;
-    private const int Stone = 102;
-    private const int NoColor = 131;
-
     [Fact]
     public void WhatHangsFromAPoppedGroupFallsAndBurstsAtTheLauncher()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 5,
-            (Red, 3, 1), (Red, 4, 1), (Yellow, 4, 2), (Yellow, 4, 3), (Blue, 9, 1)));
+            (MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Yellow, 4, 2), (MapId.Yellow, 4, 3), (MapId.Blue, 9, 1)));
         BoardObject upper = turn.At(4, 2)!;
         BoardObject lower = turn.At(4, 3)!;
 
@@ -46,13 +39,13 @@ public sealed class TurnFallTests
     }
 
     [Theory]
-    [InlineData(208, true)]
-    [InlineData(132, true)]
-    [InlineData(NoColor, false)]
-    public void ABalloonHoldsUpTheClusterHangingOnIt(int anchorId, bool heldUp)
+    [InlineData(OBJECT_ID.BALLOON, true)]
+    [InlineData(OBJECT_ID.BALLOON_2HP, true)]
+    [InlineData(OBJECT_ID.BUBBLE_NO_COLOR, false)]
+    public void ABalloonHoldsUpTheClusterHangingOnIt(OBJECT_ID anchor, bool heldUp)
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 5,
-            (Red, 4, 1), (Red, 5, 1), (Blue, 4, 2), (Blue, 4, 3), (anchorId, 5, 3), (Blue, 9, 1)));
+            (MapId.Red, 4, 1), (MapId.Red, 5, 1), (MapId.Blue, 4, 2), (MapId.Blue, 4, 3), (MapId.Of(anchor), 5, 3), (MapId.Blue, 9, 1)));
 
         turn.Shoot(3, 1, OBJECT_COLOR.RED);
 
@@ -63,18 +56,18 @@ public sealed class TurnFallTests
     }
 
     [Theory]
-    [InlineData(-1, false)]
-    [InlineData(Blue, true)]
-    [InlineData(1250, true)]
-    [InlineData(10, true)]
-    [InlineData(1270, true)]
-    [InlineData(Stone, false)]
-    public void WhenNoColourIsLeftEverythingFalls(int lastId, bool staysUp)
+    [InlineData(OBJECT_ID.NONE, false)]
+    [InlineData(OBJECT_ID.BUBBLE, true)]
+    [InlineData(OBJECT_ID.BUBBLE_TREE, true)]
+    [InlineData(OBJECT_ID.DINO_COLOR, true)]
+    [InlineData(OBJECT_ID.BUBBLE_MAGNET, true)]
+    [InlineData(OBJECT_ID.STONE, false)]
+    public void WhenNoColourIsLeftEverythingFalls(OBJECT_ID last, bool staysUp)
     {
-        var entries = new List<(int, int, int)> { (Red, 3, 1), (Red, 4, 1), (Stone, 6, 1), (NoColor, 7, 1) };
-        if (lastId >= 0)
+        var entries = new List<(int, int, int)> { (MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Stone, 6, 1), (MapId.NoColor, 7, 1) };
+        if (last != OBJECT_ID.NONE)
         {
-            entries.Add((lastId, 9, 1));
+            entries.Add((MapId.Of(last), 9, 1));
         }
 
         var turn = new TurnScenario(TurnScenario.Level("type_1", 5, entries.ToArray()));
@@ -92,7 +85,7 @@ public sealed class TurnFallTests
     public void AFallingTriangleEmptiesAllItsCells()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 5,
-            (Red, 4, 1), (Red, 5, 1), (201, 4, 2), (Blue, 9, 1)));
+            (MapId.Red, 4, 1), (MapId.Red, 5, 1), (201, 4, 2), (MapId.Blue, 9, 1)));
         Assert.Same(turn.At(4, 2), turn.At(5, 3));
 
         turn.Shoot(3, 1, OBJECT_COLOR.RED);
@@ -106,7 +99,7 @@ public sealed class TurnFallTests
     public void AFreedCreatureBreaksThenItsIconFliesToTheOrderAndTheLevelIsWon()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1,
-            (Blue, 5, 1), (Blue, 6, 1), (Yellow, 5, 2), (Dino, 5, 3)));
+            (MapId.Blue, 5, 1), (MapId.Blue, 6, 1), (MapId.Yellow, 5, 2), (MapId.Dino, 5, 3)));
         var dino = (BubbleRescue.Objects.Dino)turn.At(5, 3)!;
         turn.Run(0.05f);
 
@@ -132,7 +125,7 @@ public sealed class TurnFallTests
     public void ACreatureFreedAfterTheOrderIsCompleteDropsLikeAnyObject()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1,
-            (Blue, 5, 1), (Blue, 6, 1), (Dino, 5, 2), (Red, 9, 1)));
+            (MapId.Blue, 5, 1), (MapId.Blue, 6, 1), (MapId.Dino, 5, 2), (MapId.Red, 9, 1)));
         BoardObject dino = turn.At(5, 2)!;
         turn.Order.m_OrderProgress = 1;
 
@@ -149,7 +142,7 @@ public sealed class TurnFallTests
     [Fact]
     public void InRubyLevelsWhatPopsInTheTopRowIsCollectedAtOnce()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_4", 10, (Red, 3, 1), (Red, 4, 1), (Red, 4, 2), (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_4", 10, (MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Red, 4, 2), (MapId.Blue, 9, 1)));
 
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
 
@@ -164,7 +157,7 @@ public sealed class TurnFallTests
     [InlineData(2, 1)]
     public void InRubyLevelsAShotInTheTopRowCostsACollectedRuby(int collected, int left)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_4", 10, (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_4", 10, (MapId.Blue, 9, 1)));
         turn.Order.m_OrderProgress = collected;
         turn.Order.m_OrderProgressText = collected;
 
@@ -177,7 +170,7 @@ public sealed class TurnFallTests
     [Fact]
     public void OnARotatingLevelTheCreatureFallsOnceNothingTouchesIt()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (Red, 6, 5), (Red, 7, 5)));
+        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (MapId.Red, 6, 5), (MapId.Red, 7, 5)));
         BoardObject creature = turn.At(Board.CenterX, Board.CenterY)!;
         Assert.Equal(OBJECT_ID.DINO_ROTATE, creature.m_Id);
 

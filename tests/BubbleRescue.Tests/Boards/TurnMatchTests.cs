@@ -6,16 +6,10 @@ namespace BubbleRescue.Tests.Boards;
 
 public sealed class TurnMatchTests
 {
-    private const int Blue = 0;
-    private const int Red = 1;
-    private const int Yellow = 6;
-    private const int Green = 3;
-    private const int Pink = 5;
-
     [Fact]
     public void AGroupOfThreePopsOutwardFromTheShot()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 3, 1), (Red, 4, 1), (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Blue, 9, 1)));
         BoardObject near = turn.At(4, 1)!;
         BoardObject far = turn.At(3, 1)!;
 
@@ -46,7 +40,7 @@ public sealed class TurnMatchTests
     [Fact]
     public void TwoOfAColourDoNotPopAndTheColourIsRemembered()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 4, 1), (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 4, 1), (MapId.Blue, 9, 1)));
 
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
         turn.Run(0.5f);
@@ -61,7 +55,7 @@ public sealed class TurnMatchTests
     [Fact]
     public void AColourShotAgainWithoutAPopIsRememberedOnce()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Green, 0, 1), (Yellow, 2, 1), (Pink, 9, 1), (Blue, 10, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Green, 0, 1), (MapId.Yellow, 2, 1), (MapId.Pink, 9, 1), (MapId.Blue, 10, 1)));
 
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
         turn.Shoot(7, 1, OBJECT_COLOR.BLUE);
@@ -76,7 +70,7 @@ public sealed class TurnMatchTests
     [InlineData(115, OBJECT_ID.DINO_COLOR)]
     public void AMatchChangesTheObjectsBesideItIntoTheMatchColour(int mapId, OBJECT_ID becomes)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 3, 1), (Red, 4, 1), (mapId, 6, 1), (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 3, 1), (MapId.Red, 4, 1), (mapId, 6, 1), (MapId.Blue, 9, 1)));
         BoardObject before = turn.At(6, 1)!;
 
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
@@ -93,7 +87,7 @@ public sealed class TurnMatchTests
     [Fact]
     public void AHiddenBubbleRevealedInTheShotColourCompletesTheGroupAFifthOfASecondLater()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 4, 1), (173, 6, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 4, 1), (173, 6, 1)));
 
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
 
@@ -108,7 +102,7 @@ public sealed class TurnMatchTests
     [Fact]
     public void AShotBesideACreatureInABubbleFreesItAndPopsItself()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (128, 6, 1), (Blue, 0, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (128, 6, 1), (MapId.Blue, 0, 1)));
 
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
 
@@ -122,7 +116,7 @@ public sealed class TurnMatchTests
     [Fact]
     public void ABatEatsAShotThatWouldCompleteAGroup()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 3, 1), (Red, 4, 1), (129, 6, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 3, 1), (MapId.Red, 4, 1), (129, 6, 1)));
 
         BoardObject eaten = turn.Shoot(5, 1, OBJECT_COLOR.RED);
 
@@ -140,7 +134,7 @@ public sealed class TurnMatchTests
     [Fact]
     public void ABlackHoleSwallowsAPairWithoutBurstOrScore()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 4, 1), (205, 6, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 4, 1), (205, 6, 1)));
 
         BoardObject swallowed = turn.Shoot(5, 1, OBJECT_COLOR.RED);
 
@@ -155,7 +149,7 @@ public sealed class TurnMatchTests
     [Fact]
     public void APlainShotThatPopsNothingBesideMossBecomesMoss()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Blue, 4, 1), (137, 6, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Blue, 4, 1), (137, 6, 1)));
 
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
 
@@ -167,7 +161,7 @@ public sealed class TurnMatchTests
     public void ConsecutivePopsMakeACombo()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1,
-            (Red, 0, 1), (Red, 1, 1), (Blue, 4, 1), (Blue, 5, 1), (Green, 8, 1), (Yellow, 9, 1)));
+            (MapId.Red, 0, 1), (MapId.Red, 1, 1), (MapId.Blue, 4, 1), (MapId.Blue, 5, 1), (MapId.Green, 8, 1), (MapId.Yellow, 9, 1)));
 
         turn.Shoot(2, 1, OBJECT_COLOR.RED);
         turn.Shoot(6, 1, OBJECT_COLOR.BLUE);
@@ -184,7 +178,7 @@ public sealed class TurnMatchTests
     [Fact]
     public void ABigGroupIsPraised()
     {
-        var entries = Enumerable.Range(0, 9).Select(x => (Red, x, 1)).Append((Blue, 0, 2)).ToArray();
+        var entries = Enumerable.Range(0, 9).Select(x => (MapId.Red, x, 1)).Append((MapId.Blue, 0, 2)).ToArray();
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1, entries));
 
         turn.Shoot(9, 1, OBJECT_COLOR.RED);

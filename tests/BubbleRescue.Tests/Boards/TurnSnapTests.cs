@@ -7,14 +7,10 @@ namespace BubbleRescue.Tests.Boards;
 
 public sealed class TurnSnapTests
 {
-    private const int Blue = 0;
-    private const int Red = 1;
-    private const int Dino = 136;
-
     [Fact]
     public void APathEndingBetweenTwoFreeCellsTakesTheLowerColumn()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Blue, 5, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Blue, 5, 1)));
         Vector2 between = new(turn.Cell(5, 1).Position.X, turn.Cell(5, 2).Position.Y);
 
         Assert.Same(turn.Cell(4, 2), turn.Board.IsThisPosSnap(between));
@@ -23,7 +19,7 @@ public sealed class TurnSnapTests
     [Fact]
     public void TheNearestCellThatTouchesAnObjectWins()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Blue, 5, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Blue, 5, 1)));
 
         Assert.Same(turn.Cell(5, 2), turn.Board.IsThisPosSnap(turn.Cell(5, 2).Position + new Vector2(0.05f, -0.3f)));
         Assert.Same(turn.Cell(0, 1), turn.Board.IsThisPosSnap(turn.Cell(0, 1).Position));
@@ -31,12 +27,12 @@ public sealed class TurnSnapTests
     }
 
     [Theory]
-    [InlineData(Dino, true)]
-    [InlineData(131, true)]
-    [InlineData(Blue, false)]
-    public void AShotMayTakeTheCellOfACreatureOrAColourlessBubble(int occupant, bool taken)
+    [InlineData(OBJECT_ID.DINO, true)]
+    [InlineData(OBJECT_ID.BUBBLE_NO_COLOR, true)]
+    [InlineData(OBJECT_ID.BUBBLE, false)]
+    public void AShotMayTakeTheCellOfACreatureOrAColourlessBubble(OBJECT_ID occupant, bool taken)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 5, 1), (occupant, 5, 2)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 5, 1), (MapId.Of(occupant), 5, 2)));
         BoardObject before = turn.At(5, 2)!;
 
         Tile? landing = turn.Board.IsThisPosSnap(turn.Cell(5, 2).Position);
@@ -53,7 +49,7 @@ public sealed class TurnSnapTests
     [Fact]
     public void AShotInTheRowBelowTheAvailableRowsMakesItAvailable()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Blue, 5, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Blue, 5, 1)));
         Assert.Equal(2, turn.Board.boardHeightAvailable);
 
         turn.Shoot(5, 2, OBJECT_COLOR.RED);
@@ -64,7 +60,7 @@ public sealed class TurnSnapTests
     [Fact]
     public void AShotWithoutALandingCellBurstsWhereItStoppedEvenInAReusedObject()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (Red, 5, 1), (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (MapId.Red, 5, 1), (MapId.Blue, 9, 1)));
         BoardObject popped = turn.At(5, 1)!;
         turn.Board.ExplodeTile(turn.Cell(5, 1), 0f);
         turn.Run(0.6f);
@@ -88,7 +84,7 @@ public sealed class TurnSnapTests
     [InlineData(0f, 117.9004f, 1f, 0f, 40f)]
     public void TheSpinIsTheTurningMomentAboutTheCentreCapped(float px, float py, float vx, float vy, float force)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (Red, 6, 5)));
+        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (MapId.Red, 6, 5)));
 
         Assert.Equal(force, turn.Board.GetForce(new Vector2(px, py), new Vector2(vx, vy)), 2);
     }
@@ -96,7 +92,7 @@ public sealed class TurnSnapTests
     [Fact]
     public void OnARotatingLevelAShotThatSwingsDownIsLostButCounted()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (Red, 6, 5)));
+        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (MapId.Red, 6, 5)));
         float gunY = turn.Board.gun.SceneObject.Position.Y;
         var shot = turn.Shot(OBJECT_ID.BUBBLE, OBJECT_COLOR.RED, turn.Cell(14, 17), new Vector2(0f, gunY + 1.9f));
 
@@ -116,7 +112,7 @@ public sealed class TurnSnapTests
     [InlineData(8, false)]
     public void NeighboursShakeAwayFromTheImpactAndSettleBack(int column, bool shaken)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Blue, 6, 1), (Blue, 7, 1), (Blue, 8, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Blue, 6, 1), (MapId.Blue, 7, 1), (MapId.Blue, 8, 1)));
         BoardObject watched = turn.At(column, 1)!;
         Vector2 home = turn.Cell(column, 1).Position;
 
@@ -136,7 +132,7 @@ public sealed class TurnSnapTests
     public void AnObjectSweptIntoTheBottomWallBurstsAndWhatItHeldFalls()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_2", 1,
-            (174, 5, 5), (Red, 6, 5), (Blue, 7, 5), (Blue, 4, 5), (Blue, 3, 5)));
+            (174, 5, 5), (MapId.Red, 6, 5), (MapId.Blue, 7, 5), (MapId.Blue, 4, 5), (MapId.Blue, 3, 5)));
         BoardObject swept = turn.At(16, 17)!;
         BoardObject cut = turn.At(17, 17)!;
 
@@ -155,7 +151,7 @@ public sealed class TurnSnapTests
     [Fact]
     public void AShapeSweptIntoTheBottomWallLeavesAllItsCells()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (201, 6, 4), (Blue, 4, 5), (Blue, 3, 5)));
+        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (201, 6, 4), (MapId.Blue, 4, 5), (MapId.Blue, 3, 5)));
         BoardObject triangle = turn.At(16, 16)!;
         Assert.Same(triangle, turn.At(17, 17));
 
@@ -172,7 +168,7 @@ public sealed class TurnSnapTests
     [Fact]
     public void AShapeWhoseLowerCellsReachTheBottomWallBurstsWhole()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (201, 6, 4), (Blue, 4, 5), (Blue, 3, 5)));
+        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (201, 6, 4), (MapId.Blue, 4, 5), (MapId.Blue, 3, 5)));
         BoardObject triangle = turn.At(16, 16)!;
 
         // Only the circles of the two lower cells overlap the wall; the root's own circle stays clear above it.

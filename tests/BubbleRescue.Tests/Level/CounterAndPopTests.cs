@@ -4,7 +4,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Tests.Level;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level;
 
 public sealed class CounterAndPopTests
 {

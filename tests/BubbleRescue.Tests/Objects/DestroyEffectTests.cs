@@ -2,7 +2,7 @@ using System.Numerics;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
-namespace BubbleRescue.Tests.Kinds.K2;
+namespace BubbleRescue.Tests.Objects;
 
 public sealed class DestroyEffectTests
 {

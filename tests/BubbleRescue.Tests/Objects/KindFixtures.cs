@@ -4,30 +4,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Tests.Boards;
 
-namespace BubbleRescue.Tests.Kinds.K1;
-
-/// <summary>Map ids of the level files for the kinds these tests place.</summary>
-internal static class MapId
-{
-    public const int RedBubble = 1;
-    public const int BlueBubble = 0;
-    public const int RedDinoColor = 11;
-    public const int RedConsumeMove = 21;
-    public const int RedAddMove = 31;
-    public const int RedAdd5Move = 1261;
-    public const int RedMagnet = 1271;
-    public const int Dino = 136;
-    public const int DinoInCage = 113;
-    public const int DinoColorDiamond = 115;
-    public const int DinoBubble = 128;
-    public const int BubbleSecret = 173;
-    public const int DinoRotate = 174;
-    public const int BubbleTriangle = 201;
-    public const int BubbleHexa = 203;
-    public const int DinoBubbleHexa = 206;
-    public const int DinoBubbleTriangle = 207;
-    public const int DinoBubbleTriangleReverser = 4019;
-}
+namespace BubbleRescue.Tests.Objects;
 
 /// <summary>Small helpers around a played level.</summary>
 internal static class KindFixtures

@@ -7,7 +7,7 @@ using BubbleRescue.Platform;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level.Characters;
 
 /// <summary>
 /// A level played with a character, the opening camera move over, with taps fed through the real pointer and the

@@ -2,7 +2,7 @@ using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level.Characters;
 
 public sealed class CharacterManagerTests
 {

@@ -6,7 +6,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level.Characters;
 
 public sealed class PetBoostTests
 {

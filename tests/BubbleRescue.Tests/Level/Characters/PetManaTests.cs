@@ -2,7 +2,7 @@ using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Tests.Platform;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level.Characters;
 
 public sealed class PetManaTests
 {

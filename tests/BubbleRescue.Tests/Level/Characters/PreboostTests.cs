@@ -3,7 +3,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Support;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level.Characters;
 
 public sealed class PreboostTests
 {

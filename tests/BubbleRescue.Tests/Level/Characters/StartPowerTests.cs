@@ -5,7 +5,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level.Characters;
 
 public sealed class StartPowerTests
 {

@@ -2,7 +2,7 @@ using BubbleRescue.Level.Effects;
 using BubbleRescue.Platform;
 using BubbleRescue.Tests.Platform;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level.Effects;
 
 public sealed class FeedbackEffectTests
 {

@@ -1,8 +1,9 @@
 using BubbleRescue.Level;
 using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;
+using BubbleRescue.Tests.Level.Characters;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level.Effects;
 
 public sealed class MoveLeftBonusTests
 {

@@ -5,7 +5,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Support;
 using BubbleRescue.Tests.Level;
 
-namespace BubbleRescue.Tests.Kinds.K3;
+namespace BubbleRescue.Tests.Level.Effects;
 
 public sealed class MoveLeftEffectTests
 {

@@ -1,6 +1,6 @@
 using BubbleRescue.Boards;
 
-namespace BubbleRescue.Tests.Kinds.K2;
+namespace BubbleRescue.Tests.Objects.AreaEffects;
 
 public sealed class AoeCellTests
 {

@@ -5,7 +5,7 @@ using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 using BubbleRescue.Tests.Boards;
 
-namespace BubbleRescue.Tests.Kinds.K2;
+namespace BubbleRescue.Tests.Objects.AreaEffects;
 
 public sealed class AreaEffectTests
 {
@@ -14,9 +14,9 @@ public sealed class AreaEffectTests
     {
         // The small bomb at (6,4) is two steps from the large one at (4,4); (7,4) is only in the small bomb's
         // reach. The stones of column 9 hold (8,4) up.
-        var turn = new TurnScenario(K2Codes.Level(
-            (K2Codes.BombFive, 4, 4), (K2Codes.BombThree, 6, 4), (K2Codes.Blue, 7, 4), (K2Codes.Green, 8, 4),
-            (K2Codes.Stone, 9, 1), (K2Codes.Stone, 9, 2), (K2Codes.Stone, 9, 3), (K2Codes.Stone, 9, 4)));
+        var turn = new TurnScenario(AnchoredLevel.Of(
+            (MapId.Of(OBJECT_ID.BOMB_FIVE), 4, 4), (MapId.Of(OBJECT_ID.BOMB_THREE), 6, 4), (MapId.Blue, 7, 4), (MapId.Green, 8, 4),
+            (MapId.Stone, 9, 1), (MapId.Stone, 9, 2), (MapId.Stone, 9, 3), (MapId.Stone, 9, 4)));
         BoardObject reachedByChain = turn.At(7, 4)!;
         Board board = turn.Board;
         float chained = Board.CalculateTimeDelay(board.GetTilePosition(6, 4), board.GetTilePosition(4, 4)) + 0.1f;
@@ -40,8 +40,8 @@ public sealed class AreaEffectTests
     public void TheRotatingCreatureSurvivesEveryAreaShot(OBJECT_ID shot, int x, int y, int hitX, int hitY)
     {
         // (6,1) lies outside every pattern and keeps the creature up.
-        var turn = new TurnScenario(K2Codes.Level(
-            (K2Codes.Stone, 5, 1), (K2Codes.Stone, 6, 1), (K2Codes.DinoRotate, 5, 2), (K2Codes.Stone, 4, 2)));
+        var turn = new TurnScenario(AnchoredLevel.Of(
+            (MapId.Stone, 5, 1), (MapId.Stone, 6, 1), (MapId.DinoRotate, 5, 2), (MapId.Stone, 4, 2)));
         BoardObject creature = turn.At(5, 2)!;
 
         turn.Shoot(x, y, OBJECT_COLOR.NONE, shot);
@@ -57,9 +57,9 @@ public sealed class AreaEffectTests
     public void FirefliesSkipTheRotatingCreatureAndHitTheOnlyTwoOthers()
     {
         // Rows 2 and 3 are in view; the stones of row 1 hold the creature and the yellow bubble.
-        var turn = new TurnScenario(K2Codes.Level(
-            (K2Codes.Stone, 4, 1), (K2Codes.Stone, 5, 1), (K2Codes.Stone, 6, 1), (K2Codes.Stone, 7, 1),
-            (K2Codes.Yellow, 4, 2), (K2Codes.FireFly, 5, 2), (K2Codes.DinoRotate, 6, 2), (K2Codes.Stone, 3, 3)));
+        var turn = new TurnScenario(AnchoredLevel.Of(
+            (MapId.Stone, 4, 1), (MapId.Stone, 5, 1), (MapId.Stone, 6, 1), (MapId.Stone, 7, 1),
+            (MapId.Yellow, 4, 2), (MapId.Of(OBJECT_ID.FIRE_FLY_BUBBLE), 5, 2), (MapId.DinoRotate, 6, 2), (MapId.Stone, 3, 3)));
         turn.Board.boardHeightViewSize = 2;
         BoardObject yellow = turn.At(4, 2)!;
         BoardObject creature = turn.At(6, 2)!;
@@ -80,7 +80,7 @@ public sealed class AreaEffectTests
     [Fact]
     public void AMeteorShotWithoutAColouredNeighbourDestroysOnlyItself()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.Stone, 4, 1), (K2Codes.Red, 7, 1), (K2Codes.Red, 8, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Stone, 4, 1), (MapId.Red, 7, 1), (MapId.Red, 8, 1)));
 
         turn.Shoot(4, 2, OBJECT_COLOR.NONE, OBJECT_ID.METEOR);
         turn.Run(1f);
@@ -94,8 +94,8 @@ public sealed class AreaEffectTests
     [Fact]
     public void AMeteorShotDropsAMeteorOnEveryVisibleCellOfItsNeighboursColour()
     {
-        var turn = new TurnScenario(K2Codes.Level(
-            (K2Codes.Red, 4, 1), (K2Codes.Red, 7, 1), (K2Codes.Red, 9, 2), (K2Codes.Blue, 9, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of(
+            (MapId.Red, 4, 1), (MapId.Red, 7, 1), (MapId.Red, 9, 2), (MapId.Blue, 9, 1)));
         BoardObject far = turn.At(9, 2)!;
 
         turn.Shoot(4, 2, OBJECT_COLOR.NONE, OBJECT_ID.METEOR);
@@ -115,9 +115,9 @@ public sealed class AreaEffectTests
     [InlineData(false)]
     public void ARainbowPassesTheShotColourToWhatItEatsAndOtherRainbows(bool chained)
     {
-        var turn = new TurnScenario(K2Codes.Level(
-            (K2Codes.Stone, 4, 1), (K2Codes.Rainbow, 5, 1), (chained ? K2Codes.Rainbow : K2Codes.Blue, 6, 1),
-            (K2Codes.Blue, 7, 1), (K2Codes.Dino, 4, 2)));
+        var turn = new TurnScenario(AnchoredLevel.Of(
+            (MapId.Stone, 4, 1), (MapId.Of(OBJECT_ID.RAINBOW_THREE), 5, 1), (chained ? MapId.Of(OBJECT_ID.RAINBOW_THREE) : MapId.Blue, 6, 1),
+            (MapId.Blue, 7, 1), (MapId.Dino, 4, 2)));
 
         turn.Shoot(5, 2, OBJECT_COLOR.RED);
         turn.Run(0.5f);
@@ -135,8 +135,8 @@ public sealed class AreaEffectTests
     [Fact]
     public void ALightningShotTakesItsWholeRow()
     {
-        var turn = new TurnScenario(K2Codes.Level(
-            (K2Codes.Stone, 1, 1), (K2Codes.Red, 0, 2), (K2Codes.Stone, 3, 2), (K2Codes.Green, 8, 2), (K2Codes.Blue, 4, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of(
+            (MapId.Stone, 1, 1), (MapId.Red, 0, 2), (MapId.Stone, 3, 2), (MapId.Green, 8, 2), (MapId.Blue, 4, 1)));
 
         turn.Shoot(1, 2, OBJECT_COLOR.NONE, OBJECT_ID.LIGHTING);
 
@@ -151,7 +151,7 @@ public sealed class AreaEffectTests
     [Fact]
     public void TwoMagnetsBringFourBubblesThatShowWhenTheirRiseEnds()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.RedMagnet, 3, 1), (K2Codes.RedMagnet, 4, 1), (K2Codes.Blue, 7, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.BUBBLE_MAGNET, OBJECT_COLOR.RED), 3, 1), (MapId.Of(OBJECT_ID.BUBBLE_MAGNET, OBJECT_COLOR.RED), 4, 1), (MapId.Blue, 7, 1)));
         var before = Bubbles(turn.Board).ToHashSet();
         int idleRises = turn.Host.Pools.IdleCount("MAGNET_COLLECT");
 

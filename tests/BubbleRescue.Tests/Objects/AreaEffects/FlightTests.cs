@@ -4,7 +4,7 @@ using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
-namespace BubbleRescue.Tests.Kinds.K2;
+namespace BubbleRescue.Tests.Objects.AreaEffects;
 
 public sealed class FlightTests
 {

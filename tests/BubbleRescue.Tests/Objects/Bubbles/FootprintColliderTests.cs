@@ -3,19 +3,19 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Tests.Boards;
 
-namespace BubbleRescue.Tests.Kinds.K1;
+namespace BubbleRescue.Tests.Objects.Bubbles;
 
 public sealed class FootprintColliderTests
 {
     [Theory]
-    [InlineData(MapId.BubbleHexa, 5, 2)]
-    [InlineData(MapId.BubbleTriangle, 5, 1)]
-    [InlineData(MapId.DinoBubbleHexa, 5, 3)]
-    [InlineData(MapId.DinoBubbleTriangle, 4, 2)]
-    [InlineData(MapId.DinoBubbleTriangleReverser, 6, 3)]
-    public void EveryCellOfALargeObjectStopsTheAimUntilItLeaves(int mapId, int x, int y)
+    [InlineData(OBJECT_ID.BUBBLE_HEXA, 5, 2)]
+    [InlineData(OBJECT_ID.BUBBLE_TRIANGLE, 5, 1)]
+    [InlineData(OBJECT_ID.DINO_BUBBLE_HEXA, 5, 3)]
+    [InlineData(OBJECT_ID.DINO_BUBBLE_TRIANGLE, 4, 2)]
+    [InlineData(OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER, 6, 3)]
+    public void EveryCellOfALargeObjectStopsTheAimUntilItLeaves(OBJECT_ID kind, int x, int y)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (mapId, x, y), (MapId.BlueBubble, 10, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(kind), x, y), (MapId.Blue, 10, 1)));
         BoardObject large = turn.At(x, y)!;
         Span<(int X, int Y)> others = stackalloc (int X, int Y)[6];
         int count = Board.CoveredCells(large.m_Id, x, y, others);

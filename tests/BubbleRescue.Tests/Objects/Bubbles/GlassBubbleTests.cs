@@ -3,19 +3,19 @@ using BubbleRescue.Objects.Bubbles;
 using BubbleRescue.Support;
 using BubbleRescue.Tests.Boards;
 
-namespace BubbleRescue.Tests.Kinds.K1;
+namespace BubbleRescue.Tests.Objects.Bubbles;
 
 public sealed class GlassBubbleTests
 {
     // The hexagon at (5, 2) covers (4, 2), (6, 2), (5, 1), (6, 1), (5, 3) and (6, 3); the triangle at (5, 1) covers
     // (4, 2) and (5, 2). A shot in (3, 2) lands next to both.
     [Theory]
-    [InlineData(MapId.BubbleHexa, 5, 2, SpriteNames.GlassHexa2, SpriteNames.GlassHexa1, 7)]
-    [InlineData(MapId.BubbleTriangle, 5, 1, SpriteNames.GlassTriangle2, SpriteNames.GlassTriangle1, 3)]
+    [InlineData(OBJECT_ID.BUBBLE_HEXA, 5, 2, SpriteNames.GlassHexa2, SpriteNames.GlassHexa1, 7)]
+    [InlineData(OBJECT_ID.BUBBLE_TRIANGLE, 5, 1, SpriteNames.GlassTriangle2, SpriteNames.GlassTriangle1, 3)]
     public void TwoShotsNextToGlassCrackItThenBreakItEmptyingItsCells(
-        int mapId, int x, int y, string full, string cracked, int cells)
+        OBJECT_ID kind, int x, int y, string full, string cracked, int cells)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (mapId, x, y), (MapId.BlueBubble, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(kind), x, y), (MapId.Blue, 9, 1)));
         var glass = Assert.IsAssignableFrom<GlassBubble>(turn.At(x, y));
         Assert.Equal(GlassBubble.FullHP, glass.m_HP);
         Assert.Equal(full, glass.m_Sprite!.Sprite);
@@ -44,7 +44,7 @@ public sealed class GlassBubbleTests
     [Fact]
     public void GlassPlacedAgainIsWholeWithItsSecondColliderBack()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.BlueBubble, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Blue, 9, 1)));
         var glass = (GlassBubble)KindFixtures.Place(turn, OBJECT_ID.BUBBLE_HEXA, OBJECT_COLOR.NONE, 5, 2);
         glass.TakeDamage();
         glass.Explode(0f);

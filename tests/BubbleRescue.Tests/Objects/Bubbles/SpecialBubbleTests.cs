@@ -4,7 +4,7 @@ using BubbleRescue.Objects.Bubbles;
 using BubbleRescue.Support;
 using BubbleRescue.Tests.Boards;
 
-namespace BubbleRescue.Tests.Kinds.K1;
+namespace BubbleRescue.Tests.Objects.Bubbles;
 
 public sealed class SpecialBubbleTests
 {
@@ -13,7 +13,7 @@ public sealed class SpecialBubbleTests
     {
         // Red is the only colour on the board, so the reveal is red.
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1,
-            (MapId.RedBubble, 3, 1), (MapId.BubbleSecret, 5, 1), (MapId.RedBubble, 9, 1)));
+            (MapId.Red, 3, 1), (MapId.Of(OBJECT_ID.BUBBLE_SECRET), 5, 1), (MapId.Red, 9, 1)));
         BoardObject secret = turn.At(5, 1)!;
         Assert.IsType<BubbleSecret>(secret);
 
@@ -31,7 +31,7 @@ public sealed class SpecialBubbleTests
     [Fact]
     public void AMagnetBubbleDrawsItsMagnetOverTheBubbleAtTheSameOrder()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.RedMagnet, 5, 1), (MapId.BlueBubble, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(OBJECT_ID.BUBBLE_MAGNET, OBJECT_COLOR.RED), 5, 1), (MapId.Blue, 9, 1)));
         var magnet = Assert.IsType<BubbleMagnet>(turn.At(5, 1));
 
         Assert.Equal(GameManager.Instance.m_BubbleSprites[(int)OBJECT_COLOR.RED - 1], magnet.m_Sprite!.Sprite);

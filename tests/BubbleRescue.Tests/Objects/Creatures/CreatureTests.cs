@@ -4,25 +4,25 @@ using BubbleRescue.Objects.Creatures;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 using BubbleRescue.Tests.Boards;
-using static BubbleRescue.Tests.Kinds.K1.KindFixtures;
+using static BubbleRescue.Tests.Objects.KindFixtures;
 
-namespace BubbleRescue.Tests.Kinds.K1;
+namespace BubbleRescue.Tests.Objects.Creatures;
 
 public sealed class CreatureTests
 {
     [Theory]
-    [InlineData(MapId.DinoInCage, 5, 1, typeof(DinoInCage), SkeletonNames.DinoCage, 0)]
-    [InlineData(MapId.DinoBubble, 5, 1, typeof(DinoBubble), SkeletonNames.DinoBubble, 0)]
-    [InlineData(MapId.DinoRotate, 5, 1, typeof(DinoRotate), SkeletonNames.DinoRotate, 0)]
-    [InlineData(MapId.RedDinoColor, 5, 1, typeof(DinoColor), SkeletonNames.DinoColor, 0)]
-    [InlineData(MapId.DinoColorDiamond, 5, 1, typeof(DinoColorDiamond), SkeletonNames.DinoDiamond, 0)]
-    [InlineData(MapId.DinoBubbleHexa, 5, 2, typeof(DinoBubbleHexa), SkeletonNames.DinoHexa, 6)]
-    [InlineData(MapId.DinoBubbleTriangle, 5, 1, typeof(DinoBubbleTriangle), SkeletonNames.DinoTriangle, 2)]
-    [InlineData(MapId.DinoBubbleTriangleReverser, 5, 2, typeof(DinoBubbleTriangleReverser), SkeletonNames.DinoTriangleReverser, 2)]
+    [InlineData(OBJECT_ID.DINO_IN_CAGE, 5, 1, typeof(DinoInCage), SkeletonNames.DinoCage, 0)]
+    [InlineData(OBJECT_ID.DINO_BUBBLE, 5, 1, typeof(DinoBubble), SkeletonNames.DinoBubble, 0)]
+    [InlineData(OBJECT_ID.DINO_ROTATE, 5, 1, typeof(DinoRotate), SkeletonNames.DinoRotate, 0)]
+    [InlineData(OBJECT_ID.DINO_COLOR, 5, 1, typeof(DinoColor), SkeletonNames.DinoColor, 0)]
+    [InlineData(OBJECT_ID.DINO_COLOR_DIAMOND, 5, 1, typeof(DinoColorDiamond), SkeletonNames.DinoDiamond, 0)]
+    [InlineData(OBJECT_ID.DINO_BUBBLE_HEXA, 5, 2, typeof(DinoBubbleHexa), SkeletonNames.DinoHexa, 6)]
+    [InlineData(OBJECT_ID.DINO_BUBBLE_TRIANGLE, 5, 1, typeof(DinoBubbleTriangle), SkeletonNames.DinoTriangle, 2)]
+    [InlineData(OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER, 5, 2, typeof(DinoBubbleTriangleReverser), SkeletonNames.DinoTriangleReverser, 2)]
     public void APlacedCreatureIdlesInItsSkeletonWithItsFootprintCovered(
-        int mapId, int x, int y, Type type, string skeleton, int subCircles)
+        OBJECT_ID kind, int x, int y, Type type, string skeleton, int subCircles)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (mapId, x, y)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(kind), x, y)));
         turn.Run(0.1f);
 
         var creature = Assert.IsAssignableFrom<RescueCreature>(turn.At(x, y));
@@ -42,7 +42,7 @@ public sealed class CreatureTests
     [InlineData((OBJECT_COLOR)9, "Blue")]
     public void AColourCreatureWearsTheSkinOfItsColour(OBJECT_COLOR color, string skin)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_3", 1, (MapId.BlueBubble, 2, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_3", 1, (MapId.Blue, 2, 1)));
 
         var creature = (DinoColor)Place(turn, OBJECT_ID.DINO_COLOR, color, 5, 1);
         turn.Run(0.05f);
@@ -53,11 +53,11 @@ public sealed class CreatureTests
     }
 
     [Theory]
-    [InlineData(MapId.DinoInCage, 6f, 12f, false)]
-    [InlineData(MapId.DinoRotate, 4f, 7f, true)]
-    public void TheFunLoopRunsOnceAtItsPaceAlsoAfterReplacementAndPooling(int mapId, float min, float max, bool idle3)
+    [InlineData(OBJECT_ID.DINO_IN_CAGE, 6f, 12f, false)]
+    [InlineData(OBJECT_ID.DINO_ROTATE, 4f, 7f, true)]
+    public void TheFunLoopRunsOnceAtItsPaceAlsoAfterReplacementAndPooling(OBJECT_ID kind, float min, float max, bool idle3)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (mapId, 5, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(kind), 5, 1)));
         var creature = (RescueCreature)turn.At(5, 1)!;
         var starts = new List<float>();
         var names = new HashSet<string>();
@@ -95,18 +95,18 @@ public sealed class CreatureTests
     }
 
     [Theory]
-    [InlineData("type_1", MapId.DinoBubble, 5, 1, true, false, false)]
-    [InlineData("type_1", MapId.DinoInCage, 5, 1, true, false, false)]
-    [InlineData("type_3", MapId.RedDinoColor, 5, 1, true, false, false)]
-    [InlineData("type_3", MapId.DinoColorDiamond, 5, 1, true, false, false)]
-    [InlineData("type_2", MapId.DinoRotate, 5, 1, false, false, true)]
-    [InlineData("type_1", MapId.DinoBubbleHexa, 5, 2, true, false, false)]
-    [InlineData("type_1", MapId.DinoBubbleTriangle, 5, 1, true, false, false)]
-    [InlineData("type_1", MapId.DinoBubbleTriangleReverser, 5, 2, true, true, false)]
+    [InlineData("type_1", OBJECT_ID.DINO_BUBBLE, 5, 1, true, false, false)]
+    [InlineData("type_1", OBJECT_ID.DINO_IN_CAGE, 5, 1, true, false, false)]
+    [InlineData("type_3", OBJECT_ID.DINO_COLOR, 5, 1, true, false, false)]
+    [InlineData("type_3", OBJECT_ID.DINO_COLOR_DIAMOND, 5, 1, true, false, false)]
+    [InlineData("type_2", OBJECT_ID.DINO_ROTATE, 5, 1, false, false, true)]
+    [InlineData("type_1", OBJECT_ID.DINO_BUBBLE_HEXA, 5, 2, true, false, false)]
+    [InlineData("type_1", OBJECT_ID.DINO_BUBBLE_TRIANGLE, 5, 1, true, false, false)]
+    [InlineData("type_1", OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER, 5, 2, true, true, false)]
     public void ACountedCreatureBreaksWhileTheOrderIconWaits(
-        string target, int mapId, int x, int y, bool sound, bool breakLoops, bool breakLoop)
+        string target, OBJECT_ID kind, int x, int y, bool sound, bool breakLoops, bool breakLoop)
     {
-        var turn = new TurnScenario(TurnScenario.Level(target, 1, (mapId, x, y)));
+        var turn = new TurnScenario(TurnScenario.Level(target, 1, (MapId.Of(kind), x, y)));
         turn.Run(0.1f);
         // A rotating level moves its centre creature to the pivot cell.
         (int cx, int cy) = target == "type_2" ? (15, 17) : (x, y);
@@ -138,7 +138,7 @@ public sealed class CreatureTests
     [Fact]
     public void ACreatureFreedAfterTheOrderIsCompleteBreaksInPlace()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.DinoBubble, 4, 1), (MapId.DinoInCage, 6, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(OBJECT_ID.DINO_BUBBLE), 4, 1), (MapId.Of(OBJECT_ID.DINO_IN_CAGE), 6, 1)));
         turn.Run(0.1f);
         turn.At(4, 1)!.Explode(0f);
         var late = (RescueCreature)turn.At(6, 1)!;
@@ -157,7 +157,7 @@ public sealed class CreatureTests
     public void AGemCreatureNextToAMatchBecomesAColourCreatureOfTheMatchColourCountedLater()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_3", 1,
-            (MapId.RedBubble, 2, 1), (MapId.RedBubble, 3, 1), (MapId.DinoColorDiamond, 5, 1), (MapId.RedBubble, 7, 1)));
+            (MapId.Red, 2, 1), (MapId.Red, 3, 1), (MapId.Of(OBJECT_ID.DINO_COLOR_DIAMOND), 5, 1), (MapId.Red, 7, 1)));
         turn.Run(0.1f);
 
         turn.Shoot(4, 1, OBJECT_COLOR.RED);
@@ -184,7 +184,7 @@ public sealed class CreatureTests
     {
         // The triangle at (5, 3) covers (4, 2) and (5, 2), which hang from the red pair (4, 1) and (5, 1) only.
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1,
-            (MapId.RedBubble, 4, 1), (MapId.RedBubble, 5, 1), (MapId.DinoBubbleTriangleReverser, 5, 3), (MapId.BlueBubble, 9, 1)));
+            (MapId.Red, 4, 1), (MapId.Red, 5, 1), (MapId.Of(OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER), 5, 3), (MapId.Blue, 9, 1)));
         turn.Run(0.1f);
         var creature = (RescueCreature)turn.At(5, 3)!;
         float y = creature.Position.Y;

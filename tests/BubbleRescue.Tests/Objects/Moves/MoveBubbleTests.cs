@@ -5,20 +5,20 @@ using BubbleRescue.Objects.Moves;
 using BubbleRescue.Platform;
 using BubbleRescue.Tests.Boards;
 
-namespace BubbleRescue.Tests.Kinds.K1;
+namespace BubbleRescue.Tests.Objects.Moves;
 
 public sealed class MoveBubbleTests
 {
     private const int Moves = 20;
 
     [Theory]
-    [InlineData(MapId.RedAddMove, typeof(BubbleAddMove), 3)]
-    [InlineData(MapId.RedAdd5Move, typeof(BubbleAdd5Move), 5)]
-    [InlineData(MapId.RedConsumeMove, typeof(BubbleConsumeMove), -3)]
+    [InlineData(OBJECT_ID.BUBBLE_ADD_MOVE, typeof(BubbleAddMove), 3)]
+    [InlineData(OBJECT_ID.BUBBLE_ADD_5_MOVE, typeof(BubbleAdd5Move), 5)]
+    [InlineData(OBJECT_ID.BUBBLE_CONSUME_MOVE, typeof(BubbleConsumeMove), -3)]
     public void AMoveBubblePoppedInAMatchChangesTheMovesAtOnceAndTheCounterWhenItsIconLands(
-        int mapId, Type type, int change)
+        OBJECT_ID kind, Type type, int change)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.RedBubble, 4, 1), (mapId, 5, 1), (MapId.BlueBubble, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 4, 1), (MapId.Of(kind, OBJECT_COLOR.RED), 5, 1), (MapId.Blue, 9, 1)));
         Assert.IsType(type, turn.At(5, 1));
 
         turn.Shoot(3, 1, OBJECT_COLOR.RED);
@@ -38,7 +38,7 @@ public sealed class MoveBubbleTests
     public void TakingThreeOfTwoMovesLeftGoesBelowZeroWhileTheCounterShowsZero()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1,
-            (MapId.RedBubble, 4, 1), (MapId.RedConsumeMove, 5, 1), (MapId.BlueBubble, 9, 1)));
+            (MapId.Red, 4, 1), (MapId.Of(OBJECT_ID.BUBBLE_CONSUME_MOVE, OBJECT_COLOR.RED), 5, 1), (MapId.Blue, 9, 1)));
         turn.Order.AddMoves(2 - Moves);
 
         turn.Shoot(3, 1, OBJECT_COLOR.RED);
@@ -54,7 +54,7 @@ public sealed class MoveBubbleTests
     {
         // The blue +3 bubble at (5, 2) hangs from the red (5, 1) only.
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1,
-            (MapId.RedBubble, 4, 1), (MapId.RedBubble, 5, 1), (MapId.RedAddMove - 1, 5, 2), (MapId.BlueBubble, 9, 1)));
+            (MapId.Red, 4, 1), (MapId.Red, 5, 1), (MapId.Of(OBJECT_ID.BUBBLE_ADD_MOVE, OBJECT_COLOR.BLUE), 5, 2), (MapId.Blue, 9, 1)));
         BoardObject hanging = turn.At(5, 2)!;
 
         turn.Shoot(3, 1, OBJECT_COLOR.RED);
@@ -71,7 +71,7 @@ public sealed class MoveBubbleTests
     public void IconsInFlightTogetherEachBringTheirOwnChange()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1,
-            (MapId.RedAddMove, 4, 1), (MapId.RedAdd5Move, 5, 1), (MapId.BlueBubble, 9, 1)));
+            (MapId.Of(OBJECT_ID.BUBBLE_ADD_MOVE, OBJECT_COLOR.RED), 4, 1), (MapId.Of(OBJECT_ID.BUBBLE_ADD_5_MOVE, OBJECT_COLOR.RED), 5, 1), (MapId.Blue, 9, 1)));
         var shown = new List<int> { turn.Order.m_MovesDisplay };
 
         turn.Shoot(3, 1, OBJECT_COLOR.RED);
@@ -91,7 +91,7 @@ public sealed class MoveBubbleTests
     public void AMoveBubbleCountedAsARubyChangesTheMovesItsIconShows()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_4", 10,
-            (MapId.RedBubble, 4, 1), (MapId.RedAddMove, 5, 1), (MapId.BlueBubble, 9, 1)));
+            (MapId.Red, 4, 1), (MapId.Of(OBJECT_ID.BUBBLE_ADD_MOVE, OBJECT_COLOR.RED), 5, 1), (MapId.Blue, 9, 1)));
 
         turn.Shoot(3, 1, OBJECT_COLOR.RED);
         Assert.Equal(Moves, turn.Order.m_Moves);
@@ -105,7 +105,7 @@ public sealed class MoveBubbleTests
     [Fact]
     public void TheIconSpeedsUpAlongItsArcAndLandsOnItsTargetWhereverItMoved()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.BlueBubble, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Blue, 9, 1)));
         SceneObject target = turn.Host.Scene.CreateObject("Target");
         target.Position = new Vector3(3f, 120f, 0f);
         var start = new Vector3(-2f, 118f, 0f);

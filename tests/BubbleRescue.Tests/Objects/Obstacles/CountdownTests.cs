@@ -3,7 +3,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Objects.Obstacles;
 using BubbleRescue.Tests.Boards;
 
-namespace BubbleRescue.Tests.Kinds.K2;
+namespace BubbleRescue.Tests.Objects.Obstacles;
 
 public sealed class CountdownTests
 {
@@ -20,7 +20,7 @@ public sealed class CountdownTests
     [Fact]
     public void ACloudCountsFiveTurnsDownShowingEachCountAfterItsBloom()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.ThunderCloud, 6, 1), (K2Codes.Stone, 6, 2), (K2Codes.Stone, 5, 2)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.THUNDER_CLOUD), 6, 1), (MapId.Stone, 6, 2), (MapId.Stone, 5, 2)));
         var cloud = (ThunderCloud)turn.At(6, 1)!;
         Assert.Equal("5", cloud.m_Text!.Text);
 
@@ -42,7 +42,7 @@ public sealed class CountdownTests
     [Fact]
     public void ACloudOverStonesDoesNotSpreadAndStaysAtZero()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.ThunderCloud, 6, 1), (K2Codes.Stone, 6, 2), (K2Codes.Stone, 5, 2)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.THUNDER_CLOUD), 6, 1), (MapId.Stone, 6, 2), (MapId.Stone, 5, 2)));
 
         PassTurns(turn, 6);
 
@@ -55,7 +55,7 @@ public sealed class CountdownTests
     [Fact]
     public void ASpentCloudSpreadsIntoACellBelowAndTheNewCloudStartsAtFive()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.ThunderCloud, 6, 1), (K2Codes.Red, 6, 2), (K2Codes.Red, 5, 2)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.THUNDER_CLOUD), 6, 1), (MapId.Red, 6, 2), (MapId.Red, 5, 2)));
 
         PassTurns(turn, 5);
         turn.Run(0.5f);
@@ -75,7 +75,7 @@ public sealed class CountdownTests
         for (int seed = 1; seed <= 12 && reached.Count < 2; seed++)
         {
             var turn = new TurnScenario(
-                K2Codes.Level((K2Codes.ThunderCloud, 1, 1), (K2Codes.Red, 1, 2), (K2Codes.Blue, 0, 2)), seed: seed);
+                AnchoredLevel.Of((MapId.Of(OBJECT_ID.THUNDER_CLOUD), 1, 1), (MapId.Red, 1, 2), (MapId.Blue, 0, 2)), seed: seed);
             SpendCloud(turn.At(1, 1)!, turn);
 
             for (int x = 0; x <= 1; x++)
@@ -94,7 +94,7 @@ public sealed class CountdownTests
     public void ACloudSpreadingOntoAGlassHexagonTakesOneCellAndEmptiesTheOthers()
     {
         // Both cells below the cloud belong to the hexagon anchored at (5,3).
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.ThunderCloud, 5, 1), (K2Codes.GlassHexa, 5, 3)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.THUNDER_CLOUD), 5, 1), (MapId.Of(OBJECT_ID.BUBBLE_HEXA), 5, 3)));
         BoardObject glass = turn.At(5, 3)!;
 
         SpendCloud(turn.At(5, 1)!, turn);
@@ -113,7 +113,7 @@ public sealed class CountdownTests
     [Fact]
     public void OvergrowingARescueCreatureLosesTheLevelWithoutContinue()
     {
-        var turn = new TurnScenario(K2Codes.Level(2, (K2Codes.ThunderCloud, 6, 1), (K2Codes.Dino, 6, 2), (K2Codes.Dino, 5, 2)));
+        var turn = new TurnScenario(AnchoredLevel.Of(2, (MapId.Of(OBJECT_ID.THUNDER_CLOUD), 6, 1), (MapId.Dino, 6, 2), (MapId.Dino, 5, 2)));
 
         PassTurns(turn, 4);
         Assert.Empty(turn.Results);
@@ -127,9 +127,9 @@ public sealed class CountdownTests
     public void AShotThatCompletesTheOrderWinsEvenWhenACloudTakesACreature()
     {
         // The fifth shot drops the dino under the two reds while the cloud overgrows one of the other two.
-        var turn = new TurnScenario(K2Codes.Level(1,
-            (K2Codes.Red, 2, 1), (K2Codes.Red, 3, 1), (K2Codes.Dino, 2, 2),
-            (K2Codes.ThunderCloud, 7, 1), (K2Codes.Dino, 7, 2), (K2Codes.Dino, 6, 2)));
+        var turn = new TurnScenario(AnchoredLevel.Of(1,
+            (MapId.Red, 2, 1), (MapId.Red, 3, 1), (MapId.Dino, 2, 2),
+            (MapId.Of(OBJECT_ID.THUNDER_CLOUD), 7, 1), (MapId.Dino, 7, 2), (MapId.Dino, 6, 2)));
 
         foreach ((int x, int y, OBJECT_COLOR color) in new[]
         {
@@ -150,7 +150,7 @@ public sealed class CountdownTests
     [Fact]
     public void ATorpedoAtOneTakesThreeMovesAtOnceAndTheCounterShowsThemWhenTheIconLands()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.Torpedo, 6, 1), (K2Codes.Stone, 7, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.TORPEDO), 6, 1), (MapId.Stone, 7, 1)));
         var torpedo = (Torpedo)turn.At(6, 1)!;
         int moves = turn.Order.m_Moves;
         Assert.Equal("3", torpedo.m_Anim!.Skin);
@@ -179,7 +179,7 @@ public sealed class CountdownTests
     [Fact]
     public void ATorpedoFiringOnTheLastMovesLosesTheLevelThatTurn()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.Torpedo, 6, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.TORPEDO), 6, 1)));
         PassTurns(turn, 2);
         turn.Order.m_Moves = Torpedo.MovesTaken;
 

@@ -6,14 +6,14 @@ using BubbleRescue.Platform;
 using BubbleRescue.Support;
 using BubbleRescue.Tests.Boards;
 
-namespace BubbleRescue.Tests.Kinds.K2;
+namespace BubbleRescue.Tests.Objects.Obstacles;
 
 public sealed class ObstacleTests
 {
     [Fact]
     public void ABatEatsAShotThatWouldCompleteAGroupAndNothingPops()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.Red, 3, 1), (K2Codes.Red, 4, 1), (K2Codes.Bat, 6, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Of(OBJECT_ID.BAT), 6, 1)));
 
         BoardObject shot = turn.Shoot(5, 1, OBJECT_COLOR.RED);
         turn.Run(0.5f);
@@ -28,7 +28,7 @@ public sealed class ObstacleTests
     [Fact]
     public void ABatEatsTheShotBeforeABlackHoleMetFirstCan()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.BlackHole, 6, 1), (K2Codes.Bat, 4, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.BLACK_HOLE), 6, 1), (MapId.Of(OBJECT_ID.BAT), 4, 1)));
 
         turn.Shoot(5, 1, OBJECT_COLOR.BLUE);
 
@@ -39,7 +39,7 @@ public sealed class ObstacleTests
     [Fact]
     public void TheThirdMealSendsTheBatAwayAtOnceWithoutAnotherHit()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.Bat, 5, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.BAT), 5, 1)));
         var bat = (Bat)turn.At(5, 1)!;
 
         turn.Shoot(4, 1, OBJECT_COLOR.BLUE);
@@ -65,7 +65,7 @@ public sealed class ObstacleTests
     [Fact]
     public void EachLostHitPointPlaysAHitAndTheSkinFollowsLater()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.Bat, 5, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.BAT), 5, 1)));
         var bat = (Bat)turn.At(5, 1)!;
         turn.Run(0.1f);
         Assert.Equal(SkeletonNames.BatState1, bat.m_Anim!.Skin);
@@ -85,13 +85,13 @@ public sealed class ObstacleTests
     [InlineData(2, 3)]
     public void ABlackHoleSwallowsAShotOfAtMostTwoWithoutScoreButAGroupOfThreePops(int sameColour, int popped)
     {
-        var entries = new List<(int, int, int)> { (K2Codes.BlackHole, 5, 1) };
+        var entries = new List<(int, int, int)> { (MapId.Of(OBJECT_ID.BLACK_HOLE), 5, 1) };
         for (int i = 0; i < sameColour; i++)
         {
-            entries.Add((K2Codes.Red, 3 - i, 1));
+            entries.Add((MapId.Red, 3 - i, 1));
         }
 
-        var turn = new TurnScenario(K2Codes.Level(entries.ToArray()));
+        var turn = new TurnScenario(AnchoredLevel.Of(entries.ToArray()));
         BoardObject shot = turn.Shoot(4, 1, OBJECT_COLOR.RED);
         turn.Run(1f);
 
@@ -109,7 +109,7 @@ public sealed class ObstacleTests
     [Fact]
     public void APlainShotThatPopsNothingNextToMossBecomesMossShowingTheShot()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.Moss, 5, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.MOSS), 5, 1)));
 
         turn.Shoot(4, 1, OBJECT_COLOR.GREEN);
         var moss = (Moss)turn.At(4, 1)!;
@@ -129,7 +129,7 @@ public sealed class ObstacleTests
     [Fact]
     public void APoppedTreeLeavesAPlainBubbleOfItsColour()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.RedTree, 3, 1), (K2Codes.Red, 4, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.BUBBLE_TREE, OBJECT_COLOR.RED), 3, 1), (MapId.Red, 4, 1)));
 
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
         turn.Run(0.5f);
@@ -145,8 +145,8 @@ public sealed class ObstacleTests
     [Fact]
     public void ATwoHitBalloonLosesOneHitPerShotAndPopsAtTheSecond()
     {
-        var turn = new TurnScenario(K2Codes.Level(
-            (K2Codes.Red, 3, 1), (K2Codes.Red, 4, 1), (K2Codes.Balloon2HP, 5, 1), (K2Codes.Blue, 6, 1), (K2Codes.Blue, 7, 1), (K2Codes.Red, 3, 2), (K2Codes.Red, 4, 2)));
+        var turn = new TurnScenario(AnchoredLevel.Of(
+            (MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Of(OBJECT_ID.BALLOON_2HP), 5, 1), (MapId.Blue, 6, 1), (MapId.Blue, 7, 1), (MapId.Red, 3, 2), (MapId.Red, 4, 2)));
         var balloon = (Balloon2HP)turn.At(5, 1)!;
 
         turn.Shoot(2, 1, OBJECT_COLOR.RED);
@@ -163,11 +163,11 @@ public sealed class ObstacleTests
     }
 
     [Theory]
-    [InlineData(K2Codes.Diamond, EFFECT_ID.DIAMOND_EXPLODE, OBJECT_ID.BUBBLE)]
-    [InlineData(K2Codes.Poison, EFFECT_ID.POISON_BUBBLE_EXPLODE, OBJECT_ID.BUBBLE_CONSUME_MOVE)]
-    public void AGemOrPoisonChangedByAMatchBurstsAsItGoes(int code, EFFECT_ID burst, OBJECT_ID becomes)
+    [InlineData(OBJECT_ID.DIAMOND, EFFECT_ID.DIAMOND_EXPLODE, OBJECT_ID.BUBBLE)]
+    [InlineData(OBJECT_ID.POISON_BUBBLE, EFFECT_ID.POISON_BUBBLE_EXPLODE, OBJECT_ID.BUBBLE_CONSUME_MOVE)]
+    public void AGemOrPoisonChangedByAMatchBurstsAsItGoes(OBJECT_ID kind, EFFECT_ID burst, OBJECT_ID becomes)
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.Red, 3, 1), (K2Codes.Red, 4, 1), (code, 6, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Of(kind), 6, 1)));
 
         turn.Shoot(5, 1, OBJECT_COLOR.RED);
         turn.Run(0.5f);
@@ -202,7 +202,7 @@ public sealed class ObstacleTests
     [Fact]
     public void ABalloonHitByAnEffectFliesOffLeftAndIsNeverScored()
     {
-        var turn = new TurnScenario(K2Codes.Level((K2Codes.BombThree, 5, 1), (K2Codes.Balloon, 6, 1)));
+        var turn = new TurnScenario(AnchoredLevel.Of((MapId.Of(OBJECT_ID.BOMB_THREE), 5, 1), (MapId.Of(OBJECT_ID.BALLOON), 6, 1)));
         BoardObject balloon = turn.At(6, 1)!;
         float startX = balloon.Position.X;
 
