@@ -69,6 +69,7 @@ internal sealed class TurnScenario
         }
 
         PlayerBubble shot = Host.Pools.Spawn(pool, new Vector3(at, 0f)).GetComponent<PlayerBubble>()!;
+        shot.board = Board;
         shot.m_Id = id;
         shot.m_Color = color;
         shot.snapTile = landing;
@@ -93,4 +94,6 @@ internal sealed class TurnScenario
     }
 
     public void Run(float seconds) => Game.Run(seconds);
+
+    public int RunUntil(Func<bool> condition, float limitSeconds = 10f) => Game.RunUntil(condition, limitSeconds);
 }

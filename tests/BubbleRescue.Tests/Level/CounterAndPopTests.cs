@@ -19,7 +19,7 @@ public sealed class CounterAndPopTests
     [InlineData(42, "digit_4 digit_2", new[] { -0.5f, 0.5f })]
     [InlineData(305, "digit_3 digit_0 digit_5", new[] { -1f, 0f, 1f })]
     [InlineData(98765, "digit_9 digit_8 digit_7", new[] { -1f, 0f, 1f })]
-    public void The_digits_are_written_into_the_first_slots_and_centred(int score, string digits, float[] offsets)
+    public void TheDigitsAreWrittenIntoTheFirstSlotsAndCentred(int score, string digits, float[] offsets)
     {
         float width = Counter.m_Characters[0].Rect.Size.X;
 
@@ -31,7 +31,7 @@ public sealed class CounterAndPopTests
     }
 
     [Fact]
-    public void A_negative_score_leaves_the_counter_as_it_was()
+    public void ANegativeScoreLeavesTheCounterAsItWas()
     {
         Counter.SetScore(12);
 
@@ -42,7 +42,7 @@ public sealed class CounterAndPopTests
     }
 
     [Fact]
-    public void A_pop_requested_while_one_runs_is_dropped_and_the_object_ends_at_scale_one()
+    public void APopRequestedWhileOneRunsIsDroppedAndTheObjectEndsAtScaleOne()
     {
         TextAnim pop = game.Parts.UIOrder.m_ScoreTextAnim;
         SceneObject target = pop.textScore!;
@@ -60,7 +60,7 @@ public sealed class CounterAndPopTests
     }
 
     [Fact]
-    public void The_praise_banner_shows_one_of_its_three_pictures_each_time()
+    public void ThePraiseBannerShowsOneOfItsThreePicturesEachTime()
     {
         string pool = GameManager.GetPoolNameByEffect(EFFECT_ID.GREAT);
         var seen = new HashSet<string?>();

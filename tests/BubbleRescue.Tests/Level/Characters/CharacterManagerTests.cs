@@ -16,7 +16,7 @@ public sealed class CharacterManagerTests
     [InlineData(CHARACTER_TYPE.MURREL, false, null)]
     [InlineData(CHARACTER_TYPE.GARRON, true, "GarronBubble")]
     [InlineData(CHARACTER_TYPE.VELDRIN, false, null)]
-    public void Setup_shows_only_the_chosen_character_and_its_preboost_button(
+    public void SetupShowsOnlyTheChosenCharacterAndItsPreboostButton(
         CHARACTER_TYPE type, bool preboost, string? icon)
     {
         Setup(type, level: 30);
@@ -37,7 +37,7 @@ public sealed class CharacterManagerTests
     [Theory]
     [InlineData(16, false)]
     [InlineData(17, true)]
-    public void The_gauge_starts_full_and_shows_only_above_the_tutorial_level(int level, bool shown)
+    public void TheGaugeStartsFullAndShowsOnlyAboveTheTutorialLevel(int level, bool shown)
     {
         Manager.petMana.ResetProgress();
 
@@ -48,7 +48,7 @@ public sealed class CharacterManagerTests
     }
 
     [Fact]
-    public void Both_rest_one_frame_after_setup()
+    public void BothRestOneFrameAfterSetup()
     {
         Setup(CHARACTER_TYPE.GARRON, level: 30);
         Assert.Null(Manager.CurrentCharacter.GetCurrent(0));
@@ -72,7 +72,7 @@ public sealed class CharacterManagerTests
     [InlineData(CHARACTER_TYPE.GARRON, "lose", "lose", "lose")]
     [InlineData(CHARACTER_TYPE.VELDRIN, "lose", "loss", "lose")]
     [InlineData(CHARACTER_TYPE.VELDRIN, "fear", "fear", "fear")]
-    public void A_request_plays_each_characters_own_version_and_the_pets(
+    public void ARequestPlaysEachCharactersOwnVersionAndThePets(
         CHARACTER_TYPE type, string request, string character, string pet)
     {
         Setup(type, level: 30);
@@ -85,7 +85,7 @@ public sealed class CharacterManagerTests
     }
 
     [Fact]
-    public void A_single_play_without_idle_return_queues_nothing()
+    public void ASinglePlayWithoutIdleReturnQueuesNothing()
     {
         Setup(CHARACTER_TYPE.KESSA, level: 30);
 
@@ -102,7 +102,7 @@ public sealed class CharacterManagerTests
     [InlineData(CHARACTER_TYPE.GARRON, 1, "idle1(-4) idle2 idle1*", "idle1 idle2 idle2 idle2 idle1*")]
     [InlineData(CHARACTER_TYPE.KESSA, 2, "idle1(-4) idle3 idle1*", "idle1 idle3 idle3 idle1*")]
     [InlineData(CHARACTER_TYPE.VELDRIN, 2, "idle1*", "idle1 idle3 idle3 idle1*")]
-    public void The_way_back_to_rest_follows_the_choice(CHARACTER_TYPE type, int choice, string character, string pet)
+    public void TheWayBackToRestFollowsTheChoice(CHARACTER_TYPE type, int choice, string character, string pet)
     {
         Setup(type, level: 30);
         Manager.PlayAnim("shoot", false, false);
@@ -114,7 +114,7 @@ public sealed class CharacterManagerTests
     }
 
     [Fact]
-    public void A_single_play_with_idle_return_always_ends_resting()
+    public void ASinglePlayWithIdleReturnAlwaysEndsResting()
     {
         Setup(CHARACTER_TYPE.KESSA, level: 30);
 
@@ -130,7 +130,7 @@ public sealed class CharacterManagerTests
     [InlineData(CHARACTER_TYPE.BRUNK)]
     [InlineData(CHARACTER_TYPE.GARRON)]
     [InlineData(CHARACTER_TYPE.VELDRIN)]
-    public void Every_picture_and_skeleton_of_the_characters_is_one_the_renderer_paints(CHARACTER_TYPE type)
+    public void EveryPictureAndSkeletonOfTheCharactersIsOneTheRendererPaints(CHARACTER_TYPE type)
     {
         SkeletonNames.Register(game.Host.Drawing);
         Setup(type, level: 30);

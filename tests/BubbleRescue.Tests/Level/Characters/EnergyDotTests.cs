@@ -15,14 +15,14 @@ public sealed class EnergyDotTests
     private readonly TestGame game = PanelFixtures.Playing();
 
     [Fact]
-    public void A_dot_flies_its_arc_and_lands_exactly_on_its_target_near_its_own_depth()
+    public void ADotFliesItsArcAndLandsExactlyOnItsTargetNearItsOwnDepth()
     {
         EnergyDot dot = Spawn(ENERY_DOT_END.NONE);
         dot.Setup(ColorF.White, Start, 1f, 5f, 0.5f, 12f);
         dot.StartMove(End, 2f);
         float furthest = 0f;
 
-        PanelFixtures.StepUntil(game, () =>
+        game.RunUntil(() =>
         {
             furthest = MathF.Max(furthest, DistanceFromLine(dot.SceneObject.Position));
             return !dot.SceneObject.ActiveSelf;
@@ -37,13 +37,13 @@ public sealed class EnergyDotTests
     }
 
     [Fact]
-    public void The_speed_grows_so_a_two_unit_flight_takes_under_a_second()
+    public void TheSpeedGrowsSoATwoUnitFlightTakesUnderASecond()
     {
         EnergyDot dot = Spawn(ENERY_DOT_END.NONE);
         dot.Setup(ColorF.White, Start, 1f, 5f);
         dot.StartMove(End, 2f);
 
-        int frames = PanelFixtures.StepUntil(game, () => !dot.SceneObject.ActiveSelf);
+        int frames = game.RunUntil(() => !dot.SceneObject.ActiveSelf);
 
         // t + 2.5 t² = 2 at t ≈ 0.717 s, reached on the 43rd frame.
         Assert.InRange(frames, 43, 44);
@@ -53,7 +53,7 @@ public sealed class EnergyDotTests
     [InlineData(ENERY_DOT_END.ADD_MOVE, 1, 1)]
     [InlineData(ENERY_DOT_END.NONE, 0, 0)]
     [InlineData(ENERY_DOT_END.THREE_BUBBLE, 0, 0)]
-    public void Only_a_move_dot_changes_the_moves_and_flashes_when_it_arrives(ENERY_DOT_END end, int added, int flashes)
+    public void OnlyAMoveDotChangesTheMovesAndFlashesWhenItArrives(ENERY_DOT_END end, int added, int flashes)
     {
         int moves = game.Board.uiOrder.m_Moves;
         string flashPool = GameManager.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE);
@@ -62,7 +62,7 @@ public sealed class EnergyDotTests
         dot.Setup(OBJECT_COLOR.ORANGE, Start, 1f, 5f);
         dot.StartMove(End, 2f);
 
-        PanelFixtures.StepUntil(game, () => !dot.SceneObject.ActiveSelf);
+        game.RunUntil(() => !dot.SceneObject.ActiveSelf);
 
         Assert.Equal(moves + added, game.Board.uiOrder.m_Moves);
         Assert.Equal(moves + added, game.Board.uiOrder.MovesShown);
@@ -70,7 +70,7 @@ public sealed class EnergyDotTests
     }
 
     [Fact]
-    public void A_dot_sent_after_an_object_follows_it_where_it_goes()
+    public void ADotSentAfterAnObjectFollowsItWhereItGoes()
     {
         SceneObject target = game.Host.Scene.CreateObject("Target");
         target.Position = End;
@@ -80,7 +80,7 @@ public sealed class EnergyDotTests
         game.Run(0.2f);
 
         target.Position = new Vector3(4f, 112f, 0f);
-        PanelFixtures.StepUntil(game, () => !dot.IsMoving);
+        game.RunUntil(() => !dot.IsMoving);
 
         Vector3 landed = dot.SceneObject.Position;
         Assert.Equal(4f, landed.X, 4);
@@ -88,7 +88,7 @@ public sealed class EnergyDotTests
     }
 
     [Fact]
-    public void Random_arcs_stay_in_their_ranges_and_take_the_colour_of_the_bubble()
+    public void RandomArcsStayInTheirRangesAndTakeTheColourOfTheBubble()
     {
         var directions = new HashSet<float>();
         for (int i = 0; i < 30; i++)

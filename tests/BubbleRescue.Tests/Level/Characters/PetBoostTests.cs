@@ -13,7 +13,7 @@ public sealed class PetBoostTests
     private static readonly OBJECT_ID[] Boosters = [OBJECT_ID.LIGHTING, OBJECT_ID.METEOR, OBJECT_ID.BOMB_FIVE];
 
     [Fact]
-    public void A_full_gauge_buys_a_random_booster_with_a_rewarded_video()
+    public void AFullGaugeBuysARandomBoosterWithARewardedVideo()
     {
         var play = new BoosterScenario();
         play.StartPlay();
@@ -41,7 +41,7 @@ public sealed class PetBoostTests
     }
 
     [Fact]
-    public void Without_a_video_the_interstitial_pays_for_the_booster()
+    public void WithoutAVideoTheInterstitialPaysForTheBooster()
     {
         var ads = new HeadlessAds { VideoAvailability = AdsAvailability.None };
         var play = new BoosterScenario(ads: ads);
@@ -54,7 +54,7 @@ public sealed class PetBoostTests
     }
 
     [Fact]
-    public void With_no_advertisement_a_full_gauge_stays_full_and_the_notice_shows_for_two_seconds()
+    public void WithNoAdvertisementAFullGaugeStaysFullAndTheNoticeShowsForTwoSeconds()
     {
         var play = new BoosterScenario(ads: new HeadlessAds(AdsAvailability.None));
         play.StartPlay();
@@ -72,7 +72,7 @@ public sealed class PetBoostTests
     }
 
     [Fact]
-    public void A_gauge_not_yet_full_only_makes_the_pet_glance()
+    public void AGaugeNotYetFullOnlyMakesThePetGlance()
     {
         var play = new BoosterScenario();
         play.StartPlay();
@@ -91,7 +91,7 @@ public sealed class PetBoostTests
     }
 
     [Fact]
-    public void Releasing_on_the_pet_without_having_pressed_on_it_does_nothing()
+    public void ReleasingOnThePetWithoutHavingPressedOnItDoesNothing()
     {
         var play = new BoosterScenario();
         play.StartPlay();
@@ -104,7 +104,7 @@ public sealed class PetBoostTests
     }
 
     [Fact]
-    public void While_aiming_a_press_on_the_pet_is_ignored()
+    public void WhileAimingAPressOnThePetIsIgnored()
     {
         var play = new BoosterScenario();
         play.StartPlay();
@@ -120,7 +120,7 @@ public sealed class PetBoostTests
     }
 
     [Fact]
-    public void Between_shots_the_pet_does_not_react()
+    public void BetweenShotsThePetDoesNotReact()
     {
         var play = new BoosterScenario();
         play.StartPlay();
@@ -136,7 +136,7 @@ public sealed class PetBoostTests
     [Theory]
     [InlineData(15, false)]
     [InlineData(17, true)]
-    public void Below_level_sixteen_the_pet_ignores_taps_and_its_gauge_is_hidden(int level, bool answers)
+    public void BelowLevelSixteenThePetIgnoresTapsAndItsGaugeIsHidden(int level, bool answers)
     {
         var play = new BoosterScenario(level: level);
         play.StartPlay();
@@ -149,7 +149,7 @@ public sealed class PetBoostTests
     }
 
     [Fact]
-    public void On_a_rotating_level_the_pets_booster_is_always_a_bomb()
+    public void OnARotatingLevelThePetsBoosterIsAlwaysABomb()
     {
         for (int seed = 0; seed < 8; seed++)
         {
@@ -165,7 +165,7 @@ public sealed class PetBoostTests
     }
 
     [Fact]
-    public void Elsewhere_every_kind_of_booster_comes_up()
+    public void ElsewhereEveryKindOfBoosterComesUp()
     {
         var play = new BoosterScenario();
         play.StartPlay();
@@ -181,7 +181,7 @@ public sealed class PetBoostTests
     }
 
     [Fact]
-    public void A_gauge_emptied_by_a_boost_is_full_again_after_fifteen_shots()
+    public void AGaugeEmptiedByABoostIsFullAgainAfterFifteenShots()
     {
         var play = new BoosterScenario();
         play.StartPlay();

@@ -18,7 +18,7 @@ public sealed class PetManaTests
     }
 
     [Fact]
-    public void Shots_fill_the_gauge_one_step_each_up_to_its_target()
+    public void ShotsFillTheGaugeOneStepEachUpToItsTarget()
     {
         gauge.ResetProgress();
         for (int i = 0; i < 14; i++)
@@ -38,7 +38,7 @@ public sealed class PetManaTests
     [InlineData(3, 149f, false)]
     [InlineData(14, 35.333332f, false)]
     [InlineData(15, 25f, true)]
-    public void The_needle_turns_from_empty_to_full_and_the_glow_shows_only_when_full(int progress, float angle, bool glow)
+    public void TheNeedleTurnsFromEmptyToFullAndTheGlowShowsOnlyWhenFull(int progress, float angle, bool glow)
     {
         gauge.progress = progress;
 
@@ -49,7 +49,7 @@ public sealed class PetManaTests
     }
 
     [Fact]
-    public void A_gauge_without_steps_reads_full_without_dividing_by_zero()
+    public void AGaugeWithoutStepsReadsFullWithoutDividingByZero()
     {
         gauge.target = 0;
         gauge.ResetProgress();

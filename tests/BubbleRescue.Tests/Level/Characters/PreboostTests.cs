@@ -10,7 +10,7 @@ public sealed class PreboostTests
     [Theory]
     [InlineData(CHARACTER_TYPE.BRUNK, OBJECT_ID.BOMB_FIVE, OBJECT_COLOR.GREEN)]
     [InlineData(CHARACTER_TYPE.GARRON, OBJECT_ID.LIGHTING, OBJECT_COLOR.ORANGE)]
-    public void The_preboost_button_turns_the_loaded_shot_into_the_characters_special_shot(
+    public void ThePreboostButtonTurnsTheLoadedShotIntoTheCharactersSpecialShot(
         CHARACTER_TYPE character, OBJECT_ID special, OBJECT_COLOR dots)
     {
         var play = new BoosterScenario(character);
@@ -40,7 +40,7 @@ public sealed class PreboostTests
     }
 
     [Fact]
-    public void The_icon_shrinks_away_over_four_tenths_of_a_second()
+    public void TheIconShrinksAwayOverFourTenthsOfASecond()
     {
         var play = new BoosterScenario(CHARACTER_TYPE.BRUNK);
         play.StartPlay();
@@ -56,7 +56,7 @@ public sealed class PreboostTests
     }
 
     [Fact]
-    public void A_second_tap_on_the_preboost_button_does_nothing()
+    public void ASecondTapOnThePreboostButtonDoesNothing()
     {
         var play = new BoosterScenario(CHARACTER_TYPE.GARRON);
         play.StartPlay();
@@ -77,7 +77,7 @@ public sealed class PreboostTests
     [Theory]
     [InlineData(CHARACTER_TYPE.KESSA)]
     [InlineData(CHARACTER_TYPE.MURREL)]
-    public void A_character_without_a_preboost_has_no_button_to_tap(CHARACTER_TYPE character)
+    public void ACharacterWithoutAPreboostHasNoButtonToTap(CHARACTER_TYPE character)
     {
         var play = new BoosterScenario(character);
         play.StartPlay(3f);
@@ -90,7 +90,7 @@ public sealed class PreboostTests
     }
 
     [Fact]
-    public void Between_shots_the_preboost_button_does_not_react()
+    public void BetweenShotsThePreboostButtonDoesNotReact()
     {
         var play = new BoosterScenario(CHARACTER_TYPE.BRUNK);
         play.StartPlay();
@@ -103,7 +103,7 @@ public sealed class PreboostTests
     }
 
     [Fact]
-    public void A_booster_granted_with_the_ready_slot_empty_takes_the_waiting_slot()
+    public void ABoosterGrantedWithTheReadySlotEmptyTakesTheWaitingSlot()
     {
         var play = new BoosterScenario();
         play.StartPlay();
@@ -119,7 +119,7 @@ public sealed class PreboostTests
     }
 
     [Fact]
-    public void A_booster_granted_with_both_slots_empty_plays_its_sound_but_gives_no_shot()
+    public void ABoosterGrantedWithBothSlotsEmptyPlaysItsSoundButGivesNoShot()
     {
         var play = new BoosterScenario();
         play.StartPlay();

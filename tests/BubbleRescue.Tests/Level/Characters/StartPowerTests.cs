@@ -10,7 +10,7 @@ namespace BubbleRescue.Tests.Level.Characters;
 public sealed class StartPowerTests
 {
     [Fact]
-    public void Murrel_sends_five_dots_to_the_moves_counter_each_adding_a_move_when_it_lands()
+    public void MurrelSendsFiveDotsToTheMovesCounterEachAddingAMoveWhenItLands()
     {
         var play = new BoosterScenario(CHARACTER_TYPE.MURREL);
         int moves = play.Board.uiOrder.m_Moves;
@@ -53,7 +53,7 @@ public sealed class StartPowerTests
     }
 
     [Fact]
-    public void Veldrin_fills_the_three_slot_queue_about_a_second_after_play_starts()
+    public void VeldrinFillsTheThreeSlotQueueAboutASecondAfterPlayStarts()
     {
         var play = new BoosterScenario(CHARACTER_TYPE.VELDRIN);
 
@@ -72,7 +72,7 @@ public sealed class StartPowerTests
     }
 
     [Fact]
-    public void Before_the_three_slot_queue_fills_a_release_fires_nothing()
+    public void BeforeTheThreeSlotQueueFillsAReleaseFiresNothing()
     {
         var play = new BoosterScenario(CHARACTER_TYPE.VELDRIN);
         play.Board.OnPopupPreplayClosed();
@@ -90,7 +90,7 @@ public sealed class StartPowerTests
     [InlineData(CHARACTER_TYPE.BRUNK, 0f)]
     [InlineData(CHARACTER_TYPE.MURREL, 0f)]
     [InlineData(CHARACTER_TYPE.VELDRIN, 1.05f)]
-    public void On_level_sixteen_the_boost_tutorial_opens_once_play_has_started(CHARACTER_TYPE character, float after)
+    public void OnLevelSixteenTheBoostTutorialOpensOncePlayHasStarted(CHARACTER_TYPE character, float after)
     {
         var play = new BoosterScenario(character, level: CharacterManager.TutorialBoostLevel);
 
@@ -107,7 +107,7 @@ public sealed class StartPowerTests
     [Theory]
     [InlineData(15)]
     [InlineData(17)]
-    public void Elsewhere_no_tutorial_opens(int level)
+    public void ElsewhereNoTutorialOpens(int level)
     {
         var play = new BoosterScenario(level: level);
 
@@ -118,7 +118,7 @@ public sealed class StartPowerTests
     }
 
     [Fact]
-    public void The_tutorials_boost_is_free_closes_the_tutorial_and_shows_the_gauge()
+    public void TheTutorialsBoostIsFreeClosesTheTutorialAndShowsTheGauge()
     {
         var play = new BoosterScenario(level: CharacterManager.TutorialBoostLevel);
         play.StartPlay();
@@ -141,7 +141,7 @@ public sealed class StartPowerTests
     }
 
     [Fact]
-    public void During_the_tutorial_a_tap_beside_the_pet_changes_nothing()
+    public void DuringTheTutorialATapBesideThePetChangesNothing()
     {
         var play = new BoosterScenario(level: CharacterManager.TutorialBoostLevel);
         play.StartPlay();
@@ -154,7 +154,7 @@ public sealed class StartPowerTests
     }
 
     [Fact]
-    public void A_level_left_during_the_tutorial_does_not_carry_it_into_the_next()
+    public void ALevelLeftDuringTheTutorialDoesNotCarryItIntoTheNext()
     {
         var play = new BoosterScenario(level: CharacterManager.TutorialBoostLevel);
         play.StartPlay();

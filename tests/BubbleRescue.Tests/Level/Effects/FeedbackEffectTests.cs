@@ -17,7 +17,7 @@ public sealed class FeedbackEffectTests
     [InlineData(1f, 1f)]
     [InlineData(1.5f, 1f)]
     [InlineData(-0.5f, 0f)]
-    public void Smoothstep_is_the_cubic_on_a_clamped_input(float x, float expected)
+    public void SmoothstepIsTheCubicOnAClampedInput(float x, float expected)
     {
         Assert.Equal(expected, Fade.Smoothstep(x), 5);
     }
@@ -26,7 +26,7 @@ public sealed class FeedbackEffectTests
     [InlineData(12, 0.5f)]
     [InlineData(24, 1f)]
     [InlineData(60, 1f)]
-    public void A_fade_in_eases_the_alpha_up_to_the_veil_and_keeps_the_colour(int frames, float eased)
+    public void AFadeInEasesTheAlphaUpToTheVeilAndKeepsTheColour(int frames, float eased)
     {
         SpriteRenderer sprite = Sprite();
         FadeIn fade = sprite.SceneObject.AddComponent<FadeIn>();
@@ -40,7 +40,7 @@ public sealed class FeedbackEffectTests
     }
 
     [Fact]
-    public void A_fade_out_on_an_image_ends_clear_and_deactivates_its_object()
+    public void AFadeOutOnAnImageEndsClearAndDeactivatesItsObject()
     {
         SceneObject target = host.Scene.CreateObject("Veil");
         UiImage image = target.AddComponent<UiImage>();
@@ -57,7 +57,7 @@ public sealed class FeedbackEffectTests
     }
 
     [Fact]
-    public void A_sprite_fade_out_runs_on_every_enable_and_leaves_the_object_active()
+    public void ASpriteFadeOutRunsOnEveryEnableAndLeavesTheObjectActive()
     {
         SpriteRenderer sprite = Sprite();
         sprite.SceneObject.SetActive(false);
@@ -75,7 +75,7 @@ public sealed class FeedbackEffectTests
     }
 
     [Fact]
-    public void Stopping_a_fade_leaves_the_alpha_where_it_was()
+    public void StoppingAFadeLeavesTheAlphaWhereItWas()
     {
         SpriteRenderer sprite = Sprite();
         FadeIn fade = sprite.SceneObject.AddComponent<FadeIn>();
@@ -94,7 +94,7 @@ public sealed class FeedbackEffectTests
     [Theory]
     [InlineData(180f, 30, 90f)]
     [InlineData(-90f, 60, -90f)]
-    public void A_spinner_turns_by_its_speed_per_second(float speed, int frames, float turned)
+    public void ASpinnerTurnsByItsSpeedPerSecond(float speed, int frames, float turned)
     {
         SceneObject spinner = host.Scene.CreateObject("Spinner");
         spinner.AddComponent<SelfRotate>().speed = speed;

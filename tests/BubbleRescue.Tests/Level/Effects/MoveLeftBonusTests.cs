@@ -13,7 +13,7 @@ public sealed class MoveLeftBonusTests
     [InlineData(0, 0)]
     [InlineData(1, 100)]
     [InlineData(3, 360)]
-    public void Every_move_left_after_a_win_becomes_a_bonus_bubble_worth_more_than_the_last(int moves, int bonus)
+    public void EveryMoveLeftAfterAWinBecomesABonusBubbleWorthMoreThanTheLast(int moves, int bonus)
     {
         var play = new BoosterScenario();
         play.StartPlay();

@@ -14,7 +14,7 @@ public sealed class MoveLeftEffectTests
     private readonly TestGame game = PanelFixtures.Playing();
 
     [Fact]
-    public void A_bonus_bubble_rises_first_and_bursts_only_when_it_falls_back_to_the_launcher()
+    public void ABonusBubbleRisesFirstAndBurstsOnlyWhenItFallsBackToTheLauncher()
     {
         var sounds = new List<SoundName>();
         SoundManager.Instance.Played += sounds.Add;
@@ -26,7 +26,7 @@ public sealed class MoveLeftEffectTests
         float highest = launcher.Y;
         bool wentDown = false;
 
-        PanelFixtures.StepUntil(game, () =>
+        game.RunUntil(() =>
         {
             if (!bonus.SceneObject.ActiveSelf)
             {
@@ -49,7 +49,7 @@ public sealed class MoveLeftEffectTests
     }
 
     [Fact]
-    public void Each_bonus_bubble_shows_a_random_bubble_colour()
+    public void EachBonusBubbleShowsARandomBubbleColour()
     {
         var seen = new HashSet<int>();
         for (int i = 0; i < 40; i++)

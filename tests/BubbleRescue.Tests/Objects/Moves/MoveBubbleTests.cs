@@ -58,7 +58,7 @@ public sealed class MoveBubbleTests
         BoardObject hanging = turn.At(5, 2)!;
 
         turn.Shoot(3, 1, OBJECT_COLOR.RED);
-        turn.Run(4f);
+        turn.RunUntil(() => !hanging.SceneObject.ActiveSelf);
 
         Assert.False(hanging.SceneObject.ActiveSelf);
         Assert.Equal(1, turn.Spawned(EFFECT_ID.BUBBLE_BLUE));
