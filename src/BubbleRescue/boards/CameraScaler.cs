@@ -4,7 +4,7 @@ using BubbleRescue.Platform;
 namespace BubbleRescue.Boards;
 
 /// <summary>Fits the play camera to the screen and performs the board's vertical camera moves.</summary>
-public partial class CameraScaler : Behaviour
+public class CameraScaler : Behaviour
 {
     /// <summary>Height over width of the 16:9 portrait layout.</summary>
     public const float LayoutRatio = 16f / 9f;
