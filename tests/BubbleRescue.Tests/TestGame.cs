@@ -15,7 +15,7 @@ internal sealed class TestGame
 
     public TestGame(int seed = 1, IContent? content = null)
     {
-        Host = new GameHost(seed, PlatformServices.Headless() with { Content = content ?? new FolderContent(ContentFolder) });
+        Host = new GameHost(seed, PlatformServices.InMemory() with { Content = content ?? new FolderContent(ContentFolder) });
         Parts = new PlaySceneBuilder(Host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();
         Host.Step(Frame);
     }

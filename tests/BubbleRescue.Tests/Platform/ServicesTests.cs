@@ -21,7 +21,7 @@ public sealed class ServicesTests
     public void AHostRunsOnHeadlessServicesUnlessGivenOthers()
     {
         var device = new HeadlessDevice { IsNetworkReachable = true };
-        PlatformServices services = PlatformServices.Headless() with { Device = device };
+        PlatformServices services = PlatformServices.InMemory() with { Device = device };
 
         Assert.IsType<MemoryPreferences>(new GameHost().Services.Preferences);
         Assert.Same(device, new GameHost(services: services).Services.Device);
