@@ -40,7 +40,7 @@ internal sealed class LevelView
     public static LevelView? Open(CommandLine line, IAudioOutput audio)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices services = PlatformServices.Headless();
+        PlatformServices services = PlatformServices.InMemory();
         services = services with
         {
             Content = new FolderContent(content),

@@ -40,14 +40,14 @@ internal static class Usage
             text.AppendLine($"       {ProgramName} COMMAND [arguments]");
             text.AppendLine();
             text.AppendLine("Commands:");
-            foreach (var (name, command) in Subcommands.Table.OrderBy(c => c.Key, StringComparer.Ordinal))
+            foreach ((string? name, Subcommand? command) in Subcommands.Table.OrderBy(c => c.Key, StringComparer.Ordinal))
             {
                 text.AppendLine($"  {name,-20}{command.Summary}");
             }
         }
         text.AppendLine();
         text.AppendLine("Options:");
-        foreach (var (option, meaning) in Options)
+        foreach ((string? option, string? meaning) in Options)
         {
             text.AppendLine($"  {option,-20}{meaning}");
         }
