@@ -4,6 +4,7 @@ using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
+using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
@@ -21,6 +22,7 @@ internal sealed class LevelView
     private readonly PictureLookup lookup;
     private readonly Queue<float> fire;
     private readonly float? aim;
+    private PopupName? popup;
 
     private LevelView(GameHost host, PlaySceneParts parts, LevelFlow flow, RaylibPictureDecoder pictures, CommandLine line)
     {
@@ -30,6 +32,7 @@ internal sealed class LevelView
         lookup = pictures.TryGetTexture;
         fire = new Queue<float>(line.Fire ?? []);
         aim = line.Aim;
+        popup = line.Popup;
     }
 
     /// <summary>
@@ -87,6 +90,17 @@ internal sealed class LevelView
         if (flow.Stage == LevelStage.Playing)
         {
             Script();
+            OpenPopup();
+        }
+    }
+
+    // The popup of --popup, over the level once play has started.
+    private void OpenPopup()
+    {
+        if (popup is { } name)
+        {
+            popup = null;
+            UIManager.Instance.ShowPopup(name);
         }
     }
 

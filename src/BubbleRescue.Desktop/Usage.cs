@@ -25,6 +25,7 @@ internal static class Usage
         ("--aim DEG", "hold the aim at DEG degrees once play starts (0 up, positive left), for screenshots"),
         ("--fire DEG,DEG", "fire at these angles in turn as soon as a shot is ready, for screenshots"),
         ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
+        ("--popup NAME", "open the popup NAME (Pause, Setting, FillLife, RateUs, ...) once play starts, for screenshots"),
         ("--help", "print this text and exit"),
     ];
 

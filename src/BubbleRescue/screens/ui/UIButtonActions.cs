@@ -62,6 +62,13 @@ public static class UIButtonActions
         }
     }
 
+    /// <summary>A click of a button with code of its own: the click sound, then the action.</summary>
+    public static void Click(Action action)
+    {
+        SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
+        action();
+    }
+
     /// <summary>Whether the name has an action of its own.</summary>
     public static bool HasAction(ButtonName name) => Actions.ContainsKey(name);
 
