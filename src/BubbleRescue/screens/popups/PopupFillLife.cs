@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using BubbleRescue.Ads;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
@@ -37,6 +38,17 @@ public sealed class PopupFillLife : UIPopup
         PopupKit.Icon(refill.Object, UISprites.IconVideo, new Vector2(-150f, 6f), 96f);
         PopupKit.CloseButton(popup);
         return popup;
+    }
+
+    // The full-lives video fills the lives and closes this popup.
+    protected override void Start()
+    {
+        base.Start();
+        AdmobController.Instance.SetReward(RewardVideoType.ADD_FULL_LIFE, () =>
+        {
+            UIManager.Instance.m_CurrentCanvas?.m_Scene?.AddFullLife();
+            UIManager.Instance.HidePopup(PopupName.PopupFillLife);
+        });
     }
 
     public override void OnShow()

@@ -12,6 +12,7 @@ public sealed class PopupMessage : UIPopup
 
     private UiText title = null!;
     private UiText text = null!;
+    private bool given;
 
     public string Title => title.Text;
 
@@ -30,11 +31,24 @@ public sealed class PopupMessage : UIPopup
         return popup;
     }
 
-    /// <summary>Sets the message and opens the popup.</summary>
+    /// <summary>Sets the message and opens the popup; opened by name alone it says that no video is available.</summary>
     public void Show(string heading, string body)
     {
         title.Text = heading;
         text.Text = body;
+        given = true;
         UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+        given = false;
+    }
+
+    public override void OnShow()
+    {
+        if (!given)
+        {
+            title.Text = NoVideoTitle;
+            text.Text = NoVideoText;
+        }
+
+        base.OnShow();
     }
 }

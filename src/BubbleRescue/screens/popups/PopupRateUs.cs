@@ -84,6 +84,7 @@ public sealed class PopupRateUs : UIPopup
         UIManager ui = UIManager.Instance;
         ui.OpenUrl(ui.m_Links.StorePageFor(Host!.Services.Device.PackageId));
         ui.HidePopup(PopupName.PopupRateUs);
+        Ads.AdmobController.Instance.NotGoodToShowFocus();
         Host.Services.Analytics.LogEvent(FiveStarEvent);
         LetGo();
     }
