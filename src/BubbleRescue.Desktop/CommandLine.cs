@@ -19,6 +19,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
 /// <param name="Popup">Popup to open once play starts, for pictures of the popups.</param>
+/// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -39,7 +40,8 @@ internal sealed record CommandLine(
     IReadOnlyList<float>? Fire = null,
     bool Stats = false,
     AdsAvailability? Ads = null,
-    PopupName? Popup = null)
+    PopupName? Popup = null,
+    bool Autoplay = false)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -74,6 +76,7 @@ internal sealed record CommandLine(
                 "--stats" => line with { Stats = true },
                 "--ads" => line with { Ads = AdsFill(Value()) },
                 "--popup" => line with { Popup = ParsePopup(Value()) },
+                "--autoplay" => line with { Autoplay = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
