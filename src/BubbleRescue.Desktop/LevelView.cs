@@ -50,11 +50,13 @@ internal sealed class LevelView
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         PlatformServices services = PlatformServices.InMemory();
+        IPreferences preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences;
         services = services with
         {
             Content = new FolderContent(content),
             Audio = audio,
-            Preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences,
+            Preferences = preferences,
+            Device = new DesktopDevice(preferences, GameIdentity.PackageId),
         };
         var pictures = new RaylibPictureDecoder();
         var host = new GameHost(line.Seed ?? 1, services with { Pictures = pictures });
@@ -88,6 +90,12 @@ internal sealed class LevelView
 
     /// <summary>How long autoplay lets a result show before it goes on.</summary>
     private const float AutoplayResultSeconds = 3f;
+
+    /// <summary>The game's preferences, where the window's settings are kept.</summary>
+    public IPreferences Preferences => host.Services.Preferences;
+
+    /// <summary>The game asked to quit (the settings' quit button).</summary>
+    public bool QuitRequested => host.Services.Device.QuitRequested;
 
     public void Step(float dt, bool withInput)
     {
