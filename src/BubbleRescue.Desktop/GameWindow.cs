@@ -1,6 +1,8 @@
+using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Audio;
 using BubbleRescue.Desktop.Rendering;
+using BubbleRescue.Platform;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -15,13 +17,18 @@ internal static class GameWindow
 
     public static int Run(CommandLine line)
     {
+        using DataFolder? data = DataFolder.Open(line.DataDir ?? GameIdentity.DefaultDataFolder(), out string taken);
+        if (data is null)
+        {
+            return Fail(taken);
+        }
         if (DisplayProbe.Problem() is { } problem)
         {
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        var size = line.Window ?? WindowSize.Fallback;
+        WindowSize size = line.Window ?? WindowSize.Fallback;
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -42,7 +49,7 @@ internal static class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line);
+            return Loop(line, data);
         }
         finally
         {
@@ -50,7 +57,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(CommandLine line)
+    private static int Loop(CommandLine line, DataFolder data)
     {
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
@@ -62,6 +69,8 @@ internal static class GameWindow
         var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
         var ui = new UiRenderer(atlas, world.Text);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -72,7 +81,7 @@ internal static class GameWindow
         LevelView? level = null;
         if (line.LevelNumber is not null || line.LevelFile is not null)
         {
-            level = LevelView.Open(line, audio);
+            level = LevelView.Open(line, services);
             if (level is null)
             {
                 return ExitFailure;
@@ -83,13 +92,13 @@ internal static class GameWindow
         using var title = new TitleHolder(level is null && gallery is null ? TitleCard.Baked(font.Font) : null);
         // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
         bool toFirstLevel = level is null && gallery is null && line.Screenshot is null;
-        for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++)
+        for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
             {
                 toFirstLevel = false;
                 title.Release();
-                level = LevelView.Open(line with { LevelNumber = 1 }, audio);
+                level = LevelView.Open(line with { LevelNumber = 1 }, services);
                 if (level is null)
                 {
                     return ExitFailure;
@@ -147,14 +156,14 @@ internal static class GameWindow
 
     private static void FitToMonitor()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var width = Raylib.GetMonitorWidth(monitor);
-        var height = Raylib.GetMonitorHeight(monitor);
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor);
+        int height = Raylib.GetMonitorHeight(monitor);
         var size = WindowSize.ForMonitor(width, height);
         Raylib.SetWindowSize(size.Width, size.Height);
         if (width > 0 && height > 0)
         {
-            var origin = Raylib.GetMonitorPosition(monitor);
+            Vector2 origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (width - size.Width) / 2, (int)origin.Y + (height - size.Height) / 2);
         }
     }

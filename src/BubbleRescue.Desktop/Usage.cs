@@ -18,7 +18,7 @@ internal static class Usage
         ("--colorblind", "draw a symbol on every bubble colour"),
         ("--gallery", "show every picture and animation with its name, then every effect (10 s a page)"),
         ("--seed N", "seed of the game's random numbers, to replay a run"),
-        ("--data-dir DIR", "folder for preferences and saved files"),
+        ("--data-dir DIR", "folder for the profile, settings and analytics (default ~/.local/share/bubble-rescue)"),
         ("--screenshot FILE", "draw some frames, save the picture as PNG to FILE, exit"),
         ("--frames N", $"frames to draw before exiting (default {CommandLine.DefaultScreenshotFrames} with --screenshot)"),
         ("--write-sounds DIR", "write every synthesized sound as a WAV file into DIR, exit"),
@@ -39,14 +39,14 @@ internal static class Usage
             text.AppendLine($"       {ProgramName} COMMAND [arguments]");
             text.AppendLine();
             text.AppendLine("Commands:");
-            foreach (var (name, command) in Subcommands.Table.OrderBy(c => c.Key, StringComparer.Ordinal))
+            foreach ((string? name, Subcommand? command) in Subcommands.Table.OrderBy(c => c.Key, StringComparer.Ordinal))
             {
                 text.AppendLine($"  {name,-20}{command.Summary}");
             }
         }
         text.AppendLine();
         text.AppendLine("Options:");
-        foreach (var (option, meaning) in Options)
+        foreach ((string? option, string? meaning) in Options)
         {
             text.AppendLine($"  {option,-20}{meaning}");
         }

@@ -151,6 +151,7 @@ public sealed class FilePreferences : IPreferences
         else
         {
             PlatformLog.LogWarning($"Preference '{property.Name}' in '{FilePath}' is neither an integer nor a string; ignoring it.");
+            dirty = true;
         }
     }
 
