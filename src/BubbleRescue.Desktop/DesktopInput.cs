@@ -12,7 +12,7 @@ internal static class DesktopInput
         (KeyboardKey.N, Key.N), (KeyboardKey.R, Key.R), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Down, Key.Down), (KeyboardKey.H, Key.H),
     ];
 
     public static void Feed(InputState input)

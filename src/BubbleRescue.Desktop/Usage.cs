@@ -24,7 +24,10 @@ internal static class Usage
         ("--write-sounds DIR", "write every synthesized sound as a WAV file into DIR, exit"),
         ("--aim DEG", "hold the aim at DEG degrees once play starts (0 up, positive left), for screenshots"),
         ("--fire DEG,DEG", "fire at these angles in turn as soon as a shot is ready, for screenshots"),
+        ("--autoplay", "let the bot play level after level at a person's pace (press H in play for a hint)"),
         ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
+        ("--ads always|never|flaky|slow", "how the house advertisements fill (default: the setting, else always)"),
+        ("--popup NAME", "open the popup NAME (Pause, Setting, FillLife, RateUs, ...) once play starts, for screenshots"),
         ("--help", "print this text and exit"),
     ];
 
@@ -51,7 +54,7 @@ internal static class Usage
             text.AppendLine($"  {option,-20}{meaning}");
         }
         text.AppendLine();
-        text.AppendLine("Controls: drag the mouse to aim, release to shoot, Esc goes back, F11 toggles fullscreen.");
+        text.AppendLine("Controls: drag the mouse to aim, release to shoot, H shows a hint, Esc goes back, F11 toggles fullscreen.");
         return text.ToString();
     }
 }

@@ -23,6 +23,7 @@ public enum Key
     Right,
     Up,
     Down,
+    H,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>
