@@ -46,6 +46,20 @@ internal sealed class TestGame
         }
     }
 
+    /// <summary>Steps frames until the condition holds and returns their number; fails after the limit.</summary>
+    public int RunUntil(Func<bool> condition, float limitSeconds = 10f)
+    {
+        int frames = 0;
+        while (!condition())
+        {
+            Assert.True(frames * Frame < limitSeconds, "The condition did not come true in time.");
+            Host.Step(Frame);
+            frames++;
+        }
+
+        return frames;
+    }
+
     /// <summary>A level text with the given target and entries (id, x, y).</summary>
     public static string Level(string target, int count, params (int Id, int X, int Y)[] bubbles) =>
         Level(target, count, bubbles.Select(b => (b.Id, b.X, b.Y, false)).ToArray());
