@@ -23,6 +23,9 @@ public enum Key
     Right,
     Up,
     Down,
+    PageUp,
+    PageDown,
+    Home,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>
