@@ -16,6 +16,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="Aim">Hold the aim at this angle once play starts, for pictures of the aim line.</param>
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
+/// <param name="ProfileLevel">Show the progress map over a made-up profile whose newest level is this one.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -34,7 +35,8 @@ internal sealed record CommandLine(
     bool Gallery = false,
     float? Aim = null,
     IReadOnlyList<float>? Fire = null,
-    bool Stats = false)
+    bool Stats = false,
+    int? ProfileLevel = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -67,6 +69,7 @@ internal sealed record CommandLine(
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
+                "--profile-level" => line with { ProfileLevel = ExistingLevel(option, Value()) },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
@@ -101,6 +104,11 @@ internal sealed record CommandLine(
             ? line with { LevelFile = value, LevelNumber = null }
             : throw new CommandLineException($"--level: '{value}' is neither a level number nor an existing file");
     }
+
+    private static int ExistingLevel(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number is >= 1 and <= GlobalConfig.MAX_LEVEL
+            ? number
+            : throw new CommandLineException($"{option}: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
 
     private static WindowSize ParseWindow(string value)
     {

@@ -25,6 +25,11 @@ public sealed class LevelButton : Behaviour
     /// <summary>A pointer that moved this far (screen pixels) since the press was a drag, not a tap.</summary>
     public const float DragPixels = 40f;
 
+    /// <summary>Size of the number on the button; four digits take the smaller one to fit.</summary>
+    public const float FontSize = 0.5f;
+
+    public const float SmallFontSize = 0.4f;
+
     private static readonly string[] Stars = ["0", "1", "2", "3"];
     private static readonly string[] StarsIdle = ["0Idle", "1Idle", "2Idle", "3Idle"];
     private static readonly string[] StarsGained = ["0", "0-1", "0-2", "0-3"];
@@ -169,6 +174,7 @@ public sealed class LevelButton : Behaviour
         m_LevelId = level;
         m_Star = star;
         m_TextLevel.Text = LevelNumbers.Of(level);
+        m_TextLevel.FontSize = level >= 1000 ? SmallFontSize : FontSize;
         GameModeLevels modes = GameManager.Instance.m_GameModeLevels;
         m_GameMode = level >= 1 && level <= modes.Count ? modes[level - 1] : GAME_MODE.DINO;
         m_Anim.SetSkin(Skin);

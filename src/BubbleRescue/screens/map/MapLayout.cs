@@ -49,7 +49,7 @@ public static class MapLayout
     public static Vector2 PathPoint(float t)
     {
         float phase = MathF.Tau * t / ButtonsPerMap;
-        float x = 2.55f * MathF.Sin(2f * phase + 0.5f) + 0.75f * MathF.Sin(3f * phase + 2.1f);
+        float x = 2.55f * MathF.Sin(2f * phase + 2.6f) + 0.75f * MathF.Sin(3f * phase + 1.8f);
         return new Vector2(x, FirstSlotY + SlotStep * t);
     }
 

@@ -20,14 +20,21 @@ public static class ProgressMapBuilder
 
     public const string BannerSprite = "map_banner";
 
-    /// <summary>Size of the land banner, in world units.</summary>
-    public static readonly Vector2 BannerSize = new(6.4f, 1.5f);
+    /// <summary>Size of the land banner (a cloud bank across the map with a ribbon), in world units.</summary>
+    public static readonly Vector2 BannerSize = new(MapLayout.MapWidth, 2.2f);
+
+    /// <summary>Where the ribbon with the land's name sits on the banner: left of where the path crosses it.</summary>
+    public const float BannerRibbonX = -1.9f;
+
+    public const string AvatarFrameSprite = "map_avatar_frame";
+
+    public static readonly Vector2 AvatarFrameSize = new(1.7f, 2.2f);
 
     /// <summary>Button size (diameter) in world units.</summary>
     public const float ButtonSize = 1.25f;
 
-    /// <summary>How much smaller than a character on the board the avatar stands.</summary>
-    public const float AvatarScale = 0.42f;
+    /// <summary>How much smaller than a character on the board the avatar's portrait shows it.</summary>
+    public const float AvatarScale = 0.4f;
 
     public static ProgressMap Build(GameHost host, SceneObject? parent = null)
     {
@@ -60,12 +67,20 @@ public static class ProgressMapBuilder
         }
 
         SceneObject avatarObject = scene.CreateObject("PlayerAvatar", root);
-        avatarObject.LocalScale = new Vector3(AvatarScale, AvatarScale, 1f);
         map.m_PlayerAvatar = avatarObject.AddComponent<PlayerAvatar>();
-        SkeletonAnimation avatar = avatarObject.AddComponent<SkeletonAnimation>();
-        avatar.Skeleton = SkeletonNames.Kessa;
-        avatar.SortingOrder = 30;
-        avatar.SetAnimation(0, SkeletonNames.Idle1, true);
+        SceneObject frameObject = scene.CreateObject("Frame", avatarObject);
+        frameObject.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        SpriteRenderer frame = frameObject.AddComponent<SpriteRenderer>();
+        frame.Sprite = AvatarFrameSprite;
+        frame.Size = AvatarFrameSize;
+        frame.SortingOrder = 29;
+        SceneObject characterObject = scene.CreateObject("Character", avatarObject);
+        characterObject.LocalPosition = new Vector3(0f, -0.15f, 0f);
+        characterObject.LocalScale = new Vector3(AvatarScale, AvatarScale, 1f);
+        SkeletonAnimation character = characterObject.AddComponent<SkeletonAnimation>();
+        character.Skeleton = SkeletonNames.Kessa;
+        character.SortingOrder = 30;
+        character.SetAnimation(0, SkeletonNames.Idle1, true);
 
         root.SetActive(true);
         return map;
@@ -83,14 +98,14 @@ public static class ProgressMapBuilder
         map.m_Scenery = scenery;
 
         SceneObject banner = scene.CreateObject("Banner", segment);
-        banner.LocalPosition = new Vector3(0f, -MapLayout.MapHeight / 2f + 0.25f, 0f);
+        banner.LocalPosition = new Vector3(0f, -MapLayout.MapHeight / 2f, 0f);
         SpriteRenderer ribbon = banner.AddComponent<SpriteRenderer>();
         ribbon.Sprite = BannerSprite;
         ribbon.Size = BannerSize;
         ribbon.SortingLayer = SortingLayers.Background;
         ribbon.SortingOrder = 1;
         SceneObject caption = scene.CreateObject("Name", banner);
-        caption.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        caption.LocalPosition = new Vector3(BannerRibbonX, 0.05f, 0f);
         TextRenderer name = caption.AddComponent<TextRenderer>();
         name.FontSize = 0.5f;
         name.SortingLayer = SortingLayers.Background;
@@ -117,7 +132,7 @@ public static class ProgressMapBuilder
         SceneObject label = scene.CreateObject("Text", holder);
         label.LocalPosition = new Vector3(0f, -0.02f, 0f);
         TextRenderer text = label.AddComponent<TextRenderer>();
-        text.FontSize = 0.5f;
+        text.FontSize = LevelButton.FontSize;
         text.SortingOrder = 12;
         button.m_Anim = look;
         button.m_TextLevel = text;
