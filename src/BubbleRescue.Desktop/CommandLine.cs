@@ -1,4 +1,5 @@
 using System.Globalization;
+using BubbleRescue.Ads;
 using BubbleRescue.Progress;
 
 namespace BubbleRescue.Desktop;
@@ -36,6 +37,7 @@ internal sealed record CommandLine(
     float? Aim = null,
     IReadOnlyList<float>? Fire = null,
     bool Stats = false,
+    AdsAvailability? Ads = null,
     int? ProfileLevel = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
@@ -50,9 +52,9 @@ internal sealed record CommandLine(
         }
 
         var line = new CommandLine();
-        for (var i = 0; i < args.Count; i++)
+        for (int i = 0; i < args.Count; i++)
         {
-            var option = args[i];
+            string option = args[i];
             string Value() => i + 1 < args.Count
                 ? args[++i]
                 : throw new CommandLineException($"option '{option}' needs a value");
@@ -70,6 +72,7 @@ internal sealed record CommandLine(
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
                 "--profile-level" => line with { ProfileLevel = ExistingLevel(option, Value()) },
+                "--ads" => line with { Ads = AdsFill(Value()) },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
@@ -92,9 +95,14 @@ internal sealed record CommandLine(
         return line;
     }
 
+    private static AdsAvailability AdsFill(string value) =>
+        AdsAvailabilityNames.TryParse(value, out AdsAvailability fill)
+            ? fill
+            : throw new CommandLineException($"--ads: expected always, never, flaky or slow, got '{value}'");
+
     private static CommandLine WithLevel(CommandLine line, string value)
     {
-        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
         {
             return number is >= 1 and <= GlobalConfig.MAX_LEVEL
                 ? line with { LevelNumber = number, LevelFile = null }
@@ -112,10 +120,10 @@ internal sealed record CommandLine(
 
     private static WindowSize ParseWindow(string value)
     {
-        var parts = value.Split('x', 'X');
+        string[] parts = value.Split('x', 'X');
         if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
             && WindowSize.IsSensible(width, height))
         {
             return new WindowSize(width, height);
@@ -130,17 +138,17 @@ internal sealed record CommandLine(
             : throw new CommandLineException($"{option}: the file name must end in .png, got '{value}'");
 
     private static int PositiveInt(string option, string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
             ? n
             : throw new CommandLineException($"{option}: expected a whole number of at least 1, got '{value}'");
 
     private static int AnyInt(string option, string value) =>
-        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw new CommandLineException($"{option}: expected a whole number, got '{value}'");
 
     private static float Angle(string option, string value) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var degrees) && degrees is > -80f and < 80f
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float degrees) && degrees is > -80f and < 80f
             ? degrees
             : throw new CommandLineException($"{option}: expected an angle in degrees between -80 and 80, got '{value}'");
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Audio;
 using BubbleRescue.Desktop.Rendering;
@@ -21,7 +22,7 @@ internal static class GameWindow
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        var size = line.Window ?? WindowSize.Fallback;
+        WindowSize size = line.Window ?? WindowSize.Fallback;
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -84,7 +85,7 @@ internal static class GameWindow
         using var title = new TitleHolder(level is null && gallery is null && map is null ? TitleCard.Baked(font.Font) : null);
         // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
         bool toFirstLevel = level is null && gallery is null && map is null && line.Screenshot is null;
-        for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++)
+        for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
             {
@@ -154,14 +155,14 @@ internal static class GameWindow
 
     private static void FitToMonitor()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var width = Raylib.GetMonitorWidth(monitor);
-        var height = Raylib.GetMonitorHeight(monitor);
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor);
+        int height = Raylib.GetMonitorHeight(monitor);
         var size = WindowSize.ForMonitor(width, height);
         Raylib.SetWindowSize(size.Width, size.Height);
         if (width > 0 && height > 0)
         {
-            var origin = Raylib.GetMonitorPosition(monitor);
+            Vector2 origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (width - size.Width) / 2, (int)origin.Y + (height - size.Height) / 2);
         }
     }

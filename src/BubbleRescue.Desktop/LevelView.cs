@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Ads.House;
 using BubbleRescue.Boards;
 using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Objects;
@@ -39,7 +40,7 @@ internal sealed class LevelView
     public static LevelView? Open(CommandLine line, IAudioOutput audio)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices services = PlatformServices.Headless();
+        PlatformServices services = PlatformServices.InMemory();
         services = services with
         {
             Content = new FolderContent(content),
@@ -52,6 +53,7 @@ internal sealed class LevelView
         // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
         host.Screen.Resize(Canvas.Width, Canvas.Height);
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
+        HouseAdsSetup.Attach(host, line.Ads);
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
         if (map is null)
         {

@@ -29,7 +29,7 @@ internal sealed class MapView : IMapScene, IDisposable
     public static MapView Open(int currentLevel, int seed)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices services = PlatformServices.Headless() with { Content = new FolderContent(content) };
+        PlatformServices services = PlatformServices.InMemory() with { Content = new FolderContent(content) };
         var host = new GameHost(seed, services);
         host.MakeCurrent();
         SkeletonNames.Register(host.Drawing);

@@ -29,7 +29,7 @@ internal static class Program
         {
             return GameWindow.Run(line);
         }
-        return Subcommands.Table.TryGetValue(line.Command, out var command)
+        return Subcommands.Table.TryGetValue(line.Command, out Subcommand? command)
             ? command.Run(line.CommandArgs ?? [])
             : UsageError($"unknown command '{line.Command}'");
     }

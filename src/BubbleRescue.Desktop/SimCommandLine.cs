@@ -8,7 +8,7 @@ namespace BubbleRescue.Desktop;
 internal static class SimCommandLine
 {
     public const string Summary =
-        "sim --level FILE [--playing-level N] [--character NAME] [--seed N] [--ads loaded|none]: play a level headlessly, one JSON command per line";
+        "sim --level FILE [--playing-level N] [--character NAME] [--seed N] [--ads always|never|flaky|slow]: play a level headlessly, one JSON command per line";
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -38,8 +38,8 @@ internal static class SimCommandLine
                 case "--seed" when int.TryParse(value, out int seed):
                     options = options with { Seed = seed };
                     break;
-                case "--ads" when value is "loaded" or "none":
-                    options = options with { Ads = value == "loaded" ? AdsAvailability.Loaded : AdsAvailability.None };
+                case "--ads" when AdsAvailabilityNames.TryParse(value, out AdsAvailability ads):
+                    options = options with { Ads = ads };
                     break;
                 default:
                     return Refuse($"bad option or value: {option} {value}");

@@ -10,5 +10,6 @@ internal static class Subcommands
         new Dictionary<string, Subcommand>(StringComparer.Ordinal)
         {
             ["sim"] = new(SimCommandLine.Summary, SimCommandLine.Run),
+            ["bot"] = new(BubbleRescue.Bot.BotCommand.Summary, BotCommandLine.Run),
         };
 }

@@ -26,6 +26,7 @@ internal static class Usage
         ("--fire DEG,DEG", "fire at these angles in turn as soon as a shot is ready, for screenshots"),
         ("--profile-level N", "show the progress map over a made-up profile at level N (nothing is stored)"),
         ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
+        ("--ads always|never|flaky|slow", "how the house advertisements fill (default: the setting, else always)"),
         ("--help", "print this text and exit"),
     ];
 
@@ -40,14 +41,14 @@ internal static class Usage
             text.AppendLine($"       {ProgramName} COMMAND [arguments]");
             text.AppendLine();
             text.AppendLine("Commands:");
-            foreach (var (name, command) in Subcommands.Table.OrderBy(c => c.Key, StringComparer.Ordinal))
+            foreach ((string? name, Subcommand? command) in Subcommands.Table.OrderBy(c => c.Key, StringComparer.Ordinal))
             {
                 text.AppendLine($"  {name,-20}{command.Summary}");
             }
         }
         text.AppendLine();
         text.AppendLine("Options:");
-        foreach (var (option, meaning) in Options)
+        foreach ((string? option, string? meaning) in Options)
         {
             text.AppendLine($"  {option,-20}{meaning}");
         }

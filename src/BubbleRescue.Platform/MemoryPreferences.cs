@@ -4,21 +4,29 @@ namespace BubbleRescue.Platform;
 public sealed class MemoryPreferences : IPreferences
 {
     private readonly PreferenceValues values = new();
+    private bool dirty;
 
-    /// <summary>How many times <see cref="Save"/> was called.</summary>
+    /// <summary>How many times <see cref="Save"/> found changes to store.</summary>
     public int SaveCount { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
 
-    public void SetInt(string key, int value) => values.SetInt(key, value);
+    public void SetInt(string key, int value) => dirty |= values.SetInt(key, value);
 
     public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
 
-    public void SetString(string key, string value) => values.SetString(key, value);
+    public void SetString(string key, string value) => dirty |= values.SetString(key, value);
 
     public bool HasKey(string key) => values.HasKey(key);
 
-    public void DeleteKey(string key) => values.Delete(key);
+    public void DeleteKey(string key) => dirty |= values.Delete(key);
 
-    public void Save() => SaveCount++;
+    public void Save()
+    {
+        if (dirty)
+        {
+            dirty = false;
+            SaveCount++;
+        }
+    }
 }

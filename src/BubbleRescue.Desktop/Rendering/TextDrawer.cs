@@ -67,7 +67,7 @@ internal sealed class TextDrawer
         float spacing = Spacing(size);
         fixed (byte* bytes = buffers.Of(value))
         {
-            var text = (sbyte*)bytes;
+            sbyte* text = (sbyte*)bytes;
             if (outline > 0f && edge.A > 0)
             {
                 foreach (Vector2 offset in EdgeOffsets)

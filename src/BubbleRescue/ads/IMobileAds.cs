@@ -1,20 +1,20 @@
 namespace BubbleRescue.Ads;
 
 /// <summary>
-/// The mobile-ads service as the ad controller reaches it: the current interstitial and rewarded video, whether
-/// each exists and is loaded, and showing them.
+/// The mobile-ads service as the ad controller reaches it: initialisation, and the three formats as handles with
+/// their own events. Events may arrive on any thread.
 /// </summary>
 public interface IMobileAds
 {
-    bool HasInterstitial { get; }
+    /// <summary>Starts the service; <paramref name="onComplete"/> runs once it is ready, on any thread.</summary>
+    void Initialize(Action onComplete);
 
-    bool IsInterstitialLoaded { get; }
+    IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position);
 
-    bool HasRewardedVideo { get; }
+    IInterstitialAd CreateInterstitial(string unitId);
 
-    bool IsRewardedVideoLoaded { get; }
+    IRewardedVideoAd CreateRewardedVideo(string unitId);
 
-    void ShowInterstitial();
-
-    void ShowRewardedVideo();
+    /// <summary>Advances what runs on the game's clock; a service with threads of its own may ignore it.</summary>
+    void Update(float deltaTime);
 }

@@ -25,6 +25,9 @@ public abstract class ArcFlight : Behaviour
 
     public const float ArcRatioMax = 15f;
 
+    /// <summary>The board whose camera and panel the flight reaches; set by whoever launches it.</summary>
+    public Board board = null!;
+
     /// <summary>Flight speed, in flight-time units per second.</summary>
     public float m_Speed = DefaultSpeed;
 
@@ -120,7 +123,7 @@ public abstract class ArcFlight : Behaviour
         }
 
         float dt = Time.DeltaTime;
-        Vector3 end = m_Target is null ? m_TargetPos : Board.Instance.cameraScaler.WorldPointOf(m_Target);
+        Vector3 end = m_Target is null ? m_TargetPos : board.cameraScaler.WorldPointOf(m_Target);
         m_EndPos = end with { Z = SceneObject.Position.Z };
         m_Speed += m_Accleration * dt;
         m_CurrentMoveTime += m_Speed * dt;

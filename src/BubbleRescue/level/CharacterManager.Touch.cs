@@ -2,9 +2,8 @@ using System.Numerics;
 using BubbleRescue.Ads;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
-using BubbleRescue.Screens;
 using BubbleRescue.Shooter;
-using Board = BubbleRescue.Boards.Board;
+using BubbleRescue.Boards;
 
 namespace BubbleRescue.Level;
 
@@ -56,7 +55,7 @@ public partial class CharacterManager
         }
 
         Vector2 point = camera.ScreenToWorldPoint(input.PointerPosition);
-        Gun gun = Board.Instance.gun;
+        Gun gun = board.gun;
         if (gun.openPopupCount() == 1)
         {
             PlayTouch(input, point, gun);
@@ -115,7 +114,7 @@ public partial class CharacterManager
         AdmobController ads = AdmobController.Instance;
         if (!ads.IsRewardVideoLoaded() && !ads.IsInterstialsLoaded())
         {
-            PlayScene.Instance.ShowNoInternet();
+            board.playScene.ShowNoInternet();
             return;
         }
 
@@ -135,7 +134,6 @@ public partial class CharacterManager
 
     private void GiveIngameBoost(PlayerBubble loaded)
     {
-        Board board = Board.Instance;
         petMana.ResetProgress();
         board.RandomIngameBooster();
         m_Pet.SetAnimation(0, SkeletonNames.Combo, false);
@@ -148,7 +146,6 @@ public partial class CharacterManager
     private void UsePreboost(PlayerBubble loaded)
     {
         CharacterPower power = CharacterPower.Of(m_CurrentCharacter);
-        Board board = Board.Instance;
         board.SpawnEneryDot(power.DotColor, m_AnchorPreboost.Position, loaded.SceneObject.Position, ENERY_DOT_END.NONE,
             PreboostDots, 0f);
         usedPreBooster = true;

@@ -27,6 +27,9 @@ public partial class CharacterManager : Behaviour
     /// <summary>The pet's energy gauge.</summary>
     public PetMana petMana = null!;
 
+    /// <summary>The board the characters play on; set when the scene is built.</summary>
+    public Boards.Board board = null!;
+
     private TimedSequence? idleStart;
 
     /// <summary>Raised for every animation request: name, loop, return to rest after a single play.</summary>

@@ -16,6 +16,9 @@ public class OrderCollect : Behaviour
     /// <summary>Wait before a flight starts, so the object's break animation is seen.</summary>
     public const float StartWait = 1f;
 
+    /// <summary>The board whose order the icon counts for; set by whoever launches it.</summary>
+    public Board board = null!;
+
     public SceneObject m_Dino = null!;
 
     public SceneObject m_DinoColor = null!;
@@ -60,7 +63,7 @@ public class OrderCollect : Behaviour
             icon.SetActive(false);
         }
 
-        if (Board.Instance.gameMode == GAME_MODE.RUBY)
+        if (board.gameMode == GAME_MODE.RUBY)
         {
             SoundManager.Instance.PlaySoundFx(SoundName.FireFly);
             m_Ruby.SetActive(true);
@@ -93,7 +96,6 @@ public class OrderCollect : Behaviour
     {
         yield return startWait;
 
-        Board board = Board.Instance;
         float stagger = board.timeCollectRemaining;
         board.timeCollectRemaining += CollectStagger;
         yield return Wait.Seconds(stagger);

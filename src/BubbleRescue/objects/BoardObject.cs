@@ -48,7 +48,8 @@ public class BoardObject : Behaviour
     /// <summary>Set once by <see cref="Explode"/> or <see cref="Fall"/>; cleared by <see cref="Init"/>.</summary>
     public bool IsDestroyed => m_Destroyed;
 
-    protected Board Owner => board ??= Board.Instance;
+    /// <summary>The board the object was placed on by <see cref="Init(Board)"/>.</summary>
+    protected Board Owner => board ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not on a board.");
 
     /// <summary>Stores kind, colour and cell; nothing else.</summary>
     public void Setup(OBJECT_ID id, OBJECT_COLOR color, int x, int y)
@@ -59,10 +60,16 @@ public class BoardObject : Behaviour
         m_Y = y;
     }
 
+    /// <summary>Places the object on the board and resets it for the placement.</summary>
+    public void Init(Board owner)
+    {
+        board = owner;
+        Init();
+    }
+
     /// <summary>Resets the object for a fresh placement: a pooled object keeps whatever state it left with.</summary>
     public virtual void Init()
     {
-        board = Board.Instance;
         SceneObject.LocalScale = Vector3.One;
         SetSpriteColor(ColorF.White);
 
@@ -361,9 +368,13 @@ public class BoardObject : Behaviour
         }
 
         SceneObject icon = Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.ORDER_COLLECT), Position);
-        OrderCollect? collect = icon.GetComponent<OrderCollect>();
-        collect?.Setup(m_Id);
-        collect?.Fly(target, rotate);
+        if (icon.GetComponent<OrderCollect>() is { } collect)
+        {
+            collect.board = Owner;
+            collect.Setup(m_Id);
+            collect.Fly(target, rotate);
+        }
+
         ReturnToPool();
     }
 

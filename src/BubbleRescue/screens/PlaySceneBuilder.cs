@@ -74,6 +74,10 @@ public sealed partial class PlaySceneBuilder
         board.characterManager = characterManager;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
+        board.playScene = playScene;
+        gun.board = board;
+        cameraScaler.board = board;
+        characterManager.board = board;
         BuildBottomWall(board);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }

@@ -41,7 +41,7 @@ public partial class Gun
     /// </summary>
     public bool AimAt(Vector2 worldTarget)
     {
-        if (playerBubble is null || !Board.Instance.bubbleGroup.IsRotated)
+        if (playerBubble is null || !board.bubbleGroup.IsRotated)
         {
             return false;
         }
@@ -105,7 +105,6 @@ public partial class Gun
         }
 
         Vector3 end = castList[^1];
-        Board board = Board.Instance;
         Tile? tile = board.IsThisPosSnap(new Vector2(end.X, end.Y));
         if (tile is null)
         {
@@ -156,7 +155,7 @@ public partial class Gun
         }
 
         string name = wall.Collider.SceneObject.Name;
-        bool rotating = Board.Instance.gameMode == GAME_MODE.DINO_ROTATE;
+        bool rotating = board.gameMode == GAME_MODE.DINO_ROTATE;
         if ((name == "Top" && !rotating) || (rotating && name == "Bot"))
         {
             AddPoint(wall.Point + moveBackTarget(from, wall.Point, ShotRadius), start.Z);

@@ -71,6 +71,7 @@ public partial class Gun
         body.LocalScale = new Vector3(SpawnScale);
         PlayerBubble shot = body.GetComponent<PlayerBubble>()
             ?? throw new InvalidOperationException("The plain shot pool holds no shot.");
+        shot.board = board;
         shot.m_Color = color;
         shot.RefreshSprite();
         return shot;

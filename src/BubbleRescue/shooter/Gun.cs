@@ -18,6 +18,9 @@ public partial class Gun : Behaviour
     /// <summary>Markers for the cells an area shot would hit.</summary>
     public const int FutureObjectCount = 30;
 
+    /// <summary>The board the shots fly at.</summary>
+    public Board board = null!;
+
     /// <summary>Scene point where the ready shot sits and the path starts; turned to the aim angle.</summary>
     public SceneObject anchorDots = null!;
 
@@ -95,7 +98,7 @@ public partial class Gun : Behaviour
     private PlayerBubble? lastShot;
 
     /// <summary>Three-slot mode: the character that brings three-bubble shots.</summary>
-    public bool IsThreeSlot => Board.Instance.characterManager.m_CurrentCharacter == CHARACTER_TYPE.VELDRIN;
+    public bool IsThreeSlot => board.characterManager.m_CurrentCharacter == CHARACTER_TYPE.VELDRIN;
 
     /// <summary>Where a tap swaps the shots instead of firing, in world units.</summary>
     public Rect2D SwapArea
@@ -152,7 +155,7 @@ public partial class Gun : Behaviour
             looking = false;
             HideDots();
         }
-        else if (playerBubble is not null && Board.Instance.bubbleGroup.IsRotated && HandleTouch(input))
+        else if (playerBubble is not null && board.bubbleGroup.IsRotated && HandleTouch(input))
         {
             return;
         }
@@ -236,7 +239,7 @@ public partial class Gun : Behaviour
         shot.Shoot(castList);
         lastShot = shot;
         playerBubble = null;
-        Board.Instance.uiOrder.ConsumeMoves();
+        board.uiOrder.ConsumeMoves();
     }
 
     private bool TryPointerWorld(InputState input, out Vector2 world)

@@ -9,12 +9,15 @@ using BubbleRescue.Support;
 namespace BubbleRescue.Shooter;
 
 /// <summary>The shot: a pooled bubble that flies the aimed path and hands over to the board.</summary>
-public partial class PlayerBubble : Behaviour, ITriggerHandler
+public class PlayerBubble : Behaviour, ITriggerHandler
 {
     /// <summary>World units per second along the path.</summary>
     public const float Speed = 30f;
 
     public OBJECT_ID m_Id;
+
+    /// <summary>The board the shot snaps onto; set when the shot is taken from its pool.</summary>
+    public Board board = null!;
 
     public OBJECT_COLOR m_Color;
 
@@ -109,7 +112,7 @@ public partial class PlayerBubble : Behaviour, ITriggerHandler
         }
 
         IsFlying = false;
-        Board.Instance.Collised(this);
+        board.Collised(this);
     }
 
     /// <summary>Direction and length of the last segment flown.</summary>
@@ -134,7 +137,7 @@ public partial class PlayerBubble : Behaviour, ITriggerHandler
         }
 
         touched.Explode(0f);
-        Board.Instance.RemoveFromBoard(touched.m_X, touched.m_Y);
+        board.RemoveFromBoard(touched.m_X, touched.m_Y);
     }
 
     public void OnTriggerExit2D(Collider2D other)

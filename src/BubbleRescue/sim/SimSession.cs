@@ -39,7 +39,11 @@ public sealed class SimSession
         this.host = host;
         this.parts = parts;
         idle = new SimIdle(parts);
-        parts.PlayScene.ResultRequested += (won, _) => result = won ? SimState.Result.Won : SimState.Result.Lost;
+        parts.PlayScene.ResultRequested += (won, _) =>
+        {
+            result = won ? SimState.Result.Won : SimState.Result.Lost;
+            MovesAtResult = parts.Board.uiOrder.m_Moves;
+        };
         parts.PlayScene.ResultShown += _ => resultShown = true;
         parts.Board.Continued += () =>
         {
@@ -49,6 +53,15 @@ public sealed class SimSession
     }
 
     public Board Board => parts.Board;
+
+    /// <summary>Whether the level is still being played, won or lost.</summary>
+    public SimState.Result Result => result;
+
+    /// <summary>Moves left when the last result was decided, before a win turns them into bonus points.</summary>
+    public int MovesAtResult { get; private set; }
+
+    /// <summary>The host the game runs on.</summary>
+    public GameHost Host => host;
 
     /// <summary>Loads the level text and starts it as the player would; null and an error text when it cannot.</summary>
     public static SimSession? Start(string levelText, SimOptions options, out string? error)
@@ -60,7 +73,14 @@ public sealed class SimSession
             return null;
         }
 
-        var host = new GameHost(options.Seed, PlatformServices.Headless() with { Content = options.Content ?? new MemoryContent() });
+        error = null;
+        return Start(map, options);
+    }
+
+    /// <summary>Starts a level record as the player would.</summary>
+    public static SimSession Start(MapInfo map, SimOptions options)
+    {
+        var host = new GameHost(options.Seed, PlatformServices.InMemory() with { Content = options.Content ?? new MemoryContent() });
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         var session = new SimSession(host, parts);
         parts.GameManager.m_PlayerInfo.m_PlayingLevel = options.PlayingLevel;
@@ -71,7 +91,6 @@ public sealed class SimSession
         parts.CameraScaler.FinishScroll();
         parts.Board.OnPopupPreplayClosed();
         session.Settle();
-        error = null;
         return session;
     }
 
@@ -95,8 +114,8 @@ public sealed class SimSession
             SimCommandKind.Swap => Swap(),
             SimCommandKind.ShootAngle => ShootAngle(command.Angle),
             SimCommandKind.ShootCell => ShootCell(command.CellX, command.CellY),
-            SimCommandKind.Pet => Tap(parts.CharacterManager.PetArea),
-            SimCommandKind.Preboost => Tap(parts.CharacterManager.PreboostArea),
+            SimCommandKind.Pet => TapPet(),
+            SimCommandKind.Preboost => TapPreboost(),
             _ => "unknown command",
         };
         return failure is null ? StateLine() : Error(failure);
@@ -157,7 +176,7 @@ public sealed class SimSession
         }
     }
 
-    private string? Swap()
+    internal string? Swap()
     {
         Gun gun = parts.Gun;
         if (gun.playerBubble is null || gun.playerBubble2 is null)
@@ -174,7 +193,7 @@ public sealed class SimSession
         return null;
     }
 
-    private string? ShootAngle(float angle)
+    internal string? ShootAngle(float angle)
     {
         string? refused = RefuseShot();
         if (refused is not null)
@@ -209,6 +228,12 @@ public sealed class SimSession
 
         return Fire();
     }
+
+    /// <summary>Taps the pet, as a player whose pet gauge is full would.</summary>
+    internal string? TapPet() => Tap(parts.CharacterManager.PetArea);
+
+    /// <summary>Taps the character's preboost button.</summary>
+    internal string? TapPreboost() => Tap(parts.CharacterManager.PreboostArea);
 
     /// <summary>A tap in the middle of a touch area, through the real touch handling; then the turn settles.</summary>
     private string? Tap(Rect2D area)

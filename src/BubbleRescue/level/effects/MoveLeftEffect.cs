@@ -18,6 +18,9 @@ public class MoveLeftEffect : Behaviour
     /// <summary>Largest sideways push either way.</summary>
     public const float SideForce = 150f;
 
+    /// <summary>The board that scores the bonus; set by the board when it spawns the effect.</summary>
+    public Board board = null!;
+
     public Rigidbody2D m_Rigidbody = null!;
 
     public SpriteRenderer m_Sprite = null!;
@@ -55,7 +58,6 @@ public class MoveLeftEffect : Behaviour
 
     protected override void Update()
     {
-        Board board = Board.Instance;
         Vector3 position = SceneObject.Position;
         if (position.Y > board.gun.SceneObject.Position.Y + BurstHeight || m_Rigidbody.Velocity.Y >= 0f)
         {

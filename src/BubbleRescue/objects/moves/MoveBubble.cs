@@ -110,6 +110,7 @@ public abstract class MoveBubble : BoardObject
             return;
         }
 
+        icon.board = Owner;
         icon.Setup(m_Color, Position, 1f, 5f);
         icon.m_EndType = EndType;
         icon.StartMove(Owner.uiOrder.m_MovesText.SceneObject, BubbleConsumeMoveFly.FlightLength);

@@ -59,6 +59,7 @@ public class Torpedo : CountdownObject
         SceneObject icon = Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY), Position);
         if (icon.GetComponent<BubbleConsumeMoveFly>() is { } fly)
         {
+            fly.board = Owner;
             fly.Setup(OBJECT_COLOR.RED, Position, 1f, 5f);
             fly.m_EndType = BubbleConsumeMoveFly.EndMinus3;
             fly.StartMove(order.m_MovesText.SceneObject, IconFlightTime);

@@ -32,11 +32,7 @@ public sealed class Map : Behaviour
         for (int i = 0; i < m_LevelButtons.Count; i++)
         {
             int level = minLevel + i;
-            m_LevelButtons[i].Setup(level, StarsOf(profile, level));
+            m_LevelButtons[i].Setup(level, profile.GetStarLevel(level));
         }
     }
-
-    /// <summary>The stored stars of a level: 0 past the end of the star list.</summary>
-    public static int StarsOf(Progress.PlayerInfo profile, int level) =>
-        level >= 1 && level <= profile.m_LevelStars.Count ? profile.m_LevelStars[level - 1] : 0;
 }

@@ -99,7 +99,7 @@ public sealed class ProgressMap : Behaviour
     {
         if (ButtonOf(level) is { } button)
         {
-            button.Setup2(level, Map.StarsOf(Profile, level));
+            button.Setup2(level, Profile.GetStarLevel(level));
         }
     }
 

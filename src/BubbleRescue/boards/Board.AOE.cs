@@ -1,0 +1,390 @@
+using System.Collections;
+using System.Numerics;
+using BubbleRescue.Level;
+using BubbleRescue.Objects;
+using BubbleRescue.Objects.Powerups;
+using BubbleRescue.Platform;
+using BubbleRescue.Support;
+
+namespace BubbleRescue.Boards;
+
+// The area effects act on more than one cell; the resolution of a shot reaches them only through these entry points.
+public partial class Board
+{
+    /// <summary>Most cells a firefly bubble sends its fireflies to.</summary>
+    public const int FireflyCount = 3;
+
+    /// <summary>Seconds a firefly flies before its cell is hit.</summary>
+    public const float FireflyFlightTime = 1.2f;
+
+    /// <summary>Seconds from a meteor's start to the pop of its cell.</summary>
+    public const float MeteorFallTime = 1f;
+
+    // Effects chain into each other while a walk over their cells is still going on, so each walk takes its own list.
+    private readonly Stack<List<Tile>> spareAreaLists = new();
+
+    private readonly List<OBJECT_COLOR> magnetColors = new();
+
+    /// <summary>Sets off the area effect of a kind from tile; kinds without one do nothing.</summary>
+    public void DestroyAOE(OBJECT_ID id, Tile t, float newDelay)
+    {
+        switch (id)
+        {
+            case OBJECT_ID.BOMB_FIVE:
+                AOEBombFive(t, newDelay);
+                break;
+            case OBJECT_ID.BOMB_THREE:
+                AOEBombThree(t, newDelay);
+                break;
+            case OBJECT_ID.LIGHTING:
+                AOELighting(t, newDelay);
+                break;
+            case OBJECT_ID.METEOR:
+                AOEMeteor(t, newDelay);
+                break;
+            case OBJECT_ID.RAINBOW_THREE:
+                AOERainbowThree(t, newDelay);
+                break;
+            case OBJECT_ID.FIRE_FLY_BUBBLE:
+                AOEFireFlyBubble(t, newDelay);
+                break;
+        }
+    }
+
+    /// <summary>Every cell within two steps of tile, in a wave from it.</summary>
+    public void AOEBombFive(Tile tile, float delay)
+    {
+        List<Tile> cells = RentAreaList();
+        CollectHexArea(tile, 2, cells);
+        ExplodeOwnCell(tile, delay);
+        HitInWave(cells, tile, delay);
+        ReturnAreaList(cells);
+    }
+
+    /// <summary>Every cell within one step of tile, in a wave from it.</summary>
+    public void AOEBombThree(Tile tile, float delay)
+    {
+        List<Tile> cells = RentAreaList();
+        CollectHexArea(tile, 1, cells);
+        ExplodeOwnCell(tile, delay);
+        HitInWave(cells, tile, delay);
+        ReturnAreaList(cells);
+    }
+
+    /// <summary>The whole row of tile, in a wave from it.</summary>
+    public void AOELighting(Tile tile, float delay)
+    {
+        List<Tile> cells = RentAreaList();
+        CollectRow(tile, cells);
+        ExplodeOwnCell(tile, delay);
+        HitInWave(cells, tile, delay);
+        ReturnAreaList(cells);
+    }
+
+    /// <summary>Straight up the column of tile, at most six rows and never row 0.</summary>
+    public void AOEBoomerang(Tile tile, float delay)
+    {
+        List<Tile> cells = RentAreaList();
+        CollectColumnAbove(tile, cells);
+        ExplodeOwnCell(tile, delay);
+        HitInWave(cells, tile, delay);
+        ReturnAreaList(cells);
+    }
+
+    /// <summary>A meteor set off on the board: meteors fall on the visible cells of the shot's colour.</summary>
+    public void AOEMeteor(Tile tile, float delay)
+    {
+        ExplodeOwnCell(tile, delay);
+        MeteorsOnColor(rootColor, delay);
+    }
+
+    /// <summary>A meteor shot: meteors fall on the visible cells of the colour of its first coloured neighbour.</summary>
+    public void AOEMeteorBP(Tile tile, float delay)
+    {
+        OBJECT_COLOR color = GetNearbyColor(tile);
+        ExplodeOwnCell(tile, delay);
+        MeteorsOnColor(color, delay);
+    }
+
+    /// <summary>Fireflies fly to up to three visible objects drawn at random and hit them.</summary>
+    public void AOEFireFlyBubble(Tile tile, float delay)
+    {
+        ExplodeOwnCell(tile, delay);
+        List<Tile> cells = RentAreaList();
+        int firstRow = FirstVisibleRow;
+        int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1)) - 1;
+        for (int x = 0; x < boardWidth; x++)
+        {
+            for (int y = firstRow; y <= lastRow; y++)
+            {
+                BoardObject? boardObject = board[x, y].BoardObject;
+                if (boardObject is not null && boardObject.m_Id != OBJECT_ID.DINO_ROTATE)
+                {
+                    cells.Add(board[x, y]);
+                }
+            }
+        }
+
+        // The first draws of a shuffle: uniform and without repetition.
+        int drawn = Math.Min(FireflyCount, cells.Count);
+        for (int i = 0; i < drawn; i++)
+        {
+            int pick = Random.Next(i, cells.Count);
+            (cells[i], cells[pick]) = (cells[pick], cells[i]);
+        }
+
+        float hitDelay = delay + FireflyFlightTime;
+        for (int i = 0; i < drawn; i++)
+        {
+            Tile cell = cells[i];
+            if (cell.BoardObject is null)
+            {
+                continue;
+            }
+
+            SceneObject firefly = SpawnAreaEffect(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, new Vector3(tile.Position, 0f));
+            firefly.GetComponent<FireFlyBubbleFly>()?.Fly(cell, delay);
+            HitTile(cell, hitDelay);
+        }
+
+        ReturnAreaList(cells);
+    }
+
+    /// <summary>
+    /// The rainbow takes the shot's colour and passes it to the bubbles, stones, bats, moss and gems around it;
+    /// other rainbows there do the same. Without a shot colour it just pops.
+    /// </summary>
+    public void AOERainbowThree(Tile tile, float delay)
+    {
+        if (rootColor == OBJECT_COLOR.NONE)
+        {
+            ExplodeTile(tile, delay);
+            maxDelay = MathF.Max(maxDelay, delay);
+            return;
+        }
+
+        SwapObject(tile, OBJECT_ID.BUBBLE, rootColor, delay);
+        List<Tile> cells = RentAreaList();
+        CollectHexArea(tile, 1, cells);
+        foreach (Tile cell in cells)
+        {
+            BoardObject? boardObject = cell.BoardObject;
+            if (boardObject is null)
+            {
+                continue;
+            }
+
+            float d = CalculateTimeDelay(cell.Position, tile.Position) + delay;
+            if (IsEatByRainbow(boardObject.m_Id) && boardObject.m_Color != rootColor)
+            {
+                StartSequence(coSpawnRainbowEfect(d, cell));
+                SwapObject(cell, OBJECT_ID.BUBBLE, rootColor, d);
+            }
+            else if (boardObject.m_Id == OBJECT_ID.RAINBOW_THREE)
+            {
+                StartSequence(coSpawnRainbowEfect(d, cell));
+                AOERainbowThree(cell, d);
+            }
+
+            maxDelay = MathF.Max(maxDelay, d);
+        }
+
+        ReturnAreaList(cells);
+    }
+
+    /// <summary>After delay: the rainbow's sparkle over the cell.</summary>
+    public IEnumerator coSpawnRainbowEfect(float delay, Tile t)
+    {
+        yield return Wait.Seconds(delay);
+        SoundManager.Instance.PlaySoundFx(SoundName.Transform);
+        SpawnAreaEffect(EFFECT_ID.RAINBOW_EXPLODE, new Vector3(t.Position, 0f));
+    }
+
+    /// <summary>
+    /// A cloud whose countdown ran out spreads into one of the two cells below it, drawn at random. Stones, clouds,
+    /// torpedoes and the rotating creature stop it; overgrowing a rescue creature loses the level.
+    /// </summary>
+    public void AOEThunderCloud(Tile tile, float delay)
+    {
+        int below = tile.Y + 1;
+        int diagonal = tile.Y % 2 == 1 ? tile.X - 1 : tile.X + 1;
+        bool diagonalInside = diagonal >= 0 && diagonal < boardWidth;
+        int x = diagonalInside && Random.Next(2) == 1 ? diagonal : tile.X;
+        if (!IsInGrid(x, below) || board[x, below].BoardObject is not { } overgrown
+            || !IsThunderCloudCanLan(overgrown.m_Id))
+        {
+            return;
+        }
+
+        if (IsLoseIfDestroy(overgrown.m_Id))
+        {
+            forceLose = true;
+        }
+
+        Tile cell = board[x, below];
+        if (FootprintOf(overgrown.m_Id) != Footprint.Single)
+        {
+            // The cloud takes one cell; an object covering more leaves them all, or its other cells would keep it.
+            overgrown.Despawn(delay);
+            ClearFootprint(overgrown);
+        }
+
+        SwapObject(cell, OBJECT_ID.THUNDER_CLOUD, OBJECT_COLOR.NONE, delay);
+    }
+
+    /// <summary>
+    /// Brings two bubbles up from below the board for every magnet bubble popped this turn: each goes under the
+    /// lowest object of a random column and shows when its rising picture arrives.
+    /// </summary>
+    public IEnumerator coSpawnMagnetCollect(float delay, int count)
+    {
+        List<OBJECT_COLOR> colors = VisibleColors();
+        for (int i = 0; i < 2 * count; i++)
+        {
+            int column = Random.Next(1, 10);
+            int row = RowBelowLowest(column);
+            if (!IsInGrid(column, row))
+            {
+                continue;
+            }
+
+            OBJECT_COLOR color = colors.Count > 0 ? colors[Random.Next(colors.Count)] : OBJECT_COLOR.BLUE;
+            Tile tile = board[column, row];
+            SceneObject spawned = Host!.Pools.Spawn(
+                GameManager.GetPoolNameById(OBJECT_ID.BUBBLE), new Vector3(tile.Position, 0f), bubbleGroup.SceneObject);
+            BoardObject bubble = spawned.GetComponent<BoardObject>()
+                ?? throw new InvalidOperationException($"'{spawned.Name}' holds no board object.");
+            bubble.Setup(OBJECT_ID.BUBBLE, color, column, row);
+            bubble.Init(this);
+            bubble.DelayAppear(delay + MagnetCollect.RiseTime, color);
+            tile.BoardObject = bubble;
+            if (row >= boardHeightAvailable)
+            {
+                boardHeightAvailable = row + 1;
+            }
+
+            var start = new Vector3(tile.Position.X, gun.SceneObject.Position.Y - MagnetCollect.StartBelowGun, 0f);
+            SpawnAreaEffect(EFFECT_ID.MAGNET_COLLECT, start).GetComponent<MagnetCollect>()?.Setup(color, tile, delay);
+        }
+
+        yield break;
+    }
+
+    /// <summary>The common hit of an area effect: power-ups go off, the rotating creature stays, the rest pops.</summary>
+    private void HitTile(Tile cell, float delay)
+    {
+        BoardObject? boardObject = cell.BoardObject;
+        if (boardObject is null)
+        {
+            return;
+        }
+
+        if (IsAOE(boardObject.m_Id))
+        {
+            DestroyAOE(boardObject.m_Id, cell, delay);
+        }
+        else if (!IsObjectEnternal(boardObject.m_Id))
+        {
+            ExplodeTile(cell, delay);
+        }
+
+        maxDelay = MathF.Max(maxDelay, delay);
+    }
+
+    /// <summary>Hits the cells in walk order, each later by its distance from the origin.</summary>
+    private void HitInWave(List<Tile> cells, Tile origin, float delay)
+    {
+        foreach (Tile cell in cells)
+        {
+            if (cell.BoardObject is not null)
+            {
+                HitTile(cell, CalculateTimeDelay(cell.Position, origin.Position) + delay);
+            }
+        }
+    }
+
+    /// <summary>The effect's own object pops first, so that no chain comes back to it.</summary>
+    private void ExplodeOwnCell(Tile tile, float delay)
+    {
+        if (tile.BoardObject is null)
+        {
+            return;
+        }
+
+        ExplodeTile(tile, delay);
+        maxDelay = MathF.Max(maxDelay, delay);
+    }
+
+    /// <summary>A meteor falls on every visible cell of the colour, each at its own random moment.</summary>
+    private void MeteorsOnColor(OBJECT_COLOR color, float delay)
+    {
+        List<Tile> cells = RentAreaList();
+        CollectVisibleOfColor(color, cells);
+        Vector3 origin = SceneObject.Position;
+        foreach (Tile cell in cells)
+        {
+            if (cell.BoardObject is null)
+            {
+                continue;
+            }
+
+            float late = 0.1f + (0.9f * (float)Random.NextDouble());
+            SpawnAreaEffect(EFFECT_ID.METEOR_LINE, origin).GetComponent<MeteorLine>()?.Fly(cell, delay + late);
+            float popDelay = delay + MeteorFallTime + late;
+            ExplodeTile(cell, popDelay);
+            maxDelay = MathF.Max(maxDelay, popDelay);
+        }
+
+        ReturnAreaList(cells);
+    }
+
+    /// <summary>The distinct visible colours in walk order, or the level's start colours when none is visible.</summary>
+    private List<OBJECT_COLOR> VisibleColors()
+    {
+        magnetColors.Clear();
+        int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1)) - 1;
+        for (int x = 0; x < boardWidth; x++)
+        {
+            for (int y = FirstVisibleRow; y <= lastRow; y++)
+            {
+                OBJECT_COLOR color = board[x, y].BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
+                if (color != OBJECT_COLOR.NONE && !magnetColors.Contains(color))
+                {
+                    magnetColors.Add(color);
+                }
+            }
+        }
+
+        if (magnetColors.Count == 0)
+        {
+            magnetColors.AddRange(startColors);
+        }
+
+        return magnetColors;
+    }
+
+    /// <summary>The row under the lowest object of the column, looking from one row below the play rows; 1 if empty.</summary>
+    private int RowBelowLowest(int column)
+    {
+        for (int y = Math.Min(boardHeightAvailable + 1, board.GetLength(1) - 1); y >= 1; y--)
+        {
+            if (board[column, y].BoardObject is not null)
+            {
+                return y + 1;
+            }
+        }
+
+        return 1;
+    }
+
+    private SceneObject SpawnAreaEffect(EFFECT_ID effect, Vector3 position) =>
+        Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(effect), position);
+
+    private List<Tile> RentAreaList() => spareAreaLists.Count > 0 ? spareAreaLists.Pop() : new List<Tile>();
+
+    private void ReturnAreaList(List<Tile> cells)
+    {
+        cells.Clear();
+        spareAreaLists.Push(cells);
+    }
+}

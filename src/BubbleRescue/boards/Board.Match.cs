@@ -1,0 +1,677 @@
+using System.Numerics;
+using BubbleRescue.Level;
+using BubbleRescue.Objects;
+using BubbleRescue.Platform;
+using BubbleRescue.Support;
+
+namespace BubbleRescue.Boards;
+
+public partial class Board
+{
+    /// <summary>Base delay of reactions and of the first pops, in seconds.</summary>
+    public const float ReactionDelay = 0.1f;
+
+    /// <summary>Extra wait of a group that only a revealed hidden bubble completed.</summary>
+    public const float RevealedGroupDelay = 0.2f;
+
+    /// <summary>A pop scheduled by distance waits world distance / this many seconds.</summary>
+    public const float WaveSpeed = 12f;
+
+    /// <summary>Fewer moves than this make the character afraid.</summary>
+    public const int FearMoves = 6;
+
+    /// <summary>Working list of the flood fills.</summary>
+    public List<Tile> tileMatches = new();
+
+    /// <summary>The landing cell of the current shot.</summary>
+    public Tile? rootTile;
+
+    /// <summary>Colour of the shot's object; NONE for special shots.</summary>
+    public OBJECT_COLOR rootColor;
+
+    /// <summary>Largest delay of anything scheduled this turn; the turn end waits for it.</summary>
+    public float maxDelay;
+
+    /// <summary>Rescue targets a thunder cloud currently threatens.</summary>
+    public List<BoardObject> m_WarningOrders = new();
+
+    /// <summary>Animator of the warning sign (trigger "warning").</summary>
+    public UiAnimator? m_AnimWarningThunderCloud;
+
+    private static readonly SoundName[] BigCheers = { SoundName.Cheer1, SoundName.Cheer2, SoundName.Cheer3 };
+
+    private readonly List<Tile> nearbyTiles = new();
+    private readonly List<Tile> nearbyMatchTiles = new();
+    private readonly List<Tile> revealedTiles = new();
+    private readonly List<Tile> handledTiles = new();
+    private readonly List<BoardObject> rescueTargets = new();
+    private readonly List<Tile> cloudTiles = new();
+    private readonly List<Tile> torpedoTiles = new();
+
+    // Membership of tileMatches by cell, so that the fills stay linear on big boards.
+    private int[,] matchMarks = new int[0, 0];
+    private int matchStamp;
+
+    /// <summary>Depth-first fill over occupied cells into <see cref="tileMatches"/>.</summary>
+    public void CheckLink(Tile tile)
+    {
+        foreach (Tile near in Neighbours(tile))
+        {
+            if (near.BoardObject is not null && !IsInMatches(near))
+            {
+                AddMatch(near);
+                CheckLink(near);
+            }
+        }
+    }
+
+    /// <summary>Depth-first fill over the cells whose object has the colour of tile's object, whatever their kind.</summary>
+    public void CheckMatch(Tile tile)
+    {
+        OBJECT_COLOR color = tile.BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
+        foreach (Tile near in Neighbours(tile))
+        {
+            if (near.BoardObject is not null && near.BoardObject.m_Color == color && !IsInMatches(near))
+            {
+                AddMatch(near);
+                CheckMatch(near);
+            }
+        }
+    }
+
+    /// <summary>Neighbours that pop when a shot lands next to them; a multi-cell object once. Reused per call.</summary>
+    public List<Tile> CheckNearby(Tile tile)
+    {
+        nearbyTiles.Clear();
+        foreach (Tile near in Neighbours(tile))
+        {
+            if (IsDestroyByNearby(near) && !HoldsObjectOf(nearbyTiles, near.BoardObject!))
+            {
+                nearbyTiles.Add(near);
+            }
+        }
+
+        return nearbyTiles;
+    }
+
+    /// <summary>Neighbours that change when a match pops next to them. Reused per call.</summary>
+    public List<Tile> CheckNearbyMatch(Tile tile)
+    {
+        nearbyMatchTiles.Clear();
+        foreach (Tile near in Neighbours(tile))
+        {
+            if (IsDestroyByNearbyMatch(near))
+            {
+                nearbyMatchTiles.Add(near);
+            }
+        }
+
+        return nearbyMatchTiles;
+    }
+
+    /// <summary>Seconds a pop at pos waits after the pop at rootPos: the wave runs outward.</summary>
+    public static float CalculateTimeDelay(Vector2 pos, Vector2 rootPos) => Vector2.Distance(pos, rootPos) / WaveSpeed;
+
+    /// <summary>Resolves the shot that just became the object in root.</summary>
+    public void DestroyMatches(List<Tile> nearby, Tile root)
+    {
+        int size = tileMatches.Count;
+        Vector2 rootPosition = root.Position;
+        BoardObject shot = root.BoardObject!;
+        OBJECT_ID shotId = shot.m_Id;
+        rootTile = root;
+        shot.Snap(root);
+        CollisedVibrate(root);
+        rootColor = shot.m_Color;
+        // The list holds each colour once: a colour shot again keeps its first place.
+        if (!ignoreColors.Contains(rootColor))
+        {
+            ignoreColors.Add(rootColor);
+        }
+
+        maxDelay = 0f;
+        handledTiles.Clear();
+
+        if (shotId == OBJECT_ID.BUBBLE && TryFeedCreature(nearby, root, shot, size))
+        {
+            return;
+        }
+
+        bool popped = false;
+        if (size >= 3)
+        {
+            CheerGroup(size, rootPosition);
+            RevealSecrets(root, toMatches: true);
+            for (int i = 0; i < tileMatches.Count; i++)
+            {
+                Tile cell = tileMatches[i];
+                float delay = CalculateTimeDelay(cell.Position, rootPosition) + ReactionDelay;
+                ExplodeTile(cell, delay);
+                NeighbourReactions(cell, delay, nearby, null);
+                maxDelay = MathF.Max(maxDelay, delay);
+            }
+
+            ignoreColors.Clear();
+            popped = true;
+        }
+        else if (nearby.Count == 0)
+        {
+            popped = ResolveLoneShot(nearby, root, shot, shotId, size, rootPosition);
+        }
+        else
+        {
+            popped = ResolveShotByNearby(nearby, root, shotId, rootPosition);
+        }
+
+        SetOffNearby(nearby);
+        CheckLinked(maxDelay);
+        CountDownVisible();
+        if (magnetCount > 0)
+        {
+            StartSequence(coSpawnMagnetCollect(maxDelay, magnetCount));
+            magnetCount = 0;
+        }
+
+        ReactCharacter(popped);
+    }
+
+    /// <summary>Pops the object in tile after delay, with the rules of the multi-cell and shelled kinds.</summary>
+    public void ExplodeTile(Tile tile, float delay)
+    {
+        BoardObject? boardObject = tile.BoardObject;
+        if (boardObject is null)
+        {
+            return;
+        }
+
+        switch (boardObject.m_Id)
+        {
+            case OBJECT_ID.BUBBLE_TREE:
+                SwapObject(tile, OBJECT_ID.BUBBLE, boardObject.m_Color, delay);
+                return;
+            case OBJECT_ID.BUBBLE_HEXA:
+            case OBJECT_ID.BUBBLE_TRIANGLE:
+                boardObject.TakeDamage();
+                if (boardObject.m_HP <= 0)
+                {
+                    boardObject.Explode(delay);
+                    ClearFootprint(boardObject);
+                }
+
+                return;
+            case OBJECT_ID.DINO_BUBBLE_HEXA:
+            case OBJECT_ID.DINO_BUBBLE_TRIANGLE:
+            case OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER:
+                boardObject.Explode(delay);
+                ClearFootprint(boardObject);
+                return;
+            case OBJECT_ID.BUBBLE_MAGNET:
+                magnetCount++;
+                break;
+        }
+
+        boardObject.Explode(delay);
+        RemoveFromBoard(tile.X, tile.Y);
+    }
+
+    /// <summary>Replaces the single-cell object in tile by a new one of objectId that appears after delay.</summary>
+    public void SwapObject(Tile tile, OBJECT_ID objectId, OBJECT_COLOR color, float delay)
+    {
+        tile.BoardObject?.Despawn(delay);
+        SceneObject spawned = Host!.Pools.Spawn(
+            GameManager.GetPoolNameById(objectId), new Vector3(tile.Position, 0f), bubbleGroup.SceneObject);
+        BoardObject boardObject = BoardObjectOf(spawned);
+        boardObject.Setup(objectId, KeepsColorOnSwap(objectId) ? color : OBJECT_COLOR.NONE, tile.X, tile.Y);
+        boardObject.Init(this);
+        boardObject.DelayAppear(delay, rootColor);
+        tile.BoardObject = boardObject;
+    }
+
+    /// <summary>Adds the rescue targets below the thunder cloud in tile to <see cref="m_WarningOrders"/>.</summary>
+    public void IsNearbyOrder(Tile tile)
+    {
+        int below = tile.Y + 1;
+        AddThreatened(tile.X, below);
+        AddThreatened(tile.Y % 2 == 1 ? tile.X - 1 : tile.X + 1, below);
+    }
+
+    /// <summary>Empties every cell of the object's footprint that still refers to it.</summary>
+    public void ClearFootprint(BoardObject boardObject)
+    {
+        Span<(int X, int Y)> covered = stackalloc (int, int)[6];
+        int count = CoveredCells(boardObject.m_Id, boardObject.m_X, boardObject.m_Y, covered);
+        ClearCellOf(boardObject, boardObject.m_X, boardObject.m_Y);
+        for (int i = 0; i < count; i++)
+        {
+            ClearCellOf(boardObject, covered[i].X, covered[i].Y);
+        }
+    }
+
+    /// <summary>Empties <see cref="tileMatches"/>.</summary>
+    public void ClearMatches()
+    {
+        tileMatches.Clear();
+        int width = board.GetLength(0);
+        int height = board.GetLength(1);
+        if (matchMarks.GetLength(0) != width || matchMarks.GetLength(1) != height)
+        {
+            matchMarks = new int[width, height];
+            matchStamp = 0;
+        }
+
+        matchStamp++;
+    }
+
+    /// <summary>Appends the cell to <see cref="tileMatches"/>.</summary>
+    public void AddMatch(Tile tile)
+    {
+        tileMatches.Add(tile);
+        matchMarks[tile.X, tile.Y] = matchStamp;
+    }
+
+    /// <summary>Whether the cell is in <see cref="tileMatches"/>; the list is kept only through these members.</summary>
+    public bool IsInMatches(Tile tile) => matchMarks[tile.X, tile.Y] == matchStamp;
+
+    /// <summary>A bat eats a plain shot, or a black hole swallows it; the resolution then ends.</summary>
+    private bool TryFeedCreature(List<Tile> nearby, Tile root, BoardObject shot, int size)
+    {
+        Tile? bat = IsNearbyObject(root, OBJECT_ID.BAT);
+        if (bat is not null && nearby.Count == 0)
+        {
+            shot.BatEat(ReactionDelay, bat);
+            RemoveFromBoard(root.X, root.Y);
+            BoardObject eater = bat.BoardObject!;
+            eater.m_HP -= 1;
+            eater.UpdateSprite();
+            if (eater.m_HP < 1)
+            {
+                eater.FlyAway();
+                RemoveFromBoard(bat.X, bat.Y);
+            }
+
+            CheckLinked(ReactionDelay);
+            return true;
+        }
+
+        Tile? hole = IsNearbyObject(root, OBJECT_ID.BLACK_HOLE);
+        if (size <= 2 && nearby.Count == 0 && hole is not null)
+        {
+            shot.BlackHoleEat(ReactionDelay, hole);
+            RemoveFromBoard(root.X, root.Y);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Praise and cheers for a big group.</summary>
+    private void CheerGroup(int size, Vector2 rootPosition)
+    {
+        if (size >= 8)
+        {
+            SpawnEffect(EFFECT_ID.GREAT, new Vector3(rootPosition, 0f));
+        }
+
+        if (size >= 10)
+        {
+            SoundManager.Instance.PlaySoundFx(BigCheers[Host!.Random.Next(BigCheers.Length)]);
+        }
+        else if (size >= 8)
+        {
+            SoundManager.Instance.PlaySoundFx(SoundName.Cheer4);
+        }
+    }
+
+    /// <summary>
+    /// Hidden bubbles next to the shot take a random colour; those of the shot's colour join the group
+    /// (toMatches) or are listed apart in <see cref="revealedTiles"/>.
+    /// </summary>
+    private void RevealSecrets(Tile root, bool toMatches)
+    {
+        revealedTiles.Clear();
+        foreach (Tile cell in CheckNearbyMatch(root))
+        {
+            if (!IsBoardObjectId(cell, OBJECT_ID.BUBBLE_SECRET))
+            {
+                continue;
+            }
+
+            OBJECT_COLOR color = GetRandomColor();
+            SwapObject(cell, OBJECT_ID.BUBBLE, color, ReactionDelay);
+            if (color != rootColor)
+            {
+                continue;
+            }
+
+            if (!toMatches)
+            {
+                revealedTiles.Add(cell);
+            }
+            else if (!IsInMatches(cell))
+            {
+                AddMatch(cell);
+            }
+        }
+    }
+
+    /// <summary>No group and nothing next to the shot reacts: a reveal may still complete a group; specials go off.</summary>
+    private bool ResolveLoneShot(List<Tile> nearby, Tile root, BoardObject shot, OBJECT_ID shotId, int size, Vector2 rootPosition)
+    {
+        switch (shotId)
+        {
+            case OBJECT_ID.BUBBLE:
+                break;
+            case OBJECT_ID.BOMB_FIVE:
+                AOEBombFive(root, ReactionDelay);
+                return false;
+            case OBJECT_ID.LIGHTING:
+                AOELighting(root, ReactionDelay);
+                return false;
+            case OBJECT_ID.METEOR:
+                AOEMeteorBP(root, ReactionDelay);
+                return false;
+            case OBJECT_ID.BOOMERANG:
+                AOEBoomerang(root, ReactionDelay);
+                return false;
+            default:
+                return false;
+        }
+
+        bool popped = false;
+        RevealSecrets(root, toMatches: false);
+        if (revealedTiles.Count + size >= 3)
+        {
+            for (int i = 0; i < tileMatches.Count; i++)
+            {
+                Tile cell = tileMatches[i];
+                if (cell.BoardObject is null)
+                {
+                    continue;
+                }
+
+                float delay = CalculateTimeDelay(cell.Position, rootPosition) + ReactionDelay + RevealedGroupDelay;
+                ExplodeTile(cell, delay);
+                NeighbourReactions(cell, ReactionDelay, nearby, revealedTiles);
+                maxDelay = MathF.Max(maxDelay, delay);
+            }
+
+            PopRevealed(nearby, rootPosition);
+            ignoreColors.Clear();
+            popped = true;
+        }
+
+        if (root.BoardObject == shot && IsNearbyObject(root, OBJECT_ID.MOSS) is not null)
+        {
+            SwapObject(root, OBJECT_ID.MOSS, OBJECT_COLOR.NONE, ReactionDelay);
+        }
+
+        return popped;
+    }
+
+    /// <summary>No group, but the shot touches objects that react to it.</summary>
+    private bool ResolveShotByNearby(List<Tile> nearby, Tile root, OBJECT_ID shotId, Vector2 rootPosition)
+    {
+        bool popped = false;
+        if (IsAOE(root))
+        {
+            DestroyAOE(shotId, root, ReactionDelay);
+        }
+        else if (shotId == OBJECT_ID.BUBBLE)
+        {
+            ExplodeTile(root, ReactionDelay);
+            RevealSecrets(root, toMatches: false);
+            if (revealedTiles.Count >= 2)
+            {
+                PopRevealed(nearby, rootPosition);
+                popped = true;
+            }
+        }
+
+        ignoreColors.Clear();
+        return popped;
+    }
+
+    /// <summary>Pops the revealed bubbles of the shot's colour.</summary>
+    private void PopRevealed(List<Tile> nearby, Vector2 rootPosition)
+    {
+        foreach (Tile cell in revealedTiles)
+        {
+            if (cell.BoardObject is null)
+            {
+                continue;
+            }
+
+            ExplodeTile(cell, CalculateTimeDelay(cell.Position, rootPosition) + ReactionDelay);
+            NeighbourReactions(cell, ReactionDelay, nearby, revealedTiles);
+        }
+    }
+
+    /// <summary>Objects next to a popped cell react once per turn: they lose a hit point or change.</summary>
+    private void NeighbourReactions(Tile popped, float delay, List<Tile> nearby, List<Tile>? skip)
+    {
+        foreach (Tile cell in CheckNearbyMatch(popped))
+        {
+            if (cell.BoardObject is not { } boardObject || nearby.Contains(cell) || handledTiles.Contains(cell)
+                || (skip is not null && skip.Contains(cell)))
+            {
+                continue;
+            }
+
+            handledTiles.Add(cell);
+            switch (boardObject.m_Id)
+            {
+                case OBJECT_ID.BALLOON_2HP:
+                    boardObject.TakeDamage();
+                    if (boardObject.m_HP <= 0)
+                    {
+                        ExplodeTile(cell, ReactionDelay);
+                    }
+
+                    break;
+                case OBJECT_ID.DIAMOND:
+                    SwapObject(cell, OBJECT_ID.BUBBLE, rootColor, delay);
+                    break;
+                case OBJECT_ID.POISON_BUBBLE:
+                    SwapObject(cell, OBJECT_ID.BUBBLE_CONSUME_MOVE, rootColor, delay);
+                    break;
+                case OBJECT_ID.DINO_COLOR_DIAMOND:
+                    SwapObject(cell, OBJECT_ID.DINO_COLOR, rootColor, delay);
+                    break;
+                case OBJECT_ID.BUBBLE_SECRET:
+                    SwapObject(cell, OBJECT_ID.BUBBLE, GetRandomColor(), delay);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Specials touching the landing cell go off; the rest of the nearby class pops.</summary>
+    private void SetOffNearby(List<Tile> nearby)
+    {
+        foreach (Tile cell in nearby)
+        {
+            if (IsAOE(cell))
+            {
+                switch (cell.BoardObject!.m_Id)
+                {
+                    case OBJECT_ID.BOMB_FIVE:
+                        AOEBombFive(cell, ReactionDelay);
+                        break;
+                    case OBJECT_ID.BOMB_THREE:
+                        AOEBombThree(cell, ReactionDelay);
+                        break;
+                    case OBJECT_ID.LIGHTING:
+                        AOELighting(cell, ReactionDelay);
+                        break;
+                    case OBJECT_ID.METEOR when rootColor != OBJECT_COLOR.NONE:
+                        AOEMeteor(cell, ReactionDelay);
+                        break;
+                    case OBJECT_ID.RAINBOW_THREE when rootColor != OBJECT_COLOR.NONE:
+                        AOERainbowThree(cell, ReactionDelay);
+                        break;
+                    case OBJECT_ID.FIRE_FLY_BUBBLE:
+                        AOEFireFlyBubble(cell, ReactionDelay);
+                        break;
+                    default:
+                        ExplodeTile(cell, ReactionDelay);
+                        break;
+                }
+            }
+            else if (IsDestroyByNearby(cell))
+            {
+                ExplodeTile(cell, ReactionDelay);
+            }
+        }
+    }
+
+    /// <summary>Thunder clouds and torpedoes on screen count down; the creatures under a live cloud show a warning.</summary>
+    private void CountDownVisible()
+    {
+        CollectCountdowns();
+        if (cloudTiles.Count > 0)
+        {
+            foreach (BoardObject target in rescueTargets)
+            {
+                target.HideWarningThunderCloud();
+            }
+
+            foreach (Tile cloud in cloudTiles)
+            {
+                if (cloud.BoardObject is { } counting && counting.GetThunderCount() > 0)
+                {
+                    counting.CountDown(cloud, maxDelay);
+                }
+            }
+
+            if (!forceLose)
+            {
+                WarnThreatenedTargets();
+            }
+        }
+
+        foreach (Tile torpedo in torpedoTiles)
+        {
+            torpedo.BoardObject?.CountDown(torpedo, maxDelay);
+        }
+    }
+
+    private void WarnThreatenedTargets()
+    {
+        CollectCountdowns();
+        m_WarningOrders.Clear();
+        foreach (Tile cloud in cloudTiles)
+        {
+            if (cloud.BoardObject!.GetThunderCount() > 0)
+            {
+                IsNearbyOrder(cloud);
+            }
+        }
+
+        if (m_WarningOrders.Count == 0)
+        {
+            return;
+        }
+
+        m_AnimWarningThunderCloud?.SetTrigger("warning");
+        foreach (BoardObject target in m_WarningOrders)
+        {
+            target.ShowWarningThunderCloud();
+        }
+    }
+
+    /// <summary>Lists the rescue targets, thunder clouds and torpedoes in the rows the camera shows.</summary>
+    private void CollectCountdowns()
+    {
+        rescueTargets.Clear();
+        cloudTiles.Clear();
+        torpedoTiles.Clear();
+        for (int x = 0; x < boardWidth; x++)
+        {
+            for (int y = FirstVisibleRow; y < boardHeightAvailable; y++)
+            {
+                Tile tile = board[x, y];
+                BoardObject? boardObject = tile.BoardObject;
+                if (boardObject is null)
+                {
+                    continue;
+                }
+
+                if (IsOrder(boardObject.m_Id) && !rescueTargets.Contains(boardObject))
+                {
+                    rescueTargets.Add(boardObject);
+                }
+                else if (boardObject.m_Id == OBJECT_ID.THUNDER_CLOUD)
+                {
+                    cloudTiles.Add(tile);
+                }
+                else if (boardObject.m_Id == OBJECT_ID.TORPEDO)
+                {
+                    torpedoTiles.Add(tile);
+                }
+            }
+        }
+    }
+
+    /// <summary>The first row the camera shows.</summary>
+    public int FirstVisibleRow => Math.Max(0, boardHeightAvailable - boardHeightViewSize);
+
+    private void ReactCharacter(bool popped)
+    {
+        string anim = "shoot";
+        if (popped)
+        {
+            comboCount++;
+            if (comboCount > 1)
+            {
+                anim = "combo1";
+            }
+        }
+        else
+        {
+            comboCount = 0;
+        }
+
+        if (uiOrder.m_Moves < FearMoves)
+        {
+            characterManager.PlayAnim("fear", true, false);
+        }
+        else
+        {
+            characterManager.PlayAnim(anim, false, true);
+        }
+    }
+
+    private void AddThreatened(int x, int y)
+    {
+        if (x < 0 || x >= boardWidth || y >= boardHeightAvailable || !IsInGrid(x, y))
+        {
+            return;
+        }
+
+        BoardObject? target = board[x, y].BoardObject;
+        if (target is not null && IsOrder(target.m_Id) && !m_WarningOrders.Contains(target))
+        {
+            m_WarningOrders.Add(target);
+        }
+    }
+
+    private void ClearCellOf(BoardObject boardObject, int x, int y)
+    {
+        if (IsInGrid(x, y) && board[x, y].BoardObject == boardObject)
+        {
+            board[x, y].BoardObject = null;
+        }
+    }
+
+    private static bool HoldsObjectOf(List<Tile> tiles, BoardObject boardObject)
+    {
+        foreach (Tile tile in tiles)
+        {
+            if (tile.BoardObject == boardObject)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using BubbleRescue.Level;
+using BubbleRescue.Objects;
+using BubbleRescue.Platform;
+using BubbleRescue.Shooter;
+using BubbleRescue.Support;
+
+namespace BubbleRescue.Boards;
+
+/// <summary>The board: the hexagonal grid of cells and everything that happens on it.</summary>
+public partial class Board : SingleInstance<Board>
+{
+    /// <summary>The grid, indexed [column, row].</summary>
+    public Tile[,] board = new Tile[0, 0];
+
+    public int boardWidth = SceneSettings.BoardWidth;
+
+    /// <summary>Rows of the grid array; a scene setting the logic never assigns.</summary>
+    public int boardHeight = SceneSettings.BoardHeight;
+
+    /// <summary>Rows in play: 0 to boardHeightAvailable − 1.</summary>
+    public int boardHeightAvailable;
+
+    /// <summary>Rows the camera shows.</summary>
+    public int boardHeightViewSize = SceneSettings.BoardHeightViewSize;
+
+    /// <summary>Column pitch in world units.</summary>
+    public float tileSize = SceneSettings.TileSize;
+
+    /// <summary>Row pitch in world units.</summary>
+    public float offsetY = SceneSettings.OffsetY;
+
+    public float cameraStartPos = SceneSettings.CameraStartPos;
+
+    public float gunStartPos = SceneSettings.GunStartPos;
+
+    public float botStartPos = SceneSettings.BotStartPos;
+
+    public GAME_MODE gameMode;
+
+    /// <summary>The rotating group, parent of every board object.</summary>
+    public BubbleGroup bubbleGroup = null!;
+
+    /// <summary>The wall under a rotating level; shown only there.</summary>
+    public SceneObject bottomWall = null!;
+
+    public Gun gun = null!;
+
+    public UIOrder uiOrder = null!;
+
+    public CharacterManager characterManager = null!;
+
+    public CameraScaler cameraScaler = null!;
+
+    /// <summary>The play camera's object.</summary>
+    public SceneObject mainCamera = null!;
+
+    /// <summary>The play scene that shows the level's record and its result.</summary>
+    public IPlayScene playScene = null!;
+
+    /// <summary>Colours named by the level's entries, in first-seen order.</summary>
+    public List<OBJECT_COLOR> startColors = new();
+
+    /// <summary>Colours the shot queue must not offer any more this level.</summary>
+    public List<OBJECT_COLOR> ignoreColors = new();
+
+    /// <summary>True once the first camera scroll of the level has arrived.</summary>
+    public bool firstScroll;
+
+    /// <summary>A spreading thunder cloud reached a rescue creature: the level is lost.</summary>
+    public bool forceLose;
+
+    /// <summary>Stagger of the order icons counted together, in seconds.</summary>
+    public float timeCollectRemaining;
+
+    public int comboCount;
+
+    public int moveLeftCount;
+
+    public int shootCount;
+
+    public int magnetCount;
+
+    /// <summary>Position of the board's origin in the world.</summary>
+    public Vector2 Origin => new(SceneObject.Position.X, SceneObject.Position.Y);
+
+    /// <summary>Builds the grid of empty tiles for the current size fields.</summary>
+    public void InitBoard()
+    {
+        // A grid of the same size is rebuilt in place: loading a level then allocates no cells.
+        bool reuse = board.GetLength(0) == boardWidth && board.GetLength(1) == boardHeight;
+        if (!reuse)
+        {
+            board = new Tile[boardWidth, boardHeight];
+        }
+
+        Vector2 origin = Origin;
+        int half = boardWidth / 2;
+        float rotateExtra = gameMode == GAME_MODE.DINO_ROTATE ? SceneSettings.RotateExtraY : 0f;
+        for (int i = 0; i < boardWidth; i++)
+        {
+            for (int j = 0; j < boardHeight; j++)
+            {
+                float x = origin.X + (tileSize * (i - half));
+                if (boardWidth % 2 == 0)
+                {
+                    x += tileSize / 2f;
+                }
+
+                if (j % 2 == 0)
+                {
+                    x += tileSize / 2f;
+                }
+
+                float y = origin.Y + (offsetY * (boardHeight - j)) + rotateExtra;
+                var position = new Vector2(x, y);
+                if (reuse)
+                {
+                    board[i, j].Rebuild(position);
+                }
+                else
+                {
+                    board[i, j] = new Tile(i, j, position);
+                }
+            }
+        }
+    }
+
+    /// <summary>Turns the available cells with the rotating group about the fixed pivot.</summary>
+    public void UpdateTilePos()
+    {
+        float angle = bubbleGroup.Rotation;
+        Vector2 pivot = SceneSettings.RotatePivot;
+        int width = Math.Min(boardWidth, board.GetLength(0));
+        int height = Math.Min(boardHeightAvailable, board.GetLength(1));
+        for (int i = 0; i < width; i++)
+        {
+            for (int j = 0; j < height; j++)
+            {
+                Tile tile = board[i, j];
+                tile.Position = RotatePos(tile.OriginalPosition - pivot, angle) + pivot;
+            }
+        }
+    }
+
+    /// <summary>Turns v counter-clockwise by degrees.</summary>
+    public static Vector2 RotatePos(Vector2 v, float degrees) => v.Rotate(degrees);
+
+    /// <summary>Whether (x, y) is a cell of the grid array.</summary>
+    public bool IsInGrid(int x, int y) =>
+        x >= 0 && y >= 0 && x < board.GetLength(0) && y < board.GetLength(1);
+
+    public Tile GetTile(int x, int y) => board[x, y];
+
+    public Vector2 GetTilePosition(int x, int y) => board[x, y].Position;
+
+    /// <summary>Empties the one cell (x, y); a multi-cell object stays in its other cells.</summary>
+    public void RemoveFromBoard(int x, int y) => board[x, y].BoardObject = null;
+
+    /// <summary>Returns the object to its pool if it is still active in the scene.</summary>
+    public void DestroyBoardObject(BoardObject? boardObject)
+    {
+        if (boardObject is not null && boardObject.SceneObject.ActiveInHierarchy)
+        {
+            Host!.Pools.Despawn(boardObject.SceneObject);
+        }
+    }
+
+    public static bool IsBoardObjectId(Tile tile, OBJECT_ID id) => tile.BoardObject is not null && tile.BoardObject.m_Id == id;
+
+    /// <summary>
+    /// Visits the neighbours of a cell in the board's fixed order: right, left, below, above, upper diagonal,
+    /// lower diagonal. Rows at or below the available rows are never neighbours.
+    /// </summary>
+    public NeighbourEnumerator Neighbours(Tile tile) => new(this, tile.X, tile.Y);
+
+    /// <summary>Some neighbour holds an object.</summary>
+    public bool CheckNearbyLink(Tile tile)
+    {
+        foreach (Tile near in Neighbours(tile))
+        {
+            if (near.BoardObject is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The first neighbour whose object has the kind, or none.</summary>
+    public Tile? IsNearbyObject(Tile tile, OBJECT_ID id)
+    {
+        foreach (Tile near in Neighbours(tile))
+        {
+            if (IsBoardObjectId(near, id))
+            {
+                return near;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The colour of the first neighbour with a colour, or NONE.</summary>
+    public OBJECT_COLOR GetNearbyColor(Tile tile)
+    {
+        foreach (Tile near in Neighbours(tile))
+        {
+            if (near.BoardObject is not null && near.BoardObject.m_Color != OBJECT_COLOR.NONE)
+            {
+                return near.BoardObject.m_Color;
+            }
+        }
+
+        return OBJECT_COLOR.NONE;
+    }
+
+    public static bool IsDestroyByNearby(Tile tile) => tile.BoardObject is not null && IsDestroyByNearby(tile.BoardObject.m_Id);
+
+    public static bool IsDestroyByNearbyMatch(Tile tile) =>
+        tile.BoardObject is not null && IsDestroyByNearbyMatch(tile.BoardObject.m_Id);
+
+    public static bool IsAOE(Tile tile) => tile.BoardObject is not null && IsAOE(tile.BoardObject.m_Id);
+
+    protected override void AwakeInstance()
+    {
+        InitBoard();
+    }
+
+    /// <summary>Walks the up-to-six neighbours of a cell without allocating.</summary>
+    public struct NeighbourEnumerator
+    {
+        private readonly Board owner;
+        private readonly int x;
+        private readonly int y;
+        private int step;
+
+        internal NeighbourEnumerator(Board owner, int x, int y)
+        {
+            this.owner = owner;
+            this.x = x;
+            this.y = y;
+            step = 0;
+            Current = null!;
+        }
+
+        public Tile Current { get; private set; }
+
+        public readonly NeighbourEnumerator GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            int diagonal = y % 2 == 1 ? x - 1 : x + 1;
+            while (step < 6)
+            {
+                int index = step++;
+                (int nx, int ny) = index switch
+                {
+                    0 => (x + 1, y),
+                    1 => (x - 1, y),
+                    2 => (x, y + 1),
+                    3 => (x, y - 1),
+                    4 => (diagonal, y - 1),
+                    _ => (diagonal, y + 1),
+                };
+                if (nx < 0 || nx >= owner.boardWidth || ny < 0 || ny >= owner.boardHeightAvailable
+                    || nx >= owner.board.GetLength(0) || ny >= owner.board.GetLength(1))
+                {
+                    continue;
+                }
+
+                Current = owner.board[nx, ny];
+                return true;
+            }
+
+            return false;
+        }
+    }
+}

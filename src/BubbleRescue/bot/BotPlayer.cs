@@ -1,0 +1,79 @@
+using BubbleRescue.Boards;
+using BubbleRescue.Level;
+using BubbleRescue.Sim;
+
+namespace BubbleRescue.Bot;
+
+/// <summary>Plays whole levels with the bot on a headless game that runs the real rules.</summary>
+public static class BotPlayer
+{
+    /// <summary>A run that has not ended after this many shots is given up (no real level comes near it).</summary>
+    public const int ShotLimit = 1000;
+
+    /// <summary>Plays one run of the level through the real rules on a headless host; deterministic in (map, strength, seed).</summary>
+    public static BotRunResult Play(MapInfo map, int playingLevel, BotStrength strength, int seed)
+    {
+        SimSession session = SimSession.Start(map, new SimOptions(PlayingLevel: playingLevel, Seed: seed));
+        return Play(session, playingLevel, new BotBrain(strength, seed));
+    }
+
+    /// <summary>Plays the started game to its end with the brain.</summary>
+    public static BotRunResult Play(SimSession session, int playingLevel, BotBrain brain)
+    {
+        Board board = session.Board;
+        int shots = 0;
+        bool preboostTried = false;
+        bool petRefused = false;
+        while (session.Result == SimState.Result.Playing)
+        {
+            if (shots >= ShotLimit)
+            {
+                return Finish(session, shots, $"the level did not end after {ShotLimit} shots");
+            }
+
+            if (board.gun.playerBubble is null)
+            {
+                return Finish(session, shots, "no shot is ready: the level names no colour");
+            }
+
+            CharacterManager characters = board.characterManager;
+            if (!preboostTried && !characters.UsedPreBooster)
+            {
+                preboostTried = true;
+                session.TapPreboost();
+                continue;
+            }
+
+            if (!petRefused && playingLevel >= CharacterManager.FirstPetLevel && characters.petMana.IsFullProgress()
+                && board.gun.playerBubble.m_Id == Objects.OBJECT_ID.BUBBLE)
+            {
+                session.TapPet();
+                petRefused = characters.petMana.IsFullProgress();
+                continue;
+            }
+
+            BotShot shot = brain.Choose(board) ?? new BotShot(0f, false, -1, -1);
+            if (shot.Swap)
+            {
+                session.Swap();
+            }
+
+            if (session.ShootAngle(shot.Angle) is { } failure)
+            {
+                return Finish(session, shots, failure);
+            }
+
+            shots++;
+        }
+
+        return Finish(session, shots, null);
+    }
+
+    private static BotRunResult Finish(SimSession session, int shots, string? error)
+    {
+        UIOrder order = session.Board.uiOrder;
+        bool won = session.Result == SimState.Result.Won;
+        int moves = session.Result == SimState.Result.Playing ? order.m_Moves : session.MovesAtResult;
+        return new BotRunResult(won, moves, order.m_Score, order.m_Star, shots, error);
+    }
+}

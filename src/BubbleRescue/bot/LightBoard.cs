@@ -1,0 +1,859 @@
+using BubbleRescue.Boards;
+using BubbleRescue.Level;
+using BubbleRescue.Objects;
+using static BubbleRescue.Objects.OBJECT_ID;
+
+namespace BubbleRescue.Bot;
+
+/// <summary>
+/// A light copy of the grid (kind, colour, hit points and anchor per cell) on which the bot plays a shot out in
+/// microseconds: the colour group, neighbour reactions, area power-ups and what falls, by the board's own rules,
+/// leaving out what a player cannot foresee (hidden colours, fireflies, magnets, countdowns).
+/// </summary>
+public sealed class LightBoard
+{
+    private const int NoCell = -1;
+
+    private OBJECT_ID[] kind = [];
+    private OBJECT_COLOR[] color = [];
+    private int[] hp = [];
+    private int[] anchor = [];
+    private int[] marks = [];
+    private int[] steps = [];
+    private int[] stack = [];
+    private int stamp;
+    private readonly List<int> handled = new();
+    private readonly List<int> group = new();
+    private readonly List<int> nearby = new();
+    private readonly List<int> area = new();
+    private readonly Stack<List<int>> spareAreas = new();
+
+    /// <summary>Columns of the grid.</summary>
+    public int Width { get; private set; }
+
+    /// <summary>Rows copied: the rows in play and the one below them.</summary>
+    public int Rows { get; private set; }
+
+    /// <summary>Rows in play, as the board's available rows.</summary>
+    public int Available { get; private set; }
+
+    /// <summary>First row the camera shows.</summary>
+    public int FirstVisible { get; private set; }
+
+    public GAME_MODE Mode { get; private set; }
+
+    /// <summary>Kind the order counts.</summary>
+    public OBJECT_ID OrderId { get; private set; }
+
+    /// <summary>Objects the order still needs.</summary>
+    public int OrderLeft { get; private set; }
+
+    /// <summary>How close each cell lies to what the order still wants; clearing near it scores more. Optional.</summary>
+    public float[]? Closeness { get; set; }
+
+    public OBJECT_ID KindAt(int cell) => kind[cell];
+
+    public OBJECT_COLOR ColorAt(int cell) => color[cell];
+
+    public int Cell(int x, int y) => (y * Width) + x;
+
+    /// <summary>Copies what the player sees of the board.</summary>
+    public void Load(Board board)
+    {
+        Tile[,] grid = board.board;
+        int arrayRows = grid.GetLength(1);
+        Width = Math.Min(board.boardWidth, grid.GetLength(0));
+        Available = Math.Min(board.boardHeightAvailable, arrayRows);
+        Rows = Math.Min(Available + 2, arrayRows);
+        FirstVisible = board.FirstVisibleRow;
+        Mode = board.gameMode;
+        UIOrder order = board.uiOrder;
+        OrderId = order.m_OrderId;
+        OrderLeft = Math.Max(0, order.m_OrderTarget - order.m_OrderProgress);
+        Allocate(Width * Rows);
+        for (int y = 0; y < Rows; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int cell = Cell(x, y);
+                BoardObject? placed = grid[x, y].BoardObject;
+                kind[cell] = placed?.m_Id ?? NONE;
+                color[cell] = placed?.m_Color ?? OBJECT_COLOR.NONE;
+                hp[cell] = placed?.m_HP ?? 0;
+                anchor[cell] = placed is null || Board.FootprintOf(placed.m_Id) == Footprint.Single
+                    ? cell
+                    : AnchorOf(placed.m_X, placed.m_Y, cell);
+            }
+        }
+    }
+
+    /// <summary>Makes this board a copy of another.</summary>
+    public void CopyFrom(LightBoard other)
+    {
+        Width = other.Width;
+        Rows = other.Rows;
+        Available = other.Available;
+        FirstVisible = other.FirstVisible;
+        Mode = other.Mode;
+        OrderId = other.OrderId;
+        OrderLeft = other.OrderLeft;
+        int cells = Width * Rows;
+        Allocate(cells);
+        Array.Copy(other.kind, kind, cells);
+        Array.Copy(other.color, color, cells);
+        Array.Copy(other.hp, hp, cells);
+        Array.Copy(other.anchor, anchor, cells);
+    }
+
+    /// <summary>Whether the order accepts an object of the kind leaving from the row.</summary>
+    public bool Counts(OBJECT_ID id, int row) => Mode == GAME_MODE.RUBY
+        ? row == 1
+        : OrderId switch
+        {
+            DINO => id is DINO or DINO_IN_CAGE or DINO_BUBBLE or DINO_BUBBLE_HEXA or DINO_BUBBLE_TRIANGLE
+                or DINO_BUBBLE_TRIANGLE_REVERSER,
+            DINO_COLOR => id is DINO_COLOR or DINO_COLOR_DIAMOND,
+            NONE => false,
+            _ => id == OrderId,
+        };
+
+    /// <summary>Whether the cell holds an object the order still wants.</summary>
+    public bool IsTarget(int cell) => kind[cell] != NONE && Counts(kind[cell], cell / Width);
+
+    /// <summary>Fills the list with the cell's neighbours in the board's scan order.</summary>
+    public int Neighbours(int cell, Span<int> into)
+    {
+        int x = cell % Width;
+        int y = cell / Width;
+        int count = 0;
+        int diagonal = y % 2 == 1 ? x - 1 : x + 1;
+        bool diagonalInside = diagonal >= 0 && diagonal < Width;
+        if (x + 1 < Width)
+        {
+            into[count++] = cell + 1;
+        }
+
+        if (x - 1 >= 0)
+        {
+            into[count++] = cell - 1;
+        }
+
+        bool below = y + 1 < Available && y + 1 < Rows;
+        if (below)
+        {
+            into[count++] = cell + Width;
+        }
+
+        if (y - 1 >= 0)
+        {
+            into[count++] = cell - Width;
+            if (diagonalInside)
+            {
+                into[count++] = Cell(diagonal, y - 1);
+            }
+        }
+
+        if (below && diagonalInside)
+        {
+            into[count++] = Cell(diagonal, y + 1);
+        }
+
+        return count;
+    }
+
+    /// <summary>Whether some neighbour of the cell holds an object.</summary>
+    public bool HasOccupiedNeighbour(int cell)
+    {
+        Span<int> near = stackalloc int[6];
+        int count = Neighbours(cell, near);
+        for (int i = 0; i < count; i++)
+        {
+            if (kind[near[i]] != NONE)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Sets, for every cell, 1 / (1 + steps to the nearest object the order still wants); 0 without one.</summary>
+    public void FillCloseness(float[] into)
+    {
+        int cells = Width * Rows;
+        stamp++;
+        int head = 0;
+        int tail = 0;
+        for (int cell = 0; cell < cells; cell++)
+        {
+            into[cell] = 0f;
+            if (IsTarget(cell))
+            {
+                marks[cell] = stamp;
+                steps[cell] = 0;
+                stack[tail++] = cell;
+            }
+        }
+
+        Span<int> near = stackalloc int[6];
+        while (head < tail)
+        {
+            int cell = stack[head++];
+            into[cell] = 1f / (1 + steps[cell]);
+            int count = Neighbours(cell, near);
+            for (int i = 0; i < count; i++)
+            {
+                int n = near[i];
+                if (marks[n] != stamp)
+                {
+                    marks[n] = stamp;
+                    steps[n] = steps[cell] + 1;
+                    stack[tail++] = n;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The empty cells a shot could stick in that open space joins to the bottom of the board: a cheap stand-in for
+    /// aiming on a board that is not on screen yet.
+    /// </summary>
+    public void OpenLandings(List<int> into)
+    {
+        into.Clear();
+        int start = Math.Min(Available, Rows - 1);
+        stamp++;
+        int head = 0;
+        int tail = 0;
+        for (int x = 0; x < Width; x++)
+        {
+            int cell = Cell(x, start);
+            if (kind[cell] == NONE && !OffField(cell))
+            {
+                marks[cell] = stamp;
+                stack[tail++] = cell;
+            }
+        }
+
+        Span<int> near = stackalloc int[6];
+        while (head < tail)
+        {
+            int cell = stack[head++];
+            if ((cell / Width == 1 || HasOccupiedNeighbour(cell)) && cell / Width >= 1)
+            {
+                into.Add(cell);
+            }
+
+            int count = Neighbours(cell, near);
+            for (int i = 0; i < count; i++)
+            {
+                int n = near[i];
+                if (marks[n] != stamp && kind[n] == NONE && n / Width >= 1 && !OffField(n))
+                {
+                    marks[n] = stamp;
+                    stack[tail++] = n;
+                }
+            }
+        }
+    }
+
+    // The last column of an even row lies outside the play field.
+    private bool OffField(int cell) => (cell / Width) % 2 == 0 && cell % Width == Width - 1;
+
+    /// <summary>Plays a shot of the kind and colour into the cell on this board and tells what it did.</summary>
+    public ShotOutcome Resolve(int cell, OBJECT_ID shotKind, OBJECT_COLOR shotColor)
+    {
+        var outcome = new ShotOutcome();
+        int row = cell / Width;
+        if (kind[cell] != NONE && Counts(kind[cell], row))
+        {
+            // A shot that lands on a creature's cell takes its place; the creature is gone for good.
+            outcome.TargetsLost++;
+        }
+
+        Place(cell, shotKind, shotColor);
+        if (row >= Available && row < Rows)
+        {
+            Available = row + 1;
+        }
+
+        if (row == 1 && Mode == GAME_MODE.RUBY)
+        {
+            outcome.RubiesGivenBack++;
+        }
+
+        group.Clear();
+        group.Add(cell);
+        if (shotKind == BUBBLE && shotColor != OBJECT_COLOR.NONE)
+        {
+            FloodColour(cell, shotColor);
+        }
+
+        CollectNearby(cell);
+        handled.Clear();
+        Span<int> near = stackalloc int[6];
+        int nearCount = Neighbours(cell, near);
+        if (shotKind == BUBBLE)
+        {
+            int bat = FirstOfKind(near, nearCount, BAT);
+            if (bat != NoCell && nearby.Count == 0)
+            {
+                outcome.Eaten = true;
+                Clear(cell);
+                hp[bat]--;
+                outcome.Hits++;
+                if (hp[bat] < 1)
+                {
+                    Clear(bat);
+                    outcome.Popped++;
+                }
+
+                Fall(ref outcome);
+                return outcome;
+            }
+
+            if (group.Count <= 2 && nearby.Count == 0 && FirstOfKind(near, nearCount, BLACK_HOLE) != NoCell)
+            {
+                outcome.Eaten = true;
+                Clear(cell);
+                return outcome;
+            }
+        }
+
+        if (group.Count >= 3)
+        {
+            outcome.GroupSize = group.Count;
+            for (int i = 0; i < group.Count; i++)
+            {
+                Pop(group[i], ref outcome);
+                React(group[i], shotColor, ref outcome);
+            }
+        }
+        else if (nearby.Count == 0)
+        {
+            outcome.GroupSize = group.Count;
+            ResolveLone(cell, shotKind, near, nearCount, ref outcome);
+        }
+        else if (Board.IsAOE(shotKind))
+        {
+            AreaOf(shotKind, cell, OBJECT_COLOR.NONE, ref outcome);
+        }
+        else if (shotKind == BUBBLE)
+        {
+            Pop(cell, ref outcome);
+        }
+
+        for (int i = 0; i < nearby.Count; i++)
+        {
+            int n = nearby[i];
+            if (kind[n] == NONE)
+            {
+                continue;
+            }
+
+            if (Board.IsAOE(kind[n]))
+            {
+                AreaOf(kind[n], n, shotColor, ref outcome);
+            }
+            else
+            {
+                Pop(n, ref outcome);
+            }
+        }
+
+        Fall(ref outcome);
+        return outcome;
+    }
+
+    private void ResolveLone(int cell, OBJECT_ID shotKind, Span<int> near, int nearCount, ref ShotOutcome outcome)
+    {
+        switch (shotKind)
+        {
+            case BUBBLE:
+                if (FirstOfKind(near, nearCount, MOSS) != NoCell)
+                {
+                    outcome.MossGrown = true;
+                    Place(cell, MOSS, OBJECT_COLOR.NONE);
+                }
+
+                break;
+            case BOMB_FIVE:
+            case LIGHTING:
+                AreaOf(shotKind, cell, OBJECT_COLOR.NONE, ref outcome);
+                break;
+            case METEOR:
+                Pop(cell, ref outcome);
+                OnColour(NearbyColour(near, nearCount), ref outcome);
+                break;
+            case BOOMERANG:
+                Pop(cell, ref outcome);
+                int x = cell % Width;
+                for (int y = (cell / Width) - 1; y >= 1 && y >= (cell / Width) - Board.BoomerangReach; y--)
+                {
+                    Hit(Cell(x, y), OBJECT_COLOR.NONE, ref outcome);
+                }
+
+                break;
+        }
+    }
+
+    // An area power-up going off in the cell, as the board's area effects do (the firefly's random picks left out).
+    private void AreaOf(OBJECT_ID id, int cell, OBJECT_COLOR rootColor, ref ShotOutcome outcome)
+    {
+        outcome.AreaEffects++;
+        switch (id)
+        {
+            case BOMB_FIVE:
+                Pop(cell, ref outcome);
+                HitArea(cell, 2, rootColor, ref outcome);
+                break;
+            case BOMB_THREE:
+                Pop(cell, ref outcome);
+                HitArea(cell, 1, rootColor, ref outcome);
+                break;
+            case LIGHTING:
+                Pop(cell, ref outcome);
+                int rowStart = cell - (cell % Width);
+                for (int x = 0; x < Width; x++)
+                {
+                    Hit(rowStart + x, rootColor, ref outcome);
+                }
+
+                break;
+            case METEOR:
+                Pop(cell, ref outcome);
+                OnColour(rootColor, ref outcome);
+                break;
+            case RAINBOW_THREE:
+                if (rootColor == OBJECT_COLOR.NONE)
+                {
+                    Pop(cell, ref outcome);
+                    break;
+                }
+
+                Place(cell, BUBBLE, rootColor);
+                area.Clear();
+                CollectHexArea(cell, 1, area);
+                foreach (int n in area)
+                {
+                    if (Board.IsEatByRainbow(kind[n]) && color[n] != rootColor)
+                    {
+                        Place(n, BUBBLE, rootColor);
+                    }
+                }
+
+                break;
+            default:
+                Pop(cell, ref outcome);
+                break;
+        }
+    }
+
+    private void HitArea(int cell, int radius, OBJECT_COLOR rootColor, ref ShotOutcome outcome)
+    {
+        List<int> cells = spareAreas.Count > 0 ? spareAreas.Pop() : new List<int>();
+        CollectHexArea(cell, radius, cells);
+        foreach (int n in cells)
+        {
+            Hit(n, rootColor, ref outcome);
+        }
+
+        cells.Clear();
+        spareAreas.Push(cells);
+    }
+
+    private void Hit(int cell, OBJECT_COLOR rootColor, ref ShotOutcome outcome)
+    {
+        OBJECT_ID id = kind[cell];
+        if (id == NONE || Board.IsObjectEnternal(id))
+        {
+            return;
+        }
+
+        if (Board.IsAOE(id))
+        {
+            AreaOf(id, cell, rootColor, ref outcome);
+        }
+        else
+        {
+            Pop(cell, ref outcome);
+        }
+    }
+
+    private void OnColour(OBJECT_COLOR target, ref ShotOutcome outcome)
+    {
+        if (target == OBJECT_COLOR.NONE)
+        {
+            return;
+        }
+
+        for (int y = FirstVisible; y < Math.Min(Available, Rows); y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int cell = Cell(x, y);
+                if (kind[cell] != NONE && color[cell] == target)
+                {
+                    Pop(cell, ref outcome);
+                }
+            }
+        }
+    }
+
+    private void CollectHexArea(int centre, int radius, List<int> cells)
+    {
+        int cx = centre % Width;
+        int cy = centre / Width;
+        bool odd = cy % 2 == 1;
+        int lastRow = Math.Min(Available, Rows) - 1;
+        for (int row = Math.Max(0, cy - radius); row <= Math.Min(lastRow, cy + radius); row++)
+        {
+            int dy = Math.Abs(row - cy);
+            int half = dy / 2;
+            int rest = dy - half;
+            int from = cx - radius + (odd ? half : rest);
+            int to = cx + radius - (odd ? rest : half);
+            for (int column = Math.Max(0, from); column <= Math.Min(Width - 1, to); column++)
+            {
+                cells.Add(Cell(column, row));
+            }
+        }
+    }
+
+    // Popping a cell, with the rules of the shelled and multi-cell kinds.
+    private void Pop(int cell, ref ShotOutcome outcome)
+    {
+        OBJECT_ID id = kind[cell];
+        switch (id)
+        {
+            case NONE:
+                return;
+            case BUBBLE_TREE:
+                kind[cell] = BUBBLE;
+                outcome.Hits++;
+                return;
+            case BUBBLE_HEXA:
+            case BUBBLE_TRIANGLE:
+                int root = anchor[cell];
+                hp[root]--;
+                outcome.Hits++;
+                if (hp[root] <= 0)
+                {
+                    Leave(cell, ref outcome, fell: false);
+                }
+
+                return;
+            case BUBBLE_ADD_MOVE:
+                outcome.MovesGained += 3;
+                break;
+            case BUBBLE_ADD_5_MOVE:
+                outcome.MovesGained += 5;
+                break;
+            case BUBBLE_CONSUME_MOVE:
+                outcome.MovesGained -= 3;
+                break;
+        }
+
+        Leave(cell, ref outcome, fell: false);
+    }
+
+    // The changes a pop makes to the neighbours that react to matches.
+    private void React(int cell, OBJECT_COLOR rootColor, ref ShotOutcome outcome)
+    {
+        Span<int> near = stackalloc int[6];
+        int count = Neighbours(cell, near);
+        for (int i = 0; i < count; i++)
+        {
+            int n = near[i];
+            OBJECT_ID id = kind[n];
+            if (!Board.IsDestroyByNearbyMatch(id) || nearby.Contains(n) || handled.Contains(n))
+            {
+                continue;
+            }
+
+            handled.Add(n);
+            outcome.Hits++;
+            switch (id)
+            {
+                case BALLOON_2HP:
+                    if (--hp[n] <= 0)
+                    {
+                        Pop(n, ref outcome);
+                    }
+
+                    break;
+                case DIAMOND:
+                    Place(n, BUBBLE, rootColor);
+                    break;
+                case POISON_BUBBLE:
+                    Place(n, BUBBLE_CONSUME_MOVE, rootColor);
+                    break;
+                case DINO_COLOR_DIAMOND:
+                    Place(n, DINO_COLOR, rootColor);
+                    break;
+                case BUBBLE_SECRET:
+                    // Its colour is drawn when it opens: no one can count on it.
+                    Place(n, BUBBLE, OBJECT_COLOR.NONE);
+                    break;
+            }
+        }
+    }
+
+    // What is no longer held by the top row, a balloon or the rotating creature drops; with no colour left, all does.
+    private void Fall(ref ShotOutcome outcome)
+    {
+        int rows = Math.Min(Available, Rows);
+        stamp++;
+        if (Mode == GAME_MODE.DINO_ROTATE)
+        {
+            bool inside = Board.CenterX < Width && Board.CenterY < rows;
+            if (inside && FloodHeld(Cell(Board.CenterX, Board.CenterY)) <= 1)
+            {
+                // A creature alone in the centre holds nothing.
+                stamp++;
+            }
+        }
+        else
+        {
+            for (int x = 0; x < Width && rows > 1; x++)
+            {
+                FloodHeld(Cell(x, 1));
+            }
+
+            for (int cell = 0; cell < rows * Width; cell++)
+            {
+                if (kind[cell] is BALLOON or BALLOON_2HP)
+                {
+                    FloodHeld(cell);
+                }
+            }
+        }
+
+        bool coloursLeft = false;
+        for (int cell = 0; cell < rows * Width; cell++)
+        {
+            if (kind[cell] == NONE)
+            {
+                continue;
+            }
+
+            if (marks[cell] != stamp)
+            {
+                Leave(cell, ref outcome, fell: true);
+            }
+            else if (kind[cell] is BUBBLE or BUBBLE_TREE or DINO_COLOR or BUBBLE_MAGNET)
+            {
+                coloursLeft = true;
+            }
+        }
+
+        if (coloursLeft)
+        {
+            return;
+        }
+
+        for (int cell = 0; cell < rows * Width; cell++)
+        {
+            if (kind[cell] != NONE)
+            {
+                Leave(cell, ref outcome, fell: true);
+            }
+        }
+    }
+
+    // Marks the occupied cells joined to start with the current stamp; the number newly marked.
+    private int FloodHeld(int start)
+    {
+        if (kind[start] == NONE || marks[start] == stamp)
+        {
+            return 0;
+        }
+
+        int marked = 0;
+        int top = 0;
+        stack[top++] = start;
+        marks[start] = stamp;
+        Span<int> near = stackalloc int[6];
+        while (top > 0)
+        {
+            int cell = stack[--top];
+            marked++;
+            int count = Neighbours(cell, near);
+            for (int i = 0; i < count; i++)
+            {
+                int n = near[i];
+                if (kind[n] != NONE && marks[n] != stamp)
+                {
+                    marks[n] = stamp;
+                    stack[top++] = n;
+                }
+            }
+        }
+
+        return marked;
+    }
+
+    // The same-colour group of the shot, whatever the kinds, into the group list.
+    private void FloodColour(int start, OBJECT_COLOR shotColor)
+    {
+        stamp++;
+        marks[start] = stamp;
+        int top = 0;
+        stack[top++] = start;
+        Span<int> near = stackalloc int[6];
+        while (top > 0)
+        {
+            int cell = stack[--top];
+            int count = Neighbours(cell, near);
+            for (int i = 0; i < count; i++)
+            {
+                int n = near[i];
+                if (kind[n] != NONE && color[n] == shotColor && marks[n] != stamp)
+                {
+                    marks[n] = stamp;
+                    group.Add(n);
+                    stack[top++] = n;
+                }
+            }
+        }
+    }
+
+    private void CollectNearby(int cell)
+    {
+        nearby.Clear();
+        Span<int> near = stackalloc int[6];
+        int count = Neighbours(cell, near);
+        for (int i = 0; i < count; i++)
+        {
+            int n = near[i];
+            if (!Board.IsDestroyByNearby(kind[n]))
+            {
+                continue;
+            }
+
+            bool listed = false;
+            foreach (int other in nearby)
+            {
+                listed |= anchor[other] == anchor[n] && kind[other] == kind[n];
+            }
+
+            if (!listed)
+            {
+                nearby.Add(n);
+            }
+        }
+    }
+
+    private OBJECT_COLOR NearbyColour(Span<int> near, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (kind[near[i]] != NONE && color[near[i]] != OBJECT_COLOR.NONE)
+            {
+                return color[near[i]];
+            }
+        }
+
+        return OBJECT_COLOR.NONE;
+    }
+
+    private int FirstOfKind(Span<int> near, int count, OBJECT_ID id)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (kind[near[i]] == id)
+            {
+                return near[i];
+            }
+        }
+
+        return NoCell;
+    }
+
+    // The object in the cell leaves the board (with every cell it covers) and is counted if the order wants it.
+    private void Leave(int cell, ref ShotOutcome outcome, bool fell)
+    {
+        OBJECT_ID id = kind[cell];
+        int root = anchor[cell];
+        if (Counts(id, root / Width) && OrderLeft > 0)
+        {
+            OrderLeft--;
+            outcome.TargetsFreed++;
+        }
+
+        if (id is TORPEDO or THUNDER_CLOUD)
+        {
+            outcome.HazardsCleared++;
+        }
+
+        if (fell && id != DINO_BUBBLE_TRIANGLE_REVERSER)
+        {
+            outcome.Fallen++;
+        }
+        else
+        {
+            outcome.Popped++;
+        }
+
+        if (Closeness is { } near && cell < near.Length)
+        {
+            outcome.Proximity += near[cell];
+        }
+
+        if (Board.FootprintOf(id) == Footprint.Single)
+        {
+            Clear(cell);
+            return;
+        }
+
+        int rows = Math.Min(Rows, Available + 1);
+        int firstRow = Math.Max(0, (root / Width) - 1);
+        int lastRow = Math.Min(rows - 1, (root / Width) + 1);
+        for (int y = firstRow; y <= lastRow; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int other = Cell(x, y);
+                if (anchor[other] == root && kind[other] == id)
+                {
+                    Clear(other);
+                }
+            }
+        }
+    }
+
+    private void Place(int cell, OBJECT_ID id, OBJECT_COLOR placedColor)
+    {
+        kind[cell] = id;
+        color[cell] = Board.KeepsColorOnSwap(id) ? placedColor : OBJECT_COLOR.NONE;
+        hp[cell] = 1;
+        anchor[cell] = cell;
+    }
+
+    private void Clear(int cell)
+    {
+        kind[cell] = NONE;
+        color[cell] = OBJECT_COLOR.NONE;
+        anchor[cell] = cell;
+    }
+
+    private int AnchorOf(int x, int y, int fallback) =>
+        x >= 0 && x < Width && y >= 0 && y < Rows ? Cell(x, y) : fallback;
+
+    private void Allocate(int cells)
+    {
+        if (kind.Length >= cells)
+        {
+            return;
+        }
+
+        kind = new OBJECT_ID[cells];
+        color = new OBJECT_COLOR[cells];
+        hp = new int[cells];
+        anchor = new int[cells];
+        marks = new int[cells];
+        steps = new int[cells];
+        stack = new int[cells + 8];
+        stamp = 0;
+    }
+}

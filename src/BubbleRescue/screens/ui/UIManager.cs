@@ -1,0 +1,63 @@
+using BubbleRescue.Support;
+
+namespace BubbleRescue.Screens.UI;
+
+/// <summary>
+/// The one entry point the game uses to open and close popups; it forwards to the current canvas. It also holds
+/// what the buttons reach outside the screens: the page addresses and the social-login hooks.
+/// </summary>
+public class UIManager : SingleInstance<UIManager>
+{
+    /// <summary>The canvas that receives requests: the play scene's.</summary>
+    public UICanvas? m_CurrentCanvas;
+
+    /// <summary>The store, privacy and social pages the buttons open.</summary>
+    public PageLinks m_Links = PageLinks.Default;
+
+    /// <summary>Social login and logout, set by the online services; unset they do nothing.</summary>
+    public Action? SocialLogin;
+
+    public Action? SocialLogout;
+
+    /// <summary>Asked to load another scene by name (the level editor); the program decides what that means.</summary>
+    public event Action<string>? SceneRequested;
+
+    public void ShowPopup(PopupName name)
+    {
+        if (m_CurrentCanvas is null)
+        {
+            DebugLog.LogWarning("No canvas to show " + name + " on.");
+            return;
+        }
+
+        m_CurrentCanvas.ShowPopup(name);
+    }
+
+    public void HidePopup(PopupName name) => m_CurrentCanvas?.HidePopup(name);
+
+    /// <summary>Whether the named popup is open on the current canvas.</summary>
+    public bool IsOpen(PopupName name) => m_CurrentCanvas?.IsOpen(name) ?? false;
+
+    /// <summary>Number of open popups, the panel of the current screen included.</summary>
+    public int OpenCount => m_CurrentCanvas?.m_ListPopupOpening.Count ?? 0;
+
+    /// <summary>Opens the pause popup, when play may pause: the P key and losing the window's focus come here.</summary>
+    public void Pause()
+    {
+        if (IsOpen(PopupName.PopupIngame) && OpenCount == 1)
+        {
+            ShowPopup(PopupName.PopupPause);
+        }
+    }
+
+    public void ExitGame() => Host!.Services.Device.Quit();
+
+    /// <summary>Hands an address to the device; one it cannot open is a log line.</summary>
+    public void OpenUrl(string url) => Host!.Services.Device.OpenUrl(url);
+
+    public void LoadScene(string name)
+    {
+        DebugLog.Log("Scene requested: " + name);
+        SceneRequested?.Invoke(name);
+    }
+}
