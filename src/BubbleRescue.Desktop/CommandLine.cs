@@ -17,6 +17,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="Aim">Hold the aim at this angle once play starts, for pictures of the aim line.</param>
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
+/// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
 /// <param name="ProfileLevel">Show the progress map over a made-up profile whose newest level is this one.</param>
 internal sealed record CommandLine(
     string? Command = null,
@@ -38,6 +39,7 @@ internal sealed record CommandLine(
     IReadOnlyList<float>? Fire = null,
     bool Stats = false,
     AdsAvailability? Ads = null,
+    bool Autoplay = false,
     int? ProfileLevel = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
@@ -73,6 +75,7 @@ internal sealed record CommandLine(
                 "--stats" => line with { Stats = true },
                 "--profile-level" => line with { ProfileLevel = ExistingLevel(option, Value()) },
                 "--ads" => line with { Ads = AdsFill(Value()) },
+                "--autoplay" => line with { Autoplay = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },

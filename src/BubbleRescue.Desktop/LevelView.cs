@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Ads.House;
 using BubbleRescue.Boards;
+using BubbleRescue.Bot;
 using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -22,6 +23,9 @@ internal sealed class LevelView
     private readonly PictureLookup lookup;
     private readonly Queue<float> fire;
     private readonly float? aim;
+    private readonly BotPilot hints;
+    private readonly BotPilot? autoplay;
+    private float resultClock;
 
     private LevelView(GameHost host, PlaySceneParts parts, LevelFlow flow, RaylibPictureDecoder pictures, CommandLine line)
     {
@@ -31,6 +35,8 @@ internal sealed class LevelView
         lookup = pictures.TryGetTexture;
         fire = new Queue<float>(line.Fire ?? []);
         aim = line.Aim;
+        hints = new BotPilot(line.Seed ?? 1);
+        autoplay = line.Autoplay ? new BotPilot(line.Seed ?? 1) : null;
     }
 
     /// <summary>
@@ -77,6 +83,9 @@ internal sealed class LevelView
         return new LevelView(host, parts, flow, pictures, line);
     }
 
+    /// <summary>How long autoplay lets a result show before it goes on.</summary>
+    private const float AutoplayResultSeconds = 3f;
+
     public void Step(float dt, bool withInput)
     {
         if (withInput)
@@ -89,6 +98,42 @@ internal sealed class LevelView
         if (flow.Stage == LevelStage.Playing)
         {
             Script();
+            Bot(dt);
+        }
+        else if (autoplay is not null)
+        {
+            GoOn(dt);
+        }
+    }
+
+    // H shows the bot's shot on the aim line; in autoplay the bot plays.
+    private void Bot(float dt)
+    {
+        resultClock = 0f;
+        if (host.Input.WasKeyPressed(Key.H) && host.Input.TouchCount == 0)
+        {
+            hints.ShowHint(parts.Board);
+        }
+
+        autoplay?.Update(parts.Board, dt);
+    }
+
+    // Autoplay lets the result show for a while, then goes on to the next level, or plays a lost one again.
+    private void GoOn(float dt)
+    {
+        if (flow.Stage != LevelStage.Result)
+        {
+            return;
+        }
+
+        resultClock += dt;
+        if (resultClock >= AutoplayResultSeconds)
+        {
+            resultClock = 0f;
+            if (!flow.Won || !flow.Next())
+            {
+                flow.Retry();
+            }
         }
     }
 

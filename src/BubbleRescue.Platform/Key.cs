@@ -23,6 +23,7 @@ public enum Key
     Right,
     Up,
     Down,
+    H,
     PageUp,
     PageDown,
     Home,
