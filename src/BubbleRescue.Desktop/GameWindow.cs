@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Audio;
 using BubbleRescue.Desktop.Rendering;
+using BubbleRescue.Platform;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -16,6 +17,11 @@ internal static class GameWindow
 
     public static int Run(CommandLine line)
     {
+        using DataFolder? data = DataFolder.Open(line.DataDir ?? GameIdentity.DefaultDataFolder(), out string taken);
+        if (data is null)
+        {
+            return Fail(taken);
+        }
         if (DisplayProbe.Problem() is { } problem)
         {
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
@@ -43,7 +49,7 @@ internal static class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line);
+            return Loop(line, data);
         }
         finally
         {
@@ -51,7 +57,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(CommandLine line)
+    private static int Loop(CommandLine line, DataFolder data)
     {
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
@@ -63,6 +69,8 @@ internal static class GameWindow
         var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
         var ui = new UiRenderer(atlas, world.Text);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -73,7 +81,7 @@ internal static class GameWindow
         LevelView? level = null;
         if (line.LevelNumber is not null || line.LevelFile is not null)
         {
-            level = LevelView.Open(line, audio);
+            level = LevelView.Open(line, services);
             if (level is null)
             {
                 return ExitFailure;
@@ -91,7 +99,7 @@ internal static class GameWindow
             {
                 toFirstLevel = false;
                 title.Release();
-                level = LevelView.Open(line with { LevelNumber = 1 }, audio);
+                level = LevelView.Open(line with { LevelNumber = 1 }, services);
                 if (level is null)
                 {
                     return ExitFailure;

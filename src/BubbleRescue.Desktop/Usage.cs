@@ -18,7 +18,7 @@ internal static class Usage
         ("--colorblind", "draw a symbol on every bubble colour"),
         ("--gallery", "show every picture and animation with its name, then every effect (10 s a page)"),
         ("--seed N", "seed of the game's random numbers, to replay a run"),
-        ("--data-dir DIR", "folder for preferences and saved files"),
+        ("--data-dir DIR", "folder for the profile, settings and analytics (default ~/.local/share/bubble-rescue)"),
         ("--screenshot FILE", "draw some frames, save the picture as PNG to FILE, exit"),
         ("--frames N", $"frames to draw before exiting (default {CommandLine.DefaultScreenshotFrames} with --screenshot)"),
         ("--write-sounds DIR", "write every synthesized sound as a WAV file into DIR, exit"),
@@ -28,6 +28,7 @@ internal static class Usage
         ("--profile-level N", "show the progress map over a made-up profile at level N (nothing is stored)"),
         ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
         ("--ads always|never|flaky|slow", "how the house advertisements fill (default: the setting, else always)"),
+        ("--popup NAME", "open the popup NAME (Pause, Setting, FillLife, RateUs, ...) once play starts, for screenshots"),
         ("--help", "print this text and exit"),
     ];
 
