@@ -87,11 +87,12 @@ internal static class GameWindow
                 return ExitFailure;
             }
         }
+        using MapView? map = level is null && line.ProfileLevel is { } profileLevel ? MapView.Open(profileLevel, line.Seed ?? 1) : null;
         FrameStats? stats = line.Stats ? new FrameStats() : null;
         // The title card is painted only when it shows, and let go when the first level opens.
-        using var title = new TitleHolder(level is null && gallery is null ? TitleCard.Baked(font.Font) : null);
+        using var title = new TitleHolder(level is null && gallery is null && map is null ? TitleCard.Baked(font.Font) : null);
         // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
-        bool toFirstLevel = level is null && gallery is null && line.Screenshot is null;
+        bool toFirstLevel = level is null && gallery is null && map is null && line.Screenshot is null;
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
@@ -124,6 +125,12 @@ internal static class GameWindow
                 TitleCard.DrawSky();
                 world.Draw(gallery.Drawing, Gallery.View, clock);
                 ui.Draw(gallery.Drawing);
+            }
+            else if (map is not null)
+            {
+                map.Step(dt, withInput: line.Screenshot is null);
+                map.Draw(world, clock);
+                Blending.Straight();
             }
             else if (level is null)
             {
