@@ -20,6 +20,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
 /// <param name="Popup">Popup to open once play starts, for pictures of the popups.</param>
 /// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
+/// <param name="ProfileLevel">Show the progress map over a made-up profile whose newest level is this one.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -41,7 +42,8 @@ internal sealed record CommandLine(
     bool Stats = false,
     AdsAvailability? Ads = null,
     PopupName? Popup = null,
-    bool Autoplay = false)
+    bool Autoplay = false,
+    int? ProfileLevel = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -74,6 +76,7 @@ internal sealed record CommandLine(
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
+                "--profile-level" => line with { ProfileLevel = ExistingLevel(option, Value()) },
                 "--ads" => line with { Ads = AdsFill(Value()) },
                 "--popup" => line with { Popup = ParsePopup(Value()) },
                 "--autoplay" => line with { Autoplay = true },
@@ -120,6 +123,11 @@ internal sealed record CommandLine(
             ? line with { LevelFile = value, LevelNumber = null }
             : throw new CommandLineException($"--level: '{value}' is neither a level number nor an existing file");
     }
+
+    private static int ExistingLevel(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number is >= 1 and <= GlobalConfig.MAX_LEVEL
+            ? number
+            : throw new CommandLineException($"{option}: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
 
     private static PopupName ParsePopup(string value)
     {

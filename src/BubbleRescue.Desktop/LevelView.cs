@@ -43,20 +43,14 @@ internal sealed class LevelView
     }
 
     /// <summary>
-    /// Builds the play scene on the given audio output and starts the level; null with one line on stderr when it
+    /// Builds the play scene on the game's services and starts the level; null with one line on stderr when it
     /// cannot load. A muted run reads the sound settings as off without storing that.
     /// </summary>
-    public static LevelView? Open(CommandLine line, IAudioOutput audio)
+    public static LevelView? Open(CommandLine line, PlatformServices services)
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices services = PlatformServices.InMemory();
-        IPreferences preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences;
         services = services with
         {
-            Content = new FolderContent(content),
-            Audio = audio,
-            Preferences = preferences,
-            Device = new DesktopDevice(preferences, GameIdentity.PackageId),
+            Preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences,
         };
         var pictures = new RaylibPictureDecoder();
         var host = new GameHost(line.Seed ?? 1, services with { Pictures = pictures });

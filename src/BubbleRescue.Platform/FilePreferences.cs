@@ -5,8 +5,8 @@ namespace BubbleRescue.Platform;
 
 /// <summary>
 /// The preferences store of the desktop game: one JSON object in a file, integers as numbers and strings as
-/// strings. Changes stay in memory until <see cref="Save"/>, which writes a temporary file, flushes it to disk and
-/// renames it over the old one, so a crash never leaves half a file. A file that cannot be parsed is renamed aside
+/// strings. Changes stay in memory until <see cref="Save"/>, which writes a temporary file, flushes it to disk,
+/// renames it over the old one and flushes the folder, so a crash or a power cut leaves the old or the new file. A file that cannot be parsed is renamed aside
 /// and the game starts with defaults. No operation throws; problems are written to the platform log.
 /// </summary>
 public sealed class FilePreferences : IPreferences
@@ -61,6 +61,7 @@ public sealed class FilePreferences : IPreferences
             }
 
             File.Move(temporary, FilePath, overwrite: true);
+            FolderSync.Flush(folder);
             dirty = false;
         }
         catch (Exception e) when (IsFileProblem(e))
@@ -150,6 +151,7 @@ public sealed class FilePreferences : IPreferences
         else
         {
             PlatformLog.LogWarning($"Preference '{property.Name}' in '{FilePath}' is neither an integer nor a string; ignoring it.");
+            dirty = true;
         }
     }
 

@@ -263,6 +263,7 @@ internal static class SpriteTable
             Add(RigSymbol(c), new Vector2(0.4f, 0.4f), p => BubbleArt.Symbol(p, symbol, 0.34f));
         }
 
+        MapArt.AddTo(recipes);
         PopupArt.AddTo(recipes);
         return recipes;
     }
