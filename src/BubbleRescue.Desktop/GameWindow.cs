@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Audio;
 using BubbleRescue.Desktop.Rendering;
+using BubbleRescue.Platform;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -16,6 +17,11 @@ internal static class GameWindow
 
     public static int Run(CommandLine line)
     {
+        using DataFolder? data = DataFolder.Open(line.DataDir ?? GameIdentity.DefaultDataFolder(), out string taken);
+        if (data is null)
+        {
+            return Fail(taken);
+        }
         if (DisplayProbe.Problem() is { } problem)
         {
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
@@ -43,7 +49,7 @@ internal static class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line);
+            return Loop(line, data);
         }
         finally
         {
@@ -51,7 +57,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(CommandLine line)
+    private static int Loop(CommandLine line, DataFolder data)
     {
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
@@ -59,53 +65,63 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load();
-        using var atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, line.ColorBlind), SpriteTable.Aliases, SpriteTable.Fallback);
-        var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
-        var ui = new UiRenderer(atlas, world.Text);
+        using var art = new ArtSet(font.Font, line.ColorBlind);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         Gallery? gallery = null;
         if (line.Gallery)
         {
-            Console.Error.WriteLine($"{Usage.ProgramName}: painted {atlas.Count} pictures on {atlas.PageCount} pages in {atlas.BuildMilliseconds:F0} ms");
+            Console.Error.WriteLine($"{Usage.ProgramName}: painted {art.Atlas.Count} pictures on {art.Atlas.PageCount} pages in {art.Atlas.BuildMilliseconds:F0} ms");
             gallery = Gallery.Create();
         }
 
         LevelView? level = null;
         if (line.LevelNumber is not null || line.LevelFile is not null)
         {
-            level = LevelView.Open(line, audio);
+            level = LevelView.Open(line, services);
             if (level is null)
             {
                 return ExitFailure;
             }
         }
+        using MapView? map = level is null && line.ProfileLevel is { } profileLevel ? MapView.Open(profileLevel, line.Seed ?? 1) : null;
+        WindowSettings? settings = level is null ? null : new WindowSettings(level.Preferences, line, art);
         FrameStats? stats = line.Stats ? new FrameStats() : null;
         // The title card is painted only when it shows, and let go when the first level opens.
-        using var title = new TitleHolder(level is null && gallery is null ? TitleCard.Baked(font.Font) : null);
+        using var title = new TitleHolder(level is null && gallery is null && map is null ? TitleCard.Baked(font.Font) : null);
         // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
-        bool toFirstLevel = level is null && gallery is null && line.Screenshot is null;
+        bool toFirstLevel = level is null && gallery is null && map is null && line.Screenshot is null;
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
             {
                 toFirstLevel = false;
                 title.Release();
-                level = LevelView.Open(line with { LevelNumber = 1 }, audio);
+                level = LevelView.Open(line with { LevelNumber = 1 }, services);
                 if (level is null)
                 {
                     return ExitFailure;
                 }
+                settings = new WindowSettings(level.Preferences, line, art);
             }
 
-            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape) || level?.QuitRequested == true)
             {
                 break;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                // Borderless fullscreen keeps the desktop's video mode, so switching is instant.
-                Raylib.ToggleBorderlessWindowed();
+                if (settings is null)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                else
+                {
+                    settings.ToggleFullscreen();
+                }
             }
+            settings?.Follow(art);
             canvas.Begin();
             // Screenshots step fixed frames so the same command always draws the same picture.
             float dt = line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps;
@@ -114,8 +130,14 @@ internal static class GameWindow
             {
                 gallery.Step(dt);
                 TitleCard.DrawSky();
-                world.Draw(gallery.Drawing, Gallery.View, clock);
-                ui.Draw(gallery.Drawing);
+                art.World.Draw(gallery.Drawing, Gallery.View, clock);
+                art.Ui.Draw(gallery.Drawing);
+            }
+            else if (map is not null)
+            {
+                map.Step(dt, withInput: line.Screenshot is null);
+                map.Draw(art.World, clock);
+                Blending.Straight();
             }
             else if (level is null)
             {
@@ -124,7 +146,7 @@ internal static class GameWindow
             else
             {
                 level.Step(dt, withInput: line.Screenshot is null);
-                level.Draw(world, ui, clock);
+                level.Draw(art.World, art.Ui, clock);
             }
             canvas.End();
             audio.Update();

@@ -6,6 +6,7 @@ using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
+using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
@@ -23,6 +24,7 @@ internal sealed class LevelView
     private readonly PictureLookup lookup;
     private readonly Queue<float> fire;
     private readonly float? aim;
+    private PopupName? popup;
     private readonly BotPilot hints;
     private readonly BotPilot? autoplay;
     private float resultClock;
@@ -35,22 +37,19 @@ internal sealed class LevelView
         lookup = pictures.TryGetTexture;
         fire = new Queue<float>(line.Fire ?? []);
         aim = line.Aim;
+        popup = line.Popup;
         hints = new BotPilot(line.Seed ?? 1);
         autoplay = line.Autoplay ? new BotPilot(line.Seed ?? 1) : null;
     }
 
     /// <summary>
-    /// Builds the play scene on the given audio output and starts the level; null with one line on stderr when it
+    /// Builds the play scene on the game's services and starts the level; null with one line on stderr when it
     /// cannot load. A muted run reads the sound settings as off without storing that.
     /// </summary>
-    public static LevelView? Open(CommandLine line, IAudioOutput audio)
+    public static LevelView? Open(CommandLine line, PlatformServices services)
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices services = PlatformServices.InMemory();
         services = services with
         {
-            Content = new FolderContent(content),
-            Audio = audio,
             Preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences,
         };
         var pictures = new RaylibPictureDecoder();
@@ -86,6 +85,12 @@ internal sealed class LevelView
     /// <summary>How long autoplay lets a result show before it goes on.</summary>
     private const float AutoplayResultSeconds = 3f;
 
+    /// <summary>The game's preferences, where the window's settings are kept.</summary>
+    public IPreferences Preferences => host.Services.Preferences;
+
+    /// <summary>The game asked to quit (the settings' quit button).</summary>
+    public bool QuitRequested => host.Services.Device.QuitRequested;
+
     public void Step(float dt, bool withInput)
     {
         if (withInput)
@@ -98,6 +103,7 @@ internal sealed class LevelView
         if (flow.Stage == LevelStage.Playing)
         {
             Script();
+            OpenPopup();
             Bot(dt);
         }
         else if (autoplay is not null)
@@ -134,6 +140,16 @@ internal sealed class LevelView
             {
                 flow.Retry();
             }
+        }
+    }
+
+    // The popup of --popup, over the level once play has started.
+    private void OpenPopup()
+    {
+        if (popup is { } name)
+        {
+            popup = null;
+            UIManager.Instance.ShowPopup(name);
         }
     }
 

@@ -24,6 +24,9 @@ public enum Key
     Up,
     Down,
     H,
+    PageUp,
+    PageDown,
+    Home,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>
