@@ -134,6 +134,8 @@ public static class ProgressMapBuilder
         TextRenderer text = label.AddComponent<TextRenderer>();
         text.FontSize = LevelButton.FontSize;
         text.SortingOrder = 12;
+        // The button's skeleton shows the number with the plate, so the label itself is not drawn.
+        text.Visible = false;
         button.m_Anim = look;
         button.m_TextLevel = text;
         button.m_ProgressMap = progressMap;
