@@ -95,8 +95,10 @@ internal static class MapArt
             new Color(20, 30, 20, 110), new Color(20, 30, 20, 70), 0.6f, new Color(20, 30, 20, 0));
 
     // A round portrait frame on a pin, pointing down at the newest level.
-    private static void AvatarFrameArt(Pen p)
+    private static void AvatarFrameArt(Pen pen)
     {
+        // Painted for a 1.7 × 2.2 frame and shrunk to the frame's size.
+        var p = new Pen(pen.Centre, pen.PixelsPerUnit * ProgressMapBuilder.AvatarFrameSize.X / 1.7f);
         Color rim = Shade.Hex(0xFFFFFF);
         Color edge = Shade.Hex(0xE8437F);
         Span<Vector2> tip = stackalloc Vector2[] { p.P(-0.32f, 0.35f), p.P(0.32f, 0.35f), p.P(0, 0.98f) };
