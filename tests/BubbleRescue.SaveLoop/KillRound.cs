@@ -17,7 +17,8 @@ public static class KillRound
     /// <summary>The save loop's program, beside this assembly.</summary>
     public static string Program => Path.Combine(AppContext.BaseDirectory, "BubbleRescue.SaveLoop.dll");
 
-    public static KillResult Run(string dataFolder, TimeSpan delay)
+    /// <param name="whileRunning">Called once the loop has saved, before the kill.</param>
+    public static KillResult Run(string dataFolder, TimeSpan delay, Action? whileRunning = null)
     {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         var start = new ProcessStartInfo(host)
@@ -37,6 +38,7 @@ public static class KillRound
                 return new KillResult($"the save loop did not start: {child.StandardError.ReadToEnd().Trim()}", 0, false);
             }
 
+            whileRunning?.Invoke();
             Thread.Sleep(delay);
             child.Kill(entireProcessTree: true);
             child.WaitForExit();

@@ -7,7 +7,7 @@ namespace BubbleRescue.Progress;
 /// preferences store, one key per scalar and one per list element (<see cref="KeyString"/>), and travels to the
 /// cloud as one JSON record (<see cref="ToJsonString"/>, read back as <see cref="UserData"/>).
 /// </summary>
-public sealed class PlayerInfo
+public sealed partial class PlayerInfo
 {
     /// <summary>Number of booster kinds, 0..8.</summary>
     public const int BoosterKinds = 9;
@@ -64,8 +64,6 @@ public sealed class PlayerInfo
     public bool IsLoaded { get; private set; }
 
     /// <summary>The store the profile reads and writes; the game manager hands over the game's store before loading.</summary>
-    public IPreferences Store => store;
-
     public void UseStore(IPreferences preferences) => store = preferences;
 
     /// <summary>Fills the profile from the store; values of the wrong type or out of range give their defaults.</summary>

@@ -1,3 +1,4 @@
+using BubbleRescue.Platform;
 using BubbleRescue.SaveLoop;
 using BubbleRescue.Tests.Platform;
 
@@ -20,5 +21,23 @@ public sealed class KillTests
             Assert.True(result.Round > lastRound, $"kill {kill}: round {result.Round} after {lastRound}");
             lastRound = result.Round;
         }
+    }
+
+    [Fact]
+    public void ASecondProgramOnTheSameFolderIsRefusedAndAKilledOneLetsGo()
+    {
+        using var folder = new TempFolder();
+        string? refused = null;
+
+        KillResult result = KillRound.Run(folder.Path, TimeSpan.Zero, () =>
+        {
+            Assert.Null(DataFolder.Open(folder.Path, out string problem));
+            refused = problem;
+        });
+
+        Assert.Null(result.Problem);
+        Assert.Contains("another copy of the game", refused);
+        using DataFolder? after = DataFolder.Open(folder.Path, out _);
+        Assert.NotNull(after);
     }
 }
