@@ -75,13 +75,9 @@ internal sealed class LevelView
         return new LevelView(host, parts, flow, pictures, line);
     }
 
-    public void Step(float dt, bool withInput)
+    public void Step(float dt)
     {
-        if (withInput)
-        {
-            DesktopInput.Feed(host.Input);
-        }
-
+        DesktopInput.Feed(host.Input);
         host.Step(dt);
         flow.HandleInput(host.Input);
         if (flow.Stage == LevelStage.Playing)
