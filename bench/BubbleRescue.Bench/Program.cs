@@ -14,6 +14,13 @@ internal static class Program
     private static int Main(string[] args)
     {
         Console.WriteLine("Bubble Rescue benchmarks");
+        if (args is ["kill", var times] && int.TryParse(times, out int kills) && kills > 0)
+        {
+            // The saved profile against a program killed at random moments.
+            Console.WriteLine(KillFigures.Kills(kills));
+            return 0;
+        }
+
         if (args is ["bot"])
         {
             // The bot's figures alone.

@@ -1,5 +1,7 @@
 using System.Globalization;
+using BubbleRescue.Ads;
 using BubbleRescue.Progress;
+using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Desktop;
 
@@ -16,6 +18,9 @@ namespace BubbleRescue.Desktop;
 /// <param name="Aim">Hold the aim at this angle once play starts, for pictures of the aim line.</param>
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
+/// <param name="Popup">Popup to open once play starts, for pictures of the popups.</param>
+/// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
+/// <param name="ProfileLevel">Show the progress map over a made-up profile whose newest level is this one.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -34,7 +39,11 @@ internal sealed record CommandLine(
     bool Gallery = false,
     float? Aim = null,
     IReadOnlyList<float>? Fire = null,
-    bool Stats = false)
+    bool Stats = false,
+    AdsAvailability? Ads = null,
+    PopupName? Popup = null,
+    bool Autoplay = false,
+    int? ProfileLevel = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -67,6 +76,10 @@ internal sealed record CommandLine(
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
+                "--profile-level" => line with { ProfileLevel = ExistingLevel(option, Value()) },
+                "--ads" => line with { Ads = AdsFill(Value()) },
+                "--popup" => line with { Popup = ParsePopup(Value()) },
+                "--autoplay" => line with { Autoplay = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
@@ -82,12 +95,21 @@ internal sealed record CommandLine(
             }
         }
 
+        if (line.Popup is not null && line.LevelNumber is null && line.LevelFile is null)
+        {
+            line = line with { LevelNumber = 1 };
+        }
         if (line.Screenshot is not null && line.Frames is null)
         {
             line = line with { Frames = DefaultScreenshotFrames };
         }
         return line;
     }
+
+    private static AdsAvailability AdsFill(string value) =>
+        AdsAvailabilityNames.TryParse(value, out AdsAvailability fill)
+            ? fill
+            : throw new CommandLineException($"--ads: expected always, never, flaky or slow, got '{value}'");
 
     private static CommandLine WithLevel(CommandLine line, string value)
     {
@@ -100,6 +122,19 @@ internal sealed record CommandLine(
         return File.Exists(value)
             ? line with { LevelFile = value, LevelNumber = null }
             : throw new CommandLineException($"--level: '{value}' is neither a level number nor an existing file");
+    }
+
+    private static int ExistingLevel(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number is >= 1 and <= GlobalConfig.MAX_LEVEL
+            ? number
+            : throw new CommandLineException($"{option}: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
+
+    private static PopupName ParsePopup(string value)
+    {
+        string name = value.StartsWith("Popup", StringComparison.OrdinalIgnoreCase) ? value : "Popup" + value;
+        return Enum.TryParse(name, ignoreCase: true, out PopupName popup) && Enum.IsDefined(popup) && !int.TryParse(value, out _)
+            ? popup
+            : throw new CommandLineException($"--popup: no popup named '{value}' (for example Pause, Setting, FillLife, RateUs, ComingSoon)");
     }
 
     private static WindowSize ParseWindow(string value)

@@ -16,7 +16,8 @@ internal static class DesktopInput
         (KeyboardKey.N, Key.N), (KeyboardKey.R, Key.R), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Down, Key.Down), (KeyboardKey.H, Key.H), (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home),
     ];
 
     public static void Feed(InputState input)
@@ -30,6 +31,12 @@ internal static class DesktopInput
         bool touch = Raylib.GetTouchPointCount() > 0;
         Vector2 window = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.FeedPointer(touch || Raylib.IsMouseButtonDown(MouseButton.Left), ToCanvas(box, window));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.FeedScrollWheel(wheel);
+        }
+
         FeedKeys(input);
     }
 

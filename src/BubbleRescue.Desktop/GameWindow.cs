@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Audio;
 using BubbleRescue.Desktop.Rendering;
+using BubbleRescue.Platform;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -16,6 +17,11 @@ internal static class GameWindow
 
     public static int Run(CommandLine line)
     {
+        using DataFolder? data = DataFolder.Open(line.DataDir ?? GameIdentity.DefaultDataFolder(), out string taken);
+        if (data is null)
+        {
+            return Fail(taken);
+        }
         if (DisplayProbe.Problem() is { } problem)
         {
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
@@ -44,7 +50,7 @@ internal static class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line);
+            return Loop(line, data);
         }
         finally
         {
@@ -52,7 +58,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(CommandLine line)
+    private static int Loop(CommandLine line, DataFolder data)
     {
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
@@ -64,6 +70,8 @@ internal static class GameWindow
         var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
         var ui = new UiRenderer(atlas, world.Text);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -74,17 +82,18 @@ internal static class GameWindow
         LevelView? level = null;
         if (line.LevelNumber is not null || line.LevelFile is not null)
         {
-            level = LevelView.Open(line, audio);
+            level = LevelView.Open(line, services);
             if (level is null)
             {
                 return ExitFailure;
             }
         }
+        using MapView? map = level is null && line.ProfileLevel is { } profileLevel ? MapView.Open(profileLevel, line.Seed ?? 1) : null;
         FrameStats? stats = line.Stats ? new FrameStats() : null;
         // The title card is painted only when it shows, and let go when the first level opens.
-        using var title = new TitleHolder(level is null && gallery is null ? TitleCard.Baked(font.Font) : null);
+        using var title = new TitleHolder(level is null && gallery is null && map is null ? TitleCard.Baked(font.Font) : null);
         // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
-        bool toFirstLevel = level is null && gallery is null && line.Screenshot is null;
+        bool toFirstLevel = level is null && gallery is null && map is null && line.Screenshot is null;
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             MouseButtonHook.BeginFrame();
@@ -92,7 +101,7 @@ internal static class GameWindow
             {
                 toFirstLevel = false;
                 title.Release();
-                level = LevelView.Open(line with { LevelNumber = 1 }, audio);
+                level = LevelView.Open(line with { LevelNumber = 1 }, services);
                 if (level is null)
                 {
                     return ExitFailure;
@@ -118,6 +127,12 @@ internal static class GameWindow
                 TitleCard.DrawSky();
                 world.Draw(gallery.Drawing, Gallery.View, clock);
                 ui.Draw(gallery.Drawing);
+            }
+            else if (map is not null)
+            {
+                map.Step(dt, withInput: line.Screenshot is null);
+                map.Draw(world, clock);
+                Blending.Straight();
             }
             else if (level is null)
             {

@@ -1,9 +1,12 @@
 using System.Numerics;
+using BubbleRescue.Ads.House;
 using BubbleRescue.Boards;
+using BubbleRescue.Bot;
 using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
+using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
@@ -21,6 +24,10 @@ internal sealed class LevelView
     private readonly PictureLookup lookup;
     private readonly Queue<float> fire;
     private readonly float? aim;
+    private PopupName? popup;
+    private readonly BotPilot hints;
+    private readonly BotPilot? autoplay;
+    private float resultClock;
 
     private LevelView(GameHost host, PlaySceneParts parts, LevelFlow flow, RaylibPictureDecoder pictures, CommandLine line)
     {
@@ -30,20 +37,19 @@ internal sealed class LevelView
         lookup = pictures.TryGetTexture;
         fire = new Queue<float>(line.Fire ?? []);
         aim = line.Aim;
+        popup = line.Popup;
+        hints = new BotPilot(line.Seed ?? 1);
+        autoplay = line.Autoplay ? new BotPilot(line.Seed ?? 1) : null;
     }
 
     /// <summary>
-    /// Builds the play scene on the given audio output and starts the level; null with one line on stderr when it
+    /// Builds the play scene on the game's services and starts the level; null with one line on stderr when it
     /// cannot load. A muted run reads the sound settings as off without storing that.
     /// </summary>
-    public static LevelView? Open(CommandLine line, IAudioOutput audio)
+    public static LevelView? Open(CommandLine line, PlatformServices services)
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices services = PlatformServices.InMemory();
         services = services with
         {
-            Content = new FolderContent(content),
-            Audio = audio,
             Preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences,
         };
         var pictures = new RaylibPictureDecoder();
@@ -52,6 +58,7 @@ internal sealed class LevelView
         // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
         host.Screen.Resize(Canvas.Width, Canvas.Height);
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
+        HouseAdsSetup.Attach(host, line.Ads);
         MapInfo? map = line.LevelFile is { } file ? ReadFile(file) : MapInfo.GetMapInfo(line.LevelNumber ?? 1);
         if (map is null)
         {
@@ -75,6 +82,9 @@ internal sealed class LevelView
         return new LevelView(host, parts, flow, pictures, line);
     }
 
+    /// <summary>How long autoplay lets a result show before it goes on.</summary>
+    private const float AutoplayResultSeconds = 3f;
+
     public void Step(float dt)
     {
         DesktopInput.Feed(host.Input);
@@ -83,6 +93,53 @@ internal sealed class LevelView
         if (flow.Stage == LevelStage.Playing)
         {
             Script();
+            OpenPopup();
+            Bot(dt);
+        }
+        else if (autoplay is not null)
+        {
+            GoOn(dt);
+        }
+    }
+
+    // H shows the bot's shot on the aim line; in autoplay the bot plays.
+    private void Bot(float dt)
+    {
+        resultClock = 0f;
+        if (host.Input.WasKeyPressed(Key.H) && host.Input.TouchCount == 0)
+        {
+            hints.ShowHint(parts.Board);
+        }
+
+        autoplay?.Update(parts.Board, dt);
+    }
+
+    // Autoplay lets the result show for a while, then goes on to the next level, or plays a lost one again.
+    private void GoOn(float dt)
+    {
+        if (flow.Stage != LevelStage.Result)
+        {
+            return;
+        }
+
+        resultClock += dt;
+        if (resultClock >= AutoplayResultSeconds)
+        {
+            resultClock = 0f;
+            if (!flow.Won || !flow.Next())
+            {
+                flow.Retry();
+            }
+        }
+    }
+
+    // The popup of --popup, over the level once play has started.
+    private void OpenPopup()
+    {
+        if (popup is { } name)
+        {
+            popup = null;
+            UIManager.Instance.ShowPopup(name);
         }
     }
 

@@ -86,6 +86,8 @@ public sealed class RealtimeDatabase(HttpClient http, Uri baseAddress, Func<Task
             }
 
             Check(response, answer);
+            // A write is done only when the database echoes a value; anything else (a portal's page) is not it.
+            ParseValue(answer);
         }
     }
 

@@ -7,7 +7,7 @@ namespace BubbleRescue.Progress;
 /// preferences store, one key per scalar and one per list element (<see cref="KeyString"/>), and travels to the
 /// cloud as one JSON record (<see cref="ToJsonString"/>, read back as <see cref="UserData"/>).
 /// </summary>
-public sealed class PlayerInfo
+public sealed partial class PlayerInfo
 {
     /// <summary>Number of booster kinds, 0..8.</summary>
     public const int BoosterKinds = 9;
