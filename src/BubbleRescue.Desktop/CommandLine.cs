@@ -21,6 +21,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="Popup">Popup to open once play starts, for pictures of the popups.</param>
 /// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
 /// <param name="ProfileLevel">Show the progress map over a made-up profile whose newest level is this one.</param>
+/// <param name="Cloud">The game's server; with none set the game plays offline.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -43,7 +44,8 @@ internal sealed record CommandLine(
     AdsAvailability? Ads = null,
     PopupName? Popup = null,
     bool Autoplay = false,
-    int? ProfileLevel = null)
+    int? ProfileLevel = null,
+    string? Cloud = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -82,6 +84,7 @@ internal sealed record CommandLine(
                 "--autoplay" => line with { Autoplay = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
+                "--cloud" => line with { Cloud = CloudUrl(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
                 "--aim" => line with { Aim = Angle(option, Value()) },
                 "--fire" => line with { Fire = Value().Split(',').Select(part => Angle(option, part)).ToArray() },
@@ -170,6 +173,11 @@ internal sealed record CommandLine(
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float degrees) && degrees is > -80f and < 80f
             ? degrees
             : throw new CommandLineException($"{option}: expected an angle in degrees between -80 and 80, got '{value}'");
+
+    private static string CloudUrl(string option, string value) =>
+        BubbleRescue.Online.CloudAddresses.Parse(value) is not null
+            ? value
+            : throw new CommandLineException($"{option}: '{value}' is not an http or https address");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new CommandLineException($"{option}: the value must not be empty");

@@ -66,16 +66,14 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load();
-        using var atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, line.ColorBlind), SpriteTable.Aliases, SpriteTable.Fallback);
-        var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
-        var ui = new UiRenderer(atlas, world.Text);
+        using var art = new ArtSet(font.Font, line.ColorBlind);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
         var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
         PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         Gallery? gallery = null;
         if (line.Gallery)
         {
-            Console.Error.WriteLine($"{Usage.ProgramName}: painted {atlas.Count} pictures on {atlas.PageCount} pages in {atlas.BuildMilliseconds:F0} ms");
+            Console.Error.WriteLine($"{Usage.ProgramName}: painted {art.Atlas.Count} pictures on {art.Atlas.PageCount} pages in {art.Atlas.BuildMilliseconds:F0} ms");
             gallery = Gallery.Create();
         }
 
@@ -89,6 +87,7 @@ internal static class GameWindow
             }
         }
         using MapView? map = level is null && line.ProfileLevel is { } profileLevel ? MapView.Open(profileLevel, line.Seed ?? 1) : null;
+        WindowSettings? settings = level is null ? null : new WindowSettings(level.Preferences, line, art);
         FrameStats? stats = line.Stats ? new FrameStats() : null;
         // The title card is painted only when it shows, and let go when the first level opens.
         using var title = new TitleHolder(level is null && gallery is null && map is null ? TitleCard.Baked(font.Font) : null);
@@ -106,17 +105,25 @@ internal static class GameWindow
                 {
                     return ExitFailure;
                 }
+                settings = new WindowSettings(level.Preferences, line, art);
             }
 
-            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape) || level?.QuitRequested == true)
             {
                 break;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                // Borderless fullscreen keeps the desktop's video mode, so switching is instant.
-                Raylib.ToggleBorderlessWindowed();
+                if (settings is null)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                else
+                {
+                    settings.ToggleFullscreen();
+                }
             }
+            settings?.Follow(art);
             canvas.Begin();
             // Screenshots step fixed frames so the same command always draws the same picture.
             float dt = line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps;
@@ -125,13 +132,13 @@ internal static class GameWindow
             {
                 gallery.Step(dt);
                 TitleCard.DrawSky();
-                world.Draw(gallery.Drawing, Gallery.View, clock);
-                ui.Draw(gallery.Drawing);
+                art.World.Draw(gallery.Drawing, Gallery.View, clock);
+                art.Ui.Draw(gallery.Drawing);
             }
             else if (map is not null)
             {
                 map.Step(dt, withInput: line.Screenshot is null);
-                map.Draw(world, clock);
+                map.Draw(art.World, clock);
                 Blending.Straight();
             }
             else if (level is null)
@@ -141,7 +148,7 @@ internal static class GameWindow
             else
             {
                 level.Step(dt);
-                level.Draw(world, ui, clock);
+                level.Draw(art.World, art.Ui, clock);
             }
             canvas.End();
             audio.Update();

@@ -85,6 +85,12 @@ internal sealed class LevelView
     /// <summary>How long autoplay lets a result show before it goes on.</summary>
     private const float AutoplayResultSeconds = 3f;
 
+    /// <summary>The game's preferences, where the window's settings are kept.</summary>
+    public IPreferences Preferences => host.Services.Preferences;
+
+    /// <summary>The game asked to quit (the settings' quit button).</summary>
+    public bool QuitRequested => host.Services.Device.QuitRequested;
+
     public void Step(float dt)
     {
         DesktopInput.Feed(host.Input);

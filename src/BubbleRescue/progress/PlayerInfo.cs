@@ -64,8 +64,6 @@ public sealed partial class PlayerInfo
     public bool IsLoaded { get; private set; }
 
     /// <summary>The store the profile reads and writes; the game manager hands over the game's store before loading.</summary>
-    public IPreferences Store => store;
-
     public void UseStore(IPreferences preferences) => store = preferences;
 
     /// <summary>Fills the profile from the store; values of the wrong type or out of range give their defaults.</summary>

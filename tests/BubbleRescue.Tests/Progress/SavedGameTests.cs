@@ -44,6 +44,29 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
+    public void TheGameManagerForwardsTheLifeOperationsAndRefillsFrameByFrame()
+    {
+        var game = new SavedGame(folder.Path, clock);
+        var manager = game.GameManager;
+
+        manager.ConsumeLife();
+        manager.ConsumeLife();
+        manager.ConsumeLife();
+        clock.Advance(TimeSpan.FromSeconds(65));
+        game.Step();
+        Assert.Equal((2, "13:55"), (manager.GetCurrentLife(), manager.GetTimeToNextAddLife()));
+
+        clock.Advance(TimeSpan.FromSeconds(835));
+        game.Step();
+        Assert.Equal((3, "15:00"), (manager.GetCurrentLife(), manager.GetTimeToNextAddLife()));
+
+        manager.AddLifeToFull();
+        Assert.Equal((5, "FULL"), (manager.GetCurrentLife(), manager.GetTimeToNextAddLife()));
+        manager.AddLife();
+        Assert.Equal(5, manager.GetCurrentLife());
+    }
+
+    [Fact]
     public void TheStoreIsWrittenAtTheEndOfAFrameThatChangedIt()
     {
         var game = new SavedGame(folder.Path, clock);

@@ -125,7 +125,7 @@ public class GamePopupsTests
         game.Settle();
 
         Assert.Equal(userRate, game.GameManager.m_PlayerInfo.m_UserRate);
-        Assert.Equal(userRate, game.Host.Services.Preferences.GetInt(PopupRateUs.KEY_RATE_US, 0));
+        Assert.Equal(userRate, game.Host.Services.Preferences.GetInt(KeyString.KEY_RATE_US, 0));
         Assert.Equal(storeOpened ? ["market://details?id=" + game.Device.PackageId] : [], game.Device.OpenedUrls);
         Assert.Equal(analyticsEvent is null ? [] : [analyticsEvent],
             game.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("rate_", StringComparison.Ordinal)));

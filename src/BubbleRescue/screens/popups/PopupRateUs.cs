@@ -20,9 +20,6 @@ public sealed class PopupRateUs : UIPopup
     public const string FiveStarEvent = "rate_five_star";
     public const string FewerStarsEvent = "rate_less_than_five_star";
 
-    /// <summary>Preference key of the answer, as the profile stores it.</summary>
-    public const string KEY_RATE_US = "key_rate_us";
-
     private readonly UiImage[] stars = new UiImage[5];
     private bool answered;
 
@@ -136,13 +133,11 @@ public sealed class PopupRateUs : UIPopup
         return true;
     }
 
-    private void SaveAnswer()
+    private static void SaveAnswer()
     {
         PlayerInfo player = GameManager.Instance.m_PlayerInfo;
         player.m_UserRate = 1;
-        IPreferences preferences = Host!.Services.Preferences;
-        preferences.SetInt(KEY_RATE_US, player.m_UserRate);
-        preferences.Save();
+        player.Save();
     }
 
     private static void LetGo() => UIManager.Instance.m_CurrentCanvas?.m_Scene?.OnLetGo();
