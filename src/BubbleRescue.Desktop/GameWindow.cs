@@ -43,6 +43,7 @@ internal static class GameWindow
             Raylib.SetWindowMinSize(WindowSize.SmallestResizable.Width, WindowSize.SmallestResizable.Height);
             Raylib.SetTargetFPS(TargetFps);
             Raylib.SetExitKey(KeyboardKey.Null);
+            MouseButtonHook.Install();
             // The gradient fans are wound either way round.
             Rlgl.DisableBackfaceCulling();
             if (line.Fullscreen)
@@ -94,7 +95,8 @@ internal static class GameWindow
         bool toFirstLevel = level is null && gallery is null && map is null && line.Screenshot is null;
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
-            if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
+            MouseButtonHook.BeginFrame();
+            if (toFirstLevel && (frame > TitleFrames || MouseButtonHook.WasReleased || Raylib.GetKeyPressed() != 0))
             {
                 toFirstLevel = false;
                 title.Release();
@@ -145,7 +147,7 @@ internal static class GameWindow
             }
             else
             {
-                level.Step(dt, withInput: line.Screenshot is null);
+                level.Step(dt);
                 level.Draw(art.World, art.Ui, clock);
             }
             canvas.End();

@@ -91,13 +91,9 @@ internal sealed class LevelView
     /// <summary>The game asked to quit (the settings' quit button).</summary>
     public bool QuitRequested => host.Services.Device.QuitRequested;
 
-    public void Step(float dt, bool withInput)
+    public void Step(float dt)
     {
-        if (withInput)
-        {
-            DesktopInput.Feed(host.Input);
-        }
-
+        DesktopInput.Feed(host.Input);
         host.Step(dt);
         flow.HandleInput(host.Input);
         if (flow.Stage == LevelStage.Playing)

@@ -263,7 +263,7 @@ internal static class SpriteTable
             Add(RigSymbol(c), new Vector2(0.4f, 0.4f), p => BubbleArt.Symbol(p, symbol, 0.34f));
         }
 
-        MapArt.AddTo(recipes);
+        MapArt.AddTo(recipes, font);
         PopupArt.AddTo(recipes);
         return recipes;
     }
