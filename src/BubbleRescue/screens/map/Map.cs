@@ -20,7 +20,7 @@ public sealed class Map : Behaviour
     /// <summary>The page the segment shows.</summary>
     public int Page { get; private set; }
 
-    /// <summary>Sets the buttons up for the levels from <paramref name="minLevel"/> on, with their stored stars.</summary>
+    /// <summary>Sets the buttons up for the levels from <paramref name="minLevel"/> on, with their stars.</summary>
     public void Setup(int minLevel)
     {
         Page = MapLayout.PageOf(minLevel);

@@ -146,7 +146,8 @@ public sealed class ProgressMapTests
         game.Map.m_Camera.SetPosition(new Vector3(0f, 0f, 0f));
         game.Run(40);
         Assert.True(game.Map.m_PlayerAvatar.SceneObject.ActiveSelf);
-        Assert.Equal(MapLayout.LevelPosition(20).Y + MapLayout.AvatarLift, game.Map.m_PlayerAvatar.SceneObject.Position.Y, 3);
+        float expected = MapLayout.LevelPosition(20).Y + MapLayout.AvatarLift;
+        Assert.Equal(expected, game.Map.m_PlayerAvatar.SceneObject.Position.Y, 3);
     }
 
     [Fact]
