@@ -179,4 +179,22 @@ public sealed class ProgressMapTests
         game.Run(1);
         Assert.Equal(before + 30f, game.CameraY, 3);
     }
+
+    [Fact]
+    public void ScrollingBetweenRecyclesAllocatesNothing()
+    {
+        var game = new MapGame(current: 200, playing: 200);
+        float height = game.CameraY;
+        game.Settle();
+
+        // A few units either way stays inside the loaded window: nothing is set up again.
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                game.Map.m_Camera.SetPosition(new Vector3(0f, height + MathF.Sin(i * 0.3f) * 4f, 0f));
+                game.Run(1);
+            }
+        }));
+    }
 }
