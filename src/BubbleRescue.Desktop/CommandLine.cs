@@ -16,6 +16,8 @@ namespace BubbleRescue.Desktop;
 /// <param name="Aim">Hold the aim at this angle once play starts, for pictures of the aim line.</param>
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
+/// <param name="ShotScript">Script file that drives the window to a screen and saves pictures.</param>
+/// <param name="ReadMaps">Scan every level, print the scan's four lines and exit.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -34,7 +36,9 @@ internal sealed record CommandLine(
     bool Gallery = false,
     float? Aim = null,
     IReadOnlyList<float>? Fire = null,
-    bool Stats = false)
+    bool Stats = false,
+    string? ShotScript = null,
+    bool ReadMaps = false)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -67,6 +71,8 @@ internal sealed record CommandLine(
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
+                "--shot-script" => line with { ShotScript = ExistingFile(option, Value()) },
+                "--read-maps" => line with { ReadMaps = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
@@ -135,6 +141,9 @@ internal sealed record CommandLine(
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var degrees) && degrees is > -80f and < 80f
             ? degrees
             : throw new CommandLineException($"{option}: expected an angle in degrees between -80 and 80, got '{value}'");
+
+    private static string ExistingFile(string option, string value) =>
+        File.Exists(value) ? value : throw new CommandLineException($"{option}: no such file '{value}'");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new CommandLineException($"{option}: the value must not be empty");

@@ -10,10 +10,9 @@ internal static class GameWindow
 {
     private const string Title = "Bubble Rescue";
     private const int TargetFps = 60;
-    private const int TitleFrames = 150;
     private const int ExitFailure = 1;
 
-    public static int Run(CommandLine line)
+    public static int Run(CommandLine line, ShotScript? script = null)
     {
         if (DisplayProbe.Problem() is { } problem)
         {
@@ -42,7 +41,7 @@ internal static class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line);
+            return Loop(line, script);
         }
         finally
         {
@@ -50,7 +49,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(CommandLine line)
+    private static int Loop(CommandLine line, ShotScript? script)
     {
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
@@ -69,34 +68,22 @@ internal static class GameWindow
             gallery = Gallery.Create();
         }
 
-        LevelView? level = null;
-        if (line.LevelNumber is not null || line.LevelFile is not null)
+        GameView? game = null;
+        if (gallery is null)
         {
-            level = LevelView.Open(line, audio);
-            if (level is null)
+            game = GameView.Open(line, audio);
+            if (game is null)
             {
                 return ExitFailure;
             }
         }
         FrameStats? stats = line.Stats ? new FrameStats() : null;
-        // The title card is painted only when it shows, and let go when the first level opens.
-        using var title = new TitleHolder(level is null && gallery is null ? TitleCard.Baked(font.Font) : null);
-        // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
-        bool toFirstLevel = level is null && gallery is null && line.Screenshot is null;
+        // The title card is the loading cover: painted while it shows and let go when the game appears.
+        using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
+        bool stepped = line.Frames is not null || script is not null;
         for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
-            if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
-            {
-                toFirstLevel = false;
-                title.Release();
-                level = LevelView.Open(line with { LevelNumber = 1 }, audio);
-                if (level is null)
-                {
-                    return ExitFailure;
-                }
-            }
-
-            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true)
             {
                 break;
             }
@@ -106,8 +93,8 @@ internal static class GameWindow
                 Raylib.ToggleBorderlessWindowed();
             }
             canvas.Begin();
-            // Screenshots step fixed frames so the same command always draws the same picture.
-            float dt = line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps;
+            // Screenshots and scripts step fixed frames so the same command always draws the same picture.
+            float dt = stepped ? 1f / TargetFps : Raylib.GetFrameTime();
             float clock = frame / (float)TargetFps;
             if (gallery is not null)
             {
@@ -116,16 +103,24 @@ internal static class GameWindow
                 world.Draw(gallery.Drawing, Gallery.View, clock);
                 ui.Draw(gallery.Drawing);
             }
-            else if (level is null)
+            else if (game is not null)
             {
-                title.Card?.Draw(clock);
-            }
-            else
-            {
-                level.Step(dt, withInput: line.Screenshot is null);
-                level.Draw(world, ui, clock);
+                game.Step(dt, withInput: line.Screenshot is null, script);
+                game.Draw(world, ui, clock);
+                if (game.Loading)
+                {
+                    title.Card?.Draw(clock);
+                }
+                else
+                {
+                    title.Release();
+                }
             }
             canvas.End();
+            if (script?.PendingShot is { } shot && !canvas.SavePng(shot))
+            {
+                return Fail($"could not write the screenshot '{shot}'");
+            }
             audio.Update();
             Raylib.BeginDrawing();
             canvas.Present();

@@ -25,6 +25,8 @@ internal static class Usage
         ("--aim DEG", "hold the aim at DEG degrees once play starts (0 up, positive left), for screenshots"),
         ("--fire DEG,DEG", "fire at these angles in turn as soon as a shot is ready, for screenshots"),
         ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
+        ("--shot-script FILE", "drive the window by the commands in FILE (clicks, keys, waits, shots), then exit"),
+        ("--read-maps", "scan every level, print the targets, object codes, highest row and listed levels, exit"),
         ("--help", "print this text and exit"),
     ];
 
@@ -51,7 +53,7 @@ internal static class Usage
             text.AppendLine($"  {option,-20}{meaning}");
         }
         text.AppendLine();
-        text.AppendLine("Controls: drag the mouse to aim, release to shoot, Esc goes back, F11 toggles fullscreen.");
+        text.AppendLine("Controls: drag the mouse to aim, release to shoot, Esc goes back (pause in play), F11 toggles fullscreen.");
         return text.ToString();
     }
 }
