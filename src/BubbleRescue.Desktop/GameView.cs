@@ -153,6 +153,18 @@ internal sealed class GameView : IScriptTarget
         }
     }
 
+    public void SetPreference(string key, int value) => host.Services.Preferences.SetInt(key, value);
+
+    public void Select(int level)
+    {
+        if (parts.Board.mainCamera.ActiveSelf)
+        {
+            parts.PlayScene.OnHome();
+        }
+
+        parts.PlayScene.OnSelectLevel(level);
+    }
+
     // The scripted aim and shots of --aim and --fire, for pictures of play.
     private void Script()
     {

@@ -19,6 +19,12 @@ internal sealed record ShotStep(int Line, string Path) : ScriptStep(Line);
 /// <summary>Aim at the angle and fire as soon as a shot is ready.</summary>
 internal sealed record FireStep(int Line, float Degrees) : ScriptStep(Line);
 
+/// <summary>Stores an integer preference at once (before the game appears when it comes first).</summary>
+internal sealed record PrefStep(int Line, string Key, int Value) : ScriptStep(Line);
+
+/// <summary>Goes to the map (from play, as the home button does) and taps a level's button there.</summary>
+internal sealed record SelectStep(int Line, int Level) : ScriptStep(Line);
+
 /// <summary>Sets the level up so that the next shot ends it: "win" with a star count, "lose" or "forcelose".</summary>
 internal sealed record CheatStep(int Line, string Kind, int Stars) : ScriptStep(Line);
 
@@ -29,6 +35,11 @@ internal interface IScriptTarget
     bool Fire(float degrees);
 
     void Cheat(string kind, int stars);
+
+    /// <summary>Opens a level's information popup as a tap on its map button does, from play going home first.</summary>
+    void Select(int level);
+
+    void SetPreference(string key, int value);
 }
 
 /// <summary>
@@ -43,6 +54,9 @@ internal interface IScriptTarget
 /// drag X1 Y1 X2 Y2 [S]  press, move over S seconds (default 0.5), release
 /// key NAME              press and release a key: escape, space, enter, n, r, left, right, up, down
 /// fire DEG              aim at DEG degrees (0 up, positive left) and fire once a shot is ready
+/// pref KEY N            store the integer N under the preference KEY; first in a script, before the game
+///                       appears ("pref key_first_time 1" starts on the map as a second start does)
+/// select N              go to the map and tap level N's button
 /// cheat win STARS       the next shot wins the level with 1 to 3 stars
 /// cheat lose            the next shot loses it; "cheat forcelose" loses it to a thunder cloud
 /// shot FILE.png         save the picture
@@ -51,6 +65,9 @@ internal interface IScriptTarget
 internal sealed class ShotScript
 {
     private const int FramesPerSecond = 60;
+
+    /// <summary>A fire command waits this long for a ready shot before it gives up.</summary>
+    private const int FireGiveUpFrames = 20 * FramesPerSecond;
 
     private static readonly Dictionary<string, Key> Keys = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -64,6 +81,7 @@ internal sealed class ShotScript
     private bool down;
     private int waiting;
     private Key? releaseKey;
+    private int fireWait;
 
     private ShotScript(IEnumerable<ScriptStep> steps)
     {
@@ -155,17 +173,29 @@ internal sealed class ShotScript
                     waiting = 1;
                     break;
                 case FireStep fire:
-                    if (!target.Fire(fire.Degrees))
+                    if (!target.Fire(fire.Degrees) && ++fireWait < FireGiveUpFrames)
                     {
-                        waiting = 1;
                         input.FeedPointer(down, pointer);
                         return;
                     }
 
+                    if (fireWait >= FireGiveUpFrames)
+                    {
+                        Console.Error.WriteLine($"{Usage.ProgramName}: shot script line {fire.Line}: no shot was ready to fire; going on");
+                    }
+
+                    fireWait = 0;
                     waiting = 1;
                     break;
                 case CheatStep cheat:
                     target.Cheat(cheat.Kind, cheat.Stars);
+                    break;
+                case PrefStep pref:
+                    target.SetPreference(pref.Key, pref.Value);
+                    break;
+                case SelectStep select:
+                    target.Select(select.Level);
+                    waiting = 1;
                     break;
             }
 
@@ -210,6 +240,12 @@ internal sealed class ShotScript
                 return degrees is > -80f and < 80f
                     ? [new FireStep(line, degrees)]
                     : throw new FormatException($"angle between -80 and 80 expected, got '{words[1]}'");
+            case "pref":
+                Count(words, 3);
+                return [new PrefStep(line, words[1], (int)Number(words[2]))];
+            case "select":
+                Count(words, 2);
+                return [new SelectStep(line, (int)Number(words[1]))];
             case "cheat":
                 return [Cheat(line, words)];
             case "shot":

@@ -64,7 +64,7 @@ public static class LevelPopupsBuilder
         popup.m_Card = PopupKit.Image(cardRect.SceneObject, LevelPopupSprites.CardVeldrin);
         popup.m_Card.PreserveAspect = true;
         popup.m_CharacterCardSprite.AddRange(LevelPopupSprites.Cards);
-        UiText caption = PopupKit.Text(cardRect.SceneObject, "Power", new Vector2(0f, -245f), new Vector2(740f, 64f), 42f);
+        UiText caption = PopupKit.Text(cardRect.SceneObject, "Power", new Vector2(-170f, -245f), new Vector2(740f, 64f), 42f);
         popup.m_CardText = caption;
         UiAnimator cardAnim = box.AddComponent<UiAnimator>();
         cardAnim.AddState(CardStates.Idle, 0f);
@@ -75,6 +75,9 @@ public static class LevelPopupsBuilder
         CardRig cardRig = box.AddComponent<CardRig>();
         cardRig.m_Animator = cardAnim;
         cardRig.m_Card = cardRect.SceneObject;
+        cardRig.m_Chest = popup.m_Chest;
+        cardRig.m_CardPlace = new Vector3(170f, 40f, 0f);
+        cardRig.m_ChestPlace = new Vector3(-175f, 10f, 0f);
 
         popup.m_Cover = Cover(box);
 
@@ -152,7 +155,8 @@ public static class LevelPopupsBuilder
         UiRect cover = UiRect.CreateChild(frame, "Cover", Vector2.Zero, new Vector2(790f, 494f));
         popup.m_ImageCover = PopupKit.Image(cover.SceneObject, LevelPopupSprites.TutorialDino);
         popup.m_TutorialCover.AddRange(LevelPopupSprites.Tutorials);
-        popup.m_TextMessage = PopupKit.Text(panel, "Message", new Vector2(0f, -255f), new Vector2(800f, 300f), 44f);
+        popup.m_TextMessage = PopupKit.Text(panel, "Message", new Vector2(0f, -250f), new Vector2(780f, 330f), 46f);
+        popup.m_TextMessage.WordWrap = true;
         KitButton ok = PopupKit.Button(panel, "Ok", new Vector2(0f, -540f), "Got it!", ButtonColor.Green, size: new Vector2(420f, 140f));
         ok.Button.AddListener(popup.OnClose);
         popup.board = board;
@@ -182,7 +186,8 @@ public static class LevelPopupsBuilder
         popup.m_Lose = lose.SceneObject;
         Headline(lose.SceneObject, "Out of moves!");
         PopupKit.Icon(lose.SceneObject, UISprites.IconHeartEmpty, new Vector2(0f, 200f), 230f);
-        popup.m_TextContinue = PopupKit.Text(lose.SceneObject, "ContinueText", new Vector2(0f, -10f), new Vector2(820f, 70f), 46f);
+        popup.m_TextContinue = PopupKit.Text(lose.SceneObject, "ContinueText", new Vector2(0f, -10f), new Vector2(780f, 120f), 46f);
+        popup.m_TextContinue.WordWrap = true;
         KitButton proceed = PopupKit.Button(lose.SceneObject, "Continue", new Vector2(0f, -170f), "+8 moves", ButtonColor.Orange, size: new Vector2(520f, 160f), fontSize: 66f);
         PopupKit.Icon(proceed.Object, UISprites.IconVideo, new Vector2(-190f, 6f), 90f);
         proceed.Label!.SceneObject.LocalPosition = new Vector3(45f, 6f, 0f);

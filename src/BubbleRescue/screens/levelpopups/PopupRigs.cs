@@ -92,11 +92,21 @@ public sealed class ResultStarsRig : Behaviour
     }
 }
 
-/// <summary>Poses the character card from its animator: hidden while "idle", flying out and settling on "Aim".</summary>
+/// <summary>
+/// Poses the character card from its animator: hidden while "idle"; on "Aim" it flies out of the chest to its
+/// place while the chest makes room beside it.
+/// </summary>
 public sealed class CardRig : Behaviour
 {
     public UiAnimator? m_Animator;
     public SceneObject? m_Card;
+
+    /// <summary>The chest, and where the card and the chest end up.</summary>
+    public SceneObject? m_Chest;
+    public Vector3 m_CardPlace;
+    public Vector3 m_ChestPlace;
+    private Vector3 chestHome;
+    private bool placed;
 
     protected override void LateUpdate()
     {
@@ -105,18 +115,30 @@ public sealed class CardRig : Behaviour
             return;
         }
 
+        if (!placed && m_Chest is not null)
+        {
+            chestHome = m_Chest.LocalPosition;
+            placed = true;
+        }
+
         bool flying = m_Animator.IsInState(CardStates.Aim);
         bool aimed = flying || m_Animator.IsInState(CardStates.Aimed);
         m_Card.SetActive(aimed);
+        float t = aimed ? (flying ? m_Animator.NormalizedTime : 1f) : 0f;
+        float travel = EaseCurve.Evaluate(Ease.OutQuad, t);
+        if (m_Chest is not null)
+        {
+            m_Chest.LocalPosition = Vector3.Lerp(chestHome, m_ChestPlace, travel);
+        }
+
         if (!aimed)
         {
             return;
         }
 
-        float t = flying ? m_Animator.NormalizedTime : 1f;
         float scale = 0.2f + (0.8f * EaseCurve.Evaluate(Ease.OutBack, t));
         m_Card.LocalScale = new Vector3(scale, scale, 1f);
-        m_Card.LocalPosition = new Vector3(0f, -160f * (1f - EaseCurve.Evaluate(Ease.OutQuad, t)), 0f);
+        m_Card.LocalPosition = Vector3.Lerp(chestHome, m_CardPlace, travel);
         m_Card.LocalRotation = (1f - t) * 25f;
     }
 }
