@@ -11,22 +11,39 @@ internal static class Program
 {
     private const int Runs = 60;
 
-    private static int Main()
+    private static int Main(string[] args)
     {
         Console.WriteLine("Bubble Rescue benchmarks");
+        if (args is ["kill", var times] && int.TryParse(times, out int kills) && kills > 0)
+        {
+            // The saved profile against a program killed at random moments.
+            Console.WriteLine(KillFigures.Kills(kills));
+            return 0;
+        }
+
+        if (args is ["bot"])
+        {
+            // The bot's figures alone.
+            Console.WriteLine(BotFigures.Games(BubbleRescue.Bot.BotStrength.careful));
+            Console.WriteLine(BotFigures.Games(BubbleRescue.Bot.BotStrength.casual));
+            return 0;
+        }
+
         Console.WriteLine(LoadFigures("99-row level, every cell filled", TallFullLevel()));
         Console.WriteLine(LoadFigures("31x31 rotating level, every cell filled", FullRotatingLevel()));
         Console.WriteLine(ArchiveFigures());
         Console.WriteLine(TurnFigures.BusyTurn(TallLevel(allRed: true)));
         Console.WriteLine(TurnFigures.TurnsPerSecond());
         Console.WriteLine(AreaChainFigures.ChainTurn());
+        Console.WriteLine(BotFigures.Games(BubbleRescue.Bot.BotStrength.careful));
+        Console.WriteLine(BotFigures.Games(BubbleRescue.Bot.BotStrength.casual));
         return 0;
     }
 
     private static string LoadFigures(string name, MapInfo map)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        var host = new GameHost(1, PlatformServices.Headless() with { Content = new FolderContent(content) });
+        var host = new GameHost(1, PlatformServices.InMemory() with { Content = new FolderContent(content) });
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(1f / 60f);

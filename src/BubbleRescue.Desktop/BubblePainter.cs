@@ -12,8 +12,8 @@ internal static class BubblePainter
     public static void DrawShaded(Vector2 centre, float radius, Color color)
     {
         SoftShapes.Disc(centre, radius, Shade.Darken(color, 0.5f));
-        var body = radius * 0.92f;
-        var focal = centre + LightFrom * body * 0.42f;
+        float body = radius * 0.92f;
+        Vector2 focal = centre + LightFrom * body * 0.42f;
         SoftShapes.Ellipse(centre, body, body, 0f, focal,
             Shade.Lighten(color, 0.42f), color, 0.62f, Shade.Darken(color, 0.22f));
     }
@@ -30,7 +30,7 @@ internal static class BubblePainter
             centre - LightFrom * radius * 0.5f, Shade.WithAlpha(Shade.Lighten(color, 0.6f), 110),
             Shade.WithAlpha(Shade.Lighten(color, 0.6f), 50), 0.6f, Shade.WithAlpha(color, 0));
 
-        var spot = centre + LightFrom * radius * 0.52f;
+        Vector2 spot = centre + LightFrom * radius * 0.52f;
         SoftShapes.Ellipse(spot, radius * 0.3f, radius * 0.17f, -40f, spot,
             new Color(255, 255, 255, 245), new Color(255, 255, 255, 215), 0.7f, new Color(255, 255, 255, 0));
         SoftShapes.Glow(centre + new Vector2(radius * 0.02f, -radius * 0.72f), radius * 0.08f,

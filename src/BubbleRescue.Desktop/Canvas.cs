@@ -27,9 +27,9 @@ internal sealed class Canvas : IDisposable
 
     private static readonly Color Bars = Shade.Hex(0x14213D);
 
-    private RenderTexture2D _target;
+    private RenderTexture2D target;
 
-    private Canvas(RenderTexture2D target) => _target = target;
+    private Canvas(RenderTexture2D target) => this.target = target;
 
     /// <summary>The canvas height a window of that size gets: more than the layout only when it is taller than 16:9.</summary>
     public static int HeightFor(int windowWidth, int windowHeight)
@@ -47,13 +47,13 @@ internal sealed class Canvas : IDisposable
     public static Canvas? Create(int windowWidth, int windowHeight)
     {
         Height = HeightFor(windowWidth, windowHeight);
-        var target = Raylib.LoadRenderTexture(Width, Height);
+        RenderTexture2D target = Raylib.LoadRenderTexture(Width, Height);
         return Raylib.IsRenderTextureValid(target) ? new Canvas(target) : null;
     }
 
     public void Begin()
     {
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(target);
         UseCanvasBlend();
         Rendering.Blending.Reset();
     }
@@ -78,23 +78,23 @@ internal sealed class Canvas : IDisposable
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
         if (box.Scale < 1f)
         {
-            Raylib.GenTextureMipmaps(ref _target.Texture);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Trilinear);
+            Raylib.GenTextureMipmaps(ref target.Texture);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
         }
         else
         {
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         }
         Raylib.ClearBackground(Bars);
         // Render textures are stored bottom-up: a negative source height flips them.
         var source = new Rectangle(0, 0, Width, -Height);
-        Raylib.DrawTexturePro(_target.Texture, source, box.Area(Width, Height), default, 0f, Color.White);
+        Raylib.DrawTexturePro(target.Texture, source, box.Area(Width, Height), default, 0f, Color.White);
     }
 
     /// <summary>Writes the canvas as a PNG file; false when the file could not be written.</summary>
     public bool SavePng(string path)
     {
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         bool saved = Raylib.ExportImage(image, path);
@@ -102,5 +102,5 @@ internal sealed class Canvas : IDisposable
         return saved;
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(_target);
+    public void Dispose() => Raylib.UnloadRenderTexture(target);
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using BubbleRescue.Ads;
 using BubbleRescue.Progress;
+using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Desktop;
 
@@ -16,6 +18,9 @@ namespace BubbleRescue.Desktop;
 /// <param name="Aim">Hold the aim at this angle once play starts, for pictures of the aim line.</param>
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
+/// <param name="Popup">Popup to open once play starts, for pictures of the popups.</param>
+/// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
+/// <param name="ProfileLevel">Show the progress map over a made-up profile whose newest level is this one.</param>
 /// <param name="ShotScript">Script file that drives the window to a screen and saves pictures.</param>
 /// <param name="ReadMaps">Scan every level, print the scan's four lines and exit.</param>
 internal sealed record CommandLine(
@@ -37,6 +42,10 @@ internal sealed record CommandLine(
     float? Aim = null,
     IReadOnlyList<float>? Fire = null,
     bool Stats = false,
+    AdsAvailability? Ads = null,
+    PopupName? Popup = null,
+    bool Autoplay = false,
+    int? ProfileLevel = null,
     string? ShotScript = null,
     bool ReadMaps = false)
 {
@@ -52,9 +61,9 @@ internal sealed record CommandLine(
         }
 
         var line = new CommandLine();
-        for (var i = 0; i < args.Count; i++)
+        for (int i = 0; i < args.Count; i++)
         {
-            var option = args[i];
+            string option = args[i];
             string Value() => i + 1 < args.Count
                 ? args[++i]
                 : throw new CommandLineException($"option '{option}' needs a value");
@@ -71,6 +80,10 @@ internal sealed record CommandLine(
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
+                "--profile-level" => line with { ProfileLevel = ExistingLevel(option, Value()) },
+                "--ads" => line with { Ads = AdsFill(Value()) },
+                "--popup" => line with { Popup = ParsePopup(Value()) },
+                "--autoplay" => line with { Autoplay = true },
                 "--shot-script" => line with { ShotScript = ExistingFile(option, Value()) },
                 "--read-maps" => line with { ReadMaps = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
@@ -88,6 +101,10 @@ internal sealed record CommandLine(
             }
         }
 
+        if (line.Popup is not null && line.LevelNumber is null && line.LevelFile is null)
+        {
+            line = line with { LevelNumber = 1 };
+        }
         if (line.Screenshot is not null && line.Frames is null)
         {
             line = line with { Frames = DefaultScreenshotFrames };
@@ -95,9 +112,14 @@ internal sealed record CommandLine(
         return line;
     }
 
+    private static AdsAvailability AdsFill(string value) =>
+        AdsAvailabilityNames.TryParse(value, out AdsAvailability fill)
+            ? fill
+            : throw new CommandLineException($"--ads: expected always, never, flaky or slow, got '{value}'");
+
     private static CommandLine WithLevel(CommandLine line, string value)
     {
-        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int number))
         {
             return number is >= 1 and <= GlobalConfig.MAX_LEVEL
                 ? line with { LevelNumber = number, LevelFile = null }
@@ -108,12 +130,25 @@ internal sealed record CommandLine(
             : throw new CommandLineException($"--level: '{value}' is neither a level number nor an existing file");
     }
 
+    private static int ExistingLevel(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number is >= 1 and <= GlobalConfig.MAX_LEVEL
+            ? number
+            : throw new CommandLineException($"{option}: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
+
+    private static PopupName ParsePopup(string value)
+    {
+        string name = value.StartsWith("Popup", StringComparison.OrdinalIgnoreCase) ? value : "Popup" + value;
+        return Enum.TryParse(name, ignoreCase: true, out PopupName popup) && Enum.IsDefined(popup) && !int.TryParse(value, out _)
+            ? popup
+            : throw new CommandLineException($"--popup: no popup named '{value}' (for example Pause, Setting, FillLife, RateUs, ComingSoon)");
+    }
+
     private static WindowSize ParseWindow(string value)
     {
-        var parts = value.Split('x', 'X');
+        string[] parts = value.Split('x', 'X');
         if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
             && WindowSize.IsSensible(width, height))
         {
             return new WindowSize(width, height);
@@ -128,17 +163,17 @@ internal sealed record CommandLine(
             : throw new CommandLineException($"{option}: the file name must end in .png, got '{value}'");
 
     private static int PositiveInt(string option, string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
             ? n
             : throw new CommandLineException($"{option}: expected a whole number of at least 1, got '{value}'");
 
     private static int AnyInt(string option, string value) =>
-        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
             ? n
             : throw new CommandLineException($"{option}: expected a whole number, got '{value}'");
 
     private static float Angle(string option, string value) =>
-        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var degrees) && degrees is > -80f and < 80f
+        float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float degrees) && degrees is > -80f and < 80f
             ? degrees
             : throw new CommandLineException($"{option}: expected an angle in degrees between -80 and 80, got '{value}'");
 

@@ -12,7 +12,8 @@ internal static class DesktopInput
         (KeyboardKey.N, Key.N), (KeyboardKey.R, Key.R), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Down, Key.Down), (KeyboardKey.H, Key.H), (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home),
     ];
 
     public static void Feed(InputState input)
@@ -32,6 +33,12 @@ internal static class DesktopInput
             {
                 input.FeedKey(to, false);
             }
+        }
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.FeedScrollWheel(wheel);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))

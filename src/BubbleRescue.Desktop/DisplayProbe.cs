@@ -20,10 +20,10 @@ internal static partial class DisplayProbe
         }
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
+            nint display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero)
             {
-                var name = Environment.GetEnvironmentVariable("DISPLAY");
+                string? name = Environment.GetEnvironmentVariable("DISPLAY");
                 return string.IsNullOrEmpty(name) ? "no X display (DISPLAY is not set)" : $"cannot connect to the X display '{name}'";
             }
             try

@@ -1,11 +1,14 @@
 using System.Numerics;
+using BubbleRescue.Ads.House;
 using BubbleRescue.Boards;
+using BubbleRescue.Bot;
 using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
 using BubbleRescue.Screens.LevelPopups;
+using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
@@ -14,10 +17,14 @@ namespace BubbleRescue.Desktop;
 
 /// <summary>
 /// The whole game: the scene built by the game's builder, stepped every frame and drawn through the world and
-/// interface renderers, with the title card as the loading cover until the game appears.
+/// interface renderers, with the title card as the loading cover until the game appears. H shows the bot's shot;
+/// with autoplay the bot plays and presses the popups' buttons at a person's pace.
 /// </summary>
-internal sealed class GameView : IScriptTarget
+internal sealed class GameView : IScriptTarget, IDisposable
 {
+    /// <summary>How long autoplay lets a popup show before it answers it.</summary>
+    private const float AutoplayPopupSeconds = 3f;
+
     /// <summary>The sky behind the map screen where no camera draws.</summary>
     private static readonly Color MapSky = Shade.Hex(0x8FD0F5);
 
@@ -27,16 +34,28 @@ internal sealed class GameView : IScriptTarget
     private readonly Queue<float> fire;
     private readonly float? aim;
     private readonly (MapInfo Map, int Level)? startLevel;
+    private readonly MapScenery scenery;
+    private readonly BotPilot hints;
+    private readonly BotPilot? autoplay;
+    private PopupName? popup;
+    private float popupClock;
 
     private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel)
     {
         this.host = host;
         this.parts = parts;
-        lookup = pictures.TryGetTexture;
+        scenery = MapScenery.Paint();
+        lookup = (string? name, out Texture2D texture) => pictures.TryGetTexture(name, out texture) || scenery.TryGetTexture(name, out texture);
         fire = new Queue<float>(line.Fire ?? []);
         aim = line.Aim;
+        popup = line.Popup;
+        hints = new BotPilot(line.Seed ?? 1);
+        autoplay = line.Autoplay ? new BotPilot(line.Seed ?? 1) : null;
         this.startLevel = startLevel;
     }
+
+    /// <summary>The game's preferences, where the window's settings are kept.</summary>
+    public IPreferences Preferences => host.Services.Preferences;
 
     /// <summary>Whether the loading cover is up.</summary>
     public bool Loading => parts.PlayScene.m_PanelLoading is { ActiveSelf: true };
@@ -45,17 +64,13 @@ internal sealed class GameView : IScriptTarget
     public bool QuitRequested => host.Services.Device.QuitRequested;
 
     /// <summary>
-    /// Builds the game on the given audio output; null with one line on stderr when the level of --level cannot
-    /// be loaded. A muted run reads the sound settings as off without storing that.
+    /// Builds the game on the game's services; null with one line on stderr when the level of --level cannot be
+    /// loaded. A muted run reads the sound settings as off without storing that.
     /// </summary>
-    public static GameView? Open(CommandLine line, IAudioOutput audio)
+    public static GameView? Open(CommandLine line, PlatformServices services)
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        PlatformServices services = PlatformServices.Headless();
         services = services with
         {
-            Content = new FolderContent(content),
-            Audio = audio,
             Preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences,
         };
         var pictures = new RaylibPictureDecoder();
@@ -64,6 +79,7 @@ internal sealed class GameView : IScriptTarget
         // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
         host.Screen.Resize(Canvas.Width, Canvas.Height);
         GameSceneParts parts = new GameSceneBuilder(host).Build();
+        HouseAdsSetup.Attach(host, line.Ads);
 
         (MapInfo, int)? start = null;
         if (line.LevelFile is { } file)
@@ -111,11 +127,77 @@ internal sealed class GameView : IScriptTarget
         }
 
         host.Step(dt);
-        if (startLevel is not null)
+        if (InPlay)
         {
-            Script();
+            if (startLevel is not null)
+            {
+                Script();
+            }
+
+            OpenPopup();
+            if (host.Input.WasKeyPressed(Key.H) && host.Input.TouchCount == 0)
+            {
+                hints.ShowHint(parts.Board);
+            }
+
+            autoplay?.Update(parts.Board, dt);
+        }
+
+        if (autoplay is not null)
+        {
+            AnswerPopups(dt);
         }
     }
+
+    // Play with nothing over it but the in-game panel.
+    private bool InPlay => parts.Board.mainCamera.ActiveSelf && UIManager.Instance.OpenCount == 1;
+
+    // The popup of --popup, over the level once play has started.
+    private void OpenPopup()
+    {
+        if (popup is { } name && parts.Board.gun.playerBubble is not null)
+        {
+            popup = null;
+            UIManager.Instance.ShowPopup(name);
+        }
+    }
+
+    // Autoplay lets each popup of the level flow show for a while, then answers it as a player would: on to the
+    // next level after a win, a lost level again, play from the level's information, past the tutorial.
+    private void AnswerPopups(float dt)
+    {
+        PlayScene scene = parts.PlayScene;
+        UIManager ui = UIManager.Instance;
+        bool waiting = ui.IsOpen(PopupName.PopupResult) || ui.IsOpen(PopupName.PopupLevelInfo) || ui.IsOpen(PopupName.PopupTutorial);
+        popupClock = waiting ? popupClock + dt : 0f;
+        if (popupClock < AutoplayPopupSeconds)
+        {
+            return;
+        }
+
+        popupClock = 0f;
+        if (ui.IsOpen(PopupName.PopupTutorial))
+        {
+            scene.m_PopupTutorial?.OnClose();
+        }
+        else if (ui.IsOpen(PopupName.PopupResult) && scene.m_PopupResult is { } result)
+        {
+            if (result.m_Win is { ActiveSelf: true })
+            {
+                result.OnNext();
+            }
+            else
+            {
+                result.OnRetry();
+            }
+        }
+        else if (ui.IsOpen(PopupName.PopupLevelInfo))
+        {
+            scene.m_PopupLevelInfo?.StartGame();
+        }
+    }
+
+    public void Dispose() => scenery.Dispose();
 
     public bool Fire(float degrees)
     {
@@ -198,9 +280,6 @@ internal sealed class GameView : IScriptTarget
         world.Draw(host.Drawing, view, clock, lookup);
         ui.Draw(host.Drawing);
     }
-
-    /// <summary>Scans every level and returns the four lines of the scan.</summary>
-    public IReadOnlyList<string> ReadMaps() => parts.PlayScene.ReadMaps();
 
     private static MapInfo? ReadFile(string path)
     {

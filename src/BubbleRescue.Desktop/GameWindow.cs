@@ -1,6 +1,8 @@
+using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Audio;
 using BubbleRescue.Desktop.Rendering;
+using BubbleRescue.Platform;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -14,13 +16,18 @@ internal static class GameWindow
 
     public static int Run(CommandLine line, ShotScript? script = null)
     {
+        using DataFolder? data = DataFolder.Open(line.DataDir ?? GameIdentity.DefaultDataFolder(), out string taken);
+        if (data is null)
+        {
+            return Fail(taken);
+        }
         if (DisplayProbe.Problem() is { } problem)
         {
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
-        var size = line.Window ?? WindowSize.Fallback;
+        WindowSize size = line.Window ?? WindowSize.Fallback;
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -41,7 +48,7 @@ internal static class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line, script);
+            return Loop(line, data, script);
         }
         finally
         {
@@ -49,7 +56,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(CommandLine line, ShotScript? script)
+    private static int Loop(CommandLine line, DataFolder data, ShotScript? script)
     {
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
@@ -57,31 +64,30 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load();
-        using var atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, line.ColorBlind), SpriteTable.Aliases, SpriteTable.Fallback);
-        var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
-        var ui = new UiRenderer(atlas, world.Text);
+        using var art = new ArtSet(font.Font, line.ColorBlind);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         Gallery? gallery = null;
         if (line.Gallery)
         {
-            Console.Error.WriteLine($"{Usage.ProgramName}: painted {atlas.Count} pictures on {atlas.PageCount} pages in {atlas.BuildMilliseconds:F0} ms");
+            Console.Error.WriteLine($"{Usage.ProgramName}: painted {art.Atlas.Count} pictures on {art.Atlas.PageCount} pages in {art.Atlas.BuildMilliseconds:F0} ms");
             gallery = Gallery.Create();
         }
 
-        GameView? game = null;
-        if (gallery is null)
+        using MapView? map = gallery is null && line.ProfileLevel is { } profileLevel ? MapView.Open(profileLevel, line.Seed ?? 1) : null;
+        using GameView? game = gallery is null && map is null ? GameView.Open(line, services) : null;
+        if (game is null && gallery is null && map is null)
         {
-            game = GameView.Open(line, audio);
-            if (game is null)
-            {
-                return ExitFailure;
-            }
+            return ExitFailure;
         }
+        WindowSettings? settings = game is null ? null : new WindowSettings(game.Preferences, line, art);
         FrameStats? stats = line.Stats ? new FrameStats() : null;
         // The title card is the loading cover: painted while it shows and let go when the game appears.
         using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
-        bool stepped = line.Frames is not null || script is not null;
-        for (var frame = 0; line.Frames is not { } frames || frame < frames; frame++)
+        // Screenshots and scripts step fixed frames so the same command always draws the same picture.
+        bool fixedSteps = line.Frames is not null || script is not null;
+        for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true)
             {
@@ -89,24 +95,36 @@ internal static class GameWindow
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                // Borderless fullscreen keeps the desktop's video mode, so switching is instant.
-                Raylib.ToggleBorderlessWindowed();
+                if (settings is null)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                else
+                {
+                    settings.ToggleFullscreen();
+                }
             }
+            settings?.Follow(art);
             canvas.Begin();
-            // Screenshots and scripts step fixed frames so the same command always draws the same picture.
-            float dt = stepped ? 1f / TargetFps : Raylib.GetFrameTime();
+            float dt = fixedSteps ? 1f / TargetFps : Raylib.GetFrameTime();
             float clock = frame / (float)TargetFps;
             if (gallery is not null)
             {
                 gallery.Step(dt);
                 TitleCard.DrawSky();
-                world.Draw(gallery.Drawing, Gallery.View, clock);
-                ui.Draw(gallery.Drawing);
+                art.World.Draw(gallery.Drawing, Gallery.View, clock);
+                art.Ui.Draw(gallery.Drawing);
+            }
+            else if (map is not null)
+            {
+                map.Step(dt, withInput: line.Screenshot is null);
+                map.Draw(art.World, clock);
+                Blending.Straight();
             }
             else if (game is not null)
             {
                 game.Step(dt, withInput: line.Screenshot is null, script);
-                game.Draw(world, ui, clock);
+                game.Draw(art.World, art.Ui, clock);
                 if (game.Loading)
                 {
                     title.Card?.Draw(clock);
@@ -142,14 +160,14 @@ internal static class GameWindow
 
     private static void FitToMonitor()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var width = Raylib.GetMonitorWidth(monitor);
-        var height = Raylib.GetMonitorHeight(monitor);
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor);
+        int height = Raylib.GetMonitorHeight(monitor);
         var size = WindowSize.ForMonitor(width, height);
         Raylib.SetWindowSize(size.Width, size.Height);
         if (width > 0 && height > 0)
         {
-            var origin = Raylib.GetMonitorPosition(monitor);
+            Vector2 origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (width - size.Width) / 2, (int)origin.Y + (height - size.Height) / 2);
         }
     }

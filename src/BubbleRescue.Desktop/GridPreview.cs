@@ -23,9 +23,9 @@ internal static class GridPreview
     public static void Draw(IReadOnlyList<PreviewCell> cells, Vector2 cameraCentre)
     {
         const float radius = CellRadius * UnitsPerWorldUnit;
-        foreach (var cell in cells)
+        foreach (PreviewCell cell in cells)
         {
-            var at = WorldToCanvas(cell.World, cameraCentre);
+            Vector2 at = WorldToCanvas(cell.World, cameraCentre);
             if (at.X < -radius || at.X > Canvas.Width + radius || at.Y < -radius || at.Y > Canvas.Height + radius)
             {
                 continue;

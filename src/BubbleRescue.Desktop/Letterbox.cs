@@ -7,9 +7,9 @@ internal readonly record struct Letterbox(float X, float Y, float Scale)
 {
     public static Letterbox Fit(int windowWidth, int windowHeight, int canvasWidth, int canvasHeight)
     {
-        var scale = MathF.Min((float)windowWidth / canvasWidth, (float)windowHeight / canvasHeight);
-        var width = canvasWidth * scale;
-        var height = canvasHeight * scale;
+        float scale = MathF.Min((float)windowWidth / canvasWidth, (float)windowHeight / canvasHeight);
+        float width = canvasWidth * scale;
+        float height = canvasHeight * scale;
         return new Letterbox(MathF.Floor((windowWidth - width) / 2f), MathF.Floor((windowHeight - height) / 2f), scale);
     }
 

@@ -14,26 +14,26 @@ internal static class Logo
 
     public static void DrawCentred(Font font, string text, Vector2 centre, float size, Color face)
     {
-        var spacing = size * 0.02f;
-        var extent = Raylib.MeasureTextEx(font, text, size, spacing);
-        var at = centre - extent / 2f;
-        var outline = size * 0.05f;
+        float spacing = size * 0.02f;
+        Vector2 extent = Raylib.MeasureTextEx(font, text, size, spacing);
+        Vector2 at = centre - extent / 2f;
+        float outline = size * 0.05f;
 
         // Many faint copies on rings around the drop point add up to a soft shadow.
-        var drop = at + new Vector2(0, size * 0.09f);
-        for (var ring = 1; ring <= ShadowRings; ring++)
+        Vector2 drop = at + new Vector2(0, size * 0.09f);
+        for (int ring = 1; ring <= ShadowRings; ring++)
         {
-            for (var i = 0; i < ShadowSteps; i++)
+            for (int i = 0; i < ShadowSteps; i++)
             {
-                var (s, c) = MathF.SinCos((i + ring * 0.5f) * MathF.Tau / ShadowSteps);
-                var blur = new Vector2(c, s) * outline * 2.4f * ring / ShadowRings;
+                (float s, float c) = MathF.SinCos((i + ring * 0.5f) * MathF.Tau / ShadowSteps);
+                Vector2 blur = new Vector2(c, s) * outline * 2.4f * ring / ShadowRings;
                 Raylib.DrawTextEx(font, text, drop + blur, size, spacing, ShadowColor);
             }
         }
-        for (var i = 0; i < 16; i++)
+        for (int i = 0; i < 16; i++)
         {
-            var (s, c) = MathF.SinCos(i * MathF.Tau / 16);
-            var offset = new Vector2(c, s) * outline;
+            (float s, float c) = MathF.SinCos(i * MathF.Tau / 16);
+            Vector2 offset = new Vector2(c, s) * outline;
             Raylib.DrawTextEx(font, text, at + offset + new Vector2(0, size * 0.04f), size, spacing, Outline);
             Raylib.DrawTextEx(font, text, at + offset, size, spacing, Outline);
         }

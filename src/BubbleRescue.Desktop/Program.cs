@@ -42,7 +42,7 @@ internal static class Program
             }
             return GameWindow.Run(line, script);
         }
-        return Subcommands.Table.TryGetValue(line.Command, out var command)
+        return Subcommands.Table.TryGetValue(line.Command, out Subcommand? command)
             ? command.Run(line.CommandArgs ?? [])
             : UsageError($"unknown command '{line.Command}'");
     }

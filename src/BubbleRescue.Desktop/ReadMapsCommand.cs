@@ -10,7 +10,7 @@ internal static class ReadMapsCommand
     public static int Run()
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        var host = new GameHost(1, PlatformServices.Headless() with { Content = new FolderContent(content) });
+        var host = new GameHost(1, PlatformServices.InMemory() with { Content = new FolderContent(content) });
         PlaySceneParts parts = new PlaySceneBuilder(host) { PreloadCount = _ => 0 }.Build();
         if (!parts.GameManager.HasArchive)
         {

@@ -25,20 +25,20 @@ internal static class SoftShapes
     public static void Ellipse(Vector2 centre, float radiusX, float radiusY, float angleDegrees, Vector2 focal,
         Color inner, Color middle, float middleAt, Color outer)
     {
-        var segments = Segments(MathF.Max(radiusX, radiusY));
-        var rotation = angleDegrees * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(rotation);
-        var faded = Shade.WithAlpha(outer, 0);
+        int segments = Segments(MathF.Max(radiusX, radiusY));
+        float rotation = angleDegrees * MathF.PI / 180f;
+        (float sin, float cos) = MathF.SinCos(rotation);
+        Color faded = Shade.WithAlpha(outer, 0);
         Rlgl.CheckRenderBatchLimit(segments * 15);
         Rlgl.Begin((int)DrawMode.Triangles);
-        var previousRim = RimPoint(0, 0f);
-        var previousEdge = RimPoint(0, Feather);
-        for (var i = 1; i <= segments; i++)
+        Vector2 previousRim = RimPoint(0, 0f);
+        Vector2 previousEdge = RimPoint(0, Feather);
+        for (int i = 1; i <= segments; i++)
         {
-            var rim = RimPoint(i, 0f);
-            var edge = RimPoint(i, Feather);
-            var previousMiddle = focal + (previousRim - focal) * middleAt;
-            var nextMiddle = focal + (rim - focal) * middleAt;
+            Vector2 rim = RimPoint(i, 0f);
+            Vector2 edge = RimPoint(i, Feather);
+            Vector2 previousMiddle = focal + (previousRim - focal) * middleAt;
+            Vector2 nextMiddle = focal + (rim - focal) * middleAt;
             Vertex(focal, inner);
             Vertex(previousMiddle, middle);
             Vertex(nextMiddle, middle);
@@ -65,9 +65,9 @@ internal static class SoftShapes
 
         Vector2 RimPoint(int i, float grow)
         {
-            var (s, c) = MathF.SinCos(i * MathF.Tau / segments);
-            var x = c * (radiusX + grow);
-            var y = s * (radiusY + grow);
+            (float s, float c) = MathF.SinCos(i * MathF.Tau / segments);
+            float x = c * (radiusX + grow);
+            float y = s * (radiusY + grow);
             return centre + new Vector2(x * cos - y * sin, x * sin + y * cos);
         }
     }
@@ -79,7 +79,7 @@ internal static class SoftShapes
         {
             return 12;
         }
-        var step = MathF.Acos(1f - 0.25f / radius);
+        float step = MathF.Acos(1f - 0.25f / radius);
         return Math.Clamp((int)MathF.Ceiling(MathF.PI / step), 24, 160);
     }
 

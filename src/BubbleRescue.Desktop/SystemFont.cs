@@ -14,12 +14,12 @@ internal sealed class SystemFont : IDisposable
 
     private static readonly int[] Codepoints = Enumerable.Range(32, 95).ToArray();
 
-    private readonly bool _owned;
+    private readonly bool owned;
 
     private SystemFont(Font font, bool owned)
     {
         Font = font;
-        _owned = owned;
+        this.owned = owned;
     }
 
     public Font Font { get; }
@@ -27,13 +27,13 @@ internal sealed class SystemFont : IDisposable
     /// <summary>Loads the font; needs an open window.</summary>
     public static SystemFont Load()
     {
-        var path = FindWithFontconfig();
+        string? path = FindWithFontconfig();
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
+            Font font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
             if (Raylib.IsFontValid(font))
             {
-                var texture = font.Texture;
+                Texture2D texture = font.Texture;
                 Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 font.Texture = texture;
@@ -56,7 +56,7 @@ internal sealed class SystemFont : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var argument in new[] { "-f", "%{file}", "sans:bold" })
+        foreach (string? argument in new[] { "-f", "%{file}", "sans:bold" })
         {
             start.ArgumentList.Add(argument);
         }
@@ -67,14 +67,14 @@ internal sealed class SystemFont : IDisposable
             {
                 return null;
             }
-            var output = process.StandardOutput.ReadToEndAsync();
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
             _ = process.StandardError.ReadToEndAsync();
             if (!process.WaitForExit(LookupTimeoutMs))
             {
                 process.Kill();
                 return null;
             }
-            var path = output.Result.Trim();
+            string path = output.Result.Trim();
             return process.ExitCode == 0 && IsTrueType(path) && File.Exists(path) ? path : null;
         }
         catch (Win32Exception)
@@ -89,7 +89,7 @@ internal sealed class SystemFont : IDisposable
 
     public void Dispose()
     {
-        if (_owned)
+        if (owned)
         {
             Raylib.UnloadFont(Font);
         }

@@ -46,10 +46,10 @@ internal sealed class TitleCard : IDisposable
     private static readonly Color FirstLine = Color.White;
     private static readonly Color SecondLine = Shade.Hex(0xF2C94C);
 
-    private readonly PreviewCell[] _heap = BuildHeap();
+    private readonly PreviewCell[] heap = BuildHeap();
 
     // The sky, its clouds, the heap and the title do not move: they are painted once, and only the bubbles float on top.
-    private RenderTexture2D _backdrop;
+    private RenderTexture2D backdrop;
 
     /// <summary>A card with its still part painted; make it outside any other drawing, before the first frame.</summary>
     public static TitleCard Baked(Font font)
@@ -61,15 +61,15 @@ internal sealed class TitleCard : IDisposable
 
     private void Bake(Font font)
     {
-        _backdrop = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
-        Raylib.BeginTextureMode(_backdrop);
+        backdrop = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
+        Raylib.BeginTextureMode(backdrop);
         Canvas.UseCanvasBlend();
         DrawSky();
-        foreach (var (at, scale) in Clouds)
+        foreach ((Vector2 at, float scale) in Clouds)
         {
             DrawCloud(at, scale);
         }
-        GridPreview.Draw(_heap, Vector2.Zero);
+        GridPreview.Draw(heap, Vector2.Zero);
         Logo.DrawCentred(font, "Bubble", new Vector2(Canvas.Width / 2f, 600), 250, FirstLine);
         Logo.DrawCentred(font, "Rescue", new Vector2(Canvas.Width / 2f, 830), 250, SecondLine);
         Raylib.EndBlendMode();
@@ -81,15 +81,15 @@ internal sealed class TitleCard : IDisposable
     {
         // Render textures are stored bottom-up: a negative source height flips them.
         var source = new Rectangle(0, 0, Canvas.Width, -Canvas.Height);
-        Raylib.DrawTextureRec(_backdrop.Texture, source, Vector2.Zero, Color.White);
-        foreach (var (at, radius, color, phase) in Floating)
+        Raylib.DrawTextureRec(backdrop.Texture, source, Vector2.Zero, Color.White);
+        foreach ((Vector2 at, float radius, int color, float phase) in Floating)
         {
             var bob = new Vector2(0, MathF.Sin(seconds * 1.4f + phase) * radius * 0.08f);
             BubblePainter.DrawGlossy(at + bob, radius, BubblePalette.For(color));
         }
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(_backdrop);
+    public void Dispose() => Raylib.UnloadRenderTexture(backdrop);
 
     internal static void DrawSky()
     {
@@ -101,11 +101,11 @@ internal sealed class TitleCard : IDisposable
 
     private static void DrawCloud(Vector2 at, float scale)
     {
-        foreach (var (offset, radius) in Puffs)
+        foreach ((Vector2 offset, float radius) in Puffs)
         {
             SoftShapes.Disc(at + (offset + new Vector2(0, 14)) * scale, radius * scale, CloudShadow);
         }
-        foreach (var (offset, radius) in Puffs)
+        foreach ((Vector2 offset, float radius) in Puffs)
         {
             SoftShapes.Disc(at + offset * scale, radius * scale, Cloud);
         }
@@ -114,15 +114,15 @@ internal sealed class TitleCard : IDisposable
     // A mound of bubbles resting on the bottom edge, laid out on the hex grid like a board.
     private static PreviewCell[] BuildHeap()
     {
-        var bottom = -Canvas.Height / 2f / GridPreview.UnitsPerWorldUnit;
-        var left = -Canvas.Width / 2f / GridPreview.UnitsPerWorldUnit + HeapTileSize / 2f;
+        float bottom = -Canvas.Height / 2f / GridPreview.UnitsPerWorldUnit;
+        float left = -Canvas.Width / 2f / GridPreview.UnitsPerWorldUnit + HeapTileSize / 2f;
         (int First, int Count)[] rows = [(0, 11), (0, 10), (1, 8), (3, 4)];
         var cells = new List<PreviewCell>();
-        for (var row = 0; row < rows.Length; row++)
+        for (int row = 0; row < rows.Length; row++)
         {
-            var (first, count) = rows[row];
-            var shift = row % 2 == 1 ? HeapTileSize / 2f : 0f;
-            for (var column = first; column < first + count; column++)
+            (int first, int count) = rows[row];
+            float shift = row % 2 == 1 ? HeapTileSize / 2f : 0f;
+            for (int column = first; column < first + count; column++)
             {
                 var world = new Vector2(left + shift + column * HeapTileSize, bottom + 0.3f + row * HeapRowStep);
                 cells.Add(new PreviewCell(world, 1 + (column * 3 + row * 5) % 7));

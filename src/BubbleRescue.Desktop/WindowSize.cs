@@ -24,8 +24,8 @@ internal readonly record struct WindowSize(int Width, int Height)
         {
             return Fallback;
         }
-        var height = (int)(monitorHeight * MonitorShare);
-        var width = height * 9 / 16;
+        int height = (int)(monitorHeight * MonitorShare);
+        int width = height * 9 / 16;
         if (width > monitorWidth * MonitorShare)
         {
             width = (int)(monitorWidth * MonitorShare);

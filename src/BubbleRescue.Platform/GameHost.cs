@@ -19,7 +19,7 @@ public sealed class GameHost
     public GameHost(int seed = 1, PlatformServices? services = null)
     {
         Seed = seed;
-        Services = services ?? PlatformServices.Headless();
+        Services = services ?? PlatformServices.InMemory();
         Random = new Random(seed);
         Time = new GameTime();
         Scene = new Scene(this);
@@ -106,11 +106,12 @@ public sealed class GameHost
         ForEachBehaviour(static b => b.LateUpdate());
     }
 
-    /// <summary>The end-of-frame sequences, after drawing.</summary>
+    /// <summary>The end-of-frame sequences, after drawing; then the preferences changed in the frame are stored.</summary>
     public void EndFrame()
     {
         Sequences.RunEndOfFrame();
         Compact();
+        Services.Preferences.Save();
     }
 
     /// <summary>Starts a routine on a host-owned runner that no object deactivation stops.</summary>

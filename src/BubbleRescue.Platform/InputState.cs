@@ -21,6 +21,7 @@ public sealed class InputState
     private int queueStart;
     private int queueCount;
     private bool backPending;
+    private float wheelPending;
 
     public PointerPhase Phase { get; private set; }
 
@@ -36,6 +37,9 @@ public sealed class InputState
     public bool WasPointerPressed => Phase == PointerPhase.Began;
 
     public bool WasPointerReleased => Phase == PointerPhase.Ended;
+
+    /// <summary>Notches the mouse wheel turned since the last frame; positive away from the user.</summary>
+    public float ScrollWheel { get; private set; }
 
     /// <summary>Whether the back key was pressed since the last frame.</summary>
     public bool BackPressed { get; private set; }
@@ -70,6 +74,9 @@ public sealed class InputState
 
     public void FeedBackPressed() => backPending = true;
 
+    /// <summary>Reports wheel notches; the turns of one frame add up.</summary>
+    public void FeedScrollWheel(float notches) => wheelPending += notches;
+
     public void FeedKey(Key key, bool down)
     {
         int index = (int)key;
@@ -96,6 +103,8 @@ public sealed class InputState
     {
         BackPressed = backPending;
         backPending = false;
+        ScrollWheel = wheelPending;
+        wheelPending = 0f;
         for (int i = 0; i < KeyCount; i++)
         {
             keyPressed[i] = keyPressPending[i];

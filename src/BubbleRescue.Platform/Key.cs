@@ -23,6 +23,10 @@ public enum Key
     Right,
     Up,
     Down,
+    H,
+    PageUp,
+    PageDown,
+    Home,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>

@@ -19,7 +19,7 @@ public sealed record PlatformServices(
     /// Services that touch nothing outside the process: memory preferences and content, recording audio and
     /// analytics, a manual clock and a headless device. Replace parts with <c>with { ... }</c>.
     /// </summary>
-    public static PlatformServices Headless() => new(
+    public static PlatformServices InMemory() => new(
         new MemoryPreferences(),
         new MemoryContent(),
         new RecordingAudioOutput(),

@@ -15,7 +15,7 @@ internal sealed class TestGame
 
     public TestGame(int seed = 1, IContent? content = null)
     {
-        Host = new GameHost(seed, PlatformServices.Headless() with { Content = content ?? new FolderContent(ContentFolder) });
+        Host = new GameHost(seed, PlatformServices.InMemory() with { Content = content ?? new FolderContent(ContentFolder) });
         Parts = new PlaySceneBuilder(Host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();
         Host.Step(Frame);
     }
@@ -44,6 +44,20 @@ internal sealed class TestGame
         {
             Host.Step(Frame);
         }
+    }
+
+    /// <summary>Steps frames until the condition holds and returns their number; fails after the limit.</summary>
+    public int RunUntil(Func<bool> condition, float limitSeconds = 10f)
+    {
+        int frames = 0;
+        while (!condition())
+        {
+            Assert.True(frames * Frame < limitSeconds, "The condition did not come true in time.");
+            Host.Step(Frame);
+            frames++;
+        }
+
+        return frames;
     }
 
     /// <summary>A level text with the given target and entries (id, x, y).</summary>

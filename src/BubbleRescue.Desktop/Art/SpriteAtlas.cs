@@ -67,7 +67,7 @@ internal sealed class SpriteAtlas : IDisposable
     public static SpriteAtlas Build(IReadOnlyList<SpriteRecipe> recipes, IReadOnlyDictionary<string, string> aliases, string fallbackName)
     {
         var clock = Stopwatch.StartNew();
-        var placed = Pack(recipes, out int pageCount);
+        List<(SpriteRecipe Recipe, int Page, Rectangle Area)> placed = Pack(recipes, out int pageCount);
         var textures = new RenderTexture2D[pageCount];
         var sprites = new Dictionary<string, AtlasSprite>(StringComparer.Ordinal);
         for (int page = 0; page < pageCount; page++)

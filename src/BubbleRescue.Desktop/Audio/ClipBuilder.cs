@@ -144,7 +144,7 @@ internal sealed class ClipBuilder
     {
         int shift = (int)(delay * SampleRate) * channels;
         int frames = samples.Length;
-        var dry = (float[])samples.Clone();
+        float[] dry = (float[])samples.Clone();
         float gain = 1f;
         for (int r = 1; r <= repeats; r++)
         {
@@ -179,7 +179,7 @@ internal sealed class ClipBuilder
 
         float gain = peak / max;
         int fadeFrom = looping ? samples.Length : samples.Length - (EndFade * channels);
-        var pcm = new short[samples.Length];
+        short[] pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
         {
             float fade = i < fadeFrom ? 1f : (samples.Length - i) / (float)(samples.Length - fadeFrom);

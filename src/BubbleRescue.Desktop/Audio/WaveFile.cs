@@ -10,7 +10,7 @@ internal static class WaveFile
     public static byte[] Encode(PcmClip clip)
     {
         int dataSize = clip.Samples.Length * 2;
-        var bytes = new byte[HeaderSize + dataSize];
+        byte[] bytes = new byte[HeaderSize + dataSize];
         Span<byte> span = bytes;
         "RIFF"u8.CopyTo(span);
         BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderSize - 8 + dataSize);

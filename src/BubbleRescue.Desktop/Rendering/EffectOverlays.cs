@@ -61,7 +61,7 @@ internal sealed class EffectOverlays
         Add(EFFECT_ID.BALLOON_2HP_EXPLODE, new Overlay(Kind.Flash, 0.2f, 0.8f, ColorF.White), new Overlay(Kind.Ring, 0.3f, 0.8f, ColorF.White));
         Add(EFFECT_ID.BALLOON_2HP_EXPLODE2, new Overlay(Kind.Ring, 0.25f, 0.6f, ColorF.White));
         Add(EFFECT_ID.BUBBLE_GLASS_EXPLODE, new Overlay(Kind.Flash, 0.2f, 1.2f, ColorF.FromHex("#E8FBFF")));
-        for (var id = EFFECT_ID.BUBBLE_BLUE; id <= EFFECT_ID.BUBBLE_YELLOW; id++)
+        for (EFFECT_ID id = EFFECT_ID.BUBBLE_BLUE; id <= EFFECT_ID.BUBBLE_YELLOW; id++)
         {
             Add(id, new Overlay(Kind.Ring, 0.28f, 0.62f, null), new Overlay(Kind.Flash, 0.12f, 0.55f, ColorF.White));
         }

@@ -9,8 +9,12 @@ internal sealed class TextDrawer
 {
     private static readonly Vector2[] EdgeOffsets = BuildOffsets(12);
 
+    /// <summary>Distance between the tops of two lines, in font sizes.</summary>
+    private const float LineStep = 1.18f;
+
     private readonly Font font;
     private readonly TextBuffers buffers = new();
+    private readonly Dictionary<string, string[]> splitLines = new(StringComparer.Ordinal);
 
     public TextDrawer(Font font)
     {
@@ -47,10 +51,41 @@ internal sealed class TextDrawer
             return;
         }
 
-        Vector2 extent = Measure(value, size);
         Vector2 anchor = Anchor(alignment);
-        Vector2 origin = new Vector2(box.X, box.Y) + anchor * (new Vector2(box.Width, box.Height) - extent);
-        Outlined(value, origin, size, face, edge, outline);
+        if (!value.Contains('\n'))
+        {
+            Vector2 extent = Measure(value, size);
+            Vector2 origin = new Vector2(box.X, box.Y) + anchor * (new Vector2(box.Width, box.Height) - extent);
+            Outlined(value, origin, size, face, edge, outline);
+            return;
+        }
+
+        // Several lines stack as one block placed by the alignment, and each line is aligned on its own.
+        string[] lines = LinesOf(value);
+        float step = size * LineStep;
+        float height = size + (step * (lines.Length - 1));
+        float top = box.Y + (anchor.Y * (box.Height - height));
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float width = Measure(lines[i], size).X;
+            Outlined(lines[i], new Vector2(box.X + (anchor.X * (box.Width - width)), top + (i * step)), size, face, edge, outline);
+        }
+    }
+
+    private string[] LinesOf(string value)
+    {
+        if (!splitLines.TryGetValue(value, out string[]? lines))
+        {
+            if (splitLines.Count > 256)
+            {
+                splitLines.Clear();
+            }
+
+            lines = value.Split('\n');
+            splitLines[value] = lines;
+        }
+
+        return lines;
     }
 
     /// <summary>
@@ -116,7 +151,7 @@ internal sealed class TextDrawer
         float spacing = Spacing(size);
         fixed (byte* bytes = buffers.Of(value))
         {
-            var text = (sbyte*)bytes;
+            sbyte* text = (sbyte*)bytes;
             if (outline > 0f && edge.A > 0)
             {
                 foreach (Vector2 offset in EdgeOffsets)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Shooter;
@@ -27,6 +28,9 @@ public sealed class BotBrain
     private readonly List<int> landings = new();
     private float[] closeness = [];
 
+    /// <summary>When set, every decision appends the milliseconds it took (for measuring).</summary>
+    public List<double>? DecisionTimes { get; set; }
+
     public BotBrain(BotStrength strength, int seed)
     {
         profile = BotProfile.Of(strength);
@@ -36,13 +40,23 @@ public sealed class BotBrain
     /// <summary>The shot to play now, or null when no shot is ready.</summary>
     public BotShot? Choose(Board board)
     {
+        long start = DecisionTimes is null ? 0 : Stopwatch.GetTimestamp();
+        BotShot? shot = Decide(board);
+        DecisionTimes?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return shot;
+    }
+
+    private BotShot? Decide(Board board)
+    {
+        // The launcher's aiming reaches the board through the current game of the thread.
+        board.Host!.MakeCurrent();
         Gun gun = board.gun;
         if (gun.playerBubble is not { } ready)
         {
             return null;
         }
 
-        List<AimOption> options = sweep.Sweep(gun, board, profile.SweepStep, profile.MaxBounces);
+        List<AimOption> options = sweep.Sweep(gun, board, profile.CoarseStep, profile.FineStep, profile.MaxBounces);
         if (options.Count == 0)
         {
             return new BotShot(0f, false, -1, -1);

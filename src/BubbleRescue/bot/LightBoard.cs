@@ -781,6 +781,11 @@ public sealed class LightBoard
             outcome.TargetsFreed++;
         }
 
+        if (id is TORPEDO or THUNDER_CLOUD)
+        {
+            outcome.HazardsCleared++;
+        }
+
         if (fell && id != DINO_BUBBLE_TRIANGLE_REVERSER)
         {
             outcome.Fallen++;

@@ -18,6 +18,9 @@ public struct ShotOutcome
     /// <summary>Hits that wore an object down or changed it: shells, trees, balloons, gems, bats.</summary>
     public int Hits;
 
+    /// <summary>Torpedoes and thunder clouds taken off the board before they can cost moves or spread.</summary>
+    public int HazardsCleared;
+
     /// <summary>Area power-ups set off.</summary>
     public int AreaEffects;
 

@@ -15,13 +15,14 @@ public static class ShotValue
         }
 
         value += 1000f * outcome.TargetsFreed;
+        value += 60f * outcome.HazardsCleared;
         value -= 20000f * outcome.TargetsLost;
         value -= 400f * outcome.RubiesGivenBack;
         value += 10f * outcome.Fallen;
         value += 3f * outcome.Popped;
         value += 2f * outcome.Hits;
         value += 25f * outcome.MovesGained;
-        value += 40f * outcome.Proximity;
+        value += 10f * outcome.Proximity;
         if (outcome.Popped == 0 && outcome.Fallen == 0)
         {
             // A shot that clears nothing: a pair is a start, a lone bubble is clutter.

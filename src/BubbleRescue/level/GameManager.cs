@@ -87,8 +87,10 @@ public partial class GameManager : SingleInstance<GameManager>
 
     public int GetCurrentLife() => m_LifeRefillCounter.GetCurrentValue();
 
+    /// <summary>Takes one life, never below 0; leaving a full count starts the refill clock.</summary>
     public void ConsumeLife() => m_LifeRefillCounter.Consume();
 
+    /// <summary>Gives one life back, up to the cap.</summary>
     public void AddLife() => m_LifeRefillCounter.Add(1);
 
     /// <summary>Fills the lives; the 5 is the full count of the lives counter.</summary>
@@ -98,13 +100,19 @@ public partial class GameManager : SingleInstance<GameManager>
     public string? GetTimeToNextAddLife() => m_LifeRefillCounter.GetTimeToNextAdd(2, "FULL");
 
     // Start-up runs when the manager is first activated, after the scene has filled the pool lists: the lives
-    // counter, the profile (held in memory, nothing stored to load), the pools, the archive.
+    // counter, the profile, the pools, the archive.
     protected override void AwakeInstance()
     {
+        PlatformServices services = Host!.Services;
+        m_LifeRefillCounter.UseServices(services.Preferences, services.Clock);
         m_LifeRefillCounter.Load();
+        m_PlayerInfo.UseStore(services.Preferences);
+        m_PlayerInfo.Load();
         PreloadPools();
         OpenArchive();
     }
+
+    protected override void Update() => m_LifeRefillCounter.Update();
 
     private void PreloadPools()
     {

@@ -3,7 +3,7 @@ using BubbleRescue.Platform;
 namespace BubbleRescue.Level;
 
 /// <summary>The pet's energy gauge: one step per shot, a boost when full.</summary>
-public partial class PetMana : Behaviour
+public class PetMana : Behaviour
 {
     /// <summary>Needle angle of an empty gauge, in degrees about the view axis.</summary>
     public const float EmptyAngle = 180f;

@@ -85,7 +85,7 @@ public static class BoardObjectTemplates
 
     /// <summary>
     /// A new, inactive-ready scene object carrying the kind's behaviour, collider and body. Kinds without a class of
-    /// their own yet get the plain base with a picture named after the kind.
+    /// their own get the plain base with a picture named after the kind.
     /// </summary>
     public static SceneObject Create(Scene scene, OBJECT_ID kind)
     {

@@ -1,7 +1,14 @@
+using BubbleRescue.Platform;
+
 namespace BubbleRescue.Progress;
 
-/// <summary>A counter refilled one unit per period up to a cap; the lives counter.</summary>
-/// <remarks>The count is kept in memory for now; the timed refill and the stored clock come with the profile.</remarks>
+/// <summary>Called after each unit the refill clock adds.</summary>
+public delegate void RefillCallback();
+
+/// <summary>
+/// A counter refilled one unit per period up to a cap, also while the program is closed; the lives counter.
+/// The count and the clock live in the preferences store.
+/// </summary>
 public sealed class TimeRefillUnit
 {
     /// <summary>Seconds per refilled unit.</summary>
@@ -15,7 +22,10 @@ public sealed class TimeRefillUnit
     /// <summary>Count used when nothing is stored.</summary>
     public int m_DefaultValue = 5;
 
-    /// <summary>Seconds until the next unit.</summary>
+    /// <summary>The moment (UTC) from which the next unit is timed.</summary>
+    public DateTime m_LastTimeChange;
+
+    /// <summary>Seconds until the next unit, refreshed by the clock steps.</summary>
     public int m_TimeToNextAdd;
 
     /// <summary>Preference key of the count.</summary>
@@ -24,11 +34,18 @@ public sealed class TimeRefillUnit
     /// <summary>Preference key of the clock.</summary>
     public string m_KeyTime = "LastTimeAdd";
 
+    public RefillCallback? m_RefillCallback;
+
+    private IPreferences store = new MemoryPreferences();
+    private IClock clock = new SystemClock();
+
     public TimeRefillUnit()
     {
+        m_LastTimeChange = clock.UtcNow;
     }
 
     public TimeRefillUnit(int timeForRefill, int maxValue, int defaultValue, string key)
+        : this()
     {
         m_TimeForRefill = timeForRefill;
         m_MaxVlue = maxValue;
@@ -37,10 +54,54 @@ public sealed class TimeRefillUnit
         m_KeyTime = "LastTimeAdd" + key;
     }
 
-    /// <summary>Takes the stored count; with nothing stored yet that is the default count.</summary>
-    public void Load() => m_CurrentValue = m_DefaultValue;
+    /// <summary>The store and clock the counter keeps and times itself by; set before <see cref="Load"/>.</summary>
+    public void UseServices(IPreferences preferences, IClock wallClock)
+    {
+        store = preferences;
+        clock = wallClock;
+        m_LastTimeChange = clock.UtcNow;
+    }
 
-    /// <summary>Adds up to the cap; false and no change when already at the cap.</summary>
+    /// <summary>
+    /// Reads the count and the clock, then catches up on the units earned meanwhile. A count outside 0..cap or a
+    /// clock that does not parse gives the default, with one log line, and the default is stored in its place.
+    /// </summary>
+    public void Load()
+    {
+        m_CurrentValue = StoredInt.Read(store, m_KeyValue, m_DefaultValue, 0, Math.Max(m_MaxVlue, m_DefaultValue));
+        m_LastTimeChange = ReadClock();
+        PreloadData();
+    }
+
+    /// <summary>The catch-up step, run once after loading.</summary>
+    public void PreloadData()
+    {
+        double elapsed = Refill(Elapsed());
+        if (m_CurrentValue < m_MaxVlue)
+        {
+            m_TimeToNextAdd = m_TimeForRefill - (int)elapsed;
+        }
+    }
+
+    /// <summary>The clock step, run every frame.</summary>
+    public void Update()
+    {
+        if (m_CurrentValue >= m_MaxVlue)
+        {
+            return;
+        }
+
+        double elapsed = Refill(Elapsed());
+        m_TimeToNextAdd = m_CurrentValue < m_MaxVlue ? m_TimeForRefill - (int)elapsed : 0;
+    }
+
+    public void Save()
+    {
+        store.SetInt(m_KeyValue, m_CurrentValue);
+        store.SetString(m_KeyTime, ClockText.Format(m_LastTimeChange));
+    }
+
+    /// <summary>Adds up to the cap; false and no change when already at the cap. Neither saves nor moves the clock.</summary>
     public bool Add(int amount)
     {
         if (m_CurrentValue >= m_MaxVlue)
@@ -52,8 +113,17 @@ public sealed class TimeRefillUnit
         return true;
     }
 
-    /// <summary>Takes one unit, never below 0.</summary>
-    public void Consume() => m_CurrentValue = Math.Max(m_CurrentValue - 1, 0);
+    /// <summary>Takes one unit, never below 0; leaving the cap starts the refill clock.</summary>
+    public void Consume()
+    {
+        if (m_CurrentValue == m_MaxVlue)
+        {
+            m_LastTimeChange = clock.UtcNow;
+        }
+
+        m_CurrentValue = Math.Max(m_CurrentValue - 1, 0);
+        Save();
+    }
 
     public int GetCurrentValue() => m_CurrentValue;
 
@@ -75,5 +145,79 @@ public sealed class TimeRefillUnit
             3 => $"{(t <= 35999 ? "0" : string.Empty)}{t / 3600}:{(t / 60) - (t / 3600 * 60):00}:{t % 60:00}",
             _ => null,
         };
+    }
+
+    public void InitNew() => m_CurrentValue = m_DefaultValue;
+
+    /// <summary>Stores the default count and the present moment, and reads both back.</summary>
+    public void Reset()
+    {
+        store.SetInt(m_KeyValue, m_DefaultValue);
+        m_CurrentValue = store.GetInt(m_KeyValue, m_DefaultValue);
+        store.SetString(m_KeyTime, ClockText.Format(clock.UtcNow));
+        m_LastTimeChange = ReadClock();
+    }
+
+    public void UpdateLastTimeChanged() => m_LastTimeChange = clock.UtcNow;
+
+    public void SetupRefillTime(int seconds)
+    {
+        m_TimeForRefill = seconds;
+        Save();
+    }
+
+    public void SetRefillCallback(RefillCallback callback) => m_RefillCallback = callback;
+
+    /// <summary>
+    /// Seconds since the clock was last moved. A clock set back behind it restarts the period now, so it
+    /// neither adds units nor holds them back for longer than one period.
+    /// </summary>
+    private double Elapsed()
+    {
+        DateTime now = clock.UtcNow;
+        double elapsed = (now - m_LastTimeChange).TotalSeconds;
+        if (elapsed >= 0)
+        {
+            return elapsed;
+        }
+
+        m_LastTimeChange = now;
+        Save();
+        return 0;
+    }
+
+    // One unit per whole period served, each saved; the clock moves on by whole periods so a part served carries over.
+    private double Refill(double elapsed)
+    {
+        while (m_CurrentValue < m_MaxVlue && elapsed >= m_TimeForRefill)
+        {
+            m_CurrentValue++;
+            m_LastTimeChange = m_LastTimeChange.AddSeconds(m_TimeForRefill);
+            Save();
+            m_RefillCallback?.Invoke();
+            elapsed -= m_TimeForRefill;
+        }
+
+        return elapsed;
+    }
+
+    private DateTime ReadClock()
+    {
+        DateTime now = clock.UtcNow;
+        if (!store.HasKey(m_KeyTime))
+        {
+            return now;
+        }
+
+        string text = store.GetString(m_KeyTime, string.Empty);
+        var utcOffset = TimeSpan.FromMinutes(Math.Round((clock.Now - now).TotalMinutes));
+        if (ClockText.TryParse(text, utcOffset, out DateTime stored))
+        {
+            return stored;
+        }
+
+        PlatformLog.LogWarning($"Stored clock '{m_KeyTime}' holds '{text}', which is not a date and time; starting it now.");
+        store.SetString(m_KeyTime, ClockText.Format(now));
+        return now;
     }
 }

@@ -3,13 +3,15 @@ using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.LevelPopups;
+using BubbleRescue.Screens.Maps;
 using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Screens;
 
 /// <summary>
-/// Builds the whole game on top of the play scene: the popup canvas with the level popups, the touch blocker and
-/// the loading cover, and starts it on the map screen with the loading cover up until the game appears.
+/// Builds the whole game on top of the play scene: the level popups on the popup canvas, the progress map, the
+/// touch blocker and the loading cover, and starts it on the map screen with the loading cover up until the game
+/// appears.
 /// </summary>
 public sealed class GameSceneBuilder
 {
@@ -31,9 +33,13 @@ public sealed class GameSceneBuilder
         Board board = parts.Board;
         scene.board = board;
 
-        UICanvas canvas = PopupKit.CreateCanvas(host.Scene);
+        UICanvas canvas = UIManager.Instance.m_CurrentCanvas
+            ?? throw new InvalidOperationException("The play scene was built without its popup canvas.");
         canvas.m_Scene = scene;
         LevelPopupsBuilder.Build(canvas, scene, board);
+        ProgressMap map = ProgressMapBuilder.Build(host);
+        map.m_Scene = scene;
+        scene.progressMap = new MapScreen(map);
         board.PreplayRequested += scene.OnBoardReady;
         canvas.Init();
 
@@ -57,7 +63,7 @@ public sealed class GameSceneBuilder
 
         OpenStartScreen(canvas);
         scene.AppearAtEndOfFrame();
-        return new GameSceneParts(parts, canvas);
+        return new GameSceneParts(parts, canvas, map);
     }
 
     // The map screen starts with its main-menu panel open, as the scene holds it.
@@ -91,7 +97,7 @@ public sealed class GameSceneBuilder
 }
 
 /// <summary>The pieces of a built game.</summary>
-public sealed record GameSceneParts(PlaySceneParts Play, UICanvas Canvas)
+public sealed record GameSceneParts(PlaySceneParts Play, UICanvas Canvas, ProgressMap Map)
 {
     public PlayScene PlayScene => Play.PlayScene;
 

@@ -5,6 +5,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.LevelPopups;
+using BubbleRescue.Screens.Maps;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
 
@@ -14,19 +15,10 @@ namespace BubbleRescue.Screens;
 /// The play scene controller: reveals the game once the profile is ready and drives the level flow, from the
 /// level offered on the map through play and the result back to the map.
 /// </summary>
-public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene
+public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapScene
 {
-    /// <summary>Preference key of the first start.</summary>
-    public const string KEY_FIRST_TIME = "key_first_time";
-
-    /// <summary>Preference key of the level last started.</summary>
-    public const string KEY_PLAYING_LEVEL = "key_playing_level";
-
-    /// <summary>Preference key of the level the level editor last saved.</summary>
-    public const string KEY_LEVEL_EDITOR_LEVEL = "key_level_editor_level";
-
     /// <summary>Preference key of the stored social-network id.</summary>
-    public const string KEY_FACEBOOK_ID = "FacebookID";
+    public const string KEY_FACEBOOK_ID = PlayerInfo.KEY_FACEBOOK_ID;
 
     /// <summary>Levels up to this one report their start to analytics.</summary>
     public const int TrackedPlayLevels = 200;
@@ -128,15 +120,15 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene
             SetUpOffer(start.Level, start.Map);
             PlayLevel();
         }
-        else if (Preferences.GetInt(KEY_FIRST_TIME, 0) == 0)
+        else if (Preferences.GetInt(KeyString.KEY_FIRST_TIME, 0) == 0)
         {
-            Preferences.SetInt(KEY_FIRST_TIME, 1);
+            Preferences.SetInt(KeyString.KEY_FIRST_TIME, 1);
             if (OfferLevel(1, open: false))
             {
                 PlayLevel();
             }
         }
-        else if (GlobalConfig.isLevelEditor && OfferLevel(Preferences.GetInt(KEY_LEVEL_EDITOR_LEVEL, 1), open: false))
+        else if (GlobalConfig.isLevelEditor && OfferLevel(Preferences.GetInt(KeyString.KEY_LEVEL_EDITOR_LEVEL, 1), open: false))
         {
             PlayLevel();
         }
@@ -220,7 +212,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene
             Host!.Services.Analytics.LogEvent("play_level_" + level);
         }
 
-        Preferences.SetInt(KEY_PLAYING_LEVEL, level);
+        Preferences.SetInt(KeyString.KEY_PLAYING_LEVEL, level);
         UIManager.Instance.HidePopup(PopupName.PopupLevelInfo);
         UIManager.Instance.HidePopup(PopupName.PopupMainMenu);
         UIManager.Instance.ShowPopup(PopupName.PopupIngame);
@@ -259,6 +251,10 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene
 
     /// <summary>The pause popup may open: no result is on its way and the opening camera move is over.</summary>
     public bool CanPause() => !resulting && PlayBoard.IsFirstScroll();
+
+    /// <summary>The map takes taps: the game has appeared, the main menu is the only popup open, no blocker is up.</summary>
+    public bool CanTouchMap() =>
+        isAppear && !IsTouchBlocked() && UIManager.Instance.OpenCount == 1 && UIManager.Instance.IsOpen(PopupName.PopupMainMenu);
 
     /// <summary>Whether the map's touch blocker is up.</summary>
     public bool IsTouchBlocked() => m_BlockTouch is { ActiveSelf: true };

@@ -79,6 +79,7 @@ public sealed partial class PlaySceneBuilder
         cameraScaler.board = board;
         characterManager.board = board;
         BuildBottomWall(board);
+        BuildPopups(scene, playScene);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 

@@ -9,7 +9,7 @@ using BubbleRescue.Support;
 namespace BubbleRescue.Shooter;
 
 /// <summary>The shot: a pooled bubble that flies the aimed path and hands over to the board.</summary>
-public partial class PlayerBubble : Behaviour, ITriggerHandler
+public class PlayerBubble : Behaviour, ITriggerHandler
 {
     /// <summary>World units per second along the path.</summary>
     public const float Speed = 30f;

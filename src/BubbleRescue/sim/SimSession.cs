@@ -80,7 +80,7 @@ public sealed class SimSession
     /// <summary>Starts a level record as the player would.</summary>
     public static SimSession Start(MapInfo map, SimOptions options)
     {
-        var host = new GameHost(options.Seed, PlatformServices.Headless() with { Content = options.Content ?? new MemoryContent() });
+        var host = new GameHost(options.Seed, PlatformServices.InMemory() with { Content = options.Content ?? new MemoryContent() });
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         var session = new SimSession(host, parts);
         parts.GameManager.m_PlayerInfo.m_PlayingLevel = options.PlayingLevel;

@@ -57,7 +57,7 @@ public sealed class AdFaultTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void No_reward_is_given_twice_or_out_of_place(string fault)
+    public void NoRewardIsGivenTwiceOrOutOfPlace(string fault)
     {
         (Action<ScriptedAds, AdsGame> act, int shows, int rewards) = faults[fault];
         var ads = new ScriptedAds();
@@ -72,7 +72,7 @@ public sealed class AdFaultTests
     }
 
     [Fact]
-    public void A_callback_after_the_controller_is_gone_does_nothing()
+    public void ACallbackAfterTheControllerIsGoneDoesNothing()
     {
         var ads = new ScriptedAds();
         var game = new RewardGame(ads);

@@ -11,7 +11,7 @@ public sealed class AdmobControllerTests
     [InlineData(29, 91, true)]
     [InlineData(30, 61, true)]
     [InlineData(30, 59, false)]
-    public void Paced_interstitials_follow_the_level_and_the_time_since_the_last(int level, int seconds, bool shown)
+    public void PacedInterstitialsFollowTheLevelAndTheTimeSinceTheLast(int level, int seconds, bool shown)
     {
         var ads = new HeadlessAds();
         var game = new AdsGame(ads, level);
@@ -27,7 +27,7 @@ public sealed class AdmobControllerTests
     [InlineData(12, 0, true)]
     [InlineData(5, 0, false)]
     [InlineData(5, 91, true)]
-    public void A_returning_player_may_see_the_first_interstitial_ninety_seconds_sooner(int level, int seconds, bool shown)
+    public void AReturningPlayerMaySeeTheFirstInterstitialNinetySecondsSooner(int level, int seconds, bool shown)
     {
         var ads = new HeadlessAds();
         var game = new AdsGame(ads, level);
@@ -39,7 +39,7 @@ public sealed class AdmobControllerTests
     }
 
     [Fact]
-    public void A_shown_interstitial_resets_the_pace_and_fewer_ads_turns_the_paced_ones_off()
+    public void AShownInterstitialResetsThePaceAndFewerAdsTurnsThePacedOnesOff()
     {
         var ads = new HeadlessAds();
         var game = new AdsGame(ads, 40);
@@ -61,7 +61,7 @@ public sealed class AdmobControllerTests
     [Theory]
     [InlineData(1080, 2400, false)]
     [InlineData(1080, 1920, true)]
-    public void Only_screens_up_to_the_banner_ratio_get_a_bottom_banner(int width, int height, bool banner)
+    public void OnlyScreensUpToTheBannerRatioGetABottomBanner(int width, int height, bool banner)
     {
         var ads = new ScriptedAds();
         var game = new AdsGame(ads, 1, width, height);
@@ -74,7 +74,7 @@ public sealed class AdmobControllerTests
     }
 
     [Fact]
-    public void A_video_that_loads_after_four_seconds_shows_at_the_fourth_check_and_fills_the_lives()
+    public void AVideoThatLoadsAfterFourSecondsShowsAtTheFourthCheckAndFillsTheLives()
     {
         var ads = new HeadlessAds();
         ads.VideoFill.LoadDelay = 4f;
@@ -97,7 +97,7 @@ public sealed class AdmobControllerTests
     }
 
     [Fact]
-    public void A_video_that_never_loads_closes_the_waiting_popup_after_ten_checks_and_shows_the_message()
+    public void AVideoThatNeverLoadsClosesTheWaitingPopupAfterTenChecksAndShowsTheMessage()
     {
         var ads = new HeadlessAds(AdsAvailability.None);
         var game = new AdsGame(ads);
@@ -122,7 +122,7 @@ public sealed class AdmobControllerTests
     [InlineData(RewardVideoType.PREBOOST, "preboost")]
     [InlineData(RewardVideoType.BOOST_INGAME, "boost_ingame")]
     [InlineData(RewardVideoType.ADD_FULL_LIFE, "add_full_life")]
-    public void Each_watched_video_logs_its_reward_type_or_nothing(RewardVideoType type, string? logged)
+    public void EachWatchedVideoLogsItsRewardTypeOrNothing(RewardVideoType type, string? logged)
     {
         var ads = new HeadlessAds();
         var game = new AdsGame(ads);
@@ -135,7 +135,7 @@ public sealed class AdmobControllerTests
     }
 
     [Fact]
-    public void Failed_loads_are_retried_every_five_seconds_one_retry_at_a_time()
+    public void FailedLoadsAreRetriedEveryFiveSecondsOneRetryAtATime()
     {
         var ads = new HeadlessAds(AdsAvailability.None);
         var game = new AdsGame(ads);
@@ -156,7 +156,7 @@ public sealed class AdmobControllerTests
     }
 
     [Fact]
-    public void Under_a_flaky_service_every_format_loads_in_the_end_and_each_reward_is_given_once()
+    public void UnderAFlakyServiceEveryFormatLoadsInTheEndAndEachRewardIsGivenOnce()
     {
         var ads = new HeadlessAds(AdsAvailability.Flaky, seed: 7);
         var game = new AdsGame(ads);

@@ -20,7 +20,7 @@ public sealed class BackgroundTests
             content.AddBytes($"backgrounds/bg_{i}.png", PngHeader(540, 960));
         }
 
-        var host = new GameHost(1, PlatformServices.Headless() with { Content = content, Pictures = decoder });
+        var host = new GameHost(1, PlatformServices.InMemory() with { Content = content, Pictures = decoder });
         parts = new PlaySceneBuilder(host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 2 }.Build();
         host.Step(1f / 60f);
     }
@@ -99,7 +99,7 @@ public sealed class BackgroundTests
     [Fact]
     public void LoadDataGivesEachMaterialItsPictureAndReleasesThemAll()
     {
-        var host = new GameHost(1, PlatformServices.Headless() with { Content = content, Pictures = decoder });
+        var host = new GameHost(1, PlatformServices.InMemory() with { Content = content, Pictures = decoder });
         SceneObject holder = host.Scene.CreateObject("LoadData");
         holder.SetActive(false);
         LoadData data = holder.AddComponent<LoadData>();

@@ -10,7 +10,7 @@ public sealed class CameraTests
 {
     private static float CameraY(TestGame game) => game.Board.mainCamera.Position.Y;
 
-    private static void FinishMoves(TestGame game) => PanelFixtures.StepUntil(game, () => !game.Parts.CameraScaler.IsScrolling);
+    private static void FinishMoves(TestGame game) => game.RunUntil(() => !game.Parts.CameraScaler.IsScrolling);
 
     [Fact]
     public void ALevelNoTallerThanTheWindowStaysAtTheTopAndOpensThePreplayAtOnce()

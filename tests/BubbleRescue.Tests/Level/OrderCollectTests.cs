@@ -58,7 +58,7 @@ public sealed class OrderCollectTests
         game.Parts.UIOrder.ReportOrder(OBJECT_ID.DINO);
 
         collect.Fly(target, rotate: true);
-        PanelFixtures.StepUntil(game, () =>
+        game.RunUntil(() =>
         {
             bool landed = collect.m_CurrentMoveTime >= collect.m_MoveTime;
             target.Position += landed ? Vector3.Zero : new Vector3(0.02f, -0.03f, 0f);
@@ -83,7 +83,7 @@ public sealed class OrderCollectTests
         collect.Setup(OBJECT_ID.DINO);
 
         collect.Fly(icon, rotate: true);
-        PanelFixtures.StepUntil(game, () =>
+        game.RunUntil(() =>
         {
             bool landed = collect.m_CurrentMoveTime >= collect.m_MoveTime;
             camera.Position += landed ? Vector3.Zero : new Vector3(0f, -0.05f, 0f);
@@ -109,8 +109,8 @@ public sealed class OrderCollectTests
             collect.Fly(order.m_OrderImage.SceneObject, rotate: false);
         }
 
-        int firstLanding = PanelFixtures.StepUntil(game, () => order.m_OrderProgressText == 1);
-        int gap = PanelFixtures.StepUntil(game, () => order.m_OrderProgressText == 2);
+        int firstLanding = game.RunUntil(() => order.m_OrderProgressText == 1);
+        int gap = game.RunUntil(() => order.m_OrderProgressText == 2);
 
         Assert.InRange(gap * TestGame.Frame, OrderCollect.CollectStagger - 0.02f, OrderCollect.CollectStagger + 0.02f);
         Assert.True(firstLanding * TestGame.Frame > OrderCollect.StartWait);

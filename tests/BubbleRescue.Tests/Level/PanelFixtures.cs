@@ -25,19 +25,6 @@ internal static class PanelFixtures
     public static IEnumerable<SceneObject> LiveLabels(TestGame game) =>
         game.Host.Scene.Roots.Where(o => o.ActiveSelf && o.GetComponent<ScoreAdd>() is not null);
 
-    /// <summary>Steps frames until the condition holds; fails after the limit.</summary>
-    public static int StepUntil(TestGame game, Func<bool> condition, float limitSeconds = 10f)
-    {
-        int frames = 0;
-        while (!condition())
-        {
-            Assert.True(frames * TestGame.Frame < limitSeconds, "The condition did not come true in time.");
-            game.Host.Step(TestGame.Frame);
-            frames++;
-        }
-
-        return frames;
-    }
 
     public static OrderCollect SpawnCollect(TestGame game, System.Numerics.Vector3 at)
     {

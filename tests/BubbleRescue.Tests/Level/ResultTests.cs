@@ -21,7 +21,7 @@ public sealed class ResultTests
         bool? shown = null;
         game.Parts.PlayScene.ResultShown += won => shown = won;
         game.Parts.PlayScene.ShowResult(isWin, delay);
-        int frames = PanelFixtures.StepUntil(game, () => shown is not null, 20f);
+        int frames = game.RunUntil(() => shown is not null, 20f);
         Assert.Equal(isWin, shown);
         return frames * TestGame.Frame;
     }

@@ -8,13 +8,10 @@ namespace BubbleRescue.Tests.Objects;
 
 public sealed class BoardObjectLifecycleTests
 {
-    private const int Blue = 0;
-    private const int Red = 1;
-
     [Fact]
     public void ASecondExplodeOrAFallAfterItDoesNothing()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 5, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 5, 1)));
         BoardObject bubble = turn.At(5, 1)!;
 
         bubble.Explode(0.1f);
@@ -31,7 +28,7 @@ public sealed class BoardObjectLifecycleTests
     [Fact]
     public void ADroppedObjectBurstsOnlyWhenItReachesTheLauncher()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 5, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 5, 1)));
         BoardObject bubble = turn.At(5, 1)!;
         float bottom = turn.Board.gun.SceneObject.Position.Y + BoardObject.BottomLine;
 
@@ -54,7 +51,7 @@ public sealed class BoardObjectLifecycleTests
     [Fact]
     public void InitResetsEverythingAPooledObjectKeeps()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 5, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 5, 1)));
         BoardObject bubble = turn.At(5, 1)!;
         bubble.Fall(0f);
         turn.Run(0.05f);
@@ -82,7 +79,7 @@ public sealed class BoardObjectLifecycleTests
     [Fact]
     public void AReplacementAppearsAfterItsDelay()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Red, 5, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 5, 1)));
         BoardObject bubble = turn.At(5, 1)!;
 
         bubble.DelayAppear(0.2f, OBJECT_COLOR.NONE);
@@ -96,7 +93,7 @@ public sealed class BoardObjectLifecycleTests
     [Fact]
     public void TheShotGlidesIntoItsCell()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Blue, 9, 1)));
         Vector2 cell = turn.Cell(5, 1).Position;
 
         BoardObject landed = turn.Land(turn.Shot(OBJECT_ID.BUBBLE, OBJECT_COLOR.RED, turn.Cell(5, 1), cell + new Vector2(0.3f, -0.4f)));
@@ -108,14 +105,14 @@ public sealed class BoardObjectLifecycleTests
     }
 
     [Theory]
-    [InlineData(201, true)]
-    [InlineData(203, false)]
-    [InlineData(206, false)]
-    [InlineData(207, false)]
-    [InlineData(Blue, true)]
-    public void MultiCellShapesOtherThanTheGlassTriangleNeverVibrate(int mapId, bool vibrates)
+    [InlineData(OBJECT_ID.BUBBLE_TRIANGLE, true)]
+    [InlineData(OBJECT_ID.BUBBLE_HEXA, false)]
+    [InlineData(OBJECT_ID.DINO_BUBBLE_HEXA, false)]
+    [InlineData(OBJECT_ID.DINO_BUBBLE_TRIANGLE, false)]
+    [InlineData(OBJECT_ID.BUBBLE, true)]
+    public void MultiCellShapesOtherThanTheGlassTriangleNeverVibrate(OBJECT_ID kind, bool vibrates)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (mapId, 5, 2), (Blue, 9, 1)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(kind), 5, 2), (MapId.Blue, 9, 1)));
         BoardObject shape = turn.At(5, 2)!;
         Vector3 home = shape.Position;
 
@@ -128,7 +125,7 @@ public sealed class BoardObjectLifecycleTests
     [Fact]
     public void OnARotatingLevelObjectsStayUpright()
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (Red, 6, 5)));
+        var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (MapId.Red, 6, 5)));
         BoardObject bubble = turn.At(16, 17)!;
 
         turn.Board.bubbleGroup.Rotation = 30f;

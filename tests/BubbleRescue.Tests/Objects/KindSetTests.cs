@@ -53,7 +53,7 @@ public class KindSetTests
     [InlineData(DINO_COLOR_DIAMOND, "M", Footprint.Single)]
     [InlineData(BUBBLE_MAGNET, "", Footprint.Single)]
     [InlineData(DINO_BUBBLE_TRIANGLE_REVERSER, "ONV", Footprint.TriangleUp)]
-    public void Every_kind_belongs_to_exactly_its_sets(OBJECT_ID id, string sets, Footprint footprint)
+    public void EveryKindBelongsToExactlyItsSets(OBJECT_ID id, string sets, Footprint footprint)
     {
         Assert.Equal(sets.Contains('O'), IsOrder(id));
         Assert.Equal(sets.Contains('O'), IsLoseIfDestroy(id));
@@ -72,7 +72,7 @@ public class KindSetTests
     [InlineData(-1)]
     [InlineData(41)]
     [InlineData(4019)]
-    public void A_kind_outside_the_catalogue_is_in_no_set_and_covers_one_cell(int raw)
+    public void AKindOutsideTheCatalogueIsInNoSetAndCoversOneCell(int raw)
     {
         var id = (OBJECT_ID)raw;
 

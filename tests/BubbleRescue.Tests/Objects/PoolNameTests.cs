@@ -11,7 +11,7 @@ public class PoolNameTests
     [InlineData(OBJECT_ID.BOMB_FIVE_BP, "BOMB_FIVE_BP", "PlayerBubbleBOMB_FIVE_BP")]
     [InlineData(OBJECT_ID.NONE, "NONE", "PlayerBubbleNONE")]
     [InlineData(OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER, "DINO_BUBBLE_TRIANGLE_REVERSER", "PlayerBubbleDINO_BUBBLE_TRIANGLE_REVERSER")]
-    public void Objects_and_shots_are_pooled_by_value_name(OBJECT_ID id, string pool, string shotPool)
+    public void ObjectsAndShotsArePooledByValueName(OBJECT_ID id, string pool, string shotPool)
     {
         Assert.Equal(pool, GameManager.GetPoolNameById(id));
         Assert.Equal(shotPool, GameManager.GetPlayerBubbePoolNameById(id));
@@ -22,13 +22,13 @@ public class PoolNameTests
     [InlineData(EFFECT_ID.BUBBLE_RED, "BUBBLE_RED")]
     [InlineData(EFFECT_ID.SCRET_EXPLODE, "SCRET_EXPLODE")]
     [InlineData(EFFECT_ID.BUBBLE_YELLOW, "BUBBLE_YELLOW")]
-    public void Effects_are_pooled_by_value_name(EFFECT_ID id, string pool)
+    public void EffectsArePooledByValueName(EFFECT_ID id, string pool)
     {
         Assert.Equal(pool, GameManager.GetPoolNameByEffect(id));
     }
 
     [Fact]
-    public void A_kind_outside_the_catalogue_gets_its_number_as_name()
+    public void AKindOutsideTheCatalogueGetsItsNumberAsName()
     {
         Assert.Equal("41", GameManager.GetPoolNameById((OBJECT_ID)41));
         Assert.Equal("PlayerBubble41", GameManager.GetPlayerBubbePoolNameById((OBJECT_ID)41));
@@ -36,7 +36,7 @@ public class PoolNameTests
     }
 
     [Fact]
-    public void Names_are_built_once_and_asking_for_them_allocates_nothing()
+    public void NamesAreBuiltOnceAndAskingForThemAllocatesNothing()
     {
         GameManager.GetPoolNameById(OBJECT_ID.BUBBLE);
         GameManager.GetPlayerBubbePoolNameById(OBJECT_ID.BUBBLE);
@@ -68,7 +68,7 @@ public class PoolNameTests
     [InlineData(OBJECT_COLOR.NONE, EFFECT_ID.NONE)]
     [InlineData((OBJECT_COLOR)8, EFFECT_ID.NONE)]
     [InlineData((OBJECT_COLOR)(-1), EFFECT_ID.NONE)]
-    public void Each_colour_has_its_burst_and_others_none(OBJECT_COLOR color, EFFECT_ID burst)
+    public void EachColourHasItsBurstAndOthersNone(OBJECT_COLOR color, EFFECT_ID burst)
     {
         Assert.Equal(burst, GameManager.ColorBurstOf(color));
     }

@@ -25,7 +25,7 @@ public sealed class ContentTests : IDisposable
     [InlineData("Map/level_0")]
     [InlineData("Map/level_0.txt")]
     [InlineData("Map\\level_0")]
-    public void A_resource_is_found_with_or_without_its_extension(string path)
+    public void AResourceIsFoundWithOrWithoutItsExtension(string path)
     {
         Assert.Equal("{\"id\":1}", content.ReadText(path));
         Assert.Equal(8, content.ReadBytes(path)!.Length);
@@ -40,7 +40,7 @@ public sealed class ContentTests : IDisposable
     [InlineData("/etc/passwd")]
     [InlineData("Map//level_0")]
     [InlineData("")]
-    public void A_path_out_of_the_folder_is_refused(string path)
+    public void APathOutOfTheFolderIsRefused(string path)
     {
         using PlatformLog.LogCapture log = PlatformLog.Capture();
 
@@ -51,14 +51,14 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_resource_is_null()
+    public void AMissingResourceIsNull()
     {
         Assert.Null(content.ReadText("Map/level_default"));
         Assert.Null(content.OpenArchive("levels"));
     }
 
     [Fact]
-    public void A_zip_archive_gives_its_entries_by_name()
+    public void AZipArchiveGivesItsEntriesByName()
     {
         using IContentArchive archive = content.OpenArchive("maps")!;
 
@@ -68,7 +68,7 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_archive_is_null_with_a_log_line()
+    public void ADamagedArchiveIsNullWithALogLine()
     {
         using PlatformLog.LogCapture log = PlatformLog.Capture();
 
@@ -77,7 +77,7 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
-    public void Memory_content_serves_texts_entries_and_zips()
+    public void MemoryContentServesTextsEntriesAndZips()
     {
         var memory = new MemoryContent()
             .AddText("Map/level_default", "{}")

@@ -15,7 +15,7 @@ public sealed class DrawingModelTests
     }
 
     [Fact]
-    public void Renderers_are_listed_by_layer_then_order_then_the_moment_they_became_live()
+    public void RenderersAreListedByLayerThenOrderThenTheMomentTheyBecameLive()
     {
         Sprite("board-a", Board, 0);
         Sprite("background", Background, 5);
@@ -30,7 +30,7 @@ public sealed class DrawingModelTests
     }
 
     [Fact]
-    public void Changing_the_order_moves_the_renderer_and_leaving_drops_it()
+    public void ChangingTheOrderMovesTheRendererAndLeavingDropsIt()
     {
         SpriteRenderer a = Sprite("a", Board, 0);
         SpriteRenderer b = Sprite("b", Board, 0);
@@ -51,7 +51,7 @@ public sealed class DrawingModelTests
     }
 
     [Fact]
-    public void Giving_the_layers_later_sorts_the_live_renderers_again()
+    public void GivingTheLayersLaterSortsTheLiveRenderersAgain()
     {
         host.Drawing.SortingLayers = new[] { Renderer.DefaultSortingLayer };
         Sprite("ui", Ui, 0);
@@ -63,7 +63,7 @@ public sealed class DrawingModelTests
     }
 
     [Fact]
-    public void Every_kind_of_renderer_is_listed_while_live()
+    public void EveryKindOfRendererIsListedWhileLive()
     {
         SceneObject holder = host.Scene.CreateObject("Holder");
         holder.AddComponent<SpriteRenderer>();
@@ -78,7 +78,7 @@ public sealed class DrawingModelTests
     }
 
     [Fact]
-    public void An_unknown_layer_draws_as_default_and_is_logged_once()
+    public void AnUnknownLayerDrawsAsDefaultAndIsLoggedOnce()
     {
         using PlatformLog.LogCapture log = PlatformLog.Capture();
         Sprite("board", Board, 0);
@@ -91,7 +91,7 @@ public sealed class DrawingModelTests
     }
 
     [Fact]
-    public void A_frame_of_animation_and_particle_work_allocates_nothing()
+    public void AFrameOfAnimationAndParticleWorkAllocatesNothing()
     {
         for (int i = 0; i < 20; i++)
         {
@@ -120,7 +120,7 @@ public sealed class DrawingModelTests
     }
 
     [Fact]
-    public void A_line_keeps_its_buffer_and_new_points_start_at_the_origin()
+    public void ALineKeepsItsBufferAndNewPointsStartAtTheOrigin()
     {
         LineRenderer line = host.Scene.CreateObject("Aim").AddComponent<LineRenderer>();
         line.SetPositions(new[] { new Vector3(1, 2, 0), new Vector3(3, 4, 0), new Vector3(5, 6, 0) });

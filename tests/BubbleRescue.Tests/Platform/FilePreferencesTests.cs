@@ -10,7 +10,7 @@ public sealed class FilePreferencesTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void Values_survive_a_save_and_a_fresh_start()
+    public void ValuesSurviveASaveAndAFreshStart()
     {
         string path = folder.File("data/preferences.json");
         var prefs = new FilePreferences(path);
@@ -32,7 +32,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_value_read_as_the_other_type_gives_the_default()
+    public void AValueReadAsTheOtherTypeGivesTheDefault()
     {
         var prefs = new FilePreferences(folder.File("preferences.json"));
         prefs.SetString("FacebookID", "12345");
@@ -47,7 +47,7 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData("")]
     [InlineData("[1, 2, 3]")]
     [InlineData("\u0001\u0002garbage")]
-    public void A_damaged_file_is_set_aside_and_defaults_are_used(string contents)
+    public void ADamagedFileIsSetAsideAndDefaultsAreUsed(string contents)
     {
         string path = folder.File("preferences.json");
         File.WriteAllText(path, contents);
@@ -67,7 +67,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void An_entry_of_another_kind_is_skipped_and_the_rest_kept()
+    public void AnEntryOfAnotherKindIsSkippedAndTheRestKept()
     {
         string path = folder.File("preferences.json");
         File.WriteAllText(path, "{\"key_gold\": 10, \"key_rate_us\": 1.5, \"FacebookName\": \"Ann\", \"x\": [1]}");
@@ -83,7 +83,7 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_cannot_write_logs_and_keeps_the_values()
+    public void ASaveThatCannotWriteLogsAndKeepsTheValues()
     {
         string path = folder.File("taken");
         Directory.CreateDirectory(path);
@@ -92,8 +92,12 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.SetInt("key_current_level", 9);
 
         prefs.Save();
+        prefs.Save();
 
         Assert.Equal(9, prefs.GetInt("key_current_level"));
-        Assert.Contains(log.Lines, line => line.Level == LogLevel.Error);
+        Assert.Single(log.Lines, line => line.Level == LogLevel.Error);
+        Directory.Delete(path);
+        prefs.Save();
+        Assert.Equal(9, new FilePreferences(path).GetInt("key_current_level"));
     }
 }

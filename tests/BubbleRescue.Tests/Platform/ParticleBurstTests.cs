@@ -8,7 +8,7 @@ public sealed class ParticleBurstTests
     private const float Frame = 1f / 16f;
 
     [Fact]
-    public void A_burst_dies_out_and_then_needs_no_more_work()
+    public void ABurstDiesOutAndThenNeedsNoMoreWork()
     {
         var host = new GameHost();
         ParticleBurst burst = Burst(host);
@@ -24,7 +24,7 @@ public sealed class ParticleBurstTests
     }
 
     [Fact]
-    public void The_same_seed_gives_the_same_particles()
+    public void TheSameSeedGivesTheSameParticles()
     {
         Particle[] first = Simulate(seed: 7);
 
@@ -33,7 +33,7 @@ public sealed class ParticleBurstTests
     }
 
     [Fact]
-    public void Gravity_pulls_a_particle_down_from_its_start_speed()
+    public void GravityPullsAParticleDownFromItsStartSpeed()
     {
         var host = new GameHost();
         ParticleBurst burst = Burst(host);
@@ -52,7 +52,7 @@ public sealed class ParticleBurstTests
     }
 
     [Fact]
-    public void A_pooled_effect_bursts_each_time_it_is_shown_and_stops_when_hidden()
+    public void APooledEffectBurstsEachTimeItIsShownAndStopsWhenHidden()
     {
         var host = new GameHost();
         ParticleBurst burst = Burst(host);

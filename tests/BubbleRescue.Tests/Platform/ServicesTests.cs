@@ -6,7 +6,7 @@ namespace BubbleRescue.Tests.Platform;
 public sealed class ServicesTests
 {
     [Fact]
-    public void A_manual_clock_moves_only_when_told()
+    public void AManualClockMovesOnlyWhenTold()
     {
         var clock = new ManualClock(new DateTime(2024, 3, 1, 23, 50, 0), TimeSpan.FromHours(2));
 
@@ -18,17 +18,17 @@ public sealed class ServicesTests
     }
 
     [Fact]
-    public void A_host_runs_on_headless_services_unless_given_others()
+    public void AHostRunsOnHeadlessServicesUnlessGivenOthers()
     {
         var device = new HeadlessDevice { IsNetworkReachable = true };
-        PlatformServices services = PlatformServices.Headless() with { Device = device };
+        PlatformServices services = PlatformServices.InMemory() with { Device = device };
 
         Assert.IsType<MemoryPreferences>(new GameHost().Services.Preferences);
         Assert.Same(device, new GameHost(services: services).Services.Device);
     }
 
     [Fact]
-    public void The_desktop_device_keeps_its_id_and_opens_only_web_addresses()
+    public void TheDesktopDeviceKeepsItsIdAndOpensOnlyWebAddresses()
     {
         var prefs = new MemoryPreferences();
         string id = new DesktopDevice(prefs, GameIdentity.PackageId).UniqueId;
@@ -42,26 +42,43 @@ public sealed class ServicesTests
     }
 
     [Fact]
-    public void File_analytics_appends_one_json_line_per_event()
+    public void FileAnalyticsAppendsOneJsonLinePerEventAndRotatesAtItsCap()
     {
         using var folder = new TempFolder();
-        var analytics = new FileAnalytics(folder.File("logs/analytics.log"), new ManualClock(PlatformServices.HeadlessStart));
+        string path = folder.File("logs/analytics.log");
+        var analytics = new FileAnalytics(path, new ManualClock(PlatformServices.HeadlessStart), capBytes: 400);
 
         analytics.LogAppOpen();
         analytics.LogEvent("reward_video", "reward_type", "GOLD");
 
-        string[] lines = File.ReadAllLines(folder.File("logs/analytics.log"));
+        string[] lines = File.ReadAllLines(path);
         Assert.Equal(2, lines.Length);
-        using JsonDocument second = JsonDocument.Parse(lines[1]);
-        Assert.Equal("reward_video", second.RootElement.GetProperty("event").GetString());
-        Assert.Equal("GOLD", second.RootElement.GetProperty("value").GetString());
+        using (JsonDocument second = JsonDocument.Parse(lines[1]))
+        {
+            Assert.Equal("reward_video", second.RootElement.GetProperty("name").GetString());
+            Assert.Equal("reward_type", second.RootElement.GetProperty("parameter").GetString());
+            Assert.Equal("GOLD", second.RootElement.GetProperty("value").GetString());
+            Assert.EndsWith("Z", second.RootElement.GetProperty("time").GetString());
+        }
+
+        for (int level = 1; level <= 20; level++)
+        {
+            analytics.LogEvent("play_level_" + level);
+        }
+
+        Assert.True(new FileInfo(path).Length <= 400);
+        Assert.True(new FileInfo(analytics.OlderFilePath).Length <= 400);
+        string[] all = File.ReadAllLines(analytics.OlderFilePath).Concat(File.ReadAllLines(path)).ToArray();
+        Assert.All(all, text => JsonDocument.Parse(text).Dispose());
+        Assert.Equal("play_level_20", JsonDocument.Parse(all[^1]).RootElement.GetProperty("name").GetString());
+        Assert.Equal(2, Directory.GetFiles(folder.File("logs")).Length);
     }
 
     [Theory]
     [InlineData("#2F80ED", 0x2F, 0x80, 0xED, 0xFF)]
     [InlineData("27AE60", 0x27, 0xAE, 0x60, 0xFF)]
     [InlineData("#FF6FB580", 0xFF, 0x6F, 0xB5, 0x80)]
-    public void Colours_parse_from_hex(string hex, byte r, byte g, byte b, byte a)
+    public void ColoursParseFromHex(string hex, byte r, byte g, byte b, byte a)
     {
         Assert.Equal((r, g, b, a), ColorF.FromHex(hex).ToBytes());
     }
@@ -70,14 +87,14 @@ public sealed class ServicesTests
     [InlineData("#2F80E")]
     [InlineData("#GGGGGG")]
     [InlineData("")]
-    public void A_bad_hex_colour_is_refused(string hex)
+    public void ABadHexColourIsRefused(string hex)
     {
         Assert.False(ColorF.TryParseHex(hex, out _));
         Assert.Throws<FormatException>(() => ColorF.FromHex(hex));
     }
 
     [Fact]
-    public void Colours_blend_and_fade()
+    public void ColoursBlendAndFade()
     {
         ColorF mid = ColorF.Lerp(ColorF.Black, ColorF.White, 0.5f);
 

@@ -22,7 +22,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void A_single_play_holds_its_last_frame_and_completes_once()
+    public void ASinglePlayHoldsItsLastFrameAndCompletesOnce()
     {
         int completions = 0;
         TrackEntry entry = anim.SetAnimation(0, "break", false);
@@ -38,7 +38,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void A_loop_wraps_and_completes_at_every_loop()
+    public void ALoopWrapsAndCompletesAtEveryLoop()
     {
         int completions = 0;
         TrackEntry entry = anim.SetAnimation(0, "idle1", true);
@@ -56,7 +56,7 @@ public sealed class SkeletonAnimationTests
     [InlineData(0.5f, 2f)]
     [InlineData(-1f, 0.5f)]
     [InlineData(-4f, 0f)]
-    public void A_queued_animation_starts_at_the_end_of_the_one_before_plus_the_delay(float delay, float startsAt)
+    public void AQueuedAnimationStartsAtTheEndOfTheOneBeforePlusTheDelay(float delay, float startsAt)
     {
         anim.SetAnimation(0, "idle2", false);
         TrackEntry queued = anim.AddAnimation(0, "idle1", true, delay);
@@ -75,7 +75,7 @@ public sealed class SkeletonAnimationTests
     [Theory]
     [InlineData(0.5f, 2f)]
     [InlineData(2.5f, 4f)]
-    public void Queued_after_a_loop_it_waits_for_the_loop_in_progress_to_finish(float queuedAt, float startsAt)
+    public void QueuedAfterALoopItWaitsForTheLoopInProgressToFinish(float queuedAt, float startsAt)
     {
         anim.SetAnimation(0, "idle1", true);
         Run(queuedAt);
@@ -88,7 +88,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void A_chain_of_single_plays_ends_holding_the_last_one()
+    public void AChainOfSinglePlaysEndsHoldingTheLastOne()
     {
         anim.SetAnimation(0, "break", false);
         TrackEntry last = anim.AddAnimation(0, "breakLoop", false);
@@ -103,7 +103,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void Queued_on_an_empty_track_it_plays_after_its_delay()
+    public void QueuedOnAnEmptyTrackItPlaysAfterItsDelay()
     {
         TrackEntry entry = anim.AddAnimation(0, "idle1", true, 0.5f);
 
@@ -115,7 +115,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void Setting_an_animation_drops_the_queue()
+    public void SettingAnAnimationDropsTheQueue()
     {
         anim.SetAnimation(0, "idle2", false);
         anim.AddAnimation(0, "idle1", true);
@@ -128,7 +128,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void A_complete_handler_can_set_the_next_animation()
+    public void ACompleteHandlerCanSetTheNextAnimation()
     {
         TrackEntry first = anim.SetAnimation(0, "break", false);
         first.Complete += _ => anim.SetAnimation(0, "idle1", true);
@@ -140,7 +140,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void Clearing_keeps_the_pose_until_the_setup_pose_is_restored()
+    public void ClearingKeepsThePoseUntilTheSetupPoseIsRestored()
     {
         anim.SetAnimation(0, "idle2", false);
         Run(0.5f);
@@ -156,7 +156,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void The_set_up_pose_does_not_stop_an_animation_still_on_its_track()
+    public void TheSetUpPoseDoesNotStopAnAnimationStillOnItsTrack()
     {
         anim.SetAnimation(0, "idle1", true);
         Run(0.5f);
@@ -169,7 +169,7 @@ public sealed class SkeletonAnimationTests
     [InlineData("ball/red", "ball/red")]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void The_skin_is_set_by_name(string? skin, string? expected)
+    public void TheSkinIsSetByName(string? skin, string? expected)
     {
         anim.SetSkin("Blue");
         anim.SetSkin(skin);
@@ -181,7 +181,7 @@ public sealed class SkeletonAnimationTests
     [InlineData("dino", "idle2", 1.5f)]
     [InlineData("dino", "lol", SkeletonData.DefaultDuration)]
     [InlineData("bat", "idle", SkeletonData.DefaultDuration)]
-    public void Durations_come_from_the_registered_data(string skeleton, string animation, float expected)
+    public void DurationsComeFromTheRegisteredData(string skeleton, string animation, float expected)
     {
         anim.Skeleton = skeleton;
 
@@ -189,7 +189,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void Time_scale_slows_every_track()
+    public void TimeScaleSlowsEveryTrack()
     {
         anim.TimeScale = 0.5f;
         TrackEntry body = anim.SetAnimation(0, "idle1", true);
@@ -202,7 +202,7 @@ public sealed class SkeletonAnimationTests
     }
 
     [Fact]
-    public void An_inactive_skeleton_does_not_advance_and_resumes_when_shown_again()
+    public void AnInactiveSkeletonDoesNotAdvanceAndResumesWhenShownAgain()
     {
         TrackEntry entry = anim.SetAnimation(0, "idle1", true);
         Run(0.5f);

@@ -18,7 +18,7 @@ public sealed class UiAnimatorTests
     }
 
     [Fact]
-    public void Show_plays_in_and_settles_in_idle()
+    public void ShowPlaysInAndSettlesInIdle()
     {
         animator.SetTrigger(UiAnimator.Show);
         Run(0.125f);
@@ -32,7 +32,7 @@ public sealed class UiAnimatorTests
     }
 
     [Fact]
-    public void Hide_ends_in_the_end_state_and_holds_there()
+    public void HideEndsInTheEndStateAndHoldsThere()
     {
         animator.SetTrigger(UiAnimator.Hide);
         Run(1f);
@@ -43,7 +43,7 @@ public sealed class UiAnimatorTests
     }
 
     [Fact]
-    public void Enabling_again_starts_from_the_default_state()
+    public void EnablingAgainStartsFromTheDefaultState()
     {
         animator.SetTrigger(UiAnimator.Hide);
         Run(1f);
@@ -55,7 +55,7 @@ public sealed class UiAnimatorTests
     }
 
     [Fact]
-    public void A_trigger_without_a_state_plays_once_and_returns()
+    public void ATriggerWithoutAStatePlaysOnceAndReturns()
     {
         animator.SetTrigger("warning");
         Assert.True(animator.IsInState("warning"));
@@ -67,7 +67,7 @@ public sealed class UiAnimatorTests
     }
 
     [Fact]
-    public void A_timed_state_without_a_next_completes_once()
+    public void ATimedStateWithoutANextCompletesOnce()
     {
         animator.AddState("AddLife", 0.25f);
         animator.SetTrigger("AddLife");

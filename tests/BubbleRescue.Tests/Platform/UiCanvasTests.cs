@@ -17,7 +17,7 @@ public sealed class UiCanvasTests
     [InlineData(1080, 1920, 1f, 0f, 0f)]
     [InlineData(540, 960, 0.5f, 0f, 0f)]
     [InlineData(1920, 1080, 0.5625f, 656.25f, 0f)]
-    public void The_canvas_fits_the_window_centred_with_bars(int width, int height, float scale, float offsetX, float offsetY)
+    public void TheCanvasFitsTheWindowCentredWithBars(int width, int height, float scale, float offsetX, float offsetY)
     {
         host.Screen.Resize(width, height);
 
@@ -32,7 +32,7 @@ public sealed class UiCanvasTests
     }
 
     [Fact]
-    public void A_screen_taller_than_16_to_9_makes_the_canvas_taller_at_the_same_width()
+    public void AScreenTallerThan16To9MakesTheCanvasTallerAtTheSameWidth()
     {
         host.Screen.Resize(1080, 2400);
         UiRect bar = UiRect.CreateChild(canvas.SceneObject, "TopBar", Vector2.Zero, new Vector2(1080f, 128f));
@@ -46,7 +46,7 @@ public sealed class UiCanvasTests
     }
 
     [Fact]
-    public void A_rect_sits_at_its_anchor_offset_by_its_position_and_scaled_with_its_parent()
+    public void ARectSitsAtItsAnchorOffsetByItsPositionAndScaledWithItsParent()
     {
         UiRect panel = UiRect.CreateChild(canvas.SceneObject, "Panel", new Vector2(20f, -30f), new Vector2(400f, 200f));
         (panel.Anchor, panel.Pivot) = (new Vector2(0f, 1f), new Vector2(0f, 1f));
@@ -60,7 +60,7 @@ public sealed class UiCanvasTests
     }
 
     [Fact]
-    public void Group_alphas_multiply_down_the_hierarchy()
+    public void GroupAlphasMultiplyDownTheHierarchy()
     {
         canvas.SceneObject.AddComponent<UiGroup>().Alpha = 0.5f;
         UiRect popup = UiRect.CreateChild(canvas.SceneObject, "Popup", Vector2.Zero, new Vector2(600f, 600f));
@@ -78,7 +78,7 @@ public sealed class UiCanvasTests
     }
 
     [Fact]
-    public void Inactive_widgets_and_their_children_are_left_out()
+    public void InactiveWidgetsAndTheirChildrenAreLeftOut()
     {
         UiRect popup = UiRect.CreateChild(canvas.SceneObject, "Popup", Vector2.Zero, new Vector2(600f, 600f));
         UiRect.CreateChild(popup.SceneObject, "Title", Vector2.Zero, new Vector2(100f, 40f));
@@ -91,7 +91,7 @@ public sealed class UiCanvasTests
     }
 
     [Fact]
-    public void A_live_canvas_is_listed_for_drawing()
+    public void ALiveCanvasIsListedForDrawing()
     {
         Assert.Equal(new[] { canvas }, host.Drawing.Canvases);
         canvas.SceneObject.SetActive(false);

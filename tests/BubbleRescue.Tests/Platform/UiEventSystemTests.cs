@@ -29,7 +29,7 @@ public sealed class UiEventSystemTests
     [InlineData(true, false, true, 0)]
     [InlineData(false, true, true, 0)]
     [InlineData(true, true, false, 0)]
-    public void A_click_is_a_press_and_a_release_over_the_same_button(bool pressInside, bool releaseInside, bool interactable, int expected)
+    public void AClickIsAPressAndAReleaseOverTheSameButton(bool pressInside, bool releaseInside, bool interactable, int expected)
     {
         button.Interactable = interactable;
 
@@ -41,7 +41,7 @@ public sealed class UiEventSystemTests
     }
 
     [Fact]
-    public void The_button_looks_pressed_only_while_held_over_it()
+    public void TheButtonLooksPressedOnlyWhileHeldOverIt()
     {
         Events.Process(PointerPhase.Began, Inside);
         Assert.True(button.IsPressed);
@@ -56,7 +56,7 @@ public sealed class UiEventSystemTests
     }
 
     [Fact]
-    public void Hovering_marks_the_pointer_over_the_interface_without_pressing()
+    public void HoveringMarksThePointerOverTheInterfaceWithoutPressing()
     {
         Events.Process(PointerPhase.None, Inside);
         Assert.True(Events.IsPointerOverUi);
@@ -67,7 +67,7 @@ public sealed class UiEventSystemTests
     }
 
     [Fact]
-    public void Screen_positions_reach_the_button_through_the_letterbox()
+    public void ScreenPositionsReachTheButtonThroughTheLetterbox()
     {
         host.Screen.Resize(1920, 1080);
         Vector2 centre = canvas.ScreenToCanvas(new Vector2(960f, 540f));
@@ -79,7 +79,7 @@ public sealed class UiEventSystemTests
     }
 
     [Fact]
-    public void A_group_that_is_not_interactable_disables_the_buttons_under_it()
+    public void AGroupThatIsNotInteractableDisablesTheButtonsUnderIt()
     {
         canvas.SceneObject.AddComponent<UiGroup>().Interactable = false;
 
@@ -91,7 +91,7 @@ public sealed class UiEventSystemTests
     }
 
     [Fact]
-    public void A_label_on_the_button_lets_the_press_through_to_it()
+    public void ALabelOnTheButtonLetsThePressThroughToIt()
     {
         UiRect label = UiRect.CreateChild(button.SceneObject, "Label", Vector2.Zero, new Vector2(300f, 120f));
         label.SceneObject.AddComponent<UiText>().Text = "Play";
@@ -107,7 +107,7 @@ public sealed class UiEventSystemTests
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]
-    public void A_panel_on_top_blocks_the_button_unless_its_group_lets_the_pointer_through(bool blocks, int expected)
+    public void APanelOnTopBlocksTheButtonUnlessItsGroupLetsThePointerThrough(bool blocks, int expected)
     {
         UiRect panel = UiRect.CreateChild(canvas.SceneObject, "PopupPause", Vector2.Zero, new Vector2(1080f, 1920f));
         panel.SceneObject.AddComponent<UiImage>().Color = ColorF.Black.WithAlpha(0.6f);
@@ -120,7 +120,7 @@ public sealed class UiEventSystemTests
     }
 
     [Fact]
-    public void The_press_state_tells_the_game_when_the_pointer_is_on_the_interface()
+    public void ThePressStateTellsTheGameWhenThePointerIsOnTheInterface()
     {
         Events.Process(PointerPhase.Began, Inside);
         Events.Process(PointerPhase.Ended, Inside);
@@ -134,7 +134,7 @@ public sealed class UiEventSystemTests
     }
 
     [Fact]
-    public void A_button_hidden_while_held_is_not_clicked()
+    public void AButtonHiddenWhileHeldIsNotClicked()
     {
         Events.Process(PointerPhase.Began, Inside);
         button.SceneObject.SetActive(false);

@@ -29,10 +29,10 @@ internal sealed class FlowGame
             entries["level_" + (n - 1)] = levelText(n);
         }
 
-        Host = new GameHost(seed, PlatformServices.Headless() with { Content = new MemoryContent().AddArchive("maps", entries) });
+        Host = new GameHost(seed, PlatformServices.InMemory() with { Content = new MemoryContent().AddArchive("maps", entries) });
         if (secondStart)
         {
-            Host.Services.Preferences.SetInt(PlayScene.KEY_FIRST_TIME, 1);
+            Host.Services.Preferences.SetInt(KeyString.KEY_FIRST_TIME, 1);
         }
 
         Parts = new GameSceneBuilder(Host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();

@@ -20,7 +20,7 @@ public sealed class LevelFlowTests
 
         Assert.True(game.Scene.IsAppear());
         Assert.False(game.Scene.m_PanelLoading.ActiveSelf);
-        Assert.Equal(1, game.Host.Services.Preferences.GetInt(PlayScene.KEY_FIRST_TIME));
+        Assert.Equal(1, game.Host.Services.Preferences.GetInt(KeyString.KEY_FIRST_TIME));
         Assert.True(game.Playing);
         Assert.False(game.IsOpen(PopupName.PopupLevelInfo));
         Assert.Equal(1, game.Player.m_PlayingLevel);
@@ -55,7 +55,7 @@ public sealed class LevelFlowTests
         Assert.True(game.Playing);
         Assert.False(game.Map.Visible);
         Assert.Contains("PauseCamera True", game.Map.Calls);
-        Assert.Equal(3, game.Host.Services.Preferences.GetInt(PlayScene.KEY_PLAYING_LEVEL));
+        Assert.Equal(3, game.Host.Services.Preferences.GetInt(KeyString.KEY_PLAYING_LEVEL));
         game.RunUntil(() => game.IsOpen(PopupName.PopupPreplay));
         Assert.Null(game.Parts.Board.gun.playerBubble);
 

@@ -41,7 +41,7 @@ internal sealed class PopupFixture
     public PopupFixture(Action<UICanvas>? build = null, PlatformServices? services = null)
     {
         EventManager.Reset();
-        Host = new GameHost(1, services ?? PlatformServices.Headless());
+        Host = new GameHost(1, services ?? PlatformServices.InMemory());
         Host.Scene.CreateObject("SoundManager").AddComponent<SoundManager>();
         Canvas = PopupKit.CreateCanvas(Host.Scene);
         Canvas.m_Scene = Scene;

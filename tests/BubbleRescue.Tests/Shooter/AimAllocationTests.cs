@@ -10,7 +10,7 @@ public sealed class AimAllocationTests
     public void AimingAllocatesNothing()
     {
         var game = new LauncherGame(TestGame.Level("type_1", 1,
-            Enumerable.Range(1, 3).SelectMany(y => Enumerable.Range(0, 10).Select(x => (Red + (x % 3), x, y))).ToArray()));
+            Enumerable.Range(1, 3).SelectMany(y => Enumerable.Range(0, 10).Select(x => (MapId.Red + (x % 3), x, y))).ToArray()));
         Gun gun = game.Gun;
         float[] angles = [0f, 12f, -35f, 60f, -72f, 79f, 85f];
         foreach (float angle in angles)
@@ -36,7 +36,7 @@ public sealed class AimAllocationTests
     [Fact]
     public void HoldingTheAimAllocatesNothingPerFrame()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1), (Red, 3, 2), (Green, 7, 3)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1), (MapId.Red, 3, 2), (MapId.Green, 7, 3)));
         Gun gun = game.Gun;
         for (int frame = 0; frame < 30; frame++)
         {

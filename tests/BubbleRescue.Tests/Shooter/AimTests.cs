@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Shooter;
 using static BubbleRescue.Tests.Shooter.LauncherGame;
@@ -12,10 +13,10 @@ public sealed class AimTests
 
     /// <summary>A row of bubbles along the top: every aim ends in row 1 or 2.</summary>
     private static readonly string TopRow = TestGame.Level("type_1", 1,
-        Enumerable.Range(0, 11).Select(x => (Red, x, 1)).ToArray());
+        Enumerable.Range(0, 11).Select(x => (MapId.Red, x, 1)).ToArray());
 
     /// <summary>A level 62 rows tall with one bubble at the top: the launcher is far below everything.</summary>
-    private static readonly string Tall = TestGame.Level("type_1", 1, new[] { (Blue, 5, 1, false), (Blue, 5, 61, true) });
+    private static readonly string Tall = TestGame.Level("type_1", 1, new[] { (MapId.Blue, 5, 1, false), (MapId.Blue, 5, 61, true) });
 
     [Theory]
     [InlineData(79.9f, true)]
@@ -71,7 +72,7 @@ public sealed class AimTests
     [InlineData(55f, -1)]
     public void APathBouncesWithTheShotsEdgeOnTheSideWall(float angle, int side)
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1)));
 
         game.Gun.AimAtAngle(angle);
 
@@ -85,7 +86,7 @@ public sealed class AimTests
     [Fact]
     public void TheTopWallEndsThePathAShotsRadiusShortOfIt()
     {
-        var game = new LauncherGame(Layout((Blue, 10, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 10, 1)));
 
         game.Gun.AimAtAngle(30f);
 
@@ -129,7 +130,7 @@ public sealed class AimTests
     [Fact]
     public void AfterABounceOffATopWallTheNextRayIgnoresTopWalls()
     {
-        var game = new LauncherGame(Layout((Blue, 0, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 0, 1)));
         Gun gun = game.Gun;
         var start = new Vector3(game.Start, 0f);
 
@@ -163,7 +164,7 @@ public sealed class AimTests
     [Fact]
     public void TheAimLineDrawsTheFirstSegmentAndTheOneAfterTheBounce()
     {
-        var game = new LauncherGame(Layout((Blue, 10, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 10, 1)));
         Gun gun = game.Gun;
 
         gun.AimAtAngle(30f);
@@ -184,7 +185,7 @@ public sealed class AimTests
     [Fact]
     public void AStraightAimLineReachesIntoTheBubbleItMeets()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1)));
         Gun gun = game.Gun;
 
         gun.AimAtAngle(0f);
@@ -200,11 +201,11 @@ public sealed class AimTests
     }
 
     [Theory]
-    [InlineData(Blue, "aim_line")]
-    [InlineData(Purple, "aim_line")]
-    public void TheAimLineTakesTheShotsColour(int mapId, string texture)
+    [InlineData(OBJECT_COLOR.BLUE, "aim_line")]
+    [InlineData(OBJECT_COLOR.PURPLE, "aim_line")]
+    public void TheAimLineTakesTheShotsColour(OBJECT_COLOR color, string texture)
     {
-        var game = new LauncherGame(Layout((mapId, 5, 1)));
+        var game = new LauncherGame(Layout((MapId.Bubble(color), 5, 1)));
         Gun gun = game.Gun;
 
         gun.AimAtAngle(0f);
@@ -219,7 +220,7 @@ public sealed class AimTests
     [Fact]
     public void FiringHidesEveryAimVisual()
     {
-        var game = new LauncherGame(Layout((Blue, 10, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 10, 1)));
         Gun gun = game.Gun;
         gun.AimAtAngle(30f);
 
@@ -237,7 +238,7 @@ public sealed class AimTests
     [InlineData(4, 1f)]
     public void TheTopBarFadesWhileALandingCellIsShownAndTheTopIsOutOfView(int rows, float alpha)
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1), (Red, 5, rows - 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1), (MapId.Red, 5, rows - 1)));
         Gun gun = game.Gun;
         UiGroup topBar = gun.topbar!;
         Assert.Same(game.Game.Parts.CameraScaler.m_TopBar, topBar.SceneObject);

@@ -16,7 +16,7 @@ public sealed class FlightTests
     [Fact]
     public void TheShotFliesThirtyUnitsASecond()
     {
-        var game = new LauncherGame(Layout((Blue, 10, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 10, 1)));
         Gun gun = game.Gun;
         gun.AimAtAngle(30f);
         Vector2 bounce = Flat(gun.castList[1]);
@@ -42,7 +42,7 @@ public sealed class FlightTests
     [Fact]
     public void TheLastSegmentEndsOnTheLandingCellsCentreAsItIsNow()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1)));
         Gun gun = game.Gun;
         gun.AimAtAngle(3f);
         Tile landing = gun.LandingTile!;
@@ -62,7 +62,7 @@ public sealed class FlightTests
     [Fact]
     public void TheLandedShotIsHandedToTheBoard()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1), (Red, 8, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1), (MapId.Red, 8, 1)));
         Gun gun = game.Gun;
         gun.AimAtAngle(0f);
         Tile landing = gun.LandingTile!;
@@ -85,7 +85,7 @@ public sealed class FlightTests
     public void TheVelocityMeasuresTheLastSegmentFlown(float angle)
     {
         var game = new LauncherGame(TestGame.Level("type_1", 1,
-            Enumerable.Range(0, 11).Select(x => (Red, x, 1)).ToArray()));
+            Enumerable.Range(0, 11).Select(x => (MapId.Red, x, 1)).ToArray()));
         Gun gun = game.Gun;
         gun.AimAtAngle(angle);
         Vector2 from = Flat(gun.castList.Count > 2 ? gun.castList[^2] : gun.castList[0]);
@@ -100,7 +100,7 @@ public sealed class FlightTests
     [Fact]
     public void APathOfOnlyItsStartEndsAtOnceWithoutALandingCell()
     {
-        var game = new LauncherGame(TestGame.Level("type_1", 1, new[] { (Blue, 5, 1, false), (Blue, 5, 61, true) }));
+        var game = new LauncherGame(TestGame.Level("type_1", 1, new[] { (MapId.Blue, 5, 1, false), (MapId.Blue, 5, 61, true) }));
         Gun gun = game.Gun;
         gun.AimAtAngle(0f);
         Assert.Null(gun.LandingTile);
@@ -115,7 +115,7 @@ public sealed class FlightTests
     [Fact]
     public void ObjectsOnThePopOnContactLayerBurstAsTheShotPassesThrough()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1), (Yellow, 3, 1), (Red, 3, 2), (Green, 5, 4)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1), (MapId.Yellow, 3, 1), (MapId.Red, 3, 2), (MapId.Green, 5, 4)));
         BoardObject popper = game.Tile(5, 4).BoardObject!;
         BoardObject bystander = game.Tile(3, 2).BoardObject!;
         popper.SceneObject.Layer = Layers.BubblePopOnContact;
@@ -144,7 +144,7 @@ public sealed class FlightTests
     [Fact]
     public void ASpecialShotSoundsWhenFired()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1)));
         Gun gun = game.Gun;
         ReplaceReady(game, OBJECT_ID.BOMB_FIVE);
         var sounds = new List<SoundName>();
@@ -159,7 +159,7 @@ public sealed class FlightTests
     [Fact]
     public void APlainShotFiresSilentlyAndLeavesTheLauncher()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1)));
         Gun gun = game.Gun;
         var sounds = new List<SoundName>();
         SoundManager.Instance.Played += sounds.Add;

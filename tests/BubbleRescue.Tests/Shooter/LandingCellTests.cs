@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Objects;
 using static BubbleRescue.Tests.Shooter.LauncherGame;
 
 namespace BubbleRescue.Tests.Shooter;
@@ -9,7 +10,7 @@ public sealed class LandingCellTests
     [Fact]
     public void BetweenTwoFreeCellsOfARowTheLowerColumnWins()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1)));
         Vector2 left = game.Tile(4, 2).Position;
         Vector2 right = game.Tile(5, 2).Position;
         var between = new Vector2((left.X + right.X) / 2f, left.Y);
@@ -23,7 +24,7 @@ public sealed class LandingCellTests
     [Fact]
     public void BetweenTwoFreeCellsOfAColumnTheLowerRowWins()
     {
-        var game = new LauncherGame(Layout((Blue, 3, 2), (Blue, 4, 2), (Red, 9, 4)));
+        var game = new LauncherGame(Layout((MapId.Blue, 3, 2), (MapId.Blue, 4, 2), (MapId.Red, 9, 4)));
         Vector2 above = game.Tile(4, 1).Position;
         Vector2 below = game.Tile(4, 3).Position;
         Vector2 between = ExactlyBetween(above, below);
@@ -54,12 +55,13 @@ public sealed class LandingCellTests
     }
 
     [Theory]
-    [InlineData(DinoId, 5, 3, 5, 3)]
-    [InlineData(NoColorId, 5, 3, 5, 3)]
-    [InlineData(Red, 5, 3, 4, 3)]
-    public void AShotMayTakeTheCellOfADinoOrAColourlessBubble(int occupant, int x, int y, int expectedX, int expectedY)
+    [InlineData(OBJECT_ID.DINO, OBJECT_COLOR.NONE, 5, 3, 5, 3)]
+    [InlineData(OBJECT_ID.BUBBLE_NO_COLOR, OBJECT_COLOR.NONE, 5, 3, 5, 3)]
+    [InlineData(OBJECT_ID.BUBBLE, OBJECT_COLOR.RED, 5, 3, 4, 3)]
+    public void AShotMayTakeTheCellOfADinoOrAColourlessBubble(
+        OBJECT_ID occupant, OBJECT_COLOR color, int x, int y, int expectedX, int expectedY)
     {
-        var game = new LauncherGame(Layout((Blue, 5, 2), (occupant, x, y)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 2), (MapId.Of(occupant, color), x, y)));
 
         Tile? landing = game.Board.IsThisPosSnap(game.Tile(x, y).Position + new Vector2(-0.1f, 0f));
 
@@ -72,7 +74,7 @@ public sealed class LandingCellTests
     [InlineData(5, 3, true)]
     public void AFreeCellNeedsRowOneOrAnOccupiedNeighbour(int x, int y, bool qualifies)
     {
-        var game = new LauncherGame(Layout((Blue, 0, 1), (Blue, 5, 2), (Red, 10, 5)));
+        var game = new LauncherGame(Layout((MapId.Blue, 0, 1), (MapId.Blue, 5, 2), (MapId.Red, 10, 5)));
 
         Tile? landing = game.Board.IsThisPosSnap(game.Tile(x, y).Position);
 
@@ -82,7 +84,7 @@ public sealed class LandingCellTests
     [Fact]
     public void TheRowJustBelowTheAvailableRowsIsACandidate()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1), (Red, 5, 2)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1), (MapId.Red, 5, 2)));
         Assert.Equal(3, game.Board.boardHeightAvailable);
 
         Tile? landing = game.Board.IsThisPosSnap(game.Tile(5, 3).Position);
@@ -93,7 +95,7 @@ public sealed class LandingCellTests
     [Fact]
     public void APointFarFromEveryCellHasNoLandingCell()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1)));
 
         Assert.Null(game.Board.IsThisPosSnap(game.Start));
     }
@@ -101,7 +103,7 @@ public sealed class LandingCellTests
     [Fact]
     public void AimingStraightUpUnderABubbleLandsInTheCellBelowIt()
     {
-        var game = new LauncherGame(Layout((Blue, 5, 1), (Red, 5, 3)));
+        var game = new LauncherGame(Layout((MapId.Blue, 5, 1), (MapId.Red, 5, 3)));
 
         Assert.True(game.Gun.AimAtAngle(0f));
 

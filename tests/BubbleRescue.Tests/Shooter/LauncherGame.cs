@@ -9,16 +9,6 @@ namespace BubbleRescue.Tests.Shooter;
 /// <summary>A headless game with a level on screen and the queue filled, ready to aim.</summary>
 internal sealed class LauncherGame
 {
-    public const int Blue = 0;
-    public const int Red = 1;
-    public const int Orange = 2;
-    public const int Green = 3;
-    public const int Purple = 4;
-    public const int Pink = 5;
-    public const int Yellow = 6;
-    public const int DinoId = 136;
-    public const int NoColorId = 131;
-
     public LauncherGame(string level, int playingLevel = 100, CHARACTER_TYPE character = CHARACTER_TYPE.KESSA,
         int seed = 1, bool fill = true)
     {

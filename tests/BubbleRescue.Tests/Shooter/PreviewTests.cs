@@ -12,8 +12,8 @@ public sealed class PreviewTests
     /// <summary>Rows 1 to 4 full, in two colours, and a lone bubble further down in column 8.</summary>
     private static readonly string Block = TestGame.Level("type_1", 1,
         Enumerable.Range(1, 4)
-            .SelectMany(y => Enumerable.Range(0, y % 2 == 0 ? 10 : 11).Select(x => ((x + y) % 2 == 0 ? Blue : Red, x, y)))
-            .Append((Green, 8, 5))
+            .SelectMany(y => Enumerable.Range(0, y % 2 == 0 ? 10 : 11).Select(x => ((x + y) % 2 == 0 ? MapId.Blue : MapId.Red, x, y)))
+            .Append((MapId.Green, 8, 5))
             .ToArray());
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class PreviewTests
     [Fact]
     public void AMeteorWithoutAColouredNeighbourMarksNothing()
     {
-        var game = new LauncherGame(Layout((DinoId, 5, 1), (Blue, 0, 1)));
+        var game = new LauncherGame(Layout((MapId.Dino, 5, 1), (MapId.Blue, 0, 1)));
         FlightTests.ReplaceReady(game, OBJECT_ID.METEOR);
 
         game.Gun.AimAtAngle(0f);

@@ -13,8 +13,8 @@ public sealed class QueueTests
 {
     private static readonly Dictionary<OBJECT_COLOR, int> MapIds = new()
     {
-        [BLUE] = Blue, [RED] = Red, [ORANGE] = Orange, [GREEN] = Green,
-        [PURPLE] = Purple, [PINK] = Pink, [YELLOW] = Yellow,
+        [BLUE] = MapId.Blue, [RED] = MapId.Red, [ORANGE] = MapId.Orange, [GREEN] = MapId.Green,
+        [PURPLE] = MapId.Purple, [PINK] = MapId.Pink, [YELLOW] = MapId.Yellow,
     };
 
     /// <summary>One bubble per colour along row 1, in the given order, without filling the queue.</summary>
@@ -67,7 +67,7 @@ public sealed class QueueTests
     [Fact]
     public void OnlyTheRowsInViewGiveColoursAndTheStartColoursStandIn()
     {
-        var game = new LauncherGame(Layout((Red, 3, 1), (DinoId, 5, 20)), fill: false);
+        var game = new LauncherGame(Layout((MapId.Red, 3, 1), (MapId.Dino, 5, 20)), fill: false);
         Assert.Equal(21, game.Board.boardHeightAvailable);
 
         (OBJECT_COLOR ready, OBJECT_COLOR waiting) = Fill(game);
@@ -81,7 +81,7 @@ public sealed class QueueTests
     [InlineData(new OBJECT_COLOR[0], new[] { BLUE })]
     public void ARandomColourIsAVisibleOneOrBlue(OBJECT_COLOR[] visible, OBJECT_COLOR[] expected)
     {
-        var game = visible.Length == 0 ? new LauncherGame(Layout((DinoId, 5, 1)), fill: false) : Colours(visible);
+        var game = visible.Length == 0 ? new LauncherGame(Layout((MapId.Dino, 5, 1)), fill: false) : Colours(visible);
 
         for (int draw = 0; draw < 10; draw++)
         {
@@ -114,7 +114,7 @@ public sealed class QueueTests
     [Fact]
     public void ALevelWithoutAnyColourGetsNoShot()
     {
-        var game = new LauncherGame(Layout((DinoId, 3, 1), (NoColorId, 5, 2)));
+        var game = new LauncherGame(Layout((MapId.Dino, 3, 1), (MapId.NoColor, 5, 2)));
 
         Assert.Null(game.Gun.playerBubble);
         Assert.Null(game.Gun.playerBubble2);

@@ -10,37 +10,32 @@ namespace BubbleRescue.Tests.Sim;
 /// </summary>
 public sealed class SimScenarioTests
 {
-    private const int Blue = 0;
-    private const int Red = 1;
-    private const int Green = 3;
-    private const int Dino = 136;
-
     private const string StartPrefix = "start:";
 
     // Row 1 alternates blue and red, so no shot pops anything; a dino hangs in the middle.
-    private static readonly string Alternating = Level(20, Enumerable.Range(0, 11).Select(x => (x % 2, x, 1)).Append((Dino, 5, 2)));
+    private static readonly string Alternating = Level(20, Enumerable.Range(0, 11).Select(x => (x % 2, x, 1)).Append((MapId.Dino, 5, 2)));
 
     // A full blue row with two greens under its middle.
-    private static readonly string GreenPair = Level(20, Enumerable.Range(0, 11).Select(x => (Blue, x, 1))
-        .Concat([(Green, 4, 2), (Green, 5, 2), (Dino, 0, 2)]));
+    private static readonly string GreenPair = Level(20, Enumerable.Range(0, 11).Select(x => (MapId.Blue, x, 1))
+        .Concat([(MapId.Green, 4, 2), (MapId.Green, 5, 2), (MapId.Dino, 0, 2)]));
 
     // Two reds in the top row hold two blues; the dino hangs apart under a blue.
-    private static readonly string Hanging = Level(20, [(Red, 3, 1), (Red, 4, 1), (Blue, 3, 2), (Blue, 3, 3), (Blue, 9, 1), (Dino, 9, 2)]);
+    private static readonly string Hanging = Level(20, [(MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Blue, 3, 2), (MapId.Blue, 3, 3), (MapId.Blue, 9, 1), (MapId.Dino, 9, 2)]);
 
     // As above, with the dino under a green.
     private static readonly string HangingBesideGreen =
-        Level(20, [(Red, 3, 1), (Red, 4, 1), (Blue, 3, 2), (Blue, 3, 3), (Green, 9, 1), (Dino, 9, 2)]);
+        Level(20, [(MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Blue, 3, 2), (MapId.Blue, 3, 3), (MapId.Green, 9, 1), (MapId.Dino, 9, 2)]);
 
     // One move left: the reds hold the only dino.
-    private static readonly string LastMove = Level(1, [(Red, 3, 1), (Red, 4, 1), (Dino, 3, 2), (Blue, 9, 1)]);
+    private static readonly string LastMove = Level(1, [(MapId.Red, 3, 1), (MapId.Red, 4, 1), (MapId.Dino, 3, 2), (MapId.Blue, 9, 1)]);
 
     // A 20-row chain of blues in column 5 whose three lowest are red.
-    private static readonly string TallRedTail = Level(20, Enumerable.Range(1, 17).Select(y => (Blue, 5, y))
-        .Concat([(Red, 5, 18), (Red, 5, 19), (Red, 5, 20), (Dino, 0, 1)]));
+    private static readonly string TallRedTail = Level(20, Enumerable.Range(1, 17).Select(y => (MapId.Blue, 5, y))
+        .Concat([(MapId.Red, 5, 18), (MapId.Red, 5, 19), (MapId.Red, 5, 20), (MapId.Dino, 0, 1)]));
 
     // The same chain with two reds in rows 10 and 11: popping them cuts the nine blues below loose.
-    private static readonly string TallRedMiddle = Level(20, Enumerable.Range(1, 20).Select(y => (y is 10 or 11 ? Red : Blue, 5, y))
-        .Append((Dino, 0, 1)));
+    private static readonly string TallRedMiddle = Level(20, Enumerable.Range(1, 20).Select(y => (y is 10 or 11 ? MapId.Red : MapId.Blue, 5, y))
+        .Append((MapId.Dino, 0, 1)));
 
     private static readonly Dictionary<string, Scenario> Scenarios = new()
     {

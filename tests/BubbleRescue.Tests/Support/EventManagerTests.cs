@@ -18,7 +18,7 @@ public sealed class EventManagerTests : IDisposable
     public void Dispose() => EventManager.Reset();
 
     [Fact]
-    public void Listeners_run_in_the_order_they_were_added()
+    public void ListenersRunInTheOrderTheyWereAdded()
     {
         EventManager.StartListening("OnFacebookLogin", () => calls.Add("first"));
         EventManager.StartListening("OnFacebookLogin", () => calls.Add("second"));
@@ -30,7 +30,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_event_without_listeners_does_nothing()
+    public void AnEventWithoutListenersDoesNothing()
     {
         EventManager.TriggerEvent("OnFacebookLogin");
         EventManager.StopListening("OnFacebookLogin", () => calls.Add("never added"));
@@ -42,7 +42,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_stopped_listener_is_not_called_again()
+    public void AStoppedListenerIsNotCalledAgain()
     {
         Action first = () => calls.Add("first");
         EventManager.StartListening("UpdateTextCoin", first);
@@ -55,7 +55,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_listener_added_twice_stays_once_after_one_stop()
+    public void AListenerAddedTwiceStaysOnceAfterOneStop()
     {
         Action listener = () => calls.Add("coin");
         EventManager.StartListening("UpdateTextCoin", listener);
@@ -68,7 +68,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void Changes_made_by_a_listener_apply_from_the_next_trigger()
+    public void ChangesMadeByAListenerApplyFromTheNextTrigger()
     {
         Action late = () => calls.Add("late");
         Action? self = null;
@@ -88,7 +88,7 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
-    public void Reset_drops_every_listener()
+    public void ResetDropsEveryListener()
     {
         EventManager.StartListening("UpdateTextCoin", () => calls.Add("coin"));
         EventManager instance = EventManager.instance;

@@ -16,7 +16,7 @@ public class GeometryTests
     [InlineData(2f, 0f, 0f, -5f, 90f)]
     [InlineData(1f, 1f, -1f, -1f, 180f)]
     [InlineData(0f, 0f, 1f, 0f, 0f)]
-    public void Angle_is_clockwise_from_a_to_b(float ax, float ay, float bx, float by, float expected)
+    public void AngleIsClockwiseFromAToB(float ax, float ay, float bx, float by, float expected)
     {
         Assert.Equal(expected, Utilss.AngleBetweenVectors(new Vector2(ax, ay), new Vector2(bx, by)), 3);
     }
@@ -29,7 +29,7 @@ public class GeometryTests
     [InlineData(3f, -4f, 360f, 3f, -4f)]
     [InlineData(1f, 0f, 0f, 1f, 0f)]
     [InlineData(2f, 0f, 60f, 1f, 1.7320508f)]
-    public void Rotate_turns_counter_clockwise(float x, float y, float degrees, float ex, float ey)
+    public void RotateTurnsCounterClockwise(float x, float y, float degrees, float ex, float ey)
     {
         Vector2 turned = new Vector2(x, y).Rotate(degrees);
 
@@ -38,7 +38,7 @@ public class GeometryTests
     }
 
     [Fact]
-    public void Rotate_keeps_the_length_and_undoes_itself()
+    public void RotateKeepsTheLengthAndUndoesItself()
     {
         var v = new Vector2(0.49f, -8.428f);
 

@@ -11,7 +11,7 @@ public class RoutineWaiterTests
     [InlineData(2, 1, 2, false)]
     [InlineData(2, 1, 3, true)]
     [InlineData(1, 0, 4, true)]
-    public void Completes_once_finished_reaches_the_count(int set, int added, int finished, bool completed)
+    public void CompletesOnceFinishedReachesTheCount(int set, int added, int finished, bool completed)
     {
         var waiter = new RoutineWaiter("fall");
         waiter.SetNumberTaskToWait(set);
@@ -30,7 +30,7 @@ public class RoutineWaiterTests
     }
 
     [Fact]
-    public void Reset_clears_both_counts()
+    public void ResetClearsBothCounts()
     {
         var waiter = new RoutineWaiter("fall");
         waiter.SetNumberTaskToWait(4);

@@ -28,7 +28,7 @@ public sealed class SoundManagerTests
 
     private SoundManager StartWith(IPreferences store)
     {
-        host = new GameHost(services: PlatformServices.Headless() with { Preferences = store, Audio = audio });
+        host = new GameHost(services: PlatformServices.InMemory() with { Preferences = store, Audio = audio });
         return host.Scene.CreateObject("SoundManager").AddComponent<SoundManager>();
     }
 

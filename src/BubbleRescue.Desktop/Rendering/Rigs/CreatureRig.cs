@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Objects;
 using Raylib_cs;
@@ -240,7 +241,7 @@ internal sealed class CreatureRig : IRig
             float k = Motion.OutCubic(Motion.Span(t, 0f, 0.6f));
             for (int i = 0; i < 8; i++)
             {
-                var d = Paint.Direction(i * 45f + 20f);
+                Vector2 d = Paint.Direction(i * 45f + 20f);
                 c.Part(shard, d.X * s * (0.45f + 0.5f * k), cy - d.Y * s * (0.45f + 0.5f * k), s * 0.16f, s * 0.16f, i * 70f + t * 400f,
                     new Color(220, 240, 255, 255), 1f - Motion.Span(t, 0.35f, 0.8f));
             }
@@ -249,7 +250,7 @@ internal sealed class CreatureRig : IRig
         for (int i = 0; i < 3; i++)
         {
             float phase = (t + i / 3f) % 1f;
-            var d = Paint.Direction(i * 120f - 90f + t * 60f);
+            Vector2 d = Paint.Direction(i * 120f - 90f + t * 60f);
             c.Part(sparkle, d.X * s * 0.55f, cy + s * 0.2f - d.Y * s * 0.4f, s * 0.28f * Motion.Hump(phase), s * 0.28f * Motion.Hump(phase), phase * 90f);
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Objects;
 using Raylib_cs;
@@ -24,7 +25,7 @@ internal sealed class MossRig : IRig
             c.Part(moss, 0f, 0f, grow, grow, (1f - grow) * 40f);
             for (int i = 0; i < 5; i++)
             {
-                var d = Paint.Direction(i * 72f + 10f);
+                Vector2 d = Paint.Direction(i * 72f + 10f);
                 float k = Motion.OutCubic(pose.Loop);
                 c.Part(leaf, d.X * 0.6f * k, -d.Y * 0.6f * k, 0.2f, 0.2f, i * 70f + pose.Loop * 200f, Shade.Hex(0x7ED957), 1f - pose.Loop);
             }

@@ -11,7 +11,7 @@ public class UIManager : SingleInstance<UIManager>
     /// <summary>The canvas that receives requests: the play scene's.</summary>
     public UICanvas? m_CurrentCanvas;
 
-    /// <summary>The store, privacy and social pages the buttons open.</summary>
+    /// <summary>The store, privacy and social pages the buttons open; read from the settings at start-up.</summary>
     public PageLinks m_Links = PageLinks.Default;
 
     /// <summary>Social login and logout, set by the online services; unset they do nothing.</summary>
@@ -21,6 +21,8 @@ public class UIManager : SingleInstance<UIManager>
 
     /// <summary>Asked to load another scene by name (the level editor); the program decides what that means.</summary>
     public event Action<string>? SceneRequested;
+
+    public override void Init() => m_Links = PageLinks.From(Host!.Services.Preferences);
 
     public void ShowPopup(PopupName name)
     {

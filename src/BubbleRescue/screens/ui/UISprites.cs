@@ -61,7 +61,6 @@ public static class UISprites
     public const string IconInfo = "icon_info";
     public const string IconSpinner = "icon_spinner";
     public const string IconPlus = "icon_plus";
-    public const string IconThumb = "icon_thumb";
 
     private static readonly Dictionary<string, Vector2> Sizes = new(StringComparer.Ordinal)
     {

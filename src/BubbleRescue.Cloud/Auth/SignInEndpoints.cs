@@ -1,0 +1,62 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using BubbleRescue.Cloud.Storage;
+
+namespace BubbleRescue.Cloud.Auth;
+
+/// <summary>
+/// Guest sign-in: the server issues a device id and a device secret once; the device keeps both and trades the
+/// secret for short-lived tokens, so no one can claim another device's record by naming its id.
+/// </summary>
+public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings)
+{
+    public void Map(WebApplication app) => app.MapPost("/auth/anonymous", (Delegate)SignIn);
+
+    private async Task<IResult> SignIn(HttpContext context)
+    {
+        DeviceCredentials? given;
+        try
+        {
+            given = await JsonSerializer.DeserializeAsync<DeviceCredentials>(context.Request.Body, JsonOptions.Web);
+        }
+        catch (JsonException)
+        {
+            return Store.StoreEndpoints.Error(StatusCodes.Status400BadRequest, "Invalid JSON");
+        }
+
+        string deviceId;
+        string? secret = null;
+        if (given is { DeviceId: { Length: > 0 } id, DeviceSecret: { Length: > 0 } presented })
+        {
+            string? stored = await storage.FindDeviceSecretAsync(id);
+            if (stored is null || !CryptographicOperations.FixedTimeEquals(Convert.FromHexString(stored), Convert.FromHexString(Tokens.Hash(presented))))
+            {
+                return Store.StoreEndpoints.Error(StatusCodes.Status401Unauthorized, "Unknown device");
+            }
+
+            deviceId = id;
+        }
+        else
+        {
+            deviceId = Guid.NewGuid().ToString("N");
+            secret = Tokens.NewSecret();
+            await storage.CreateDeviceAsync(deviceId, Tokens.Hash(secret));
+        }
+
+        string token = await tokens.IssueAsync(deviceId, TokenKind.Device);
+        return Results.Json(new
+        {
+            deviceId,
+            deviceSecret = secret,
+            idToken = token,
+            expiresIn = (int)settings.TokenLifetime.TotalSeconds,
+        });
+    }
+
+    private sealed record DeviceCredentials(string? DeviceId, string? DeviceSecret);
+}
+
+internal static class JsonOptions
+{
+    public static readonly JsonSerializerOptions Web = new(JsonSerializerDefaults.Web);
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using BubbleRescue.Cloud.Auth;
+using BubbleRescue.Cloud.Graph;
+using BubbleRescue.Cloud.Storage;
+using BubbleRescue.Cloud.Store;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace BubbleRescue.Cloud;
+
+/// <summary>Builds and runs the server: the store, the sign-ins, the graph queries and the approval page.</summary>
+public static class CloudServer
+{
+    /// <summary>Builds the server over the storage; the storage is created and initialised by the caller.</summary>
+    public static WebApplication Build(CloudSettings settings, ICloudStorage storage, TimeProvider? clock = null,
+        Action<ILoggingBuilder>? logging = null)
+    {
+        WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        builder.WebHost.UseUrls(settings.Urls);
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = settings.MaxBodyBytes * 4L);
+
+        // The hosting layer would log every request's address, and with it the ?auth= token: only ours logs requests.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        logging?.Invoke(builder.Logging);
+
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton(storage);
+        builder.Services.AddSingleton(clock ?? TimeProvider.System);
+        builder.Services.AddSingleton<Tokens>();
+        builder.Services.AddSingleton<StoreEndpoints>();
+        builder.Services.AddSingleton<SignInEndpoints>();
+        builder.Services.AddSingleton<DeviceLoginEndpoints>();
+        builder.Services.AddSingleton<ApprovalPage>();
+        builder.Services.AddSingleton<GraphEndpoints>();
+
+        WebApplication app = builder.Build();
+        ILogger log = app.Logger;
+        app.Use(async (context, next) =>
+        {
+            long started = Stopwatch.GetTimestamp();
+            await next(context);
+            // The path alone: query strings carry tokens.
+            log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms", context.Request.Method, context.Request.Path,
+                context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        });
+        app.Services.GetRequiredService<StoreEndpoints>().Map(app);
+        app.Services.GetRequiredService<SignInEndpoints>().Map(app);
+        app.Services.GetRequiredService<DeviceLoginEndpoints>().Map(app);
+        app.Services.GetRequiredService<ApprovalPage>().Map(app);
+        app.Services.GetRequiredService<GraphEndpoints>().Map(app);
+        return app;
+    }
+
+    /// <summary>The address the started server really listens on (the port chosen when the settings said 0).</summary>
+    public static string Address(WebApplication app) =>
+        app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+using BubbleRescue.Cloud;
+using BubbleRescue.Cloud.Storage;
+
+return await CloudProgram.Run(args);
+
+/// <summary>The command line: serve (the default), or set the remote values.</summary>
+internal static class CloudProgram
+{
+    private const string Usage = """
+        usage: BubbleRescue.Cloud [serve] [options]
+               BubbleRescue.Cloud remote show | set KEY NUMBER | unset KEY [options]
+        options (each also as an environment variable):
+          --urls URL            listen address (BUBBLE_CLOUD_URLS; default http://127.0.0.1:5280, loopback only)
+          --public-url URL      address players open to approve a sign-in (BUBBLE_CLOUD_PUBLIC_URL; default the listen address)
+          --storage KIND        sqlite or postgres (BUBBLE_CLOUD_STORAGE; default sqlite)
+          --sqlite FILE         the SQLite file (BUBBLE_CLOUD_SQLITE; default the data folder's bubble-rescue-cloud/cloud.db)
+          --poll-interval N     seconds between a device's sign-in polls (BUBBLE_CLOUD_POLL_INTERVAL; default 5)
+          BUBBLE_CLOUD_POSTGRES the PostgreSQL connection string (environment only: it holds a password)
+        """;
+
+    public static async Task<int> Run(string[] args)
+    {
+        CloudSettings settings = FromEnvironment();
+        var words = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                Console.Out.Write(Usage);
+                return 0;
+            }
+
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                words.Add(arg);
+                continue;
+            }
+
+            if (i + 1 >= args.Length)
+            {
+                return Fail($"{arg} needs a value");
+            }
+
+            string value = args[++i];
+            switch (arg)
+            {
+                case "--urls": settings = settings with { Urls = value }; break;
+                case "--public-url": settings = settings with { PublicUrl = value }; break;
+                case "--storage": settings = settings with { Storage = value }; break;
+                case "--sqlite": settings = settings with { SqlitePath = value }; break;
+                case "--poll-interval" when int.TryParse(value, out int seconds) && seconds >= 0: settings = settings with { PollInterval = seconds }; break;
+                default: return Fail($"unknown option or bad value: {arg} {value}");
+            }
+        }
+
+        ICloudStorage storage;
+        try
+        {
+            storage = settings.CreateStorage();
+            await storage.InitializeAsync();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException)
+        {
+            return Fail(e.Message);
+        }
+
+        using (storage)
+        {
+            return words switch
+            {
+                [] or ["serve"] => await Serve(settings, storage),
+                ["remote", "show"] => Show(await RemoteValues.ReadAsync(storage)),
+                ["remote", "set", string key, string number] when double.TryParse(number, NumberStyles.Float, CultureInfo.InvariantCulture, out double value)
+                    => Show(await RemoteValues.SetAsync(storage, key, value)),
+                ["remote", "unset", string key] => Show(await RemoteValues.SetAsync(storage, key, null)),
+                _ => Fail("unknown command: " + string.Join(' ', words)),
+            };
+        }
+    }
+
+    private static async Task<int> Serve(CloudSettings settings, ICloudStorage storage)
+    {
+        await using WebApplication app = CloudServer.Build(settings, storage);
+        await app.StartAsync();
+        string address = CloudServer.Address(app).TrimEnd('/');
+        Console.Out.WriteLine($"Bubble Rescue cloud on {address} ({settings.Storage}); sign-in page {settings.PublicUrl?.TrimEnd('/') ?? address}/device");
+        await app.WaitForShutdownAsync();
+        return 0;
+    }
+
+    private static int Show(System.Text.Json.Nodes.JsonObject values)
+    {
+        Console.Out.WriteLine(values.ToJsonString());
+        return 0;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine("BubbleRescue.Cloud: " + message);
+        Console.Error.WriteLine("Try --help.");
+        return 2;
+    }
+
+    private static CloudSettings FromEnvironment()
+    {
+        var settings = new CloudSettings();
+        string? Get(string name) => Environment.GetEnvironmentVariable("BUBBLE_CLOUD_" + name) is { Length: > 0 } v ? v : null;
+        return settings with
+        {
+            Urls = Get("URLS") ?? settings.Urls,
+            PublicUrl = Get("PUBLIC_URL"),
+            Storage = Get("STORAGE") ?? settings.Storage,
+            SqlitePath = Get("SQLITE") ?? settings.SqlitePath,
+            Postgres = Get("POSTGRES"),
+            PollInterval = int.TryParse(Get("POLL_INTERVAL"), out int poll) ? poll : settings.PollInterval,
+        };
+    }
+}

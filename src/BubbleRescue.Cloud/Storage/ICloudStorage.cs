@@ -1,0 +1,74 @@
+namespace BubbleRescue.Cloud.Storage;
+
+/// <summary>One stored JSON value with its priority (raw JSON, or null) and its version tag.</summary>
+public sealed record StoredValue(string Json, string? Priority, string ETag);
+
+/// <summary>An account made on the approval page.</summary>
+public sealed record Account(string Id, string Name, string SecretHash);
+
+/// <summary>What a token stands for: the subject (account or device id), its kind and when it expires.</summary>
+public sealed record TokenGrant(string Subject, TokenKind Kind, DateTimeOffset Expires);
+
+public enum TokenKind
+{
+    /// <summary>A guest device signed in anonymously.</summary>
+    Device,
+
+    /// <summary>A player signed in through the device login.</summary>
+    Social,
+
+    /// <summary>Renews a player's sign-in; good for nothing else.</summary>
+    Refresh,
+}
+
+/// <summary>A pending device login: the user code shown to the player and, once approved, the account.</summary>
+public sealed record DeviceLogin(string UserCode, DateTimeOffset Expires, string? AccountId, DateTimeOffset LastPoll);
+
+/// <summary>
+/// Everything the server keeps. Implementations hold no state of their own between calls, so several server
+/// instances can share one database.
+/// </summary>
+public interface ICloudStorage : IDisposable
+{
+    /// <summary>Creates the tables when they are missing.</summary>
+    Task InitializeAsync();
+
+    Task<StoredValue?> GetAsync(string path);
+
+    /// <summary>
+    /// Writes the value. With an expected tag the write happens only while the stored tag still matches
+    /// (<see cref="ETags.Null"/> means "no value yet"); false means it did not match and nothing was written.
+    /// </summary>
+    Task<bool> PutAsync(string path, string json, string? priority, string? expectedETag);
+
+    /// <summary>Removes the value; true when there was one.</summary>
+    Task<bool> DeleteAsync(string path);
+
+    /// <summary>Creates the account; false when the name is taken.</summary>
+    Task<bool> CreateAccountAsync(Account account);
+
+    Task<Account?> FindAccountByNameAsync(string name);
+
+    Task<Account?> FindAccountAsync(string id);
+
+    Task CreateDeviceAsync(string deviceId, string secretHash);
+
+    /// <summary>The device's secret hash, or null for an unknown device.</summary>
+    Task<string?> FindDeviceSecretAsync(string deviceId);
+
+    /// <summary>Keeps a token by the hash of its text; the text itself is never stored.</summary>
+    Task SaveTokenAsync(string tokenHash, TokenGrant grant);
+
+    Task<TokenGrant?> FindTokenAsync(string tokenHash);
+
+    Task CreateDeviceLoginAsync(string deviceCodeHash, DeviceLogin login);
+
+    /// <summary>The pending login of a device code; records the poll time.</summary>
+    Task<DeviceLogin?> PollDeviceLoginAsync(string deviceCodeHash, DateTimeOffset now);
+
+    /// <summary>Approves the unexpired login with this user code for the account; false when there is none.</summary>
+    Task<bool> ApproveDeviceLoginAsync(string userCode, string accountId, DateTimeOffset now);
+
+    /// <summary>Forgets the login once its token has been handed out.</summary>
+    Task DeleteDeviceLoginAsync(string deviceCodeHash);
+}

@@ -1,0 +1,191 @@
+using System.Data.Common;
+
+namespace BubbleRescue.Cloud.Storage;
+
+/// <summary>The storage in SQL common to SQLite and PostgreSQL; the two differ only in how values are typed.</summary>
+public abstract class SqlCloudStorage : ICloudStorage
+{
+    /// <summary>Column type of stored JSON values.</summary>
+    protected abstract string JsonType { get; }
+
+    /// <summary>The expression that turns the text parameter @value into a stored JSON value.</summary>
+    protected abstract string JsonValue { get; }
+
+    /// <summary>The expression that reads the stored JSON column back as text.</summary>
+    protected abstract string JsonText { get; }
+
+    protected abstract DbConnection CreateConnection();
+
+    /// <summary>Taken around every write when the database has one writer at a time; none by default.</summary>
+    protected virtual SemaphoreSlim? WriteGate => null;
+
+    public virtual async Task InitializeAsync()
+    {
+        await ExecuteAsync($"""
+            CREATE TABLE IF NOT EXISTS documents (path TEXT PRIMARY KEY, value {JsonType} NOT NULL, priority TEXT, etag TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS accounts (id TEXT PRIMARY KEY, name TEXT NOT NULL UNIQUE, secret_hash TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS devices (id TEXT PRIMARY KEY, secret_hash TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS tokens (hash TEXT PRIMARY KEY, subject TEXT NOT NULL, kind INTEGER NOT NULL, expires BIGINT NOT NULL);
+            CREATE TABLE IF NOT EXISTS device_logins (code_hash TEXT PRIMARY KEY, user_code TEXT NOT NULL UNIQUE, expires BIGINT NOT NULL, account_id TEXT, last_poll BIGINT NOT NULL);
+            """);
+    }
+
+    public async Task<StoredValue?> GetAsync(string path)
+    {
+        await using DbConnection connection = await OpenAsync();
+        await using DbCommand command = Command(connection, $"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path", ("path", path));
+        await using DbDataReader reader = await command.ExecuteReaderAsync();
+        if (!await reader.ReadAsync())
+        {
+            return null;
+        }
+
+        return new StoredValue(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetString(2));
+    }
+
+    public async Task<bool> PutAsync(string path, string json, string? priority, string? expectedETag)
+    {
+        string etag = ETags.Of(json, priority);
+        (string, object?)[] values = expectedETag is null or ETags.Null
+            ? [("path", path), ("value", json), ("priority", priority), ("etag", etag)]
+            : [("path", path), ("value", json), ("priority", priority), ("etag", etag), ("expected", expectedETag)];
+        string sql = expectedETag switch
+        {
+            null => $"INSERT INTO documents (path, value, priority, etag) VALUES (@path, {JsonValue}, @priority, @etag) " +
+                    "ON CONFLICT (path) DO UPDATE SET value = excluded.value, priority = excluded.priority, etag = excluded.etag",
+            ETags.Null => $"INSERT INTO documents (path, value, priority, etag) VALUES (@path, {JsonValue}, @priority, @etag) " +
+                          "ON CONFLICT (path) DO NOTHING",
+            _ => $"UPDATE documents SET value = {JsonValue}, priority = @priority, etag = @etag WHERE path = @path AND etag = @expected",
+        };
+        return await ExecuteAsync(sql, values) == 1;
+    }
+
+    public async Task<bool> DeleteAsync(string path) =>
+        await ExecuteAsync("DELETE FROM documents WHERE path = @path", ("path", path)) > 0;
+
+    public async Task<bool> CreateAccountAsync(Account account) =>
+        await ExecuteAsync(
+            "INSERT INTO accounts (id, name, secret_hash) VALUES (@id, @name, @secret) ON CONFLICT DO NOTHING",
+            ("id", account.Id), ("name", account.Name), ("secret", account.SecretHash)) == 1;
+
+    public Task<Account?> FindAccountByNameAsync(string name) => FindAccount("name", name);
+
+    public Task<Account?> FindAccountAsync(string id) => FindAccount("id", id);
+
+    public Task CreateDeviceAsync(string deviceId, string secretHash) =>
+        ExecuteAsync("INSERT INTO devices (id, secret_hash) VALUES (@id, @secret)", ("id", deviceId), ("secret", secretHash));
+
+    public async Task<string?> FindDeviceSecretAsync(string deviceId)
+    {
+        await using DbConnection connection = await OpenAsync();
+        await using DbCommand command = Command(connection, "SELECT secret_hash FROM devices WHERE id = @id", ("id", deviceId));
+        return await command.ExecuteScalarAsync() as string;
+    }
+
+    public Task SaveTokenAsync(string tokenHash, TokenGrant grant) =>
+        ExecuteAsync(
+            "INSERT INTO tokens (hash, subject, kind, expires) VALUES (@hash, @subject, @kind, @expires)",
+            ("hash", tokenHash), ("subject", grant.Subject), ("kind", (int)grant.Kind), ("expires", grant.Expires.ToUnixTimeMilliseconds()));
+
+    public async Task<TokenGrant?> FindTokenAsync(string tokenHash)
+    {
+        await using DbConnection connection = await OpenAsync();
+        await using DbCommand command = Command(connection, "SELECT subject, kind, expires FROM tokens WHERE hash = @hash", ("hash", tokenHash));
+        await using DbDataReader reader = await command.ExecuteReaderAsync();
+        if (!await reader.ReadAsync())
+        {
+            return null;
+        }
+
+        return new TokenGrant(reader.GetString(0), (TokenKind)Convert.ToInt32(reader.GetValue(1)),
+            DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(2))));
+    }
+
+    public Task CreateDeviceLoginAsync(string deviceCodeHash, DeviceLogin login) =>
+        ExecuteAsync(
+            "INSERT INTO device_logins (code_hash, user_code, expires, account_id, last_poll) VALUES (@hash, @code, @expires, NULL, @poll)",
+            ("hash", deviceCodeHash), ("code", login.UserCode), ("expires", login.Expires.ToUnixTimeMilliseconds()),
+            ("poll", login.LastPoll.ToUnixTimeMilliseconds()));
+
+    public async Task<DeviceLogin?> PollDeviceLoginAsync(string deviceCodeHash, DateTimeOffset now)
+    {
+        DeviceLogin? login;
+        await using (DbConnection connection = await OpenAsync())
+        {
+            await using DbCommand command = Command(connection,
+                "SELECT user_code, expires, account_id, last_poll FROM device_logins WHERE code_hash = @hash", ("hash", deviceCodeHash));
+            await using DbDataReader reader = await command.ExecuteReaderAsync();
+            if (!await reader.ReadAsync())
+            {
+                return null;
+            }
+
+            login = new DeviceLogin(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(1))),
+                reader.IsDBNull(2) ? null : reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(3))));
+        }
+
+        await ExecuteAsync("UPDATE device_logins SET last_poll = @poll WHERE code_hash = @hash",
+            ("poll", now.ToUnixTimeMilliseconds()), ("hash", deviceCodeHash));
+        return login;
+    }
+
+    public async Task<bool> ApproveDeviceLoginAsync(string userCode, string accountId, DateTimeOffset now) =>
+        await ExecuteAsync(
+            "UPDATE device_logins SET account_id = @account WHERE user_code = @code AND expires > @now AND account_id IS NULL",
+            ("account", accountId), ("code", userCode), ("now", now.ToUnixTimeMilliseconds())) == 1;
+
+    public Task DeleteDeviceLoginAsync(string deviceCodeHash) =>
+        ExecuteAsync("DELETE FROM device_logins WHERE code_hash = @hash", ("hash", deviceCodeHash));
+
+    public virtual void Dispose() => GC.SuppressFinalize(this);
+
+    protected async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] values)
+    {
+        SemaphoreSlim? gate = WriteGate;
+        if (gate is not null)
+        {
+            await gate.WaitAsync();
+        }
+
+        try
+        {
+            await using DbConnection connection = await OpenAsync();
+            await using DbCommand command = Command(connection, sql, values);
+            return await command.ExecuteNonQueryAsync();
+        }
+        finally
+        {
+            gate?.Release();
+        }
+    }
+
+    private async Task<Account?> FindAccount(string column, string value)
+    {
+        await using DbConnection connection = await OpenAsync();
+        await using DbCommand command = Command(connection, $"SELECT id, name, secret_hash FROM accounts WHERE {column} = @value", ("value", value));
+        await using DbDataReader reader = await command.ExecuteReaderAsync();
+        return await reader.ReadAsync() ? new Account(reader.GetString(0), reader.GetString(1), reader.GetString(2)) : null;
+    }
+
+    private async Task<DbConnection> OpenAsync()
+    {
+        DbConnection connection = CreateConnection();
+        await connection.OpenAsync();
+        return connection;
+    }
+
+    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] values)
+    {
+        DbCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach ((string name, object? value) in values)
+        {
+            DbParameter parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
+
+        return command;
+    }
+}

@@ -1,0 +1,304 @@
+using System.Numerics;
+using BubbleRescue.Objects;
+using BubbleRescue.Platform;
+using BubbleRescue.Screens.UI;
+
+namespace BubbleRescue.Ads.House;
+
+/// <summary>
+/// Draws the house advertisements over everything else: the banner strip with rotating tips, the interstitial tip
+/// card that can be closed after a few seconds, and the rewarded panel with its countdown and skip button.
+/// </summary>
+public sealed class HouseAdsView : Behaviour
+{
+    /// <summary>Seconds before an interstitial can be closed.</summary>
+    public const float CloseAfter = 3f;
+
+    /// <summary>Seconds a rewarded panel plays before it earns its reward.</summary>
+    public const float VideoLength = 5f;
+
+    /// <summary>Seconds a watched panel stays after earning, unless collected sooner.</summary>
+    public const float CollectWithin = 2.5f;
+
+    public const float TipSeconds = 6f;
+
+    private static readonly ColorF BannerInk = ColorF.FromHex("#FFFFFF");
+    private static readonly ColorF BannerFill = ColorF.FromHex("#3B2A6B").WithAlpha(0.94f);
+    private static readonly OBJECT_COLOR[] FloatingColors =
+    {
+        OBJECT_COLOR.BLUE, OBJECT_COLOR.PINK, OBJECT_COLOR.GREEN, OBJECT_COLOR.YELLOW, OBJECT_COLOR.PURPLE,
+        OBJECT_COLOR.ORANGE, OBJECT_COLOR.RED,
+    };
+
+    private readonly List<HouseBanner> banners = new();
+    private UiCanvas canvas = null!;
+    private SceneObject bannerStrip = null!;
+    private UiImage bannerIcon = null!;
+    private UiText bannerText = null!;
+    private SceneObject card = null!;
+    private UiImage cardIcon = null!;
+    private UiText cardTitle = null!;
+    private UiText cardText = null!;
+    private KitButton cardClose = null!;
+    private UiText cardCountdown = null!;
+    private SceneObject video = null!;
+    private UiText videoCountdown = null!;
+    private KitButton videoSkip = null!;
+    private KitButton videoCollect = null!;
+    private UiText videoEarned = null!;
+    private readonly List<UiRect> floating = new();
+    private HouseInterstitial? shownCard;
+    private HouseRewardedVideo? shownVideo;
+    private float shownFor;
+    private float bannerFor;
+    private int tip;
+    private bool earned;
+
+    /// <summary>The view on an object of its own at the top of the scene.</summary>
+    public static HouseAdsView Create(Scene scene)
+    {
+        SceneObject holder = scene.CreateObject("HouseAds");
+        holder.AddComponent<UiCanvas>();
+        HouseAdsView view = holder.AddComponent<HouseAdsView>();
+        view.Build();
+        return view;
+    }
+
+    /// <summary>Whether an interstitial or a rewarded panel covers the screen.</summary>
+    public bool IsShowing => shownCard is not null || shownVideo is not null;
+
+    public bool IsBannerShowing => bannerStrip.ActiveSelf;
+
+    internal UiButton CardCloseButton => cardClose.Button;
+
+    internal UiButton VideoSkipButton => videoSkip.Button;
+
+    /// <summary>Canvas units in screen pixels.</summary>
+    public float BannerPixels(float canvasUnits) => canvasUnits * canvas.Scale;
+
+    internal void Track(HouseBanner banner) => banners.Add(banner);
+
+    internal void ShowInterstitial(HouseInterstitial ad)
+    {
+        shownCard = ad;
+        shownFor = 0f;
+        HouseTip shown = HouseTips.At(tip++);
+        cardIcon.Sprite = shown.Sprite;
+        cardTitle.Text = shown.Title;
+        cardText.Text = shown.Text;
+        Raise(card);
+    }
+
+    internal void ShowVideo(HouseRewardedVideo ad)
+    {
+        shownVideo = ad;
+        shownFor = 0f;
+        earned = false;
+        videoEarned.SceneObject.SetActive(false);
+        videoCollect.Object.SetActive(false);
+        videoSkip.Object.SetActive(true);
+        videoCountdown.SceneObject.SetActive(true);
+        Raise(video);
+    }
+
+    protected override void Update()
+    {
+        float dt = Host!.Time.UnscaledDeltaTime;
+        UpdateBanner(dt);
+        if (shownCard is not null)
+        {
+            UpdateCard(dt);
+        }
+
+        if (shownVideo is not null)
+        {
+            UpdateVideo(dt);
+        }
+    }
+
+    private void UpdateBanner(float dt)
+    {
+        banners.RemoveAll(static b => b.IsDestroyed);
+        bool visible = banners.Exists(static b => b.Visible);
+        if (visible != bannerStrip.ActiveSelf)
+        {
+            bannerStrip.SetActive(visible);
+        }
+
+        bannerFor += dt;
+        if (bannerFor >= TipSeconds)
+        {
+            bannerFor = 0f;
+            ShowBannerTip(tip++);
+        }
+    }
+
+    private void UpdateCard(float dt)
+    {
+        shownFor += dt;
+        bool closable = shownFor >= CloseAfter;
+        cardClose.Button.Interactable = closable;
+        cardClose.Face.Color = closable ? ColorF.White : ColorF.Clear;
+        cardCountdown.Text = closable ? string.Empty : ((int)MathF.Ceiling(CloseAfter - shownFor)).ToString();
+    }
+
+    private void UpdateVideo(float dt)
+    {
+        shownFor += dt;
+        AnimateFloating(shownFor);
+        if (!earned)
+        {
+            int left = (int)MathF.Ceiling(VideoLength - shownFor);
+            videoCountdown.Text = "Reward in " + Math.Max(left, 0);
+            if (shownFor >= VideoLength)
+            {
+                earned = true;
+                videoSkip.Object.SetActive(false);
+                videoCountdown.SceneObject.SetActive(false);
+                videoEarned.SceneObject.SetActive(true);
+                videoCollect.Object.SetActive(true);
+                shownVideo!.Earn();
+            }
+        }
+        else if (shownFor >= VideoLength + CollectWithin)
+        {
+            CloseVideo();
+        }
+    }
+
+    private void CloseCard()
+    {
+        if (shownCard is null || shownFor < CloseAfter)
+        {
+            return;
+        }
+
+        HouseInterstitial closed = shownCard;
+        shownCard = null;
+        card.SetActive(false);
+        closed.Close();
+    }
+
+    private void CloseVideo()
+    {
+        if (shownVideo is null)
+        {
+            return;
+        }
+
+        HouseRewardedVideo closed = shownVideo;
+        shownVideo = null;
+        video.SetActive(false);
+        closed.Close();
+    }
+
+    // Deactivating and activating the canvas moves it to the end of the drawing order, over every other canvas.
+    private void Raise(SceneObject panel)
+    {
+        SceneObject.SetActive(false);
+        panel.SetActive(true);
+        SceneObject.SetActive(true);
+    }
+
+    private void ShowBannerTip(int index)
+    {
+        HouseTip shown = HouseTips.At(index);
+        bannerIcon.Sprite = shown.Sprite;
+        bannerText.Text = shown.Line;
+    }
+
+    private void AnimateFloating(float t)
+    {
+        for (int i = 0; i < floating.Count; i++)
+        {
+            float phase = i * 0.9f;
+            float rise = ((t * 0.22f) + (i * 0.37f)) % 1f;
+            float x = (MathF.Sin((t * 1.6f) + phase) * 60f) + ((i - 3) * 88f);
+            float y = -230f + (rise * 480f);
+            floating[i].AnchoredPosition = new Vector2(x, y);
+            float scale = 0.8f + (0.25f * MathF.Sin((t * 3f) + phase));
+            floating[i].SceneObject.LocalScale = new Vector3(scale, scale, 1f);
+        }
+    }
+
+    private void Build()
+    {
+        canvas = SceneObject.GetComponent<UiCanvas>()!;
+        BuildBanner();
+        BuildCard();
+        BuildVideo();
+        ShowBannerTip(0);
+    }
+
+    private void BuildBanner()
+    {
+        UiRect strip = UiRect.CreateChild(SceneObject, "Banner", Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, HouseBanner.StandardHeight));
+        strip.Anchor = new Vector2(0.5f, 0f);
+        strip.Pivot = new Vector2(0.5f, 0f);
+        PopupKit.Fill(strip.SceneObject, BannerFill);
+        bannerStrip = strip.SceneObject;
+        bannerIcon = PopupKit.Icon(bannerStrip, "BannerIcon", new Vector2(-470f, 0f), 76f);
+        bannerText = PopupKit.Text(bannerStrip, "BannerText", new Vector2(40f, 0f), new Vector2(880f, 80f), 38f, BannerInk);
+        bannerText.Alignment = TextAnchor.MiddleLeft;
+        UiText tag = PopupKit.Text(bannerStrip, "AdTag", new Vector2(-30f, -16f), new Vector2(60f, 30f), 22f, BannerInk.WithAlpha(0.6f));
+        tag.Text = "AD";
+        tag.SceneObject.GetComponent<UiRect>()!.Anchor = new Vector2(1f, 1f);
+        bannerStrip.SetActive(false);
+    }
+
+    private void BuildCard()
+    {
+        card = Backdrop("Interstitial");
+        UiRect panel = UiRect.CreateChild(card, "Panel", Vector2.Zero, new Vector2(900f, 1180f));
+        PopupKit.Image(panel.SceneObject, UISprites.PopupPanel).RaycastTarget = true;
+        PopupKit.Ribbon(panel.SceneObject, "Did you know?");
+        SceneObject stage = PopupKit.Inset(panel.SceneObject, "Stage", new Vector2(0f, 190f), new Vector2(720f, 440f));
+        cardIcon = PopupKit.Icon(stage, "TipPicture", Vector2.Zero, 300f);
+        cardTitle = PopupKit.Text(panel.SceneObject, "TipTitle", new Vector2(0f, -110f), new Vector2(780f, 100f), 64f);
+        cardText = PopupKit.Text(panel.SceneObject, "TipText", new Vector2(0f, -280f), new Vector2(760f, 220f), 44f);
+        PopupKit.Text(panel.SceneObject, "Footer", new Vector2(0f, -480f), new Vector2(760f, 60f), 32f, PopupKit.Ink.WithAlpha(0.6f))
+            .Text = "A tip from Bubble Rescue";
+        cardClose = PopupKit.RoundButton(panel.SceneObject, "Close", new Vector2(-36f, -36f), UISprites.IconClose, ButtonColor.Red, null, 120f);
+        cardClose.Object.GetComponent<UiRect>()!.Anchor = Vector2.One;
+        cardClose.Button.AddListener(CloseCard);
+        cardCountdown = PopupKit.Text(cardClose.Object, "Countdown", new Vector2(0f, 4f), new Vector2(100f, 100f), 64f, ColorF.White);
+        cardCountdown.OutlineColor = ColorF.FromHex("#7A1E1E");
+        cardCountdown.OutlineWidth = 4f;
+        card.SetActive(false);
+    }
+
+    private void BuildVideo()
+    {
+        video = Backdrop("RewardedVideo");
+        UiRect panel = UiRect.CreateChild(video, "Panel", Vector2.Zero, new Vector2(960f, 1300f));
+        PopupKit.Image(panel.SceneObject, UISprites.PopupPanel).RaycastTarget = true;
+        PopupKit.Ribbon(panel.SceneObject, "Bubble Rescue");
+        SceneObject stage = PopupKit.Inset(panel.SceneObject, "Stage", new Vector2(0f, 140f), new Vector2(800f, 640f));
+        for (int i = 0; i < FloatingColors.Length; i++)
+        {
+            floating.Add(PopupKit.Icon(stage, "Floating" + i, Vector2.Zero, 110f).Rect);
+            floating[i].SceneObject.GetComponent<UiImage>()!.Sprite = SpriteNames.Bubble(FloatingColors[i]);
+        }
+
+        PopupKit.Icon(stage, "Launcher", new Vector2(0f, -250f), 170f).Sprite = SpriteNames.Launcher;
+        PopupKit.Text(panel.SceneObject, "Pitch", new Vector2(0f, -280f), new Vector2(820f, 120f), 50f).Text =
+            "Pop, bounce and rescue them all!";
+        videoCountdown = PopupKit.Text(panel.SceneObject, "Countdown", new Vector2(0f, -420f), new Vector2(600f, 90f), 56f);
+        videoEarned = PopupKit.Text(panel.SceneObject, "Earned", new Vector2(0f, -420f), new Vector2(700f, 90f), 60f, ColorF.FromHex("#27AE60"));
+        videoEarned.Text = "Reward earned!";
+        videoEarned.OutlineColor = ColorF.White;
+        videoEarned.OutlineWidth = 4f;
+        videoSkip = PopupKit.Button(panel.SceneObject, "Skip", new Vector2(0f, -560f), "Skip", ButtonColor.Blue, null, new Vector2(300f, 120f), 48f);
+        videoSkip.Button.AddListener(CloseVideo);
+        videoCollect = PopupKit.Button(panel.SceneObject, "Collect", new Vector2(0f, -560f), "Collect", ButtonColor.Green);
+        videoCollect.Button.AddListener(CloseVideo);
+        video.SetActive(false);
+    }
+
+    private SceneObject Backdrop(string name)
+    {
+        UiRect root = UiRect.CreateChild(SceneObject, name, Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, 4000f));
+        PopupKit.Fill(root.SceneObject, PopupKit.Backdrop.WithAlpha(0.8f));
+        return root.SceneObject;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Net.Http.Json;
+using System.Text.Json;
+
+namespace BubbleRescue.Online;
+
+/// <summary>
+/// The tokens the store asks for: the signed-in player's, else the guest device's. A guest device gets its id and
+/// secret from the server once and keeps them; tokens are renewed shortly before they expire.
+/// </summary>
+public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, CredentialFile credentials, TimeProvider clock)
+{
+    private static readonly TimeSpan renewAhead = TimeSpan.FromMinutes(1);
+
+    private readonly SemaphoreSlim signingIn = new(1, 1);
+    private (string Token, DateTimeOffset Expires)? device;
+    private volatile Tuple<string, DateTimeOffset>? social;
+
+    private string Key(string name) => name + "@" + addresses.SignIn;
+
+    /// <summary>The server-issued id of this device, once it has signed in.</summary>
+    public string? DeviceId => credentials.Get(Key("deviceId"));
+
+    /// <summary>Sets or clears the signed-in player's token.</summary>
+    public void SetSocialToken(string? token, TimeSpan lifetime) =>
+        social = token is null ? null : Tuple.Create(token, clock.GetUtcNow() + lifetime);
+
+    /// <summary>The signed-in player's token while it is valid.</summary>
+    public string? SocialToken => social is { } s && s.Item2 - renewAhead > clock.GetUtcNow() ? s.Item1 : null;
+
+    /// <summary>The token for a store request: the player's when signed in, else the device's.</summary>
+    public async Task<string> TokenAsync()
+    {
+        return SocialToken ?? await DeviceTokenAsync().ConfigureAwait(false);
+    }
+
+    /// <summary>The device's token, signing the device in (or up, the first time) when needed.</summary>
+    public async Task<string> DeviceTokenAsync()
+    {
+        await signingIn.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (device is { } d && d.Expires - renewAhead > clock.GetUtcNow())
+            {
+                return d.Token;
+            }
+
+            if (addresses.SignIn is null)
+            {
+                throw new CloudException("No sign-in service is set");
+            }
+
+            string? id = DeviceId;
+            string? secret = credentials.Get(Key("deviceSecret"));
+            object body = id is not null && secret is not null ? new { deviceId = id, deviceSecret = secret } : new { };
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(addresses.SignIn, "anonymous")) { Content = JsonContent.Create(body) };
+            (HttpResponseMessage response, string text) = await CloudHttp.SendAsync(http, request).ConfigureAwait(false);
+            using (response)
+            {
+                if (!response.IsSuccessStatusCode)
+                {
+                    throw new CloudException("Guest sign-in refused: " + CloudHttp.ErrorText(response, text), response.StatusCode);
+                }
+            }
+
+            SignInAnswer answer = Parse(text);
+            if (answer.DeviceSecret is { Length: > 0 } issued)
+            {
+                credentials.Set(Key("deviceId"), answer.DeviceId);
+                credentials.Set(Key("deviceSecret"), issued);
+            }
+
+            device = (answer.IdToken, clock.GetUtcNow() + TimeSpan.FromSeconds(answer.ExpiresIn));
+            return answer.IdToken;
+        }
+        finally
+        {
+            signingIn.Release();
+        }
+    }
+
+    /// <summary>Forgets the cached device token (after the store refused it).</summary>
+    public void DropDeviceToken() => device = null;
+
+    private static SignInAnswer Parse(string text)
+    {
+        try
+        {
+            SignInAnswer? answer = JsonSerializer.Deserialize<SignInAnswer>(text, new JsonSerializerOptions(JsonSerializerDefaults.Web));
+            if (answer is { DeviceId.Length: > 0, IdToken.Length: > 0 })
+            {
+                return answer;
+            }
+        }
+        catch (JsonException)
+        {
+        }
+
+        throw new CloudException("The guest sign-in answer is not one");
+    }
+
+    private sealed record SignInAnswer(string DeviceId, string? DeviceSecret, string IdToken, int ExpiresIn);
+}

@@ -1,0 +1,193 @@
+using System.Net;
+using System.Text.Json;
+
+namespace BubbleRescue.Cloud.Tests;
+
+/// <summary>The server's rules: own records only, valid leaderboards only, size and syntax limits, expiring tokens.</summary>
+public sealed class RulesTests
+{
+    private const string Profile = """{"m_CurrentLevel":40,"m_Gold":3}""";
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task A_token_reaches_its_own_record_only(string kind)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create(kind));
+        var (me, myToken) = await server.GuestAsync();
+        var (other, otherToken) = await server.GuestAsync();
+
+        Assert.Equal(HttpStatusCode.OK, (await server.Put("UserData/UserProfile/" + me, Profile, myToken)).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.Put("UserData/UserProfile/" + other, Profile, myToken)).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.Get("UserData/UserProfile/" + me, otherToken)).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.Get("UserData/UserProfile/" + me, null)).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.Put("UserData/Other", Profile, myToken)).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.Put("RemoteConfig", """{"ads_min_time_config":1}""", myToken)).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.Get("UserData/UserProfile/" + me, "forged")).StatusCode);
+        Assert.Equal("null", await (await server.Get("UserData/UserProfile/" + other, otherToken)).Content.ReadAsStringAsync());
+
+        // A guest may not write the leaderboard even with a valid board.
+        string board = $$"""{"infos":[{"level":40,"userName":"x","facebookId":"{{me}}"}]}""";
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.Put("Leaderboard", board, myToken)).StatusCode);
+
+        server.Clock.Now += TimeSpan.FromHours(2);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.Get("UserData/UserProfile/" + me, myToken)).StatusCode);
+    }
+
+    public static TheoryData<string, string> BadBodies => new()
+    {
+        { "not JSON", "{\"m_CurrentLevel\":" },
+        { "a text", "\"hello\"" },
+        { "level as text", """{"m_CurrentLevel":"40"}""" },
+        { "level past the last", """{"m_CurrentLevel":3305}""" },
+        { "unknown member", """{"m_CurrentLevel":4,"admin":true}""" },
+        { "stars not numbers", """{"m_CurrentLevel":4,"m_LevelStars":["a"]}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadBodies))]
+    public async Task A_bad_profile_is_refused_and_the_stored_one_stays(string why, string body)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var (me, token) = await server.GuestAsync();
+        await server.Put("UserData/UserProfile/" + me, Profile, token);
+
+        HttpResponseMessage refused = await server.Put("UserData/UserProfile/" + me, body, token);
+
+        Assert.True(refused.StatusCode == HttpStatusCode.BadRequest, why + ": " + refused.StatusCode);
+        Assert.Equal(Profile, await (await server.Get("UserData/UserProfile/" + me, token)).Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Bodies_past_64_KB_are_refused_with_413()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var (me, token) = await server.GuestAsync();
+        string stars = string.Join(',', Enumerable.Repeat("3", 3300));
+        string padded = $$"""{"m_CurrentLevel":5,"m_LevelStars":[{{stars}}]{{new string(' ', 64 * 1024)}}}""";
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await server.Put("UserData/UserProfile/" + me, padded, token)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Put("UserData/UserProfile/" + me, $$"""{"m_CurrentLevel":5,"m_LevelStars":[{{stars}}]}""", token)).StatusCode);
+    }
+
+    [Fact]
+    public async Task Priority_etags_and_the_412_answer()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var (me, token) = await server.GuestAsync();
+        string path = "UserData/UserProfile/" + me;
+
+        HttpResponseMessage empty = await server.Get(path, token, etag: true);
+        Assert.Equal("null_etag", TestServer.ETagOf(empty));
+        Assert.Equal(HttpStatusCode.OK, (await server.Put(path, """{"m_CurrentLevel":2,".priority":1}""", token, "null_etag")).StatusCode);
+        Assert.Equal(HttpStatusCode.PreconditionFailed, (await server.Put(path, """{"m_CurrentLevel":9}""", token, "null_etag")).StatusCode);
+
+        HttpResponseMessage read = await server.Get(path, token, etag: true);
+        Assert.Equal("""{"m_CurrentLevel":2}""", await read.Content.ReadAsStringAsync());
+        Assert.Contains("\".priority\":1", await (await server.Http.GetAsync($"db/{path}.json?auth={token}&format=export")).Content.ReadAsStringAsync());
+
+        HttpResponseMessage stale = await server.Put(path, """{"m_CurrentLevel":3}""", token, "stale-tag");
+        Assert.Equal(HttpStatusCode.PreconditionFailed, stale.StatusCode);
+        Assert.Equal("""{"m_CurrentLevel":2}""", await stale.Content.ReadAsStringAsync());
+        Assert.Equal(TestServer.ETagOf(read), TestServer.ETagOf(stale));
+
+        Assert.Equal(HttpStatusCode.OK, (await server.Put(path, """{"m_CurrentLevel":3}""", token, TestServer.ETagOf(read))).StatusCode);
+        Assert.DoesNotContain(".priority", await (await server.Http.GetAsync($"db/{path}.json?auth={token}&format=export")).Content.ReadAsStringAsync());
+    }
+
+    public static TheoryData<string, Func<string, string, string>> BadBoards => new()
+    {
+        { "not a board", (_, _) => """{"top":[]}""" },
+        { "51 entries", (me, other) => Board(Enumerable.Range(0, 50).Select(i => (3000 - i, "p" + i, "id" + i)).Append((12, "Ann", me))) },
+        { "unsorted", (me, other) => Board([(12, "Ann", me), (30, "Bob", other)]) },
+        { "level 0", (me, other) => Board([(12, "Ann", me), (0, "Bob", other)]) },
+        { "level 3305", (me, other) => Board([(3305, "Bob", other), (12, "Ann", me)]) },
+        { "long name", (me, other) => Board([(30, new string('x', 65), other), (12, "Ann", me)]) },
+        { "own entry above the profile", (me, other) => Board([(30, "Bob", other), (13, "Ann", me)]) },
+        { "own entry under another name", (me, other) => Board([(30, "Bob", other), (12, "Bobby", me)]) },
+        { "another player's level raised", (me, other) => Board([(31, "Bob", other), (12, "Ann", me)]) },
+        { "another player dropped", (me, other) => Board([(12, "Ann", me)]) },
+        { "an entry made up", (me, other) => Board([(30, "Bob", other), (20, "Eve", "someone"), (12, "Ann", me)]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadBoards))]
+    public async Task An_invalid_leaderboard_is_refused(string why, Func<string, string, string> board)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var (bob, bobToken) = await server.PlayerAsync("Bob");
+        var (ann, annToken) = await server.PlayerAsync("Ann");
+        await server.Put("UserData/UserProfile/" + bob, """{"m_CurrentLevel":30}""", bobToken);
+        await server.Put("UserData/UserProfile/" + ann, """{"m_CurrentLevel":12}""", annToken);
+        Assert.Equal(HttpStatusCode.OK, (await server.Put("Leaderboard", Board([(30, "Bob", bob)]), bobToken)).StatusCode);
+
+        HttpResponseMessage refused = await server.Put("Leaderboard", board(ann, bob), annToken);
+
+        Assert.True(refused.StatusCode == HttpStatusCode.BadRequest, why + ": " + refused.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Put("Leaderboard", Board([(30, "Bob", bob), (12, "Ann", ann)]), annToken)).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_full_board_lets_its_last_entry_fall_off_for_a_better_player()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var (ann, token) = await server.PlayerAsync("Ann");
+        var full = Enumerable.Range(0, 50).Select(i => (170 - i, "p" + i, "id" + i)).ToList();
+        await server.Storage.Storage.PutAsync("Leaderboard", Board(full), null, null);
+        await server.Put("UserData/UserProfile/" + ann, """{"m_CurrentLevel":150}""", token);
+
+        var next = full.Take(49).Append((150, "Ann", ann)).OrderByDescending(e => e.Item1).ToList();
+        Assert.Equal(HttpStatusCode.OK, (await server.Put("Leaderboard", Board(next), token)).StatusCode);
+    }
+
+    [Fact]
+    public async Task The_device_login_and_the_graph()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        using JsonDocument code = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
+        string deviceCode = code.RootElement.GetProperty("device_code").GetString()!;
+        string userCode = code.RootElement.GetProperty("user_code").GetString()!;
+        Assert.Matches("^[A-Z]{4}-[A-Z]{4}$", userCode);
+        Assert.EndsWith("/device?user_code=" + userCode, code.RootElement.GetProperty("verification_uri_complete").GetString());
+
+        Assert.Contains("authorization_pending", await (await server.Poll(deviceCode)).Content.ReadAsStringAsync());
+        Assert.Contains("Pick a name", await server.Approve(userCode, "<script>", "secret"));
+        Assert.Contains("signed in as Ann", await server.Approve(userCode, "Ann", "secret"));
+        HttpResponseMessage granted = await server.Poll(deviceCode);
+        using JsonDocument token = JsonDocument.Parse(await granted.Content.ReadAsStringAsync());
+        Assert.Contains("invalid_grant", await (await server.Poll(deviceCode)).Content.ReadAsStringAsync());
+
+        var me = new HttpRequestMessage(HttpMethod.Get, "graph/me?fields=id,name");
+        me.Headers.Authorization = new("Bearer", token.RootElement.GetProperty("access_token").GetString());
+        using JsonDocument who = JsonDocument.Parse(await (await server.Http.SendAsync(me)).Content.ReadAsStringAsync());
+        Assert.Equal("Ann", who.RootElement.GetProperty("name").GetString());
+        Assert.Equal(token.RootElement.GetProperty("user_id").GetString(), who.RootElement.GetProperty("id").GetString());
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.Http.GetAsync("graph/me?fields=id,name")).StatusCode);
+
+        byte[] picture = await server.Http.GetByteArrayAsync("graph/" + who.RootElement.GetProperty("id").GetString() + "/picture?type=normal");
+        Assert.Equal([137, 80, 78, 71], picture[..4]);
+        Assert.Equal(100, (picture[16] << 24) | (picture[17] << 16) | (picture[18] << 8) | picture[19]);
+
+        using JsonDocument late = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
+        server.Clock.Now += TimeSpan.FromMinutes(11);
+        Assert.Contains("expired", await server.Approve(late.RootElement.GetProperty("user_code").GetString()!, "Ann", "secret"));
+        Assert.Contains("expired_token", await (await server.Poll(late.RootElement.GetProperty("device_code").GetString()!)).Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Tokens_and_secrets_never_reach_the_log()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var (me, token) = await server.GuestAsync();
+        var (ann, annToken) = await server.PlayerAsync("Ann", "hunter22");
+        await server.Put("UserData/UserProfile/" + me, Profile, token);
+        await server.Get("UserData/UserProfile/" + ann, annToken);
+        await server.Get("UserData/UserProfile/" + me, "guessed-token");
+
+        string[] lines = server.Logs.ToArray();
+        Assert.Contains(lines, l => l.Contains("/db/UserData/UserProfile/" + me + ".json"));
+        Assert.DoesNotContain(lines, l => l.Contains(token) || l.Contains(annToken) || l.Contains("hunter22") || l.Contains("guessed-token"));
+    }
+
+    private static string Board(IEnumerable<(int Level, string Name, string Id)> entries) =>
+        JsonSerializer.Serialize(new { infos = entries.Select(e => new { level = e.Level, userName = e.Name, facebookId = e.Id }) });
+}

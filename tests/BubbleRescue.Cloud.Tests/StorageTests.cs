@@ -1,0 +1,103 @@
+using System.Net;
+using BubbleRescue.Cloud.Storage;
+
+namespace BubbleRescue.Cloud.Tests;
+
+/// <summary>Both storages keep the same promises, and keep them across a restart of the server.</summary>
+public sealed class StorageTests
+{
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task Values_priorities_and_conditional_writes(string kind)
+    {
+        using TestStorage test = Storages.Create(kind);
+        ICloudStorage storage = test.Storage;
+        await storage.InitializeAsync();
+
+        Assert.Null(await storage.GetAsync("a/b"));
+        Assert.True(await storage.PutAsync("a/b", """{"x":1}""", "1", ETags.Null));
+        Assert.False(await storage.PutAsync("a/b", """{"x":2}""", null, ETags.Null));
+        StoredValue first = (await storage.GetAsync("a/b"))!;
+        Assert.Equal("1", first.Priority);
+        Assert.Equal(ETags.Of("""{"x":1}""", "1"), first.ETag);
+
+        Assert.False(await storage.PutAsync("a/b", """{"x":3}""", null, "stale"));
+        Assert.True(await storage.PutAsync("a/b", """{"x":3}""", null, first.ETag));
+        StoredValue second = (await storage.GetAsync("a/b"))!;
+        Assert.Null(second.Priority);
+        Assert.Contains("3", second.Json);
+
+        Assert.True(await storage.PutAsync("a/b", """{"x":4}""", null, null));
+        Assert.True(await storage.DeleteAsync("a/b"));
+        Assert.False(await storage.DeleteAsync("a/b"));
+        Assert.Null(await storage.GetAsync("a/b"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task Accounts_devices_tokens_and_device_logins(string kind)
+    {
+        using TestStorage test = Storages.Create(kind);
+        ICloudStorage storage = test.Storage;
+        await storage.InitializeAsync();
+        var now = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+        Assert.True(await storage.CreateAccountAsync(new Account("id1", "Ann", "hash")));
+        Assert.False(await storage.CreateAccountAsync(new Account("id2", "Ann", "other")));
+        Assert.Equal("id1", (await storage.FindAccountByNameAsync("Ann"))!.Id);
+        Assert.Equal("Ann", (await storage.FindAccountAsync("id1"))!.Name);
+
+        await storage.CreateDeviceAsync("dev", "secret-hash");
+        Assert.Equal("secret-hash", await storage.FindDeviceSecretAsync("dev"));
+        Assert.Null(await storage.FindDeviceSecretAsync("other"));
+
+        await storage.SaveTokenAsync("th", new TokenGrant("id1", TokenKind.Social, now.AddHours(1)));
+        Assert.Equal(new TokenGrant("id1", TokenKind.Social, now.AddHours(1)), await storage.FindTokenAsync("th"));
+
+        await storage.CreateDeviceLoginAsync("ch", new DeviceLogin("BCDF-GHJK", now.AddMinutes(10), null, now));
+        Assert.Null((await storage.PollDeviceLoginAsync("ch", now.AddSeconds(5)))!.AccountId);
+        Assert.False(await storage.ApproveDeviceLoginAsync("BCDF-GHJK", "id1", now.AddMinutes(11)));
+        Assert.True(await storage.ApproveDeviceLoginAsync("BCDF-GHJK", "id1", now.AddMinutes(1)));
+        Assert.False(await storage.ApproveDeviceLoginAsync("BCDF-GHJK", "id2", now.AddMinutes(1)));
+        DeviceLogin polled = (await storage.PollDeviceLoginAsync("ch", now.AddMinutes(2)))!;
+        Assert.Equal("id1", polled.AccountId);
+        Assert.Equal(now.AddSeconds(5), polled.LastPoll);
+        await storage.DeleteDeviceLoginAsync("ch");
+        Assert.Null(await storage.PollDeviceLoginAsync("ch", now));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task A_restarted_server_keeps_every_record(string kind)
+    {
+        string place;
+        string profile = """{"m_CurrentLevel":7,"m_LevelStars":[3,2,1,3,3,2]}""";
+        (string Id, string Token) guest;
+        (string Id, string Token) player;
+        await using (TestServer server = await TestServer.StartAsync(Storages.Create(kind)))
+        {
+            place = server.Storage.Place;
+            guest = await server.GuestAsync();
+            player = await server.PlayerAsync("Ann");
+            Assert.Equal(HttpStatusCode.OK, (await server.Put("UserData/UserProfile/" + guest.Id, profile, guest.Token)).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await server.Put("UserData/UserProfile/" + player.Id, """{"m_CurrentLevel":12}""", player.Token)).StatusCode);
+            string board = $$"""{"infos":[{"level":12,"userName":"Ann","facebookId":"{{player.Id}}"}]}""";
+            Assert.Equal(HttpStatusCode.OK, (await server.Put("Leaderboard", board, player.Token)).StatusCode);
+        }
+
+        await using (TestServer again = await TestServer.StartAsync(Storages.Create(kind, place)))
+        {
+            Assert.Contains("\"m_CurrentLevel\":7", (await (await again.Get("UserData/UserProfile/" + guest.Id, guest.Token)).Content.ReadAsStringAsync()).Replace(" ", string.Empty));
+            Assert.Contains(player.Id, await (await again.Get("Leaderboard", null)).Content.ReadAsStringAsync());
+            Assert.Equal(HttpStatusCode.OK, (await again.Get("UserData/UserProfile/" + player.Id, player.Token)).StatusCode);
+            Assert.Contains("signed in as Ann", await SignInAgain(again, "Ann", "secret"));
+            Assert.Contains("does not match", await SignInAgain(again, "Ann", "wrong"));
+        }
+    }
+
+    private static async Task<string> SignInAgain(TestServer server, string name, string password)
+    {
+        using var code = System.Text.Json.JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
+        return await server.Approve(code.RootElement.GetProperty("user_code").GetString()!, name, password);
+    }
+}

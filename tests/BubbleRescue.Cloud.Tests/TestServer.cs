@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using System.Net.Http.Json;
+using System.Text.Json;
+using BubbleRescue.Cloud.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Logging;
+
+namespace BubbleRescue.Cloud.Tests;
+
+/// <summary>A clock the tests move by hand.</summary>
+public sealed class ManualTime : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = new(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+    public override DateTimeOffset GetUtcNow() => Now;
+}
+
+/// <summary>A real server on a loopback port over a test storage, with its log lines kept.</summary>
+public sealed class TestServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private TestServer(WebApplication app, TestStorage storage, ManualTime clock, ConcurrentQueue<string> logs)
+    {
+        this.app = app;
+        Storage = storage;
+        Clock = clock;
+        Logs = logs;
+        Address = CloudServer.Address(app).TrimEnd('/');
+        Http = new HttpClient { BaseAddress = new Uri(Address + "/") };
+    }
+
+    public TestStorage Storage { get; }
+
+    public ManualTime Clock { get; }
+
+    public ConcurrentQueue<string> Logs { get; }
+
+    public string Address { get; }
+
+    public HttpClient Http { get; }
+
+    public static async Task<TestServer> StartAsync(TestStorage storage, ManualTime? clock = null)
+    {
+        await storage.Storage.InitializeAsync();
+        clock ??= new ManualTime();
+        var logs = new ConcurrentQueue<string>();
+        CloudSettings settings = storage.Settings with { Urls = "http://127.0.0.1:0", PollInterval = 0 };
+        WebApplication app = CloudServer.Build(settings, storage.Storage, clock, logging =>
+        {
+            logging.ClearProviders();
+            logging.SetMinimumLevel(LogLevel.Trace);
+            logging.AddProvider(new QueueLoggerProvider(logs));
+        });
+        await app.StartAsync();
+        return new TestServer(app, storage, clock, logs);
+    }
+
+    /// <summary>Signs a new guest device in: its id and token.</summary>
+    public async Task<(string Id, string Token)> GuestAsync()
+    {
+        using HttpResponseMessage response = await Http.PostAsJsonAsync("auth/anonymous", new { });
+        using JsonDocument answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return (answer.RootElement.GetProperty("deviceId").GetString()!, answer.RootElement.GetProperty("idToken").GetString()!);
+    }
+
+    /// <summary>Signs a player in through the device login: the account id and the access token.</summary>
+    public async Task<(string Id, string Token)> PlayerAsync(string name, string password = "secret")
+    {
+        using JsonDocument code = JsonDocument.Parse(await (await Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
+        await Approve(code.RootElement.GetProperty("user_code").GetString()!, name, password);
+        using HttpResponseMessage token = await Poll(code.RootElement.GetProperty("device_code").GetString()!);
+        using JsonDocument answer = JsonDocument.Parse(await token.Content.ReadAsStringAsync());
+        return (answer.RootElement.GetProperty("user_id").GetString()!, answer.RootElement.GetProperty("access_token").GetString()!);
+    }
+
+    public async Task<string> Approve(string userCode, string name, string password) =>
+        await (await Http.PostAsync("device", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["user_code"] = userCode, ["name"] = name, ["password"] = password,
+        }))).Content.ReadAsStringAsync();
+
+    public Task<HttpResponseMessage> Poll(string deviceCode) =>
+        Http.PostAsync("oauth/token", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["grant_type"] = "urn:ietf:params:oauth:grant-type:device_code", ["device_code"] = deviceCode,
+        }));
+
+    public Task<HttpResponseMessage> Put(string path, string json, string? token, string? ifMatch = null)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Put, Db(path, token)) { Content = new StringContent(json) };
+        if (ifMatch is not null)
+        {
+            request.Headers.TryAddWithoutValidation("if-match", ifMatch);
+        }
+
+        return Http.SendAsync(request);
+    }
+
+    public Task<HttpResponseMessage> Get(string path, string? token, bool etag = false)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, Db(path, token));
+        if (etag)
+        {
+            request.Headers.Add("X-Firebase-ETag", "true");
+        }
+
+        return Http.SendAsync(request);
+    }
+
+    public static string? ETagOf(HttpResponseMessage response) =>
+        response.Headers.NonValidated.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await app.StopAsync();
+        await app.DisposeAsync();
+        Storage.Dispose();
+    }
+
+    private static string Db(string path, string? token) => "db/" + path + ".json" + (token is null ? string.Empty : "?auth=" + Uri.EscapeDataString(token));
+
+    private sealed class QueueLoggerProvider(ConcurrentQueue<string> lines) : ILoggerProvider
+    {
+        public ILogger CreateLogger(string categoryName) => new QueueLogger(lines);
+
+        public void Dispose()
+        {
+        }
+    }
+
+    private sealed class QueueLogger(ConcurrentQueue<string> lines) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => true;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            lines.Enqueue(formatter(state, exception) + exception);
+    }
+}

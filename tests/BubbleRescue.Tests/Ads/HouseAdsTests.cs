@@ -1,0 +1,111 @@
+using BubbleRescue.Ads;
+using BubbleRescue.Ads.House;
+
+namespace BubbleRescue.Tests.Ads;
+
+/// <summary>The house advertisements: loads answered on worker threads, shown and closed in the scene.</summary>
+public sealed class HouseAdsTests
+{
+    [Fact]
+    public void A_watched_panel_earns_its_reward_after_the_countdown_and_closes()
+    {
+        var game = new HouseGame();
+        int rewards = 0;
+        game.Ads.Controller.SetReward(RewardVideoType.CONTINUE, () => rewards++);
+
+        game.Ads.Controller.ShowRewardVideo(RewardVideoType.CONTINUE);
+        Assert.True(game.View.IsShowing);
+        game.Ads.Run(HouseAdsView.VideoLength - 0.5f);
+        Assert.Equal(0, rewards);
+        game.Ads.Run(1f);
+        game.Settle();
+        Assert.Equal(1, rewards);
+
+        game.Ads.Run(HouseAdsView.CollectWithin);
+        game.Settle();
+        Assert.False(game.View.IsShowing);
+        game.WaitUntil(() => game.Ads.Controller.IsRewardVideoLoaded());
+    }
+
+    [Fact]
+    public void A_skipped_panel_forfeits_the_reward()
+    {
+        var game = new HouseGame();
+        int rewards = 0;
+        game.Ads.Controller.SetReward(RewardVideoType.CONTINUE, () => rewards++);
+        game.Ads.Controller.ShowRewardVideo(RewardVideoType.CONTINUE);
+        game.Ads.Run(2f);
+
+        Assert.True(game.View.VideoSkipButton.Click());
+        game.Ads.Run(HouseAdsView.VideoLength);
+        game.Settle();
+
+        Assert.Equal(0, rewards);
+        Assert.False(game.View.IsShowing);
+    }
+
+    [Fact]
+    public void An_interstitial_can_be_closed_only_after_three_seconds()
+    {
+        var game = new HouseGame();
+        game.Ads.Controller.ForceShowInterstitial();
+        Assert.True(game.View.IsShowing);
+
+        game.Ads.Run(1f);
+        Assert.False(game.View.CardCloseButton.Click());
+        game.Ads.Run(HouseAdsView.CloseAfter);
+        Assert.True(game.View.CardCloseButton.Click());
+        game.Settle();
+
+        Assert.False(game.View.IsShowing);
+        game.WaitUntil(() => game.Ads.Controller.IsInterstialsLoaded());
+    }
+
+    [Theory]
+    [InlineData(1920, true)]
+    [InlineData(2400, false)]
+    public void The_banner_shows_once_loaded_where_the_screen_leaves_room(int height, bool shown)
+    {
+        var game = new HouseGame(height);
+        game.Settle();
+
+        Assert.Equal(shown, game.BannerShowing);
+    }
+
+    /// <summary>A game on house advertisements that answer at once (on a worker thread), every format loaded.</summary>
+    private sealed class HouseGame
+    {
+        private HouseAdsView? view;
+
+        public HouseGame(int screenHeight = 1920)
+        {
+            var fill = new AdFill(AdsAvailability.Loaded, 1) { LoadDelay = 0f };
+            Ads = new AdsGame(new HouseAds(fill, () => view ??= HouseAdsView.Create(Ads!.Game.Host.Scene)), 1, 1080, screenHeight);
+            WaitUntil(() => Ads.Controller.IsRewardVideoLoaded() && Ads.Controller.IsInterstialsLoaded());
+        }
+
+        public AdsGame Ads { get; }
+
+        public HouseAdsView View => view!;
+
+        /// <summary>The banner strip is up; without a view nothing was ever shown.</summary>
+        public bool BannerShowing => view?.IsBannerShowing == true;
+
+        /// <summary>Lets the worker threads answer and the frame loop take their answers.</summary>
+        public void Settle()
+        {
+            Thread.Sleep(50);
+            Ads.Run(0.1f);
+        }
+
+        public void WaitUntil(Func<bool> condition)
+        {
+            for (int i = 0; i < 100 && !condition(); i++)
+            {
+                Settle();
+            }
+
+            Assert.True(condition());
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using BubbleRescue.Boards;
+using BubbleRescue.Bot;
+using BubbleRescue.Objects;
+using BubbleRescue.Shooter;
+using BubbleRescue.Sim;
+
+namespace BubbleRescue.Tests.Bot;
+
+/// <summary>The bot chooses from what a player sees, and its light board foresees what the real rules do.</summary>
+public class BotVisionTests
+{
+    [Fact]
+    public void TheChoiceDependsOnTheVisibleQueueAndNotOnTheGeneratorsLaterDraws()
+    {
+        // Level 4 places no random-colour bubbles: only the queue differs between seeds.
+        MapInfo map = BotPlayerTests.ArchiveLevel(4);
+        var choices = new List<BotShot?>();
+        var nextDraws = new List<int>();
+        foreach (int seed in new[] { 5, 91, 4242 })
+        {
+            SimSession session = SimSession.Start(map, new SimOptions(PlayingLevel: 4, Seed: seed));
+            Show(session.Board.gun, OBJECT_COLOR.GREEN, OBJECT_COLOR.PURPLE);
+            choices.Add(new BotBrain(BotStrength.careful, seed: 1).Choose(session.Board));
+        }
+
+        Assert.All(choices, choice => Assert.Equal(choices[0], choice));
+        Assert.NotNull(choices[0]);
+    }
+
+    [Fact]
+    public void ChoosingDrawsNothingFromTheGamesRandomNumbers()
+    {
+        MapInfo map = BotPlayerTests.ArchiveLevel(10);
+        SimSession thinking = SimSession.Start(map, new SimOptions(PlayingLevel: 10, Seed: 8));
+        SimSession idle = SimSession.Start(map, new SimOptions(PlayingLevel: 10, Seed: 8));
+        var brain = new BotBrain(BotStrength.casual, seed: 2);
+        for (int i = 0; i < 3; i++)
+        {
+            brain.Choose(thinking.Board);
+        }
+
+        Assert.Equal(idle.Host.Random.Next(), thinking.Host.Random.Next());
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void TheLightBoardForeseesWhatEachShotLeavesOnTheBoard(int level)
+    {
+        MapInfo map = BotPlayerTests.ArchiveLevel(level);
+        SimSession session = SimSession.Start(map, new SimOptions(PlayingLevel: level, Seed: 3));
+        var brain = new BotBrain(BotStrength.careful, seed: 3);
+        Board board = session.Board;
+        int compared = 0;
+        while (session.Result == SimState.Result.Playing && compared < 8)
+        {
+            BotShot shot = brain.Choose(board)!.Value;
+            if (shot.Swap)
+            {
+                session.Swap();
+            }
+
+            var foreseen = new LightBoard();
+            foreseen.Load(board);
+            PlayerBubble ready = board.gun.playerBubble!;
+            foreseen.Resolve(foreseen.Cell(shot.X, shot.Y), ready.m_Id, ready.m_Color);
+            Assert.Null(session.ShootAngle(shot.Angle));
+            if (session.Result != SimState.Result.Playing)
+            {
+                break;
+            }
+
+            var real = new LightBoard();
+            real.Load(board);
+            for (int y = 1; y < Math.Max(foreseen.Available, real.Available); y++)
+            {
+                for (int x = 0; x < real.Width; x++)
+                {
+                    OBJECT_ID expected = y < foreseen.Available ? foreseen.KindAt(foreseen.Cell(x, y)) : OBJECT_ID.NONE;
+                    OBJECT_ID actual = y < real.Available ? real.KindAt(real.Cell(x, y)) : OBJECT_ID.NONE;
+                    Assert.True(expected == OBJECT_ID.NONE == (actual == OBJECT_ID.NONE),
+                        $"shot {compared} into ({shot.X}, {shot.Y}): cell ({x}, {y}) foreseen {expected}, is {actual}");
+                }
+            }
+
+            compared++;
+        }
+
+        Assert.True(compared >= 2);
+    }
+
+    private static void Show(Gun gun, OBJECT_COLOR ready, OBJECT_COLOR waiting)
+    {
+        gun.playerBubble!.m_Color = ready;
+        gun.playerBubble.RefreshSprite();
+        gun.playerBubble2!.m_Color = waiting;
+        gun.playerBubble2.RefreshSprite();
+    }
+}
