@@ -23,6 +23,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="ProfileLevel">Show the progress map over a made-up profile whose newest level is this one.</param>
 /// <param name="ShotScript">Script file that drives the window to a screen and saves pictures.</param>
 /// <param name="ReadMaps">Scan every level, print the scan's four lines and exit.</param>
+/// <param name="Cloud">The game's server; with none set the game plays offline.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -47,7 +48,8 @@ internal sealed record CommandLine(
     bool Autoplay = false,
     int? ProfileLevel = null,
     string? ShotScript = null,
-    bool ReadMaps = false)
+    bool ReadMaps = false,
+    string? Cloud = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -88,6 +90,7 @@ internal sealed record CommandLine(
                 "--read-maps" => line with { ReadMaps = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
+                "--cloud" => line with { Cloud = CloudUrl(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
                 "--aim" => line with { Aim = Angle(option, Value()) },
                 "--fire" => line with { Fire = Value().Split(',').Select(part => Angle(option, part)).ToArray() },
@@ -179,6 +182,10 @@ internal sealed record CommandLine(
 
     private static string ExistingFile(string option, string value) =>
         File.Exists(value) ? value : throw new CommandLineException($"{option}: no such file '{value}'");
+    private static string CloudUrl(string option, string value) =>
+        BubbleRescue.Online.CloudAddresses.Parse(value) is not null
+            ? value
+            : throw new CommandLineException($"{option}: '{value}' is not an http or https address");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new CommandLineException($"{option}: the value must not be empty");

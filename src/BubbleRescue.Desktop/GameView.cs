@@ -115,13 +115,14 @@ internal sealed class GameView : IScriptTarget, IDisposable
     /// <summary>The level number a level from a file is played as: past the tutorial levels.</summary>
     public const int FileLevelNumber = 100;
 
-    public void Step(float dt, bool withInput, ShotScript? script)
+    /// <summary>One frame: the script's input, else the mouse and keys, then the game.</summary>
+    public void Step(float dt, ShotScript? script)
     {
         if (script is not null)
         {
             script.Feed(host.Input, this);
         }
-        else if (withInput)
+        else
         {
             DesktopInput.Feed(host.Input);
         }

@@ -42,6 +42,7 @@ internal static class GameWindow
             Raylib.SetWindowMinSize(WindowSize.SmallestResizable.Width, WindowSize.SmallestResizable.Height);
             Raylib.SetTargetFPS(TargetFps);
             Raylib.SetExitKey(KeyboardKey.Null);
+            MouseButtonHook.Install();
             // The gradient fans are wound either way round.
             Rlgl.DisableBackfaceCulling();
             if (line.Fullscreen)
@@ -89,6 +90,7 @@ internal static class GameWindow
         bool fixedSteps = line.Frames is not null || script is not null;
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
+            MouseButtonHook.BeginFrame();
             if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true)
             {
                 break;
@@ -123,7 +125,7 @@ internal static class GameWindow
             }
             else if (game is not null)
             {
-                game.Step(dt, withInput: line.Screenshot is null, script);
+                game.Step(dt, script);
                 game.Draw(art.World, art.Ui, clock);
                 if (game.Loading)
                 {

@@ -19,6 +19,7 @@ internal static class Usage
         ("--gallery", "show every picture and animation with its name, then every effect (10 s a page)"),
         ("--seed N", "seed of the game's random numbers, to replay a run"),
         ("--data-dir DIR", "folder for the profile, settings and analytics (default ~/.local/share/bubble-rescue)"),
+        ("--cloud URL", "the game's server, for sign-in, cloud saves and the leaderboard (else $BUBBLE_RESCUE_CLOUD or cloud.json; none: offline)"),
         ("--screenshot FILE", "draw some frames, save the picture as PNG to FILE, exit"),
         ("--frames N", $"frames to draw before exiting (default {CommandLine.DefaultScreenshotFrames} with --screenshot)"),
         ("--write-sounds DIR", "write every synthesized sound as a WAV file into DIR, exit"),

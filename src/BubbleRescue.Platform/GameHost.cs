@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace BubbleRescue.Platform;
 
@@ -162,7 +163,14 @@ public sealed class GameHost
         for (int i = 0; i < canvases.Count; i++)
         {
             UiCanvas canvas = canvases[i];
-            canvas.Events.Process(Input.Phase, canvas.ScreenToCanvas(Input.PointerPosition));
+            Vector2 position = canvas.ScreenToCanvas(Input.PointerPosition);
+            if (Input.WasPointerPressed && Input.Phase == PointerPhase.Ended)
+            {
+                // A tap within one frame presses, then releases.
+                canvas.Events.Process(PointerPhase.Began, position);
+            }
+
+            canvas.Events.Process(Input.Phase, position);
             overUi |= canvas.Events.PressStartedOnUi;
         }
 

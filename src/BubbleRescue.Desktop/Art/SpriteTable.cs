@@ -264,7 +264,7 @@ internal static class SpriteTable
         }
         LevelPopupArt.AddTo(recipes, font);
 
-        MapArt.AddTo(recipes);
+        MapArt.AddTo(recipes, font);
         PopupArt.AddTo(recipes);
         return recipes;
     }

@@ -54,12 +54,17 @@ public sealed class SocialSdk(HttpClient http, CloudAddresses addresses, Credent
     public void Init(Action onInitComplete, Action<bool>? onHideUnity = null)
     {
         _ = onHideUnity;
+        if (!IsConfigured || !IsLoggedIn)
+        {
+            // Nothing to renew: initialised at once, so an offline start waits for nothing.
+            IsInitialized = true;
+            onInitComplete();
+            return;
+        }
+
         _ = Task.Run(async () =>
         {
-            if (IsConfigured && IsLoggedIn)
-            {
-                await RenewAsync().ConfigureAwait(false);
-            }
+            await RenewAsync().ConfigureAwait(false);
 
             IsInitialized = true;
             Post(onInitComplete);

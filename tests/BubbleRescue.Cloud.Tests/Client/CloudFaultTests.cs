@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using BubbleRescue.Online;
 
-namespace BubbleRescue.Tests.Online;
+namespace BubbleRescue.Cloud.Tests.Client;
 
 /// <summary>Every way the cloud can fail ends in the failure path of the request, with the defaults kept.</summary>
 public sealed class CloudFaultTests

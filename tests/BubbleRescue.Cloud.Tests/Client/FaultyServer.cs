@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace BubbleRescue.Tests.Online;
+namespace BubbleRescue.Cloud.Tests.Client;
 
 /// <summary>How the faulty server answers every request.</summary>
 public enum Fault

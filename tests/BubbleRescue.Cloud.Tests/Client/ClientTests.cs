@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 using BubbleRescue.Cloud.Storage;
 using BubbleRescue.Online;
 
-namespace BubbleRescue.Cloud.Tests;
+using BubbleRescue.Cloud.Tests;
+
+namespace BubbleRescue.Cloud.Tests.Client;
 
 /// <summary>The game's clients against the real server: the store, the leaderboard writes, the login, remote values.</summary>
 public sealed class ClientTests
