@@ -23,17 +23,20 @@ public static class MapLayout
     /// <summary>Width of a segment: the width of the 16:9 view.</summary>
     public const float MapWidth = 10.8f;
 
-    /// <summary>Room between the last button of a page and the first of the next: a new land's banner stands there.</summary>
-    public const float PageGap = 4f;
-
-    /// <summary>Height between two buttons of a page.</summary>
-    public const float SlotStep = (MapHeight - PageGap) / (ButtonsPerMap - 1);
+    /// <summary>Height between two buttons.</summary>
+    public const float SlotStep = MapHeight / ButtonsPerMap;
 
     /// <summary>
     /// Height of slot 0 above the segment's centre (negative: below it): high enough that level 1 clears the
     /// panels at the bottom of the screen when the camera stands at the bottom of the map.
     /// </summary>
-    public const float FirstSlotY = -MapHeight / 2f + PageGap / 2f;
+    public const float FirstSlotY = -10f;
+
+    /// <summary>
+    /// How far the scenery of a segment stands above the segment: its edges, where one land may give way to the
+    /// next, fall halfway between the last button of a page and the first of the next.
+    /// </summary>
+    public const float SceneryOffset = FirstSlotY - SlotStep / 2f + MapHeight / 2f;
 
     /// <summary>The avatar stands this far above its button.</summary>
     public const float AvatarLift = 1.5f;
