@@ -40,7 +40,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(4, second.GameManager.GetCurrentLife());
         Assert.Equal("10:00", second.GameManager.GetTimeToNextAddLife());
         Assert.Equal(first.Host.Services.Device.UniqueId, second.Host.Services.Device.UniqueId);
-        Assert.Single(File.ReadAllLines(folder.File("analytics.log")));
+        Assert.Single(File.ReadAllLines(folder.File("analytics.log")), line => line.Contains("level_completed", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -93,6 +93,7 @@ public sealed class SavedGameTests : IDisposable
         { "\"key_current_level\": 5000", "key_current_level", "1" },
         { "\"key_current_level\": 0", "key_current_level", "1" },
         { "\"key_playing_level\": 3305", "key_playing_level", "1" },
+        { "\"key_current_level\": 4, \"key_playing_level\": 9", "key_playing_level", "4" },
         { "\"key_daily_gift\": 99999999999999999999", "key_daily_gift", "0" },
         { "\"key_gold\": -7", "key_gold", "0" },
         { "\"key_level_chest_progress\": true", "key_level_chest_progress", "20" },

@@ -171,6 +171,25 @@ public class GamePopupsTests
     }
 
     [Fact]
+    public void The_main_menus_sign_in_and_out_buttons_are_the_play_scenes_and_call_the_social_login()
+    {
+        var game = new GamePopupsFixture();
+        var calls = new List<string>();
+        game.UI.SocialLogin = () => calls.Add("login");
+        game.UI.SocialLogout = () => calls.Add("logout");
+        PopupMainMenu menu = game.Show<PopupMainMenu>(PopupName.PopupMainMenu);
+        Assert.Same(menu.m_ButtonLogin, game.Parts.PlayScene.m_ButtonLogin);
+        Assert.Same(menu.m_ButtonLogout, game.Parts.PlayScene.m_ButtonLogout);
+
+        game.Click(menu.m_ButtonLogin);
+        menu.m_ButtonLogin.SetActive(false);
+        menu.m_ButtonLogout.SetActive(true);
+        game.Click(menu.m_ButtonLogout);
+
+        Assert.Equal(["login", "logout"], calls);
+    }
+
+    [Fact]
     public void The_add_life_button_does_nothing_with_full_lives()
     {
         var game = new GamePopupsFixture();
