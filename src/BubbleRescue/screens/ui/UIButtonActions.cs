@@ -77,9 +77,6 @@ public static class UIButtonActions
         action();
     }
 
-    /// <summary>Whether the name has an action of its own.</summary>
-    public static bool HasAction(ButtonName name) => Actions.ContainsKey(name);
-
     private static void ToggleSound(UIButton button)
     {
         SoundManager sound = SoundManager.Instance;
