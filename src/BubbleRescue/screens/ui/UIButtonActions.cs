@@ -175,7 +175,7 @@ public static class UIButtonActions
             return;
         }
 
-        ads.ForceShowInterstitial();
+        ads.ForceShowInterstitial2();
         WithScene(s => s.AddFullLife());
         UI.HidePopup(PopupName.PopupFillLife);
     }
