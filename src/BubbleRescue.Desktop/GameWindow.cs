@@ -60,6 +60,11 @@ internal static class GameWindow
 
     private static int Loop(CommandLine line, DataFolder data)
     {
+        using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
+        // The canvas takes the window's shape, so the window gets its remembered size first.
+        WindowSettings.RestoreSize(services.Preferences, line);
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
         {
@@ -67,9 +72,6 @@ internal static class GameWindow
         }
         using var font = SystemFont.Load();
         using var art = new ArtSet(font.Font, line.ColorBlind);
-        using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
-        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
-        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -93,6 +95,8 @@ internal static class GameWindow
         using var title = new TitleHolder(level is null && gallery is null && map is null ? TitleCard.Baked(font.Font) : null);
         // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
         bool toFirstLevel = level is null && gallery is null && map is null && line.Screenshot is null;
+        var focus = new FocusWatch();
+        var cursor = new HandCursor();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             MouseButtonHook.BeginFrame();
@@ -147,7 +151,17 @@ internal static class GameWindow
             }
             else
             {
-                level.Step(dt);
+                // No time passes in play while the window is minimised or has lost the focus.
+                bool away = focus.Update();
+                if (focus.JustLost)
+                {
+                    level.Pause();
+                }
+                if (!away)
+                {
+                    level.Step(dt);
+                }
+                cursor.Show(level.IsPointerOverButton());
                 level.Draw(art.World, art.Ui, clock);
             }
             canvas.End();

@@ -96,6 +96,11 @@ internal sealed class LevelView
         DesktopInput.Feed(host.Input);
         host.Step(dt);
         flow.HandleInput(host.Input);
+        if (host.Input.WasKeyPressed(Key.P))
+        {
+            TogglePause();
+        }
+
         if (flow.Stage == LevelStage.Playing)
         {
             Script();
@@ -105,6 +110,43 @@ internal sealed class LevelView
         else if (autoplay is not null)
         {
             GoOn(dt);
+        }
+    }
+
+    /// <summary>Opens the pause popup when play may pause; the window calls it when it loses the focus.</summary>
+    public void Pause() => UIManager.Instance.Pause();
+
+    /// <summary>
+    /// Whether the pointer rests on a button that would take a click: on the topmost canvas with a widget under the
+    /// pointer.
+    /// </summary>
+    public bool IsPointerOverButton()
+    {
+        IReadOnlyList<UiCanvas> canvases = host.Drawing.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            UiCanvas canvas = canvases[i];
+            Vector2 at = canvas.ScreenToCanvas(host.Input.PointerPosition);
+            if (canvas.Events.IsOverUi(at))
+            {
+                return canvas.Events.ButtonAt(at) is { IsInteractable: true };
+            }
+        }
+
+        return false;
+    }
+
+    // P pauses, and closes the pause popup again.
+    private static void TogglePause()
+    {
+        UIManager ui = UIManager.Instance;
+        if (ui.IsOpen(PopupName.PopupPause))
+        {
+            ui.HidePopup(PopupName.PopupPause);
+        }
+        else
+        {
+            ui.Pause();
         }
     }
 
