@@ -270,12 +270,18 @@ internal sealed class GameView : IScriptTarget, IDisposable
 
                 break;
             case "lose":
-                order.m_Moves = 1;
+                order.AddMoves(1 - order.m_Moves);
                 break;
             case "forcelose":
                 board.forceLose = true;
                 break;
         }
+    }
+
+    public void ShowTutorial(int index)
+    {
+        parts.PlayScene.m_PopupTutorial?.Setup(index);
+        UIManager.Instance.ShowPopup(PopupName.PopupTutorial);
     }
 
     public void SetPreference(string key, int value) => host.Services.Preferences.SetInt(key, value);
