@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Online.Leaderboard;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Online;
@@ -14,10 +15,10 @@ public static class OnlinePopupsBuilder
 
     private static readonly ColorF[] medals = [ColorF.FromHex("#F2C94C"), ColorF.FromHex("#C9D1DE"), ColorF.FromHex("#D08A4E")];
 
-    public static void Build(UICanvas canvas, SocialSdk social)
+    public static void Build(UICanvas canvas, SocialSdk social, PlayerInfo player)
     {
         BuildSignIn(canvas, social);
-        BuildLeaderboard(canvas);
+        BuildLeaderboard(canvas, player);
     }
 
     private static void BuildSignIn(UICanvas canvas, SocialSdk social)
@@ -43,9 +44,10 @@ public static class OnlinePopupsBuilder
         popup.Attach(social);
     }
 
-    private static void BuildLeaderboard(UICanvas canvas)
+    private static void BuildLeaderboard(UICanvas canvas, PlayerInfo player)
     {
         PopupLeaderboard popup = PopupKit.Popup<PopupLeaderboard>(canvas, PopupName.PopupLeaderboard, new Vector2(1000f, 1600f), "Leaderboard");
+        popup.m_Player = player;
         SceneObject panel = popup.m_Panel!;
         PopupKit.CloseButton(popup);
 

@@ -12,6 +12,9 @@ public sealed class OnlineGame : IOnlineScene
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>Games run one test at a time: the event bus the login announces itself on is the process's.</summary>
+    public const string Collection = "Online games";
+
     private OnlineGame(Uri? server, MemoryPreferences preferences, string? dataFolder)
     {
         Preferences = preferences;

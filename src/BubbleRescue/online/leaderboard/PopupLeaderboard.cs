@@ -33,7 +33,10 @@ public sealed class PopupLeaderboard : UIPopup
     public static PopupLeaderboard? Instance =>
         UIManager.HasInstance ? UIManager.Instance.m_CurrentCanvas?.GetPopup(PopupName.PopupLeaderboard) as PopupLeaderboard : null;
 
-    private static PlayerInfo Player => Level.GameManager.Instance.m_PlayerInfo;
+    /// <summary>The profile whose row and entry this popup shows.</summary>
+    public PlayerInfo? m_Player;
+
+    private PlayerInfo Player => m_Player ?? Level.GameManager.Instance.m_PlayerInfo;
 
     private static FirebaseManager Firebase => FirebaseManager.Instance;
 
