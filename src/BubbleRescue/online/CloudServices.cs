@@ -35,5 +35,5 @@ public sealed class CloudServices
 
     /// <summary>A database client at the set address, or none.</summary>
     public RealtimeDatabase? ConnectDatabase() =>
-        Addresses.Database is { } address ? new RealtimeDatabase(Http, address, Auth.TokenAsync) : null;
+        Addresses.Database is { } address ? new RealtimeDatabase(Http, address, Auth.TokenAsync, Auth.DropTokens) : null;
 }
