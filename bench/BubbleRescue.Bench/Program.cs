@@ -21,6 +21,12 @@ internal static class Program
             return 0;
         }
 
+        if (args is ["map"])
+        {
+            Console.WriteLine(MapFigures.Scroll());
+            return 0;
+        }
+
         if (args is ["bot"])
         {
             // The bot's figures alone.
@@ -35,6 +41,7 @@ internal static class Program
         Console.WriteLine(TurnFigures.BusyTurn(TallLevel(allRed: true)));
         Console.WriteLine(TurnFigures.TurnsPerSecond());
         Console.WriteLine(AreaChainFigures.ChainTurn());
+        Console.WriteLine(MapFigures.Scroll());
         Console.WriteLine(BotFigures.Games(BubbleRescue.Bot.BotStrength.careful));
         Console.WriteLine(BotFigures.Games(BubbleRescue.Bot.BotStrength.casual));
         return 0;

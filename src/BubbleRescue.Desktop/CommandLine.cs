@@ -21,6 +21,8 @@ namespace BubbleRescue.Desktop;
 /// <param name="Popup">Popup to open once play starts, for pictures of the popups.</param>
 /// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
 /// <param name="ProfileLevel">Show the progress map over a made-up profile whose newest level is this one.</param>
+/// <param name="ShotScript">Script file that drives the window to a screen and saves pictures.</param>
+/// <param name="ReadMaps">Scan every level, print the scan's four lines and exit.</param>
 /// <param name="Cloud">The game's server; with none set the game plays offline.</param>
 internal sealed record CommandLine(
     string? Command = null,
@@ -45,6 +47,8 @@ internal sealed record CommandLine(
     PopupName? Popup = null,
     bool Autoplay = false,
     int? ProfileLevel = null,
+    string? ShotScript = null,
+    bool ReadMaps = false,
     string? Cloud = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
@@ -82,6 +86,8 @@ internal sealed record CommandLine(
                 "--ads" => line with { Ads = AdsFill(Value()) },
                 "--popup" => line with { Popup = ParsePopup(Value()) },
                 "--autoplay" => line with { Autoplay = true },
+                "--shot-script" => line with { ShotScript = ExistingFile(option, Value()) },
+                "--read-maps" => line with { ReadMaps = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--cloud" => line with { Cloud = CloudUrl(option, Value()) },
@@ -174,6 +180,8 @@ internal sealed record CommandLine(
             ? degrees
             : throw new CommandLineException($"{option}: expected an angle in degrees between -80 and 80, got '{value}'");
 
+    private static string ExistingFile(string option, string value) =>
+        File.Exists(value) ? value : throw new CommandLineException($"{option}: no such file '{value}'");
     private static string CloudUrl(string option, string value) =>
         BubbleRescue.Online.CloudAddresses.Parse(value) is not null
             ? value

@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
 
-/// <summary>Feeds the mouse (or the first touch) and the keys into the game's input, in canvas pixels.</summary>
+/// <summary>
+/// Feeds the mouse (or the first touch) and the keys into the game's input, in canvas pixels. Every button change
+/// since the last frame is fed in order, so a click whose press and release both came between two frames still
+/// reaches the game; keys pressed and let go within a frame count as pressed.
+/// </summary>
 internal static class DesktopInput
 {
     private static readonly (KeyboardKey From, Key To)[] Keys =
@@ -18,32 +22,47 @@ internal static class DesktopInput
 
     public static void Feed(InputState input)
     {
-        bool touch = Raylib.GetTouchPointCount() > 0;
-        Vector2 window = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Canvas.Width, Canvas.Height);
-        input.FeedPointer(down, new Vector2((window.X - box.X) / box.Scale, (window.Y - box.Y) / box.Scale));
-        foreach ((KeyboardKey from, Key to) in Keys)
+        Letterbox box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Canvas.Width, Canvas.Height);
+        foreach ((bool down, Vector2 at) in MouseButtonHook.Changes)
         {
-            if (Raylib.IsKeyPressed(from))
-            {
-                input.FeedKey(to, true);
-            }
-            else if (Raylib.IsKeyReleased(from))
-            {
-                input.FeedKey(to, false);
-            }
+            input.FeedPointer(down, ToCanvas(box, at));
         }
 
+        bool touch = Raylib.GetTouchPointCount() > 0;
+        Vector2 window = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        input.FeedPointer(touch || Raylib.IsMouseButtonDown(MouseButton.Left), ToCanvas(box, window));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
             input.FeedScrollWheel(wheel);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        FeedKeys(input);
+    }
+
+    private static void FeedKeys(InputState input)
+    {
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            input.FeedBackPressed();
+            foreach ((KeyboardKey from, Key to) in Keys)
+            {
+                if ((int)from == pressed)
+                {
+                    input.FeedKey(to, true);
+                    if (to == Key.Escape)
+                    {
+                        input.FeedBackPressed();
+                    }
+                }
+            }
+        }
+
+        foreach ((KeyboardKey from, Key to) in Keys)
+        {
+            input.FeedKey(to, Raylib.IsKeyDown(from));
         }
     }
+
+    private static Vector2 ToCanvas(Letterbox box, Vector2 window) =>
+        new((window.X - box.X) / box.Scale, (window.Y - box.Y) / box.Scale);
 }

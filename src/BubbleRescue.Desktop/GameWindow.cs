@@ -12,10 +12,9 @@ internal static class GameWindow
 {
     private const string Title = "Bubble Rescue";
     private const int TargetFps = 60;
-    private const int TitleFrames = 150;
     private const int ExitFailure = 1;
 
-    public static int Run(CommandLine line)
+    public static int Run(CommandLine line, ShotScript? script = null)
     {
         using DataFolder? data = DataFolder.Open(line.DataDir ?? GameIdentity.DefaultDataFolder(), out string taken);
         if (data is null)
@@ -43,13 +42,14 @@ internal static class GameWindow
             Raylib.SetWindowMinSize(WindowSize.SmallestResizable.Width, WindowSize.SmallestResizable.Height);
             Raylib.SetTargetFPS(TargetFps);
             Raylib.SetExitKey(KeyboardKey.Null);
+            MouseButtonHook.Install();
             // The gradient fans are wound either way round.
             Rlgl.DisableBackfaceCulling();
             if (line.Fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line, data);
+            return Loop(line, data, script);
         }
         finally
         {
@@ -57,7 +57,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(CommandLine line, DataFolder data)
+    private static int Loop(CommandLine line, DataFolder data, ShotScript? script)
     {
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
@@ -76,37 +76,22 @@ internal static class GameWindow
             gallery = Gallery.Create();
         }
 
-        LevelView? level = null;
-        if (line.LevelNumber is not null || line.LevelFile is not null)
+        using MapView? map = gallery is null && line.ProfileLevel is { } profileLevel ? MapView.Open(profileLevel, line.Seed ?? 1) : null;
+        using GameView? game = gallery is null && map is null ? GameView.Open(line, services) : null;
+        if (game is null && gallery is null && map is null)
         {
-            level = LevelView.Open(line, services);
-            if (level is null)
-            {
-                return ExitFailure;
-            }
+            return ExitFailure;
         }
-        using MapView? map = level is null && line.ProfileLevel is { } profileLevel ? MapView.Open(profileLevel, line.Seed ?? 1) : null;
-        WindowSettings? settings = level is null ? null : new WindowSettings(level.Preferences, line, art);
+        WindowSettings? settings = game is null ? null : new WindowSettings(game.Preferences, line, art);
         FrameStats? stats = line.Stats ? new FrameStats() : null;
-        // The title card is painted only when it shows, and let go when the first level opens.
-        using var title = new TitleHolder(level is null && gallery is null && map is null ? TitleCard.Baked(font.Font) : null);
-        // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
-        bool toFirstLevel = level is null && gallery is null && map is null && line.Screenshot is null;
+        // The title card is the loading cover: painted while it shows and let go when the game appears.
+        using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
+        // Screenshots and scripts step fixed frames so the same command always draws the same picture.
+        bool fixedSteps = line.Frames is not null || script is not null;
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
-            if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
-            {
-                toFirstLevel = false;
-                title.Release();
-                level = LevelView.Open(line with { LevelNumber = 1 }, services);
-                if (level is null)
-                {
-                    return ExitFailure;
-                }
-                settings = new WindowSettings(level.Preferences, line, art);
-            }
-
-            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape) || level?.QuitRequested == true)
+            MouseButtonHook.BeginFrame();
+            if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true)
             {
                 break;
             }
@@ -123,8 +108,7 @@ internal static class GameWindow
             }
             settings?.Follow(art);
             canvas.Begin();
-            // Screenshots step fixed frames so the same command always draws the same picture.
-            float dt = line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps;
+            float dt = fixedSteps ? 1f / TargetFps : Raylib.GetFrameTime();
             float clock = frame / (float)TargetFps;
             if (gallery is not null)
             {
@@ -139,16 +123,24 @@ internal static class GameWindow
                 map.Draw(art.World, clock);
                 Blending.Straight();
             }
-            else if (level is null)
+            else if (game is not null)
             {
-                title.Card?.Draw(clock);
-            }
-            else
-            {
-                level.Step(dt, withInput: line.Screenshot is null);
-                level.Draw(art.World, art.Ui, clock);
+                game.Step(dt, script);
+                game.Draw(art.World, art.Ui, clock);
+                if (game.Loading)
+                {
+                    title.Card?.Draw(clock);
+                }
+                else
+                {
+                    title.Release();
+                }
             }
             canvas.End();
+            if (script?.PendingShot is { } shot && !canvas.SavePng(shot))
+            {
+                return Fail($"could not write the screenshot '{shot}'");
+            }
             audio.Update();
             Raylib.BeginDrawing();
             canvas.Present();

@@ -30,6 +30,8 @@ internal static class Usage
         ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
         ("--ads always|never|flaky|slow", "how the house advertisements fill (default: the setting, else always)"),
         ("--popup NAME", "open the popup NAME (Pause, Setting, FillLife, RateUs, ...) once play starts, for screenshots"),
+        ("--shot-script FILE", "drive the window by the commands in FILE (clicks, keys, waits, shots), then exit"),
+        ("--read-maps", "scan every level, print the targets, object codes, highest row and listed levels, exit"),
         ("--help", "print this text and exit"),
     ];
 
@@ -56,7 +58,7 @@ internal static class Usage
             text.AppendLine($"  {option,-20}{meaning}");
         }
         text.AppendLine();
-        text.AppendLine("Controls: drag the mouse to aim, release to shoot, H shows a hint, Esc goes back, F11 toggles fullscreen.");
+        text.AppendLine("Controls: drag the mouse to aim, release to shoot, H shows a hint, Esc goes back (pause in play), F11 toggles fullscreen.");
         text.AppendLine("On the map: drag or turn the wheel to scroll, Page Up / Page Down, Home back to the newest level.");
         return text.ToString();
     }

@@ -36,7 +36,9 @@ internal sealed class LandArt
     public void Paint(int land)
     {
         LandStyle style = LandStyle.Of(land);
-        Raylib.DrawRectangleGradientV(0, 0, Width, Height, style.GroundTop, style.GroundBottom);
+        // Light at both edges and deeper in the middle, so that the pages of a land join without a line.
+        Raylib.DrawRectangleGradientV(0, 0, Width, Height / 2, style.GroundTop, style.GroundBottom);
+        Raylib.DrawRectangleGradientV(0, Height / 2, Width, Height - Height / 2, style.GroundBottom, style.GroundTop);
         var random = new Random(7919 * (land + 1));
         Patches(style, random);
         List<Placed> placed = Place(style, random);

@@ -29,8 +29,8 @@ internal static class LandStyles
         // Dune Desert
         new(H(0xF4C987), H(0xE6A85E), H(0xFADDA6, 130), H(0xD99447, 110), H(0x8C5420), H(0xE8DCC4), H(0xA48A66),
             PathMarks.Stones, H(0xCDBB98), 0.6f,
-            [(Things.Oasis, 1), (Things.Dune, 9), (Things.Cactus, 9), (Things.Rock(H(0xC08A5A)), 7),
-             (Things.Tuft(H(0x9AA04A)), 12)]),
+            [(Things.Oasis, 1), (Things.Palm, 2), (Things.Dune, 10), (Things.Cactus, 14), (Things.Rock(H(0xC08A5A)), 10),
+             (Things.Pebbles, 10), (Things.Tuft(H(0x9AA04A)), 18)]),
         // Maple Hills
         new(H(0xD9B45A), H(0xC0923F), H(0xE9CD7E, 120), H(0xA87A34, 110), H(0x6B4518), H(0xCFC3B2), H(0x8E8170),
             PathMarks.Stones, H(0xB3A796), 0.5f,
@@ -170,8 +170,8 @@ internal static class Things
 
     public static readonly Thing Sea = new(1.1f, 0.6f, true, true, (b, seed) =>
     {
-        SoftShapes.Ellipse(b.P(0, 0), b.L(1.4f), b.L(1.0f), 0f, b.P(0, 0), H(0x4FC3F7), H(0x29A8E0), 0.6f, H(0x1E88C8));
-        Paint.Arc(b.P(0, 0), b.L(1.32f), b.L(1.42f), 0f, 360f, new Color(255, 255, 255, 200));
+        SoftShapes.Ellipse(b.P(0, 0), b.L(1.5f), b.L(1.1f), 0f, b.P(0, 0), H(0xFFFFFF, 230), H(0xFFFFFF, 230), 0.5f, H(0xE9F6FF, 160));
+        SoftShapes.Ellipse(b.P(0, 0), b.L(1.4f), b.L(1.0f), 0f, b.P(-0.3f, 0.2f), H(0x6FD3FA), H(0x29A8E0), 0.6f, H(0x1E88C8));
         for (int i = 0; i < 3; i++)
         {
             Vector2 at = b.P(-0.5f + i * 0.45f, -0.3f + (i + seed) % 3 * 0.3f);

@@ -21,8 +21,23 @@ internal static class MapArt
 
     private static readonly Vector2 PlateSize = new(1.5f, 1.5f);
 
-    public static void AddTo(List<SpriteRecipe> recipes)
+    /// <summary>Size of a digit picture of the level numbers.</summary>
+    public static readonly Vector2 DigitSize = new(0.46f, 0.62f);
+
+    private static readonly string[] Digits = Enumerable.Range(0, 10).Select(d => "rig_map_digit_" + d).ToArray();
+
+    /// <summary>The picture of a digit of the level numbers: white with a dark edge, one picture per digit.</summary>
+    public static string Digit(int digit) => Digits[digit];
+
+    public static void AddTo(List<SpriteRecipe> recipes, Font font)
     {
+        for (int d = 0; d <= 9; d++)
+        {
+            string text = d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            recipes.Add(new SpriteRecipe(Digits[d], DigitSize, p =>
+                TextArt.Outlined(font, text, p.P(0, 0), p.L(0.5f), Color.White, Shade.Hex(0x141A38), p.L(0.045f))));
+        }
+
         recipes.Add(new SpriteRecipe(PlateLocked, PlateSize, p => Plate(p, Shade.Hex(0xD5DBE6), Shade.Hex(0x9AA5BC), Shade.Hex(0x66718C), false)));
         recipes.Add(new SpriteRecipe(PlateWon, PlateSize, p => Plate(p, Shade.Hex(0x6FC3FF), Shade.Hex(0x2F80ED), Shade.Hex(0xC98A12), true)));
         recipes.Add(new SpriteRecipe(PlateNew, PlateSize, p => Plate(p, Shade.Hex(0xFF9BCB), Shade.Hex(0xE8437F), Shade.Hex(0xC98A12), true)));
@@ -80,8 +95,10 @@ internal static class MapArt
             new Color(20, 30, 20, 110), new Color(20, 30, 20, 70), 0.6f, new Color(20, 30, 20, 0));
 
     // A round portrait frame on a pin, pointing down at the newest level.
-    private static void AvatarFrameArt(Pen p)
+    private static void AvatarFrameArt(Pen pen)
     {
+        // Painted for a 1.7 × 2.2 frame and shrunk to the frame's size.
+        var p = new Pen(pen.Centre, pen.PixelsPerUnit * ProgressMapBuilder.AvatarFrameSize.X / 1.7f);
         Color rim = Shade.Hex(0xFFFFFF);
         Color edge = Shade.Hex(0xE8437F);
         Span<Vector2> tip = stackalloc Vector2[] { p.P(-0.32f, 0.35f), p.P(0.32f, 0.35f), p.P(0, 0.98f) };

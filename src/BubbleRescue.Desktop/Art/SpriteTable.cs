@@ -262,8 +262,9 @@ internal static class SpriteTable
             int symbol = c;
             Add(RigSymbol(c), new Vector2(0.4f, 0.4f), p => BubbleArt.Symbol(p, symbol, 0.34f));
         }
+        LevelPopupArt.AddTo(recipes, font);
 
-        MapArt.AddTo(recipes);
+        MapArt.AddTo(recipes, font);
         PopupArt.AddTo(recipes);
         return recipes;
     }

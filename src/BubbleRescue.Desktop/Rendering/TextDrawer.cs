@@ -88,6 +88,55 @@ internal sealed class TextDrawer
         return lines;
     }
 
+    /// <summary>
+    /// Text broken at spaces into lines that fit the box's width, each line placed across by the alignment and
+    /// the block placed up and down by it.
+    /// </summary>
+    public void DrawWrapped(string value, Rectangle box, float size, TextAnchor alignment, Color face, Color edge, float outline)
+    {
+        if (value.Length == 0 || size < 1f)
+        {
+            return;
+        }
+
+        List<string> lines = Wrap(value, size, box.Width);
+        float lineHeight = size * 1.18f;
+        Vector2 anchor = Anchor(alignment);
+        float top = box.Y + anchor.Y * (box.Height - lineHeight * lines.Count);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            Vector2 extent = Measure(lines[i], size);
+            var origin = new Vector2(box.X + anchor.X * (box.Width - extent.X), top + i * lineHeight + (lineHeight - extent.Y) / 2f);
+            Outlined(lines[i], origin, size, face, edge, outline);
+        }
+    }
+
+    private List<string> Wrap(string value, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (string paragraph in value.Split('\n'))
+        {
+            string line = string.Empty;
+            foreach (string word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                string longer = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(longer, size).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = longer;
+                }
+            }
+
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
     private unsafe Vector2 Measure(string value, float size)
     {
         fixed (byte* text = buffers.Of(value))

@@ -112,6 +112,12 @@ internal sealed class UiRenderer
     {
         Color face = TextDrawer.ToColor(label.Color.WithAlpha(label.Color.A * alpha));
         Color edge = TextDrawer.ToColor(label.OutlineColor.WithAlpha(label.OutlineColor.A * alpha));
+        if (label.WordWrap)
+        {
+            text.DrawWrapped(label.Text, box, label.FontSize, label.Alignment, face, edge, label.OutlineWidth);
+            return;
+        }
+
         text.Draw(label.Text, box, label.FontSize, label.Alignment, face, edge, label.OutlineWidth);
     }
 

@@ -22,6 +22,7 @@ public sealed class LightBoard
     private int[] steps = [];
     private int[] stack = [];
     private int stamp;
+    private bool cleared;
     private readonly List<int> handled = new();
     private readonly List<int> group = new();
     private readonly List<int> nearby = new();
@@ -264,6 +265,7 @@ public sealed class LightBoard
     public ShotOutcome Resolve(int cell, OBJECT_ID shotKind, OBJECT_COLOR shotColor)
     {
         var outcome = new ShotOutcome();
+        cleared = false;
         int row = cell / Width;
         if (kind[cell] != NONE && Counts(kind[cell], row))
         {
@@ -602,6 +604,12 @@ public sealed class LightBoard
     // What is no longer held by the top row, a balloon or the rotating creature drops; with no colour left, all does.
     private void Fall(ref ShotOutcome outcome)
     {
+        if (!cleared)
+        {
+            // Nothing left the board, so everything is held as before.
+            return;
+        }
+
         int rows = Math.Min(Available, Rows);
         stamp++;
         if (Mode == GAME_MODE.DINO_ROTATE)
@@ -832,6 +840,7 @@ public sealed class LightBoard
 
     private void Clear(int cell)
     {
+        cleared = true;
         kind[cell] = NONE;
         color[cell] = OBJECT_COLOR.NONE;
         anchor[cell] = cell;

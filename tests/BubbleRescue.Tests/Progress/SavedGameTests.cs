@@ -40,7 +40,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(4, second.GameManager.GetCurrentLife());
         Assert.Equal("10:00", second.GameManager.GetTimeToNextAddLife());
         Assert.Equal(first.Host.Services.Device.UniqueId, second.Host.Services.Device.UniqueId);
-        Assert.Single(File.ReadAllLines(folder.File("analytics.log")));
+        Assert.Single(File.ReadAllLines(folder.File("analytics.log")), line => line.Contains("level_completed", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,13 +1,15 @@
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Objects;
 using BubbleRescue.Screens.Maps;
+using Raylib_cs;
 
 namespace BubbleRescue.Desktop.Rendering.Rigs;
 
 /// <summary>
 /// A level button of the map. "lock" is a stone plate with a padlock; "0" to "3" a won plate under three star
 /// slots; "0Idle" to "3Idle" the newest level, larger, breathing under a halo; "unlock" shakes the padlock off and
-/// turns the stone into the newest level's plate; "0-1" to "0-3" pop the stars in one after the other.
+/// turns the stone into the newest level's plate; "0-1" to "0-3" pop the stars in one after the other. The number
+/// is drawn from one picture per digit, which costs a few quads where outlined text would cost dozens.
 /// </summary>
 internal sealed class LevelButtonRig : IRig
 {
@@ -24,6 +26,7 @@ internal sealed class LevelButtonRig : IRig
     private readonly AtlasSprite shadow;
     private readonly AtlasSprite starOn;
     private readonly AtlasSprite starOff;
+    private readonly AtlasSprite[] digits = new AtlasSprite[10];
 
     public LevelButtonRig(SpriteAtlas atlas)
     {
@@ -35,6 +38,10 @@ internal sealed class LevelButtonRig : IRig
         shadow = atlas.Get(MapArt.Shadow);
         starOn = atlas.Get(SpriteNames.StarOn);
         starOff = atlas.Get(SpriteNames.StarOff);
+        for (int d = 0; d < digits.Length; d++)
+        {
+            digits[d] = atlas.Get(MapArt.Digit(d));
+        }
     }
 
     public void Draw(RigCanvas c, in RigPose pose)
@@ -62,6 +69,32 @@ internal sealed class LevelButtonRig : IRig
         {
             c.Part(won, 0f, 0f, Plate, Plate);
             Stars(c, Math.Clamp(name[0] - '0', 0, 3));
+        }
+
+        Number(c);
+    }
+
+    // The button's number, centred on the plate, in its label's colour (locked numbers are greyed like the stone).
+    private void Number(RigCanvas c)
+    {
+        if (c.Owner?.GetComponent<LevelButton>() is not { m_TextLevel: { Text.Length: > 0 } label })
+        {
+            return;
+        }
+
+        string text = label.Text;
+
+        float scale = text.Length >= 4 ? LevelButton.SmallFontSize / LevelButton.FontSize : 1f;
+        float advance = 0.3f * scale;
+        float x = -advance * (text.Length - 1) / 2f;
+        Color tint = TextDrawer.ToColor(label.Color);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int d = text[i] - '0';
+            if ((uint)d <= 9)
+            {
+                c.Part(digits[d], x + advance * i, 0f, MapArt.DigitSize.X * scale, MapArt.DigitSize.Y * scale, 0f, tint);
+            }
         }
     }
 

@@ -113,7 +113,9 @@ public sealed class LevelButton : Behaviour
             m_TouchPos = input.PointerPosition;
             pressed = true;
         }
-        else if (input.WasPointerReleased && pressed)
+
+        // A quick tap presses and releases in one frame.
+        if (input.WasPointerReleased && pressed)
         {
             pressed = false;
             if (IsTap(input.PointerPosition))

@@ -28,13 +28,13 @@ public static class ProgressMapBuilder
 
     public const string AvatarFrameSprite = "map_avatar_frame";
 
-    public static readonly Vector2 AvatarFrameSize = new(1.7f, 2.2f);
+    public static readonly Vector2 AvatarFrameSize = new(1.36f, 1.76f);
 
     /// <summary>Button size (diameter) in world units.</summary>
     public const float ButtonSize = 1.25f;
 
     /// <summary>How much smaller than a character on the board the avatar's portrait shows it.</summary>
-    public const float AvatarScale = 0.4f;
+    public const float AvatarScale = 0.32f;
 
     public static ProgressMap Build(GameHost host, SceneObject? parent = null)
     {
@@ -69,13 +69,13 @@ public static class ProgressMapBuilder
         SceneObject avatarObject = scene.CreateObject("PlayerAvatar", root);
         map.m_PlayerAvatar = avatarObject.AddComponent<PlayerAvatar>();
         SceneObject frameObject = scene.CreateObject("Frame", avatarObject);
-        frameObject.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        frameObject.LocalPosition = new Vector3(0f, 0.28f, 0f);
         SpriteRenderer frame = frameObject.AddComponent<SpriteRenderer>();
         frame.Sprite = AvatarFrameSprite;
         frame.Size = AvatarFrameSize;
         frame.SortingOrder = 29;
         SceneObject characterObject = scene.CreateObject("Character", avatarObject);
-        characterObject.LocalPosition = new Vector3(0f, -0.15f, 0f);
+        characterObject.LocalPosition = new Vector3(0f, -0.12f, 0f);
         characterObject.LocalScale = new Vector3(AvatarScale, AvatarScale, 1f);
         SkeletonAnimation character = characterObject.AddComponent<SkeletonAnimation>();
         character.Skeleton = SkeletonNames.Kessa;
@@ -134,6 +134,8 @@ public static class ProgressMapBuilder
         TextRenderer text = label.AddComponent<TextRenderer>();
         text.FontSize = LevelButton.FontSize;
         text.SortingOrder = 12;
+        // The button's skeleton shows the number with the plate, so the label itself is not drawn.
+        text.Visible = false;
         button.m_Anim = look;
         button.m_TextLevel = text;
         button.m_ProgressMap = progressMap;

@@ -32,7 +32,8 @@ public sealed class PopupMainMenu : UIPopup
         bar.Anchor = new Vector2(0.5f, 1f);
         bar.Pivot = new Vector2(0.5f, 1f);
         menu.m_TopBar = bar.SceneObject;
-        PopupKit.Image(bar.SceneObject, UISprites.PopupInset);
+        // The same bar as the play screen's, so the two screens read as one game.
+        PopupKit.Image(bar.SceneObject, Objects.SpriteNames.Panel);
 
         SceneObject lives = PopupKit.Inset(bar.SceneObject, "Lives", new Vector2(-290f, 0f), new Vector2(400f, 110f));
         PopupKit.Icon(lives, UISprites.IconHeart, new Vector2(-150f, 2f), 118f);

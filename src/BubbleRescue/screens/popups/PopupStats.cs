@@ -28,12 +28,12 @@ public sealed class PopupStats : UIPopup
 
     public static PopupStats Build(UICanvas canvas)
     {
-        PopupStats popup = PopupKit.Popup<PopupStats>(canvas, PopupName.PopupStats, new Vector2(860f, 1120f), "Your progress");
+        PopupStats popup = PopupKit.Popup<PopupStats>(canvas, PopupName.PopupStats, new Vector2(860f, 1000f), "Your progress");
         SceneObject panel = popup.m_Panel!;
         popup.won = Row(panel, 0, UISprites.IconTrophy, "Levels won");
         popup.stars = Row(panel, 1, UISprites.IconStar, "Stars");
         popup.perfect = Row(panel, 2, UISprites.IconStar, "Three stars");
-        SceneObject scores = PopupKit.Inset(panel, "BestScores", new Vector2(0f, -210f), new Vector2(740f, 300f));
+        SceneObject scores = PopupKit.Inset(panel, "BestScores", new Vector2(0f, -225f), new Vector2(740f, 300f));
         UiText heading = PopupKit.Text(scores, "Heading", new Vector2(0f, 105f), new Vector2(600f, 60f), 44f);
         heading.Text = "Best scores";
         popup.best = PopupKit.Text(scores, "List", new Vector2(0f, -25f), new Vector2(640f, 190f), 42f);
@@ -48,7 +48,7 @@ public sealed class PopupStats : UIPopup
         List<int> list = player.m_LevelStars;
         int levelsWon = list.Count(s => s > 0);
         won.Text = Number(levelsWon);
-        stars.Text = Number(list.Sum()) + " / " + Number(3 * Math.Max(list.Count, 1));
+        stars.Text = list.Count == 0 ? "0" : Number(list.Sum()) + " / " + Number(PlayerInfo.MaxStars * list.Count);
         perfect.Text = Number(list.Count(s => s >= 3));
         IReadOnlyList<(int Level, int Score)> top = BestScores.Top(Host!.Services.Preferences, list.Count, TopScores);
         best.Text = top.Count == 0
@@ -60,7 +60,7 @@ public sealed class PopupStats : UIPopup
 
     private static UiText Row(SceneObject panel, int index, string icon, string label)
     {
-        SceneObject row = PopupKit.Inset(panel, label, new Vector2(0f, 340f - (index * 145f)), new Vector2(740f, 126f));
+        SceneObject row = PopupKit.Inset(panel, label, new Vector2(0f, 300f - (index * 145f)), new Vector2(740f, 126f));
         PopupKit.Icon(row, icon, new Vector2(-300f, 0f), 90f);
         UiText name = PopupKit.Text(row, "Label", new Vector2(-60f, 0f), new Vector2(380f, 80f), 48f);
         name.Text = label;

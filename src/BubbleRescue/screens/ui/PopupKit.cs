@@ -51,10 +51,17 @@ public static class PopupKit
     };
 
     /// <summary>
-    /// The popup canvas on an object of its own, drawn over the play panels, with the interface manager pointed at it.
+    /// The scene's popup canvas, with the interface manager pointed at it: the first call creates it on an object of
+    /// its own, drawn over the play panels; later calls return that one, so every part of the scene adds its
+    /// popups to the same canvas.
     /// </summary>
     public static UICanvas CreateCanvas(Scene scene, string name = "PopupCanvas")
     {
+        if (UIManager.HasInstance && UIManager.Instance.m_CurrentCanvas is { } existing && ReferenceEquals(existing.SceneObject.Scene, scene))
+        {
+            return existing;
+        }
+
         SceneObject holder = scene.CreateObject(name);
         holder.AddComponent<UiCanvas>();
         UICanvas canvas = holder.AddComponent<UICanvas>();

@@ -15,6 +15,7 @@ internal sealed class MapGame : IMapScene
     {
         Host = new GameHost(1, PlatformServices.InMemory());
         Host.MakeCurrent();
+        Host.Drawing.SortingLayers = SortingLayers.Names;
         GameManager manager = Host.Scene.CreateObject("GameManager").AddComponent<GameManager>();
         Profile = manager.m_PlayerInfo;
         Profile.m_CurrentLevel = current;
