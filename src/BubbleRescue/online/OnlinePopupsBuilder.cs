@@ -65,6 +65,10 @@ public static class OnlinePopupsBuilder
         spinner.SceneObject.AddComponent<Spin>();
         popup.m_LoadingIcon = spinner.SceneObject;
         spinner.SceneObject.SetActive(false);
+        UiText offline = PopupKit.Text(panel, "Offline", new Vector2(0f, 110f), new Vector2(760f, 300f), 50f);
+        offline.Text = "The leaderboard needs the game's server.\nStart the game with --cloud to join it.";
+        popup.m_OfflineNotice = offline.SceneObject;
+        offline.SceneObject.SetActive(false);
 
         MyRankSlot mine = Row<MyRankSlot>(panel, "MyRank", new Vector2(0.5f, 0.5f));
         mine.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -620f);

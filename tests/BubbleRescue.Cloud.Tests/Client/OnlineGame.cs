@@ -111,5 +111,9 @@ public sealed class OnlineGame : IOnlineScene
 
     public void Refresh() => Refreshes++;
 
+    public int NoInternetNotices { get; private set; }
+
+    public void ShowNoInternet() => NoInternetNotices++;
+
     public void ShowLoginButtons(bool loggedIn) => LoggedInButtons = loggedIn;
 }
