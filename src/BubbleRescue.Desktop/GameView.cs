@@ -270,7 +270,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         if (camera is null)
         {
             Raylib.ClearBackground(MapSky);
-            ui.Draw(host.Drawing);
+            ui.Draw(host.Drawing, lookup);
             return;
         }
 
@@ -279,7 +279,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         Vector3 position = camera.SceneObject.Position;
         var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
         world.Draw(host.Drawing, view, clock, lookup);
-        ui.Draw(host.Drawing);
+        ui.Draw(host.Drawing, lookup);
     }
 
     private static MapInfo? ReadFile(string path)

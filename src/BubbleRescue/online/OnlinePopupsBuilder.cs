@@ -13,7 +13,8 @@ public static class OnlinePopupsBuilder
     private const float RowTall = 150f;
     private const string DefaultAvatar = UISprites.RoundBlue;
 
-    private static readonly ColorF[] medals = [ColorF.FromHex("#F2C94C"), ColorF.FromHex("#C9D1DE"), ColorF.FromHex("#D08A4E")];
+    // The trophy is painted gold: the first keeps it, the second pales it towards silver, the third darkens it to bronze.
+    private static readonly ColorF[] medals = [ColorF.White, ColorF.FromHex("#E4ECFF"), ColorF.FromHex("#C98A5A")];
 
     public static void Build(UICanvas canvas, SocialSdk social, PlayerInfo player)
     {
@@ -81,7 +82,7 @@ public static class OnlinePopupsBuilder
 
         mine.m_InfoObject = info;
         SceneObject login = UiRect.CreateChild(mine.SceneObject, "Login", Vector2.Zero, new Vector2(RowWidth, RowTall)).SceneObject;
-        UiText prompt = PopupKit.Text(login, "Prompt", new Vector2(-60f, 0f), new Vector2(420f, 120f), 38f);
+        UiText prompt = PopupKit.Text(login, "Prompt", new Vector2(-95f, 0f), new Vector2(390f, 120f), 36f);
         prompt.Text = "Sign in to join the board";
         KitButton button = PopupKit.Button(login, "LogIn", new Vector2(290f, 0f), "Sign in", ButtonColor.Green, size: new Vector2(280f, 120f), fontSize: 48f);
         button.Button.AddListener(mine.OnLogin);
