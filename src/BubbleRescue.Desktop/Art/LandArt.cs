@@ -24,7 +24,8 @@ internal sealed class LandArt
         scale = pixelsPerUnit;
         for (float t = -2f; t <= MapLayout.ButtonsPerMap + 2f; t += 0.05f)
         {
-            path.Add(MapLayout.PathPoint(t));
+            // The picture stands a little above its segment.
+            path.Add(MapLayout.PathPoint(t) - new Vector2(0f, MapLayout.SceneryOffset));
         }
     }
 

@@ -71,6 +71,8 @@ internal static class PopupArt
         Add(UISprites.IconInfo, Info);
         Add(UISprites.IconSpinner, Spinner);
         Add(UISprites.IconPlus, Plus);
+        Add(UISprites.IconUser, p => User(p, false));
+        Add(UISprites.IconUserOut, p => User(p, true));
     }
 
     /// <summary>The sound manager's button pictures, drawn as the matching icons.</summary>
@@ -455,6 +457,24 @@ internal static class PopupArt
         SoftShapes.Ellipse(p.P(0, 0), p.L(0.4f), p.L(0.4f), 0f, p.P(-0.1f, -0.14f), Shade.Hex(0x8BEBA2), Shade.Hex(0x25A95B), 0.8f, Shade.Hex(0x1E8A4A));
         Paint.Stroke(p.P(-0.2f, 0), p.P(0.2f, 0), p.L(0.12f), White);
         Paint.Stroke(p.P(0, -0.2f), p.P(0, 0.2f), p.L(0.12f), White);
+    }
+
+    private static void User(Pen p, bool signOut)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float g = pass == 0 ? 0.05f : 0f;
+            Color color = pass == 0 ? Edge : White;
+            SoftShapes.Disc(p.P(0, -0.18f), p.L(0.2f + g), color);
+            Paint.RoundedBox(p.P(-0.38f - g, 0.08f - g), new Vector2(p.L(0.76f + 2 * g), p.L(0.4f + 2 * g)), p.L(0.2f + g), color, color);
+        }
+
+        if (signOut)
+        {
+            SoftShapes.Disc(p.P(0.3f, 0.3f), p.L(0.2f), Edge);
+            SoftShapes.Disc(p.P(0.3f, 0.3f), p.L(0.16f), Cross);
+            Paint.Stroke(p.P(0.21f, 0.3f), p.P(0.39f, 0.3f), p.L(0.07f), White);
+        }
     }
 
     private static void Stroke2(Pen p, Vector2 from, Vector2 to, float width, Color color)

@@ -74,10 +74,12 @@ public sealed partial class PlayerInfo
             field.Set(this, StoredInt.Read(store, field.Key, field.Default, field.Min, field.Max));
         }
 
-        if (m_PlayingLevel > m_CurrentLevel && m_PlayingLevel > 1)
+        if (m_PlayingLevel > m_CurrentLevel)
         {
-            PlatformLog.LogWarning($"Stored playing level {m_PlayingLevel} is past the current level {m_CurrentLevel}; using {m_CurrentLevel}.");
-            m_PlayingLevel = Math.Min(m_CurrentLevel, GlobalConfig.MAX_LEVEL);
+            int level = Math.Min(m_CurrentLevel, GlobalConfig.MAX_LEVEL);
+            PlatformLog.LogWarning(
+                $"Stored value '{KeyString.KEY_PLAYING_LEVEL}' holds {m_PlayingLevel}, past the current level {m_CurrentLevel}; using {level}.");
+            m_PlayingLevel = level;
             store.SetInt(KeyString.KEY_PLAYING_LEVEL, m_PlayingLevel);
         }
 

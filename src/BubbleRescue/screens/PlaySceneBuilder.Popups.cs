@@ -16,6 +16,12 @@ public sealed partial class PlaySceneBuilder
     {
         UICanvas canvas = PopupKit.CreateCanvas(scene);
         PopupsBuilder.Build(canvas);
+        if (canvas.GetPopup(PopupName.PopupMainMenu) is PopupMainMenu menu)
+        {
+            playScene.m_ButtonLogin = menu.m_ButtonLogin;
+            playScene.m_ButtonLogout = menu.m_ButtonLogout;
+        }
+
         canvas.SceneObject.AddComponent<PopupFallbacks>();
         playScene.ResultShown += isWin =>
         {

@@ -93,6 +93,7 @@ public sealed class SavedGameTests : IDisposable
         { "\"key_current_level\": 5000", "key_current_level", "1" },
         { "\"key_current_level\": 0", "key_current_level", "1" },
         { "\"key_playing_level\": 3305", "key_playing_level", "1" },
+        { "\"key_current_level\": 4, \"key_playing_level\": 9", "key_playing_level", "4" },
         { "\"key_daily_gift\": 99999999999999999999", "key_daily_gift", "0" },
         { "\"key_gold\": -7", "key_gold", "0" },
         { "\"key_level_chest_progress\": true", "key_level_chest_progress", "20" },

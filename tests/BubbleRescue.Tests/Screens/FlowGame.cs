@@ -20,7 +20,8 @@ internal sealed class FlowGame
         [PopupName.PopupMainMenu, PopupName.PopupIngame, PopupName.PopupComingSoon, PopupName.PopupRateUs, PopupName.PopupFillLife];
 
     /// <param name="secondStart">The player has started the game before, so it opens on the map.</param>
-    public FlowGame(bool secondStart = true, int seed = 1, Func<int, string>? level = null)
+    /// <param name="services">The outside world, in memory unless given; the content is the small archive.</param>
+    public FlowGame(bool secondStart = true, int seed = 1, Func<int, string>? level = null, PlatformServices? services = null)
     {
         Func<int, string> levelText = level ?? (_ => DinoLevel);
         var entries = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -29,7 +30,7 @@ internal sealed class FlowGame
             entries["level_" + (n - 1)] = levelText(n);
         }
 
-        Host = new GameHost(seed, PlatformServices.InMemory() with { Content = new MemoryContent().AddArchive("maps", entries) });
+        Host = new GameHost(seed, (services ?? PlatformServices.InMemory()) with { Content = new MemoryContent().AddArchive("maps", entries) });
         if (secondStart)
         {
             Host.Services.Preferences.SetInt(KeyString.KEY_FIRST_TIME, 1);

@@ -16,7 +16,7 @@ internal sealed class LevelButtonRig : IRig
     private const float Plate = 1.5f;
 
     // The three star slots, middle one higher and larger.
-    private static readonly (float X, float Y, float Size)[] Slots = [(-0.5f, 0.58f, 0.46f), (0f, 0.72f, 0.56f), (0.5f, 0.58f, 0.46f)];
+    private static readonly (float X, float Y, float Size)[] Slots = [(-0.46f, 0.54f, 0.42f), (0f, 0.66f, 0.52f), (0.46f, 0.54f, 0.42f)];
 
     private readonly AtlasSprite locked;
     private readonly AtlasSprite won;

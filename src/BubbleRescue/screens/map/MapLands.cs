@@ -30,7 +30,7 @@ public static class MapLands
     public static int LandOf(int page) => Math.Max(0, page) / PagesPerLand % Count;
 
     /// <summary>Whether the page is the first of its land, where the land's banner stands.</summary>
-    public static bool StartsLand(int page) => page >= 0 && page % PagesPerLand == 0;
+    public static bool StartsLand(int page) => page > 0 && page % PagesPerLand == 0;
 
     /// <summary>The scenery picture of a land.</summary>
     public static string SpriteOf(int land) => Sprites[land];

@@ -20,7 +20,7 @@ public sealed class MapScrollPanel : Behaviour
     /// <summary>Share of the view a page key scrolls.</summary>
     public const float PageShare = 0.8f;
 
-    /// <summary>How quickly a glide closes on its target: the share of the way left that remains after a second.</summary>
+    /// <summary>How quickly a glide closes on its target: the share of the way left after a second.</summary>
     private const float GlideRemaining = 0.0005f;
 
     /// <summary>Below this speed (interface units per second) a flick has stopped.</summary>

@@ -39,7 +39,9 @@ public sealed class ProgressMap : Behaviour
     /// <summary>Height of the highest loaded segment.</summary>
     public float AnchorMax => anchorMax;
 
-    /// <summary>Full set-up: the window back to pages 0 to 8, every button from the profile, the view on the playing level.</summary>
+    /// <summary>
+    /// Full set-up: the window back to pages 0 to 8, every button from the profile, the view on the playing level.
+    /// </summary>
     public void Refresh()
     {
         min = 0;
@@ -94,7 +96,7 @@ public sealed class ProgressMap : Behaviour
     /// <summary>Stops (true) or resumes (false) the camera's following.</summary>
     public void PauseCamera(bool isPause) => m_Camera.isFollowing = !isPause;
 
-    /// <summary>Shows a level's stored stars on its button, with the change animated; its page must be loaded.</summary>
+    /// <summary>Shows a level's stored stars on its button, the change animated; its page must be loaded.</summary>
     public void UpdateButtonStatus(int level)
     {
         if (ButtonOf(level) is { } button)
@@ -143,7 +145,8 @@ public sealed class ProgressMap : Behaviour
     public void OnSelectLevel(int level) => m_Scene?.OnSelectLevel(level);
 
     /// <summary>Height of the newest level's button, where Home scrolls to.</summary>
-    public float CurrentLevelHeight() => MapLayout.LevelPosition(Math.Min(Profile.m_CurrentLevel, GlobalConfig.MAX_LEVEL)).Y;
+    public float CurrentLevelHeight() =>
+        MapLayout.LevelPosition(Math.Min(Profile.m_CurrentLevel, GlobalConfig.MAX_LEVEL)).Y;
 
     protected override void LateUpdate()
     {
@@ -238,16 +241,20 @@ public sealed class ProgressMap : Behaviour
         }
     }
 
-    // The playing level's button; a multiple of 15 (k counts one page too far) looks at the last slot of the page below.
+    // The playing level's button. For a multiple of 15, k counts one page too far: the last slot of the page below,
+    // or the lowest segment's first button when that page is not loaded.
     private LevelButton TargetButton(int level, int k)
     {
         int index = k - min;
         if (level % MapLayout.ButtonsPerMap != 0)
         {
-            return m_Maps[Math.Clamp(index, 0, m_Maps.Count - 1)].m_LevelButtons[level - MapLayout.ButtonsPerMap * k - 1];
+            Map page = m_Maps[Math.Clamp(index, 0, m_Maps.Count - 1)];
+            return page.m_LevelButtons[level - MapLayout.ButtonsPerMap * k - 1];
         }
 
-        return index - 1 >= 0 ? m_Maps[Math.Min(index - 1, m_Maps.Count - 1)].m_LevelButtons[MapLayout.ButtonsPerMap - 1] : m_Maps[0].m_LevelButtons[0];
+        return index - 1 >= 0
+            ? m_Maps[Math.Min(index - 1, m_Maps.Count - 1)].m_LevelButtons[MapLayout.ButtonsPerMap - 1]
+            : m_Maps[0].m_LevelButtons[0];
     }
 
     private void PlaceAvatar(int level)

@@ -91,14 +91,12 @@ public static class ProgressMapBuilder
         SceneObject segment = scene.CreateObject("Map " + index, root);
         segment.LocalPosition = new Vector3(0f, MapLayout.PageHeight(index), 0f);
         Map map = segment.AddComponent<Map>();
-        SpriteRenderer scenery = segment.AddComponent<SpriteRenderer>();
-        scenery.Size = ScenerySize;
-        scenery.SortingLayer = SortingLayers.Background;
-        scenery.Sprite = MapLands.SpriteOf(0);
-        map.m_Scenery = scenery;
+        map.m_Scenery = BuildScenery(scene, segment, "Scenery", MapLayout.SceneryOffset);
+        // The lowest page has nothing below it: its own land goes on down, off the bottom of the view.
+        map.m_SceneryBelow = BuildScenery(scene, segment, "SceneryBelow", MapLayout.SceneryOffset - MapLayout.MapHeight);
 
         SceneObject banner = scene.CreateObject("Banner", segment);
-        banner.LocalPosition = new Vector3(0f, -MapLayout.MapHeight / 2f, 0f);
+        banner.LocalPosition = new Vector3(0f, MapLayout.SceneryOffset - MapLayout.MapHeight / 2f, 0f);
         SpriteRenderer ribbon = banner.AddComponent<SpriteRenderer>();
         ribbon.Sprite = BannerSprite;
         ribbon.Size = BannerSize;
@@ -119,6 +117,17 @@ public static class ProgressMapBuilder
         }
 
         return map;
+    }
+
+    private static SpriteRenderer BuildScenery(Scene scene, SceneObject segment, string name, float height)
+    {
+        SceneObject holder = scene.CreateObject(name, segment);
+        holder.LocalPosition = new Vector3(0f, height, 0f);
+        SpriteRenderer scenery = holder.AddComponent<SpriteRenderer>();
+        scenery.Size = ScenerySize;
+        scenery.SortingLayer = SortingLayers.Background;
+        scenery.Sprite = MapLands.SpriteOf(0);
+        return scenery;
     }
 
     private static LevelButton BuildButton(Scene scene, SceneObject segment, ProgressMap progressMap, int slot)

@@ -25,6 +25,11 @@ public sealed class PopupMainMenu : UIPopup
     /// <summary>The top bar, moved down on very tall screens.</summary>
     public SceneObject m_TopBar = null!;
 
+    /// <summary>Sign in and sign out; the play scene shows the one that fits the login state.</summary>
+    public SceneObject m_ButtonLogin = null!;
+
+    public SceneObject m_ButtonLogout = null!;
+
     public static PopupMainMenu Build(UICanvas canvas)
     {
         PopupMainMenu menu = PopupKit.Screen<PopupMainMenu>(canvas, PopupName.PopupMainMenu);
@@ -55,12 +60,17 @@ public sealed class PopupMainMenu : UIPopup
 
         PopupKit.RoundButton(bar.SceneObject, "Setting", new Vector2(420f, 0f), UISprites.IconGear, ButtonColor.Blue, ButtonName.ButtonSetting, 118f);
 
-        UiRect side = UiRect.CreateChild(menu.SceneObject, "SideButtons", new Vector2(90f, -420f), new Vector2(140f, 460f));
+        UiRect side = UiRect.CreateChild(menu.SceneObject, "SideButtons", new Vector2(90f, -495f), new Vector2(140f, 610f));
         side.Anchor = new Vector2(0f, 1f);
-        PopupKit.RoundButton(side.SceneObject, "Shop", new Vector2(0f, 150f), UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
-        KitButton stats = PopupKit.RoundButton(side.SceneObject, "Stats", new Vector2(0f, 0f), UISprites.IconTrophy, ButtonColor.Purple);
+        PopupKit.RoundButton(side.SceneObject, "Shop", new Vector2(0f, 225f), UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
+        KitButton stats = PopupKit.RoundButton(side.SceneObject, "Stats", new Vector2(0f, 75f), UISprites.IconTrophy, ButtonColor.Purple);
         stats.Button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupStats)));
-        PopupKit.RoundButton(side.SceneObject, "Leaderboard", new Vector2(0f, -150f), UISprites.IconStar, ButtonColor.Blue, ButtonName.ButtonLeaderboard);
+        PopupKit.RoundButton(side.SceneObject, "Leaderboard", new Vector2(0f, -75f), UISprites.IconStar, ButtonColor.Blue, ButtonName.ButtonLeaderboard);
+        menu.m_ButtonLogin = PopupKit.RoundButton(side.SceneObject, "Login", new Vector2(0f, -225f), UISprites.IconUser,
+            ButtonColor.Green, ButtonName.ButtonFacebook).Object;
+        menu.m_ButtonLogout = PopupKit.RoundButton(side.SceneObject, "Logout", new Vector2(0f, -225f), UISprites.IconUserOut,
+            ButtonColor.Blue, ButtonName.ButtonFacebookLogout).Object;
+        menu.m_ButtonLogout.SetActive(false);
         return menu;
     }
 

@@ -92,7 +92,10 @@ public sealed class LevelButtonTests
     public void ATapNextToTheButtonOrOnALockedLevelDoesNothing()
     {
         var game = new MapGame(current: Current, playing: Current);
-        Vector2 beside = game.ScreenOf(8)!.Value + new Vector2(0, 125);
+        // Just outside the tap circle, on the side away from the other buttons.
+        Vector2 beside = Enumerable.Range(0, 8)
+            .Select(i => game.ScreenOf(8)!.Value + 125f * new Vector2(MathF.Cos(i * MathF.PI / 4f), MathF.Sin(i * MathF.PI / 4f)))
+            .MaxBy(point => Enumerable.Range(1, 20).Where(level => level != 8).Min(level => Vector2.Distance(point, game.ScreenOf(level)!.Value)));
         Vector2 locked = game.ScreenOf(Current + 1)!.Value;
 
         game.Drag(beside, beside, steps: 1);

@@ -146,7 +146,8 @@ public sealed class ProgressMapTests
         game.Map.m_Camera.SetPosition(new Vector3(0f, 0f, 0f));
         game.Run(40);
         Assert.True(game.Map.m_PlayerAvatar.SceneObject.ActiveSelf);
-        Assert.Equal(MapLayout.LevelPosition(20).Y + MapLayout.AvatarLift, game.Map.m_PlayerAvatar.SceneObject.Position.Y, 3);
+        float expected = MapLayout.LevelPosition(20).Y + MapLayout.AvatarLift;
+        Assert.Equal(expected, game.Map.m_PlayerAvatar.SceneObject.Position.Y, 3);
     }
 
     [Fact]
@@ -177,5 +178,23 @@ public sealed class ProgressMapTests
         game.Map.PauseCamera(false);
         game.Run(1);
         Assert.Equal(before + 30f, game.CameraY, 3);
+    }
+
+    [Fact]
+    public void ScrollingBetweenRecyclesAllocatesNothing()
+    {
+        var game = new MapGame(current: 200, playing: 200);
+        float height = game.CameraY;
+        game.Settle();
+
+        // A few units either way stays inside the loaded window: nothing is set up again.
+        Assert.Equal(0, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                game.Map.m_Camera.SetPosition(new Vector3(0f, height + MathF.Sin(i * 0.3f) * 4f, 0f));
+                game.Run(1);
+            }
+        }));
     }
 }
