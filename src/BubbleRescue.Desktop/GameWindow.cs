@@ -77,6 +77,11 @@ internal static class GameWindow
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
         var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
         PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
+        if (line.ProfileLevel is { } profileLevel)
+        {
+            services = services with { Preferences = MadeUpProfile.At(profileLevel, line.Seed ?? 1) };
+        }
+
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -84,9 +89,8 @@ internal static class GameWindow
             gallery = Gallery.Create();
         }
 
-        using MapView? map = gallery is null && line.ProfileLevel is { } profileLevel ? MapView.Open(profileLevel, line.Seed ?? 1) : null;
-        using GameView? game = gallery is null && map is null ? GameView.Open(line, services, OnlineServices(line, data)) : null;
-        if (game is null && gallery is null && map is null)
+        using GameView? game = gallery is null ? GameView.Open(line, services, OnlineServices(line, data)) : null;
+        if (game is null && gallery is null)
         {
             return ExitFailure;
         }
@@ -124,12 +128,6 @@ internal static class GameWindow
                 TitleCard.DrawSky();
                 art.World.Draw(gallery.Drawing, Gallery.View, clock);
                 art.Ui.Draw(gallery.Drawing);
-            }
-            else if (map is not null)
-            {
-                map.Step(dt, withInput: line.Screenshot is null);
-                map.Draw(art.World, clock);
-                Blending.Straight();
             }
             else if (game is not null)
             {

@@ -53,7 +53,7 @@ internal interface IScriptTarget
 /// press X Y, move X Y, release X Y
 /// drag X1 Y1 X2 Y2 [S]  press, move over S seconds (default 0.5), release
 /// key NAME              press and release a key: escape, space, enter, n, r, left, right, up, down, pageup,
-///                       pagedown, home
+///                       pagedown, home, h
 /// fire DEG              aim at DEG degrees (0 up, positive left) and fire once a shot is ready
 /// pref KEY N            store the integer N under the preference KEY; first in a script, before the game
 ///                       appears ("pref key_first_time 1" starts on the map as a second start does)
@@ -75,6 +75,7 @@ internal sealed class ShotScript
         ["escape"] = Key.Escape, ["space"] = Key.Space, ["enter"] = Key.Enter, ["n"] = Key.N, ["r"] = Key.R,
         ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up,
         ["down"] = Key.Down, ["pageup"] = Key.PageUp, ["pagedown"] = Key.PageDown, ["home"] = Key.Home,
+        ["h"] = Key.H,
     };
 
     private readonly Queue<ScriptStep> steps;
