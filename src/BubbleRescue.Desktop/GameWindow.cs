@@ -57,15 +57,16 @@ internal static class GameWindow
         }
     }
 
+    // The server from --cloud, the environment or the data folder's settings; none set means offline.
+    private static Online.CloudServices OnlineServices(CommandLine line, DataFolder data)
+    {
+        Online.CloudAddresses addresses = Online.CloudAddresses.Resolve(
+            line.Cloud, Environment.GetEnvironmentVariable(Online.CloudAddresses.EnvironmentVariable), data.Path);
+        return addresses.IsConfigured ? new Online.CloudServices(addresses, data.Path) : Online.CloudServices.Offline;
+    }
+
     private static int Loop(CommandLine line, DataFolder data, ShotScript? script)
     {
-        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (canvas is null)
-        {
-            return Fail("could not create the drawing canvas");
-        }
-        using var font = SystemFont.Load();
-        using var art = new ArtSet(font.Font, line.ColorBlind);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
         var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
         PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
@@ -74,6 +75,15 @@ internal static class GameWindow
             services = services with { Preferences = MadeUpProfile.At(profileLevel, line.Seed ?? 1) };
         }
 
+        // The canvas takes the window's shape, so the window gets its remembered size first.
+        WindowSettings.RestoreSize(services.Preferences, line);
+        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (canvas is null)
+        {
+            return Fail("could not create the drawing canvas");
+        }
+        using var font = SystemFont.Load();
+        using var art = new ArtSet(font.Font, line.ColorBlind);
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -81,7 +91,7 @@ internal static class GameWindow
             gallery = Gallery.Create();
         }
 
-        using GameView? game = gallery is null ? GameView.Open(line, services) : null;
+        using GameView? game = gallery is null ? GameView.Open(line, services, OnlineServices(line, data)) : null;
         if (game is null && gallery is null)
         {
             return ExitFailure;
@@ -92,6 +102,8 @@ internal static class GameWindow
         using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
         // Screenshots and scripts step fixed frames so the same command always draws the same picture.
         bool fixedSteps = line.Frames is not null || script is not null;
+        var focus = new FocusWatch();
+        var cursor = new HandCursor();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             MouseButtonHook.BeginFrame();
@@ -123,7 +135,17 @@ internal static class GameWindow
             }
             else if (game is not null)
             {
-                game.Step(dt, script);
+                // No time passes in play while the window is minimised or has lost the focus.
+                bool away = script is null && focus.Update();
+                if (focus.JustLost)
+                {
+                    game.Pause();
+                }
+                if (!away)
+                {
+                    game.Step(dt, script);
+                }
+                cursor.Show(game.IsPointerOverButton());
                 game.Draw(art.World, art.Ui, clock);
                 if (game.Loading)
                 {

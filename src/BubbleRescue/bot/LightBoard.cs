@@ -21,6 +21,7 @@ public sealed class LightBoard
     private int[] anchor = [];
     private float[] cellX = [];
     private float[] cellY = [];
+    private bool sharesPositions;
     private float launchX;
     private float launchY;
     private float topFace;
@@ -79,6 +80,13 @@ public sealed class LightBoard
         OrderId = order.m_OrderId;
         OrderLeft = Math.Max(0, order.m_OrderTarget - order.m_OrderProgress);
         Allocate(Width * Rows);
+        if (cellX.Length < Width * Rows || sharesPositions)
+        {
+            cellX = new float[kind.Length];
+            cellY = new float[kind.Length];
+            sharesPositions = false;
+        }
+
         Vector3 launcher = board.gun.anchorDots.Position;
         launchX = launcher.X;
         launchY = launcher.Y;
@@ -117,8 +125,10 @@ public sealed class LightBoard
         Array.Copy(other.color, color, cells);
         Array.Copy(other.hp, hp, cells);
         Array.Copy(other.anchor, anchor, cells);
-        Array.Copy(other.cellX, cellX, cells);
-        Array.Copy(other.cellY, cellY, cells);
+        // Cell positions do not change with what stands in the cells: the copies share them.
+        cellX = other.cellX;
+        cellY = other.cellY;
+        sharesPositions = true;
         launchX = other.launchX;
         launchY = other.launchY;
         topFace = other.topFace;
@@ -291,13 +301,12 @@ public sealed class LightBoard
         }
 
         into.Clear();
-        occupied.Clear();
-        for (int cell = 0; cell < Math.Min(Available, Rows) * Width; cell++)
+        // A shot meets the rows on screen first; on a tall board the rows above them are left out.
+        int from = Math.Max(0, FirstVisible - HiddenRowsCast);
+        CollectOccupied(from);
+        if (occupied.Count == 0 && from > 0)
         {
-            if (kind[cell] != NONE)
-            {
-                occupied.Add(cell);
-            }
+            CollectOccupied(0);
         }
 
         stamp++;
@@ -315,6 +324,21 @@ public sealed class LightBoard
     }
 
     private const float CastReach = SceneSettings.BubbleRadius + 0.1f;
+
+    private void CollectOccupied(int fromRow)
+    {
+        occupied.Clear();
+        for (int cell = fromRow * Width; cell < Math.Min(Available, Rows) * Width; cell++)
+        {
+            if (kind[cell] != NONE)
+            {
+                occupied.Add(cell);
+            }
+        }
+    }
+
+    // Rows above the screen that a cast of the look-ahead still considers.
+    private const int HiddenRowsCast = 3;
 
     private int Landing(Vector2 from, Vector2 way)
     {
@@ -993,8 +1017,6 @@ public sealed class LightBoard
         hp = new int[cells];
         anchor = new int[cells];
         marks = new int[cells];
-        cellX = new float[cells];
-        cellY = new float[cells];
         steps = new int[cells];
         stack = new int[cells + 8];
         stamp = 0;
