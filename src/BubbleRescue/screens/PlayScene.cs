@@ -88,18 +88,6 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
 
     protected override void OnEnable() => m_ButtonLevelEditor?.SetActive(GlobalConfig.isLevelEditor);
 
-    /// <summary>
-    /// Lets the game appear at the end of the first frame: with the network unreachable there is no cloud check
-    /// to wait for.
-    /// </summary>
-    public void AppearAtEndOfFrame() => StartSequence(coAppear(), nameof(coAppear));
-
-    private IEnumerator coAppear()
-    {
-        yield return Wait.EndOfFrame;
-        GameAppear();
-    }
-
     /// <summary>Reveals the game once: the map, or on a first start level 1 at once.</summary>
     public void GameAppear()
     {
