@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Screens.Maps;
 using Raylib_cs;
@@ -20,13 +19,9 @@ internal sealed class MapScenery : IDisposable
     {
     }
 
-    /// <summary>Milliseconds the painting took.</summary>
-    public double PaintMilliseconds { get; private set; }
-
     /// <summary>Paints every land; call it outside any other drawing.</summary>
     public static MapScenery Paint()
     {
-        var clock = Stopwatch.StartNew();
         var scenery = new MapScenery();
         var art = new LandArt(PixelsPerUnit);
         for (int land = 0; land < MapLands.Count; land++)
@@ -50,7 +45,6 @@ internal sealed class MapScenery : IDisposable
             scenery.textures[MapLands.SpriteOf(land)] = texture;
         }
 
-        scenery.PaintMilliseconds = clock.Elapsed.TotalMilliseconds;
         return scenery;
     }
 
