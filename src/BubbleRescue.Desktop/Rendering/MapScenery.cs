@@ -14,6 +14,7 @@ internal sealed class MapScenery : IDisposable
     public const float PixelsPerUnit = 60f;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly List<RenderTexture2D> targets = new();
 
     private MapScenery()
     {
@@ -30,19 +31,19 @@ internal sealed class MapScenery : IDisposable
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Black);
             Canvas.UseCanvasBlend();
+            // Render targets are stored bottom-up: painted upside down, the picture reads the right way up, as
+            // decoded pictures do, with no copy.
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(0f, art.Height, 0f);
+            Rlgl.Scalef(1f, -1f, 1f);
             art.Paint(land);
+            Rlgl.PopMatrix();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-
-            // Render targets are stored bottom-up; the copy is turned the right way up, as decoded pictures are.
-            Image image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.UnloadRenderTexture(target);
-            Raylib.ImageFlipVertical(ref image);
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            scenery.textures[MapLands.SpriteOf(land)] = texture;
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            scenery.targets.Add(target);
+            scenery.textures[MapLands.SpriteOf(land)] = target.Texture;
         }
 
         return scenery;
@@ -56,11 +57,12 @@ internal sealed class MapScenery : IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D texture in textures.Values)
+        foreach (RenderTexture2D target in targets)
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadRenderTexture(target);
         }
 
+        targets.Clear();
         textures.Clear();
     }
 }
