@@ -112,6 +112,43 @@ internal sealed class GameView : IScriptTarget, IDisposable
         return new GameView(host, parts, pictures, line, start);
     }
 
+    /// <summary>Opens the pause popup when play may pause; the window calls it when it loses the focus.</summary>
+    public void Pause() => UIManager.Instance.Pause();
+
+    /// <summary>
+    /// Whether the pointer rests on a button that would take a click: on the topmost canvas with a widget under the
+    /// pointer.
+    /// </summary>
+    public bool IsPointerOverButton()
+    {
+        IReadOnlyList<UiCanvas> canvases = host.Drawing.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            UiCanvas canvas = canvases[i];
+            Vector2 at = canvas.ScreenToCanvas(host.Input.PointerPosition);
+            if (canvas.Events.IsOverUi(at))
+            {
+                return canvas.Events.ButtonAt(at) is { IsInteractable: true };
+            }
+        }
+
+        return false;
+    }
+
+    // P pauses, and closes the pause popup again.
+    private static void TogglePause()
+    {
+        UIManager ui = UIManager.Instance;
+        if (ui.IsOpen(PopupName.PopupPause))
+        {
+            ui.HidePopup(PopupName.PopupPause);
+        }
+        else
+        {
+            ui.Pause();
+        }
+    }
+
     /// <summary>The level number a level from a file is played as: past the tutorial levels.</summary>
     public const int FileLevelNumber = 100;
 
@@ -128,6 +165,11 @@ internal sealed class GameView : IScriptTarget, IDisposable
         }
 
         host.Step(dt);
+        if (host.Input.WasKeyPressed(Key.P))
+        {
+            TogglePause();
+        }
+
         if (InPlay)
         {
             if (startLevel is not null)

@@ -59,13 +59,6 @@ internal static class GameWindow
 
     private static int Loop(CommandLine line, DataFolder data, ShotScript? script)
     {
-        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (canvas is null)
-        {
-            return Fail("could not create the drawing canvas");
-        }
-        using var font = SystemFont.Load();
-        using var art = new ArtSet(font.Font, line.ColorBlind);
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
         var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
         PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
@@ -74,6 +67,15 @@ internal static class GameWindow
             services = services with { Preferences = MadeUpProfile.At(profileLevel, line.Seed ?? 1) };
         }
 
+        // The canvas takes the window's shape, so the window gets its remembered size first.
+        WindowSettings.RestoreSize(services.Preferences, line);
+        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (canvas is null)
+        {
+            return Fail("could not create the drawing canvas");
+        }
+        using var font = SystemFont.Load();
+        using var art = new ArtSet(font.Font, line.ColorBlind);
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -92,6 +94,8 @@ internal static class GameWindow
         using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
         // Screenshots and scripts step fixed frames so the same command always draws the same picture.
         bool fixedSteps = line.Frames is not null || script is not null;
+        var focus = new FocusWatch();
+        var cursor = new HandCursor();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             MouseButtonHook.BeginFrame();
@@ -123,7 +127,17 @@ internal static class GameWindow
             }
             else if (game is not null)
             {
-                game.Step(dt, script);
+                // No time passes in play while the window is minimised or has lost the focus.
+                bool away = script is null && focus.Update();
+                if (focus.JustLost)
+                {
+                    game.Pause();
+                }
+                if (!away)
+                {
+                    game.Step(dt, script);
+                }
+                cursor.Show(game.IsPointerOverButton());
                 game.Draw(art.World, art.Ui, clock);
                 if (game.Loading)
                 {
