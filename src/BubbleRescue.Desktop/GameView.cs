@@ -67,7 +67,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     /// Builds the game on the game's services; null with one line on stderr when the level of --level cannot be
     /// loaded. A muted run reads the sound settings as off without storing that.
     /// </summary>
-    public static GameView? Open(CommandLine line, PlatformServices services)
+    public static GameView? Open(CommandLine line, PlatformServices services, Online.CloudServices? cloud = null)
     {
         services = services with
         {
@@ -78,7 +78,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         SkeletonNames.Register(host.Drawing);
         // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
         host.Screen.Resize(Canvas.Width, Canvas.Height);
-        GameSceneParts parts = new GameSceneBuilder(host).Build();
+        GameSceneParts parts = new GameSceneBuilder(host) { Cloud = cloud ?? Online.CloudServices.Offline }.Build();
         HouseAdsSetup.Attach(host, line.Ads);
 
         (MapInfo, int)? start = null;
@@ -318,7 +318,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         if (camera is null)
         {
             Raylib.ClearBackground(MapSky);
-            ui.Draw(host.Drawing);
+            ui.Draw(host.Drawing, lookup);
             return;
         }
 
@@ -327,7 +327,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         Vector3 position = camera.SceneObject.Position;
         var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
         world.Draw(host.Drawing, view, clock, lookup);
-        ui.Draw(host.Drawing);
+        ui.Draw(host.Drawing, lookup);
     }
 
     private static MapInfo? ReadFile(string path)

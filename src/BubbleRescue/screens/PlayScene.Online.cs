@@ -2,6 +2,7 @@ using BubbleRescue.Online;
 
 namespace BubbleRescue.Screens;
 
+/// <summary>The play scene as the profile's online half sees it.</summary>
 public partial class PlayScene : IOnlineScene
 {
     string IOnlineScene.FacebookId
@@ -12,8 +13,7 @@ public partial class PlayScene : IOnlineScene
 
     string IOnlineScene.UniqueId => uniqueId;
 
-    /// <summary>Shows the logout button when logged in, else the login button.</summary>
-    public void ShowLoginButtons(bool loggedIn)
+    void IOnlineScene.ShowLoginButtons(bool loggedIn)
     {
         m_ButtonLogin?.SetActive(!loggedIn);
         m_ButtonLogout?.SetActive(loggedIn);

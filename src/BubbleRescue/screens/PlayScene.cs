@@ -2,6 +2,7 @@ using System.Collections;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.LevelPopups;
@@ -87,18 +88,6 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     }
 
     protected override void OnEnable() => m_ButtonLevelEditor?.SetActive(GlobalConfig.isLevelEditor);
-
-    /// <summary>
-    /// Lets the game appear at the end of the first frame: with the network unreachable there is no cloud check
-    /// to wait for.
-    /// </summary>
-    public void AppearAtEndOfFrame() => StartSequence(coAppear(), nameof(coAppear));
-
-    private IEnumerator coAppear()
-    {
-        yield return Wait.EndOfFrame;
-        GameAppear();
-    }
 
     /// <summary>Reveals the game once: the map, or on a first start level 1 at once.</summary>
     public void GameAppear()
@@ -267,5 +256,5 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
         }
     }
 
-    private void RefreshLoginButtons() => ShowLoginButtons(!string.Equals(facebookId, PlayerInfo.NoFacebookId, StringComparison.Ordinal));
+    private void RefreshLoginButtons() => ((IOnlineScene)this).ShowLoginButtons(!string.Equals(facebookId, PlayerInfo.NoFacebookId, StringComparison.Ordinal));
 }
