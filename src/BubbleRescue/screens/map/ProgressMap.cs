@@ -139,6 +139,37 @@ public sealed class ProgressMap : Behaviour
         return index >= 0 && index < m_Maps.Count ? m_Maps[index].m_LevelButtons[MapLayout.SlotOf(level)] : null;
     }
 
+    /// <summary>Whether a tap at this screen point would open a level now (for the hand cursor).</summary>
+    public bool IsOverOpenLevel(Vector2 screen)
+    {
+        if (!SceneObject.ActiveInHierarchy || !CanTouch())
+        {
+            return false;
+        }
+
+        Vector2 world = m_Camera.MapCamera.ScreenToWorldPoint(screen);
+        int current = Profile.m_CurrentLevel;
+        foreach (Map map in m_Maps)
+        {
+            if (!map.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            foreach (LevelButton button in map.m_LevelButtons)
+            {
+                Vector3 at = button.SceneObject.Position;
+                if (button.SceneObject.ActiveSelf && button.m_LevelId <= current
+                    && Vector2.Distance(world, new Vector2(at.X, at.Y)) <= LevelButton.TapRadius)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether the map takes taps and drags now.</summary>
     public bool CanTouch() => m_Scene?.CanTouchMap() ?? true;
 

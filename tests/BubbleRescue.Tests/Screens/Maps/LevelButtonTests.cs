@@ -120,6 +120,18 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
+    public void OnlyLevelsATapWouldOpenShowTheHand()
+    {
+        var game = new MapGame(current: Current, playing: Current);
+
+        Assert.True(game.Map.IsOverOpenLevel(game.ScreenOf(3)!.Value));
+        Assert.True(game.Map.IsOverOpenLevel(game.ScreenOf(Current)!.Value));
+        Assert.False(game.Map.IsOverOpenLevel(game.ScreenOf(Current + 1)!.Value));
+        game.Touchable = false;
+        Assert.False(game.Map.IsOverOpenLevel(game.ScreenOf(3)!.Value));
+    }
+
+    [Fact]
     public void AFlickGlidesOnAndComesToRest()
     {
         var game = new MapGame(current: 400, playing: 400);
