@@ -117,7 +117,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
 
     /// <summary>
     /// Whether the pointer rests on a button that would take a click: on the topmost canvas with a widget under the
-    /// pointer, or on a level of the map that a tap would open.
+    /// pointer.
     /// </summary>
     public bool IsPointerOverButton()
     {
@@ -132,7 +132,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
             }
         }
 
-        return parts.Map.IsOverOpenLevel(host.Input.PointerPosition);
+        return parts.Map.IsOverButton(host.Input.PointerPosition);
     }
 
     // P pauses, and closes the pause popup again.

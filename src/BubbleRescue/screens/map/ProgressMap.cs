@@ -139,28 +139,19 @@ public sealed class ProgressMap : Behaviour
         return index >= 0 && index < m_Maps.Count ? m_Maps[index].m_LevelButtons[MapLayout.SlotOf(level)] : null;
     }
 
-    /// <summary>Whether a tap at this screen point would open a level now (for the hand cursor).</summary>
-    public bool IsOverOpenLevel(Vector2 screen)
+    /// <summary>Whether a tap at the screen point would open a level (the window shows a hand there).</summary>
+    public bool IsOverButton(Vector2 screen)
     {
-        if (!SceneObject.ActiveInHierarchy || !CanTouch())
+        if (!IsActiveAndEnabled)
         {
             return false;
         }
 
-        Vector2 world = m_Camera.MapCamera.ScreenToWorldPoint(screen);
-        int current = Profile.m_CurrentLevel;
         foreach (Map map in m_Maps)
         {
-            if (!map.SceneObject.ActiveSelf)
-            {
-                continue;
-            }
-
             foreach (LevelButton button in map.m_LevelButtons)
             {
-                Vector3 at = button.SceneObject.Position;
-                if (button.SceneObject.ActiveSelf && button.m_LevelId <= current
-                    && Vector2.Distance(world, new Vector2(at.X, at.Y)) <= LevelButton.TapRadius)
+                if (button.IsUnder(screen))
                 {
                     return true;
                 }
