@@ -8,15 +8,25 @@ internal sealed class FrameStats
 {
     private readonly List<double> frameMs = new(4096);
     private readonly Stopwatch wall = Stopwatch.StartNew();
+    private static double windowOpenMs = -1;
     private double firstFrameMs = -1;
     private long lastTicks;
+
+    /// <summary>Notes the moment the window is open, before anything is painted.</summary>
+    public static void WindowOpened() => windowOpenMs = SinceStart();
+
+    private static double SinceStart()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
 
     public void FrameDrawn()
     {
         long now = Stopwatch.GetTimestamp();
         if (firstFrameMs < 0)
         {
-            firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            firstFrameMs = SinceStart();
         }
         else
         {
@@ -34,7 +44,7 @@ internal sealed class FrameStats
         double mean = sorted.Length == 0 ? 0 : sorted.Average();
         double worstPercent = sorted.Length == 0 ? 0 : sorted[Math.Max(0, (int)(sorted.Length * 0.99) - 1)];
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats: first frame {firstFrameMs:F0} ms after start; {sorted.Length + 1} frames, "
+            $"stats: window open {windowOpenMs:F0} ms, first frame {firstFrameMs:F0} ms after start; {sorted.Length + 1} frames, "
             + $"mean {(mean > 0 ? 1000 / mean : 0):F1} fps, 99th percentile frame {worstPercent:F1} ms "
             + $"({(worstPercent > 0 ? 1000 / worstPercent : 0):F1} fps), worst {(sorted.Length == 0 ? 0 : sorted[^1]):F1} ms; "
             + $"peak resident memory {PeakResidentMegabytes():F0} MB (managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):F0} MB committed); "

@@ -33,6 +33,10 @@ internal static class GameWindow
         {
             return Fail("could not open a window; a desktop session with OpenGL is needed");
         }
+        if (line.Stats)
+        {
+            FrameStats.WindowOpened();
+        }
         try
         {
             if (line.Window is null)
