@@ -69,8 +69,11 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load();
-        using var art = new ArtSet(font.Font, line.ColorBlind);
+        FrameStats.StartupStep("font");
+        using var art = new ArtSet(font.Font, font.Source, line.ColorBlind);
+        FrameStats.StartupStep(art.Atlas.FromCache ? "pictures from the cache" : "pictures painted");
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        FrameStats.StartupStep("sounds");
         var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
         PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         Gallery? gallery = null;
@@ -86,12 +89,15 @@ internal static class GameWindow
         {
             return ExitFailure;
         }
+        FrameStats.StartupStep("game");
         WindowSettings? settings = game is null ? null : new WindowSettings(game.Preferences, line, art);
         FrameStats? stats = line.Stats ? new FrameStats() : null;
         // The title card is the loading cover: painted while it shows and let go when the game appears.
         using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
         // Screenshots and scripts step fixed frames so the same command always draws the same picture.
         bool fixedSteps = line.Frames is not null || script is not null;
+        FrameStats.StartupStep("title card");
+        NativeHeap.Trim();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             MouseButtonHook.BeginFrame();

@@ -38,7 +38,7 @@ internal sealed class MapView : IMapScene, IDisposable
         GameManager manager = host.Scene.CreateObject("GameManager").AddComponent<GameManager>();
         FillProfile(manager.m_PlayerInfo, currentLevel, seed);
         ProgressMap map = ProgressMapBuilder.Build(host);
-        var view = new MapView(host, map, MapScenery.Paint());
+        var view = new MapView(host, map, MapScenery.Create());
         map.m_Scene = view;
         host.Step(1f / 60f);
         map.Refresh();

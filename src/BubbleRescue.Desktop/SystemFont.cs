@@ -16,13 +16,17 @@ internal sealed class SystemFont : IDisposable
 
     private readonly bool owned;
 
-    private SystemFont(Font font, bool owned)
+    private SystemFont(Font font, bool owned, string source)
     {
         Font = font;
         this.owned = owned;
+        Source = source;
     }
 
     public Font Font { get; }
+
+    /// <summary>The font's file, or "built-in".</summary>
+    public string Source { get; }
 
     /// <summary>Loads the font; needs an open window.</summary>
     public static SystemFont Load()
@@ -37,7 +41,7 @@ internal sealed class SystemFont : IDisposable
                 Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 font.Texture = texture;
-                return new SystemFont(font, owned: true);
+                return new SystemFont(font, owned: true, path);
             }
             Console.Error.WriteLine($"{Usage.ProgramName}: could not load the font '{path}', using the built-in font");
         }
@@ -45,7 +49,7 @@ internal sealed class SystemFont : IDisposable
         {
             Console.Error.WriteLine($"{Usage.ProgramName}: no TrueType font found through fontconfig, using the built-in font");
         }
-        return new SystemFont(Raylib.GetFontDefault(), owned: false);
+        return new SystemFont(Raylib.GetFontDefault(), owned: false, "built-in");
     }
 
     private static string? FindWithFontconfig()

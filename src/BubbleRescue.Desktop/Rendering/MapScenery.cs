@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace BubbleRescue.Desktop.Rendering;
 
 /// <summary>
-/// The scenery of every land, painted once into a texture per land when the map is first needed, so that scrolling
-/// only draws pictures. Found by the land's picture name through <see cref="TryGetTexture"/>.
+/// The scenery of every land, painted into a texture per land the first time the land is drawn, so that scrolling
+/// only draws pictures and a game that never shows a land holds nothing for it. Found by the land's picture name
+/// through <see cref="TryGetTexture"/>.
 /// </summary>
 internal sealed class MapScenery : IDisposable
 {
@@ -15,49 +16,68 @@ internal sealed class MapScenery : IDisposable
     public const float PixelsPerUnit = 60f;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> lands = new(StringComparer.Ordinal);
+    private LandArt? art;
 
     private MapScenery()
     {
-    }
-
-    /// <summary>Milliseconds the painting took.</summary>
-    public double PaintMilliseconds { get; private set; }
-
-    /// <summary>Paints every land; call it outside any other drawing.</summary>
-    public static MapScenery Paint()
-    {
-        var clock = Stopwatch.StartNew();
-        var scenery = new MapScenery();
-        var art = new LandArt(PixelsPerUnit);
         for (int land = 0; land < MapLands.Count; land++)
         {
-            RenderTexture2D target = Raylib.LoadRenderTexture(art.Width, art.Height);
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Black);
-            Canvas.UseCanvasBlend();
-            art.Paint(land);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-
-            // Render targets are stored bottom-up; the copy is turned the right way up, as decoded pictures are.
-            Image image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.UnloadRenderTexture(target);
-            Raylib.ImageFlipVertical(ref image);
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            scenery.textures[MapLands.SpriteOf(land)] = texture;
+            lands[MapLands.SpriteOf(land)] = land;
         }
-
-        scenery.PaintMilliseconds = clock.Elapsed.TotalMilliseconds;
-        return scenery;
     }
 
+    /// <summary>Milliseconds the painting took so far.</summary>
+    public double PaintMilliseconds { get; private set; }
+
+    /// <summary>The scenery, each land still to paint.</summary>
+    public static MapScenery Create() => new();
+
+    /// <summary>The picture of a land, painted now if this is its first use (aside from the canvas being drawn).</summary>
     public bool TryGetTexture(string? name, out Texture2D texture)
     {
         texture = default;
-        return name is not null && textures.TryGetValue(name, out texture);
+        if (name is null)
+        {
+            return false;
+        }
+        if (textures.TryGetValue(name, out texture))
+        {
+            return true;
+        }
+        if (!lands.TryGetValue(name, out int land))
+        {
+            return false;
+        }
+        Texture2D painted = default;
+        Canvas.PaintAside(() => painted = PaintLand(land));
+        textures[name] = painted;
+        texture = painted;
+        return true;
+    }
+
+    private Texture2D PaintLand(int land)
+    {
+        var clock = Stopwatch.StartNew();
+        art ??= new LandArt(PixelsPerUnit);
+        RenderTexture2D target = Raylib.LoadRenderTexture(art.Width, art.Height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Canvas.UseCanvasBlend();
+        art.Paint(land);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        // Render targets are stored bottom-up; the copy is turned the right way up, as decoded pictures are.
+        Image image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        PaintMilliseconds += clock.Elapsed.TotalMilliseconds;
+        return texture;
     }
 
     public void Dispose()
