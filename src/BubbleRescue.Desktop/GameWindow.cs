@@ -25,6 +25,9 @@ internal static class GameWindow
         {
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
         }
+        // Neither needs the window: both run on workers while it opens.
+        Task<string?> fontFile = SystemFont.Locate();
+        Task<SoundBank> sounds = Task.Run(SoundBank.Synthesize);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         WindowSize size = line.Window ?? WindowSize.Fallback;
@@ -53,7 +56,7 @@ internal static class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line, data, script);
+            return Loop(line, data, script, fontFile, sounds);
         }
         finally
         {
@@ -61,18 +64,18 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(CommandLine line, DataFolder data, ShotScript? script)
+    private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<string?> fontFile, Task<SoundBank> sounds)
     {
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
         {
             return Fail("could not create the drawing canvas");
         }
-        using var font = SystemFont.Load();
+        using var font = SystemFont.Load(fontFile.Result);
         FrameStats.StartupStep("font");
         using var art = new ArtSet(font.Font, font.Source, line.ColorBlind);
         FrameStats.StartupStep(art.Atlas.FromCache ? "pictures from the cache" : "pictures painted");
-        using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        using var audio = RaylibAudioOutput.Open(sounds.Result);
         FrameStats.StartupStep("sounds");
         var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
         PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);

@@ -28,10 +28,15 @@ internal sealed class SystemFont : IDisposable
     /// <summary>The font's file, or "built-in".</summary>
     public string Source { get; }
 
+    /// <summary>Asks fontconfig for the font's file on a worker, so the lookup runs while the window opens.</summary>
+    public static Task<string?> Locate() => Task.Run(FindWithFontconfig);
+
     /// <summary>Loads the font; needs an open window.</summary>
-    public static SystemFont Load()
+    public static SystemFont Load() => Load(FindWithFontconfig());
+
+    /// <summary>Loads the font from the file fontconfig named, if any; needs an open window.</summary>
+    public static SystemFont Load(string? path)
     {
-        string? path = FindWithFontconfig();
         if (path is not null)
         {
             Font font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
