@@ -20,7 +20,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
 /// <param name="Popup">Popup to open once play starts, for pictures of the popups.</param>
 /// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
-/// <param name="ProfileLevel">Show the progress map over a made-up profile whose newest level is this one.</param>
+/// <param name="ProfileLevel">Start on the map with a made-up profile whose newest level is this one.</param>
 /// <param name="ShotScript">Script file that drives the window to a screen and saves pictures.</param>
 /// <param name="ReadMaps">Scan every level, print the scan's four lines and exit.</param>
 /// <param name="Cloud">The game's server; with none set the game plays offline.</param>

@@ -11,13 +11,16 @@ namespace BubbleRescue.Desktop;
 /// </summary>
 internal static class DesktopInput
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private static readonly (KeyboardKey From, Key To)[] Keys =
     [
         (KeyboardKey.N, Key.N), (KeyboardKey.R, Key.R), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down), (KeyboardKey.H, Key.H), (KeyboardKey.PageUp, Key.PageUp),
-        (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.P, Key.P), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
     ];
 
     public static void Feed(InputState input)
@@ -57,9 +60,16 @@ internal static class DesktopInput
             }
         }
 
-        foreach ((KeyboardKey from, Key to) in Keys)
+        // A key reached by two keyboard keys is down while either is.
+        foreach (Key key in AllKeys)
         {
-            input.FeedKey(to, Raylib.IsKeyDown(from));
+            bool down = false;
+            foreach ((KeyboardKey from, Key to) in Keys)
+            {
+                down |= to == key && Raylib.IsKeyDown(from);
+            }
+
+            input.FeedKey(key, down);
         }
     }
 

@@ -67,7 +67,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     /// Builds the game on the game's services; null with one line on stderr when the level of --level cannot be
     /// loaded. A muted run reads the sound settings as off without storing that.
     /// </summary>
-    public static GameView? Open(CommandLine line, PlatformServices services)
+    public static GameView? Open(CommandLine line, PlatformServices services, Online.CloudServices? cloud = null)
     {
         services = services with
         {
@@ -78,7 +78,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         SkeletonNames.Register(host.Drawing);
         // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
         host.Screen.Resize(Canvas.Width, Canvas.Height);
-        GameSceneParts parts = new GameSceneBuilder(host).Build();
+        GameSceneParts parts = new GameSceneBuilder(host) { Cloud = cloud ?? Online.CloudServices.Offline }.Build();
         HouseAdsSetup.Attach(host, line.Ads);
 
         (MapInfo, int)? start = null;
@@ -112,6 +112,43 @@ internal sealed class GameView : IScriptTarget, IDisposable
         return new GameView(host, parts, pictures, line, start);
     }
 
+    /// <summary>Opens the pause popup when play may pause; the window calls it when it loses the focus.</summary>
+    public void Pause() => UIManager.Instance.Pause();
+
+    /// <summary>
+    /// Whether the pointer rests on a button that would take a click: on the topmost canvas with a widget under the
+    /// pointer.
+    /// </summary>
+    public bool IsPointerOverButton()
+    {
+        IReadOnlyList<UiCanvas> canvases = host.Drawing.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            UiCanvas canvas = canvases[i];
+            Vector2 at = canvas.ScreenToCanvas(host.Input.PointerPosition);
+            if (canvas.Events.IsOverUi(at))
+            {
+                return canvas.Events.ButtonAt(at) is { IsInteractable: true };
+            }
+        }
+
+        return false;
+    }
+
+    // P pauses, and closes the pause popup again.
+    private static void TogglePause()
+    {
+        UIManager ui = UIManager.Instance;
+        if (ui.IsOpen(PopupName.PopupPause))
+        {
+            ui.HidePopup(PopupName.PopupPause);
+        }
+        else
+        {
+            ui.Pause();
+        }
+    }
+
     /// <summary>The level number a level from a file is played as: past the tutorial levels.</summary>
     public const int FileLevelNumber = 100;
 
@@ -128,6 +165,11 @@ internal sealed class GameView : IScriptTarget, IDisposable
         }
 
         host.Step(dt);
+        if (host.Input.WasKeyPressed(Key.P))
+        {
+            TogglePause();
+        }
+
         if (InPlay)
         {
             if (startLevel is not null)
@@ -228,12 +270,18 @@ internal sealed class GameView : IScriptTarget, IDisposable
 
                 break;
             case "lose":
-                order.m_Moves = 1;
+                order.AddMoves(1 - order.m_Moves);
                 break;
             case "forcelose":
                 board.forceLose = true;
                 break;
         }
+    }
+
+    public void ShowTutorial(int index)
+    {
+        parts.PlayScene.m_PopupTutorial?.Setup(index);
+        UIManager.Instance.ShowPopup(PopupName.PopupTutorial);
     }
 
     public void SetPreference(string key, int value) => host.Services.Preferences.SetInt(key, value);
@@ -270,7 +318,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         if (camera is null)
         {
             Raylib.ClearBackground(MapSky);
-            ui.Draw(host.Drawing);
+            ui.Draw(host.Drawing, lookup);
             return;
         }
 
@@ -279,7 +327,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         Vector3 position = camera.SceneObject.Position;
         var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
         world.Draw(host.Drawing, view, clock, lookup);
-        ui.Draw(host.Drawing);
+        ui.Draw(host.Drawing, lookup);
     }
 
     private static MapInfo? ReadFile(string path)

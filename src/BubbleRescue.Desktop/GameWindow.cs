@@ -64,8 +64,27 @@ internal static class GameWindow
         }
     }
 
+    // The server from --cloud, the environment or the data folder's settings; none set means offline.
+    private static Online.CloudServices OnlineServices(CommandLine line, DataFolder data)
+    {
+        Online.CloudAddresses addresses = Online.CloudAddresses.Resolve(
+            line.Cloud, Environment.GetEnvironmentVariable(Online.CloudAddresses.EnvironmentVariable), data.Path);
+        return addresses.IsConfigured ? new Online.CloudServices(addresses, data.Path) : Online.CloudServices.Offline;
+    }
+
     private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<string?> fontFile, Task<SoundBank> sounds)
     {
+        using var audio = RaylibAudioOutput.Open(sounds.Result);
+        FrameStats.StartupStep("sounds");
+        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
+        if (line.ProfileLevel is { } profileLevel)
+        {
+            services = services with { Preferences = MadeUpProfile.At(profileLevel, line.Seed ?? 1) };
+        }
+
+        // The canvas takes the window's shape, so the window gets its remembered size first.
+        WindowSettings.RestoreSize(services.Preferences, line);
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
         {
@@ -75,10 +94,6 @@ internal static class GameWindow
         FrameStats.StartupStep("font");
         using var art = new ArtSet(font.Font, font.Source, line.ColorBlind);
         FrameStats.StartupStep(art.Atlas.FromCache ? "pictures from the cache" : "pictures painted");
-        using var audio = RaylibAudioOutput.Open(sounds.Result);
-        FrameStats.StartupStep("sounds");
-        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
-        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -86,9 +101,8 @@ internal static class GameWindow
             gallery = Gallery.Create();
         }
 
-        using MapView? map = gallery is null && line.ProfileLevel is { } profileLevel ? MapView.Open(profileLevel, line.Seed ?? 1) : null;
-        using GameView? game = gallery is null && map is null ? GameView.Open(line, services) : null;
-        if (game is null && gallery is null && map is null)
+        using GameView? game = gallery is null ? GameView.Open(line, services, OnlineServices(line, data)) : null;
+        if (game is null && gallery is null)
         {
             return ExitFailure;
         }
@@ -101,6 +115,8 @@ internal static class GameWindow
         bool fixedSteps = line.Frames is not null || script is not null;
         FrameStats.StartupStep("title card");
         NativeHeap.Trim();
+        var focus = new FocusWatch();
+        var cursor = new HandCursor();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             MouseButtonHook.BeginFrame();
@@ -130,15 +146,19 @@ internal static class GameWindow
                 art.World.Draw(gallery.Drawing, Gallery.View, clock);
                 art.Ui.Draw(gallery.Drawing);
             }
-            else if (map is not null)
-            {
-                map.Step(dt, withInput: line.Screenshot is null);
-                map.Draw(art.World, clock);
-                Blending.Straight();
-            }
             else if (game is not null)
             {
-                game.Step(dt, script);
+                // No time passes in play while the window is minimised or has lost the focus.
+                bool away = script is null && focus.Update();
+                if (focus.JustLost)
+                {
+                    game.Pause();
+                }
+                if (!away)
+                {
+                    game.Step(dt, script);
+                }
+                cursor.Show(game.IsPointerOverButton());
                 game.Draw(art.World, art.Ui, clock);
                 if (game.Loading)
                 {

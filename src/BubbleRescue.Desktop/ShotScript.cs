@@ -25,6 +25,9 @@ internal sealed record PrefStep(int Line, string Key, int Value) : ScriptStep(Li
 /// <summary>Goes to the map (from play, as the home button does) and taps a level's button there.</summary>
 internal sealed record SelectStep(int Line, int Level) : ScriptStep(Line);
 
+/// <summary>Opens a mode tutorial by its index, over whatever shows.</summary>
+internal sealed record TutorialStep(int Line, int Index) : ScriptStep(Line);
+
 /// <summary>Sets the level up so that the next shot ends it: "win" with a star count, "lose" or "forcelose".</summary>
 internal sealed record CheatStep(int Line, string Kind, int Stars) : ScriptStep(Line);
 
@@ -40,6 +43,8 @@ internal interface IScriptTarget
     void Select(int level);
 
     void SetPreference(string key, int value);
+
+    void ShowTutorial(int index);
 }
 
 /// <summary>
@@ -53,11 +58,12 @@ internal interface IScriptTarget
 /// press X Y, move X Y, release X Y
 /// drag X1 Y1 X2 Y2 [S]  press, move over S seconds (default 0.5), release
 /// key NAME              press and release a key: escape, space, enter, n, r, left, right, up, down, pageup,
-///                       pagedown, home
+///                       pagedown, home, h
 /// fire DEG              aim at DEG degrees (0 up, positive left) and fire once a shot is ready
 /// pref KEY N            store the integer N under the preference KEY; first in a script, before the game
 ///                       appears ("pref key_first_time 1" starts on the map as a second start does)
 /// select N              go to the map and tap level N's button
+/// tutorial I            open mode tutorial I (0 to 3: the tutorials of levels 1, 7, 11 and 51)
 /// cheat win STARS       the next shot wins the level with 1 to 3 stars
 /// cheat lose            the next shot loses it; "cheat forcelose" loses it to a thunder cloud
 /// shot FILE.png         save the picture
@@ -75,6 +81,7 @@ internal sealed class ShotScript
         ["escape"] = Key.Escape, ["space"] = Key.Space, ["enter"] = Key.Enter, ["n"] = Key.N, ["r"] = Key.R,
         ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up,
         ["down"] = Key.Down, ["pageup"] = Key.PageUp, ["pagedown"] = Key.PageDown, ["home"] = Key.Home,
+        ["h"] = Key.H,
     };
 
     private readonly Queue<ScriptStep> steps;
@@ -194,6 +201,10 @@ internal sealed class ShotScript
                 case PrefStep pref:
                     target.SetPreference(pref.Key, pref.Value);
                     break;
+                case TutorialStep tutorial:
+                    target.ShowTutorial(tutorial.Index);
+                    waiting = 1;
+                    break;
                 case SelectStep select:
                     target.Select(select.Level);
                     waiting = 1;
@@ -244,6 +255,10 @@ internal sealed class ShotScript
             case "pref":
                 Count(words, 3);
                 return [new PrefStep(line, words[1], (int)Number(words[2]))];
+            case "tutorial":
+                Count(words, 2);
+                int index = (int)Number(words[1]);
+                return index is >= 0 and <= 3 ? [new TutorialStep(line, index)] : throw new FormatException("tutorials are 0 to 3");
             case "select":
                 Count(words, 2);
                 return [new SelectStep(line, (int)Number(words[1]))];

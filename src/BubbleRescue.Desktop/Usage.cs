@@ -26,7 +26,7 @@ internal static class Usage
         ("--aim DEG", "hold the aim at DEG degrees once play starts (0 up, positive left), for screenshots"),
         ("--fire DEG,DEG", "fire at these angles in turn as soon as a shot is ready, for screenshots"),
         ("--autoplay", "let the bot play level after level at a person's pace (press H in play for a hint)"),
-        ("--profile-level N", "show the progress map over a made-up profile at level N (nothing is stored)"),
+        ("--profile-level N", "start on the map with a made-up profile at level N (nothing is stored)"),
         ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
         ("--ads always|never|flaky|slow", "how the house advertisements fill (default: the setting, else always)"),
         ("--popup NAME", "open the popup NAME (Pause, Setting, FillLife, RateUs, ...) once play starts, for screenshots"),

@@ -27,6 +27,11 @@ public enum Key
     PageUp,
     PageDown,
     Home,
+    Tab,
+    P,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>

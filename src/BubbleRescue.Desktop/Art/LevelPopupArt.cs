@@ -34,7 +34,7 @@ internal static class LevelPopupArt
         Add(LevelPopupSprites.BadgeDino, p => Badge(p, Shade.Hex(0x38C7A0), sub => OrderArt.Creature(sub, Shade.Hex(0x6FD6B0), OrderArt.Frame.Bubble)));
         Add(LevelPopupSprites.BadgeDinoRotate, p => Badge(p, Shade.Hex(0xF29A2E), sub =>
         {
-            TurnArrows(sub);
+            TurnArrows(sub.P(0, 0), sub.L(0.51f), sub.L(0.08f), 20f, 120f, sub.L(0.14f), Color.White);
             OrderArt.Creature(new Pen(sub.Centre, sub.PixelsPerUnit * 0.8f), Shade.Hex(0xFFC94D), OrderArt.Frame.Crown);
         }));
         Add(LevelPopupSprites.BadgeDinoColor, p => Badge(p, Shade.Hex(0xE05AA0), sub => OrderArt.Creature(sub, Shade.Hex(0xFF6FB5), OrderArt.Frame.Rainbow)));
@@ -73,19 +73,23 @@ internal static class LevelPopupArt
         BubbleArt.Highlight(c, p.L(0.74f), 130);
     }
 
-    // Two curved arrows round the middle, for the turning wheel.
-    private static void TurnArrows(Pen p)
+    // Two curved arrows going round a centre, for the turning wheel; an edge colour draws a rim round them.
+    private static void TurnArrows(Vector2 centre, float radius, float width, float start, float sweep, float head, Color color, Color? edge = null)
     {
-        Color arrow = Shade.Hex(0xFFFFFF);
         for (int k = 0; k < 2; k++)
         {
-            float from = k * 180f + 20f;
-            Paint.Arc(p.P(0, 0), p.L(0.47f), p.L(0.55f), from, from + 120f, arrow);
-            Vector2 tip = p.P(0, 0) + Paint.Direction(from + 120f) * p.L(0.51f);
-            Vector2 along = Paint.Direction(from + 210f);
-            Vector2 across = Paint.Direction(from + 120f);
-            Vector2[] head = { tip - along * p.L(0.14f), tip + across * p.L(0.1f), tip - across * p.L(0.1f) };
-            Paint.Polygon(head, arrow);
+            float from = k * 180f + start;
+            if (edge is { } rim)
+            {
+                Paint.Arc(centre, radius - width * 0.7f, radius + width * 0.7f, from, from + sweep, rim);
+            }
+
+            Paint.Arc(centre, radius - width / 2f, radius + width / 2f, from, from + sweep, color);
+            Vector2 tip = centre + Paint.Direction(from + sweep) * radius;
+            Vector2 along = Paint.Direction(from + sweep + 90f);
+            Vector2 across = Paint.Direction(from + sweep);
+            Vector2[] arrowHead = { tip - along * head, tip + across * head * 0.72f, tip - across * head * 0.72f };
+            Paint.Polygon(arrowHead, color, edge is null ? color : Shade.Darken(color, 0.2f));
         }
     }
 
@@ -300,37 +304,40 @@ internal static class LevelPopupArt
         Arrow(p, new Vector2(-2.1f, -0.3f), new Vector2(-2.5f, 0.6f), Shade.Hex(0xFFD34A));
     }
 
-    // A ring of bubbles turns round the crowned dino in the middle.
+    // A hexagonal wheel of bubbles turns round the crowned dino in the middle.
     private static void TutorialRotate(Pen p)
     {
         Scene(p, Shade.Hex(0x8A7CF0), Shade.Hex(0xE4DCFF));
-        var centre = new Vector2(0f, -0.35f);
-        for (int ring = 0; ring < 2; ring++)
+        var centre = new Vector2(-0.4f, -0.35f);
+        const float step = 0.62f;
+        for (int q = -2; q <= 2; q++)
         {
-            int count = ring == 0 ? 6 : 12;
-            float radius = ring == 0 ? 0.62f : 1.22f;
-            for (int i = 0; i < count; i++)
+            for (int r = -2; r <= 2; r++)
             {
-                Vector2 at = centre + Paint.Direction(i * 360f / count + ring * 15f) * radius;
-                Bubble(p, at, 1 + (i * 3 + ring * 2) % 7, 0.3f);
+                if (Math.Abs(q + r) > 2 || (q == 0 && r == 0))
+                {
+                    continue;
+                }
+
+                var at = centre + new Vector2(step * (q + r / 2f), step * 0.87f * r);
+                int color = (q == 2 && r == -2) || (q == -2 && r == 2) ? 0 : 1 + ((q * 5 + r * 3 + 14) % 7);
+                if (color == 0)
+                {
+                    ObstacleArt.Stone(new Pen(p.P(at), p.PixelsPerUnit * 0.62f));
+                }
+                else
+                {
+                    Bubble(p, at, color, 0.31f);
+                }
             }
         }
 
-        OrderArt.Creature(new Pen(p.P(centre), p.PixelsPerUnit * 0.75f), Shade.Hex(0xFFC94D), OrderArt.Frame.Crown);
+        OrderArt.Creature(new Pen(p.P(centre), p.PixelsPerUnit * 0.66f), Shade.Hex(0xFFC94D), OrderArt.Frame.Crown);
         Color arrow = Shade.Hex(0xFFD34A);
-        for (int k = 0; k < 2; k++)
-        {
-            float from = k * 180f - 30f;
-            Paint.Arc(p.P(centre), p.L(1.7f), p.L(1.84f), from, from + 100f, Shade.Darken(arrow, 0.4f));
-            Paint.Arc(p.P(centre), p.L(1.72f), p.L(1.82f), from, from + 100f, arrow);
-            Vector2 tip = p.P(centre) + Paint.Direction(from + 100f) * p.L(1.77f);
-            Vector2 along = Paint.Direction(from + 190f);
-            Vector2 across = Paint.Direction(from + 100f);
-            Vector2[] head = { tip - along * p.L(0.28f), tip + across * p.L(0.2f), tip - across * p.L(0.2f) };
-            Paint.Polygon(head, arrow, Shade.Darken(arrow, 0.2f));
-        }
+        TurnArrows(p.P(centre), p.L(1.8f), p.L(0.1f), -30f, 100f, p.L(0.28f), arrow, Shade.Darken(arrow, 0.4f));
 
-        AimDots(p, new Vector2(2.6f, 1.55f), new Vector2(1.1f, 0.35f), 6);
+        Burst(p, new Vector2(0.82f, 0.2f), 0.35f);
+        AimDots(p, new Vector2(2.6f, 1.55f), new Vector2(0.95f, 0.3f), 7);
         Launcher(p, new Vector2(2.8f, 1.7f), 6);
     }
 
@@ -341,53 +348,61 @@ internal static class LevelPopupArt
         Rows(p, -2.05f,
             [2, 2, 1, 1, 6, 6, 6, 7, 7, 3, 3, 2],
             [2, 1, 1, 6, 0, 6, 7, 7, 3, 3, 2],
-            [5, 5, 1, 0, 0, 0, 7, 0, 3, 5, 5, 5]);
-        ColorDino(p, new Vector2(0.0f, -1.55f), 6);
-        ColorDino(p, new Vector2(-0.9f, -1.03f), 1);
-        ColorDino(p, new Vector2(1.8f, -1.03f), 3);
-        Burst(p, new Vector2(0.0f, -0.98f), 0.4f);
-        AimDots(p, new Vector2(0f, 1.55f), new Vector2(0f, -0.95f), 8);
+            [5, 5, 1, 0, 0, 0, 7, 7, 0, 5, 5, 5]);
+        ColorDino(p, new Vector2(-0.45f, -1.53f), 6);
+        ColorDino(p, new Vector2(-1.5f, -1.01f), 1);
+        ColorDino(p, new Vector2(1.5f, -1.01f), 3);
+        Burst(p, new Vector2(-0.2f, -1.12f), 0.3f);
+        AimDots(p, new Vector2(0f, 1.55f), new Vector2(-0.3f, -0.95f), 8);
         Launcher(p, new Vector2(0f, 1.7f), 6);
     }
 
+    // A creature of a colour in a clear bubble of that colour, as on the board.
     private static void ColorDino(Pen p, Vector2 at, int color)
     {
-        Bubble(p, at, color, 0.34f);
-        Pen face = new(p.P(at), p.PixelsPerUnit * 0.62f);
-        SoftShapes.Ellipse(face.P(0, 0.02f), face.L(0.3f), face.L(0.28f), 0f, face.P(-0.1f, -0.08f), Shade.Hex(0xFFFFFF), Shade.Lighten(BubbleArt.Tone(color), 0.55f), 0.6f, Shade.Lighten(BubbleArt.Tone(color), 0.3f));
+        Color tone = BubbleArt.Tone(color);
+        Pen c = new(p.P(at), p.PixelsPerUnit * 0.62f);
+        SoftShapes.Disc(c.P(0, 0), c.L(0.5f), Shade.Darken(tone, 0.35f));
+        SoftShapes.Ellipse(c.P(0, 0), c.L(0.46f), c.L(0.46f), 0f, c.P(-0.12f, -0.14f), Shade.Lighten(tone, 0.85f), Shade.Lighten(tone, 0.6f), 0.6f, Shade.Lighten(tone, 0.3f));
+        SoftShapes.Ellipse(c.P(0, 0.06f), c.L(0.3f), c.L(0.27f), 0f, c.P(-0.08f, -0.04f), Shade.Lighten(tone, 0.35f), tone, 0.6f, Shade.Darken(tone, 0.2f));
         foreach (float side in new[] { -1f, 1f })
         {
-            SoftShapes.Disc(face.P(side * 0.11f, -0.02f), face.L(0.07f), Ink);
-            SoftShapes.Disc(face.P(side * 0.11f - 0.02f, -0.04f), face.L(0.025f), Color.White);
+            SoftShapes.Disc(c.P(side * 0.11f, 0.02f), c.L(0.08f), Color.White);
+            SoftShapes.Disc(c.P(side * 0.11f, 0.03f), c.L(0.05f), Ink);
+            SoftShapes.Disc(c.P(side * 0.11f - 0.02f, 0.0f), c.L(0.02f), Color.White);
         }
 
-        Paint.Curve(face.P(-0.08f, 0.1f), face.P(0, 0.17f), face.P(0.08f, 0.1f), face.L(0.03f), Ink);
+        Paint.Curve(c.P(-0.07f, 0.14f), c.P(0, 0.2f), c.P(0.07f, 0.14f), c.L(0.03f), Ink);
+        BubbleArt.Highlight(c.P(0, 0), c.L(0.46f), 170);
     }
 
-    // Gems line the top row; the bubbles under them fall and the gems are collected.
+    // The top row shines: each of its bubbles that pops or drops becomes a gem for the counter.
     private static void TutorialRuby(Pen p)
     {
         Scene(p, Shade.Hex(0x5AA8E8), Shade.Hex(0xC4E6FF));
+        Paint.RoundedBox(p.P(-3.75f, -2.4f), new Vector2(p.L(7.5f), p.L(0.7f)), p.L(0.3f), Shade.Hex(0xFFF3B0), Shade.Hex(0xFFD34A));
+        Rows(p, -2.05f,
+            [2, 3, 3, 7, 0, 0, 6, 6, 1, 1, 5, 5],
+            [2, 3, 7, 7, 6, 6, 6, 1, 1, 5, 5],
+            [0, 2, 3, 0, 0, 0, 0, 0, 1, 5, 0, 0]);
         for (int i = 0; i < 12; i++)
         {
-            float x = -3.3f + i * 0.6f;
-            Paint.RoundedBox(p.P(x - 0.3f, -2.36f), new Vector2(p.L(0.6f), p.L(0.62f)), p.L(0.14f), Shade.Hex(0xFFF1C9), Shade.Hex(0xF2C98A));
-            if (i is not (4 or 5))
-            {
-                ObstacleArt.Gem(new Pen(p.P(x, -2.05f), p.PixelsPerUnit * 0.62f), 0.44f, Shade.Hex(0xE0245E), Shade.Hex(0xFFB3C8));
-            }
+            Paint.Star(p.P(-3.3f + i * 0.6f + 0.2f, -2.3f), p.L(0.07f), p.L(0.03f), 4, Color.White, GoldLight);
         }
 
-        Rows(p, -1.55f,
-            [2, 3, 3, 7, 0, 0, 6, 6, 1, 1, 5, 5],
-            [2, 3, 7, 7, 0, 6, 6, 1, 1, 5, 5],
-            [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0]);
-        ObstacleArt.Gem(new Pen(p.P(-0.6f, -0.4f), p.PixelsPerUnit * 0.8f), 0.44f, Shade.Hex(0xE0245E), Shade.Hex(0xFFB3C8));
-        Burst(p, new Vector2(-0.6f, -0.4f), 0.5f);
-        Arrow(p, new Vector2(-0.25f, -0.15f), new Vector2(-2.85f, 1.35f), Shade.Hex(0xFFD34A));
-        AimDots(p, new Vector2(0.8f, 1.55f), new Vector2(0.3f, -1.9f), 9);
+        Vector2 gem = new(-1.5f, -1.0f);
+        Burst(p, new Vector2(-0.3f, -2.05f), 0.45f);
+        for (int i = 1; i <= 4; i++)
+        {
+            Vector2 trail = Vector2.Lerp(new Vector2(-0.3f, -2.0f), gem, i / 5f);
+            Paint.Star(p.P(trail), p.L(0.06f + i * 0.015f), p.L(0.025f), 4, Color.White, GoldLight);
+        }
+
+        ObstacleArt.Gem(new Pen(p.P(gem), p.PixelsPerUnit * 0.75f), 0.44f, Shade.Hex(0xE0245E), Shade.Hex(0xFFB3C8));
+        Arrow(p, new Vector2(-1.8f, -0.7f), new Vector2(-2.75f, 0.8f), Shade.Hex(0xFFD34A));
+        Paint.RoundedBox(p.P(-3.75f, 1.0f), new Vector2(p.L(1.7f), p.L(0.8f)), p.L(0.22f), Shade.Hex(0xFFF8EC), Shade.Hex(0xF6E7CD));
+        ObstacleArt.Gem(new Pen(p.P(-3.3f, 1.4f), p.PixelsPerUnit * 0.6f), 0.44f, Shade.Hex(0xE0245E), Shade.Hex(0xFFB3C8));
+        AimDots(p, new Vector2(0.8f, 1.55f), new Vector2(0.45f, -1.0f), 8);
         Launcher(p, new Vector2(0.8f, 1.7f), 6);
-        Paint.RoundedBox(p.P(-3.65f, 1.05f), new Vector2(p.L(1.5f), p.L(0.75f)), p.L(0.2f), Shade.Hex(0xFFF8EC), Shade.Hex(0xF6E7CD));
-        ObstacleArt.Gem(new Pen(p.P(-3.25f, 1.42f), p.PixelsPerUnit * 0.6f), 0.44f, Shade.Hex(0xE0245E), Shade.Hex(0xFFB3C8));
     }
 }

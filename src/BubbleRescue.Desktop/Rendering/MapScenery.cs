@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Screens.Maps;
 using Raylib_cs;
@@ -26,9 +25,6 @@ internal sealed class MapScenery : IDisposable
             lands[MapLands.SpriteOf(land)] = land;
         }
     }
-
-    /// <summary>Milliseconds the painting took so far.</summary>
-    public double PaintMilliseconds { get; private set; }
 
     /// <summary>The scenery, each land still to paint.</summary>
     public static MapScenery Create() => new();
@@ -58,26 +54,25 @@ internal sealed class MapScenery : IDisposable
 
     private Texture2D PaintLand(int land)
     {
-        var clock = Stopwatch.StartNew();
         art ??= new LandArt(PixelsPerUnit);
         RenderTexture2D target = Raylib.LoadRenderTexture(art.Width, art.Height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Canvas.UseCanvasBlend();
+        // Render targets are stored bottom-up: painted upside down, the picture reads the right way up, as
+        // decoded pictures do, with no copy.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, art.Height, 0f);
+        Rlgl.Scalef(1f, -1f, 1f);
         art.Paint(land);
+        Rlgl.PopMatrix();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-
-        // Render targets are stored bottom-up; the copy is turned the right way up, as decoded pictures are.
-        Image image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        PaintMilliseconds += clock.Elapsed.TotalMilliseconds;
-        return texture;
+        // Only the colour texture is drawn from: the framebuffer and its depth buffer go.
+        Rlgl.UnloadFramebuffer(target.Id);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target.Texture;
     }
 
     public void Dispose()

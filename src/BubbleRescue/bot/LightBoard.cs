@@ -21,6 +21,7 @@ public sealed class LightBoard
     private int[] anchor = [];
     private float[] cellX = [];
     private float[] cellY = [];
+    private bool sharesPositions;
     private float launchX;
     private float launchY;
     private float topFace;
@@ -53,6 +54,9 @@ public sealed class LightBoard
     /// <summary>Kind the order counts.</summary>
     public OBJECT_ID OrderId { get; private set; }
 
+    /// <summary>Objects the order has counted so far.</summary>
+    public int OrderDone { get; private set; }
+
     /// <summary>Objects the order still needs.</summary>
     public int OrderLeft { get; private set; }
 
@@ -78,7 +82,15 @@ public sealed class LightBoard
         UIOrder order = board.uiOrder;
         OrderId = order.m_OrderId;
         OrderLeft = Math.Max(0, order.m_OrderTarget - order.m_OrderProgress);
+        OrderDone = order.m_OrderProgress;
         Allocate(Width * Rows);
+        if (cellX.Length < Width * Rows || sharesPositions)
+        {
+            cellX = new float[kind.Length];
+            cellY = new float[kind.Length];
+            sharesPositions = false;
+        }
+
         Vector3 launcher = board.gun.anchorDots.Position;
         launchX = launcher.X;
         launchY = launcher.Y;
@@ -111,14 +123,17 @@ public sealed class LightBoard
         Mode = other.Mode;
         OrderId = other.OrderId;
         OrderLeft = other.OrderLeft;
+        OrderDone = other.OrderDone;
         int cells = Width * Rows;
         Allocate(cells);
         Array.Copy(other.kind, kind, cells);
         Array.Copy(other.color, color, cells);
         Array.Copy(other.hp, hp, cells);
         Array.Copy(other.anchor, anchor, cells);
-        Array.Copy(other.cellX, cellX, cells);
-        Array.Copy(other.cellY, cellY, cells);
+        // Cell positions do not change with what stands in the cells: the copies share them.
+        cellX = other.cellX;
+        cellY = other.cellY;
+        sharesPositions = true;
         launchX = other.launchX;
         launchY = other.launchY;
         topFace = other.topFace;
@@ -291,13 +306,12 @@ public sealed class LightBoard
         }
 
         into.Clear();
-        occupied.Clear();
-        for (int cell = 0; cell < Math.Min(Available, Rows) * Width; cell++)
+        // A shot meets the rows on screen first; on a tall board the rows above them are left out.
+        int from = Math.Max(0, FirstVisible - HiddenRowsCast);
+        CollectOccupied(from);
+        if (occupied.Count == 0 && from > 0)
         {
-            if (kind[cell] != NONE)
-            {
-                occupied.Add(cell);
-            }
+            CollectOccupied(0);
         }
 
         stamp++;
@@ -315,6 +329,21 @@ public sealed class LightBoard
     }
 
     private const float CastReach = SceneSettings.BubbleRadius + 0.1f;
+
+    private void CollectOccupied(int fromRow)
+    {
+        occupied.Clear();
+        for (int cell = fromRow * Width; cell < Math.Min(Available, Rows) * Width; cell++)
+        {
+            if (kind[cell] != NONE)
+            {
+                occupied.Add(cell);
+            }
+        }
+    }
+
+    // Rows above the screen that a cast of the look-ahead still considers.
+    private const int HiddenRowsCast = 3;
 
     private int Landing(Vector2 from, Vector2 way)
     {
@@ -411,7 +440,7 @@ public sealed class LightBoard
             Available = row + 1;
         }
 
-        if (row == 1 && Mode == GAME_MODE.RUBY)
+        if (row == 1 && Mode == GAME_MODE.RUBY && OrderDone > 0)
         {
             outcome.RubiesGivenBack++;
         }
@@ -918,6 +947,7 @@ public sealed class LightBoard
         if (Counts(id, root / Width) && OrderLeft > 0)
         {
             OrderLeft--;
+            OrderDone++;
             outcome.TargetsFreed++;
         }
 
@@ -993,8 +1023,6 @@ public sealed class LightBoard
         hp = new int[cells];
         anchor = new int[cells];
         marks = new int[cells];
-        cellX = new float[cells];
-        cellY = new float[cells];
         steps = new int[cells];
         stack = new int[cells + 8];
         stamp = 0;

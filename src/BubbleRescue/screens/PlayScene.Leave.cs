@@ -13,9 +13,6 @@ public partial class PlayScene
     /// <summary>Every this many unlocked levels the profile goes to the cloud.</summary>
     public const int CloudUploadPace = 20;
 
-    /// <summary>Every this many unlocked levels the rate-us popup is offered.</summary>
-    public const int RateUsPace = 25;
-
     private static readonly WaitSeconds halfSecond = new(0.5f);
     private static readonly WaitSeconds oneSecond = new(1f);
     private static readonly WaitSeconds avatarWalk = new(1.25f);
@@ -96,7 +93,7 @@ public partial class PlayScene
             yield break;
         }
 
-        if (player.m_CurrentLevel % RateUsPace == 0 && player.m_UserRate == 0)
+        if (Popups.PopupRateUs.ShouldAsk(player.m_CurrentLevel, player.m_UserRate))
         {
             UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
         }

@@ -76,6 +76,7 @@ public sealed partial class PlaySceneBuilder
         board.mainCamera = cameraObject;
         board.playScene = playScene;
         gun.board = board;
+        gunObject.AddComponent<KeyboardAim>().gun = gun;
         cameraScaler.board = board;
         characterManager.board = board;
         BuildBottomWall(board);

@@ -67,14 +67,17 @@ internal sealed class GamePopupsFixture
     public void Settle() => Run(0.5f);
 
     /// <summary>Presses and releases the pointer over the object, as a player's click.</summary>
-    public void Click(SceneObject target)
+    public void Click(SceneObject target) => Click(Host, Canvas, target);
+
+    /// <summary>A player's click on an object of the canvas: press and release over its middle, a frame each.</summary>
+    public static void Click(GameHost host, UICanvas on, SceneObject target)
     {
-        UiCanvas canvas = Canvas.SceneObject.GetComponent<UiCanvas>()!;
+        UiCanvas canvas = on.SceneObject.GetComponent<UiCanvas>()!;
         Vector2 screen = canvas.CanvasToScreen(target.GetComponent<UiRect>()!.CanvasBounds.Center);
-        Host.Input.FeedPointer(true, screen);
-        Host.Step(Frame);
-        Host.Input.FeedPointer(false, screen);
-        Host.Step(Frame);
+        host.Input.FeedPointer(true, screen);
+        host.Step(Frame);
+        host.Input.FeedPointer(false, screen);
+        host.Step(Frame);
     }
 
     /// <summary>The object at the path of names below the popup's panel (or the popup itself).</summary>

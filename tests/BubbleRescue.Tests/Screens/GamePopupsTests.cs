@@ -109,6 +109,42 @@ public class GamePopupsTests
     public void The_rate_us_question_comes_every_25_levels_until_answered(int unlocked, int userRate, bool asked) =>
         Assert.Equal(asked, PopupRateUs.ShouldAsk(unlocked, userRate));
 
+    [Fact]
+    public void Closing_rate_us_asks_again_25_levels_later_and_a_star_answer_stops_it_for_good()
+    {
+        var game = new FlowGame();
+        bool AskedAfterWinning(int level)
+        {
+            game.Player.m_CurrentLevel = level;
+            game.Play(level);
+            game.Finish(win: true);
+            game.Scene.m_PopupResult!.OnNext();
+            game.Run(3.5f);
+            return game.IsOpen(PopupName.PopupRateUs);
+        }
+
+        SceneObject Button(string name) => game.Canvas.GetPopup(PopupName.PopupRateUs)!.m_Panel!.Find(name)!;
+
+        Assert.True(AskedAfterWinning(24));
+        GamePopupsFixture.Click(game.Host, game.Canvas, Button("Close"));
+        game.Run(0.5f);
+        Assert.True(game.IsOpen(PopupName.PopupLevelInfo), "closing goes on to the next level's offer");
+        Assert.Equal(25, game.Player.m_PlayingLevel);
+        game.Parts.Canvas.HidePopup(PopupName.PopupLevelInfo);
+        game.Run(0.5f);
+
+        Assert.True(AskedAfterWinning(49));
+        GamePopupsFixture.Click(game.Host, game.Canvas, Button("Star3"));
+        game.Run(0.5f);
+        Assert.Equal(1, game.Player.m_UserRate);
+        game.Parts.Canvas.HidePopup(PopupName.PopupLevelInfo);
+        game.Run(0.5f);
+
+        // The next advance onto a multiple of 25 (the small archive stops at 60, so level 25 once more).
+        Assert.False(AskedAfterWinning(24));
+        Assert.True(game.IsOpen(PopupName.PopupLevelInfo));
+    }
+
     [Theory]
     [InlineData("Star5", 1, true, PopupRateUs.FiveStarEvent)]
     [InlineData("Star4", 1, false, PopupRateUs.FewerStarsEvent)]

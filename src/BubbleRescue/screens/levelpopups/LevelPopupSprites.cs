@@ -34,7 +34,7 @@ public static class LevelPopupSprites
     public static readonly IReadOnlyList<string> Cards = [CardBrunk, CardMurrel, CardGarron, CardVeldrin];
 
     /// <summary>Tutorial pictures by tutorial index.</summary>
-    public static readonly IReadOnlyList<string> Tutorials = [TutorialDino, TutorialRotate, TutorialColor, TutorialRuby];
+    public static readonly IReadOnlyList<string> Tutorials = [TutorialDino, TutorialColor, TutorialRuby, TutorialRotate];
 
     private static readonly Dictionary<string, Vector2> Sizes = BuildSizes();
 

@@ -135,12 +135,13 @@ public static class LevelPopupsBuilder
         PopupPreplay popup = PopupKit.Screen<PopupPreplay>(canvas, PopupName.PopupPreplay);
         SceneObject root = popup.SceneObject;
         root.AddComponent<UiAnimator>();
-        UiRect panel = UiRect.CreateChild(root, "Banner", new Vector2(0f, 120f), new Vector2(860f, 470f));
+        UiRect panel = UiRect.CreateChild(root, "Banner", new Vector2(0f, 120f), new Vector2(860f, 500f));
         PopupKit.Image(panel.SceneObject, UISprites.PopupPanel);
         popup.m_Panel = panel.SceneObject;
+        popup.m_TextLevel = PopupKit.Ribbon(panel.SceneObject, "Level 1");
         popup.m_GameModeSprites.AddRange(LevelPopupSprites.Badges);
-        popup.m_GameMode = PopupKit.Icon(panel.SceneObject, LevelPopupSprites.BadgeDino, new Vector2(0f, 70f), 250f);
-        popup.m_GoalText = PopupKit.Text(panel.SceneObject, "Goal", new Vector2(0f, -140f), new Vector2(800f, 90f), 62f);
+        popup.m_GameMode = PopupKit.Icon(panel.SceneObject, LevelPopupSprites.BadgeDino, new Vector2(0f, 40f), 240f);
+        popup.m_GoalText = PopupKit.Text(panel.SceneObject, "Goal", new Vector2(0f, -160f), new Vector2(800f, 90f), 62f);
         popup.board = board;
         popup.m_PopupTutorial = tutorial;
         return popup;
@@ -148,16 +149,16 @@ public static class LevelPopupsBuilder
 
     private static PopupTutorial Tutorial(UICanvas canvas, Board board)
     {
-        PopupTutorial popup = PopupKit.Popup<PopupTutorial>(canvas, PopupName.PopupTutorial, new Vector2(920f, 1320f), TutorialTexts.Titles[0]);
+        PopupTutorial popup = PopupKit.Popup<PopupTutorial>(canvas, PopupName.PopupTutorial, new Vector2(920f, 1240f), TutorialTexts.Titles[0]);
         SceneObject panel = popup.m_Panel!;
         popup.m_TextTitle = panel.Find("Ribbon")?.Find("Title")?.GetComponent<UiText>();
-        SceneObject frame = PopupKit.Inset(panel, "Picture", new Vector2(0f, 180f), new Vector2(820f, 530f));
+        SceneObject frame = PopupKit.Inset(panel, "Picture", new Vector2(0f, 258f), new Vector2(820f, 530f));
         UiRect cover = UiRect.CreateChild(frame, "Cover", Vector2.Zero, new Vector2(790f, 494f));
         popup.m_ImageCover = PopupKit.Image(cover.SceneObject, LevelPopupSprites.TutorialDino);
         popup.m_TutorialCover.AddRange(LevelPopupSprites.Tutorials);
-        popup.m_TextMessage = PopupKit.Text(panel, "Message", new Vector2(0f, -250f), new Vector2(780f, 330f), 46f);
+        popup.m_TextMessage = PopupKit.Text(panel, "Message", new Vector2(0f, -185f), new Vector2(780f, 300f), 46f);
         popup.m_TextMessage.WordWrap = true;
-        KitButton ok = PopupKit.Button(panel, "Ok", new Vector2(0f, -540f), "Got it!", ButtonColor.Green, size: new Vector2(420f, 140f));
+        KitButton ok = PopupKit.Button(panel, "Ok", new Vector2(0f, -495f), "Got it!", ButtonColor.Green, size: new Vector2(420f, 140f));
         ok.Button.AddListener(popup.OnClose);
         popup.board = board;
         return popup;
@@ -184,7 +185,7 @@ public static class LevelPopupsBuilder
 
         UiRect lose = UiRect.CreateChild(panel, "Lose", Vector2.Zero, new Vector2(900f, 1180f));
         popup.m_Lose = lose.SceneObject;
-        Headline(lose.SceneObject, "Out of moves!");
+        popup.m_TextLoseTitle = Headline(lose.SceneObject, "Out of moves!");
         PopupKit.Icon(lose.SceneObject, UISprites.IconHeartEmpty, new Vector2(0f, 200f), 230f);
         popup.m_TextContinue = PopupKit.Text(lose.SceneObject, "ContinueText", new Vector2(0f, -10f), new Vector2(780f, 120f), 46f);
         popup.m_TextContinue.WordWrap = true;
@@ -193,6 +194,7 @@ public static class LevelPopupsBuilder
         proceed.Label!.SceneObject.LocalPosition = new Vector3(45f, 6f, 0f);
         proceed.Button.AddListener(popup.OnContinue);
         popup.buttonContinue = proceed.Button;
+        popup.m_ContinueGroup = proceed.Object.AddComponent<UiGroup>();
         KitButton retry = PopupKit.Button(lose.SceneObject, "Retry", new Vector2(110f, -400f), "Retry", ButtonColor.Green, size: new Vector2(400f, 150f), fontSize: 66f);
         retry.Button.AddListener(popup.OnRetry);
         KitButton home = PopupKit.RoundButton(lose.SceneObject, "Home", new Vector2(-250f, -400f), UISprites.IconHome, ButtonColor.Blue, size: 150f);
@@ -200,12 +202,13 @@ public static class LevelPopupsBuilder
         return popup;
     }
 
-    private static void Headline(SceneObject parent, string words)
+    private static UiText Headline(SceneObject parent, string words)
     {
         UiText text = PopupKit.Text(parent, "Headline", new Vector2(0f, 400f), new Vector2(820f, 100f), 76f, Gold);
         text.Text = words;
         text.OutlineColor = GoldEdge;
         text.OutlineWidth = 6f;
+        return text;
     }
 
     // Three empty slots with the earned stars over them; the middle one larger and higher.

@@ -28,6 +28,9 @@ public sealed class PopupPreplay : UIPopup
     /// <summary>What the mode asks of the player, with the target count.</summary>
     public UiText? m_GoalText;
 
+    /// <summary>The level's number on the badge's ribbon.</summary>
+    public UiText? m_TextLevel;
+
     public Board? board;
 
     public PopupTutorial? m_PopupTutorial;
@@ -50,6 +53,11 @@ public sealed class PopupPreplay : UIPopup
         if (m_GoalText is not null)
         {
             m_GoalText.Text = ModeTexts.Goal(mode, target.uiOrder.m_OrderTarget);
+        }
+
+        if (m_TextLevel is not null)
+        {
+            m_TextLevel.Text = "Level " + GameManager.Instance.m_PlayerInfo.m_PlayingLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
         StopSequence(nameof(coHide));

@@ -20,6 +20,9 @@ public sealed class PopupResult : UIPopup
     /// <summary>Seconds the score takes to count up.</summary>
     public const float CountUpSeconds = 1.5f;
 
+    /// <summary>How faint the continue button shows while it is off.</summary>
+    public const float DisabledAlpha = 0.4f;
+
     private static readonly WaitSeconds showWinDelay = new(0.1f);
     private static readonly WaitSeconds starsDelay = new(0.2f);
     private static readonly WaitSeconds starSpacing = new(StarAnimations.StarSpacing);
@@ -34,6 +37,12 @@ public sealed class PopupResult : UIPopup
 
     /// <summary>Says why the continue is off after a forced loss, or what it gives.</summary>
     public UiText? m_TextContinue;
+
+    /// <summary>The lose panel's headline: out of moves, or the forced loss.</summary>
+    public UiText? m_TextLoseTitle;
+
+    /// <summary>Fades the continue button while it is off.</summary>
+    public UiGroup? m_ContinueGroup;
 
     /// <summary>The star animation.</summary>
     public new SkeletonAnimation? m_Anim;
@@ -72,9 +81,19 @@ public sealed class PopupResult : UIPopup
                 buttonContinue.Interactable = !forced;
             }
 
+            if (m_ContinueGroup is not null)
+            {
+                m_ContinueGroup.Alpha = forced ? DisabledAlpha : 1f;
+            }
+
             if (m_TextContinue is not null)
             {
                 m_TextContinue.Text = forced ? "A thunder cloud swallowed a dino!" : "Watch a video for 8 more moves";
+            }
+
+            if (m_TextLoseTitle is not null)
+            {
+                m_TextLoseTitle.Text = forced ? "Level failed" : "Out of moves!";
             }
 
             m_Lose?.SetActive(true);

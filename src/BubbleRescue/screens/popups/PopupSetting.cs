@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Ads;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
@@ -6,8 +7,8 @@ using BubbleRescue.Support;
 namespace BubbleRescue.Screens.Popups;
 
 /// <summary>
-/// The settings: sound, music, colour-blind symbols and fullscreen, each a row with a switch, every one kept in
-/// the preferences at once; then the privacy and community pages and quitting the game.
+/// The settings: sound, music, colour-blind symbols, fullscreen and fewer ads, each a row with a switch, every one
+/// kept in the preferences at once; then the privacy and community pages and quitting the game.
 /// </summary>
 public sealed class PopupSetting : UIPopup
 {
@@ -32,17 +33,18 @@ public sealed class PopupSetting : UIPopup
 
     public static PopupSetting Build(UICanvas canvas)
     {
-        PopupSetting popup = PopupKit.Popup<PopupSetting>(canvas, PopupName.PopupSetting, new Vector2(880f, 1180f), "Settings");
+        PopupSetting popup = PopupKit.Popup<PopupSetting>(canvas, PopupName.PopupSetting, new Vector2(880f, 1280f), "Settings");
         SceneObject panel = popup.m_Panel!;
         popup.Row(panel, 0, "Sound", UISprites.IconSoundOn, SoundManager.KEY_SETTING_SOUND, ButtonName.ButtonSound);
         popup.Row(panel, 1, "Music", UISprites.IconMusicOn, SoundManager.KEY_SETTING_MUSIC, ButtonName.ButtonMusic);
         popup.Row(panel, 2, "Colour symbols", UISprites.IconEye, KEY_SETTING_COLORBLIND, null);
         popup.Row(panel, 3, "Fullscreen", UISprites.IconFullscreen, KEY_SETTING_FULLSCREEN, null);
+        popup.Row(panel, 4, "Fewer ads", UISprites.IconVideo, AdmobController.FewerAdsKey, null);
 
         var small = new Vector2(300f, 116f);
-        PopupKit.Button(panel, "Privacy", new Vector2(-170f, -280f), "Privacy", ButtonColor.Blue, ButtonName.ButtonPolicy, small, 44f);
-        PopupKit.Button(panel, "Community", new Vector2(170f, -280f), "Community", ButtonColor.Purple, ButtonName.ButtonFacebookPage, small, 42f);
-        PopupKit.Button(panel, "Quit", new Vector2(0f, -430f), "Quit game", ButtonColor.Red, ButtonName.ButtonQuit, new Vector2(420f, 124f), 50f);
+        PopupKit.Button(panel, "Privacy", new Vector2(-170f, -305f), "Privacy", ButtonColor.Blue, ButtonName.ButtonPolicy, small, 44f);
+        PopupKit.Button(panel, "Community", new Vector2(170f, -305f), "Community", ButtonColor.Purple, ButtonName.ButtonFacebookPage, small, 42f);
+        PopupKit.Button(panel, "Quit", new Vector2(0f, -450f), "Quit game", ButtonColor.Red, ButtonName.ButtonQuit, new Vector2(420f, 124f), 50f);
         PopupKit.CloseButton(popup);
         return popup;
     }
@@ -76,7 +78,7 @@ public sealed class PopupSetting : UIPopup
     // icon), the others turn their own setting over.
     private void Row(SceneObject panel, int index, string label, string icon, string key, ButtonName? named)
     {
-        SceneObject row = PopupKit.Inset(panel, label, new Vector2(0f, 380f - (index * 150f)), new Vector2(760f, 132f));
+        SceneObject row = PopupKit.Inset(panel, label, new Vector2(0f, 430f - (index * 145f)), new Vector2(760f, 128f));
         row.GetComponent<UiImage>()!.RaycastTarget = true;
         UiButton button = row.AddComponent<UiButton>();
         UiImage picture = PopupKit.Badge(row, icon, new Vector2(-300f, 0f), 104f);

@@ -10,7 +10,7 @@ namespace BubbleRescue.Screens.Popups;
 
 /// <summary>
 /// The shop: the player's gold and the stock of each of the nine boosters. Nothing is for sale yet: a buy button
-/// says so. Gold can be had for a video.
+/// says so. (The gold video of the reward-coin button gives nothing, so the shop does not offer it.)
 /// </summary>
 public sealed class PopupShop : UIPopup
 {
@@ -35,16 +35,12 @@ public sealed class PopupShop : UIPopup
     {
         PopupShop popup = PopupKit.Popup<PopupShop>(canvas, PopupName.PopupShop, new Vector2(900f, 1300f), "Shop");
         SceneObject panel = popup.m_Panel!;
-        SceneObject wallet = PopupKit.Inset(panel, "Gold", new Vector2(-120f, 440f), new Vector2(460f, 120f));
+        SceneObject wallet = PopupKit.Inset(panel, "Gold", new Vector2(0f, 440f), new Vector2(460f, 120f));
         PopupKit.Icon(wallet, UISprites.IconGold, new Vector2(-170f, 0f), 92f);
         UiText gold = PopupKit.Text(wallet, "Amount", new Vector2(40f, 0f), new Vector2(300f, 90f), 56f);
         UILabel label = gold.SceneObject.AddComponent<UILabel>();
         label.m_LabelName = LabelName.LabelAllGold;
         label.m_Text = gold;
-        KitButton free = PopupKit.Button(panel, "FreeGold", new Vector2(270f, 440f), "Free", ButtonColor.Orange,
-            ButtonName.ButtonRewardCoin, new Vector2(240f, 120f), 48f);
-        free.Label!.SceneObject.LocalPosition = new Vector3(30f, 6f, 0f);
-        PopupKit.Icon(free.Object, UISprites.IconVideo, new Vector2(-70f, 6f), 70f);
 
         for (int kind = 0; kind < BoosterKinds; kind++)
         {

@@ -38,8 +38,4 @@ public static class PopupsBuilder
             }
         }
     }
-
-    /// <summary>The popup of that name as its own type, or null.</summary>
-    public static T? Get<T>(UICanvas canvas, PopupName name)
-        where T : UIPopup => canvas.GetPopup(name) as T;
 }

@@ -77,9 +77,6 @@ public static class UIButtonActions
         action();
     }
 
-    /// <summary>Whether the name has an action of its own.</summary>
-    public static bool HasAction(ButtonName name) => Actions.ContainsKey(name);
-
     private static void ToggleSound(UIButton button)
     {
         SoundManager sound = SoundManager.Instance;
@@ -178,7 +175,7 @@ public static class UIButtonActions
             return;
         }
 
-        ads.ForceShowInterstitial();
+        ads.ForceShowInterstitial2();
         WithScene(s => s.AddFullLife());
         UI.HidePopup(PopupName.PopupFillLife);
     }

@@ -19,9 +19,6 @@ public class UIManager : SingleInstance<UIManager>
 
     public Action? SocialLogout;
 
-    /// <summary>Asked to load another scene by name (the level editor); the program decides what that means.</summary>
-    public event Action<string>? SceneRequested;
-
     public override void Init() => m_Links = PageLinks.From(Host!.Services.Preferences);
 
     public void ShowPopup(PopupName name)
@@ -57,9 +54,6 @@ public class UIManager : SingleInstance<UIManager>
     /// <summary>Hands an address to the device; one it cannot open is a log line.</summary>
     public void OpenUrl(string url) => Host!.Services.Device.OpenUrl(url);
 
-    public void LoadScene(string name)
-    {
-        DebugLog.Log("Scene requested: " + name);
-        SceneRequested?.Invoke(name);
-    }
+    /// <summary>The game is one scene on the desktop: asking for another (the level editor's) is a log line.</summary>
+    public void LoadScene(string name) => DebugLog.LogWarning("There is no scene '" + name + "' in this build.");
 }
