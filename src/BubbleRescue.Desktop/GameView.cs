@@ -132,7 +132,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
             }
         }
 
-        return false;
+        return parts.Map.IsOverButton(host.Input.PointerPosition);
     }
 
     // P pauses, and closes the pause popup again.
