@@ -33,6 +33,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private GameHost host;
     private GameSceneParts parts;
     private readonly EditorScenes? editorScenes;
+    private readonly Online.CloudServices? cloud;
     private readonly PictureLookup lookup;
     private readonly Queue<float> fire;
     private readonly float? aim;
@@ -43,10 +44,12 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private PopupName? popup;
     private float popupClock;
 
-    private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel)
+    private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel,
+        Online.CloudServices? cloud)
     {
         this.host = host;
         this.parts = parts;
+        this.cloud = cloud;
         editorScenes = GlobalConfig.isLevelEditor ? new EditorScenes(line, pictures, host.Services) : null;
         editorScenes?.AttachTo(parts);
         scenery = MapScenery.Paint();
@@ -72,7 +75,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     /// Builds the game on the game's services; null with one line on stderr when the level of --level cannot be
     /// loaded. A muted run reads the sound settings as off without storing that.
     /// </summary>
-    public static GameView? Open(CommandLine line, PlatformServices services)
+    public static GameView? Open(CommandLine line, PlatformServices services, Online.CloudServices? cloud = null)
     {
         services = services with
         {
@@ -85,7 +88,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         }
 
         var pictures = new RaylibPictureDecoder();
-        (GameHost host, GameSceneParts parts) = BuildGame(line, services with { Pictures = pictures });
+        (GameHost host, GameSceneParts parts) = BuildGame(line, services with { Pictures = pictures }, cloud);
 
         (MapInfo, int)? start = null;
         if (line.LevelFile is { } file)
@@ -115,17 +118,17 @@ internal sealed class GameView : IScriptTarget, IDisposable
             parts.PlayScene.m_StartLevel = level;
         }
 
-        return new GameView(host, parts, pictures, line, start);
+        return new GameView(host, parts, pictures, line, start, cloud);
     }
 
     /// <summary>A new game scene on its own host, as at start-up.</summary>
-    private static (GameHost Host, GameSceneParts Parts) BuildGame(CommandLine line, PlatformServices services)
+    private static (GameHost Host, GameSceneParts Parts) BuildGame(CommandLine line, PlatformServices services, Online.CloudServices? cloud)
     {
         var host = new GameHost(line.Seed ?? 1, services);
         SkeletonNames.Register(host.Drawing);
         // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
         host.Screen.Resize(Canvas.Width, Canvas.Height);
-        GameSceneParts parts = new GameSceneBuilder(host).Build();
+        GameSceneParts parts = new GameSceneBuilder(host) { Cloud = cloud ?? Online.CloudServices.Offline }.Build();
         HouseAdsSetup.Attach(host, line.Ads);
         return (host, parts);
     }
@@ -133,7 +136,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     // The editor asked for the play scene: a fresh game that opens the editor's level as it appears.
     private void ReloadGame(CommandLine line)
     {
-        (host, parts) = BuildGame(line, host.Services);
+        (host, parts) = BuildGame(line, host.Services, cloud);
         editorScenes!.AttachTo(parts);
     }
 
@@ -157,7 +160,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
             }
         }
 
-        return false;
+        return parts.Map.IsOverButton(host.Input.PointerPosition);
     }
 
     // P pauses, and closes the pause popup again.
@@ -360,7 +363,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         if (camera is null)
         {
             Raylib.ClearBackground(MapSky);
-            ui.Draw(host.Drawing);
+            ui.Draw(host.Drawing, lookup);
             return;
         }
 
@@ -369,7 +372,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         Vector3 position = camera.SceneObject.Position;
         var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
         world.Draw(host.Drawing, view, clock, lookup);
-        ui.Draw(host.Drawing);
+        ui.Draw(host.Drawing, lookup);
     }
 
     private static MapInfo? ReadFile(string path)

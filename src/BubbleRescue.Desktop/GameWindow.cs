@@ -57,6 +57,14 @@ internal static class GameWindow
         }
     }
 
+    // The server from --cloud, the environment or the data folder's settings; none set means offline.
+    private static Online.CloudServices OnlineServices(CommandLine line, DataFolder data)
+    {
+        Online.CloudAddresses addresses = Online.CloudAddresses.Resolve(
+            line.Cloud, Environment.GetEnvironmentVariable(Online.CloudAddresses.EnvironmentVariable), data.Path);
+        return addresses.IsConfigured ? new Online.CloudServices(addresses, data.Path) : Online.CloudServices.Offline;
+    }
+
     private static int Loop(CommandLine line, DataFolder data, ShotScript? script)
     {
         using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
@@ -83,7 +91,7 @@ internal static class GameWindow
             gallery = Gallery.Create();
         }
 
-        using GameView? game = gallery is null ? GameView.Open(line, services) : null;
+        using GameView? game = gallery is null ? GameView.Open(line, services, OnlineServices(line, data)) : null;
         if (game is null && gallery is null)
         {
             return ExitFailure;

@@ -45,7 +45,8 @@ public static class AvatarPainter
                 rgba[at] = (byte)Math.Clamp(colour.r, 0, 255);
                 rgba[at + 1] = (byte)Math.Clamp(colour.g, 0, 255);
                 rgba[at + 2] = (byte)Math.Clamp(colour.b, 0, 255);
-                rgba[at + 3] = 255;
+                // Round, with a soft edge: the picture is a disc on a clear ground.
+                rgba[at + 3] = (byte)(255 * Cover(Circle(u, v, 1f - pixel), pixel));
             }
         }
 

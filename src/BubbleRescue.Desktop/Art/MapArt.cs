@@ -101,8 +101,11 @@ internal static class MapArt
         var p = new Pen(pen.Centre, pen.PixelsPerUnit * ProgressMapBuilder.AvatarFrameSize.X / 1.7f);
         Color rim = Shade.Hex(0xFFFFFF);
         Color edge = Shade.Hex(0xE8437F);
-        Span<Vector2> tip = stackalloc Vector2[] { p.P(-0.32f, 0.35f), p.P(0.32f, 0.35f), p.P(0, 0.98f) };
-        Span<Vector2> tipEdge = stackalloc Vector2[] { p.P(-0.4f, 0.3f), p.P(0.4f, 0.3f), p.P(0, 1.06f) };
+        // The tip points down and to the left, at the button the portrait hangs beside.
+        Vector2 toward = Vector2.Normalize(new Vector2(-0.85f, 0.9f));
+        Vector2 across = new(-toward.Y, toward.X);
+        Span<Vector2> tipEdge = stackalloc Vector2[] { p.P(toward * 0.5f + across * 0.42f), p.P(toward * 0.5f - across * 0.42f), p.P(toward * 1.3f) };
+        Span<Vector2> tip = stackalloc Vector2[] { p.P(toward * 0.5f + across * 0.34f), p.P(toward * 0.5f - across * 0.34f), p.P(toward * 1.2f) };
         Paint.Polygon(tipEdge, edge);
         Paint.Polygon(tip, rim);
         SoftShapes.Disc(p.P(0, 0), p.L(0.8f), edge);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Screens.Maps;
 using Raylib_cs;
@@ -15,18 +14,15 @@ internal sealed class MapScenery : IDisposable
     public const float PixelsPerUnit = 60f;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly List<RenderTexture2D> targets = new();
 
     private MapScenery()
     {
     }
 
-    /// <summary>Milliseconds the painting took.</summary>
-    public double PaintMilliseconds { get; private set; }
-
     /// <summary>Paints every land; call it outside any other drawing.</summary>
     public static MapScenery Paint()
     {
-        var clock = Stopwatch.StartNew();
         var scenery = new MapScenery();
         var art = new LandArt(PixelsPerUnit);
         for (int land = 0; land < MapLands.Count; land++)
@@ -35,22 +31,21 @@ internal sealed class MapScenery : IDisposable
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Black);
             Canvas.UseCanvasBlend();
+            // Render targets are stored bottom-up: painted upside down, the picture reads the right way up, as
+            // decoded pictures do, with no copy.
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(0f, art.Height, 0f);
+            Rlgl.Scalef(1f, -1f, 1f);
             art.Paint(land);
+            Rlgl.PopMatrix();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-
-            // Render targets are stored bottom-up; the copy is turned the right way up, as decoded pictures are.
-            Image image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.UnloadRenderTexture(target);
-            Raylib.ImageFlipVertical(ref image);
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            scenery.textures[MapLands.SpriteOf(land)] = texture;
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            scenery.targets.Add(target);
+            scenery.textures[MapLands.SpriteOf(land)] = target.Texture;
         }
 
-        scenery.PaintMilliseconds = clock.Elapsed.TotalMilliseconds;
         return scenery;
     }
 
@@ -62,11 +57,12 @@ internal sealed class MapScenery : IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D texture in textures.Values)
+        foreach (RenderTexture2D target in targets)
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadRenderTexture(target);
         }
 
+        targets.Clear();
         textures.Clear();
     }
 }

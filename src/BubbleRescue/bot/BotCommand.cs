@@ -19,9 +19,6 @@ public static class BotCommand
     private const int MaxRuns = 100_000;
     private const int FilePlayingLevel = 100;
 
-    // The board's flood fills recurse once per cell; a tall full board wants more than a default thread stack.
-    private const int WorkerStack = 8 * 1024 * 1024;
-
     /// <summary>The parsed arguments of one command.</summary>
     public sealed record Arguments(int First, int Last, int Runs, int Seed, BotStrength Strength, string? Archive, string? LevelFile);
 
@@ -286,7 +283,7 @@ public static class BotCommand
                         PrintReady();
                     }
                 }
-            }, WorkerStack) { IsBackground = true };
+            }) { IsBackground = true };
             threads[w].Start();
         }
 

@@ -54,6 +54,9 @@ public sealed class LightBoard
     /// <summary>Kind the order counts.</summary>
     public OBJECT_ID OrderId { get; private set; }
 
+    /// <summary>Objects the order has counted so far.</summary>
+    public int OrderDone { get; private set; }
+
     /// <summary>Objects the order still needs.</summary>
     public int OrderLeft { get; private set; }
 
@@ -79,6 +82,7 @@ public sealed class LightBoard
         UIOrder order = board.uiOrder;
         OrderId = order.m_OrderId;
         OrderLeft = Math.Max(0, order.m_OrderTarget - order.m_OrderProgress);
+        OrderDone = order.m_OrderProgress;
         Allocate(Width * Rows);
         if (cellX.Length < Width * Rows || sharesPositions)
         {
@@ -119,6 +123,7 @@ public sealed class LightBoard
         Mode = other.Mode;
         OrderId = other.OrderId;
         OrderLeft = other.OrderLeft;
+        OrderDone = other.OrderDone;
         int cells = Width * Rows;
         Allocate(cells);
         Array.Copy(other.kind, kind, cells);
@@ -435,7 +440,7 @@ public sealed class LightBoard
             Available = row + 1;
         }
 
-        if (row == 1 && Mode == GAME_MODE.RUBY)
+        if (row == 1 && Mode == GAME_MODE.RUBY && OrderDone > 0)
         {
             outcome.RubiesGivenBack++;
         }
@@ -942,6 +947,7 @@ public sealed class LightBoard
         if (Counts(id, root / Width) && OrderLeft > 0)
         {
             OrderLeft--;
+            OrderDone++;
             outcome.TargetsFreed++;
         }
 

@@ -17,6 +17,9 @@ public interface IOnlineScene
     /// <summary>Shows the login state and lightly refreshes the map, after the profile changed.</summary>
     void Refresh();
 
+    /// <summary>Shows the short no-internet notice.</summary>
+    void ShowNoInternet();
+
     /// <summary>Shows the logout button when logged in, else the login button.</summary>
     void ShowLoginButtons(bool loggedIn);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Online.Leaderboard;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Online;
@@ -12,12 +13,13 @@ public static class OnlinePopupsBuilder
     private const float RowTall = 150f;
     private const string DefaultAvatar = UISprites.RoundBlue;
 
-    private static readonly ColorF[] medals = [ColorF.FromHex("#F2C94C"), ColorF.FromHex("#C9D1DE"), ColorF.FromHex("#D08A4E")];
+    // The trophy is painted gold: the first keeps it, the second pales it towards silver, the third darkens it to bronze.
+    private static readonly ColorF[] medals = [ColorF.White, ColorF.FromHex("#E4ECFF"), ColorF.FromHex("#C98A5A")];
 
-    public static void Build(UICanvas canvas, SocialSdk social)
+    public static void Build(UICanvas canvas, SocialSdk social, PlayerInfo player)
     {
         BuildSignIn(canvas, social);
-        BuildLeaderboard(canvas);
+        BuildLeaderboard(canvas, player);
     }
 
     private static void BuildSignIn(UICanvas canvas, SocialSdk social)
@@ -43,9 +45,10 @@ public static class OnlinePopupsBuilder
         popup.Attach(social);
     }
 
-    private static void BuildLeaderboard(UICanvas canvas)
+    private static void BuildLeaderboard(UICanvas canvas, PlayerInfo player)
     {
         PopupLeaderboard popup = PopupKit.Popup<PopupLeaderboard>(canvas, PopupName.PopupLeaderboard, new Vector2(1000f, 1600f), "Leaderboard");
+        popup.m_Player = player;
         SceneObject panel = popup.m_Panel!;
         PopupKit.CloseButton(popup);
 
@@ -63,6 +66,10 @@ public static class OnlinePopupsBuilder
         spinner.SceneObject.AddComponent<Spin>();
         popup.m_LoadingIcon = spinner.SceneObject;
         spinner.SceneObject.SetActive(false);
+        UiText offline = PopupKit.Text(panel, "Offline", new Vector2(0f, 110f), new Vector2(760f, 300f), 50f);
+        offline.Text = "The leaderboard needs the game's server.\nStart the game with --cloud to join it.";
+        popup.m_OfflineNotice = offline.SceneObject;
+        offline.SceneObject.SetActive(false);
 
         MyRankSlot mine = Row<MyRankSlot>(panel, "MyRank", new Vector2(0.5f, 0.5f));
         mine.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -620f);
@@ -75,7 +82,7 @@ public static class OnlinePopupsBuilder
 
         mine.m_InfoObject = info;
         SceneObject login = UiRect.CreateChild(mine.SceneObject, "Login", Vector2.Zero, new Vector2(RowWidth, RowTall)).SceneObject;
-        UiText prompt = PopupKit.Text(login, "Prompt", new Vector2(-60f, 0f), new Vector2(420f, 120f), 38f);
+        UiText prompt = PopupKit.Text(login, "Prompt", new Vector2(-95f, 0f), new Vector2(390f, 120f), 36f);
         prompt.Text = "Sign in to join the board";
         KitButton button = PopupKit.Button(login, "LogIn", new Vector2(290f, 0f), "Sign in", ButtonColor.Green, size: new Vector2(280f, 120f), fontSize: 48f);
         button.Button.AddListener(mine.OnLogin);

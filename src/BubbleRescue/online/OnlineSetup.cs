@@ -17,7 +17,7 @@ public static class OnlineSetup
     {
         FirebaseManager manager = scene.CreateObject("FirebaseManager").AddComponent<FirebaseManager>();
         manager.Cloud = cloud;
-        OnlinePopupsBuilder.Build(canvas, cloud.Social);
+        OnlinePopupsBuilder.Build(canvas, cloud.Social, player);
         UIManager.Instance.SocialLogin = player.LoginFacebook;
         UIManager.Instance.SocialLogout = player.LogoutFacebook;
         if (AdmobController.HasInstance)

@@ -204,6 +204,12 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
             return;
         }
 
+        if (!IsReachable)
+        {
+            Scene.ShowNoInternet();
+            return;
+        }
+
         FB.LogInWithReadPermissions(["public_profile"], FBLoginCallback);
         UIManager.Instance.ShowPopup(PopupName.PopupSignIn);
     }

@@ -33,7 +33,7 @@ public sealed class PopupSignIn : UIPopup
     public override void OnShow()
     {
         code = null;
-        SetTexts("····-····", string.Empty, "Asking for a sign-in code…");
+        SetTexts("- - - -", string.Empty, "Asking the server for a code...");
         m_ButtonOpen?.SetActive(false);
         base.OnShow();
     }
@@ -44,7 +44,7 @@ public sealed class PopupSignIn : UIPopup
         code = issued;
         int minutes = Math.Max(1, (int)Math.Round(issued.ExpiresIn.TotalMinutes));
         SetTexts(issued.UserCode, issued.VerificationUri,
-            string.Format(CultureInfo.InvariantCulture, "Enter the code on that page within {0} minutes. Waiting…", minutes));
+            string.Format(CultureInfo.InvariantCulture, "Waiting for you, up to {0} minutes", minutes));
         m_ButtonOpen?.SetActive(true);
         OpenPage();
     }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Level;
+using BubbleRescue.Online;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 using BubbleRescue.Screens.LevelPopups;
 using BubbleRescue.Screens.Maps;
 using BubbleRescue.Screens.UI;
@@ -21,6 +24,9 @@ public sealed class GameSceneBuilder
     {
         this.host = host;
     }
+
+    /// <summary>The online services; offline unless the program names a server.</summary>
+    public CloudServices Cloud { get; init; } = CloudServices.Offline;
 
     /// <summary>Pool sizes per kind; tests may shrink them.</summary>
     public Func<OBJECT_ID, int> PreloadCount { get; init; } = BoardObjectTemplates.PreloadCount;
@@ -62,7 +68,10 @@ public sealed class GameSceneBuilder
         }
 
         OpenStartScreen(canvas);
-        scene.AppearAtEndOfFrame();
+        // The online start-up lets the game appear: at the end of the first frame when no server is reachable.
+        PlayerInfo player = GameManager.Instance.m_PlayerInfo;
+        OnlineSetup.Attach(host.Scene, Cloud, scene, player, canvas);
+        scene.CloudUploadRequested += player.SaveUserDataToCloud;
         return new GameSceneParts(parts, canvas, map);
     }
 

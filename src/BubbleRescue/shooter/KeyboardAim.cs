@@ -37,8 +37,9 @@ public sealed class KeyboardAim : Behaviour
     protected override void Update()
     {
         InputState input = Host!.Input;
-        if (input.IsPointerOverUi || input.TouchCount > 0 || gun.openPopupCount() != 1 || gun.playerBubble is null
-            || !gun.board.bubbleGroup.IsRotated)
+        // A popup that pauses play stops the clock; the keys wait with it.
+        if (input.IsPointerOverUi || input.TouchCount > 0 || gun.openPopupCount() != 1 || Time.TimeScale == 0f
+            || gun.playerBubble is null || !gun.board.bubbleGroup.IsRotated)
         {
             return;
         }

@@ -39,6 +39,24 @@ public sealed class ClientTests
     }
 
     [Fact]
+    public async Task A_token_the_server_calls_expired_is_renewed_and_the_request_sent_again()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var services = new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), null);
+        (string id, string token) = await Register(services);
+        await server.Put("UserData/UserProfile/" + id, """{"m_CurrentLevel":8}""", token);
+        var db = new FirebaseDB(services.ConnectDatabase, _ => { });
+        db.InitializeFirebase();
+
+        server.Clock.Now += TimeSpan.FromHours(3);
+        var receiver = new TaskCompletionSource<bool>();
+        db.GetUserData(id, new CloudCallBack(RequestID.RQ_GETUSER, new Receiver(receiver)));
+
+        Assert.True(await receiver.Task);
+        Assert.Equal(id, services.Auth.DeviceId);
+    }
+
+    [Fact]
     public async Task Two_players_submitting_at_once_both_stay_on_the_board()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));

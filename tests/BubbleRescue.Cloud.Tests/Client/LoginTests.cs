@@ -4,6 +4,7 @@ using BubbleRescue.Progress;
 namespace BubbleRescue.Cloud.Tests.Client;
 
 /// <summary>Logging in and out from the game, and two games of one player or of two players on one server.</summary>
+[Collection(OnlineGame.Collection)]
 public sealed class LoginTests
 {
     [Fact]

@@ -12,6 +12,9 @@ public sealed class OnlineGame : IOnlineScene
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>Games run one test at a time: the event bus the login announces itself on is the process's.</summary>
+    public const string Collection = "Online games";
+
     private OnlineGame(Uri? server, MemoryPreferences preferences, string? dataFolder)
     {
         Preferences = preferences;
@@ -107,6 +110,10 @@ public sealed class OnlineGame : IOnlineScene
     public bool IsAppear() => AppearedAt is not null;
 
     public void Refresh() => Refreshes++;
+
+    public int NoInternetNotices { get; private set; }
+
+    public void ShowNoInternet() => NoInternetNotices++;
 
     public void ShowLoginButtons(bool loggedIn) => LoggedInButtons = loggedIn;
 }

@@ -6,6 +6,7 @@ using BubbleRescue.Progress;
 namespace BubbleRescue.Cloud.Tests.Client;
 
 /// <summary>The start-up sync as the game runs it: the appearance on time, the rule of the higher level, the faults.</summary>
+[Collection(OnlineGame.Collection)]
 public sealed class SyncTests
 {
     private static string Record(int level, int gold = 0, int stars = 3) =>

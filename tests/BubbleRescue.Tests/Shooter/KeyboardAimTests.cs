@@ -68,6 +68,20 @@ public sealed class KeyboardAimTests
         Assert.True(game.Gun.IsLooking());
     }
 
+    [Fact]
+    public void WhilePlayIsPausedTheKeysDoNothing()
+    {
+        var game = new LauncherGame(Layout((MapId.Blue, 4, 1), (MapId.Red, 6, 1)));
+        int moves = game.Board.uiOrder.m_Moves;
+        game.Host.Time.TimeScale = 0f;
+
+        Tap(game, Key.Left);
+        Tap(game, Key.Space);
+
+        Assert.False(game.Gun.IsLooking());
+        Assert.Equal(moves, game.Board.uiOrder.m_Moves);
+    }
+
     private static void Tap(LauncherGame game, Key key)
     {
         game.Host.Input.FeedKey(key, true);

@@ -17,6 +17,9 @@ public sealed class PopupLeaderboard : UIPopup
     public const float ContentWidth = 1058f;
 
     public SceneObject? m_LoadingIcon;
+
+    /// <summary>Says that the board needs the game's server; shown while the store is not there.</summary>
+    public SceneObject? m_OfflineNotice;
     public SceneObject? m_ScrollView;
     public UiRect? m_Content;
 
@@ -33,7 +36,10 @@ public sealed class PopupLeaderboard : UIPopup
     public static PopupLeaderboard? Instance =>
         UIManager.HasInstance ? UIManager.Instance.m_CurrentCanvas?.GetPopup(PopupName.PopupLeaderboard) as PopupLeaderboard : null;
 
-    private static PlayerInfo Player => Level.GameManager.Instance.m_PlayerInfo;
+    /// <summary>The profile whose row and entry this popup shows.</summary>
+    public PlayerInfo? m_Player;
+
+    private PlayerInfo Player => m_Player ?? Level.GameManager.Instance.m_PlayerInfo;
 
     private static FirebaseManager Firebase => FirebaseManager.Instance;
 
@@ -88,8 +94,11 @@ public sealed class PopupLeaderboard : UIPopup
 
     public void FetchLeaderboard()
     {
-        if (!Firebase.firebaseDB.IsInitializeFirebase)
+        bool online = Firebase.firebaseDB.IsInitializeFirebase;
+        m_OfflineNotice?.SetActive(!online);
+        if (!online)
         {
+            m_MyRank?.Setup(-1, string.Empty, PlayerInfo.GuestName, Player.m_CurrentLevel);
             return;
         }
 

@@ -122,6 +122,7 @@ public sealed class ProgressMap : Behaviour
         }
 
         avatar.SetActive(true);
+        Lean(Profile.m_CurrentLevel);
         Host!.Tweens.Kill(avatar);
         Host.Tweens.Move(avatar, AvatarSpot(button), 0.75f).SetEase(Ease.InBack);
     }
@@ -136,6 +137,28 @@ public sealed class ProgressMap : Behaviour
 
         int index = MapLayout.PageOf(level) - min;
         return index >= 0 && index < m_Maps.Count ? m_Maps[index].m_LevelButtons[MapLayout.SlotOf(level)] : null;
+    }
+
+    /// <summary>Whether a tap at the screen point would open a level (the window shows a hand there).</summary>
+    public bool IsOverButton(Vector2 screen)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        foreach (Map map in m_Maps)
+        {
+            foreach (LevelButton button in map.m_LevelButtons)
+            {
+                if (button.IsUnder(screen))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether the map takes taps and drags now.</summary>
@@ -268,7 +291,20 @@ public sealed class ProgressMap : Behaviour
 
         Host?.Tweens.Kill(avatar);
         avatar.Position = AvatarSpot(button);
+        Lean(level);
         avatar.SetActive(true);
+    }
+
+    // The portrait hangs on the side away from the next level's button.
+    private void Lean(int level)
+    {
+        float here = MapLayout.LevelPosition(level).X;
+        float side = MapLayout.LevelPosition(level + 1).X >= here ? -1f : 1f;
+        Vector3 frame = ProgressMapBuilder.AvatarFrameOffset;
+        frame.X *= side;
+        m_PlayerAvatar.m_Frame.SceneObject.LocalPosition = frame;
+        m_PlayerAvatar.m_Frame.FlipX = side < 0f;
+        m_PlayerAvatar.m_Character.LocalPosition = frame + ProgressMapBuilder.AvatarCharacterOffset;
     }
 
     private static Vector3 AvatarSpot(LevelButton button) =>

@@ -33,6 +33,12 @@ public static class ProgressMapBuilder
     /// <summary>Button size (diameter) in world units.</summary>
     public const float ButtonSize = 1.25f;
 
+    /// <summary>Where the portrait's frame hangs from the avatar's point, when it hangs to the right.</summary>
+    public static readonly Vector3 AvatarFrameOffset = new(0.85f, 0.15f, 0f);
+
+    /// <summary>Where the character stands in the frame, from the frame's centre.</summary>
+    public static readonly Vector3 AvatarCharacterOffset = new(0f, -0.42f, 0f);
+
     /// <summary>How much smaller than a character on the board the avatar's portrait shows it.</summary>
     public const float AvatarScale = 0.32f;
 
@@ -69,13 +75,13 @@ public static class ProgressMapBuilder
         SceneObject avatarObject = scene.CreateObject("PlayerAvatar", root);
         map.m_PlayerAvatar = avatarObject.AddComponent<PlayerAvatar>();
         SceneObject frameObject = scene.CreateObject("Frame", avatarObject);
-        frameObject.LocalPosition = new Vector3(0f, 0.28f, 0f);
         SpriteRenderer frame = frameObject.AddComponent<SpriteRenderer>();
+        map.m_PlayerAvatar.m_Frame = frame;
         frame.Sprite = AvatarFrameSprite;
         frame.Size = AvatarFrameSize;
         frame.SortingOrder = 29;
         SceneObject characterObject = scene.CreateObject("Character", avatarObject);
-        characterObject.LocalPosition = new Vector3(0f, -0.12f, 0f);
+        map.m_PlayerAvatar.m_Character = characterObject;
         characterObject.LocalScale = new Vector3(AvatarScale, AvatarScale, 1f);
         SkeletonAnimation character = characterObject.AddComponent<SkeletonAnimation>();
         character.Skeleton = SkeletonNames.Kessa;
