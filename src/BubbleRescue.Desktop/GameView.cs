@@ -44,7 +44,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     {
         this.host = host;
         this.parts = parts;
-        scenery = MapScenery.Paint();
+        scenery = MapScenery.Create();
         lookup = (string? name, out Texture2D texture) => pictures.TryGetTexture(name, out texture) || scenery.TryGetTexture(name, out texture);
         fire = new Queue<float>(line.Fire ?? []);
         aim = line.Aim;
