@@ -52,7 +52,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         this.cloud = cloud;
         editorScenes = GlobalConfig.isLevelEditor ? new EditorScenes(line, pictures, host.Services) : null;
         editorScenes?.AttachTo(parts);
-        scenery = MapScenery.Paint();
+        scenery = MapScenery.Create();
         lookup = (string? name, out Texture2D texture) => pictures.TryGetTexture(name, out texture) || scenery.TryGetTexture(name, out texture);
         fire = new Queue<float>(line.Fire ?? []);
         aim = line.Aim;
