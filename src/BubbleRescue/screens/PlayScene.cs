@@ -1,4 +1,3 @@
-using System.Collections;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
