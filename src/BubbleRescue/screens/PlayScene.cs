@@ -122,6 +122,12 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
         }
     }
 
+    /// <summary>Opens the level editor's scene.</summary>
+    public void OnLevelEditor() => UIManager.Instance.LoadScene(EditorSceneName);
+
+    /// <summary>The level editor's scene.</summary>
+    public const string EditorSceneName = "MapEditor";
+
     /// <summary>Login and logout buttons from the login state, then the map's light refresh.</summary>
     public void Refresh()
     {

@@ -125,13 +125,18 @@ public sealed class LevelButton : Behaviour
         }
     }
 
-    private bool IsTap(Vector2 release)
+    /// <summary>Whether a tap at the screen point now would open this level.</summary>
+    public bool IsUnder(Vector2 screen) =>
+        IsActiveAndEnabled && m_LevelId <= CurrentLevel() && m_ProgressMap.CanTouch() && IsWithinReach(screen);
+
+    private bool IsTap(Vector2 release) => IsWithinReach(release) && Vector2.Distance(release, m_TouchPos) < DragPixels;
+
+    private bool IsWithinReach(Vector2 screen)
     {
         Camera camera = m_ProgressMap.m_Camera.MapCamera;
-        Vector2 world = camera.ScreenToWorldPoint(release);
+        Vector2 world = camera.ScreenToWorldPoint(screen);
         Vector3 at = SceneObject.Position;
-        return Vector2.Distance(world, new Vector2(at.X, at.Y)) <= TapRadius
-            && Vector2.Distance(release, m_TouchPos) < DragPixels;
+        return Vector2.Distance(world, new Vector2(at.X, at.Y)) <= TapRadius;
     }
 
     private void Animate()

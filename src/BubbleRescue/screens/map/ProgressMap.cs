@@ -139,6 +139,28 @@ public sealed class ProgressMap : Behaviour
         return index >= 0 && index < m_Maps.Count ? m_Maps[index].m_LevelButtons[MapLayout.SlotOf(level)] : null;
     }
 
+    /// <summary>Whether a tap at the screen point would open a level (the window shows a hand there).</summary>
+    public bool IsOverButton(Vector2 screen)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        foreach (Map map in m_Maps)
+        {
+            foreach (LevelButton button in map.m_LevelButtons)
+            {
+                if (button.IsUnder(screen))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Whether the map takes taps and drags now.</summary>
     public bool CanTouch() => m_Scene?.CanTouchMap() ?? true;
 
