@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -27,9 +28,37 @@ internal sealed class Canvas : IDisposable
 
     private static readonly Color Bars = Shade.Hex(0x14213D);
 
-    private RenderTexture2D target;
+    // A window smaller than the canvas samples a box of canvas pixels for each of its own: four bilinear taps a
+    // quarter of the box apart, each the mean of the 2 × 2 pixels around it.
+    private const string ShrinkShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 reach;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 sum = texture(texture0, fragTexCoord + vec2(-reach.x, -reach.y))
+                + texture(texture0, fragTexCoord + vec2(reach.x, -reach.y))
+                + texture(texture0, fragTexCoord + vec2(-reach.x, reach.y))
+                + texture(texture0, fragTexCoord + vec2(reach.x, reach.y));
+            finalColor = sum * 0.25 * fragColor * colDiffuse;
+        }
+        """;
 
-    private Canvas(RenderTexture2D target) => this.target = target;
+    private readonly RenderTexture2D target;
+    private readonly Shader shrink;
+    private readonly int reachLocation;
+
+    private Canvas(RenderTexture2D target)
+    {
+        this.target = target;
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        shrink = Raylib.LoadShaderFromMemory(null, ShrinkShader);
+        reachLocation = Raylib.GetShaderLocation(shrink, "reach");
+    }
 
     /// <summary>The canvas height a window of that size gets: more than the layout only when it is taller than 16:9.</summary>
     public static int HeightFor(int windowWidth, int windowHeight)
@@ -47,11 +76,57 @@ internal sealed class Canvas : IDisposable
     public static Canvas? Create(int windowWidth, int windowHeight)
     {
         Height = HeightFor(windowWidth, windowHeight);
-        RenderTexture2D target = Raylib.LoadRenderTexture(Width, Height);
-        return Raylib.IsRenderTextureValid(target) ? new Canvas(target) : null;
+        RenderTexture2D target = ColourOnlyTarget(Width, Height);
+        return target.Id > 0 ? new Canvas(target) : null;
     }
 
+    // Flat drawing never tests depth, so the canvas has no depth buffer to hold and clear every frame.
+    private static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (target.Texture.Id == 0 || !Rlgl.FramebufferComplete(target.Id))
+        {
+            Raylib.UnloadRenderTexture(target);
+            return default;
+        }
+        return target;
+    }
+
+    // The canvas being drawn, if any, so that a picture painted on first use can step aside from it.
+    private static Canvas? drawing;
+
     public void Begin()
+    {
+        drawing = this;
+        Resume();
+    }
+
+    /// <summary>
+    /// Runs a painting into another render target; in the middle of a frame the canvas is set aside and taken up
+    /// again with straight blending, as a frame starts.
+    /// </summary>
+    public static void PaintAside(Action paint)
+    {
+        Canvas? canvas = drawing;
+        if (canvas is not null)
+        {
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+        paint();
+        canvas?.Resume();
+    }
+
+    private void Resume()
     {
         Raylib.BeginTextureMode(target);
         UseCanvasBlend();
@@ -70,25 +145,29 @@ internal sealed class Canvas : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        drawing = null;
     }
 
     /// <summary>Draws the canvas into the window, letterboxed.</summary>
     public void Present()
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
-        if (box.Scale < 1f)
-        {
-            Raylib.GenTextureMipmaps(ref target.Texture);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        }
+        bool shrinking = box.Scale < 1f && Raylib.IsShaderValid(shrink);
         Raylib.ClearBackground(Bars);
+        if (shrinking)
+        {
+            // A quarter of the box of canvas pixels behind one window pixel, in texture coordinates.
+            float quarter = 0.25f / box.Scale;
+            Raylib.SetShaderValue(shrink, reachLocation, new Vector2(quarter / Width, quarter / Height), ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(shrink);
+        }
         // Render textures are stored bottom-up: a negative source height flips them.
         var source = new Rectangle(0, 0, Width, -Height);
         Raylib.DrawTexturePro(target.Texture, source, box.Area(Width, Height), default, 0f, Color.White);
+        if (shrinking)
+        {
+            Raylib.EndShaderMode();
+        }
     }
 
     /// <summary>Writes the canvas as a PNG file; false when the file could not be written.</summary>
@@ -102,5 +181,9 @@ internal sealed class Canvas : IDisposable
         return saved;
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(target);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(shrink);
+        Raylib.UnloadRenderTexture(target);
+    }
 }

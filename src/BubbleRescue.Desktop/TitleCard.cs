@@ -139,8 +139,12 @@ internal sealed class TitleHolder(TitleCard? card) : IDisposable
 
     public void Release()
     {
-        Card?.Dispose();
-        Card = null;
+        if (Card is not null)
+        {
+            Card.Dispose();
+            Card = null;
+            NativeHeap.Trim();
+        }
     }
 
     public void Dispose() => Release();

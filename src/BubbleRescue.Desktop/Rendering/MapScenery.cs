@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace BubbleRescue.Desktop.Rendering;
 
 /// <summary>
-/// The scenery of every land, painted once into a texture per land when the map is first needed, so that scrolling
-/// only draws pictures. Found by the land's picture name through <see cref="TryGetTexture"/>.
+/// The scenery of every land, painted into a texture per land the first time the land is drawn, so that scrolling
+/// only draws pictures and a game that never shows a land holds nothing for it. Found by the land's picture name
+/// through <see cref="TryGetTexture"/>.
 /// </summary>
 internal sealed class MapScenery : IDisposable
 {
@@ -14,55 +15,73 @@ internal sealed class MapScenery : IDisposable
     public const float PixelsPerUnit = 60f;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
-    private readonly List<RenderTexture2D> targets = new();
+    private readonly Dictionary<string, int> lands = new(StringComparer.Ordinal);
+    private LandArt? art;
 
     private MapScenery()
     {
-    }
-
-    /// <summary>Paints every land; call it outside any other drawing.</summary>
-    public static MapScenery Paint()
-    {
-        var scenery = new MapScenery();
-        var art = new LandArt(PixelsPerUnit);
         for (int land = 0; land < MapLands.Count; land++)
         {
-            RenderTexture2D target = Raylib.LoadRenderTexture(art.Width, art.Height);
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Black);
-            Canvas.UseCanvasBlend();
-            // Render targets are stored bottom-up: painted upside down, the picture reads the right way up, as
-            // decoded pictures do, with no copy.
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(0f, art.Height, 0f);
-            Rlgl.Scalef(1f, -1f, 1f);
-            art.Paint(land);
-            Rlgl.PopMatrix();
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            scenery.targets.Add(target);
-            scenery.textures[MapLands.SpriteOf(land)] = target.Texture;
+            lands[MapLands.SpriteOf(land)] = land;
         }
-
-        return scenery;
     }
 
+    /// <summary>The scenery, each land still to paint.</summary>
+    public static MapScenery Create() => new();
+
+    /// <summary>The picture of a land, painted now if this is its first use (aside from the canvas being drawn).</summary>
     public bool TryGetTexture(string? name, out Texture2D texture)
     {
         texture = default;
-        return name is not null && textures.TryGetValue(name, out texture);
+        if (name is null)
+        {
+            return false;
+        }
+        if (textures.TryGetValue(name, out texture))
+        {
+            return true;
+        }
+        if (!lands.TryGetValue(name, out int land))
+        {
+            return false;
+        }
+        Texture2D painted = default;
+        Canvas.PaintAside(() => painted = PaintLand(land));
+        textures[name] = painted;
+        texture = painted;
+        return true;
+    }
+
+    private Texture2D PaintLand(int land)
+    {
+        art ??= new LandArt(PixelsPerUnit);
+        RenderTexture2D target = Raylib.LoadRenderTexture(art.Width, art.Height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Canvas.UseCanvasBlend();
+        // Render targets are stored bottom-up: painted upside down, the picture reads the right way up, as
+        // decoded pictures do, with no copy.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, art.Height, 0f);
+        Rlgl.Scalef(1f, -1f, 1f);
+        art.Paint(land);
+        Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        // Only the colour texture is drawn from: the framebuffer and its depth buffer go.
+        Rlgl.UnloadFramebuffer(target.Id);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target.Texture;
     }
 
     public void Dispose()
     {
-        foreach (RenderTexture2D target in targets)
+        foreach (Texture2D texture in textures.Values)
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadTexture(texture);
         }
 
-        targets.Clear();
         textures.Clear();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
@@ -122,6 +121,12 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
             PlayLevel();
         }
     }
+
+    /// <summary>Opens the level editor's scene.</summary>
+    public void OnLevelEditor() => UIManager.Instance.LoadScene(EditorSceneName);
+
+    /// <summary>The level editor's scene.</summary>
+    public const string EditorSceneName = "MapEditor";
 
     /// <summary>Login and logout buttons from the login state, then the map's light refresh.</summary>
     public void Refresh()
