@@ -85,7 +85,9 @@ internal static class GameWindow
 
         // The canvas takes the window's shape, so the window gets its remembered size first.
         WindowSettings.RestoreSize(services.Preferences, line);
-        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Pictures are taken of the full-size canvas; play draws at the window's size.
+        bool forPictures = line.Screenshot is not null || script is not null;
+        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullSize: forPictures);
         if (canvas is null)
         {
             return Fail("could not create the drawing canvas");
@@ -136,6 +138,8 @@ internal static class GameWindow
                 }
             }
             settings?.Follow(art);
+            canvas.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            art.Atlas.SmoothFor(canvas.Scale < 1f);
             canvas.Begin();
             float dt = fixedSteps ? 1f / TargetFps : Raylib.GetFrameTime();
             float clock = frame / (float)TargetFps;

@@ -24,6 +24,7 @@ internal sealed class LevelButtonRig : IRig
     private readonly AtlasSprite padlock;
     private readonly AtlasSprite halo;
     private readonly AtlasSprite shadow;
+    private readonly AtlasSprite sign;
     private readonly AtlasSprite starOn;
     private readonly AtlasSprite starOff;
     private readonly AtlasSprite[] digits = new AtlasSprite[10];
@@ -36,6 +37,7 @@ internal sealed class LevelButtonRig : IRig
         padlock = atlas.Get(MapArt.Padlock);
         halo = atlas.Get(MapArt.Halo);
         shadow = atlas.Get(MapArt.Shadow);
+        sign = atlas.Get(MapArt.Sign);
         starOn = atlas.Get(SpriteNames.StarOn);
         starOff = atlas.Get(SpriteNames.StarOff);
         for (int d = 0; d < digits.Length; d++)
@@ -47,6 +49,14 @@ internal sealed class LevelButtonRig : IRig
     public void Draw(RigCanvas c, in RigPose pose)
     {
         string name = pose.Animation ?? LevelButton.Lock;
+        if (name == LevelButton.Soon)
+        {
+            // The sign stands on the path where the next level would be, swaying a little.
+            c.Part(shadow, 0f, -0.75f, 2.2f, 0.7f);
+            c.Part(sign, 0f, 0.15f, MapArt.SignSize.X, MapArt.SignSize.Y, MathF.Sin(pose.Clock * 1.5f) * 2f);
+            return;
+        }
+
         c.Part(shadow, 0f, -0.55f, 1.6f, 0.6f);
         if (name == LevelButton.Lock)
         {

@@ -63,8 +63,8 @@ public static class ProgressMapBuilder
         SceneObject panelObject = scene.CreateObject("MapPanel", root);
         MapScrollPanel panel = panelObject.AddComponent<MapScrollPanel>();
         panel.m_ProgressMap = map;
-        // The last level can come down to the middle of the view, with a little of the path beyond it.
-        panel.m_MaxHeight = MapLayout.LevelPosition(GlobalConfig.MAX_LEVEL).Y + MapLayout.SlotStep;
+        // The sign after the last level can come down to the middle of the view.
+        panel.m_MaxHeight = MapLayout.LevelPosition(GlobalConfig.MAX_LEVEL + 1).Y;
         follow.m_PanelRect = panel;
 
         for (int i = 0; i < MapLayout.MapCount; i++)
