@@ -77,6 +77,8 @@ public sealed class ProgressMap : Behaviour
     {
         PlayerInfo profile = Profile;
         int level = profile.m_PlayingLevel > 0 ? profile.m_PlayingLevel : profile.m_CurrentLevel;
+        // A level outside the map (a profile that lost its current level) looks at the nearest end.
+        level = Math.Clamp(level, 1, GlobalConfig.MAX_LEVEL + 1);
         int k = level / MapLayout.ButtonsPerMap;
         int n = k - min;
         if (n > 0)
