@@ -26,7 +26,9 @@ public sealed class ProgressMap : Behaviour
 
     public int max = MapLayout.MapCount - 1;
 
-    /// <summary>The play scene, which decides when the map takes taps and opens the levels; none in tests.</summary>
+    /// <summary>
+    /// The play scene, which decides when the map takes taps and opens the levels; without one, taps go nowhere.
+    /// </summary>
     public IMapScene? m_Scene;
 
     private float anchorMin = MapLayout.FirstAnchor;
