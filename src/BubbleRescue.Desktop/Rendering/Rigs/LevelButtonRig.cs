@@ -57,6 +57,8 @@ internal sealed class LevelButtonRig : IRig
             return;
         }
 
+        // A held button sinks a little, as buttons do when pressed.
+        float plate = c.Owner?.GetComponent<LevelButton>() is { IsHeld: true } ? Plate * 0.9f : Plate;
         c.Part(shadow, 0f, -0.55f, 1.6f, 0.6f);
         if (name == LevelButton.Lock)
         {
@@ -69,7 +71,7 @@ internal sealed class LevelButtonRig : IRig
         }
         else if (name.EndsWith(LevelButton.IdleSuffix, StringComparison.Ordinal))
         {
-            Newest(c, name[0] - '0', pose.Clock + pose.Seed);
+            Newest(c, name[0] - '0', pose.Clock + pose.Seed, plate);
         }
         else if (name.Length == 3 && name[1] == '-')
         {
@@ -77,7 +79,7 @@ internal sealed class LevelButtonRig : IRig
         }
         else
         {
-            c.Part(won, 0f, 0f, Plate, Plate);
+            c.Part(won, 0f, 0f, plate, plate);
             Stars(c, Math.Clamp(name[0] - '0', 0, 3));
         }
 
@@ -108,12 +110,12 @@ internal sealed class LevelButtonRig : IRig
         }
     }
 
-    private void Newest(RigCanvas c, int stars, float clock)
+    private void Newest(RigCanvas c, int stars, float clock, float plate)
     {
         float breathe = 1.1f + 0.05f * MathF.Sin(clock * 3.2f);
         float spin = clock * 25f;
         c.Part(halo, 0f, 0f, 2.2f * breathe, 2.2f * breathe, spin, 0.75f + 0.25f * MathF.Sin(clock * 3.2f));
-        c.Part(newest, 0f, 0f, Plate * breathe, Plate * breathe);
+        c.Part(newest, 0f, 0f, plate * breathe, plate * breathe);
         if (stars > 0)
         {
             Stars(c, Math.Min(stars, 3));

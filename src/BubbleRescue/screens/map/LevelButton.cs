@@ -133,6 +133,9 @@ public sealed class LevelButton : Behaviour
         }
     }
 
+    /// <summary>The pointer went down on the button and a release now would open it: the button shows pressed.</summary>
+    public bool IsHeld => pressed && Host!.Input.IsPointerDown && IsTap(Host.Input.PointerPosition);
+
     /// <summary>Whether a tap at the screen point now would open this level.</summary>
     public bool IsUnder(Vector2 screen) =>
         IsActiveAndEnabled && m_LevelId <= CurrentLevel() && m_ProgressMap.CanTouch() && IsWithinReach(screen);
