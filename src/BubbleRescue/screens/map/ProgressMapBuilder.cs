@@ -99,7 +99,8 @@ public static class ProgressMapBuilder
         Map map = segment.AddComponent<Map>();
         map.m_Scenery = BuildScenery(scene, segment, "Scenery", MapLayout.SceneryOffset);
         // The lowest page has nothing below it: its own land goes on down, off the bottom of the view.
-        map.m_SceneryBelow = BuildScenery(scene, segment, "SceneryBelow", MapLayout.SceneryOffset - MapLayout.MapHeight);
+        float below = MapLayout.SceneryOffset - MapLayout.MapHeight;
+        map.m_SceneryBelow = BuildScenery(scene, segment, "SceneryBelow", below);
 
         SceneObject banner = scene.CreateObject("Banner", segment);
         banner.LocalPosition = new Vector3(0f, MapLayout.SceneryOffset - MapLayout.MapHeight / 2f, 0f);

@@ -100,6 +100,19 @@ public sealed class ProgressMapTests
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-7, 0)]
+    [InlineData(999_999, GlobalConfig.MAX_LEVEL + 1)]
+    public void FixCameraOutsideTheMapLooksAtTheNearestEnd(int current, int lookedAt)
+    {
+        var game = new MapGame(current: current, playing: 0);
+        game.Settle();
+
+        game.AssertWindowConsistent();
+        Assert.Equal(MathF.Max(0f, MapLayout.LevelPosition(Math.Max(1, lookedAt)).Y), game.CameraY, 3);
+    }
+
+    [Theory]
     [InlineData(30, 0)]
     [InlineData(30, 14)]
     [InlineData(450, 29)]
