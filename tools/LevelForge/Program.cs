@@ -9,6 +9,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        if (args is ["pack", ..])
+        {
+            return LevelPack.Run(args[1..], Console.Out, Console.Error);
+        }
+
         if (args is not ["pack-starter", ..] || args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--root"))
         {
             Console.Error.WriteLine(Usage);

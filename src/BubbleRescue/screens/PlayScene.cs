@@ -1,7 +1,7 @@
-using System.Collections;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.LevelPopups;
@@ -32,7 +32,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     public string uniqueId = string.Empty;
 
     /// <summary>The stored social-network id, "none" when not logged in.</summary>
-    public string facebookId = "none";
+    public string facebookId = PlayerInfo.NoFacebookId;
 
     public Board? board;
 
@@ -62,7 +62,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     public List<SceneObject> m_PlayScreen = new();
 
     /// <summary>A level to play as soon as the game appears (a level chosen on the command line), instead of
-    /// the first start's level 1 or the map.</summary>
+    /// the first start's level 1 or the map; offering its number again offers this record.</summary>
     public (MapInfo Map, int Level)? m_StartLevel;
 
     private bool isAppear;
@@ -82,7 +82,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     public override void Init()
     {
         uniqueId = Host!.Services.Device.UniqueId;
-        facebookId = Preferences.GetString(KEY_FACEBOOK_ID, "none");
+        facebookId = Preferences.GetString(KEY_FACEBOOK_ID, PlayerInfo.NoFacebookId);
         Host.Services.Analytics.LogAppOpen();
     }
 
@@ -122,6 +122,12 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
         }
     }
 
+    /// <summary>Opens the level editor's scene.</summary>
+    public void OnLevelEditor() => UIManager.Instance.LoadScene(EditorSceneName);
+
+    /// <summary>The level editor's scene.</summary>
+    public const string EditorSceneName = "MapEditor";
+
     /// <summary>Login and logout buttons from the login state, then the map's light refresh.</summary>
     public void Refresh()
     {
@@ -158,7 +164,9 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     /// </summary>
     private bool OfferLevel(int level, bool open = true)
     {
-        MapInfo? map = level <= GlobalConfig.MAX_LEVEL ? MapInfo.GetMapInfo(level) : null;
+        MapInfo? map = m_StartLevel is { } start && start.Level == level
+            ? start.Map
+            : level <= GlobalConfig.MAX_LEVEL ? MapInfo.GetMapInfo(level) : null;
         if (map is null)
         {
             if (level <= GlobalConfig.MAX_LEVEL)
@@ -255,10 +263,5 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
         }
     }
 
-    private void RefreshLoginButtons()
-    {
-        bool loggedIn = !string.Equals(facebookId, "none", StringComparison.Ordinal);
-        m_ButtonLogin?.SetActive(!loggedIn);
-        m_ButtonLogout?.SetActive(loggedIn);
-    }
+    private void RefreshLoginButtons() => ((IOnlineScene)this).ShowLoginButtons(!string.Equals(facebookId, PlayerInfo.NoFacebookId, StringComparison.Ordinal));
 }
