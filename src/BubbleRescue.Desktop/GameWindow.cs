@@ -13,6 +13,7 @@ internal static class GameWindow
     private const string Title = "Bubble Rescue";
     private const int TargetFps = 60;
     private const int ExitFailure = 1;
+    private const float CoverFadeSeconds = 0.45f;
 
     public static int Run(CommandLine line, ShotScript? script = null)
     {
@@ -115,6 +116,7 @@ internal static class GameWindow
         using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
         // Screenshots and scripts step fixed frames so the same command always draws the same picture.
         bool fixedSteps = line.Frames is not null || script is not null;
+        float cover = 1f;
         FrameStats.StartupStep("title card");
         NativeHeap.Trim();
         var focus = new FocusWatch();
@@ -164,9 +166,11 @@ internal static class GameWindow
                 }
                 cursor.Show(game.IsPointerOverButton());
                 game.Draw(art.World, art.Ui, clock);
-                if (game.Loading)
+                // The cover shows while the game loads, then fades out over the first screen.
+                cover = game.Loading ? 1f : cover - dt / CoverFadeSeconds;
+                if (cover > 0f)
                 {
-                    title.Card?.Draw(clock);
+                    title.Card?.Draw(clock, cover);
                 }
                 else
                 {
