@@ -244,12 +244,14 @@ internal sealed class GameView : IScriptTarget, IDisposable
     }
 
     // Autoplay lets each popup of the level flow show for a while, then answers it as a player would: on to the
-    // next level after a win, a lost level again, play from the level's information, past the tutorial.
+    // next level after a win, a lost level again, play from the level's information, past the tutorial, and from
+    // the map the current level.
     private void AnswerPopups(float dt)
     {
         PlayScene scene = parts.PlayScene;
         UIManager ui = UIManager.Instance;
-        bool waiting = ui.IsOpen(PopupName.PopupResult) || ui.IsOpen(PopupName.PopupLevelInfo) || ui.IsOpen(PopupName.PopupTutorial);
+        bool onMap = !parts.Board.mainCamera.ActiveSelf && ui.OpenCount <= 1;
+        bool waiting = onMap || ui.IsOpen(PopupName.PopupResult) || ui.IsOpen(PopupName.PopupLevelInfo) || ui.IsOpen(PopupName.PopupTutorial);
         popupClock = waiting ? popupClock + dt : 0f;
         if (popupClock < AutoplayPopupSeconds)
         {
@@ -275,6 +277,11 @@ internal sealed class GameView : IScriptTarget, IDisposable
         else if (ui.IsOpen(PopupName.PopupLevelInfo))
         {
             scene.m_PopupLevelInfo?.StartGame();
+        }
+        else if (onMap)
+        {
+            // The map's play button: the profile's current level.
+            scene.OnLetGo();
         }
     }
 

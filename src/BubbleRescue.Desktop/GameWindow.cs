@@ -13,6 +13,7 @@ internal static class GameWindow
     private const string Title = "Bubble Rescue";
     private const int TargetFps = 60;
     private const int ExitFailure = 1;
+    private const float CoverFadeSeconds = 0.45f;
 
     public static int Run(CommandLine line, ShotScript? script = null)
     {
@@ -85,7 +86,9 @@ internal static class GameWindow
 
         // The canvas takes the window's shape, so the window gets its remembered size first.
         WindowSettings.RestoreSize(services.Preferences, line);
-        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Pictures are taken of the full-size canvas; play draws at the window's size.
+        bool forPictures = line.Screenshot is not null || script is not null;
+        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullSize: forPictures);
         if (canvas is null)
         {
             return Fail("could not create the drawing canvas");
@@ -113,6 +116,7 @@ internal static class GameWindow
         using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
         // Screenshots and scripts step fixed frames so the same command always draws the same picture.
         bool fixedSteps = line.Frames is not null || script is not null;
+        float cover = 1f;
         FrameStats.StartupStep("title card");
         NativeHeap.Trim();
         var focus = new FocusWatch();
@@ -136,6 +140,8 @@ internal static class GameWindow
                 }
             }
             settings?.Follow(art);
+            canvas.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            art.Atlas.SmoothFor(canvas.Scale < 1f);
             canvas.Begin();
             float dt = fixedSteps ? 1f / TargetFps : Raylib.GetFrameTime();
             float clock = frame / (float)TargetFps;
@@ -160,9 +166,11 @@ internal static class GameWindow
                 }
                 cursor.Show(game.IsPointerOverButton());
                 game.Draw(art.World, art.Ui, clock);
-                if (game.Loading)
+                // The cover shows while the game loads, then fades out over the first screen.
+                cover = game.Loading ? 1f : cover - dt / CoverFadeSeconds;
+                if (cover > 0f)
                 {
-                    title.Card?.Draw(clock);
+                    title.Card?.Draw(clock, cover);
                 }
                 else
                 {

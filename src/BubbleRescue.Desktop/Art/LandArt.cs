@@ -183,7 +183,10 @@ internal sealed class LandArt
                 float radius = kind.Radius * Range(random, 0.8f, 1.2f);
                 float reach = kind.MayLeaveSides ? HalfWidth + radius * 0.4f : HalfWidth - radius;
                 var at = new Vector2(Range(random, -reach, reach), Range(random, -HalfHeight, HalfHeight));
-                if (DistanceToPath(at) < radius + PathWidth * 0.5f + kind.Clearance || Crowded(placed, at, radius))
+                // Standing things rise above their foot: their tops keep off the path too.
+                float keep = radius + PathWidth * 0.5f + kind.Clearance;
+                Vector2 top = at + new Vector2(0f, kind.Flat ? 0f : radius * 1.5f);
+                if (DistanceToPath(at) < keep || DistanceToPath(top) < keep || Crowded(placed, at, radius))
                 {
                     continue;
                 }

@@ -41,6 +41,29 @@ internal sealed class SpriteAtlas : IDisposable
 
     public int PageCount => pages.Length;
 
+    private bool smoothed;
+
+    /// <summary>
+    /// Mipmaps the pages while the canvas is drawn smaller than its layout, so shrunk pictures do not shimmer; at
+    /// full size they are sampled plainly, so every picture keeps its exact pixels.
+    /// </summary>
+    public void SmoothFor(bool shrunk)
+    {
+        if (shrunk == smoothed)
+        {
+            return;
+        }
+        for (int i = 0; i < pages.Length; i++)
+        {
+            if (shrunk && pages[i].Mipmaps <= 1)
+            {
+                Raylib.GenTextureMipmaps(ref pages[i]);
+            }
+            Raylib.SetTextureFilter(pages[i], shrunk ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        }
+        smoothed = shrunk;
+    }
+
     public int Count => sprites.Count;
 
     public Texture2D Page(int index) => pages[index];

@@ -145,6 +145,24 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
+    public void AButtonShowsPressedOnlyWhileAReleaseWouldOpenIt()
+    {
+        var game = new MapGame(current: Current, playing: Current);
+        LevelButton button = game.Map.ButtonOf(3)!;
+        Vector2 at = game.ScreenOf(3)!.Value;
+
+        game.Host.Input.FeedPointer(true, at);
+        game.Run(1);
+        Assert.True(button.IsHeld);
+        game.Host.Input.FeedPointer(true, at + new Vector2(0, 60));
+        game.Run(1);
+        Assert.False(button.IsHeld);
+        game.Host.Input.FeedPointer(false, at + new Vector2(0, 60));
+        game.Run(1);
+        Assert.False(button.IsHeld);
+    }
+
+    [Fact]
     public void AFlickGlidesOnAndComesToRest()
     {
         var game = new MapGame(current: 400, playing: 400);
