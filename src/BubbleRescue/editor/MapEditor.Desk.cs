@@ -40,6 +40,7 @@ public sealed partial class MapEditor
     private readonly List<MEInputField> inputs = new();
     private MEInputField? focused;
     private LevelTestRun? testRun;
+    private LevelTestRun? reported;
     private int testLevel;
     private bool painting;
     private bool erasing;
@@ -135,7 +136,7 @@ public sealed partial class MapEditor
         testRun?.Cancel();
         testLevel = level;
         testRun = LevelTestRun.Start(map, level);
-        m_Message = "Testing level " + level + " with the careful and the casual bot...";
+        m_Message = "Testing level " + level + " with the careful and the casual bot; keep editing meanwhile";
         return true;
     }
 
@@ -243,10 +244,16 @@ public sealed partial class MapEditor
         }
     }
 
+    /// <summary>Width at the right end of the palette strip taken by its arrows.</summary>
+    public const float PaletteArrows = 190f;
+
+    /// <summary>Scrolls the palette by pages of what the strip shows; negative goes back.</summary>
+    public void PagePalette(int pages) => ScrollPalette(paletteScroll + (pages * PaletteSpacing * 7f));
+
     /// <summary>Scrolls the palette to the offset, kept inside the strip.</summary>
     public void ScrollPalette(float offset)
     {
-        float width = m_PaletteView?.Size.X ?? 0f;
+        float width = (m_PaletteView?.Size.X ?? 0f) - PaletteArrows;
         float content = 165f + (PaletteSpacing * m_EntityModels.Count);
         paletteScroll = Math.Clamp(offset, 0f, MathF.Max(0f, content - width));
         if (m_ContentEntities is not null)
@@ -257,7 +264,7 @@ public sealed partial class MapEditor
         foreach (SceneObject button in m_ContentEntities?.Children ?? [])
         {
             float x = button.LocalPosition.X - paletteScroll;
-            button.SetActive(x > 40f && x < width - 40f);
+            button.SetActive(x > 100f && x < width);
         }
     }
 
@@ -267,6 +274,7 @@ public sealed partial class MapEditor
         if (input.WasPointerPressed)
         {
             FocusInput(InputUnder(at));
+            CloseDropdownUnless(at);
             if (overGrid && m_Canvas!.Events.ButtonAt(at) is null)
             {
                 painting = true;
@@ -295,6 +303,16 @@ public sealed partial class MapEditor
         {
             erasing = false;
             EndStroke();
+        }
+    }
+
+    // A press anywhere but on the open list or its caption closes the list.
+    private void CloseDropdownUnless(Vector2 at)
+    {
+        if (m_Dropdown is { IsOpen: true } dropdown && !OverOpenDropdown(at)
+            && dropdown.SceneObject.GetComponent<UiRect>() is { } caption && !caption.CanvasBounds.Contains(at))
+        {
+            dropdown.Toggle();
         }
     }
 
@@ -353,18 +371,42 @@ public sealed partial class MapEditor
             m_TestBar.FillAmount = testRun.Progress;
         }
 
-        if (!testRun.IsDone || m_TestText is null)
+        if (m_TestText is not null && !testRun.IsDone)
+        {
+            m_TestText.Text = $"Testing level {testLevel}: {(int)(testRun.Progress * testRun.Total)} of {testRun.Total} runs";
+        }
+
+        if (!testRun.IsDone || reported == testRun)
         {
             return;
         }
 
-        m_TestText.Text = testRun.Results.IsFaulted
-            ? "Level " + testLevel + ": the test stopped: " + testRun.Results.Exception!.InnerException!.Message
-            : "Level " + testLevel + ": " + string.Join("  |  ", testRun.Results.Result.Select(Describe));
+        reported = testRun;
+        if (testRun.Results.IsFaulted)
+        {
+            m_Message = "The test of level " + testLevel + " stopped: " + testRun.Results.Exception!.GetBaseException().Message;
+            SetTestText("Test stopped");
+            return;
+        }
+
+        IReadOnlyList<StrengthResult> results = testRun.Results.IsCanceled ? [] : testRun.Results.Result;
+        m_Message = "Level " + testLevel + ": " + string.Join("; ", results.Select(Describe));
+        SetTestText("Level " + testLevel + ": " + string.Join(", ", results.Select(result => $"{result.Strength} {Percent(result.WinRate)}")));
     }
 
+    private void SetTestText(string text)
+    {
+        if (m_TestText is not null)
+        {
+            m_TestText.Text = text;
+        }
+    }
+
+    private static string Percent(double rate) => ((int)Math.Round(rate * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+
     private static string Describe(StrengthResult result) =>
-        $"{result.Strength} wins {result.WinRate:P0}, {result.MeanMovesLeft:0.0} moves left" + (result.Error is { } error ? $" ({error})" : string.Empty);
+        $"the {result.Strength} bot wins {Percent(result.WinRate)} with {result.MeanMovesLeft.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} moves left"
+        + (result.Error is { } error ? $" ({error})" : string.Empty);
 
     private void Show()
     {
@@ -384,7 +426,8 @@ public sealed partial class MapEditor
         }
     }
 
-    private void OnLevelChanged()
+    /// <summary>Reads the level again for the warnings, after any change of the grid or the inputs.</summary>
+    internal void OnLevelChanged()
     {
         if (m_Validate is not null && TryReadQuietly(out int level, out MapInfo map))
         {

@@ -15,7 +15,7 @@ public static class MapEditorBuilder
     private const float PanelHeight = 430f;
     private const float PaletteTop = 440f;
     private const float PaletteHeight = 190f;
-    private const float BottomHeight = 300f;
+    private const float BottomHeight = 340f;
     private const float CellSize = 96f;
 
     private static readonly ColorF Sky = ColorF.FromHex("#BFE6FA");
@@ -84,7 +84,7 @@ public static class MapEditorBuilder
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillAmount = 0f;
         editor.m_TestBar = fill;
-        editor.m_TestText = Text(panel, "TestResult", new Vector2(175f, -385f), new Vector2(680f, 44f), 26f, TextAnchor.MiddleLeft);
+        editor.m_TestText = Text(panel, "TestResult", new Vector2(175f, -385f), new Vector2(680f, 44f), 28f, TextAnchor.MiddleLeft, fromTop: true);
         editor.m_TestText.Text = "Test: two bots play it " + LevelTestRun.RunsPerStrength + " times each";
 
         // The dropdown's caption; its list is built last so that it opens over everything.
@@ -96,6 +96,7 @@ public static class MapEditorBuilder
         dropdown.captionText = caption.Label;
         dropdown.value = 0;
         caption.Button.AddListener(dropdown.Toggle);
+        dropdown.OnChanged = editor.OnLevelChanged;
         editor.m_Dropdown = dropdown;
     }
 
@@ -128,6 +129,13 @@ public static class MapEditorBuilder
         eraser.Object.GetComponent<UiRect>()!.Anchor = new Vector2(0f, 1f);
         eraser.Button.AddListener(() => editor.m_SelectingId = -1);
         Text(eraser.Object, "Caption", new Vector2(0f, -70f), new Vector2(110f, 36f), 26f).Text = "erase";
+
+        foreach ((string label, float x, int pages) in new[] { ("<", -140f, -1), (">", -50f, 1) })
+        {
+            KitButton arrow = PopupKit.Button(view, "Palette" + label, new Vector2(x, -100f), label, ButtonColor.Blue, size: new Vector2(84f, 96f), fontSize: 50f);
+            arrow.Object.GetComponent<UiRect>()!.Anchor = new Vector2(1f, 1f);
+            arrow.Button.AddListener(() => editor.PagePalette(pages));
+        }
 
         SceneObject content = Rect(view, "Content", new Vector2(0f, 1f), Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, PaletteHeight), new Vector2(0f, 1f));
         UiRect ring = UiRect.CreateChild(content, "Ring", Vector2.Zero, new Vector2(118f, 118f));
@@ -205,8 +213,8 @@ public static class MapEditorBuilder
     {
         SceneObject bottom = Rect(root, "Bottom", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(1060f, BottomHeight - 16f), new Vector2(0.5f, 0f));
         PopupKit.Image(bottom, UISprites.PopupPanel).RaycastTarget = true;
-        editor.m_Status = Text(bottom, "Status", new Vector2(0f, 85f), new Vector2(980f, 90f), 30f, TextAnchor.MiddleLeft);
-        editor.m_WarningText = Text(bottom, "Warnings", new Vector2(0f, -40f), new Vector2(980f, 150f), 25f, TextAnchor.UpperLeft);
+        editor.m_Status = Text(bottom, "Status", new Vector2(0f, 72f), new Vector2(960f, 110f), 28f, TextAnchor.UpperLeft);
+        editor.m_WarningText = Text(bottom, "Warnings", new Vector2(0f, -62f), new Vector2(960f, 146f), 25f, TextAnchor.UpperLeft);
         editor.m_WarningText.Color = ColorF.FromHex("#9A3412");
         editor.m_WarningText.WordWrap = true;
         editor.m_Status.WordWrap = true;
@@ -214,14 +222,16 @@ public static class MapEditorBuilder
 
     private static void Label(SceneObject parent, string text, Vector2 position, float width)
     {
-        UiText label = Text(parent, text + "Label", position, new Vector2(width, 60f), 40f);
+        UiText label = Text(parent, text + "Label", position, new Vector2(width, 60f), 40f, fromTop: true);
         label.Text = text;
     }
 
-    private static UiText Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
+    // Texts of the top panel are placed from its top edge, the others from the centre of their parent.
+    private static UiText Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize,
+        TextAnchor alignment = TextAnchor.MiddleCenter, bool fromTop = false)
     {
         UiText text = PopupKit.Text(parent, name, position, size, fontSize);
-        text.SceneObject.GetComponent<UiRect>()!.Anchor = parent.GetComponent<UiRect>()?.Size.Y > 300f ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0.5f);
+        text.SceneObject.GetComponent<UiRect>()!.Anchor = fromTop ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0.5f);
         text.Alignment = alignment;
         return text;
     }
