@@ -1,6 +1,4 @@
 using System.Numerics;
-using BubbleRescue.Desktop.Art;
-using BubbleRescue.Objects;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -103,7 +101,7 @@ internal static class DesktopInstall
             : Quote(process);
     }
 
-    // A rounded square of sky with the rescued dino's bubble on it, drawn from the game's atlas.
+    // A rounded square of the title card's sky with three of its glossy bubbles, painted as the card paints them.
     private static bool PaintIcon(string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -115,23 +113,18 @@ internal static class DesktopInstall
         }
         try
         {
-            using var font = SystemFont.Load();
-            using var art = new ArtSet(font.Font, font.Source, colorBlind: false);
+            // The gradient fans are wound either way round.
+            Rlgl.DisableBackfaceCulling();
             RenderTexture2D target = Raylib.LoadRenderTexture(IconSize, IconSize);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(new Color(0, 0, 0, 0));
             Canvas.UseCanvasBlend();
             var square = new Rectangle(8, 8, IconSize - 16, IconSize - 16);
             Raylib.DrawRectangleRounded(square, 0.28f, 24, SkyBottom);
-            Raylib.DrawRectangleRounded(square with { Height = square.Height * 0.55f }, 0.45f, 24, SkyTop);
-            AtlasSprite dino = art.Atlas.Get(SpriteNames.OrderDino);
-            Raylib.EndBlendMode();
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            float side = IconSize * 0.78f;
-            float scale = side / MathF.Max(dino.Source.Width, dino.Source.Height);
-            var size = new Vector2(dino.Source.Width * scale, dino.Source.Height * scale);
-            var source = new Rectangle(dino.Source.X, SpriteAtlas.PageSize - dino.Source.Y - dino.Source.Height, dino.Source.Width, -dino.Source.Height);
-            Raylib.DrawTexturePro(art.Atlas.Page(dino.Page), source, new Rectangle((IconSize - size.X) / 2, (IconSize - size.Y) / 2, size.X, size.Y), Vector2.Zero, 0f, Color.White);
+            Raylib.DrawRectangleRounded(square with { Height = square.Height * 0.6f }, 0.45f, 24, SkyTop);
+            BubblePainter.DrawGlossy(new Vector2(166, 170), 58, BubblePalette.For(4));
+            BubblePainter.DrawGlossy(new Vector2(78, 92), 38, BubblePalette.For(2));
+            BubblePainter.DrawGlossy(new Vector2(112, 152), 74, BubblePalette.For(1));
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             Image image = Raylib.LoadImageFromTexture(target.Texture);

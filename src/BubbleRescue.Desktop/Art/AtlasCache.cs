@@ -28,8 +28,7 @@ internal sealed class AtlasCache
     public static AtlasCache? For(string fontSource, string variant)
     {
         string? folder = CacheFolder();
-        string? code = CodeKey(fontSource);
-        return folder is null || code is null ? null : new AtlasCache(folder, code, variant);
+        return folder is null ? null : new AtlasCache(folder, CodeKey(fontSource), variant);
     }
 
     /// <summary>Reads the pixels of every page, bottom-up as they were read back; null on any mismatch.</summary>
@@ -110,41 +109,19 @@ internal sealed class AtlasCache
         return Path.Combine(cache, "bubble-rescue");
     }
 
-    // The painters are this program's code: the files that hold it (the executable itself when compiled ahead of
-    // time) and the font's file, by size and time, name the pictures they make.
-    private static string? CodeKey(string fontSource)
+    // The painters are this program's code: the builds of its two assemblies (each build's id is a hash of its
+    // content) and the font's file, by size and time, name the pictures they make.
+    private static string CodeKey(string fontSource)
     {
-        var files = new List<string>();
-        foreach (var assembly in new[] { typeof(AtlasCache).Assembly, typeof(Boards.CameraScaler).Assembly })
-        {
-            string file = Path.Combine(AppContext.BaseDirectory, assembly.GetName().Name + ".dll");
-            if (File.Exists(file))
-            {
-                files.Add(file);
-            }
-        }
-        if (files.Count < 2)
-        {
-            if (Environment.ProcessPath is not { } executable)
-            {
-                return null;
-            }
-            files = [executable];
-        }
-        try
-        {
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-            foreach (string file in files)
-            {
-                hash.AppendData(File.ReadAllBytes(file));
-            }
-            var font = new FileInfo(fontSource);
-            hash.AppendData(Encoding.UTF8.GetBytes($"{fontSource}|{(font.Exists ? font.Length : -1)}|{(font.Exists ? font.LastWriteTimeUtc.Ticks : 0)}|{SpriteAtlas.PageSize}|{SpriteAtlas.PixelsPerUnit}"));
-            return Convert.ToHexString(hash.GetHashAndReset(), 0, 12).ToLowerInvariant();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var font = new FileInfo(fontSource);
+        string identity = string.Join('|',
+            typeof(AtlasCache).Module.ModuleVersionId,
+            typeof(Boards.CameraScaler).Module.ModuleVersionId,
+            fontSource,
+            font.Exists ? font.Length : -1,
+            font.Exists ? font.LastWriteTimeUtc.Ticks : 0,
+            SpriteAtlas.PageSize,
+            SpriteAtlas.PixelsPerUnit);
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(identity)), 0, 12).ToLowerInvariant();
     }
 }
