@@ -21,6 +21,9 @@ public sealed partial class MapEditor
     /// <summary>The preview of the cell under the pointer.</summary>
     public UiImage? m_Hover;
 
+    /// <summary>The preview's mark, for kinds that share a picture.</summary>
+    public UiImage? m_HoverMark;
+
     /// <summary>The ring round the selected palette button.</summary>
     public UiRect? m_PaletteRing;
 
@@ -230,7 +233,15 @@ public sealed partial class MapEditor
 
         m_Hover.SceneObject.LocalPosition = cell.SceneObject.LocalPosition;
         bool erase = m_SelectingId < 0 || erasing;
-        m_Hover.Sprite = erase ? SpriteNames.LandingMarker : GetSPriteById(m_SelectingId)?.picture;
+        EditorSprite? sprite = erase ? null : GetSPriteById(m_SelectingId);
+        m_Hover.Sprite = sprite?.picture ?? SpriteNames.LandingMarker;
+        if (m_HoverMark is not null)
+        {
+            m_HoverMark.Sprite = sprite?.mark;
+            m_HoverMark.Enabled = sprite?.mark is not null;
+            m_HoverMark.Color = ColorF.White.WithAlpha(0.7f);
+        }
+
         m_Hover.Color = erase ? new ColorF(1f, 0.35f, 0.35f, 0.9f) : ColorF.White.WithAlpha(0.55f);
     }
 
