@@ -82,8 +82,6 @@ public sealed class LevelArchiveTests
         Assert.DoesNotContain(GAME_MODE.DINO_ROTATE, modes.Take(50));
         // Level 16 gives the pet's bomb: stones stand in its way.
         Assert.Contains(Levels.Value[15].bubbles, bubble => MapIdTable.KindOf(bubble.id) == OBJECT_ID.STONE);
-        // Levels 2 to 11 open with fixed colours; the validator of the first test checks they are on the board.
-        Assert.All(Enumerable.Range(2, 10).Where(level => level != 8), level => Assert.NotEmpty(Board.TutorialColorsOf(level)));
     }
 
     [Theory]

@@ -87,7 +87,7 @@ public sealed class SpecialPlacer(Blueprint blueprint, Placement placement, Rand
         }
         else if (kind is BUBBLE_ADD_MOVE or BUBBLE_ADD_5_MOVE)
         {
-            Scatter(kind, Count(kind, 4, 1, 1), cell => -cell.Y);
+            Scatter(kind, Count(kind, 2, 1, 1), cell => -cell.Y);
         }
         else if (kind == BUBBLE_CONSUME_MOVE)
         {
@@ -103,7 +103,8 @@ public sealed class SpecialPlacer(Blueprint blueprint, Placement placement, Rand
         }
         else if (kind == TORPEDO)
         {
-            Scatter(kind, Introducing(kind) ? 2 : 1, cell => -MathF.Abs(cell.Y - (rows / 2f)));
+            // One torpedo in the middle: two of them would take two moves for every shot.
+            Scatter(kind, 1, cell => -MathF.Abs(cell.Y - (rows / 2f)), Candidates().Where(cell => Geometry.Mirror(cell) == cell || plan.Mode == GAME_MODE.DINO_ROTATE).ToList());
         }
         else if (kind is BUBBLE_TRIANGLE or BUBBLE_HEXA)
         {

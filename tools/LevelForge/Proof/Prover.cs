@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Bot;
+using BubbleRescue.Objects;
 using LevelForge.Design;
 
 namespace LevelForge.Proof;
@@ -19,6 +20,12 @@ public sealed class Prover(int seed, ProofSettings settings)
     private const int QuickRuns = 2;
 
     private const float HarderStep = 0.15f;
+
+    // Levels up to this one keep their roomy budgets: the first levels are for learning.
+    private const int TightFrom = 30;
+
+    // The fewest moves a level up to TightFrom offers, whatever it needs.
+    private const int RoomyBudget = 10;
     private const float EasierStep = 0.18f;
 
     /// <summary>Plays one run; the bot by default.</summary>
@@ -30,23 +37,24 @@ public sealed class Prover(int seed, ProofSettings settings)
         float hardness = plan.Difficulty;
         for (int attempt = 0; attempt < settings.Attempts; attempt++)
         {
-            bool last = attempt >= settings.Attempts - 3;
-            MapInfo map = LevelDesigner.Design(plan, last ? 0f : hardness, new Random(Seeds.Mix(seed, plan.Level, attempt)));
+            // The last tries lay out an easy board without the kinds that eat moves or lose the level by themselves.
+            bool fallback = attempt >= settings.Attempts - 3;
+            LevelPlan layout = fallback ? plan with { Specials = plan.Specials.Where(kind => !Risky.Contains(kind)).ToList() } : plan;
+            MapInfo map = LevelDesigner.Design(layout, fallback ? 0f : hardness, new Random(Seeds.Mix(seed, plan.Level, attempt)));
             IReadOnlyList<string> problems = LevelValidator.Validate(map, plan.Level);
             if (problems.Count > 0)
             {
                 throw new InvalidOperationException($"level {plan.Level}: the designer laid out a faulty level: {problems[0]}");
             }
 
-            map.steps_num = GenerousBudgetOf(plan);
-            bool mayHarden = attempt < 2;
+            map.steps_num = GenerousBudgetOf(layout);
             StrengthRecord calibration = Runs(map, plan.Level, BotStrength.careful, 0, QuickRuns);
-            Verdict verdict = Judge(plan, calibration, mayHarden);
+            Verdict verdict = Judge(plan, calibration, attempt);
             if (verdict == Verdict.Fits)
             {
                 calibration = new StrengthRecord(BotStrength.careful,
                     [.. calibration.Runs, .. Runs(map, plan.Level, BotStrength.careful, QuickRuns, settings.CalibrationRuns - QuickRuns).Runs]);
-                verdict = Judge(plan, calibration, mayHarden);
+                verdict = Judge(plan, calibration, attempt);
             }
 
             if (verdict != Verdict.Fits)
@@ -55,9 +63,9 @@ public sealed class Prover(int seed, ProofSettings settings)
                 continue;
             }
 
-            int budget = Budget(plan, calibration);
+            int budget = Budget(layout, calibration);
             StrengthRecord? careful = null;
-            for (int raise = 0; raise < 3; raise++)
+            for (int raise = 0; raise < 4; raise++)
             {
                 map.steps_num = budget;
                 careful = Runs(map, plan.Level, BotStrength.careful, settings.ProofRuns);
@@ -66,7 +74,7 @@ public sealed class Prover(int seed, ProofSettings settings)
                     break;
                 }
 
-                budget += Math.Max(2, budget / 6);
+                budget += Math.Max(2, budget / 5);
             }
 
             if (careful is null || careful.Wins < settings.ProofWins)
@@ -75,10 +83,26 @@ public sealed class Prover(int seed, ProofSettings settings)
                 continue;
             }
 
+            // A budget set from a few lucky calibration runs leaves too much; the proof's own runs set a tighter one,
+            // which must pass a proof of its own.
+            for (int squeeze = 0; squeeze < 2 && plan.Level > TightFrom && careful.MeanMovesLeft > budget * 0.45; squeeze++)
+            {
+                int tighter = Tighter(careful, budget);
+                map.steps_num = tighter;
+                StrengthRecord retried = Runs(map, plan.Level, BotStrength.careful, settings.ProofRuns);
+                if (retried.Wins < settings.ProofWins)
+                {
+                    map.steps_num = budget;
+                    break;
+                }
+
+                (careful, budget) = (retried, tighter);
+            }
+
             StrengthRecord casual = Runs(map, plan.Level, BotStrength.casual, settings.EstimateRuns);
             StrengthRecord novice = Runs(map, plan.Level, BotStrength.novice, settings.EstimateRuns);
             map.target_scores = Thresholds(careful, casual, novice);
-            return new ProvenLevel(plan, map, attempt + 1, careful, casual, novice);
+            return new ProvenLevel(layout, map, attempt + 1, careful, casual, novice);
         }
 
         throw new InvalidOperationException($"level {plan.Level}: no layout was won by the careful bot in {settings.ProofWins} of {settings.ProofRuns} runs after {settings.Attempts} tries");
@@ -92,19 +116,34 @@ public sealed class Prover(int seed, ProofSettings settings)
     private StrengthRecord Runs(MapInfo map, int level, BotStrength strength, int from, int count) =>
         new(strength, Enumerable.Range(from, count).Select(run => Play(map, level, strength, RunSeed(level, run))).ToList());
 
-    // A layout the careful bot loses on a generous budget is too hard; one it clears in a few shots, too easy.
-    private static Verdict Judge(LevelPlan plan, StrengthRecord calibration, bool mayHarden)
+    // A layout the careful bot loses on a generous budget is too hard; one it clears in a few shots, too easy. The
+    // first tries insist on enough shots; later ones only refuse a level won in one or two.
+    private static Verdict Judge(LevelPlan plan, StrengthRecord calibration, int attempt)
     {
         if (calibration.Wins < calibration.Runs.Count)
         {
             return Verdict.TooHard;
         }
 
-        List<int> shots = calibration.Runs.Select(run => run.Shots).Order().ToList();
-        return mayHarden && shots[(shots.Count - 1) / 2] < FewestShots(plan) ? Verdict.TooEasy : Verdict.Fits;
+        int median = calibration.Runs.Select(run => run.Shots).Order().ElementAt((calibration.Runs.Count - 1) / 2);
+        bool tooFew = attempt < 2 ? median < FewestShots(plan) : attempt < 6 && median <= 2 && plan.Lesson == Lesson.None;
+        return tooFew ? Verdict.TooEasy : Verdict.Fits;
     }
 
-    private static int GenerousBudgetOf(LevelPlan plan) => plan.Tall ? GenerousBudget * 2 : GenerousBudget;
+    // The moves the ninth-best proof run used, with a little room: nine of ten runs like these fit in it.
+    private int Tighter(StrengthRecord careful, int budget)
+    {
+        List<int> used = careful.Runs.Select(run => run.Won ? budget - run.MovesLeft : budget).Order().ToList();
+        int ninth = used[Math.Min(used.Count - 1, settings.ProofWins - 1)];
+        return Math.Min(budget - 1, Math.Max(2, ninth + Math.Max(1, ninth / 10)));
+    }
+
+    // Kinds that take moves or lose the level on their own; the fallback layouts leave them out.
+    private static readonly HashSet<OBJECT_ID> Risky = [OBJECT_ID.TORPEDO, OBJECT_ID.THUNDER_CLOUD, OBJECT_ID.BUBBLE_CONSUME_MOVE, OBJECT_ID.POISON_BUBBLE];
+
+    // A torpedo takes three moves every three turns, so its levels get more room to be measured in.
+    private static int GenerousBudgetOf(LevelPlan plan) =>
+        (plan.Tall ? GenerousBudget * 2 : GenerousBudget) * (plan.Specials.Contains(OBJECT_ID.TORPEDO) ? 3 : 2) / 2;
 
     /// <summary>The shots a careful player should need at the least: a few on the first levels, more as they get harder.</summary>
     public static int FewestShots(LevelPlan plan) => plan.Lesson switch
@@ -125,7 +164,8 @@ public sealed class Prover(int seed, ProofSettings settings)
         int need = calibration.Runs.Max(run => Math.Max(GenerousBudgetOf(plan) - run.MovesLeft, (run.Shots + 1) / 2));
         float spare = 1f - plan.Difficulty;
         float margin = plan.Level <= 30 ? 0.35f + (0.6f * spare * spare) : 0.1f + (0.35f * spare * spare);
-        return need + Math.Max(2, (int)MathF.Round(need * margin));
+        int budget = need + Math.Max(2, (int)MathF.Round(need * margin));
+        return plan.Level <= TightFrom ? Math.Max(RoomyBudget, budget) : budget;
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using LevelForge.Proof;
 
 namespace LevelForge.Report;
 
-/// <summary>Small pictures of sample levels side by side: level 1 and every hundredth level, with mode and budget.</summary>
+/// <summary>Small pictures of sample levels side by side, with mode, budget and the casual bot's wins.</summary>
 public static class ContactSheet
 {
     private const int Columns = 7;
@@ -16,10 +16,13 @@ public static class ContactSheet
     private static readonly Rgb Board = Rgb.Hex(0x3B4660);
     private static readonly Rgb Text = Rgb.Hex(0xF4F1EA);
 
-    /// <summary>The levels the sheet shows: the first, then every hundredth, or up to 35 spread evenly over a short range.</summary>
+    /// <summary>
+    /// The levels the sheet shows: the first, then one in every hundred, stepping one level further each time so that
+    /// every mode of the ten-level cycle shows; a short range gets up to 35 spread evenly.
+    /// </summary>
     public static IReadOnlyList<ProvenLevel> Samples(IReadOnlyList<ProvenLevel> levels)
     {
-        List<ProvenLevel> hundredths = levels.Where(level => level.Level == levels[0].Level || level.Level % 100 == 0).ToList();
+        List<ProvenLevel> hundredths = levels.Where(level => level.Level == levels[0].Level || (level.Level % 100 == (level.Level / 100) % 10 && level.Level >= 100)).ToList();
         if (hundredths.Count >= 8)
         {
             return hundredths;
@@ -34,7 +37,7 @@ public static class ContactSheet
         IReadOnlyList<ProvenLevel> samples = Samples(levels);
         int rows = (samples.Count + Columns - 1) / Columns;
         var canvas = new Canvas(Gap + (Columns * (TileWidth + Gap)), Header + (rows * (TileHeight + Gap)) + Gap, Paper);
-        canvas.Text(Gap, 18, "SAMPLE LEVELS: THE FIRST AND EVERY HUNDREDTH, AS THEY START", 3, Text);
+        canvas.Text(Gap, 18, "SAMPLE LEVELS AS THEY START: THE FIRST AND ONE IN EVERY HUNDRED", 3, Text);
         for (int i = 0; i < samples.Count; i++)
         {
             int x = Gap + (i % Columns * (TileWidth + Gap));

@@ -13,7 +13,8 @@ public static class DifficultyChart
     private const int Height = 980;
     private const int Left = 80;
     private const int Right = 30;
-    private const int Window = 31;
+    // Three waves of twelve levels, so the smoothed curves keep the trend and lose the ripple.
+    private const int Window = 36;
 
     private static readonly Rgb Paper = Rgb.Hex(0xFBF8F2);
     private static readonly Rgb Ink = Rgb.Hex(0x33302B);
@@ -34,7 +35,7 @@ public static class DifficultyChart
         Legend(canvas, Left, 52);
         Panel(canvas, levels, top: 90, height: 460, smooth: true);
         int detail = Math.Min(levels.Count, 240);
-        canvas.Text(Left, 600, $"LEVELS {levels[0].Level}-{levels[detail - 1].Level} ONE BY ONE: CASUAL WIN RATE (BARS) AND PLANNED DIFFICULTY", 2, Ink);
+        canvas.Text(Left, 600, $"LEVELS {levels[0].Level}-{levels[detail - 1].Level} ONE BY ONE: CASUAL WIN RATE (BARS, LINE OVER 5) AND PLANNED DIFFICULTY", 2, Ink);
         Panel(canvas, levels.Take(detail).ToList(), top: 630, height: 300, smooth: false);
         return canvas.ToPng();
     }
@@ -104,6 +105,7 @@ public static class DifficultyChart
             }
 
             Curve(canvas, levels, difficulty, X, Y, Planned, 2.5f);
+            Curve(canvas, levels, Smooth(casual, 5), X, Y, Casual, 2.5f);
         }
 
         canvas.FillRect(Left, top + height, width, 2, Ink);
@@ -118,13 +120,13 @@ public static class DifficultyChart
         }
     }
 
-    private static double[] Smooth(double[] values)
+    private static double[] Smooth(double[] values, int window = Window)
     {
         var smoothed = new double[values.Length];
         for (int i = 0; i < values.Length; i++)
         {
-            int from = Math.Max(0, i - (Window / 2));
-            int to = Math.Min(values.Length - 1, i + (Window / 2));
+            int from = Math.Max(0, i - (window / 2));
+            int to = Math.Min(values.Length - 1, i + (window / 2));
             double sum = 0;
             for (int j = from; j <= to; j++)
             {
