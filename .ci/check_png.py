@@ -14,7 +14,8 @@ def paeth(a, b, c):
     return b if pb <= pc else c
 
 
-def read_pixels(path):
+def read_pixels(path, row_count=None):
+    """Width, height, bytes per pixel and the decoded rows (the first row_count of them when given)."""
     with open(path, "rb") as f:
         data = f.read()
     if data[:8] != b"\x89PNG\r\n\x1a\n":
@@ -40,7 +41,7 @@ def read_pixels(path):
     stride = width * bpp
     previous = bytearray(stride)
     rows = []
-    for y in range(height):
+    for y in range(height if row_count is None else min(row_count, height)):
         start = y * (stride + 1)
         kind, line = raw[start], bytearray(raw[start + 1:start + 1 + stride])
         for x in range(stride):

@@ -21,17 +21,23 @@ internal static class BotFigures
         }
 
         var decisions = new List<double>();
+        var runTimes = new double[levels.Count];
+        var runShots = new int[levels.Count];
         int games = 0;
         int wins = 0;
         int shots = 0;
         long start = Stopwatch.GetTimestamp();
         for (int run = 0; run < RunsPerLevel; run++)
         {
-            foreach ((int level, MapInfo map) in levels)
+            for (int i = 0; i < levels.Count; i++)
             {
+                (int level, MapInfo map) = levels[i];
+                long runStart = Stopwatch.GetTimestamp();
                 var brain = new BotBrain(strength, run) { DecisionTimes = decisions };
                 SimSession session = SimSession.Start(map, new SimOptions(PlayingLevel: level, Seed: run + 1));
                 BotRunResult result = BotPlayer.Play(session, level, brain);
+                runTimes[i] += Stopwatch.GetElapsedTime(runStart).TotalMilliseconds / RunsPerLevel;
+                runShots[i] += result.Shots;
                 games++;
                 wins += result.Won ? 1 : 0;
                 shots += result.Shots;
@@ -44,7 +50,9 @@ internal static class BotFigures
         double p99 = decisions[Math.Min(decisions.Count - 1, (int)(decisions.Count * 0.99))];
         return $"bot ({strength}), levels 1-{levels.Count} x {RunsPerLevel} on one core: {games / seconds:0.0} games per second, "
             + $"{seconds * 1000 / shots:0.00} ms per shot with the turn; decision median {median:0.000} ms, "
-            + $"99th percentile {p99:0.000} ms ({decisions.Count} decisions, {wins}/{games} won)";
+            + $"99th percentile {p99:0.000} ms ({decisions.Count} decisions, {wins}/{games} won); a whole run of "
+            + string.Join(", ", Enumerable.Range(0, levels.Count).OrderByDescending(i => runShots[i]).Take(2)
+                .Select(i => $"level {levels[i].Level} ({(double)runShots[i] / RunsPerLevel:0} shots) {runTimes[i]:0} ms"));
     }
 
     private static List<(int, MapInfo)> ArchiveLevels()

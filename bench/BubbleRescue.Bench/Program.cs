@@ -14,6 +14,19 @@ internal static class Program
     private static int Main(string[] args)
     {
         Console.WriteLine("Bubble Rescue benchmarks");
+        if (args is ["kill", var times] && int.TryParse(times, out int kills) && kills > 0)
+        {
+            // The saved profile against a program killed at random moments.
+            Console.WriteLine(KillFigures.Kills(kills));
+            return 0;
+        }
+
+        if (args is ["map"])
+        {
+            Console.WriteLine(MapFigures.Scroll());
+            return 0;
+        }
+
         if (args is ["bot"])
         {
             // The bot's figures alone.
@@ -28,6 +41,7 @@ internal static class Program
         Console.WriteLine(TurnFigures.BusyTurn(TallLevel(allRed: true)));
         Console.WriteLine(TurnFigures.TurnsPerSecond());
         Console.WriteLine(AreaChainFigures.ChainTurn());
+        Console.WriteLine(MapFigures.Scroll());
         Console.WriteLine(BotFigures.Games(BubbleRescue.Bot.BotStrength.careful));
         Console.WriteLine(BotFigures.Games(BubbleRescue.Bot.BotStrength.casual));
         return 0;

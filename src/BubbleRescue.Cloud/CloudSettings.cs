@@ -34,8 +34,6 @@ public sealed record CloudSettings
 
     public string ListenUrl => Urls.Split(';', StringSplitOptions.RemoveEmptyEntries)[0];
 
-    public string Public => (PublicUrl ?? ListenUrl).TrimEnd('/');
-
     public ICloudStorage CreateStorage() => Storage.ToLowerInvariant() switch
     {
         "sqlite" => new SqliteCloudStorage(SqlitePath),

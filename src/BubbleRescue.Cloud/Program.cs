@@ -84,7 +84,8 @@ internal static class CloudProgram
     {
         await using WebApplication app = CloudServer.Build(settings, storage);
         await app.StartAsync();
-        Console.Out.WriteLine($"Bubble Rescue cloud on {CloudServer.Address(app)} ({settings.Storage}); sign-in page {settings.Public}/device");
+        string address = CloudServer.Address(app).TrimEnd('/');
+        Console.Out.WriteLine($"Bubble Rescue cloud on {address} ({settings.Storage}); sign-in page {settings.PublicUrl?.TrimEnd('/') ?? address}/device");
         await app.WaitForShutdownAsync();
         return 0;
     }

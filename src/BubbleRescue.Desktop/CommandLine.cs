@@ -1,6 +1,7 @@
 using System.Globalization;
 using BubbleRescue.Ads;
 using BubbleRescue.Progress;
+using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Desktop;
 
@@ -17,7 +18,12 @@ namespace BubbleRescue.Desktop;
 /// <param name="Aim">Hold the aim at this angle once play starts, for pictures of the aim line.</param>
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready, for pictures of play.</param>
 /// <param name="Stats">Print start-up time, frame rate, memory and processor figures at exit.</param>
+/// <param name="Popup">Popup to open once play starts, for pictures of the popups.</param>
 /// <param name="Autoplay">The bot plays level after level at a person's pace.</param>
+/// <param name="ProfileLevel">Start on the map with a made-up profile whose newest level is this one.</param>
+/// <param name="ShotScript">Script file that drives the window to a screen and saves pictures.</param>
+/// <param name="ReadMaps">Scan every level, print the scan's four lines and exit.</param>
+/// <param name="Cloud">The game's server; with none set the game plays offline.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -38,7 +44,12 @@ internal sealed record CommandLine(
     IReadOnlyList<float>? Fire = null,
     bool Stats = false,
     AdsAvailability? Ads = null,
-    bool Autoplay = false)
+    PopupName? Popup = null,
+    bool Autoplay = false,
+    int? ProfileLevel = null,
+    string? ShotScript = null,
+    bool ReadMaps = false,
+    string? Cloud = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -71,10 +82,15 @@ internal sealed record CommandLine(
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
+                "--profile-level" => line with { ProfileLevel = ExistingLevel(option, Value()) },
                 "--ads" => line with { Ads = AdsFill(Value()) },
+                "--popup" => line with { Popup = ParsePopup(Value()) },
                 "--autoplay" => line with { Autoplay = true },
+                "--shot-script" => line with { ShotScript = ExistingFile(option, Value()) },
+                "--read-maps" => line with { ReadMaps = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
+                "--cloud" => line with { Cloud = CloudUrl(option, Value()) },
                 "--write-sounds" => line with { WriteSounds = NonEmpty(option, Value()) },
                 "--aim" => line with { Aim = Angle(option, Value()) },
                 "--fire" => line with { Fire = Value().Split(',').Select(part => Angle(option, part)).ToArray() },
@@ -88,6 +104,10 @@ internal sealed record CommandLine(
             }
         }
 
+        if (line.Popup is not null && line.LevelNumber is null && line.LevelFile is null)
+        {
+            line = line with { LevelNumber = 1 };
+        }
         if (line.Screenshot is not null && line.Frames is null)
         {
             line = line with { Frames = DefaultScreenshotFrames };
@@ -111,6 +131,19 @@ internal sealed record CommandLine(
         return File.Exists(value)
             ? line with { LevelFile = value, LevelNumber = null }
             : throw new CommandLineException($"--level: '{value}' is neither a level number nor an existing file");
+    }
+
+    private static int ExistingLevel(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number is >= 1 and <= GlobalConfig.MAX_LEVEL
+            ? number
+            : throw new CommandLineException($"{option}: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
+
+    private static PopupName ParsePopup(string value)
+    {
+        string name = value.StartsWith("Popup", StringComparison.OrdinalIgnoreCase) ? value : "Popup" + value;
+        return Enum.TryParse(name, ignoreCase: true, out PopupName popup) && Enum.IsDefined(popup) && !int.TryParse(value, out _)
+            ? popup
+            : throw new CommandLineException($"--popup: no popup named '{value}' (for example Pause, Setting, FillLife, RateUs, ComingSoon)");
     }
 
     private static WindowSize ParseWindow(string value)
@@ -146,6 +179,13 @@ internal sealed record CommandLine(
         float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float degrees) && degrees is > -80f and < 80f
             ? degrees
             : throw new CommandLineException($"{option}: expected an angle in degrees between -80 and 80, got '{value}'");
+
+    private static string ExistingFile(string option, string value) =>
+        File.Exists(value) ? value : throw new CommandLineException($"{option}: no such file '{value}'");
+    private static string CloudUrl(string option, string value) =>
+        BubbleRescue.Online.CloudAddresses.Parse(value) is not null
+            ? value
+            : throw new CommandLineException($"{option}: '{value}' is not an http or https address");
 
     private static string NonEmpty(string option, string value) =>
         value.Length > 0 ? value : throw new CommandLineException($"{option}: the value must not be empty");

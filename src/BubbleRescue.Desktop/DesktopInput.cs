@@ -4,39 +4,75 @@ using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
 
-/// <summary>Feeds the mouse (or the first touch) and the keys into the game's input, in canvas pixels.</summary>
+/// <summary>
+/// Feeds the mouse (or the first touch) and the keys into the game's input, in canvas pixels. Every button change
+/// since the last frame is fed in order, so a click whose press and release both came between two frames still
+/// reaches the game; keys pressed and let go within a frame count as pressed.
+/// </summary>
 internal static class DesktopInput
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private static readonly (KeyboardKey From, Key To)[] Keys =
     [
         (KeyboardKey.N, Key.N), (KeyboardKey.R, Key.R), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F11, Key.F11),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down), (KeyboardKey.H, Key.H),
+        (KeyboardKey.Down, Key.Down), (KeyboardKey.H, Key.H), (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.P, Key.P), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
     ];
 
     public static void Feed(InputState input)
     {
+        Letterbox box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Canvas.Width, Canvas.Height);
+        foreach ((bool down, Vector2 at) in MouseButtonHook.Changes)
+        {
+            input.FeedPointer(down, ToCanvas(box, at));
+        }
+
         bool touch = Raylib.GetTouchPointCount() > 0;
         Vector2 window = touch ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool down = touch || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Canvas.Width, Canvas.Height);
-        input.FeedPointer(down, new Vector2((window.X - box.X) / box.Scale, (window.Y - box.Y) / box.Scale));
-        foreach ((KeyboardKey from, Key to) in Keys)
+        input.FeedPointer(touch || Raylib.IsMouseButtonDown(MouseButton.Left), ToCanvas(box, window));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
         {
-            if (Raylib.IsKeyPressed(from))
+            input.FeedScrollWheel(wheel);
+        }
+
+        FeedKeys(input);
+    }
+
+    private static void FeedKeys(InputState input)
+    {
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            foreach ((KeyboardKey from, Key to) in Keys)
             {
-                input.FeedKey(to, true);
-            }
-            else if (Raylib.IsKeyReleased(from))
-            {
-                input.FeedKey(to, false);
+                if ((int)from == pressed)
+                {
+                    input.FeedKey(to, true);
+                    if (to == Key.Escape)
+                    {
+                        input.FeedBackPressed();
+                    }
+                }
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // A key reached by two keyboard keys is down while either is.
+        foreach (Key key in AllKeys)
         {
-            input.FeedBackPressed();
+            bool down = false;
+            foreach ((KeyboardKey from, Key to) in Keys)
+            {
+                down |= to == key && Raylib.IsKeyDown(from);
+            }
+
+            input.FeedKey(key, down);
         }
     }
+
+    private static Vector2 ToCanvas(Letterbox box, Vector2 window) =>
+        new((window.X - box.X) / box.Scale, (window.Y - box.Y) / box.Scale);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Audio;
 using BubbleRescue.Desktop.Rendering;
+using BubbleRescue.Platform;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -11,11 +12,15 @@ internal static class GameWindow
 {
     private const string Title = "Bubble Rescue";
     private const int TargetFps = 60;
-    private const int TitleFrames = 150;
     private const int ExitFailure = 1;
 
-    public static int Run(CommandLine line)
+    public static int Run(CommandLine line, ShotScript? script = null)
     {
+        using DataFolder? data = DataFolder.Open(line.DataDir ?? GameIdentity.DefaultDataFolder(), out string taken);
+        if (data is null)
+        {
+            return Fail(taken);
+        }
         if (DisplayProbe.Problem() is { } problem)
         {
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
@@ -37,13 +42,14 @@ internal static class GameWindow
             Raylib.SetWindowMinSize(WindowSize.SmallestResizable.Width, WindowSize.SmallestResizable.Height);
             Raylib.SetTargetFPS(TargetFps);
             Raylib.SetExitKey(KeyboardKey.Null);
+            MouseButtonHook.Install();
             // The gradient fans are wound either way round.
             Rlgl.DisableBackfaceCulling();
             if (line.Fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line);
+            return Loop(line, data, script);
         }
         finally
         {
@@ -51,82 +57,110 @@ internal static class GameWindow
         }
     }
 
-    private static int Loop(CommandLine line)
+    // The server from --cloud, the environment or the data folder's settings; none set means offline.
+    private static Online.CloudServices OnlineServices(CommandLine line, DataFolder data)
     {
+        Online.CloudAddresses addresses = Online.CloudAddresses.Resolve(
+            line.Cloud, Environment.GetEnvironmentVariable(Online.CloudAddresses.EnvironmentVariable), data.Path);
+        return addresses.IsConfigured ? new Online.CloudServices(addresses, data.Path) : Online.CloudServices.Offline;
+    }
+
+    private static int Loop(CommandLine line, DataFolder data, ShotScript? script)
+    {
+        using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
+        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
+        if (line.ProfileLevel is { } profileLevel)
+        {
+            services = services with { Preferences = MadeUpProfile.At(profileLevel, line.Seed ?? 1) };
+        }
+
+        // The canvas takes the window's shape, so the window gets its remembered size first.
+        WindowSettings.RestoreSize(services.Preferences, line);
         using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (canvas is null)
         {
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load();
-        using var atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, line.ColorBlind), SpriteTable.Aliases, SpriteTable.Fallback);
-        var world = new WorldRenderer(atlas, font.Font, line.ColorBlind);
-        var ui = new UiRenderer(atlas, world.Text);
-        using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        using var art = new ArtSet(font.Font, line.ColorBlind);
         Gallery? gallery = null;
         if (line.Gallery)
         {
-            Console.Error.WriteLine($"{Usage.ProgramName}: painted {atlas.Count} pictures on {atlas.PageCount} pages in {atlas.BuildMilliseconds:F0} ms");
+            Console.Error.WriteLine($"{Usage.ProgramName}: painted {art.Atlas.Count} pictures on {art.Atlas.PageCount} pages in {art.Atlas.BuildMilliseconds:F0} ms");
             gallery = Gallery.Create();
         }
 
-        LevelView? level = null;
-        if (line.LevelNumber is not null || line.LevelFile is not null)
+        using GameView? game = gallery is null ? GameView.Open(line, services, OnlineServices(line, data)) : null;
+        if (game is null && gallery is null)
         {
-            level = LevelView.Open(line, audio);
-            if (level is null)
-            {
-                return ExitFailure;
-            }
+            return ExitFailure;
         }
+        WindowSettings? settings = game is null ? null : new WindowSettings(game.Preferences, line, art);
         FrameStats? stats = line.Stats ? new FrameStats() : null;
-        // The title card is painted only when it shows, and let go when the first level opens.
-        using var title = new TitleHolder(level is null && gallery is null ? TitleCard.Baked(font.Font) : null);
-        // Without a level to open, the title card shows until a click, a key or a few seconds, then level 1.
-        bool toFirstLevel = level is null && gallery is null && line.Screenshot is null;
+        // The title card is the loading cover: painted while it shows and let go when the game appears.
+        using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
+        // Screenshots and scripts step fixed frames so the same command always draws the same picture.
+        bool fixedSteps = line.Frames is not null || script is not null;
+        var focus = new FocusWatch();
+        var cursor = new HandCursor();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
-            if (toFirstLevel && (frame > TitleFrames || Raylib.IsMouseButtonReleased(MouseButton.Left) || Raylib.GetKeyPressed() != 0))
-            {
-                toFirstLevel = false;
-                title.Release();
-                level = LevelView.Open(line with { LevelNumber = 1 }, audio);
-                if (level is null)
-                {
-                    return ExitFailure;
-                }
-            }
-
-            if (Raylib.WindowShouldClose() || Raylib.IsKeyPressed(KeyboardKey.Escape))
+            MouseButtonHook.BeginFrame();
+            if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true)
             {
                 break;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                // Borderless fullscreen keeps the desktop's video mode, so switching is instant.
-                Raylib.ToggleBorderlessWindowed();
+                if (settings is null)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                else
+                {
+                    settings.ToggleFullscreen();
+                }
             }
+            settings?.Follow(art);
             canvas.Begin();
-            // Screenshots step fixed frames so the same command always draws the same picture.
-            float dt = line.Frames is null ? Raylib.GetFrameTime() : 1f / TargetFps;
+            float dt = fixedSteps ? 1f / TargetFps : Raylib.GetFrameTime();
             float clock = frame / (float)TargetFps;
             if (gallery is not null)
             {
                 gallery.Step(dt);
                 TitleCard.DrawSky();
-                world.Draw(gallery.Drawing, Gallery.View, clock);
-                ui.Draw(gallery.Drawing);
+                art.World.Draw(gallery.Drawing, Gallery.View, clock);
+                art.Ui.Draw(gallery.Drawing);
             }
-            else if (level is null)
+            else if (game is not null)
             {
-                title.Card?.Draw(clock);
-            }
-            else
-            {
-                level.Step(dt, withInput: line.Screenshot is null);
-                level.Draw(world, ui, clock);
+                // No time passes in play while the window is minimised or has lost the focus.
+                bool away = script is null && focus.Update();
+                if (focus.JustLost)
+                {
+                    game.Pause();
+                }
+                if (!away)
+                {
+                    game.Step(dt, script);
+                }
+                cursor.Show(game.IsPointerOverButton());
+                game.Draw(art.World, art.Ui, clock);
+                if (game.Loading)
+                {
+                    title.Card?.Draw(clock);
+                }
+                else
+                {
+                    title.Release();
+                }
             }
             canvas.End();
+            if (script?.PendingShot is { } shot && !canvas.SavePng(shot))
+            {
+                return Fail($"could not write the screenshot '{shot}'");
+            }
             audio.Update();
             Raylib.BeginDrawing();
             canvas.Present();

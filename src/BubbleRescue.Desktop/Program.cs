@@ -25,9 +25,22 @@ internal static class Program
         {
             return Audio.SoundDump.Run(folder);
         }
+        if (line.ReadMaps)
+        {
+            return ReadMapsCommand.Run();
+        }
         if (line.Command is null)
         {
-            return GameWindow.Run(line);
+            ShotScript? script = null;
+            try
+            {
+                script = line.ShotScript is { } path ? ShotScript.Load(path) : null;
+            }
+            catch (CommandLineException e)
+            {
+                return UsageError(e.Message);
+            }
+            return GameWindow.Run(line, script);
         }
         return Subcommands.Table.TryGetValue(line.Command, out Subcommand? command)
             ? command.Run(line.CommandArgs ?? [])

@@ -18,15 +18,20 @@ internal static class Usage
         ("--colorblind", "draw a symbol on every bubble colour"),
         ("--gallery", "show every picture and animation with its name, then every effect (10 s a page)"),
         ("--seed N", "seed of the game's random numbers, to replay a run"),
-        ("--data-dir DIR", "folder for preferences and saved files"),
+        ("--data-dir DIR", "folder for the profile, settings and analytics (default ~/.local/share/bubble-rescue)"),
+        ("--cloud URL", "the game's server, for sign-in, cloud saves and the leaderboard (else $BUBBLE_RESCUE_CLOUD or cloud.json; none: offline)"),
         ("--screenshot FILE", "draw some frames, save the picture as PNG to FILE, exit"),
         ("--frames N", $"frames to draw before exiting (default {CommandLine.DefaultScreenshotFrames} with --screenshot)"),
         ("--write-sounds DIR", "write every synthesized sound as a WAV file into DIR, exit"),
         ("--aim DEG", "hold the aim at DEG degrees once play starts (0 up, positive left), for screenshots"),
         ("--fire DEG,DEG", "fire at these angles in turn as soon as a shot is ready, for screenshots"),
         ("--autoplay", "let the bot play level after level at a person's pace (press H in play for a hint)"),
+        ("--profile-level N", "start on the map with a made-up profile at level N (nothing is stored)"),
         ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
         ("--ads always|never|flaky|slow", "how the house advertisements fill (default: the setting, else always)"),
+        ("--popup NAME", "open the popup NAME (Pause, Setting, FillLife, RateUs, ...) once play starts, for screenshots"),
+        ("--shot-script FILE", "drive the window by the commands in FILE (clicks, keys, waits, shots), then exit"),
+        ("--read-maps", "scan every level, print the targets, object codes, highest row and listed levels, exit"),
         ("--help", "print this text and exit"),
     ];
 
@@ -53,7 +58,8 @@ internal static class Usage
             text.AppendLine($"  {option,-20}{meaning}");
         }
         text.AppendLine();
-        text.AppendLine("Controls: drag the mouse to aim, release to shoot, H shows a hint, Esc goes back, F11 toggles fullscreen.");
+        text.AppendLine("Controls: drag the mouse to aim, release to shoot, H shows a hint, Esc goes back (pause in play), F11 toggles fullscreen.");
+        text.AppendLine("On the map: drag or turn the wheel to scroll, Page Up / Page Down, Home back to the newest level.");
         return text.ToString();
     }
 }

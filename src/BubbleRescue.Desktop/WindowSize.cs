@@ -17,6 +17,25 @@ internal readonly record struct WindowSize(int Width, int Height)
     public static bool IsSensible(int width, int height) =>
         width is >= Min and <= Max && height is >= Min and <= Max;
 
+    /// <summary>
+    /// The size the window had when it was last used, shrunk to the monitor if that is smaller now; null when none is
+    /// stored or the stored one is out of range.
+    /// </summary>
+    public static WindowSize? Remembered(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (!IsSensible(width, height) || width < SmallestResizable.Width || height < SmallestResizable.Height)
+        {
+            return null;
+        }
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            float shrink = MathF.Min(1f, MathF.Min(monitorWidth / (float)width, monitorHeight / (float)height));
+            width = Math.Max(SmallestResizable.Width, (int)(width * shrink));
+            height = Math.Max(SmallestResizable.Height, (int)(height * shrink));
+        }
+        return new WindowSize(width, height);
+    }
+
     /// <summary>Portrait 9:16 at about 85% of the monitor's height, narrowed if the monitor is narrower.</summary>
     public static WindowSize ForMonitor(int monitorWidth, int monitorHeight)
     {

@@ -5,14 +5,13 @@ namespace BubbleRescue.Platform;
 
 /// <summary>
 /// The preferences store of the desktop game: one JSON object in a file, integers as numbers and strings as
-/// strings. Changes stay in memory until <see cref="Save"/>, which writes a temporary file, flushes it to disk and
-/// renames it over the old one, so a crash never leaves half a file. A file that cannot be parsed is renamed aside
+/// strings. Changes stay in memory until <see cref="Save"/>, which writes a temporary file, flushes it to disk,
+/// renames it over the old one and flushes the folder, so a crash or a power cut leaves the old or the new file. A file that cannot be parsed is renamed aside
 /// and the game starts with defaults. No operation throws; problems are written to the platform log.
 /// </summary>
-public sealed class FilePreferences : IPreferences
+public sealed class FilePreferences : PreferenceStore
 {
-    private readonly PreferenceValues values = new();
-    private bool dirty;
+    private bool failing;
 
     public FilePreferences(string path)
     {
@@ -22,25 +21,8 @@ public sealed class FilePreferences : IPreferences
 
     public string FilePath { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
-
-    public void SetInt(string key, int value) => dirty |= values.SetInt(key, value);
-
-    public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
-
-    public void SetString(string key, string value) => dirty |= values.SetString(key, value);
-
-    public bool HasKey(string key) => values.HasKey(key);
-
-    public void DeleteKey(string key) => dirty |= values.Delete(key);
-
-    public void Save()
+    protected override bool Write()
     {
-        if (!dirty)
-        {
-            return;
-        }
-
         string temporary = FilePath + ".tmp";
         try
         {
@@ -54,40 +36,49 @@ public sealed class FilePreferences : IPreferences
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
-                    Write(writer);
+                    WriteJson(writer);
                 }
 
                 stream.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, FilePath, overwrite: true);
-            dirty = false;
+            FolderSync.Flush(folder);
+            failing = false;
+            return true;
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            PlatformLog.LogError($"Could not save preferences to '{FilePath}': {e.Message}");
+            // The store is saved every frame that changes it: one line until a save goes through again.
+            if (!failing)
+            {
+                failing = true;
+                PlatformLog.LogError($"Could not save preferences to '{FilePath}': {e.Message}");
+            }
+
+            return false;
         }
     }
 
     private static bool IsFileProblem(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
-    private void Write(Utf8JsonWriter writer)
+    private void WriteJson(Utf8JsonWriter writer)
     {
-        var keys = new List<string>(values.Ints.Count + values.Strings.Count);
-        keys.AddRange(values.Ints.Keys);
-        keys.AddRange(values.Strings.Keys);
+        var keys = new List<string>(Values.Ints.Count + Values.Strings.Count);
+        keys.AddRange(Values.Ints.Keys);
+        keys.AddRange(Values.Strings.Keys);
         keys.Sort(StringComparer.Ordinal);
         writer.WriteStartObject();
         foreach (string key in keys)
         {
-            if (values.Ints.TryGetValue(key, out int number))
+            if (Values.Ints.TryGetValue(key, out int number))
             {
                 writer.WriteNumber(key, number);
             }
             else
             {
-                writer.WriteString(key, values.Strings[key]);
+                writer.WriteString(key, Values.Strings[key]);
             }
         }
 
@@ -128,7 +119,7 @@ public sealed class FilePreferences : IPreferences
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            values.Clear();
+            Values.Clear();
             SetAside(e.Message);
         }
     }
@@ -141,15 +132,16 @@ public sealed class FilePreferences : IPreferences
         JsonElement value = property.Value;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number))
         {
-            values.SetInt(property.Name, number);
+            Values.SetInt(property.Name, number);
         }
         else if (value.ValueKind == JsonValueKind.String)
         {
-            values.SetString(property.Name, value.GetString() ?? string.Empty);
+            Values.SetString(property.Name, value.GetString() ?? string.Empty);
         }
         else
         {
             PlatformLog.LogWarning($"Preference '{property.Name}' in '{FilePath}' is neither an integer nor a string; ignoring it.");
+            Dirty = true;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace BubbleRescue.Platform;
 
@@ -12,6 +13,8 @@ public sealed class GameHost
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> starting = new();
     private double fixedAccumulator;
+
+    private static readonly Vector2 Nowhere = new(float.MinValue, float.MinValue);
 
     [ThreadStatic]
     private static GameHost? current;
@@ -155,15 +158,26 @@ public sealed class GameHost
     private HostRunner? runner;
 
     /// <summary>Gives the pointer to the interface canvases, top canvas last, and tells the game when a control holds it.</summary>
+    // Canvases take the pointer from the top one down: where a higher canvas has a widget under the pointer, the
+    // canvases below it see the pointer nowhere, so a dialog's button never also presses what lies beneath.
     private void RouteInputToUi()
     {
         bool overUi = false;
+        bool covered = false;
         IReadOnlyList<UiCanvas> canvases = Drawing.Canvases;
-        for (int i = 0; i < canvases.Count; i++)
+        for (int i = canvases.Count - 1; i >= 0; i--)
         {
             UiCanvas canvas = canvases[i];
-            canvas.Events.Process(Input.Phase, canvas.ScreenToCanvas(Input.PointerPosition));
+            Vector2 position = covered ? Nowhere : canvas.ScreenToCanvas(Input.PointerPosition);
+            if (Input.WasPointerPressed && Input.Phase == PointerPhase.Ended)
+            {
+                // A tap within one frame presses, then releases.
+                canvas.Events.Process(PointerPhase.Began, position);
+            }
+
+            canvas.Events.Process(Input.Phase, position);
             overUi |= canvas.Events.PressStartedOnUi;
+            covered |= canvas.Events.IsPointerOverUi;
         }
 
         Input.IsPointerOverUi = overUi;

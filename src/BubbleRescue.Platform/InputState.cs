@@ -21,6 +21,7 @@ public sealed class InputState
     private int queueStart;
     private int queueCount;
     private bool backPending;
+    private float wheelPending;
 
     public PointerPhase Phase { get; private set; }
 
@@ -33,9 +34,16 @@ public sealed class InputState
     /// <summary>1 while the pointer is down and in the frame it is released, else 0.</summary>
     public int TouchCount => Phase == PointerPhase.None ? 0 : 1;
 
-    public bool WasPointerPressed => Phase == PointerPhase.Began;
+    /// <summary>
+    /// Whether the pointer went down this frame: in the Began frame, and in the Ended frame of a tap whose press and
+    /// release both came before the frame.
+    /// </summary>
+    public bool WasPointerPressed { get; private set; }
 
     public bool WasPointerReleased => Phase == PointerPhase.Ended;
+
+    /// <summary>Notches the mouse wheel turned since the last frame; positive away from the user.</summary>
+    public float ScrollWheel { get; private set; }
 
     /// <summary>Whether the back key was pressed since the last frame.</summary>
     public bool BackPressed { get; private set; }
@@ -44,8 +52,9 @@ public sealed class InputState
     public bool IsPointerOverUi { get; set; }
 
     /// <summary>
-    /// Reports the pointer's state; call it for every change the platform sees. Each frame takes at most one press or
-    /// release, so a press and release within one frame give Began and Ended on two frames.
+    /// Reports the pointer's state; call it for every change the platform sees. Each frame takes at most one press and
+    /// the release after it: a press and release within one frame end in that frame as a tap (phase Ended, and
+    /// <see cref="WasPointerPressed"/>); a release and a new press within one frame give Ended and Began on two frames.
     /// </summary>
     public void FeedPointer(bool down, Vector2 screenPosition)
     {
@@ -69,6 +78,9 @@ public sealed class InputState
     }
 
     public void FeedBackPressed() => backPending = true;
+
+    /// <summary>Reports wheel notches; the turns of one frame add up.</summary>
+    public void FeedScrollWheel(float notches) => wheelPending += notches;
 
     public void FeedKey(Key key, bool down)
     {
@@ -96,6 +108,8 @@ public sealed class InputState
     {
         BackPressed = backPending;
         backPending = false;
+        ScrollWheel = wheelPending;
+        wheelPending = 0f;
         for (int i = 0; i < KeyCount; i++)
         {
             keyPressed[i] = keyPressPending[i];
@@ -104,6 +118,7 @@ public sealed class InputState
         }
 
         Vector2 before = PointerPosition;
+        WasPointerPressed = false;
         if (queueCount > 0 && queue[queueStart].Down == IsPointerDown)
         {
             PointerPosition = Take().Position;
@@ -112,6 +127,13 @@ public sealed class InputState
         if (queueCount > 0)
         {
             PointerSample change = Take();
+            WasPointerPressed = change.Down;
+            if (change.Down && queueCount > 0)
+            {
+                // Released again before the frame: the whole tap happens in this frame.
+                change = Take();
+            }
+
             IsPointerDown = change.Down;
             PointerPosition = change.Position;
             Phase = change.Down ? PointerPhase.Began : PointerPhase.Ended;

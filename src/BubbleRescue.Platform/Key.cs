@@ -24,6 +24,14 @@ public enum Key
     Up,
     Down,
     H,
+    PageUp,
+    PageDown,
+    Home,
+    Tab,
+    P,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>

@@ -150,6 +150,25 @@ public sealed class SceneObject
         RefreshActive();
     }
 
+    /// <summary>Moves the object after its siblings, so that the interface draws it over them.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent is null || siblingIndex == parent.children.Count - 1)
+        {
+            return;
+        }
+
+        List<SceneObject> siblings = parent.children;
+        siblings.RemoveAt(siblingIndex);
+        for (int i = siblingIndex; i < siblings.Count; i++)
+        {
+            siblings[i].siblingIndex = i;
+        }
+
+        siblingIndex = siblings.Count;
+        siblings.Add(this);
+    }
+
     public void SetActive(bool value)
     {
         if (activeSelf == value)

@@ -12,6 +12,9 @@ public sealed class UiText : UiGraphic
 
     public ColorF OutlineColor { get; set; } = ColorF.Black;
 
+    /// <summary>Breaks the text into lines at spaces so that each fits the box's width.</summary>
+    public bool WordWrap { get; set; }
+
     /// <summary>Width of the outline in canvas units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 }

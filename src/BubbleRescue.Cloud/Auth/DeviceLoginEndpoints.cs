@@ -31,14 +31,14 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
         return new string(code);
     }
 
-    private async Task<IResult> Authorize()
+    private async Task<IResult> Authorize(HttpRequest request)
     {
         string deviceCode = Tokens.NewSecret();
         string userCode = NewUserCode();
         DateTimeOffset now = clock.GetUtcNow();
         await storage.CreateDeviceLoginAsync(Tokens.Hash(deviceCode),
             new DeviceLogin(userCode, now + settings.DeviceCodeLifetime, null, now - TimeSpan.FromSeconds(settings.PollInterval)));
-        string page = settings.Public + ApprovalPage.Path;
+        string page = (settings.PublicUrl?.TrimEnd('/') ?? $"{request.Scheme}://{request.Host}") + ApprovalPage.Path;
         return Results.Json(new Dictionary<string, object>
         {
             ["device_code"] = deviceCode,

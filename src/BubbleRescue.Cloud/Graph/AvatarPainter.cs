@@ -38,14 +38,15 @@ public static class AvatarPainter
                 colour = Over(colour, hair, Cover(Math.Max(Circle(u, v - 0.15f, 0.56f), -(v - 0.18f)), pixel));
                 colour = Over(colour, skin, Cover(Math.Max(head, v - 0.25f - (0.05f * MathF.Cos(u * 6f))), pixel));
                 colour = Over(colour, (30, 30, 40), Cover(Math.Min(Circle(u - 0.19f, v + 0.02f, 0.07f), Circle(u + 0.19f, v + 0.02f, 0.07f)), pixel));
-                float mouth = Math.Max(Math.Abs(Circle(u, v + 0.05f, 0.28f)) - 0.035f, v + 0.05f - smile - 0.05f + 0.2f);
+                float mouth = Math.Max(Math.Abs(Circle(u, v + 0.04f, smile + 0.08f)) - 0.03f, v + 0.12f);
                 colour = Over(colour, (160, 50, 60), Cover(mouth, pixel));
                 colour = Over(colour, (255, 140, 140), 0.5f * Cover(Math.Min(Circle(u - 0.33f, v + 0.17f, 0.08f), Circle(u + 0.33f, v + 0.17f, 0.08f)), pixel));
                 int at = ((y * size) + x) * 4;
                 rgba[at] = (byte)Math.Clamp(colour.r, 0, 255);
                 rgba[at + 1] = (byte)Math.Clamp(colour.g, 0, 255);
                 rgba[at + 2] = (byte)Math.Clamp(colour.b, 0, 255);
-                rgba[at + 3] = 255;
+                // Round, with a soft edge: the picture is a disc on a clear ground.
+                rgba[at + 3] = (byte)(255 * Cover(Circle(u, v, 1f - pixel), pixel));
             }
         }
 

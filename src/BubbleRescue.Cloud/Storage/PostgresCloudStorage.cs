@@ -10,7 +10,14 @@ public sealed class PostgresCloudStorage : SqlCloudStorage
 
     public PostgresCloudStorage(string connectionString)
     {
-        dataSource = NpgsqlDataSource.Create(connectionString);
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!connectionString.Contains("Pool Size", StringComparison.OrdinalIgnoreCase))
+        {
+            // Well below the server's usual limit of 100 connections, so that several instances can share it.
+            settings.MaxPoolSize = 32;
+        }
+
+        dataSource = NpgsqlDataSource.Create(settings.ToString());
     }
 
     protected override string JsonType => "JSONB";

@@ -16,6 +16,9 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     protected abstract DbConnection CreateConnection();
 
+    /// <summary>Taken around every write when the database has one writer at a time; none by default.</summary>
+    protected virtual SemaphoreSlim? WriteGate => null;
+
     public virtual async Task InitializeAsync()
     {
         await ExecuteAsync($"""
@@ -138,9 +141,22 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     protected async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] values)
     {
-        await using DbConnection connection = await OpenAsync();
-        await using DbCommand command = Command(connection, sql, values);
-        return await command.ExecuteNonQueryAsync();
+        SemaphoreSlim? gate = WriteGate;
+        if (gate is not null)
+        {
+            await gate.WaitAsync();
+        }
+
+        try
+        {
+            await using DbConnection connection = await OpenAsync();
+            await using DbCommand command = Command(connection, sql, values);
+            return await command.ExecuteNonQueryAsync();
+        }
+        finally
+        {
+            gate?.Release();
+        }
     }
 
     private async Task<Account?> FindAccount(string column, string value)

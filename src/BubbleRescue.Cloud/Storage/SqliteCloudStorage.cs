@@ -8,6 +8,9 @@ public sealed class SqliteCloudStorage : SqlCloudStorage
 {
     private readonly string connectionString;
 
+    // SQLite lets one writer in at a time; queueing here is cheaper than its busy retries.
+    private readonly SemaphoreSlim writes = new(1, 1);
+
     public SqliteCloudStorage(string file)
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
@@ -18,6 +21,8 @@ public sealed class SqliteCloudStorage : SqlCloudStorage
 
         connectionString = new SqliteConnectionStringBuilder { DataSource = file, Pooling = true, DefaultTimeout = 30 }.ToString();
     }
+
+    protected override SemaphoreSlim WriteGate => writes;
 
     protected override string JsonType => "TEXT";
 

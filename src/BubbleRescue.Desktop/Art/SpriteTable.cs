@@ -96,6 +96,10 @@ internal static class SpriteTable
             ["collect_dino_triangle"] = SpriteNames.OrderDinoTriangle,
             ["collect_dino_triangle_reverser"] = SpriteNames.OrderDinoTriangleReverser,
         };
+        foreach ((string alias, string target) in PopupArt.Aliases())
+        {
+            aliases[alias] = target;
+        }
 
         // Kind names in lower case, for the kinds one picture draws whatever their colour; shots add "shot_".
         foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>())
@@ -258,6 +262,10 @@ internal static class SpriteTable
             int symbol = c;
             Add(RigSymbol(c), new Vector2(0.4f, 0.4f), p => BubbleArt.Symbol(p, symbol, 0.34f));
         }
+        LevelPopupArt.AddTo(recipes, font);
+
+        MapArt.AddTo(recipes, font);
+        PopupArt.AddTo(recipes);
         return recipes;
     }
 }

@@ -50,6 +50,7 @@ internal sealed class SkeletonDrawer
         rigs[SkeletonNames.Garron] = new CharacterRig(atlas, face, new CharacterLook(Shade.Hex(0x7BD99A), SpriteTable.RigEarRound, SpriteTable.RigWizardHat, 0.82f, null));
         rigs[SkeletonNames.Veldrin] = new CharacterRig(atlas, face, new CharacterLook(Shade.Hex(0xB58CFF), SpriteTable.RigEarPointy, SpriteTable.RigCrown, 0.62f, null));
         rigs[SkeletonNames.Pet] = new PetRig(atlas, face);
+        rigs[Screens.Maps.LevelButton.SkeletonName] = new LevelButtonRig(atlas);
 
         foreach (OBJECT_ID kind in Enum.GetValues<OBJECT_ID>())
         {

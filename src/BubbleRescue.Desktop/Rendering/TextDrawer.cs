@@ -9,8 +9,12 @@ internal sealed class TextDrawer
 {
     private static readonly Vector2[] EdgeOffsets = BuildOffsets(12);
 
+    /// <summary>Distance between the tops of two lines, in font sizes.</summary>
+    private const float LineStep = 1.18f;
+
     private readonly Font font;
     private readonly TextBuffers buffers = new();
+    private readonly Dictionary<string, string[]> splitLines = new(StringComparer.Ordinal);
 
     public TextDrawer(Font font)
     {
@@ -47,10 +51,90 @@ internal sealed class TextDrawer
             return;
         }
 
-        Vector2 extent = Measure(value, size);
         Vector2 anchor = Anchor(alignment);
-        Vector2 origin = new Vector2(box.X, box.Y) + anchor * (new Vector2(box.Width, box.Height) - extent);
-        Outlined(value, origin, size, face, edge, outline);
+        if (!value.Contains('\n'))
+        {
+            Vector2 extent = Measure(value, size);
+            Vector2 origin = new Vector2(box.X, box.Y) + anchor * (new Vector2(box.Width, box.Height) - extent);
+            Outlined(value, origin, size, face, edge, outline);
+            return;
+        }
+
+        // Several lines stack as one block placed by the alignment, and each line is aligned on its own.
+        string[] lines = LinesOf(value);
+        float step = size * LineStep;
+        float height = size + (step * (lines.Length - 1));
+        float top = box.Y + (anchor.Y * (box.Height - height));
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float width = Measure(lines[i], size).X;
+            Outlined(lines[i], new Vector2(box.X + (anchor.X * (box.Width - width)), top + (i * step)), size, face, edge, outline);
+        }
+    }
+
+    private string[] LinesOf(string value)
+    {
+        if (!splitLines.TryGetValue(value, out string[]? lines))
+        {
+            if (splitLines.Count > 256)
+            {
+                splitLines.Clear();
+            }
+
+            lines = value.Split('\n');
+            splitLines[value] = lines;
+        }
+
+        return lines;
+    }
+
+    /// <summary>
+    /// Text broken at spaces into lines that fit the box's width, each line placed across by the alignment and
+    /// the block placed up and down by it.
+    /// </summary>
+    public void DrawWrapped(string value, Rectangle box, float size, TextAnchor alignment, Color face, Color edge, float outline)
+    {
+        if (value.Length == 0 || size < 1f)
+        {
+            return;
+        }
+
+        List<string> lines = Wrap(value, size, box.Width);
+        float lineHeight = size * 1.18f;
+        Vector2 anchor = Anchor(alignment);
+        float top = box.Y + anchor.Y * (box.Height - lineHeight * lines.Count);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            Vector2 extent = Measure(lines[i], size);
+            var origin = new Vector2(box.X + anchor.X * (box.Width - extent.X), top + i * lineHeight + (lineHeight - extent.Y) / 2f);
+            Outlined(lines[i], origin, size, face, edge, outline);
+        }
+    }
+
+    private List<string> Wrap(string value, float size, float width)
+    {
+        var lines = new List<string>();
+        foreach (string paragraph in value.Split('\n'))
+        {
+            string line = string.Empty;
+            foreach (string word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                string longer = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Measure(longer, size).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = longer;
+                }
+            }
+
+            lines.Add(line);
+        }
+
+        return lines;
     }
 
     private unsafe Vector2 Measure(string value, float size)

@@ -21,7 +21,8 @@ internal sealed class UiRenderer
         this.text = text;
     }
 
-    public void Draw(DrawingModel model)
+    /// <summary>Draws the canvases; images named after a decoded picture (downloaded avatars) are found by the lookup.</summary>
+    public void Draw(DrawingModel model, PictureLookup? pictures = null)
     {
         IReadOnlyList<UiCanvas> canvases = model.Canvases;
         for (int c = 0; c < canvases.Count; c++)
@@ -43,7 +44,15 @@ internal sealed class UiRenderer
                 switch (element.Graphic)
                 {
                     case UiImage image:
-                        DrawImage(image, box, element.Alpha, element.Rotation);
+                        if (pictures is not null && pictures(image.Sprite, out Texture2D picture))
+                        {
+                            DrawPicture(picture, image, box, element.Alpha);
+                        }
+                        else
+                        {
+                            DrawImage(image, box, element.Alpha, element.Rotation);
+                        }
+
                         break;
                     case UiText label:
                         DrawText(label, box, element.Alpha);
@@ -53,6 +62,18 @@ internal sealed class UiRenderer
         }
 
         Blending.Straight();
+    }
+
+    private static void DrawPicture(Texture2D picture, UiImage image, Rectangle box, float alpha)
+    {
+        if (image.PreserveAspect)
+        {
+            box = Fit(box, picture.Width / (float)picture.Height);
+        }
+
+        Blending.Straight();
+        var tint = new Color(image.Color.R, image.Color.G, image.Color.B, image.Color.A * alpha);
+        Raylib.DrawTexturePro(picture, new Rectangle(0f, 0f, picture.Width, picture.Height), box, Vector2.Zero, 0f, tint);
     }
 
     private void DrawImage(UiImage image, Rectangle box, float alpha, float rotation)
@@ -112,6 +133,12 @@ internal sealed class UiRenderer
     {
         Color face = TextDrawer.ToColor(label.Color.WithAlpha(label.Color.A * alpha));
         Color edge = TextDrawer.ToColor(label.OutlineColor.WithAlpha(label.OutlineColor.A * alpha));
+        if (label.WordWrap)
+        {
+            text.DrawWrapped(label.Text, box, label.FontSize, label.Alignment, face, edge, label.OutlineWidth);
+            return;
+        }
+
         text.Draw(label.Text, box, label.FontSize, label.Alignment, face, edge, label.OutlineWidth);
     }
 

@@ -17,6 +17,7 @@ public sealed class BotBrain
 {
     private const int LookAheadCandidates = 4;
     private const float LookAheadWeight = 0.5f;
+    private const float LookAheadAimStep = 1f;
 
     private readonly BotProfile profile;
     private readonly Random noise;
@@ -125,7 +126,7 @@ public sealed class BotBrain
             trial.CopyFrom(now);
             trial.Closeness = closeness;
             trial.Resolve(trial.Cell(options[option].X, options[option].Y), fired.m_Id, fired.m_Color);
-            trial.OpenLandings(landings);
+            trial.AimedLandings(landings, LookAheadAimStep);
             float best = 0f;
             foreach (int cell in landings)
             {

@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using BubbleRescue.Boards;
+using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 
@@ -19,8 +18,6 @@ public static class BotCommand
     private const int DefaultRuns = 10;
     private const int MaxRuns = 100_000;
     private const int FilePlayingLevel = 100;
-
-    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>The parsed arguments of one command.</summary>
     public sealed record Arguments(int First, int Last, int Runs, int Seed, BotStrength Strength, string? Archive, string? LevelFile);
@@ -147,8 +144,10 @@ public static class BotCommand
     {
         int dash = text.IndexOf('-', StringComparison.Ordinal);
         bool parsed = dash < 0
-            ? int.TryParse(text, out from) & int.TryParse(text, out to)
-            : int.TryParse(text.AsSpan(0, dash), out from) & int.TryParse(text.AsSpan(dash + 1), out to);
+            ? int.TryParse(text, out from)
+            : int.TryParse(text.AsSpan(0, dash), out from);
+        to = from;
+        parsed &= dash < 0 || int.TryParse(text.AsSpan(dash + 1), out to);
         return parsed && from >= 1 && from <= to && to <= GlobalConfig.MAX_LEVEL;
     }
 
@@ -184,7 +183,7 @@ public static class BotCommand
         IContentArchive? archive;
         try
         {
-            archive = ZipContentArchive.Open(GameManagerArchiveName, File.OpenRead(path));
+            archive = ZipContentArchive.Open(GameManager.ArchiveName, File.OpenRead(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -212,8 +211,6 @@ public static class BotCommand
         };
     }
 
-    private const string GameManagerArchiveName = "maps";
-
     private static void Play(Arguments arguments, (MapInfo? Map, string? Error)[] maps, TextWriter output, TextWriter? progress)
     {
         int levels = maps.Length;
@@ -225,7 +222,7 @@ public static class BotCommand
         int finishedLevels = 0;
         var gate = new object();
         var clock = Stopwatch.StartNew();
-        var totals = new RunTotals();
+        var totals = new BotReport.RunTotals();
         var bar = progress is null ? null : new ProgressBar(progress, levels);
         var jobs = new List<int>();
         for (int i = 0; i < levels; i++)
@@ -245,8 +242,8 @@ public static class BotCommand
             {
                 int level = arguments.First + printed;
                 string line = maps[printed].Map is null
-                    ? ErrorLine(level, maps[printed].Error!)
-                    : LevelLine(level, maps[printed].Map!, new ArraySegment<BotRunResult?>(results, printed * runs, runs), totals);
+                    ? BotReport.ErrorLine(level, maps[printed].Error!)
+                    : BotReport.LevelLine(level, maps[printed].Map!, new ArraySegment<BotRunResult?>(results, printed * runs, runs), totals);
                 output.WriteLine(line);
                 printed++;
                 finishedLevels++;
@@ -286,7 +283,7 @@ public static class BotCommand
                         PrintReady();
                     }
                 }
-            }, 16 * 1024 * 1024) { IsBackground = true };
+            }) { IsBackground = true };
             threads[w].Start();
         }
 
@@ -301,101 +298,7 @@ public static class BotCommand
         }
 
         bar?.Finish();
-        output.WriteLine(totals.Line(arguments, clock.Elapsed));
+        output.WriteLine(totals.Line(arguments.Strength, arguments.Seed));
         output.Flush();
-    }
-
-    private static string LevelLine(int level, MapInfo map, ArraySegment<BotRunResult?> runs, RunTotals totals)
-    {
-        string mode = map.target_bubbles.Count > 0 && Board.TryGetGameMode(map.target_bubbles.GetAt(map.target_bubbles.Count - 1).Key, out var m)
-            ? m.ToString()
-            : "NONE";
-        int wins = 0;
-        double moves = 0;
-        double score = 0;
-        int shots = 0;
-        string? error = null;
-        foreach (BotRunResult? run in runs)
-        {
-            wins += run!.Won ? 1 : 0;
-            moves += run.MovesLeft;
-            score += run.Score;
-            shots += run.Shots;
-            error ??= run.Error;
-        }
-
-        totals.Add(runs.Count, wins, shots, error is not null);
-        return Json(json =>
-        {
-            json.WriteNumber("level", level);
-            json.WriteString("mode", mode);
-            json.WriteNumber("runs", runs.Count);
-            json.WriteNumber("wins", wins);
-            json.WriteNumber("meanMovesLeft", Math.Round(moves / runs.Count, 2));
-            json.WriteNumber("meanScore", Math.Round(score / runs.Count, 1));
-            json.WriteNumber("meanShots", Math.Round((double)shots / runs.Count, 2));
-            json.WriteNumber("moves", map.steps_num);
-            json.WriteStartArray("stars");
-            foreach (BotRunResult? run in runs)
-            {
-                json.WriteNumberValue(run!.Stars);
-            }
-
-            json.WriteEndArray();
-            if (error is not null)
-            {
-                json.WriteString("error", error);
-            }
-        });
-    }
-
-    private static string ErrorLine(int level, string error) => Json(json =>
-    {
-        json.WriteNumber("level", level);
-        json.WriteString("error", error);
-    });
-
-    private static string Json(Action<Utf8JsonWriter> body)
-    {
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream, WriterOptions))
-        {
-            json.WriteStartObject();
-            body(json);
-            json.WriteEndObject();
-        }
-
-        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
-    }
-
-    /// <summary>Totals over the levels played, for the last line.</summary>
-    private sealed class RunTotals
-    {
-        private int levels;
-        private int runs;
-        private int wins;
-        private int shots;
-        private int failed;
-
-        public void Add(int levelRuns, int levelWins, int levelShots, bool error)
-        {
-            levels++;
-            runs += levelRuns;
-            wins += levelWins;
-            shots += levelShots;
-            failed += error ? 1 : 0;
-        }
-
-        public string Line(Arguments arguments, TimeSpan elapsed) => Json(json =>
-        {
-            json.WriteString("summary", arguments.Strength.ToString());
-            json.WriteNumber("levels", levels);
-            json.WriteNumber("runs", runs);
-            json.WriteNumber("wins", wins);
-            json.WriteNumber("winRate", runs == 0 ? 0 : Math.Round((double)wins / runs, 4));
-            json.WriteNumber("shots", shots);
-            json.WriteNumber("levelsWithErrors", failed);
-            json.WriteNumber("seed", arguments.Seed);
-        });
     }
 }

@@ -74,6 +74,7 @@ public static class BotPlayer
         UIOrder order = session.Board.uiOrder;
         bool won = session.Result == SimState.Result.Won;
         int moves = session.Result == SimState.Result.Playing ? order.m_Moves : session.MovesAtResult;
-        return new BotRunResult(won, moves, order.m_Score, order.m_Star, shots, error);
+        // A torpedo or a move-eating bubble can take the count below zero; the panel shows 0 then.
+        return new BotRunResult(won, Math.Max(0, moves), order.m_Score, order.m_Star, shots, error);
     }
 }

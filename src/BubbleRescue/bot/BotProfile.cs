@@ -8,7 +8,7 @@ public sealed record BotProfile(float CoarseStep, float FineStep, bool LooksAhea
 {
     private static readonly BotProfile[] Profiles =
     {
-        new(CoarseStep: 0.8f, FineStep: 0.1f, LooksAhead: true, Swaps: true, AimSpread: 0f, MaxBounces: 18),
+        new(CoarseStep: 1.2f, FineStep: 0.15f, LooksAhead: true, Swaps: true, AimSpread: 0f, MaxBounces: 18),
         new(CoarseStep: 1f, FineStep: 0.25f, LooksAhead: false, Swaps: true, AimSpread: 1.2f, MaxBounces: 2),
         new(CoarseStep: 1.5f, FineStep: 0.5f, LooksAhead: false, Swaps: false, AimSpread: 2.5f, MaxBounces: 1),
     };

@@ -47,6 +47,7 @@ public static class LevelCheck
         int width = rotating ? SceneSettings.RotateBoardWidth : SceneSettings.BoardWidth;
         int lastRow = rotating ? SceneSettings.RotateBoardHeightAvailable - 1 : EditorLastRow;
         int reachable = 0;
+        var taken = new HashSet<(int, int)>();
         Span<(int X, int Y)> covered = stackalloc (int, int)[6];
         foreach (BubbleInfo entry in map.bubbles)
         {
@@ -68,6 +69,18 @@ public static class LevelCheck
             if (!inside)
             {
                 return $"object {entry.id} at ({entry.x}, {entry.y}) lies outside the board";
+            }
+
+            // An object laid over another leaves the first one in play but in no cell.
+            bool free = taken.Add((x, y));
+            for (int i = 0; i < cells; i++)
+            {
+                free &= taken.Add(covered[i]);
+            }
+
+            if (!free)
+            {
+                return $"object {entry.id} at ({entry.x}, {entry.y}) overlaps another object";
             }
 
             reachable += Reaches(mode, kind, entry.y) ? 1 : 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
@@ -18,14 +19,22 @@ public sealed class LightBoard
     private OBJECT_COLOR[] color = [];
     private int[] hp = [];
     private int[] anchor = [];
+    private float[] cellX = [];
+    private float[] cellY = [];
+    private bool sharesPositions;
+    private float launchX;
+    private float launchY;
+    private float topFace;
     private int[] marks = [];
     private int[] steps = [];
     private int[] stack = [];
     private int stamp;
+    private bool cleared;
     private readonly List<int> handled = new();
     private readonly List<int> group = new();
     private readonly List<int> nearby = new();
     private readonly List<int> area = new();
+    private readonly List<int> occupied = new();
     private readonly Stack<List<int>> spareAreas = new();
 
     /// <summary>Columns of the grid.</summary>
@@ -44,6 +53,9 @@ public sealed class LightBoard
 
     /// <summary>Kind the order counts.</summary>
     public OBJECT_ID OrderId { get; private set; }
+
+    /// <summary>Objects the order has counted so far.</summary>
+    public int OrderDone { get; private set; }
 
     /// <summary>Objects the order still needs.</summary>
     public int OrderLeft { get; private set; }
@@ -70,12 +82,26 @@ public sealed class LightBoard
         UIOrder order = board.uiOrder;
         OrderId = order.m_OrderId;
         OrderLeft = Math.Max(0, order.m_OrderTarget - order.m_OrderProgress);
+        OrderDone = order.m_OrderProgress;
         Allocate(Width * Rows);
+        if (cellX.Length < Width * Rows || sharesPositions)
+        {
+            cellX = new float[kind.Length];
+            cellY = new float[kind.Length];
+            sharesPositions = false;
+        }
+
+        Vector3 launcher = board.gun.anchorDots.Position;
+        launchX = launcher.X;
+        launchY = launcher.Y;
+        topFace = grid[0, Math.Min(1, arrayRows - 1)].Position.Y + SceneSettings.TopWallGap;
         for (int y = 0; y < Rows; y++)
         {
             for (int x = 0; x < Width; x++)
             {
                 int cell = Cell(x, y);
+                cellX[cell] = grid[x, y].Position.X;
+                cellY[cell] = grid[x, y].Position.Y;
                 BoardObject? placed = grid[x, y].BoardObject;
                 kind[cell] = placed?.m_Id ?? NONE;
                 color[cell] = placed?.m_Color ?? OBJECT_COLOR.NONE;
@@ -97,12 +123,20 @@ public sealed class LightBoard
         Mode = other.Mode;
         OrderId = other.OrderId;
         OrderLeft = other.OrderLeft;
+        OrderDone = other.OrderDone;
         int cells = Width * Rows;
         Allocate(cells);
         Array.Copy(other.kind, kind, cells);
         Array.Copy(other.color, color, cells);
         Array.Copy(other.hp, hp, cells);
         Array.Copy(other.anchor, anchor, cells);
+        // Cell positions do not change with what stands in the cells: the copies share them.
+        cellX = other.cellX;
+        cellY = other.cellY;
+        sharesPositions = true;
+        launchX = other.launchX;
+        launchY = other.launchY;
+        topFace = other.topFace;
     }
 
     /// <summary>Whether the order accepts an object of the kind leaving from the row.</summary>
@@ -257,6 +291,134 @@ public sealed class LightBoard
         }
     }
 
+    /// <summary>
+    /// The cells straight shots from the launcher would stick in on this board, every step degrees: the path
+    /// stops short of the first object it meets or of the top wall and bounces off the side walls, as the real
+    /// aiming does, and the landing cell is the nearest free cell next to an object. Rotating boards turn under
+    /// the shot, so there the open cells joined to the bottom stand in.
+    /// </summary>
+    public void AimedLandings(List<int> into, float step)
+    {
+        if (Mode == GAME_MODE.DINO_ROTATE)
+        {
+            OpenLandings(into);
+            return;
+        }
+
+        into.Clear();
+        // A shot meets the rows on screen first; on a tall board the rows above them are left out.
+        int from = Math.Max(0, FirstVisible - HiddenRowsCast);
+        CollectOccupied(from);
+        if (occupied.Count == 0 && from > 0)
+        {
+            CollectOccupied(0);
+        }
+
+        stamp++;
+        int steps = (int)MathF.Floor((2f * (Shooter.Gun.AimLimit - 1f)) / step);
+        for (int i = 0; i <= steps; i++)
+        {
+            float angle = (1f - Shooter.Gun.AimLimit + (i * step)) * (MathF.PI / 180f);
+            int cell = Landing(new Vector2(launchX, launchY), new Vector2(-MathF.Sin(angle), MathF.Cos(angle)));
+            if (cell != NoCell && marks[cell] != stamp)
+            {
+                marks[cell] = stamp;
+                into.Add(cell);
+            }
+        }
+    }
+
+    private const float CastReach = SceneSettings.BubbleRadius + 0.1f;
+
+    private void CollectOccupied(int fromRow)
+    {
+        occupied.Clear();
+        for (int cell = fromRow * Width; cell < Math.Min(Available, Rows) * Width; cell++)
+        {
+            if (kind[cell] != NONE)
+            {
+                occupied.Add(cell);
+            }
+        }
+    }
+
+    // Rows above the screen that a cast of the look-ahead still considers.
+    private const int HiddenRowsCast = 3;
+
+    private int Landing(Vector2 from, Vector2 way)
+    {
+        for (int bounce = 0; bounce < Shooter.Gun.MaxCastPoints - 1; bounce++)
+        {
+            float nearest = float.PositiveInfinity;
+            foreach (int cell in occupied)
+            {
+                // Where the moving circle first touches this object's circle.
+                Vector2 to = new Vector2(cellX[cell], cellY[cell]) - from;
+                float along = Vector2.Dot(to, way);
+                float miss = to.LengthSquared() - (along * along);
+                float reach = CastReach * CastReach;
+                if (along > 0f && miss < reach)
+                {
+                    float t = along - MathF.Sqrt(reach - miss);
+                    nearest = MathF.Min(nearest, MathF.Max(0f, t));
+                }
+            }
+
+            float wall = way.X > 0f ? (SceneSettings.WallInnerX - from.X) / way.X
+                : way.X < 0f ? (-SceneSettings.WallInnerX - from.X) / way.X : float.PositiveInfinity;
+            float top = way.Y > 0f ? (topFace - from.Y) / way.Y : float.PositiveInfinity;
+            if (nearest <= Shooter.Gun.CastDistance && nearest < float.PositiveInfinity)
+            {
+                return SnapCell(from + (way * (nearest - SceneSettings.BubbleRadius)));
+            }
+
+            if (top <= wall)
+            {
+                return SnapCell(from + (way * (top - SceneSettings.BubbleRadius)));
+            }
+
+            // The shot's centre where its edge meets the wall, then the mirrored direction.
+            Vector2 hit = from + (way * wall);
+            from = hit - (way * (SceneSettings.BubbleRadius / MathF.Abs(way.X)));
+            way = new Vector2(-way.X, way.Y);
+        }
+
+        return NoCell;
+    }
+
+    // The board's landing rule: the nearest free cell (or plain dino or colourless bubble) within reach of the
+    // point that is in the top row or touches an object.
+    private int SnapCell(Vector2 point)
+    {
+        int best = NoCell;
+        float bestDistance = float.PositiveInfinity;
+        // Only cells within reach of the point can qualify: two rows and two columns around it.
+        int row = (int)MathF.Round((cellY[0] - point.Y) / SceneSettings.OffsetY);
+        int column = (int)MathF.Round((point.X - cellX[0]) / SceneSettings.TileSize);
+        int lastRow = Math.Min(Math.Min(Available, Rows - 1), row + 2);
+        for (int x = Math.Max(0, column - 2); x < Math.Min(Width, column + 3); x++)
+        {
+            for (int y = lastRow; y >= Math.Max(0, row - 2); y--)
+            {
+                int cell = Cell(x, y);
+                if (OffField(cell) || MathF.Abs(cellX[cell] - point.X) >= 1.2f || MathF.Abs(cellY[cell] - point.Y) >= 1.2f
+                    || kind[cell] is not (NONE or BUBBLE_NO_COLOR or DINO) || (y != 1 && !HasOccupiedNeighbour(cell)))
+                {
+                    continue;
+                }
+
+                float distance = Vector2.DistanceSquared(new Vector2(cellX[cell], cellY[cell]), point);
+                if (distance < bestDistance)
+                {
+                    bestDistance = distance;
+                    best = cell;
+                }
+            }
+        }
+
+        return best;
+    }
+
     // The last column of an even row lies outside the play field.
     private bool OffField(int cell) => (cell / Width) % 2 == 0 && cell % Width == Width - 1;
 
@@ -264,6 +426,7 @@ public sealed class LightBoard
     public ShotOutcome Resolve(int cell, OBJECT_ID shotKind, OBJECT_COLOR shotColor)
     {
         var outcome = new ShotOutcome();
+        cleared = false;
         int row = cell / Width;
         if (kind[cell] != NONE && Counts(kind[cell], row))
         {
@@ -277,7 +440,7 @@ public sealed class LightBoard
             Available = row + 1;
         }
 
-        if (row == 1 && Mode == GAME_MODE.RUBY)
+        if (row == 1 && Mode == GAME_MODE.RUBY && OrderDone > 0)
         {
             outcome.RubiesGivenBack++;
         }
@@ -602,6 +765,12 @@ public sealed class LightBoard
     // What is no longer held by the top row, a balloon or the rotating creature drops; with no colour left, all does.
     private void Fall(ref ShotOutcome outcome)
     {
+        if (!cleared)
+        {
+            // Nothing left the board, so everything is held as before.
+            return;
+        }
+
         int rows = Math.Min(Available, Rows);
         stamp++;
         if (Mode == GAME_MODE.DINO_ROTATE)
@@ -778,6 +947,7 @@ public sealed class LightBoard
         if (Counts(id, root / Width) && OrderLeft > 0)
         {
             OrderLeft--;
+            OrderDone++;
             outcome.TargetsFreed++;
         }
 
@@ -832,6 +1002,7 @@ public sealed class LightBoard
 
     private void Clear(int cell)
     {
+        cleared = true;
         kind[cell] = NONE;
         color[cell] = OBJECT_COLOR.NONE;
         anchor[cell] = cell;

@@ -72,7 +72,10 @@ public partial class CharacterManager
         if (input.WasPointerPressed)
         {
             selectedPet |= petListens;
-            return;
+            if (!input.WasPointerReleased)
+            {
+                return;
+            }
         }
 
         PlayerBubble? loaded = gun.playerBubble;

@@ -12,7 +12,7 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
     private static readonly TimeSpan renewAhead = TimeSpan.FromMinutes(1);
 
     private readonly SemaphoreSlim signingIn = new(1, 1);
-    private (string Token, DateTimeOffset Expires)? device;
+    private volatile Tuple<string, DateTimeOffset>? device;
     private volatile Tuple<string, DateTimeOffset>? social;
 
     private string Key(string name) => name + "@" + addresses.SignIn;
@@ -27,9 +27,17 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
     /// <summary>The signed-in player's token while it is valid.</summary>
     public string? SocialToken => social is { } s && s.Item2 - renewAhead > clock.GetUtcNow() ? s.Item1 : null;
 
-    /// <summary>The token for a store request: the player's when signed in, else the device's.</summary>
+    /// <summary>Renews the signed-in player's token once it has run out; set by the social login.</summary>
+    public Func<Task>? RenewSocial { get; set; }
+
+    /// <summary>The token for a store request: the player's when signed in (renewed when it ran out), else the device's.</summary>
     public async Task<string> TokenAsync()
     {
+        if (SocialToken is null && social is not null && RenewSocial is { } renew)
+        {
+            await renew().ConfigureAwait(false);
+        }
+
         return SocialToken ?? await DeviceTokenAsync().ConfigureAwait(false);
     }
 
@@ -39,9 +47,9 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
         await signingIn.WaitAsync().ConfigureAwait(false);
         try
         {
-            if (device is { } d && d.Expires - renewAhead > clock.GetUtcNow())
+            if (device is { } d && d.Item2 - renewAhead > clock.GetUtcNow())
             {
-                return d.Token;
+                return d.Item1;
             }
 
             if (addresses.SignIn is null)
@@ -69,7 +77,7 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
                 credentials.Set(Key("deviceSecret"), issued);
             }
 
-            device = (answer.IdToken, clock.GetUtcNow() + TimeSpan.FromSeconds(answer.ExpiresIn));
+            device = Tuple.Create(answer.IdToken, clock.GetUtcNow() + TimeSpan.FromSeconds(answer.ExpiresIn));
             return answer.IdToken;
         }
         finally
@@ -78,8 +86,15 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
         }
     }
 
-    /// <summary>Forgets the cached device token (after the store refused it).</summary>
-    public void DropDeviceToken() => device = null;
+    /// <summary>Forgets the tokens in hand after the store refused one; the next request signs in afresh.</summary>
+    public void DropTokens()
+    {
+        device = null;
+        if (social is { } s)
+        {
+            social = Tuple.Create(s.Item1, DateTimeOffset.MinValue);
+        }
+    }
 
     private static SignInAnswer Parse(string text)
     {

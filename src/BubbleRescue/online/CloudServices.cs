@@ -17,8 +17,8 @@ public sealed class CloudServices
         Social = new SocialSdk(Http, addresses, Credentials, Auth);
     }
 
-    /// <summary>No service: the game plays on its own, as without a network.</summary>
-    public static CloudServices Offline { get; } = new(CloudAddresses.None, null);
+    /// <summary>No service: the game plays on its own, as without a network. A new set each time, one per game.</summary>
+    public static CloudServices Offline => new(CloudAddresses.None, null);
 
     public CloudAddresses Addresses { get; }
 
@@ -35,5 +35,5 @@ public sealed class CloudServices
 
     /// <summary>A database client at the set address, or none.</summary>
     public RealtimeDatabase? ConnectDatabase() =>
-        Addresses.Database is { } address ? new RealtimeDatabase(Http, address, Auth.TokenAsync) : null;
+        Addresses.Database is { } address ? new RealtimeDatabase(Http, address, Auth.TokenAsync, Auth.DropTokens) : null;
 }

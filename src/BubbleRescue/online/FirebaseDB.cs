@@ -148,7 +148,8 @@ public sealed class FirebaseDB
     {
         log("Save Leaderboar Data To Cloud");
         GoOnline();
-        return SubmitAsync(data, remerge, profile).ContinueWith(task =>
+        (string Id, string Json)? record = profile is null ? null : (profile.GetUniqueID(), profile.ToJsonString());
+        return SubmitAsync(data, remerge, record).ContinueWith(task =>
         {
             log("Save Leaderboar Data To Cloud Finished");
             log(task.IsFaulted || task.IsCanceled ? "Save Leaderboar Data To Cloud Failed : " + ErrorText(task) : "Save Leaderboar Data To Cloud Succeed");
@@ -167,11 +168,11 @@ public sealed class FirebaseDB
         SubmitScoreToLeaderboard(data);
     }
 
-    private async Task SubmitAsync(LeaderboardData data, Func<LeaderboardData, LeaderboardData?>? remerge, ICloudProfile? profile)
+    private async Task SubmitAsync(LeaderboardData data, Func<LeaderboardData, LeaderboardData?>? remerge, (string Id, string Json)? profile)
     {
-        if (profile is not null)
+        if (profile is { } record)
         {
-            await reference!.Child(PROFILE_URL).Child(profile.GetUniqueID()).SetRawJsonValueAsync(profile.ToJsonString()).ConfigureAwait(false);
+            await reference!.Child(PROFILE_URL).Child(record.Id).SetRawJsonValueAsync(record.Json).ConfigureAwait(false);
         }
 
         LeaderboardData? board = data;

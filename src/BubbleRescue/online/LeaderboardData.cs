@@ -130,4 +130,8 @@ public sealed class LeaderboardData
         int index = infos.FindIndex(e => e.facebookId == facebookId);
         return index < 0 ? -1 : index + 1;
     }
+
+    /// <summary>A copy to hand to another thread.</summary>
+    public LeaderboardData Copy() =>
+        new() { infos = infos.ConvertAll(e => new LeaderboardInfo(e.level, e.userName, e.facebookId)) };
 }

@@ -28,7 +28,7 @@ public sealed class ValueChangedException(DataSnapshot current) : Exception("The
 /// A client of the realtime-database REST protocol: GET, PUT and DELETE of &lt;base&gt;/&lt;path&gt;.json with ?auth=,
 /// raw JSON bodies, the ".priority" member, and ETag conditional writes.
 /// </summary>
-public sealed class RealtimeDatabase(HttpClient http, Uri baseAddress, Func<Task<string>> token)
+public sealed class RealtimeDatabase(HttpClient http, Uri baseAddress, Func<Task<string>> token, Action? tokenRefused = null)
 {
     private int online;
 
@@ -49,9 +49,8 @@ public sealed class RealtimeDatabase(HttpClient http, Uri baseAddress, Func<Task
 
     internal async Task<DataSnapshot> GetAsync(string path)
     {
-        using HttpRequestMessage request = await Request(HttpMethod.Get, path).ConfigureAwait(false);
-        request.Headers.Add("X-Firebase-ETag", "true");
-        (HttpResponseMessage response, string body) = await CloudHttp.SendAsync(http, request).ConfigureAwait(false);
+        (HttpResponseMessage response, string body) = await SendAsync(HttpMethod.Get, path, request => request.Headers.Add("X-Firebase-ETag", "true"))
+            .ConfigureAwait(false);
         using (response)
         {
             Check(response, body);
@@ -70,14 +69,14 @@ public sealed class RealtimeDatabase(HttpClient http, Uri baseAddress, Func<Task
             body = withPriority.ToJsonString();
         }
 
-        using HttpRequestMessage request = await Request(HttpMethod.Put, path).ConfigureAwait(false);
-        request.Content = new StringContent(body, Encoding.UTF8, "application/json");
-        if (ifMatch is not null)
+        (HttpResponseMessage response, string answer) = await SendAsync(HttpMethod.Put, path, request =>
         {
-            request.Headers.TryAddWithoutValidation("if-match", ifMatch);
-        }
-
-        (HttpResponseMessage response, string answer) = await CloudHttp.SendAsync(http, request).ConfigureAwait(false);
+            request.Content = new StringContent(body, Encoding.UTF8, "application/json");
+            if (ifMatch is not null)
+            {
+                request.Headers.TryAddWithoutValidation("if-match", ifMatch);
+            }
+        }).ConfigureAwait(false);
         using (response)
         {
             if (response.StatusCode == HttpStatusCode.PreconditionFailed)
@@ -86,16 +85,35 @@ public sealed class RealtimeDatabase(HttpClient http, Uri baseAddress, Func<Task
             }
 
             Check(response, answer);
+            // A write is done only when the database echoes a value; anything else (a portal's page) is not it.
+            ParseValue(answer);
         }
     }
 
     internal async Task DeleteAsync(string path)
     {
-        using HttpRequestMessage request = await Request(HttpMethod.Delete, path).ConfigureAwait(false);
-        (HttpResponseMessage response, string body) = await CloudHttp.SendAsync(http, request).ConfigureAwait(false);
+        (HttpResponseMessage response, string body) = await SendAsync(HttpMethod.Delete, path, _ => { }).ConfigureAwait(false);
         using (response)
         {
             Check(response, body);
+        }
+    }
+
+    /// <summary>Sends the request; a refused token (expired on the server's clock) is dropped and the request sent once more.</summary>
+    private async Task<(HttpResponseMessage, string)> SendAsync(HttpMethod method, string path, Action<HttpRequestMessage> fill)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            using HttpRequestMessage request = await Request(method, path).ConfigureAwait(false);
+            fill(request);
+            (HttpResponseMessage response, string body) = await CloudHttp.SendAsync(http, request).ConfigureAwait(false);
+            if (response.StatusCode != HttpStatusCode.Unauthorized || attempt > 0 || tokenRefused is null)
+            {
+                return (response, body);
+            }
+
+            response.Dispose();
+            tokenRefused();
         }
     }
 

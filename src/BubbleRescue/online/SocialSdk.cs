@@ -23,13 +23,26 @@ public sealed record DeviceCode(string UserCode, string VerificationUri, string 
 /// address, the player confirms in a browser, the game polls the token endpoint. The refresh token is kept in the
 /// data folder so the login lasts across runs. Completions are posted to the main thread through <see cref="Post"/>.
 /// </summary>
-public sealed class SocialSdk(HttpClient http, CloudAddresses addresses, CredentialFile credentials, CloudAuth auth)
+public sealed class SocialSdk
 {
     public const string ClientId = "bubble-rescue";
     private const string DeviceCodeGrant = "urn:ietf:params:oauth:grant-type:device_code";
 
+    private readonly HttpClient http;
+    private readonly CloudAddresses addresses;
+    private readonly CredentialFile credentials;
+    private readonly CloudAuth auth;
     private CancellationTokenSource? pendingLogin;
     private volatile AccessToken? currentToken;
+
+    public SocialSdk(HttpClient http, CloudAddresses addresses, CredentialFile credentials, CloudAuth auth)
+    {
+        this.http = http;
+        this.addresses = addresses;
+        this.credentials = credentials;
+        this.auth = auth;
+        auth.RenewSocial = () => IsLoggedIn ? RenewAsync() : Task.CompletedTask;
+    }
 
     /// <summary>Runs an action on the main thread; inline until the scene sets its dispatcher.</summary>
     public Action<Action> Post { get; set; } = static action => action();
@@ -54,12 +67,17 @@ public sealed class SocialSdk(HttpClient http, CloudAddresses addresses, Credent
     public void Init(Action onInitComplete, Action<bool>? onHideUnity = null)
     {
         _ = onHideUnity;
+        if (!IsConfigured || !IsLoggedIn)
+        {
+            // Nothing to renew: initialised at once, so an offline start waits for nothing.
+            IsInitialized = true;
+            onInitComplete();
+            return;
+        }
+
         _ = Task.Run(async () =>
         {
-            if (IsConfigured && IsLoggedIn)
-            {
-                await RenewAsync().ConfigureAwait(false);
-            }
+            await RenewAsync().ConfigureAwait(false);
 
             IsInitialized = true;
             Post(onInitComplete);

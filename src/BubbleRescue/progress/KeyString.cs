@@ -1,15 +1,13 @@
-using BubbleRescue.Support;
-
 namespace BubbleRescue.Progress;
 
 /// <summary>The preference keys of the profile and the settings. List keys are a prefix followed by a number.</summary>
 public static class KeyString
 {
     /// <summary>1 = sound on, 0 = off; default 1.</summary>
-    public const string KEY_SETTING_SOUND = SoundManager.KEY_SETTING_SOUND;
+    public const string KEY_SETTING_SOUND = "key_setting_sound";
 
     /// <summary>1 = music on, 0 = off; default 1.</summary>
-    public const string KEY_SETTING_MUSIC = SoundManager.KEY_SETTING_MUSIC;
+    public const string KEY_SETTING_MUSIC = "key_setting_music";
 
     public const string KEY_CURRENT_LEVEL = "key_current_level";
 

@@ -7,7 +7,7 @@ namespace BubbleRescue.Progress;
 /// preferences store, one key per scalar and one per list element (<see cref="KeyString"/>), and travels to the
 /// cloud as one JSON record (<see cref="ToJsonString"/>, read back as <see cref="UserData"/>).
 /// </summary>
-public sealed class PlayerInfo
+public sealed partial class PlayerInfo
 {
     /// <summary>Number of booster kinds, 0..8.</summary>
     public const int BoosterKinds = 9;
@@ -64,8 +64,6 @@ public sealed class PlayerInfo
     public bool IsLoaded { get; private set; }
 
     /// <summary>The store the profile reads and writes; the game manager hands over the game's store before loading.</summary>
-    public IPreferences Store => store;
-
     public void UseStore(IPreferences preferences) => store = preferences;
 
     /// <summary>Fills the profile from the store; values of the wrong type or out of range give their defaults.</summary>
@@ -76,10 +74,12 @@ public sealed class PlayerInfo
             field.Set(this, StoredInt.Read(store, field.Key, field.Default, field.Min, field.Max));
         }
 
-        if (m_PlayingLevel > m_CurrentLevel && m_PlayingLevel > 1)
+        if (m_PlayingLevel > m_CurrentLevel)
         {
-            PlatformLog.LogWarning($"Stored playing level {m_PlayingLevel} is past the current level {m_CurrentLevel}; using {m_CurrentLevel}.");
-            m_PlayingLevel = Math.Min(m_CurrentLevel, GlobalConfig.MAX_LEVEL);
+            int level = Math.Min(m_CurrentLevel, GlobalConfig.MAX_LEVEL);
+            PlatformLog.LogWarning(
+                $"Stored value '{KeyString.KEY_PLAYING_LEVEL}' holds {m_PlayingLevel}, past the current level {m_CurrentLevel}; using {level}.");
+            m_PlayingLevel = level;
             store.SetInt(KeyString.KEY_PLAYING_LEVEL, m_PlayingLevel);
         }
 

@@ -2,78 +2,263 @@ using System.Collections;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Platform;
+using BubbleRescue.Progress;
+using BubbleRescue.Screens.LevelPopups;
+using BubbleRescue.Screens.Maps;
+using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Screens;
 
-/// <summary>The play scene controller: the level being played and the level flow.</summary>
-public partial class PlayScene : SingleInstance<PlayScene>
+/// <summary>
+/// The play scene controller: reveals the game once the profile is ready and drives the level flow, from the
+/// level offered on the map through play and the result back to the map.
+/// </summary>
+public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapScene
 {
-    /// <summary>The record of the level chosen to play.</summary>
+    /// <summary>Preference key of the stored social-network id.</summary>
+    public const string KEY_FACEBOOK_ID = PlayerInfo.KEY_FACEBOOK_ID;
+
+    /// <summary>Levels up to this one report their start to analytics.</summary>
+    public const int TrackedPlayLevels = 200;
+
+    public PopupResult? m_PopupResult;
+    public PopupLevelInfo? m_PopupLevelInfo;
+    public PopupPreplay? m_PopupPreplay;
+    public PopupTutorial? m_PopupTutorial;
+
+    /// <summary>The device's unique identifier.</summary>
+    public string uniqueId = string.Empty;
+
+    /// <summary>The stored social-network id, "none" when not logged in.</summary>
+    public string facebookId = "none";
+
+    public Board? board;
+
+    public IProgressMap? progressMap;
+
+    /// <summary>The record of the level offered or played.</summary>
     public MapInfo? m_CurrentMapInfo;
 
+    /// <summary>Where the pending leave confirmation goes: 0 home, 1 retry.</summary>
+    public int m_HomeType { get; set; }
+
+    /// <summary>The loading cover shown until the game appears.</summary>
+    public SceneObject? m_PanelLoading;
+
+    /// <summary>Blocks the map's buttons during its animations.</summary>
+    public SceneObject? m_BlockTouch;
+
+    public SceneObject? m_ButtonLogin;
+    public SceneObject? m_ButtonLogout;
+    public SceneObject? m_ButtonLevelEditor;
+
+    /// <summary>The scene's animator; "Show" reveals the map screen.</summary>
+    public UiAnimator? m_Anim;
+
+    /// <summary>Everything of the play screen that hides on the map: the board camera with its launcher,
+    /// characters and background, the board, the in-game panel.</summary>
+    public List<SceneObject> m_PlayScreen = new();
+
+    /// <summary>A level to play as soon as the game appears (a level chosen on the command line), instead of
+    /// the first start's level 1 or the map.</summary>
+    public (MapInfo Map, int Level)? m_StartLevel;
+
+    private bool isAppear;
     private bool resulting;
 
-    /// <summary>Raised when the board decides the level: won or lost, and the delay before the result shows.</summary>
-    public event Action<bool, float>? ResultRequested;
+    private PlayerInfo Player => GameManager.Instance.m_PlayerInfo;
 
-    /// <summary>Raised when the result opens, after the turn's effects and the flying icons: won or lost.</summary>
-    public event Action<bool>? ResultShown;
+    private Board PlayBoard => board ?? Board.Instance;
 
-    /// <summary>The result sequence is running.</summary>
-    public bool IsResulting => resulting;
+    private IPreferences Preferences => Host!.Services.Preferences;
 
-    /// <summary>Opens the result once the turn's effects are over.</summary>
-    public void ShowResult(bool isWin, float delay)
+    /// <summary>The game has appeared (the map is revealed).</summary>
+    public bool IsAppear() => isAppear;
+
+    public string GetUniqueId() => uniqueId;
+
+    public override void Init()
     {
-        ResultRequested?.Invoke(isWin, delay);
-        StartSequence(coShowResult(isWin, delay), nameof(coShowResult));
+        uniqueId = Host!.Services.Device.UniqueId;
+        facebookId = Preferences.GetString(KEY_FACEBOOK_ID, "none");
+        Host.Services.Analytics.LogAppOpen();
+    }
+
+    protected override void OnEnable() => m_ButtonLevelEditor?.SetActive(GlobalConfig.isLevelEditor);
+
+    /// <summary>Reveals the game once: the map, or on a first start level 1 at once.</summary>
+    public void GameAppear()
+    {
+        if (isAppear)
+        {
+            return;
+        }
+
+        isAppear = true;
+        m_PanelLoading?.SetActive(false);
+        m_Anim?.SetTrigger(UiAnimator.Show);
+        progressMap?.Refresh();
+        RefreshLoginButtons();
+
+        if (m_StartLevel is { } start)
+        {
+            m_CurrentMapInfo = start.Map;
+            SetUpOffer(start.Level, start.Map);
+            PlayLevel();
+        }
+        else if (Preferences.GetInt(KeyString.KEY_FIRST_TIME, 0) == 0)
+        {
+            Preferences.SetInt(KeyString.KEY_FIRST_TIME, 1);
+            if (OfferLevel(1, open: false))
+            {
+                PlayLevel();
+            }
+        }
+        else if (GlobalConfig.isLevelEditor && OfferLevel(Preferences.GetInt(KeyString.KEY_LEVEL_EDITOR_LEVEL, 1), open: false))
+        {
+            PlayLevel();
+        }
+    }
+
+    /// <summary>Login and logout buttons from the login state, then the map's light refresh.</summary>
+    public void Refresh()
+    {
+        RefreshLoginButtons();
+        progressMap?.Refresh2();
+    }
+
+    /// <summary>A level button of the map was tapped.</summary>
+    public void OnSelectLevel(int level)
+    {
+        if (level < 0)
+        {
+            return;
+        }
+
+        if (level > GlobalConfig.MAX_LEVEL)
+        {
+            UIManager.Instance.ShowPopup(PopupName.PopupComingSoon);
+            return;
+        }
+
+        OfferLevel(level);
+    }
+
+    /// <summary>Offers the profile's current level.</summary>
+    public void OnLetGo() => OfferLevel(Player.m_CurrentLevel);
+
+    /// <summary>Offers the playing level again.</summary>
+    public void OnLetGo2() => OfferLevel(Player.m_PlayingLevel);
+
+    /// <summary>
+    /// Reads the level, sets up its information popup and makes it the playing level; past the last level, or
+    /// for a level whose file cannot be read, the coming-soon popup opens instead and nothing changes.
+    /// </summary>
+    private bool OfferLevel(int level, bool open = true)
+    {
+        MapInfo? map = level <= GlobalConfig.MAX_LEVEL ? MapInfo.GetMapInfo(level) : null;
+        if (map is null)
+        {
+            if (level <= GlobalConfig.MAX_LEVEL)
+            {
+                DebugLog.LogError("Level " + level + " could not be read; it is not offered.");
+            }
+
+            UIManager.Instance.ShowPopup(PopupName.PopupComingSoon);
+            return false;
+        }
+
+        m_CurrentMapInfo = map;
+        SetUpOffer(level, map);
+        if (open)
+        {
+            UIManager.Instance.ShowPopup(PopupName.PopupLevelInfo);
+        }
+
+        return true;
+    }
+
+    private void SetUpOffer(int level, MapInfo map)
+    {
+        m_PopupLevelInfo?.Setup(level, GameModeLevels.ModeOf(map));
+        if (m_PopupLevelInfo is not null)
+        {
+            m_PopupLevelInfo.m_CharacterType = CHARACTER_TYPE.KESSA;
+        }
+
+        Player.m_PlayingLevel = level;
+    }
+
+    /// <summary>Starts the offered level with the character chosen in its information popup.</summary>
+    public void PlayLevel()
+    {
+        int level = Player.m_PlayingLevel;
+        if (level <= TrackedPlayLevels)
+        {
+            Host!.Services.Analytics.LogEvent("play_level_" + level);
+        }
+
+        Preferences.SetInt(KeyString.KEY_PLAYING_LEVEL, level);
+        UIManager.Instance.HidePopup(PopupName.PopupLevelInfo);
+        UIManager.Instance.HidePopup(PopupName.PopupMainMenu);
+        UIManager.Instance.ShowPopup(PopupName.PopupIngame);
+
+        progressMap?.SetVisible(false);
+        progressMap?.PauseCamera(true);
+        ShowPlayScreen(true);
+
+        PlayBoard.OnPlay(m_PopupLevelInfo?.m_CharacterType ?? CHARACTER_TYPE.KESSA);
+        GameManager.Instance.ConsumeLife();
+        GameManager.Instance.m_BackgroundManager?.LoadBG();
+    }
+
+    /// <summary>The board has scrolled into place: the pre-play badge shows the level's mode.</summary>
+    public void OnBoardReady()
+    {
+        if (m_PopupPreplay is null)
+        {
+            return;
+        }
+
+        // Opened first: the badge's timer runs on the popup.
+        UIManager.Instance.ShowPopup(PopupName.PopupPreplay);
+        m_PopupPreplay.Setup();
+    }
+
+    /// <summary>Fills the lives from the full-lives video, with the information popup's refill flourish.</summary>
+    public void AddFullLife()
+    {
+        if (GameManager.Instance.GetCurrentLife() < GlobalConfig.MAX_LIFE)
+        {
+            GameManager.Instance.AddLifeToFull();
+            m_PopupLevelInfo?.m_EffectAddLife?.SetTrigger("AddLife");
+        }
     }
 
     /// <summary>The pause popup may open: no result is on its way and the opening camera move is over.</summary>
-    public bool CanPause() => !resulting && Board.Instance.IsFirstScroll();
+    public bool CanPause() => !resulting && PlayBoard.IsFirstScroll();
 
-    private IEnumerator coShowResult(bool isWin, float delay)
+    /// <summary>The map takes taps: the game has appeared, the main menu is the only popup open, no blocker is up.</summary>
+    public bool CanTouchMap() =>
+        isAppear && !IsTouchBlocked() && UIManager.Instance.OpenCount == 1 && UIManager.Instance.IsOpen(PopupName.PopupMainMenu);
+
+    /// <summary>Whether the map's touch blocker is up.</summary>
+    public bool IsTouchBlocked() => m_BlockTouch is { ActiveSelf: true };
+
+    private void ShowPlayScreen(bool show)
     {
-        resulting = true;
-        yield return Platform.Wait.Seconds(delay);
-
-        Board board = Board.Instance;
-        if (board.uiOrder.WaitingForCollect())
+        foreach (SceneObject part in m_PlayScreen)
         {
-            // Let the icons still in flight land, in turn, before the result covers the panel.
-            if (board.gameMode != GAME_MODE.RUBY)
-            {
-                yield return Yielders.Get(1f);
-            }
-
-            yield return Yielders.Get(1.3f);
-            yield return Platform.Wait.Seconds(board.timeCollectRemaining + 1f);
+            part.SetActive(show);
         }
-        else if (!isWin)
-        {
-            yield return Yielders.Get(LoseWait(board.characterManager.m_CurrentCharacter));
-        }
-
-        if (isWin)
-        {
-            Host!.Services.Analytics.LogEvent("level_completed");
-            GameManager.Instance.AddLife();
-        }
-        else
-        {
-            Host!.Services.Analytics.LogEvent("level_failed");
-        }
-
-        resulting = false;
-        ResultShown?.Invoke(isWin);
     }
 
-    // The losing character's animation plays out before the result.
-    private static float LoseWait(CHARACTER_TYPE character) => character switch
+    private void RefreshLoginButtons()
     {
-        CHARACTER_TYPE.VELDRIN => 3f,
-        CHARACTER_TYPE.BRUNK => 1.5f,
-        _ => 1.2f,
-    };
+        bool loggedIn = !string.Equals(facebookId, "none", StringComparison.Ordinal);
+        m_ButtonLogin?.SetActive(!loggedIn);
+        m_ButtonLogout?.SetActive(loggedIn);
+    }
 }

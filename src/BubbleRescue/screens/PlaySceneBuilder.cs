@@ -76,9 +76,11 @@ public sealed partial class PlaySceneBuilder
         board.mainCamera = cameraObject;
         board.playScene = playScene;
         gun.board = board;
+        gunObject.AddComponent<KeyboardAim>().gun = gun;
         cameraScaler.board = board;
         characterManager.board = board;
         BuildBottomWall(board);
+        BuildPopups(scene, playScene);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 

@@ -1,13 +1,14 @@
 using System.Collections;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 
 namespace BubbleRescue.Support;
 
 /// <summary>Plays the music and the sound effects under the player's two settings, kept in the preferences.</summary>
 public partial class SoundManager : SingleInstance<SoundManager>
 {
-    public const string KEY_SETTING_SOUND = "key_setting_sound";
-    public const string KEY_SETTING_MUSIC = "key_setting_music";
+    public const string KEY_SETTING_SOUND = KeyString.KEY_SETTING_SOUND;
+    public const string KEY_SETTING_MUSIC = KeyString.KEY_SETTING_MUSIC;
 
     /// <summary>Pops that may sound at the same time.</summary>
     public const int MaxPlayingPops = 3;

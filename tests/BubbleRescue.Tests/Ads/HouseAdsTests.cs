@@ -7,7 +7,7 @@ namespace BubbleRescue.Tests.Ads;
 public sealed class HouseAdsTests
 {
     [Fact]
-    public void A_watched_panel_earns_its_reward_after_the_countdown_and_closes()
+    public void AWatchedPanelEarnsItsRewardAfterTheCountdownAndCloses()
     {
         var game = new HouseGame();
         int rewards = 0;
@@ -28,7 +28,7 @@ public sealed class HouseAdsTests
     }
 
     [Fact]
-    public void A_skipped_panel_forfeits_the_reward()
+    public void ASkippedPanelForfeitsTheReward()
     {
         var game = new HouseGame();
         int rewards = 0;
@@ -45,7 +45,7 @@ public sealed class HouseAdsTests
     }
 
     [Fact]
-    public void An_interstitial_can_be_closed_only_after_three_seconds()
+    public void AnInterstitialCanBeClosedOnlyAfterThreeSeconds()
     {
         var game = new HouseGame();
         game.Ads.Controller.ForceShowInterstitial();
@@ -64,7 +64,7 @@ public sealed class HouseAdsTests
     [Theory]
     [InlineData(1920, true)]
     [InlineData(2400, false)]
-    public void The_banner_shows_once_loaded_where_the_screen_leaves_room(int height, bool shown)
+    public void TheBannerShowsOnceLoadedWhereTheScreenLeavesRoom(int height, bool shown)
     {
         var game = new HouseGame(height);
         game.Settle();

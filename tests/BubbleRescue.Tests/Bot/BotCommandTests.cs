@@ -50,6 +50,7 @@ public sealed class BotCommandTests : IDisposable
     {
         string damaged = Write("damaged.zip", "this is not a zip");
         string notALevel = Write("level.json", "{\"steps_num\": [");
+        string overlapping = Write("overlap.json", "{\"steps_num\":5,\"target_scores\":[1,2,3],\"target_bubbles\":{\"type_1\":1},\"bubbles\":[{\"id\":0,\"x\":4,\"y\":2},{\"id\":203,\"x\":4,\"y\":3},{\"id\":136,\"x\":1,\"y\":1}]}");
         string noTarget = Write("empty.json", "{\"steps_num\":5,\"target_scores\":[1,2,3],\"target_bubbles\":{\"type_1\":2},\"bubbles\":[{\"id\":0,\"x\":1,\"y\":1}]}");
 
         foreach ((string[] args, string message) in new (string[], string)[]
@@ -58,6 +59,7 @@ public sealed class BotCommandTests : IDisposable
             (["--levels", "1", "--archive", damaged], "the level archive"),
             (["--level", notALevel], "does not parse"),
             (["--level", noTarget], "no reachable target"),
+            (["--level", overlapping], "overlaps another object"),
         })
         {
             (int code, string[] lines, string errors) = Run(args);

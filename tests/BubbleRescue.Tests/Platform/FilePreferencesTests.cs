@@ -92,8 +92,12 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.SetInt("key_current_level", 9);
 
         prefs.Save();
+        prefs.Save();
 
         Assert.Equal(9, prefs.GetInt("key_current_level"));
-        Assert.Contains(log.Lines, line => line.Level == LogLevel.Error);
+        Assert.Single(log.Lines, line => line.Level == LogLevel.Error);
+        Directory.Delete(path);
+        prefs.Save();
+        Assert.Equal(9, new FilePreferences(path).GetInt("key_current_level"));
     }
 }

@@ -28,20 +28,38 @@ public class InputStateTests
     }
 
     [Fact]
-    public void APressAndReleaseWithinOneFrameGiveBeganThenEnded()
+    public void APressAndReleaseWithinOneFrameEndInThatFrameAsATap()
+    {
+        var host = new GameHost();
+        var phases = new List<PointerPhase>();
+        var pressed = new List<bool>();
+
+        Feed(host, phases, (true, A), (true, B), (false, B), (true, A), (false, A));
+        pressed.Add(host.Input.WasPointerPressed);
+        Assert.Equal(B, host.Input.PointerPosition);
+        Feed(host, phases);
+        pressed.Add(host.Input.WasPointerPressed);
+        Feed(host, phases);
+        pressed.Add(host.Input.WasPointerPressed);
+
+        Assert.Equal(new[] { PointerPhase.Ended, PointerPhase.Ended, PointerPhase.None }, phases);
+        Assert.Equal(new[] { true, true, false }, pressed);
+        Assert.False(host.Input.IsPointerDown);
+    }
+
+    [Fact]
+    public void AReleaseAndANewPressWithinOneFrameGiveEndedThenBegan()
     {
         var host = new GameHost();
         var phases = new List<PointerPhase>();
 
-        Feed(host, phases, (true, A), (true, B), (false, B), (true, A), (false, A));
-        Feed(host, phases);
-        Feed(host, phases);
+        Feed(host, phases, (true, A));
+        Feed(host, phases, (false, A), (true, B));
         Feed(host, phases);
         Feed(host, phases);
 
-        Assert.Equal(
-            new[] { PointerPhase.Began, PointerPhase.Ended, PointerPhase.Began, PointerPhase.Ended, PointerPhase.None },
-            phases);
+        Assert.Equal(new[] { PointerPhase.Began, PointerPhase.Ended, PointerPhase.Began, PointerPhase.Stationary }, phases);
+        Assert.True(host.Input.IsPointerDown);
     }
 
     [Fact]

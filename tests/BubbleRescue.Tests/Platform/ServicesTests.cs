@@ -42,19 +42,36 @@ public sealed class ServicesTests
     }
 
     [Fact]
-    public void FileAnalyticsAppendsOneJsonLinePerEvent()
+    public void FileAnalyticsAppendsOneJsonLinePerEventAndRotatesAtItsCap()
     {
         using var folder = new TempFolder();
-        var analytics = new FileAnalytics(folder.File("logs/analytics.log"), new ManualClock(PlatformServices.HeadlessStart));
+        string path = folder.File("logs/analytics.log");
+        var analytics = new FileAnalytics(path, new ManualClock(PlatformServices.HeadlessStart), capBytes: 400);
 
         analytics.LogAppOpen();
         analytics.LogEvent("reward_video", "reward_type", "GOLD");
 
-        string[] lines = File.ReadAllLines(folder.File("logs/analytics.log"));
+        string[] lines = File.ReadAllLines(path);
         Assert.Equal(2, lines.Length);
-        using JsonDocument second = JsonDocument.Parse(lines[1]);
-        Assert.Equal("reward_video", second.RootElement.GetProperty("event").GetString());
-        Assert.Equal("GOLD", second.RootElement.GetProperty("value").GetString());
+        using (JsonDocument second = JsonDocument.Parse(lines[1]))
+        {
+            Assert.Equal("reward_video", second.RootElement.GetProperty("name").GetString());
+            Assert.Equal("reward_type", second.RootElement.GetProperty("parameter").GetString());
+            Assert.Equal("GOLD", second.RootElement.GetProperty("value").GetString());
+            Assert.EndsWith("Z", second.RootElement.GetProperty("time").GetString());
+        }
+
+        for (int level = 1; level <= 20; level++)
+        {
+            analytics.LogEvent("play_level_" + level);
+        }
+
+        Assert.True(new FileInfo(path).Length <= 400);
+        Assert.True(new FileInfo(analytics.OlderFilePath).Length <= 400);
+        string[] all = File.ReadAllLines(analytics.OlderFilePath).Concat(File.ReadAllLines(path)).ToArray();
+        Assert.All(all, text => JsonDocument.Parse(text).Dispose());
+        Assert.Equal("play_level_20", JsonDocument.Parse(all[^1]).RootElement.GetProperty("name").GetString());
+        Assert.Equal(2, Directory.GetFiles(folder.File("logs")).Length);
     }
 
     [Theory]

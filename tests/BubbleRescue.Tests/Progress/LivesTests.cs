@@ -26,7 +26,7 @@ public sealed class LivesTests
     }
 
     [Fact]
-    public void A_first_start_has_five_lives_and_reads_full()
+    public void AFirstStartHasFiveLivesAndReadsFull()
     {
         TimeRefillUnit lives = Lives();
 
@@ -36,7 +36,7 @@ public sealed class LivesTests
     }
 
     [Fact]
-    public void A_consumed_life_comes_back_after_one_period_and_the_clock_stops_at_full()
+    public void AConsumedLifeComesBackAfterOnePeriodAndTheClockStopsAtFull()
     {
         TimeRefillUnit lives = Lives();
         var refills = 0;
@@ -62,7 +62,7 @@ public sealed class LivesTests
     [InlineData(4, 3 * 3600, 5, 900, "FULL")]
     [InlineData(0, 899, 0, 0, "00:01")]
     [InlineData(3, 0, 3, 0, "15:00")]
-    public void Catch_up_adds_each_period_served_while_closed(int count, int closedSeconds, int expected, int clockMoved, string text)
+    public void CatchUpAddsEachPeriodServedWhileClosed(int count, int closedSeconds, int expected, int clockMoved, string text)
     {
         Stored(count, Noon);
         clock.Set(Noon.AddSeconds(closedSeconds));
@@ -76,7 +76,7 @@ public sealed class LivesTests
     }
 
     [Fact]
-    public void A_clock_set_back_adds_nothing_and_waits_one_period_from_now()
+    public void AClockSetBackAddsNothingAndWaitsOnePeriodFromNow()
     {
         Stored(2, Noon);
         clock.Set(Noon.AddHours(-5));
@@ -96,7 +96,7 @@ public sealed class LivesTests
     }
 
     [Fact]
-    public void Consume_stops_at_zero_and_adding_stops_at_the_cap()
+    public void ConsumeStopsAtZeroAndAddingStopsAtTheCap()
     {
         Stored(0, Noon);
         TimeRefillUnit lives = Lives();
@@ -124,7 +124,7 @@ public sealed class LivesTests
     [InlineData(3, 35999, "09:59:59")]
     [InlineData(3, 36000, "10:00:00")]
     [InlineData(7, 60, null)]
-    public void Countdown_texts(int type, int seconds, string? text)
+    public void CountdownTexts(int type, int seconds, string? text)
     {
         var lives = new TimeRefillUnit(900, 5, 5, "LifeRefill") { m_CurrentValue = 1, m_TimeToNextAdd = seconds };
 
@@ -132,7 +132,7 @@ public sealed class LivesTests
     }
 
     [Fact]
-    public void Reset_and_setup_write_the_counter_back()
+    public void ResetAndSetupWriteTheCounterBack()
     {
         Stored(1, Noon.AddHours(-1));
         TimeRefillUnit lives = Lives();
@@ -164,7 +164,7 @@ public sealed class LivesTests
 
     [Theory]
     [MemberData(nameof(StoredClockForms))]
-    public void The_clock_reads_the_fixed_form_and_the_general_form_of_either_culture(string text, CultureInfo? culture)
+    public void TheClockReadsTheFixedFormAndTheGeneralFormOfEitherCulture(string text, CultureInfo? culture)
     {
         CultureInfo before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = culture ?? CultureInfo.InvariantCulture;

@@ -17,7 +17,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void A_fresh_install_loads_the_defaults()
+    public void AFreshInstallLoadsTheDefaults()
     {
         PlayerInfo p = Loaded();
 
@@ -30,7 +30,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void Load_reads_one_star_per_level_below_the_current_one_and_ignores_the_rest()
+    public void LoadReadsOneStarPerLevelBelowTheCurrentOneAndIgnoresTheRest()
     {
         store.SetInt("key_current_level", 6);
         for (int level = 1; level <= 9; level++)
@@ -52,7 +52,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void The_setters_write_their_keys_and_keep_one_star_per_level()
+    public void TheSettersWriteTheirKeysAndKeepOneStarPerLevel()
     {
         store.SetInt("key_current_level", 6);
         PlayerInfo p = Loaded();
@@ -78,7 +78,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void Save_writes_the_eleven_scalars_and_no_list_key()
+    public void SaveWritesTheElevenScalarsAndNoListKey()
     {
         PlayerInfo p = Loaded();
         p.m_CurrentLevel = 12;
@@ -102,7 +102,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void The_json_record_holds_the_fifteen_members_in_order_and_reads_back()
+    public void TheJsonRecordHoldsTheFifteenMembersInOrderAndReadsBack()
     {
         store.SetInt("key_current_level", 3);
         store.SetInt("key_star_level_1", 3);
@@ -128,7 +128,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void A_record_lacking_members_leaves_them_at_zero_or_empty()
+    public void ARecordLackingMembersLeavesThemAtZeroOrEmpty()
     {
         UserData data = UserData.FromJson("{\"m_CurrentLevel\": 52, \"m_LevelStars\": [1, 2]}")!;
 
@@ -138,7 +138,7 @@ public sealed class ProfileTests
     }
 
     [Fact]
-    public void Taking_over_a_cloud_record_replaces_every_field_and_writes_every_key()
+    public void TakingOverACloudRecordReplacesEveryFieldAndWritesEveryKey()
     {
         store.SetInt("key_current_level", 40);
         store.SetInt("key_gold", 999);

@@ -100,6 +100,20 @@ public class UIButtonTests
     }
 
     [Fact]
+    public void The_page_addresses_are_settings_with_defaults()
+    {
+        var store = new MemoryPreferences();
+        store.SetString(PageLinks.KEY_SETTING_STORE_PAGE, "https://games.test/app/{package}");
+        store.SetString(PageLinks.KEY_SETTING_SOCIAL_PAGE, "  ");
+        PageLinks links = PageLinks.From(store);
+
+        Assert.Equal("https://games.test/app/com.bubblerescue.game", links.StorePageFor("com.bubblerescue.game"));
+        Assert.Equal(PageLinks.Default.PrivacyPage, links.PrivacyPage);
+        Assert.Equal(PageLinks.Default.SocialPage, links.SocialPage);
+        Assert.Equal("market://details?id=com.bubblerescue.game", PageLinks.Default.StorePageFor("com.bubblerescue.game"));
+    }
+
+    [Fact]
     public void The_sound_button_toggles_the_stored_setting_and_its_picture()
     {
         var game = new PopupFixture();

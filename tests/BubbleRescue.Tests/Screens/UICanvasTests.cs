@@ -128,4 +128,29 @@ public class UICanvasTests
         game.PressBack();
         Assert.Equal([PopupName.PopupIngame], game.Open);
     }
+
+    [Fact]
+    public void A_dialog_opens_over_the_others_and_the_screen_panels_stay_underneath()
+    {
+        var game = new PopupFixture();
+        game.UI.ShowPopup(PopupName.PopupMainMenu);
+        game.UI.ShowPopup(PopupName.PopupFillLife);
+        game.UI.ShowPopup(PopupName.PopupLevelInfo);
+        game.UI.ShowPopup(PopupName.PopupMessage);
+        game.UI.HidePopup(PopupName.PopupFillLife);
+        game.Settle();
+        game.UI.ShowPopup(PopupName.PopupFillLife);
+
+        IReadOnlyList<SceneObject> order = game.Canvas.SceneObject.Children;
+        Assert.Equal(game.Canvas.GetPopup(PopupName.PopupFillLife)!.SceneObject, order[^1]);
+        Assert.Equal(game.Canvas.GetPopup(PopupName.PopupMessage)!.SceneObject, order[^2]);
+        Assert.Equal(1, order.ToList().IndexOf(game.Canvas.GetPopup(PopupName.PopupMainMenu)!.SceneObject));
+    }
+
+    [Fact]
+    public void Every_part_of_the_scene_gets_the_same_popup_canvas()
+    {
+        var game = new PopupFixture();
+        Assert.Same(game.Canvas, PopupKit.CreateCanvas(game.Host.Scene));
+    }
 }

@@ -11,16 +11,10 @@ namespace BubbleRescue.Tests.Shooter;
 
 public sealed class QueueTests
 {
-    private static readonly Dictionary<OBJECT_COLOR, int> MapIds = new()
-    {
-        [BLUE] = MapId.Blue, [RED] = MapId.Red, [ORANGE] = MapId.Orange, [GREEN] = MapId.Green,
-        [PURPLE] = MapId.Purple, [PINK] = MapId.Pink, [YELLOW] = MapId.Yellow,
-    };
-
     /// <summary>One bubble per colour along row 1, in the given order, without filling the queue.</summary>
     private static LauncherGame Colours(OBJECT_COLOR[] colours, int seed = 1, int playingLevel = 100,
         CHARACTER_TYPE character = CHARACTER_TYPE.KESSA) =>
-        new(Layout(colours.Select((c, i) => (MapIds[c], i, 1)).ToArray()), playingLevel, character, seed, fill: false);
+        new(Layout(colours.Select((c, i) => (MapId.Bubble(c), i, 1)).ToArray()), playingLevel, character, seed, fill: false);
 
     private static (OBJECT_COLOR Ready, OBJECT_COLOR Waiting) Fill(LauncherGame game)
     {

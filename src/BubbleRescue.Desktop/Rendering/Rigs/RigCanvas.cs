@@ -31,8 +31,12 @@ internal sealed class RigCanvas
 
     public Vector2 Origin => origin;
 
+    /// <summary>The object being drawn, for rigs that show something of its own (a level button's number).</summary>
+    public SceneObject? Owner { get; private set; }
+
     public void Begin(SceneObject owner, ColorF color, in WorldView view, float lift = 0f)
     {
+        Owner = owner;
         Vector3 world = owner.Position;
         Vector3 lossy = owner.LossyScale;
         origin = view.ToCanvas(new Vector2(world.X, world.Y + (lift * lossy.Y)));

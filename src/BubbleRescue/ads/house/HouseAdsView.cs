@@ -138,7 +138,7 @@ public sealed class HouseAdsView : Behaviour
         shownFor += dt;
         bool closable = shownFor >= CloseAfter;
         cardClose.Button.Interactable = closable;
-        cardClose.Face.Color = closable ? ColorF.White : ColorF.White.WithAlpha(0.35f);
+        cardClose.Face.Color = closable ? ColorF.White : ColorF.Clear;
         cardCountdown.Text = closable ? string.Empty : ((int)MathF.Ceiling(CloseAfter - shownFor)).ToString();
     }
 
@@ -212,7 +212,7 @@ public sealed class HouseAdsView : Behaviour
         for (int i = 0; i < floating.Count; i++)
         {
             float phase = i * 0.9f;
-            float rise = ((t * 0.22f) + (i / (float)floating.Count)) % 1f;
+            float rise = ((t * 0.22f) + (i * 0.37f)) % 1f;
             float x = (MathF.Sin((t * 1.6f) + phase) * 60f) + ((i - 3) * 88f);
             float y = -230f + (rise * 480f);
             floating[i].AnchoredPosition = new Vector2(x, y);

@@ -51,10 +51,17 @@ public static class PopupKit
     };
 
     /// <summary>
-    /// The popup canvas on an object of its own, drawn over the play panels, with the interface manager pointed at it.
+    /// The scene's popup canvas, with the interface manager pointed at it: the first call creates it on an object of
+    /// its own, drawn over the play panels; later calls return that one, so every part of the scene adds its
+    /// popups to the same canvas.
     /// </summary>
     public static UICanvas CreateCanvas(Scene scene, string name = "PopupCanvas")
     {
+        if (UIManager.HasInstance && UIManager.Instance.m_CurrentCanvas is { } existing && ReferenceEquals(existing.SceneObject.Scene, scene))
+        {
+            return existing;
+        }
+
         SceneObject holder = scene.CreateObject(name);
         holder.AddComponent<UiCanvas>();
         UICanvas canvas = holder.AddComponent<UICanvas>();
@@ -90,16 +97,18 @@ public static class PopupKit
 
     /// <summary>
     /// A screen panel that opens and closes at once, without backdrop or animation (the main menu, the in-game
-    /// panel); its content goes straight on the returned popup's object.
+    /// panel); its content goes straight on the returned popup's object and is placed on the whole canvas, so
+    /// anchors at the top stay at the top of tall screens.
     /// </summary>
     public static T Screen<T>(UICanvas canvas, PopupName name)
         where T : UIPopup, new()
     {
-        UiRect rect = UiRect.CreateChild(canvas.SceneObject, name.ToString(), Vector2.Zero, FullScreen);
-        rect.SceneObject.AddComponent<UiGroup>();
-        T popup = rect.SceneObject.AddComponent<T>();
+        // No rectangle of its own: what it holds is laid out on the whole canvas, however tall.
+        SceneObject root = canvas.SceneObject.Scene.CreateObject(name.ToString(), canvas.SceneObject);
+        root.AddComponent<UiGroup>();
+        T popup = root.AddComponent<T>();
         popup.m_PopUpName = name;
-        rect.SceneObject.SetActive(false);
+        root.SetActive(false);
         canvas.Init();
         return popup;
     }
@@ -153,12 +162,21 @@ public static class PopupKit
         return new KitButton(rect.SceneObject, button, action, null, picture);
     }
 
-    /// <summary>The red close button in the upper-right corner of a popup's panel.</summary>
-    public static KitButton CloseButton(UIPopup popup)
+    /// <summary>
+    /// The red close button in the upper-right corner of a popup's panel: it closes its popup, or, given an
+    /// action, does that instead (popups whose closing means an answer).
+    /// </summary>
+    public static KitButton CloseButton(UIPopup popup, Action? onClick = null)
     {
         SceneObject panel = popup.m_Panel ?? popup.SceneObject;
-        KitButton close = RoundButton(panel, "Close", new Vector2(-36f, -36f), UISprites.IconClose, ButtonColor.Red, ButtonName.ButtonClose, 120f);
+        KitButton close = RoundButton(panel, "Close", new Vector2(-36f, -36f), UISprites.IconClose, ButtonColor.Red,
+            onClick is null ? ButtonName.ButtonClose : null, 120f);
         close.Object.GetComponent<UiRect>()!.Anchor = Vector2.One;
+        if (onClick is not null)
+        {
+            close.Button.AddListener(onClick);
+        }
+
         return close;
     }
 
@@ -188,6 +206,14 @@ public static class PopupKit
         UiImage image = Image(rect.SceneObject, sprite);
         image.PreserveAspect = true;
         return image;
+    }
+
+    /// <summary>A white icon on a blue disc, so that it reads on the light panel; returns the icon.</summary>
+    public static UiImage Badge(SceneObject parent, string icon, Vector2 position, float size)
+    {
+        UiRect rect = UiRect.CreateChild(parent, icon + "Badge", position, new Vector2(size, size));
+        Image(rect.SceneObject, UISprites.RoundBlue);
+        return Icon(rect.SceneObject, icon, new Vector2(0f, 3f), size * 0.62f);
     }
 
     /// <summary>A lighter inset box inside a panel, for rows and counters.</summary>

@@ -29,4 +29,5 @@ public enum PopupName
     PopupTutorial = 23,
     PopupComingSoon = 24,
     PopupFillLife = 25,
+    PopupSignIn = 26,
 }

@@ -43,8 +43,16 @@ public static class UIButtonActions
         [ButtonName.ButtonHomeConfirm] = _ => ConfirmLeave(),
         [ButtonName.ButtonPolicy] = _ => UI.OpenUrl(UI.m_Links.PrivacyPage),
         [ButtonName.ButtonRewardCoin] = _ => WithNetwork(() => AdmobController.Instance.ShowRewardVideo(RewardVideoType.GOLD)),
-        [ButtonName.ButtonFacebook] = _ => UI.SocialLogin?.Invoke(),
-        [ButtonName.ButtonFacebookLogout] = _ => UI.SocialLogout?.Invoke(),
+        [ButtonName.ButtonFacebook] = _ =>
+        {
+            AdmobController.Instance.NotGoodToShowFocus();
+            UI.SocialLogin?.Invoke();
+        },
+        [ButtonName.ButtonFacebookLogout] = _ =>
+        {
+            AdmobController.Instance.NotGoodToShowFocus();
+            UI.SocialLogout?.Invoke();
+        },
         [ButtonName.ButtonFacebookPage] = _ => UI.OpenUrl(UI.m_Links.SocialPage),
         [ButtonName.ButtonRewadLife] = _ => RewardLife(),
     };
@@ -62,8 +70,12 @@ public static class UIButtonActions
         }
     }
 
-    /// <summary>Whether the name has an action of its own.</summary>
-    public static bool HasAction(ButtonName name) => Actions.ContainsKey(name);
+    /// <summary>A click of a button with code of its own: the click sound, then the action.</summary>
+    public static void Click(Action action)
+    {
+        SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
+        action();
+    }
 
     private static void ToggleSound(UIButton button)
     {
@@ -140,6 +152,7 @@ public static class UIButtonActions
     private static void ConfirmLeave()
     {
         UI.HidePopup(PopupName.PopupLoseLife);
+        AdmobController.Instance.ShowInterstitial(0.1f);
         WithScene(s =>
         {
             if (s.m_HomeType == 0)
@@ -162,7 +175,7 @@ public static class UIButtonActions
             return;
         }
 
-        ads.ForceShowInterstitial();
+        ads.ForceShowInterstitial2();
         WithScene(s => s.AddFullLife());
         UI.HidePopup(PopupName.PopupFillLife);
     }

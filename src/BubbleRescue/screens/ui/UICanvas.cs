@@ -59,6 +59,12 @@ public class UICanvas : Behaviour
             return;
         }
 
+        // A dialog opens over whatever shows; the screens' own panels stay underneath.
+        if (name is not (PopupName.PopupMainMenu or PopupName.PopupIngame))
+        {
+            popup.SceneObject.SetAsLastSibling();
+        }
+
         popup.OnShow();
         m_ListPopupOpening.Add(popup);
     }

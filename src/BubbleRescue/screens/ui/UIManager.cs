@@ -11,7 +11,7 @@ public class UIManager : SingleInstance<UIManager>
     /// <summary>The canvas that receives requests: the play scene's.</summary>
     public UICanvas? m_CurrentCanvas;
 
-    /// <summary>The store, privacy and social pages the buttons open.</summary>
+    /// <summary>The store, privacy and social pages the buttons open; read from the settings at start-up.</summary>
     public PageLinks m_Links = PageLinks.Default;
 
     /// <summary>Social login and logout, set by the online services; unset they do nothing.</summary>
@@ -19,8 +19,7 @@ public class UIManager : SingleInstance<UIManager>
 
     public Action? SocialLogout;
 
-    /// <summary>Asked to load another scene by name (the level editor); the program decides what that means.</summary>
-    public event Action<string>? SceneRequested;
+    public override void Init() => m_Links = PageLinks.From(Host!.Services.Preferences);
 
     public void ShowPopup(PopupName name)
     {
@@ -55,9 +54,6 @@ public class UIManager : SingleInstance<UIManager>
     /// <summary>Hands an address to the device; one it cannot open is a log line.</summary>
     public void OpenUrl(string url) => Host!.Services.Device.OpenUrl(url);
 
-    public void LoadScene(string name)
-    {
-        DebugLog.Log("Scene requested: " + name);
-        SceneRequested?.Invoke(name);
-    }
+    /// <summary>The game is one scene on the desktop: asking for another (the level editor's) is a log line.</summary>
+    public void LoadScene(string name) => DebugLog.LogWarning("There is no scene '" + name + "' in this build.");
 }

@@ -61,7 +61,10 @@ public static class UISprites
     public const string IconInfo = "icon_info";
     public const string IconSpinner = "icon_spinner";
     public const string IconPlus = "icon_plus";
-    public const string IconThumb = "icon_thumb";
+
+    /// <summary>A player's head and shoulders: sign in; with a small red mark: sign out.</summary>
+    public const string IconUser = "icon_user";
+    public const string IconUserOut = "icon_user_out";
 
     private static readonly Dictionary<string, Vector2> Sizes = new(StringComparer.Ordinal)
     {

@@ -47,7 +47,10 @@ internal sealed class BoosterScenario
 
     public List<SoundName> Sounds { get; } = new();
 
-    public IEnumerable<string> Events => ((RecordingAnalytics)Game.Host.Services.Analytics).Events.Select(e => e.Name);
+    /// <summary>The events of play, without the app-open event of start-up.</summary>
+    public IEnumerable<string> Events => ((RecordingAnalytics)Game.Host.Services.Analytics).Events
+        .Select(e => e.Name)
+        .Where(name => name != RecordingAnalytics.AppOpenEvent);
 
     /// <summary>Energy dots flying now.</summary>
     public IReadOnlyList<EnergyDot> FlyingDots => Game.Host.Scene.Roots

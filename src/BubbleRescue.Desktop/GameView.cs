@@ -1,0 +1,351 @@
+using System.Numerics;
+using BubbleRescue.Ads.House;
+using BubbleRescue.Boards;
+using BubbleRescue.Bot;
+using BubbleRescue.Desktop.Rendering;
+using BubbleRescue.Level;
+using BubbleRescue.Objects;
+using BubbleRescue.Platform;
+using BubbleRescue.Screens;
+using BubbleRescue.Screens.LevelPopups;
+using BubbleRescue.Screens.UI;
+using BubbleRescue.Shooter;
+using BubbleRescue.Support;
+using Raylib_cs;
+
+namespace BubbleRescue.Desktop;
+
+/// <summary>
+/// The whole game: the scene built by the game's builder, stepped every frame and drawn through the world and
+/// interface renderers, with the title card as the loading cover until the game appears. H shows the bot's shot;
+/// with autoplay the bot plays and presses the popups' buttons at a person's pace.
+/// </summary>
+internal sealed class GameView : IScriptTarget, IDisposable
+{
+    /// <summary>How long autoplay lets a popup show before it answers it.</summary>
+    private const float AutoplayPopupSeconds = 3f;
+
+    /// <summary>The sky behind the map screen where no camera draws.</summary>
+    private static readonly Color MapSky = Shade.Hex(0x8FD0F5);
+
+    private readonly GameHost host;
+    private readonly GameSceneParts parts;
+    private readonly PictureLookup lookup;
+    private readonly Queue<float> fire;
+    private readonly float? aim;
+    private readonly (MapInfo Map, int Level)? startLevel;
+    private readonly MapScenery scenery;
+    private readonly BotPilot hints;
+    private readonly BotPilot? autoplay;
+    private PopupName? popup;
+    private float popupClock;
+
+    private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel)
+    {
+        this.host = host;
+        this.parts = parts;
+        scenery = MapScenery.Paint();
+        lookup = (string? name, out Texture2D texture) => pictures.TryGetTexture(name, out texture) || scenery.TryGetTexture(name, out texture);
+        fire = new Queue<float>(line.Fire ?? []);
+        aim = line.Aim;
+        popup = line.Popup;
+        hints = new BotPilot(line.Seed ?? 1);
+        autoplay = line.Autoplay ? new BotPilot(line.Seed ?? 1) : null;
+        this.startLevel = startLevel;
+    }
+
+    /// <summary>The game's preferences, where the window's settings are kept.</summary>
+    public IPreferences Preferences => host.Services.Preferences;
+
+    /// <summary>Whether the loading cover is up.</summary>
+    public bool Loading => parts.PlayScene.m_PanelLoading is { ActiveSelf: true };
+
+    /// <summary>Whether the game asked to quit.</summary>
+    public bool QuitRequested => host.Services.Device.QuitRequested;
+
+    /// <summary>
+    /// Builds the game on the game's services; null with one line on stderr when the level of --level cannot be
+    /// loaded. A muted run reads the sound settings as off without storing that.
+    /// </summary>
+    public static GameView? Open(CommandLine line, PlatformServices services, Online.CloudServices? cloud = null)
+    {
+        services = services with
+        {
+            Preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences,
+        };
+        var pictures = new RaylibPictureDecoder();
+        var host = new GameHost(line.Seed ?? 1, services with { Pictures = pictures });
+        SkeletonNames.Register(host.Drawing);
+        // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
+        host.Screen.Resize(Canvas.Width, Canvas.Height);
+        GameSceneParts parts = new GameSceneBuilder(host) { Cloud = cloud ?? Online.CloudServices.Offline }.Build();
+        HouseAdsSetup.Attach(host, line.Ads);
+
+        (MapInfo, int)? start = null;
+        if (line.LevelFile is { } file)
+        {
+            MapInfo? map = ReadFile(file);
+            if (map is null)
+            {
+                return null;
+            }
+
+            start = (map, FileLevelNumber);
+        }
+        else if (line.LevelNumber is { } number)
+        {
+            MapInfo? map = MapInfo.GetMapInfo(number);
+            if (map is null)
+            {
+                Console.Error.WriteLine($"{Usage.ProgramName}: level {number} could not be loaded");
+                return null;
+            }
+
+            start = (map, number);
+        }
+
+        if (start is { } level)
+        {
+            parts.PlayScene.m_StartLevel = level;
+        }
+
+        return new GameView(host, parts, pictures, line, start);
+    }
+
+    /// <summary>Opens the pause popup when play may pause; the window calls it when it loses the focus.</summary>
+    public void Pause() => UIManager.Instance.Pause();
+
+    /// <summary>
+    /// Whether the pointer rests on a button that would take a click: on the topmost canvas with a widget under the
+    /// pointer.
+    /// </summary>
+    public bool IsPointerOverButton()
+    {
+        IReadOnlyList<UiCanvas> canvases = host.Drawing.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            UiCanvas canvas = canvases[i];
+            Vector2 at = canvas.ScreenToCanvas(host.Input.PointerPosition);
+            if (canvas.Events.IsOverUi(at))
+            {
+                return canvas.Events.ButtonAt(at) is { IsInteractable: true };
+            }
+        }
+
+        return false;
+    }
+
+    // P pauses, and closes the pause popup again.
+    private static void TogglePause()
+    {
+        UIManager ui = UIManager.Instance;
+        if (ui.IsOpen(PopupName.PopupPause))
+        {
+            ui.HidePopup(PopupName.PopupPause);
+        }
+        else
+        {
+            ui.Pause();
+        }
+    }
+
+    /// <summary>The level number a level from a file is played as: past the tutorial levels.</summary>
+    public const int FileLevelNumber = 100;
+
+    /// <summary>One frame: the script's input, else the mouse and keys, then the game.</summary>
+    public void Step(float dt, ShotScript? script)
+    {
+        if (script is not null)
+        {
+            script.Feed(host.Input, this);
+        }
+        else
+        {
+            DesktopInput.Feed(host.Input);
+        }
+
+        host.Step(dt);
+        if (host.Input.WasKeyPressed(Key.P))
+        {
+            TogglePause();
+        }
+
+        if (InPlay)
+        {
+            if (startLevel is not null)
+            {
+                Script();
+            }
+
+            OpenPopup();
+            if (host.Input.WasKeyPressed(Key.H) && host.Input.TouchCount == 0)
+            {
+                hints.ShowHint(parts.Board);
+            }
+
+            autoplay?.Update(parts.Board, dt);
+        }
+
+        if (autoplay is not null)
+        {
+            AnswerPopups(dt);
+        }
+    }
+
+    // Play with nothing over it but the in-game panel.
+    private bool InPlay => parts.Board.mainCamera.ActiveSelf && UIManager.Instance.OpenCount == 1;
+
+    // The popup of --popup, over the level once play has started.
+    private void OpenPopup()
+    {
+        if (popup is { } name && parts.Board.gun.playerBubble is not null)
+        {
+            popup = null;
+            UIManager.Instance.ShowPopup(name);
+        }
+    }
+
+    // Autoplay lets each popup of the level flow show for a while, then answers it as a player would: on to the
+    // next level after a win, a lost level again, play from the level's information, past the tutorial.
+    private void AnswerPopups(float dt)
+    {
+        PlayScene scene = parts.PlayScene;
+        UIManager ui = UIManager.Instance;
+        bool waiting = ui.IsOpen(PopupName.PopupResult) || ui.IsOpen(PopupName.PopupLevelInfo) || ui.IsOpen(PopupName.PopupTutorial);
+        popupClock = waiting ? popupClock + dt : 0f;
+        if (popupClock < AutoplayPopupSeconds)
+        {
+            return;
+        }
+
+        popupClock = 0f;
+        if (ui.IsOpen(PopupName.PopupTutorial))
+        {
+            scene.m_PopupTutorial?.OnClose();
+        }
+        else if (ui.IsOpen(PopupName.PopupResult) && scene.m_PopupResult is { } result)
+        {
+            if (result.m_Win is { ActiveSelf: true })
+            {
+                result.OnNext();
+            }
+            else
+            {
+                result.OnRetry();
+            }
+        }
+        else if (ui.IsOpen(PopupName.PopupLevelInfo))
+        {
+            scene.m_PopupLevelInfo?.StartGame();
+        }
+    }
+
+    public void Dispose() => scenery.Dispose();
+
+    public bool Fire(float degrees)
+    {
+        Gun gun = parts.Board.gun;
+        if (gun.playerBubble is null || gun.FlyingShot is not null || host.Tweens.IsTweening(gun.playerBubble.SceneObject)
+            || !parts.Board.IsFirstScroll() || parts.PlayScene.IsResulting)
+        {
+            return false;
+        }
+
+        return gun.AimAtAngle(degrees) && gun.Release();
+    }
+
+    public void Cheat(string kind, int stars)
+    {
+        Board board = parts.Board;
+        UIOrder order = board.uiOrder;
+        switch (kind)
+        {
+            case "win":
+                order.m_OrderProgress = order.m_OrderTarget;
+                int needed = order.m_Scores.Count >= stars ? order.m_Scores[stars - 1] : 0;
+                if (order.m_Score < needed)
+                {
+                    order.AddScore(needed - order.m_Score);
+                }
+
+                break;
+            case "lose":
+                order.AddMoves(1 - order.m_Moves);
+                break;
+            case "forcelose":
+                board.forceLose = true;
+                break;
+        }
+    }
+
+    public void ShowTutorial(int index)
+    {
+        parts.PlayScene.m_PopupTutorial?.Setup(index);
+        UIManager.Instance.ShowPopup(PopupName.PopupTutorial);
+    }
+
+    public void SetPreference(string key, int value) => host.Services.Preferences.SetInt(key, value);
+
+    public void Select(int level)
+    {
+        if (parts.Board.mainCamera.ActiveSelf)
+        {
+            parts.PlayScene.OnHome();
+        }
+
+        parts.PlayScene.OnSelectLevel(level);
+    }
+
+    // The scripted aim and shots of --aim and --fire, for pictures of play.
+    private void Script()
+    {
+        if (fire.Count > 0)
+        {
+            if (Fire(fire.Peek()))
+            {
+                fire.Dequeue();
+            }
+        }
+        else if (aim is { } angle && parts.Board.gun.playerBubble is not null && parts.Board.IsFirstScroll())
+        {
+            parts.Board.gun.AimAtAngle(angle);
+        }
+    }
+
+    public void Draw(WorldRenderer world, UiRenderer ui, float clock)
+    {
+        Camera? camera = host.Cameras.Main;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(MapSky);
+            ui.Draw(host.Drawing, lookup);
+            return;
+        }
+
+        (byte r, byte g, byte b, byte a) = camera.BackgroundColor.ToBytes();
+        Raylib.ClearBackground(new Color(r, g, b, a));
+        Vector3 position = camera.SceneObject.Position;
+        var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
+        world.Draw(host.Drawing, view, clock, lookup);
+        ui.Draw(host.Drawing, lookup);
+    }
+
+    private static MapInfo? ReadFile(string path)
+    {
+        try
+        {
+            MapInfo? map = MapInfo.LoadFromJson(File.ReadAllText(path));
+            if (map is null)
+            {
+                Console.Error.WriteLine($"{Usage.ProgramName}: '{path}' is not a level file");
+            }
+
+            return map;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{Usage.ProgramName}: cannot read '{path}': {e.Message}");
+            return null;
+        }
+    }
+}

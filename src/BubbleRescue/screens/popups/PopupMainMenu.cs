@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Numerics;
+using BubbleRescue.Level;
+using BubbleRescue.Platform;
+using BubbleRescue.Screens.UI;
+
+namespace BubbleRescue.Screens.Popups;
+
+/// <summary>
+/// The panel over the progress map: a top bar with the lives and the time to the next life (every frame), the
+/// add-life button, the gold and the settings; a column of round buttons for the shop, the progress and the
+/// leaderboard. The middle stays free for the map.
+/// </summary>
+public sealed class PopupMainMenu : UIPopup
+{
+    /// <summary>Height of the top bar in canvas units.</summary>
+    public const float TopBarHeight = 150f;
+
+    /// <summary>Number of lives, over the heart.</summary>
+    public UiText m_LabelLife = null!;
+
+    /// <summary>Time to the next life, "FULL" when full.</summary>
+    public UiText m_LabelLifeCounter = null!;
+
+    /// <summary>The top bar, moved down on very tall screens.</summary>
+    public SceneObject m_TopBar = null!;
+
+    /// <summary>Sign in and sign out; the play scene shows the one that fits the login state.</summary>
+    public SceneObject m_ButtonLogin = null!;
+
+    public SceneObject m_ButtonLogout = null!;
+
+    public static PopupMainMenu Build(UICanvas canvas)
+    {
+        PopupMainMenu menu = PopupKit.Screen<PopupMainMenu>(canvas, PopupName.PopupMainMenu);
+        UiRect bar = UiRect.CreateChild(menu.SceneObject, "TopBar", new Vector2(0f, -14f), new Vector2(1040f, TopBarHeight));
+        bar.Anchor = new Vector2(0.5f, 1f);
+        bar.Pivot = new Vector2(0.5f, 1f);
+        menu.m_TopBar = bar.SceneObject;
+        // The same bar as the play screen's, so the two screens read as one game.
+        PopupKit.Image(bar.SceneObject, Objects.SpriteNames.Panel);
+
+        SceneObject lives = PopupKit.Inset(bar.SceneObject, "Lives", new Vector2(-290f, 0f), new Vector2(400f, 110f));
+        PopupKit.Icon(lives, UISprites.IconHeart, new Vector2(-150f, 2f), 118f);
+        menu.m_LabelLife = PopupKit.Text(lives, "LabelLife", new Vector2(-150f, 4f), new Vector2(100f, 70f), 50f, ColorF.White);
+        menu.m_LabelLife.OutlineColor = ColorF.FromHex("#8E1830");
+        menu.m_LabelLife.OutlineWidth = 4f;
+        menu.m_LabelLifeCounter = PopupKit.Text(lives, "LabelLifeCounter", new Vector2(20f, 0f), new Vector2(210f, 70f), 46f);
+        UiRect add = UiRect.CreateChild(lives, "AddLife", new Vector2(172f, 0f), new Vector2(92f, 92f));
+        PopupKit.Image(add.SceneObject, UISprites.IconPlus).RaycastTarget = true;
+        add.SceneObject.AddComponent<UiButton>();
+        PopupKit.Name(add.SceneObject, ButtonName.ButtonAddLife);
+
+        SceneObject gold = PopupKit.Inset(bar.SceneObject, "Gold", new Vector2(170f, 0f), new Vector2(300f, 110f));
+        PopupKit.Icon(gold, UISprites.IconGold, new Vector2(-105f, 0f), 96f);
+        UiText amount = PopupKit.Text(gold, "Amount", new Vector2(35f, 0f), new Vector2(180f, 70f), 48f);
+        UILabel label = amount.SceneObject.AddComponent<UILabel>();
+        label.m_LabelName = LabelName.LabelAllGold;
+        label.m_Text = amount;
+
+        PopupKit.RoundButton(bar.SceneObject, "Setting", new Vector2(420f, 0f), UISprites.IconGear, ButtonColor.Blue, ButtonName.ButtonSetting, 118f);
+
+        UiRect side = UiRect.CreateChild(menu.SceneObject, "SideButtons", new Vector2(90f, -495f), new Vector2(140f, 610f));
+        side.Anchor = new Vector2(0f, 1f);
+        PopupKit.RoundButton(side.SceneObject, "Shop", new Vector2(0f, 225f), UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
+        KitButton stats = PopupKit.RoundButton(side.SceneObject, "Stats", new Vector2(0f, 75f), UISprites.IconTrophy, ButtonColor.Purple);
+        stats.Button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupStats)));
+        PopupKit.RoundButton(side.SceneObject, "Leaderboard", new Vector2(0f, -75f), UISprites.IconStar, ButtonColor.Blue, ButtonName.ButtonLeaderboard);
+        menu.m_ButtonLogin = PopupKit.RoundButton(side.SceneObject, "Login", new Vector2(0f, -225f), UISprites.IconUser,
+            ButtonColor.Green, ButtonName.ButtonFacebook).Object;
+        menu.m_ButtonLogout = PopupKit.RoundButton(side.SceneObject, "Logout", new Vector2(0f, -225f), UISprites.IconUserOut,
+            ButtonColor.Blue, ButtonName.ButtonFacebookLogout).Object;
+        menu.m_ButtonLogout.SetActive(false);
+        return menu;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        GameManager manager = GameManager.Instance;
+        m_LabelLife.Text = manager.GetCurrentLife().ToString(CultureInfo.InvariantCulture);
+        m_LabelLifeCounter.Text = manager.GetTimeToNextAddLife() ?? string.Empty;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using BubbleRescue.Platform;
+using BubbleRescue.Screens.UI;
+
+namespace BubbleRescue.Screens.Popups;
+
+/// <summary>A short message with one button; callers set the title and the text, then open it.</summary>
+public sealed class PopupMessage : UIPopup
+{
+    public const string NoVideoTitle = "Oops!";
+    public const string NoVideoText = "No video is available right now.\nPlease try again later.";
+
+    private UiText title = null!;
+    private UiText text = null!;
+    private bool given;
+
+    public string Title => title.Text;
+
+    public string Text => text.Text;
+
+    public static PopupMessage Build(UICanvas canvas)
+    {
+        PopupMessage popup = PopupKit.Popup<PopupMessage>(canvas, PopupName.PopupMessage, new Vector2(820f, 680f), NoVideoTitle);
+        SceneObject panel = popup.m_Panel!;
+        popup.title = panel.Find("Ribbon")!.Find("Title")!.GetComponent<UiText>()!;
+        PopupKit.Icon(panel, UISprites.IconInfo, new Vector2(0f, 130f), 130f);
+        popup.text = PopupKit.Text(panel, "Text", new Vector2(0f, -30f), new Vector2(740f, 160f), 46f);
+        popup.text.Text = NoVideoText;
+        PopupKit.Button(panel, "Ok", new Vector2(0f, -210f), "OK", ButtonColor.Green, ButtonName.ButtonClose);
+        PopupKit.CloseButton(popup);
+        return popup;
+    }
+
+    /// <summary>Sets the message and opens the popup; opened by name alone it says that no video is available.</summary>
+    public void Show(string heading, string body)
+    {
+        title.Text = heading;
+        text.Text = body;
+        given = true;
+        UIManager.Instance.ShowPopup(PopupName.PopupMessage);
+        given = false;
+    }
+
+    public override void OnShow()
+    {
+        if (!given)
+        {
+            title.Text = NoVideoTitle;
+            text.Text = NoVideoText;
+        }
+
+        base.OnShow();
+    }
+}

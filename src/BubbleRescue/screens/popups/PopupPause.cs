@@ -1,0 +1,38 @@
+using System.Globalization;
+using System.Numerics;
+using BubbleRescue.Level;
+using BubbleRescue.Platform;
+using BubbleRescue.Screens.UI;
+
+namespace BubbleRescue.Screens.Popups;
+
+/// <summary>
+/// The pause: the game's clock stands still while it shows. Resume goes back to play; retry and home ask first,
+/// because leaving costs the level's life. The sound and music can be switched here too.
+/// </summary>
+public sealed class PopupPause : UIPopup
+{
+    private UiText level = null!;
+
+    public static PopupPause Build(UICanvas canvas)
+    {
+        PopupPause popup = PopupKit.Popup<PopupPause>(canvas, PopupName.PopupPause, new Vector2(780f, 980f), "Paused");
+        popup.m_PausesGame = true;
+        SceneObject panel = popup.m_Panel!;
+        popup.level = PopupKit.Text(panel, "Level", new Vector2(0f, 300f), new Vector2(600f, 80f), 56f);
+        PopupKit.Button(panel, "Resume", new Vector2(0f, 150f), "Resume", ButtonColor.Green, ButtonName.ButtonResume, new Vector2(460f, 150f), 62f);
+        PopupKit.Button(panel, "Retry", new Vector2(0f, -10f), "Retry", ButtonColor.Orange, ButtonName.ButtonHomeRetry, new Vector2(460f, 140f));
+        PopupKit.Button(panel, "Home", new Vector2(0f, -165f), "Home", ButtonColor.Blue, ButtonName.ButtonHome, new Vector2(460f, 140f));
+        PopupKit.RoundButton(panel, "Sound", new Vector2(-90f, -340f), UISprites.IconSoundOn, ButtonColor.Blue, ButtonName.ButtonSound);
+        PopupKit.RoundButton(panel, "Music", new Vector2(90f, -340f), UISprites.IconMusicOn, ButtonColor.Blue, ButtonName.ButtonMusic);
+        KitButton close = PopupKit.CloseButton(popup);
+        close.Named!.m_ButtonName = ButtonName.ButtonResume;
+        return popup;
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        level.Text = "Level " + GameManager.Instance.m_PlayerInfo.m_PlayingLevel.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using BubbleRescue.Ads;
+using BubbleRescue.Platform;
+using BubbleRescue.Screens.UI;
+using BubbleRescue.Support;
+
+namespace BubbleRescue.Screens.Popups;
+
+/// <summary>
+/// The settings: sound, music, colour-blind symbols, fullscreen and fewer ads, each a row with a switch, every one
+/// kept in the preferences at once; then the privacy and community pages and quitting the game.
+/// </summary>
+public sealed class PopupSetting : UIPopup
+{
+    /// <summary>Preference key of the colour-blind symbols: 1 draws them.</summary>
+    public const string KEY_SETTING_COLORBLIND = "key_setting_colorblind";
+
+    /// <summary>Preference key of fullscreen: 1 fills the screen.</summary>
+    public const string KEY_SETTING_FULLSCREEN = "key_setting_fullscreen";
+
+    private readonly List<(string Key, UiImage Switch)> switches = new();
+
+    /// <summary>Whether the stored setting is on; sound and music are on unless stored off, the others off.</summary>
+    public static bool IsOn(IPreferences preferences, string key) =>
+        preferences.GetInt(key, DefaultOf(key)) == 1;
+
+    /// <summary>Turns a stored setting over and writes the store at once.</summary>
+    public static void Toggle(IPreferences preferences, string key)
+    {
+        preferences.SetInt(key, IsOn(preferences, key) ? 0 : 1);
+        preferences.Save();
+    }
+
+    public static PopupSetting Build(UICanvas canvas)
+    {
+        PopupSetting popup = PopupKit.Popup<PopupSetting>(canvas, PopupName.PopupSetting, new Vector2(880f, 1280f), "Settings");
+        SceneObject panel = popup.m_Panel!;
+        popup.Row(panel, 0, "Sound", UISprites.IconSoundOn, SoundManager.KEY_SETTING_SOUND, ButtonName.ButtonSound);
+        popup.Row(panel, 1, "Music", UISprites.IconMusicOn, SoundManager.KEY_SETTING_MUSIC, ButtonName.ButtonMusic);
+        popup.Row(panel, 2, "Colour symbols", UISprites.IconEye, KEY_SETTING_COLORBLIND, null);
+        popup.Row(panel, 3, "Fullscreen", UISprites.IconFullscreen, KEY_SETTING_FULLSCREEN, null);
+        popup.Row(panel, 4, "Fewer ads", UISprites.IconVideo, AdmobController.FewerAdsKey, null);
+
+        var small = new Vector2(300f, 116f);
+        PopupKit.Button(panel, "Privacy", new Vector2(-170f, -305f), "Privacy", ButtonColor.Blue, ButtonName.ButtonPolicy, small, 44f);
+        PopupKit.Button(panel, "Community", new Vector2(170f, -305f), "Community", ButtonColor.Purple, ButtonName.ButtonFacebookPage, small, 42f);
+        PopupKit.Button(panel, "Quit", new Vector2(0f, -450f), "Quit game", ButtonColor.Red, ButtonName.ButtonQuit, new Vector2(420f, 124f), 50f);
+        PopupKit.CloseButton(popup);
+        return popup;
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        ShowSwitches();
+    }
+
+    // The switches follow the store, whichever way a setting was changed (a row, F11, a key).
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        ShowSwitches();
+    }
+
+    private static int DefaultOf(string key) =>
+        key is SoundManager.KEY_SETTING_SOUND or SoundManager.KEY_SETTING_MUSIC ? 1 : 0;
+
+    private void ShowSwitches()
+    {
+        IPreferences preferences = Host!.Services.Preferences;
+        foreach ((string key, UiImage image) in switches)
+        {
+            image.Sprite = IsOn(preferences, key) ? UISprites.ToggleOn : UISprites.ToggleOff;
+        }
+    }
+
+    // A whole row is the button: the sound and music rows carry their named action (which also switches their
+    // icon), the others turn their own setting over.
+    private void Row(SceneObject panel, int index, string label, string icon, string key, ButtonName? named)
+    {
+        SceneObject row = PopupKit.Inset(panel, label, new Vector2(0f, 430f - (index * 145f)), new Vector2(760f, 128f));
+        row.GetComponent<UiImage>()!.RaycastTarget = true;
+        UiButton button = row.AddComponent<UiButton>();
+        UiImage picture = PopupKit.Badge(row, icon, new Vector2(-300f, 0f), 104f);
+        UiText text = PopupKit.Text(row, "Label", new Vector2(-40f, 0f), new Vector2(420f, 90f), 50f);
+        text.Text = label;
+        text.Alignment = TextAnchor.MiddleLeft;
+        UiRect toggle = UiRect.CreateChild(row, "Switch", new Vector2(270f, 0f), new Vector2(160f, 80f));
+        switches.Add((key, PopupKit.Image(toggle.SceneObject, UISprites.ToggleOff)));
+        if (named is { } name)
+        {
+            PopupKit.Name(row, name).m_Image = picture;
+            return;
+        }
+
+        button.AddListener(() => UIButtonActions.Click(() => Toggle(Host!.Services.Preferences, key)));
+    }
+}

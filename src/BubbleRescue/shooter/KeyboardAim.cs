@@ -1,0 +1,95 @@
+using BubbleRescue.Platform;
+
+namespace BubbleRescue.Shooter;
+
+/// <summary>
+/// Plays the launcher from the keyboard: Left and Right turn the aim a small step (a finer one with Shift) and keep
+/// turning while held, Space or Up fires along the aim, Tab swaps the shots. The pointer takes over while it is down.
+/// </summary>
+public sealed class KeyboardAim : Behaviour
+{
+    /// <summary>Degrees a press of Left or Right turns the aim.</summary>
+    public const float TurnStep = 2f;
+
+    /// <summary>Degrees a press turns the aim with Shift held.</summary>
+    public const float FineStep = 0.5f;
+
+    /// <summary>Degrees per second while a key is held past <see cref="RepeatDelay"/>.</summary>
+    public const float TurnSpeed = 45f;
+
+    public const float FineTurnSpeed = 10f;
+
+    /// <summary>Seconds a key is held before the aim keeps turning.</summary>
+    public const float RepeatDelay = 0.3f;
+
+    /// <summary>The widest keyboard aim either way, just inside the launcher's limit of 80 degrees.</summary>
+    public const float MaxAngle = 79f;
+
+    /// <summary>The launcher the keys drive.</summary>
+    public Gun gun = null!;
+
+    private float angle;
+    private float heldFor;
+
+    /// <summary>The keyboard's aim in degrees: 0 straight up, positive to the left.</summary>
+    public float Angle => angle;
+
+    protected override void Update()
+    {
+        InputState input = Host!.Input;
+        // A popup that pauses play stops the clock; the keys wait with it.
+        if (input.IsPointerOverUi || input.TouchCount > 0 || gun.openPopupCount() != 1 || Time.TimeScale == 0f
+            || gun.playerBubble is null || !gun.board.bubbleGroup.IsRotated)
+        {
+            return;
+        }
+
+        bool turned = Turn(input);
+        if (input.WasKeyPressed(Key.Tab))
+        {
+            bool wasLooking = gun.IsLooking();
+            gun.OnSwap();
+            turned |= wasLooking;
+        }
+
+        if (turned)
+        {
+            gun.AimAtAngle(angle);
+        }
+
+        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Up))
+        {
+            if (!gun.IsLooking())
+            {
+                gun.AimAtAngle(angle);
+            }
+
+            gun.Release();
+        }
+    }
+
+    // A press turns one step at once; a key held past the delay keeps turning at a steady speed.
+    private bool Turn(InputState input)
+    {
+        int direction = (input.IsKeyDown(Key.Left) ? 1 : 0) - (input.IsKeyDown(Key.Right) ? 1 : 0);
+        bool fine = input.IsKeyDown(Key.Shift);
+        float before = angle;
+        if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.Right))
+        {
+            int pressed = (input.WasKeyPressed(Key.Left) ? 1 : 0) - (input.WasKeyPressed(Key.Right) ? 1 : 0);
+            angle += pressed * (fine ? FineStep : TurnStep);
+            heldFor = 0f;
+        }
+        else if (direction != 0)
+        {
+            heldFor += Time.DeltaTime;
+            if (heldFor > RepeatDelay)
+            {
+                angle += direction * (fine ? FineTurnSpeed : TurnSpeed) * Time.DeltaTime;
+            }
+        }
+
+        angle = Math.Clamp(angle, -MaxAngle, MaxAngle);
+        return angle != before || input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.Right);
+    }
+}

@@ -1,0 +1,87 @@
+using BubbleRescue.Online;
+using BubbleRescue.Progress;
+
+namespace BubbleRescue.Cloud.Tests.Client;
+
+/// <summary>Logging in and out from the game, and two games of one player or of two players on one server.</summary>
+[Collection(OnlineGame.Collection)]
+public sealed class LoginTests
+{
+    [Fact]
+    public async Task A_first_login_after_guest_play_registers_the_guest_profile_under_the_social_id()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        (string folder, _) = await SyncTests.Guest(server, null);
+        OnlineGame game = OnlineGame.Start(new Uri(server.Address), level: 17, dataFolder: folder);
+        Assert.True(game.RunUntil(() => game.IsAppear()));
+
+        string id = await LogIn(game, server, "Ann");
+
+        Assert.Equal(id, game.Player.GetFacebookId());
+        Assert.Equal(id, game.Player.GetUniqueID());
+        Assert.True(game.LoggedInButtons);
+        Assert.True(game.RunUntilStored(server, id, 17));
+        Assert.True(game.RunUntil(() => game.Player.GetFacebookName() == "Ann"));
+        Assert.Equal(1, game.Preferences.GetInt(PlayerInfo.KEY_FIRST_TIME_LOGIN));
+
+        // Pressing login while logged in logs out.
+        game.Player.LoginFacebook();
+        Assert.False(game.Player.IsFacebookLogedIn());
+        Assert.Equal("none", game.Player.GetFacebookId());
+        Assert.False(game.LoggedInButtons);
+        Assert.NotEqual(id, game.Player.GetUniqueID());
+    }
+
+    [Fact]
+    public async Task Two_games_of_one_player_keep_the_one_further_ahead_and_two_players_both_reach_the_board()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        OnlineGame behind = OnlineGame.Start(new Uri(server.Address), level: 30, dataFolder: Directory.CreateTempSubdirectory("g1").FullName);
+        OnlineGame ahead = OnlineGame.Start(new Uri(server.Address), level: 45, dataFolder: Directory.CreateTempSubdirectory("g2").FullName);
+        Assert.True(behind.RunUntil(() => behind.IsAppear()));
+        Assert.True(ahead.RunUntil(() => ahead.IsAppear()));
+
+        string ann = await LogIn(behind, server, "Ann");
+        Assert.True(behind.RunUntilStored(server, ann, 30));
+        Assert.Equal(ann, await LogIn(ahead, server, "Ann"));
+        Assert.True(ahead.RunUntilStored(server, ann, 45));
+        Assert.Equal(45, ahead.Player.m_CurrentLevel);
+
+        // The game behind learns of the further profile at its next start.
+        OnlineGame again = OnlineGame.Start(new Uri(server.Address), level: 30, dataFolder: behind.DataFolder, facebookId: ann);
+        Assert.True(again.RunUntil(() => again.Player.m_CurrentLevel == 45));
+
+        // A second player at once: both submit to the board they read, empty, and both stay on it.
+        OnlineGame bob = OnlineGame.Start(new Uri(server.Address), level: 38, dataFolder: Directory.CreateTempSubdirectory("g3").FullName);
+        Assert.True(bob.RunUntil(() => bob.IsAppear()));
+        await LogIn(bob, server, "Bob");
+        Task first = Submit(ahead, "Ann");
+        Task second = Submit(bob, "Bob");
+        await Task.WhenAll(first, second);
+
+        LeaderboardData board = LeaderboardData.Parse((await server.Storage.Storage.GetAsync("Leaderboard"))!.Json)!;
+        Assert.Equal([("Ann", 45), ("Bob", 38)], board.infos.Select(e => (e.userName, e.level)));
+    }
+
+    private static Task Submit(OnlineGame game, string name)
+    {
+        game.Host.MakeCurrent();
+        var me = new LeaderboardInfo(game.Player.m_CurrentLevel, name, game.Player.GetFacebookId());
+        var board = new LeaderboardData();
+        board.MergeIn(me);
+        return game.Firebase.firebaseDB.SubmitScoreToLeaderboard(board, current => current.MergeIn(me) ? current : null, game.Player);
+    }
+
+    /// <summary>Logs the game in through the device login, approving the code it shows; the account id.</summary>
+    internal static async Task<string> LogIn(OnlineGame game, TestServer server, string name)
+    {
+        var code = new TaskCompletionSource<DeviceCode>();
+        game.Cloud.Social.CodeIssued += shown => code.TrySetResult(shown);
+        game.Host.MakeCurrent();
+        game.Player.LoginFacebook();
+        Assert.True(game.RunUntil(() => code.Task.IsCompleted));
+        await server.Approve(code.Task.Result.UserCode, name, "secret");
+        Assert.True(game.RunUntil(() => game.Player.GetFacebookId() != "none"));
+        return game.Player.GetFacebookId();
+    }
+}

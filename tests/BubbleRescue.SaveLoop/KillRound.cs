@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Text.Json;
+using BubbleRescue.Platform;
+using BubbleRescue.Progress;
+
+namespace BubbleRescue.SaveLoop;
+
+/// <summary>What one kill left behind.</summary>
+/// <param name="Problem">Why the files left behind do not load whole, or null when they do.</param>
+/// <param name="Round">The round number the preferences file holds.</param>
+/// <param name="TemporaryLeft">A half-written temporary file was left: the kill came during a save.</param>
+public readonly record struct KillResult(string? Problem, int Round, bool TemporaryLeft);
+
+/// <summary>Starts the save loop on a data folder, kills it after a delay, and checks that every file left loads.</summary>
+public static class KillRound
+{
+    /// <summary>The save loop's program, beside this assembly.</summary>
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "BubbleRescue.SaveLoop.dll");
+
+    /// <param name="whileRunning">Called once the loop has saved, before the kill.</param>
+    public static KillResult Run(string dataFolder, TimeSpan delay, Action? whileRunning = null)
+    {
+        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
+        var start = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Program);
+        start.ArgumentList.Add(dataFolder);
+        using (Process child = Process.Start(start) ?? throw new InvalidOperationException("The save loop did not start."))
+        {
+            string? first = child.StandardOutput.ReadLine();
+            if (first != BubbleRescue.SaveLoop.Program.Ready)
+            {
+                child.WaitForExit();
+                return new KillResult($"the save loop did not start: {child.StandardError.ReadToEnd().Trim()}", 0, false);
+            }
+
+            whileRunning?.Invoke();
+            Thread.Sleep(delay);
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+
+        return Check(dataFolder);
+    }
+
+    /// <summary>Loads what the folder holds as the game would and says whether it is whole.</summary>
+    public static KillResult Check(string dataFolder)
+    {
+        string preferences = Path.Combine(dataFolder, "preferences.json");
+        bool temporary = File.Exists(preferences + ".tmp");
+        using PlatformLog.LogCapture log = PlatformLog.Capture();
+        var store = new FilePreferences(preferences);
+        var profile = new PlayerInfo();
+        profile.UseStore(store);
+        profile.Load();
+        var lives = new TimeRefillUnit(900, GlobalConfig.MAX_LIFE, GlobalConfig.MAX_LIFE, "LifeRefill");
+        lives.UseServices(store, new SystemClock());
+        lives.Load();
+        if (log.Lines.Count > 0)
+        {
+            return new KillResult($"loading logged: {log.Lines[0].Message}", profile.m_Gold, temporary);
+        }
+
+        if (profile.m_Gold != profile.m_RewardProgress || profile.m_CurrentLevel != BubbleRescue.SaveLoop.Program.SavedLevels)
+        {
+            return new KillResult($"the file mixes two saves: gold {profile.m_Gold}, reward {profile.m_RewardProgress}", profile.m_Gold, temporary);
+        }
+
+        string analytics = Path.Combine(dataFolder, "analytics.log");
+        foreach (string file in new[] { analytics, analytics + ".1" }.Where(File.Exists))
+        {
+            foreach (string line in File.ReadLines(file))
+            {
+                try
+                {
+                    JsonDocument.Parse(line).Dispose();
+                }
+                catch (JsonException)
+                {
+                    return new KillResult($"a broken analytics line: '{line}'", profile.m_Gold, temporary);
+                }
+            }
+        }
+
+        return new KillResult(null, profile.m_Gold, temporary);
+    }
+}

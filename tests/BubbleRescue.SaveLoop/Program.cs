@@ -1,0 +1,79 @@
+using BubbleRescue.Platform;
+using BubbleRescue.Progress;
+
+namespace BubbleRescue.SaveLoop;
+
+/// <summary>
+/// Saves a large profile on a data folder over and over, as fast as it can, until it is killed. It prints "ready"
+/// once the first save is on disk. Every save writes the same round number into two keys, so a file that holds two
+/// different numbers was torn.
+/// </summary>
+public static class Program
+{
+    public const string Ready = "ready";
+
+    private static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: BubbleRescue.SaveLoop DATA-FOLDER");
+            return 2;
+        }
+
+        using DataFolder? data = DataFolder.Open(args[0], out string problem);
+        if (data is null)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
+
+        PlatformServices services = data.Services(new MemoryContent(), new RecordingAudioOutput(), GameIdentity.PackageId);
+        IPreferences store = services.Preferences;
+        var profile = new PlayerInfo();
+        profile.UseStore(store);
+        profile.Load();
+        var lives = new TimeRefillUnit(900, GlobalConfig.MAX_LIFE, GlobalConfig.MAX_LIFE, "LifeRefill");
+        lives.UseServices(store, services.Clock);
+        lives.Load();
+        if (profile.m_CurrentLevel < SavedLevels)
+        {
+            for (int level = 1; level < SavedLevels; level++)
+            {
+                profile.SetStarLevel(level, 1 + level % 3);
+            }
+
+            profile.m_CurrentLevel = SavedLevels;
+            profile.Save();
+        }
+
+        bool announced = false;
+        for (int round = profile.m_Gold + 1; ; round++)
+        {
+            profile.m_Gold = round;
+            profile.m_RewardProgress = round;
+            profile.SetStarLevel(1 + round % (SavedLevels - 1), 1 + round % 3);
+            if (round % 2 == 0)
+            {
+                lives.Consume();
+            }
+            else
+            {
+                lives.Add(1);
+                lives.Save();
+            }
+
+            profile.Save();
+            services.Analytics.LogEvent("play_level_" + (1 + round % 200));
+            store.Save();
+            if (!announced)
+            {
+                announced = true;
+                Console.Out.WriteLine(Ready);
+                Console.Out.Flush();
+            }
+        }
+    }
+
+    /// <summary>The profile saved stands at this level, so the file holds a star for every level before it.</summary>
+    public const int SavedLevels = 3000;
+}

@@ -1,0 +1,50 @@
+using BubbleRescue.Platform;
+
+namespace BubbleRescue.Tests.Platform;
+
+public class DesktopDeviceTests
+{
+    private static DesktopDevice Device(string? opener) => new(new MemoryPreferences(), GameIdentity.PackageId) { Opener = opener };
+
+    [Fact]
+    public void An_address_is_one_argument_of_the_opener_however_it_is_written()
+    {
+        const string address = "https://example.org/a?b=1&c=$(touch%20x);d`e`";
+        var start = DesktopDevice.StartInfo(address, "xdg-open");
+
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([address], start.ArgumentList);
+    }
+
+    [Theory]
+    [InlineData("true", true)]
+    [InlineData("false", false)]
+    public async Task The_handlers_exit_code_decides_whether_the_address_opened(string opener, bool opened)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        Assert.Equal(opened, await Device(opener).Launch("https://example.org/privacy"));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", "no-such-opener-program-here")]
+    [InlineData("market://details?id=com.bubblerescue.game", "true")]
+    [InlineData("file:///etc/passwd", "true")]
+    public async Task A_refused_or_failed_address_is_a_log_line_never_a_crash(string url, string opener)
+    {
+        using PlatformLog.LogCapture log = PlatformLog.Capture();
+
+        Task<bool> opened = Device(opener).Launch(url);
+
+        Assert.True(opened.IsCompleted);
+        Assert.False(await opened);
+
+        LogLine line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(url.Split('?')[0], line.Message, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,290 @@
+using BubbleRescue.Ads;
+using BubbleRescue.Platform;
+using BubbleRescue.Progress;
+using BubbleRescue.Screens.Popups;
+using BubbleRescue.Screens.UI;
+using BubbleRescue.Support;
+
+namespace BubbleRescue.Tests.Screens;
+
+public class GamePopupsTests
+{
+    [Fact]
+    public void Every_popup_name_of_the_game_opens_and_closes()
+    {
+        var game = new GamePopupsFixture();
+        foreach (PopupName name in Enum.GetValues<PopupName>())
+        {
+            UIPopup? popup = game.Canvas.GetPopup(name);
+            Assert.True(popup is not null, "no popup " + name);
+            game.UI.ShowPopup(name);
+            game.Settle();
+            Assert.True(popup.SceneObject.ActiveSelf, name.ToString());
+            game.UI.HidePopup(name);
+            game.Settle();
+            Assert.False(popup.SceneObject.ActiveSelf, name.ToString());
+            Assert.Empty(game.Open);
+        }
+
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_stops_the_game_clock_until_play_resumes()
+    {
+        var game = new GamePopupsFixture();
+        game.UI.ShowPopup(PopupName.PopupIngame);
+        game.UI.Pause();
+        game.Settle();
+        Assert.Equal(0f, game.Host.Time.TimeScale);
+        Assert.True(game.Popup<PopupPause>(PopupName.PopupPause).m_Panel!.LocalScale.X > 0.99f, "its animation runs on unscaled time");
+
+        game.Click(game.Find(PopupName.PopupPause, "Resume"));
+        game.Settle();
+
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+        Assert.Equal([PopupName.PopupIngame], game.Open);
+    }
+
+    [Fact]
+    public void Home_from_the_pause_keeps_the_clock_stopped_through_the_confirmation()
+    {
+        var game = new GamePopupsFixture();
+        game.UI.ShowPopup(PopupName.PopupIngame);
+        game.Show<PopupPause>(PopupName.PopupPause);
+
+        game.Click(game.Find(PopupName.PopupPause, "Home"));
+        game.Settle();
+        Assert.Equal([PopupName.PopupIngame, PopupName.PopupLoseLife], game.Open);
+        Assert.Equal(0f, game.Host.Time.TimeScale);
+
+        game.Click(game.Find(PopupName.PopupLoseLife, "Leave"));
+        game.Settle();
+        Assert.Equal(["OnHome"], game.Scene.Calls);
+        Assert.Equal(1f, game.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Settings_are_remembered_across_a_restart()
+    {
+        string folder = Directory.CreateTempSubdirectory("popups-settings").FullName;
+        string path = Path.Combine(folder, "preferences.json");
+        try
+        {
+            var first = new GamePopupsFixture(new FilePreferences(path));
+            first.Show<PopupSetting>(PopupName.PopupSetting);
+            first.Click(first.Find(PopupName.PopupSetting, "Sound"));
+            first.Click(first.Find(PopupName.PopupSetting, "Music"));
+            first.Click(first.Find(PopupName.PopupSetting, "Colour symbols"));
+            first.Click(first.Find(PopupName.PopupSetting, "Fullscreen"));
+            first.Host.Services.Preferences.Save();
+
+            var second = new GamePopupsFixture(new FilePreferences(path));
+            IPreferences stored = second.Host.Services.Preferences;
+            Assert.False(SoundManager.Instance.IsSoundOn);
+            Assert.False(SoundManager.Instance.IsMusicOn);
+            Assert.True(PopupSetting.IsOn(stored, PopupSetting.KEY_SETTING_COLORBLIND));
+            Assert.True(PopupSetting.IsOn(stored, PopupSetting.KEY_SETTING_FULLSCREEN));
+
+            second.Show<PopupSetting>(PopupName.PopupSetting);
+            Assert.Equal(SoundManager.Instance.SoundOff, second.Find(PopupName.PopupSetting, "Sound", UISprites.IconSoundOn).GetComponent<UiImage>()!.Sprite);
+            Assert.All(new[] { "Sound", "Music", "Colour symbols", "Fullscreen" }, row =>
+                Assert.Equal(row is "Sound" or "Music" ? UISprites.ToggleOff : UISprites.ToggleOn,
+                    second.Find(PopupName.PopupSetting, row, "Switch").GetComponent<UiImage>()!.Sprite));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(25, 0, true)]
+    [InlineData(50, 0, true)]
+    [InlineData(3300, 0, true)]
+    [InlineData(24, 0, false)]
+    [InlineData(26, 0, false)]
+    [InlineData(25, 1, false)]
+    [InlineData(0, 0, false)]
+    public void The_rate_us_question_comes_every_25_levels_until_answered(int unlocked, int userRate, bool asked) =>
+        Assert.Equal(asked, PopupRateUs.ShouldAsk(unlocked, userRate));
+
+    [Fact]
+    public void Closing_rate_us_asks_again_25_levels_later_and_a_star_answer_stops_it_for_good()
+    {
+        var game = new FlowGame();
+        bool AskedAfterWinning(int level)
+        {
+            game.Player.m_CurrentLevel = level;
+            game.Play(level);
+            game.Finish(win: true);
+            game.Scene.m_PopupResult!.OnNext();
+            game.Run(3.5f);
+            return game.IsOpen(PopupName.PopupRateUs);
+        }
+
+        SceneObject Button(string name) => game.Canvas.GetPopup(PopupName.PopupRateUs)!.m_Panel!.Find(name)!;
+
+        Assert.True(AskedAfterWinning(24));
+        GamePopupsFixture.Click(game.Host, game.Canvas, Button("Close"));
+        game.Run(0.5f);
+        Assert.True(game.IsOpen(PopupName.PopupLevelInfo), "closing goes on to the next level's offer");
+        Assert.Equal(25, game.Player.m_PlayingLevel);
+        game.Parts.Canvas.HidePopup(PopupName.PopupLevelInfo);
+        game.Run(0.5f);
+
+        Assert.True(AskedAfterWinning(49));
+        GamePopupsFixture.Click(game.Host, game.Canvas, Button("Star3"));
+        game.Run(0.5f);
+        Assert.Equal(1, game.Player.m_UserRate);
+        game.Parts.Canvas.HidePopup(PopupName.PopupLevelInfo);
+        game.Run(0.5f);
+
+        // The next advance onto a multiple of 25 (the small archive stops at 60, so level 25 once more).
+        Assert.False(AskedAfterWinning(24));
+        Assert.True(game.IsOpen(PopupName.PopupLevelInfo));
+    }
+
+    [Theory]
+    [InlineData("Star5", 1, true, PopupRateUs.FiveStarEvent)]
+    [InlineData("Star4", 1, false, PopupRateUs.FewerStarsEvent)]
+    [InlineData("Star1", 1, false, PopupRateUs.FewerStarsEvent)]
+    [InlineData("Later", 0, false, null)]
+    [InlineData("Close", 0, false, null)]
+    public void Rate_us_answers(string button, int userRate, bool storeOpened, string? analyticsEvent)
+    {
+        var game = new GamePopupsFixture();
+        game.Show<PopupRateUs>(PopupName.PopupRateUs);
+
+        game.Click(game.Find(PopupName.PopupRateUs, button));
+        game.Click(game.Find(PopupName.PopupRateUs, button));
+        game.Settle();
+
+        Assert.Equal(userRate, game.GameManager.m_PlayerInfo.m_UserRate);
+        Assert.Equal(userRate, game.Host.Services.Preferences.GetInt(KeyString.KEY_RATE_US, 0));
+        Assert.Equal(storeOpened ? ["market://details?id=" + game.Device.PackageId] : [], game.Device.OpenedUrls);
+        Assert.Equal(analyticsEvent is null ? [] : [analyticsEvent],
+            game.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("rate_", StringComparison.Ordinal)));
+        Assert.Equal(["OnLetGo"], game.Scene.Calls);
+        Assert.Empty(game.Open);
+    }
+
+    [Fact]
+    public void The_main_menu_follows_the_lives_every_frame()
+    {
+        var game = new GamePopupsFixture();
+        PopupMainMenu menu = game.Show<PopupMainMenu>(PopupName.PopupMainMenu);
+        Assert.Equal("5", menu.m_LabelLife.Text);
+        Assert.Equal("FULL", menu.m_LabelLifeCounter.Text);
+
+        game.GameManager.ConsumeLife();
+        game.Run(GamePopupsFixture.Frame);
+
+        Assert.Equal("4", menu.m_LabelLife.Text);
+        Assert.Equal(game.GameManager.GetTimeToNextAddLife(), menu.m_LabelLifeCounter.Text);
+    }
+
+    [Theory]
+    [InlineData(AdsAvailability.Loaded)]
+    [InlineData(AdsAvailability.None)]
+    public void Fill_life_fills_the_lives_for_a_video_or_without_one(AdsAvailability videos)
+    {
+        var game = new GamePopupsFixture();
+        AdmobController.Instance.Ads = new HeadlessAds(videos);
+        game.GameManager.ConsumeLife();
+        game.UI.ShowPopup(PopupName.PopupMainMenu);
+        game.Run(1f);
+        game.Click(game.Canvas.GetPopup(PopupName.PopupMainMenu)!.SceneObject.Find("AddLife")!);
+        game.Settle();
+        Assert.Equal([PopupName.PopupMainMenu, PopupName.PopupFillLife], game.Open);
+
+        game.Click(game.Find(PopupName.PopupFillLife, "Refill"));
+        game.Run(5f);
+
+        Assert.Equal(["AddFullLife"], game.Scene.Calls);
+        Assert.Equal([PopupName.PopupMainMenu], game.Open);
+        Assert.Equal(videos == AdsAvailability.Loaded ? 1 : 0, ((HeadlessAds)AdmobController.Instance.Ads).RewardedVideosShown);
+    }
+
+    [Fact]
+    public void The_main_menus_sign_in_and_out_buttons_are_the_play_scenes_and_call_the_social_login()
+    {
+        var game = new GamePopupsFixture();
+        var calls = new List<string>();
+        game.UI.SocialLogin = () => calls.Add("login");
+        game.UI.SocialLogout = () => calls.Add("logout");
+        PopupMainMenu menu = game.Show<PopupMainMenu>(PopupName.PopupMainMenu);
+        Assert.Same(menu.m_ButtonLogin, game.Parts.PlayScene.m_ButtonLogin);
+        Assert.Same(menu.m_ButtonLogout, game.Parts.PlayScene.m_ButtonLogout);
+
+        game.Click(menu.m_ButtonLogin);
+        menu.m_ButtonLogin.SetActive(false);
+        menu.m_ButtonLogout.SetActive(true);
+        game.Click(menu.m_ButtonLogout);
+
+        Assert.Equal(["login", "logout"], calls);
+    }
+
+    [Fact]
+    public void The_add_life_button_does_nothing_with_full_lives()
+    {
+        var game = new GamePopupsFixture();
+        game.UI.ShowPopup(PopupName.PopupMainMenu);
+        game.Click(game.Canvas.GetPopup(PopupName.PopupMainMenu)!.SceneObject.Find("AddLife")!);
+        Assert.Equal([PopupName.PopupMainMenu], game.Open);
+    }
+
+    [Fact]
+    public void The_shop_shows_gold_and_stock_and_says_buying_is_not_available()
+    {
+        var game = new GamePopupsFixture();
+        PlayerInfo player = game.GameManager.m_PlayerInfo;
+        player.m_Gold = 1250;
+        player.m_BoostAmount.Clear();
+        player.m_BoostAmount.AddRange([3, 0, 7]);
+        PopupShop shop = game.Show<PopupShop>(PopupName.PopupShop);
+
+        Assert.Equal("1250", game.Find(PopupName.PopupShop, "Gold", "Amount").GetComponent<UiText>()!.Text);
+        Assert.Equal(["x3", "x0", "x7", "x0"], Enumerable.Range(0, 4).Select(shop.StockText));
+
+        game.Click(game.Find(PopupName.PopupShop, "Booster2", "Buy"));
+        game.Settle();
+
+        Assert.Equal([PopupName.PopupShop, PopupName.PopupMessage], game.Open);
+        Assert.Equal(PopupShop.ClosedTitle, game.Popup<PopupMessage>(PopupName.PopupMessage).Title);
+    }
+
+    [Fact]
+    public void The_message_opened_by_name_says_no_video_is_available()
+    {
+        var game = new GamePopupsFixture();
+        PopupMessage message = game.Popup<PopupMessage>(PopupName.PopupMessage);
+        message.Show("Shop closed", "Later.");
+        game.UI.HidePopup(PopupName.PopupMessage);
+        game.Settle();
+
+        game.UI.ShowPopup(PopupName.PopupMessage);
+
+        Assert.Equal(PopupMessage.NoVideoText, message.Text);
+    }
+
+    [Fact]
+    public void Stats_count_levels_won_stars_and_best_scores()
+    {
+        var game = new GamePopupsFixture();
+        IPreferences preferences = game.Host.Services.Preferences;
+        game.GameManager.m_PlayerInfo.m_LevelStars.AddRange([3, 1, 0, 2, 3]);
+        BestScores.Record(preferences, 1, 900);
+        BestScores.Record(preferences, 4, 15000);
+        BestScores.Record(preferences, 4, 1200);
+        BestScores.Record(preferences, 5, 2400);
+        BestScores.Record(preferences, 2, 300);
+
+        PopupStats stats = game.Show<PopupStats>(PopupName.PopupStats);
+
+        Assert.Equal("4", stats.WonText);
+        Assert.Equal("9 / 15", stats.StarsText);
+        Assert.Equal("2", stats.PerfectText);
+        Assert.Equal("Level 4:  15,000\nLevel 5:  2,400\nLevel 1:  900", stats.BestText);
+    }
+}
