@@ -32,6 +32,7 @@ public static class CloudServer
         builder.Services.AddSingleton<DeviceLoginEndpoints>();
         builder.Services.AddSingleton<ApprovalPage>();
         builder.Services.AddSingleton<GraphEndpoints>();
+        builder.Services.AddHostedService<ExpiredGrants>();
 
         WebApplication app = builder.Build();
         ILogger log = app.Logger;

@@ -71,4 +71,7 @@ public interface ICloudStorage : IDisposable
 
     /// <summary>Forgets the login once its token has been handed out.</summary>
     Task DeleteDeviceLoginAsync(string deviceCodeHash);
+
+    /// <summary>Removes the tokens and pending logins that expired before the moment.</summary>
+    Task PurgeExpiredAsync(DateTimeOffset now);
 }

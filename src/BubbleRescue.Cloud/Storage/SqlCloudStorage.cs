@@ -137,6 +137,13 @@ public abstract class SqlCloudStorage : ICloudStorage
     public Task DeleteDeviceLoginAsync(string deviceCodeHash) =>
         ExecuteAsync("DELETE FROM device_logins WHERE code_hash = @hash", ("hash", deviceCodeHash));
 
+    public async Task PurgeExpiredAsync(DateTimeOffset now)
+    {
+        long moment = now.ToUnixTimeMilliseconds();
+        await ExecuteAsync("DELETE FROM tokens WHERE expires < @now", ("now", moment));
+        await ExecuteAsync("DELETE FROM device_logins WHERE expires < @now", ("now", moment));
+    }
+
     public virtual void Dispose() => GC.SuppressFinalize(this);
 
     protected async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] values)

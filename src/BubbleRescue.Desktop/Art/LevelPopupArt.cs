@@ -34,7 +34,7 @@ internal static class LevelPopupArt
         Add(LevelPopupSprites.BadgeDino, p => Badge(p, Shade.Hex(0x38C7A0), sub => OrderArt.Creature(sub, Shade.Hex(0x6FD6B0), OrderArt.Frame.Bubble)));
         Add(LevelPopupSprites.BadgeDinoRotate, p => Badge(p, Shade.Hex(0xF29A2E), sub =>
         {
-            TurnArrows(sub);
+            TurnArrows(sub.P(0, 0), sub.L(0.51f), sub.L(0.08f), 20f, 120f, sub.L(0.14f), Color.White);
             OrderArt.Creature(new Pen(sub.Centre, sub.PixelsPerUnit * 0.8f), Shade.Hex(0xFFC94D), OrderArt.Frame.Crown);
         }));
         Add(LevelPopupSprites.BadgeDinoColor, p => Badge(p, Shade.Hex(0xE05AA0), sub => OrderArt.Creature(sub, Shade.Hex(0xFF6FB5), OrderArt.Frame.Rainbow)));
@@ -73,19 +73,23 @@ internal static class LevelPopupArt
         BubbleArt.Highlight(c, p.L(0.74f), 130);
     }
 
-    // Two curved arrows round the middle, for the turning wheel.
-    private static void TurnArrows(Pen p)
+    // Two curved arrows going round a centre, for the turning wheel; an edge colour draws a rim round them.
+    private static void TurnArrows(Vector2 centre, float radius, float width, float start, float sweep, float head, Color color, Color? edge = null)
     {
-        Color arrow = Shade.Hex(0xFFFFFF);
         for (int k = 0; k < 2; k++)
         {
-            float from = k * 180f + 20f;
-            Paint.Arc(p.P(0, 0), p.L(0.47f), p.L(0.55f), from, from + 120f, arrow);
-            Vector2 tip = p.P(0, 0) + Paint.Direction(from + 120f) * p.L(0.51f);
-            Vector2 along = Paint.Direction(from + 210f);
-            Vector2 across = Paint.Direction(from + 120f);
-            Vector2[] head = { tip - along * p.L(0.14f), tip + across * p.L(0.1f), tip - across * p.L(0.1f) };
-            Paint.Polygon(head, arrow);
+            float from = k * 180f + start;
+            if (edge is { } rim)
+            {
+                Paint.Arc(centre, radius - width * 0.7f, radius + width * 0.7f, from, from + sweep, rim);
+            }
+
+            Paint.Arc(centre, radius - width / 2f, radius + width / 2f, from, from + sweep, color);
+            Vector2 tip = centre + Paint.Direction(from + sweep) * radius;
+            Vector2 along = Paint.Direction(from + sweep + 90f);
+            Vector2 across = Paint.Direction(from + sweep);
+            Vector2[] arrowHead = { tip - along * head, tip + across * head * 0.72f, tip - across * head * 0.72f };
+            Paint.Polygon(arrowHead, color, edge is null ? color : Shade.Darken(color, 0.2f));
         }
     }
 
@@ -330,17 +334,7 @@ internal static class LevelPopupArt
 
         OrderArt.Creature(new Pen(p.P(centre), p.PixelsPerUnit * 0.66f), Shade.Hex(0xFFC94D), OrderArt.Frame.Crown);
         Color arrow = Shade.Hex(0xFFD34A);
-        for (int k = 0; k < 2; k++)
-        {
-            float from = k * 180f - 30f;
-            Paint.Arc(p.P(centre), p.L(1.73f), p.L(1.87f), from, from + 100f, Shade.Darken(arrow, 0.4f));
-            Paint.Arc(p.P(centre), p.L(1.75f), p.L(1.85f), from, from + 100f, arrow);
-            Vector2 tip = p.P(centre) + Paint.Direction(from + 100f) * p.L(1.8f);
-            Vector2 along = Paint.Direction(from + 190f);
-            Vector2 across = Paint.Direction(from + 100f);
-            Vector2[] head = { tip - along * p.L(0.28f), tip + across * p.L(0.2f), tip - across * p.L(0.2f) };
-            Paint.Polygon(head, arrow, Shade.Darken(arrow, 0.2f));
-        }
+        TurnArrows(p.P(centre), p.L(1.8f), p.L(0.1f), -30f, 100f, p.L(0.28f), arrow, Shade.Darken(arrow, 0.4f));
 
         Burst(p, new Vector2(0.82f, 0.2f), 0.35f);
         AimDots(p, new Vector2(2.6f, 1.55f), new Vector2(0.95f, 0.3f), 7);

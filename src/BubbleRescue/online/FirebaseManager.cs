@@ -114,5 +114,7 @@ public sealed class FirebaseManager : SingleInstance<FirebaseManager>
         CloudServices services = cloud;
         firebaseDB = new FirebaseDB(services.ConnectDatabase, log);
         m_FirebaseRemoteConfigManager = new FirebaseRemoteConfigManager(services.ConnectDatabase);
+        // Read before the manager starts, the values are the defaults already.
+        m_FirebaseRemoteConfigManager.SetupDefaultConfigs(Defaults);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.LevelPopups;
@@ -32,7 +33,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     public string uniqueId = string.Empty;
 
     /// <summary>The stored social-network id, "none" when not logged in.</summary>
-    public string facebookId = "none";
+    public string facebookId = PlayerInfo.NoFacebookId;
 
     public Board? board;
 
@@ -82,7 +83,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     public override void Init()
     {
         uniqueId = Host!.Services.Device.UniqueId;
-        facebookId = Preferences.GetString(KEY_FACEBOOK_ID, "none");
+        facebookId = Preferences.GetString(KEY_FACEBOOK_ID, PlayerInfo.NoFacebookId);
         Host.Services.Analytics.LogAppOpen();
     }
 
@@ -255,10 +256,5 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
         }
     }
 
-    private void RefreshLoginButtons()
-    {
-        bool loggedIn = !string.Equals(facebookId, "none", StringComparison.Ordinal);
-        m_ButtonLogin?.SetActive(!loggedIn);
-        m_ButtonLogout?.SetActive(loggedIn);
-    }
+    private void RefreshLoginButtons() => ((IOnlineScene)this).ShowLoginButtons(!string.Equals(facebookId, PlayerInfo.NoFacebookId, StringComparison.Ordinal));
 }

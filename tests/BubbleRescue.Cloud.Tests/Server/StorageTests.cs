@@ -64,6 +64,13 @@ public sealed class StorageTests
         Assert.Equal(now.AddSeconds(5), polled.LastPoll);
         await storage.DeleteDeviceLoginAsync("ch");
         Assert.Null(await storage.PollDeviceLoginAsync("ch", now));
+
+        await storage.SaveTokenAsync("old", new TokenGrant("id1", TokenKind.Device, now.AddMinutes(-1)));
+        await storage.CreateDeviceLoginAsync("stale", new DeviceLogin("ZZZZ-ZZZZ", now.AddMinutes(-1), null, now));
+        await storage.PurgeExpiredAsync(now);
+        Assert.Null(await storage.FindTokenAsync("old"));
+        Assert.Null(await storage.PollDeviceLoginAsync("stale", now));
+        Assert.NotNull(await storage.FindTokenAsync("th"));
     }
 
     [SkippableTheory]

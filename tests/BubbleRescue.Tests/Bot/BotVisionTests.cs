@@ -42,18 +42,27 @@ public class BotVisionTests
         Assert.Equal(idle.Host.Random.Next(), thinking.Host.Random.Next());
     }
 
-    [Theory]
-    [InlineData(3)]
-    [InlineData(5)]
-    [InlineData(9)]
-    public void TheLightBoardForeseesWhatEachShotLeavesOnTheBoard(int level)
+    // Every kind whose reaction a player can foresee, scattered over a board of colour bands.
+    private static readonly (int Code, int X, int Y)[] Specials =
     {
-        MapInfo map = BotPlayerTests.ArchiveLevel(level);
-        SimSession session = SimSession.Start(map, new SimOptions(PlayingLevel: level, Seed: 3));
+        (102, 1, 3), (111, 4, 4), (109, 8, 3), (101, 2, 6), (129, 6, 6), (137, 9, 7), (208, 3, 8), (132, 7, 8),
+        (1253, 5, 2), (103, 0, 5), (130, 10, 5), (30, 4, 7), (20, 8, 6), (106, 5, 5), (138, 1, 8), (210, 9, 2),
+        (136, 2, 9), (128, 6, 9), (113, 9, 9),
+    };
+
+    public static TheoryData<string> Levels() => new() { "3", "5", "9", "kinds" };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheLightBoardForeseesWhatEachShotLeavesOnTheBoard(string level)
+    {
+        MapInfo map = level == "kinds" ? KindsLevel() : BotPlayerTests.ArchiveLevel(int.Parse(level));
+        SimSession session = SimSession.Start(map, new SimOptions(PlayingLevel: 100, Seed: 3));
         var brain = new BotBrain(BotStrength.careful, seed: 3);
         Board board = session.Board;
         int compared = 0;
-        while (session.Result == SimState.Result.Playing && compared < 8)
+        int reactions = 0;
+        while (session.Result == SimState.Result.Playing && compared < 12)
         {
             BotShot shot = brain.Choose(board)!.Value;
             if (shot.Swap)
@@ -64,7 +73,8 @@ public class BotVisionTests
             var foreseen = new LightBoard();
             foreseen.Load(board);
             PlayerBubble ready = board.gun.playerBubble!;
-            foreseen.Resolve(foreseen.Cell(shot.X, shot.Y), ready.m_Id, ready.m_Color);
+            ShotOutcome outcome = foreseen.Resolve(foreseen.Cell(shot.X, shot.Y), ready.m_Id, ready.m_Color);
+            reactions += outcome.AreaEffects + outcome.Hits;
             Assert.Null(session.ShootAngle(shot.Angle));
             if (session.Result != SimState.Result.Playing)
             {
@@ -88,6 +98,22 @@ public class BotVisionTests
         }
 
         Assert.True(compared >= 2);
+        Assert.True(level != "kinds" || reactions > 0, "no shot set anything off");
+    }
+
+    private static MapInfo KindsLevel()
+    {
+        var entries = new List<(int, int, int)>();
+        for (int y = 1; y <= 9; y++)
+        {
+            for (int x = 0; x < (y % 2 == 0 ? 10 : 11); x++)
+            {
+                int special = Array.FindIndex(Specials, s => s.X == x && s.Y == y);
+                entries.Add((special >= 0 ? Specials[special].Code : ((x / 3) + (y / 2)) % 4, x, y));
+            }
+        }
+
+        return MapInfo.LoadFromJson(TestGame.Level("type_1", 3, entries.ToArray()))!;
     }
 
     private static void Show(Gun gun, OBJECT_COLOR ready, OBJECT_COLOR waiting)

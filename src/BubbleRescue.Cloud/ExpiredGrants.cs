@@ -1,0 +1,26 @@
+using BubbleRescue.Cloud.Storage;
+
+namespace BubbleRescue.Cloud;
+
+/// <summary>Clears expired tokens and sign-in codes from the storage at start and then every ten minutes.</summary>
+public sealed class ExpiredGrants(ICloudStorage storage, TimeProvider clock, ILogger<ExpiredGrants> log) : BackgroundService
+{
+    public static readonly TimeSpan Period = TimeSpan.FromMinutes(10);
+
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        using var timer = new PeriodicTimer(Period, clock);
+        do
+        {
+            try
+            {
+                await storage.PurgeExpiredAsync(clock.GetUtcNow());
+            }
+            catch (System.Data.Common.DbException e)
+            {
+                log.LogWarning("Expired grants could not be cleared: {Message}", e.Message);
+            }
+        }
+        while (await timer.WaitForNextTickAsync(stoppingToken));
+    }
+}
