@@ -87,7 +87,8 @@ public sealed class SpecialPlacer(Blueprint blueprint, Placement placement, Rand
         }
         else if (kind is BUBBLE_ADD_MOVE or BUBBLE_ADD_5_MOVE)
         {
-            Scatter(kind, Count(kind, 2, 1, 1), cell => -cell.Y);
+            // One gift high on the middle line: more would leave the careful player half the budget unspent.
+            Scatter(kind, 1, cell => -cell.Y, Candidates().Where(cell => Geometry.Mirror(cell) == cell || plan.Mode == GAME_MODE.DINO_ROTATE).ToList());
         }
         else if (kind == BUBBLE_CONSUME_MOVE)
         {

@@ -19,6 +19,8 @@ public sealed class Prover(int seed, ProofSettings settings)
     // The first calibration runs, after which an unfit layout is dropped without playing the rest.
     private const int QuickRuns = 2;
 
+    private const char Harder = 'H';
+    private const char Easier = 'E';
     private const float HarderStep = 0.15f;
 
     // Levels up to this one keep their roomy budgets: the first levels are for learning.
@@ -34,13 +36,10 @@ public sealed class Prover(int seed, ProofSettings settings)
     /// <summary>The level designed and proven, or an exception when no layout passes.</summary>
     public ProvenLevel Prove(LevelPlan plan)
     {
-        float hardness = plan.Difficulty;
+        string path = string.Empty;
         for (int attempt = 0; attempt < settings.Attempts; attempt++)
         {
-            // The last tries lay out an easy board without the kinds that eat moves or lose the level by themselves.
-            bool fallback = attempt >= settings.Attempts - 3;
-            LevelPlan layout = fallback ? plan with { Specials = plan.Specials.Where(kind => !Risky.Contains(kind)).ToList() } : plan;
-            MapInfo map = LevelDesigner.Design(layout, fallback ? 0f : hardness, new Random(Seeds.Mix(seed, plan.Level, attempt)));
+            (LevelPlan layout, MapInfo map) = Layout(plan, path);
             IReadOnlyList<string> problems = LevelValidator.Validate(map, plan.Level);
             if (problems.Count > 0)
             {
@@ -49,17 +48,17 @@ public sealed class Prover(int seed, ProofSettings settings)
 
             map.steps_num = GenerousBudgetOf(layout);
             StrengthRecord calibration = Runs(map, plan.Level, BotStrength.careful, 0, QuickRuns);
-            Verdict verdict = Judge(plan, calibration, attempt);
+            Verdict verdict = Judge(plan, calibration, path.Length);
             if (verdict == Verdict.Fits)
             {
                 calibration = new StrengthRecord(BotStrength.careful,
                     [.. calibration.Runs, .. Runs(map, plan.Level, BotStrength.careful, QuickRuns, settings.CalibrationRuns - QuickRuns).Runs]);
-                verdict = Judge(plan, calibration, attempt);
+                verdict = Judge(plan, calibration, path.Length);
             }
 
             if (verdict != Verdict.Fits)
             {
-                hardness += verdict == Verdict.TooEasy ? HarderStep : -EasierStep;
+                path += verdict == Verdict.TooEasy ? Harder : Easier;
                 continue;
             }
 
@@ -79,7 +78,7 @@ public sealed class Prover(int seed, ProofSettings settings)
 
             if (careful is null || careful.Wins < settings.ProofWins)
             {
-                hardness -= EasierStep;
+                path += Easier;
                 continue;
             }
 
@@ -102,10 +101,30 @@ public sealed class Prover(int seed, ProofSettings settings)
             StrengthRecord casual = Runs(map, plan.Level, BotStrength.casual, settings.EstimateRuns);
             StrengthRecord novice = Runs(map, plan.Level, BotStrength.novice, settings.EstimateRuns);
             map.target_scores = Thresholds(careful, casual, novice);
-            return new ProvenLevel(layout, map, attempt + 1, careful, casual, novice);
+            return new ProvenLevel(layout, map, path, careful, casual, novice);
         }
 
         throw new InvalidOperationException($"level {plan.Level}: no layout was won by the careful bot in {settings.ProofWins} of {settings.ProofRuns} runs after {settings.Attempts} tries");
+    }
+
+    /// <summary>
+    /// The layout tried after the rejections in <paramref name="path"/> (one letter each: <c>H</c> for a layout found
+    /// too easy, <c>E</c> for one too hard), with the plan it was laid out from; the budget and thresholds are not
+    /// set yet. The report keeps every level's path, so a layout can be rebuilt without playing it.
+    /// </summary>
+    public (LevelPlan Layout, MapInfo Map) Layout(LevelPlan plan, string path)
+    {
+        float hardness = plan.Difficulty;
+        foreach (char step in path)
+        {
+            hardness += step == Harder ? HarderStep : -EasierStep;
+        }
+
+        // The last tries lay out an easy board without the kinds that eat moves or lose the level by themselves.
+        int attempt = path.Length;
+        bool fallback = attempt >= settings.Attempts - 3;
+        LevelPlan layout = fallback ? plan with { Specials = plan.Specials.Where(kind => !Risky.Contains(kind)).ToList() } : plan;
+        return (layout, LevelDesigner.Design(layout, fallback ? 0f : hardness, new Random(Seeds.Mix(seed, plan.Level, attempt))));
     }
 
     /// <summary>The seed of run <paramref name="run"/> on a level, the one the bot command uses for the same seed.</summary>

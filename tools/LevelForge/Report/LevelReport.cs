@@ -82,7 +82,7 @@ public sealed class LevelReport(int seed, IReadOnlyList<ProvenLevel> levels)
     private byte[] Summary()
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
         {
             var goals = new Goals(levels);
             json.WriteStartObject();
@@ -93,6 +93,14 @@ public sealed class LevelReport(int seed, IReadOnlyList<ProvenLevel> levels)
             Rate(json, "laterCasualWinRate", goals.LaterCasualWinRate);
             json.WriteNumber("trivialLevels", goals.TrivialLevels.Count);
             json.WriteBoolean("kindsMet", goals.KindsMet);
+            // How each layout was reached, so a test can lay it out again without the bot.
+            json.WriteStartArray("layouts");
+            foreach (ProvenLevel level in levels)
+            {
+                json.WriteStringValue(level.Path);
+            }
+
+            json.WriteEndArray();
             json.WriteEndObject();
         }
 
