@@ -32,8 +32,6 @@ public sealed record CloudSettings
     /// <summary>Largest request body accepted.</summary>
     public int MaxBodyBytes { get; init; } = 64 * 1024;
 
-    public string ListenUrl => Urls.Split(';', StringSplitOptions.RemoveEmptyEntries)[0];
-
     public ICloudStorage CreateStorage() => Storage.ToLowerInvariant() switch
     {
         "sqlite" => new SqliteCloudStorage(SqlitePath),

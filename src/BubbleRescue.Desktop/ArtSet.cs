@@ -11,10 +11,12 @@ namespace BubbleRescue.Desktop;
 internal sealed class ArtSet : IDisposable
 {
     private readonly Font font;
+    private readonly string fontSource;
 
-    public ArtSet(Font font, bool colorBlind)
+    public ArtSet(Font font, string fontSource, bool colorBlind)
     {
         this.font = font;
+        this.fontSource = fontSource;
         Paint(colorBlind);
     }
 
@@ -41,7 +43,8 @@ internal sealed class ArtSet : IDisposable
     private void Paint(bool colorBlind)
     {
         ColorBlind = colorBlind;
-        Atlas = SpriteAtlas.Build(SpriteTable.Build(font, colorBlind), SpriteTable.Aliases, SpriteTable.Fallback);
+        AtlasCache? cache = AtlasCache.For(fontSource, colorBlind ? "symbols" : "plain");
+        Atlas = SpriteAtlas.Build(SpriteTable.Build(font, colorBlind), SpriteTable.Aliases, SpriteTable.Fallback, cache);
         World = new WorldRenderer(Atlas, font, colorBlind);
         Ui = new UiRenderer(Atlas, World.Text);
     }

@@ -1,11 +1,13 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
 
 /// <summary>
-/// The 1080 × 1920 logical canvas. Everything is drawn into an off-screen texture of that size and the texture is
-/// scaled into the window, so that positions and text sizes never depend on the window, screenshots are the canvas
-/// itself, and a window smaller than the canvas gets a supersampled picture.
+/// The 1080 × 1920 logical canvas. Everything is laid out in its units and drawn into an off-screen texture that
+/// is scaled into the window, so that positions and text sizes never depend on the window. A window smaller than
+/// the layout gets a texture of its own pixel size, drawn through a scale, so no pixel is filled that the window
+/// cannot show; screenshots and scripted runs keep the full size, so the same command saves the same picture.
 /// </summary>
 internal sealed class Canvas : IDisposable
 {
@@ -25,11 +27,51 @@ internal sealed class Canvas : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    // Near the layout's size a smaller texture saves little and would soften the picture.
+    private const float FullSizeAbove = 0.95f;
+
     private static readonly Color Bars = Shade.Hex(0x14213D);
 
+    // A window smaller than the texture samples a box of its pixels for each of its own: four bilinear taps a
+    // quarter of the box apart, each the mean of the 2 × 2 pixels around it.
+    private const string ShrinkShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 reach;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 sum = texture(texture0, fragTexCoord + vec2(-reach.x, -reach.y))
+                + texture(texture0, fragTexCoord + vec2(reach.x, -reach.y))
+                + texture(texture0, fragTexCoord + vec2(-reach.x, reach.y))
+                + texture(texture0, fragTexCoord + vec2(reach.x, reach.y));
+            finalColor = sum * 0.25 * fragColor * colDiffuse;
+        }
+        """;
+
+    // The canvas being drawn, if any, so that a picture painted on first use can step aside from it.
+    private static Canvas? drawing;
+
+    private readonly bool fullSize;
+    private readonly Shader shrink;
+    private readonly int reachLocation;
     private RenderTexture2D target;
 
-    private Canvas(RenderTexture2D target) => this.target = target;
+    private Canvas(RenderTexture2D target, float scale, bool fullSize)
+    {
+        this.target = target;
+        this.fullSize = fullSize;
+        Scale = scale;
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        shrink = Raylib.LoadShaderFromMemory(null, ShrinkShader);
+        reachLocation = Raylib.GetShaderLocation(shrink, "reach");
+    }
+
+    /// <summary>Texture pixels per canvas unit: 1 at full size, less for a window smaller than the layout.</summary>
+    public float Scale { get; private set; }
 
     /// <summary>The canvas height a window of that size gets: more than the layout only when it is taller than 16:9.</summary>
     public static int HeightFor(int windowWidth, int windowHeight)
@@ -43,19 +85,108 @@ internal sealed class Canvas : IDisposable
         return Math.Clamp((int)MathF.Round(Width * (float)windowHeight / windowWidth), LayoutHeight, TallestHeight);
     }
 
-    /// <summary>Creates the canvas texture for the window's shape; null when the graphics driver cannot make one.</summary>
-    public static Canvas? Create(int windowWidth, int windowHeight)
+    /// <summary>
+    /// Creates the canvas texture for the window's shape, at the layout's full size when <paramref name="fullSize"/>
+    /// (for pictures), else at the window's; null when the graphics driver cannot make one.
+    /// </summary>
+    public static Canvas? Create(int windowWidth, int windowHeight, bool fullSize)
     {
         Height = HeightFor(windowWidth, windowHeight);
-        RenderTexture2D target = Raylib.LoadRenderTexture(Width, Height);
-        return Raylib.IsRenderTextureValid(target) ? new Canvas(target) : null;
+        float scale = fullSize ? 1f : ScaleFor(windowWidth, windowHeight);
+        RenderTexture2D target = ColourOnlyTarget(scale);
+        return target.Id > 0 ? new Canvas(target, scale, fullSize) : null;
+    }
+
+    /// <summary>Gives the texture the window's new size after a resize; call it outside drawing.</summary>
+    public void Follow(int windowWidth, int windowHeight)
+    {
+        float scale = fullSize ? 1f : ScaleFor(windowWidth, windowHeight);
+        if (PixelSize(scale) == (target.Texture.Width, target.Texture.Height))
+        {
+            return;
+        }
+        RenderTexture2D resized = ColourOnlyTarget(scale);
+        if (resized.Id == 0)
+        {
+            return;
+        }
+        Raylib.UnloadRenderTexture(target);
+        target = resized;
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Scale = scale;
+    }
+
+    private static float ScaleFor(int windowWidth, int windowHeight)
+    {
+        float scale = Letterbox.Fit(windowWidth, windowHeight, Width, Height).Scale;
+        return scale > FullSizeAbove || scale <= 0f ? 1f : scale;
+    }
+
+    private static (int Width, int Height) PixelSize(float scale) =>
+        scale >= 1f ? (Width, Height) : ((int)MathF.Ceiling(Width * scale), (int)MathF.Ceiling(Height * scale));
+
+    // Flat drawing never tests depth, so the canvas has no depth buffer to hold and clear every frame.
+    private static unsafe RenderTexture2D ColourOnlyTarget(float scale)
+    {
+        (int width, int height) = PixelSize(scale);
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (target.Texture.Id == 0 || !Rlgl.FramebufferComplete(target.Id))
+        {
+            Raylib.UnloadRenderTexture(target);
+            return default;
+        }
+        return target;
     }
 
     public void Begin()
     {
+        drawing = this;
+        Resume();
+    }
+
+    /// <summary>
+    /// Runs a painting into another render target; in the middle of a frame the canvas is set aside and taken up
+    /// again with straight blending, as a frame starts.
+    /// </summary>
+    public static void PaintAside(Action paint)
+    {
+        Canvas? canvas = drawing;
+        canvas?.Suspend();
+        paint();
+        canvas?.Resume();
+    }
+
+    private void Resume()
+    {
         Raylib.BeginTextureMode(target);
+        if (Scale < 1f)
+        {
+            // Everything is laid out in canvas units; the texture holds fewer pixels.
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(Scale, Scale, 1f);
+        }
         UseCanvasBlend();
         Rendering.Blending.Reset();
+    }
+
+    private void Suspend()
+    {
+        Raylib.EndBlendMode();
+        if (Scale < 1f)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Straight alpha for colour, accumulated alpha for the canvas's own alpha channel.</summary>
@@ -68,27 +199,32 @@ internal sealed class Canvas : IDisposable
 
     public void End()
     {
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        Suspend();
+        drawing = null;
     }
 
     /// <summary>Draws the canvas into the window, letterboxed.</summary>
     public void Present()
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
-        if (box.Scale < 1f)
-        {
-            Raylib.GenTextureMipmaps(ref target.Texture);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        }
+        // Window pixels per texture pixel.
+        float ratio = box.Scale / Scale;
+        bool shrinking = ratio < 1f && Raylib.IsShaderValid(shrink);
         Raylib.ClearBackground(Bars);
+        if (shrinking)
+        {
+            // A quarter of the box of texture pixels behind one window pixel, in texture coordinates.
+            float quarter = 0.25f / ratio;
+            Raylib.SetShaderValue(shrink, reachLocation, new Vector2(quarter / target.Texture.Width, quarter / target.Texture.Height), ShaderUniformDataType.Vec2);
+            Raylib.BeginShaderMode(shrink);
+        }
         // Render textures are stored bottom-up: a negative source height flips them.
-        var source = new Rectangle(0, 0, Width, -Height);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         Raylib.DrawTexturePro(target.Texture, source, box.Area(Width, Height), default, 0f, Color.White);
+        if (shrinking)
+        {
+            Raylib.EndShaderMode();
+        }
     }
 
     /// <summary>Writes the canvas as a PNG file; false when the file could not be written.</summary>
@@ -102,5 +238,9 @@ internal sealed class Canvas : IDisposable
         return saved;
     }
 
-    public void Dispose() => Raylib.UnloadRenderTexture(target);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(shrink);
+        Raylib.UnloadRenderTexture(target);
+    }
 }

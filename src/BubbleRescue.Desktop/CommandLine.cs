@@ -24,6 +24,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="ShotScript">Script file that drives the window to a screen and saves pictures.</param>
 /// <param name="ReadMaps">Scan every level, print the scan's four lines and exit.</param>
 /// <param name="Cloud">The game's server; with none set the game plays offline.</param>
+/// <param name="Editor">The level-editor build: levels from editable files, and the editor button.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -49,7 +50,8 @@ internal sealed record CommandLine(
     int? ProfileLevel = null,
     string? ShotScript = null,
     bool ReadMaps = false,
-    string? Cloud = null)
+    string? Cloud = null,
+    bool Editor = false)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -88,6 +90,7 @@ internal sealed record CommandLine(
                 "--autoplay" => line with { Autoplay = true },
                 "--shot-script" => line with { ShotScript = ExistingFile(option, Value()) },
                 "--read-maps" => line with { ReadMaps = true },
+                "--editor" => line with { Editor = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },
                 "--data-dir" => line with { DataDir = NonEmpty(option, Value()) },
                 "--cloud" => line with { Cloud = CloudUrl(option, Value()) },

@@ -21,6 +21,9 @@ internal static class DesktopInput
         (KeyboardKey.Down, Key.Down), (KeyboardKey.H, Key.H), (KeyboardKey.PageUp, Key.PageUp),
         (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home), (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.P, Key.P), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.LeftControl, Key.Ctrl), (KeyboardKey.RightControl, Key.Ctrl), (KeyboardKey.S, Key.S),
+        (KeyboardKey.Y, Key.Y), (KeyboardKey.Z, Key.Z), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
     ];
 
     public static void Feed(InputState input)
@@ -38,6 +41,12 @@ internal static class DesktopInput
         if (wheel != 0f)
         {
             input.FeedScrollWheel(wheel);
+        }
+
+        input.FeedOtherButtons(Raylib.IsMouseButtonDown(MouseButton.Right), Raylib.IsMouseButtonDown(MouseButton.Middle));
+        for (int typed = Raylib.GetCharPressed(); typed != 0; typed = Raylib.GetCharPressed())
+        {
+            input.FeedCharacter((char)typed);
         }
 
         FeedKeys(input);

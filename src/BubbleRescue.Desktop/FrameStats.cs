@@ -8,15 +8,40 @@ internal sealed class FrameStats
 {
     private readonly List<double> frameMs = new(4096);
     private readonly Stopwatch wall = Stopwatch.StartNew();
+    private static readonly List<(string Step, double Ms)> Steps = new();
+    private static bool marking;
+    private static double windowOpenMs = -1;
     private double firstFrameMs = -1;
     private long lastTicks;
+
+    /// <summary>Notes the moment the window is open, before anything is painted.</summary>
+    public static void WindowOpened()
+    {
+        windowOpenMs = SinceStart();
+        marking = true;
+    }
+
+    /// <summary>Notes when a step of start-up is done, for the report; nothing unless the window was noted.</summary>
+    public static void StartupStep(string step)
+    {
+        if (marking)
+        {
+            Steps.Add((step, SinceStart()));
+        }
+    }
+
+    private static double SinceStart()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
 
     public void FrameDrawn()
     {
         long now = Stopwatch.GetTimestamp();
         if (firstFrameMs < 0)
         {
-            firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            firstFrameMs = SinceStart();
         }
         else
         {
@@ -34,12 +59,16 @@ internal sealed class FrameStats
         double mean = sorted.Length == 0 ? 0 : sorted.Average();
         double worstPercent = sorted.Length == 0 ? 0 : sorted[Math.Max(0, (int)(sorted.Length * 0.99) - 1)];
         return string.Create(CultureInfo.InvariantCulture,
-            $"stats: first frame {firstFrameMs:F0} ms after start; {sorted.Length + 1} frames, "
+            $"stats: window open {windowOpenMs:F0} ms, first frame {firstFrameMs:F0} ms after start; {sorted.Length + 1} frames, "
             + $"mean {(mean > 0 ? 1000 / mean : 0):F1} fps, 99th percentile frame {worstPercent:F1} ms "
             + $"({(worstPercent > 0 ? 1000 / worstPercent : 0):F1} fps), worst {(sorted.Length == 0 ? 0 : sorted[^1]):F1} ms; "
             + $"peak resident memory {PeakResidentMegabytes():F0} MB (managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):F0} MB committed); "
-            + $"processor {cpu:F0}% of one core over the run");
+            + $"processor {cpu:F0}% of one core over the run{StartupReport()}");
     }
+
+    private static string StartupReport() => Steps.Count == 0
+        ? string.Empty
+        : "; start-up: " + string.Join(", ", Steps.Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Step} {s.Ms:F0} ms")));
 
     // The kernel keeps the high-water mark of the resident set; elsewhere the peak working set stands in.
     private static double PeakResidentMegabytes()

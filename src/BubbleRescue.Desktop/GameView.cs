@@ -1,10 +1,12 @@
 using System.Numerics;
 using BubbleRescue.Ads.House;
 using BubbleRescue.Boards;
+using BubbleRescue.Editor;
 using BubbleRescue.Bot;
 using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Progress;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
 using BubbleRescue.Screens.LevelPopups;
@@ -28,8 +30,10 @@ internal sealed class GameView : IScriptTarget, IDisposable
     /// <summary>The sky behind the map screen where no camera draws.</summary>
     private static readonly Color MapSky = Shade.Hex(0x8FD0F5);
 
-    private readonly GameHost host;
-    private readonly GameSceneParts parts;
+    private GameHost host;
+    private GameSceneParts parts;
+    private readonly EditorScenes? editorScenes;
+    private readonly Online.CloudServices? cloud;
     private readonly PictureLookup lookup;
     private readonly Queue<float> fire;
     private readonly float? aim;
@@ -40,11 +44,15 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private PopupName? popup;
     private float popupClock;
 
-    private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel)
+    private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel,
+        Online.CloudServices? cloud)
     {
         this.host = host;
         this.parts = parts;
-        scenery = MapScenery.Paint();
+        this.cloud = cloud;
+        editorScenes = GlobalConfig.isLevelEditor ? new EditorScenes(line, pictures, host.Services) : null;
+        editorScenes?.AttachTo(parts);
+        scenery = MapScenery.Create();
         lookup = (string? name, out Texture2D texture) => pictures.TryGetTexture(name, out texture) || scenery.TryGetTexture(name, out texture);
         fire = new Queue<float>(line.Fire ?? []);
         aim = line.Aim;
@@ -58,7 +66,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     public IPreferences Preferences => host.Services.Preferences;
 
     /// <summary>Whether the loading cover is up.</summary>
-    public bool Loading => parts.PlayScene.m_PanelLoading is { ActiveSelf: true };
+    public bool Loading => editorScenes?.Editor is null && parts.PlayScene.m_PanelLoading is { ActiveSelf: true };
 
     /// <summary>Whether the game asked to quit.</summary>
     public bool QuitRequested => host.Services.Device.QuitRequested;
@@ -73,13 +81,14 @@ internal sealed class GameView : IScriptTarget, IDisposable
         {
             Preferences = line.Mute ? new MutedPreferences(services.Preferences) : services.Preferences,
         };
+        GlobalConfig.isLevelEditor = line.Editor;
+        if (line.Editor)
+        {
+            services = services with { Content = new EditorContent(EditorScenes.DataFolder(line), services.Content) };
+        }
+
         var pictures = new RaylibPictureDecoder();
-        var host = new GameHost(line.Seed ?? 1, services with { Pictures = pictures });
-        SkeletonNames.Register(host.Drawing);
-        // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
-        host.Screen.Resize(Canvas.Width, Canvas.Height);
-        GameSceneParts parts = new GameSceneBuilder(host) { Cloud = cloud ?? Online.CloudServices.Offline }.Build();
-        HouseAdsSetup.Attach(host, line.Ads);
+        (GameHost host, GameSceneParts parts) = BuildGame(line, services with { Pictures = pictures }, cloud);
 
         (MapInfo, int)? start = null;
         if (line.LevelFile is { } file)
@@ -109,7 +118,26 @@ internal sealed class GameView : IScriptTarget, IDisposable
             parts.PlayScene.m_StartLevel = level;
         }
 
-        return new GameView(host, parts, pictures, line, start);
+        return new GameView(host, parts, pictures, line, start, cloud);
+    }
+
+    /// <summary>A new game scene on its own host, as at start-up.</summary>
+    private static (GameHost Host, GameSceneParts Parts) BuildGame(CommandLine line, PlatformServices services, Online.CloudServices? cloud)
+    {
+        var host = new GameHost(line.Seed ?? 1, services);
+        SkeletonNames.Register(host.Drawing);
+        // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
+        host.Screen.Resize(Canvas.Width, Canvas.Height);
+        GameSceneParts parts = new GameSceneBuilder(host) { Cloud = cloud ?? Online.CloudServices.Offline }.Build();
+        HouseAdsSetup.Attach(host, line.Ads);
+        return (host, parts);
+    }
+
+    // The editor asked for the play scene: a fresh game that opens the editor's level as it appears.
+    private void ReloadGame(CommandLine line)
+    {
+        (host, parts) = BuildGame(line, host.Services, cloud);
+        editorScenes!.AttachTo(parts);
     }
 
     /// <summary>Opens the pause popup when play may pause; the window calls it when it loses the focus.</summary>
@@ -121,7 +149,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     /// </summary>
     public bool IsPointerOverButton()
     {
-        IReadOnlyList<UiCanvas> canvases = host.Drawing.Canvases;
+        IReadOnlyList<UiCanvas> canvases = (editorScenes?.Host ?? host).Drawing.Canvases;
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             UiCanvas canvas = canvases[i];
@@ -132,7 +160,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
             }
         }
 
-        return false;
+        return parts.Map.IsOverButton(host.Input.PointerPosition);
     }
 
     // P pauses, and closes the pause popup again.
@@ -155,6 +183,16 @@ internal sealed class GameView : IScriptTarget, IDisposable
     /// <summary>One frame: the script's input, else the mouse and keys, then the game.</summary>
     public void Step(float dt, ShotScript? script)
     {
+        if (editorScenes?.Step(dt, script, this) == true)
+        {
+            if (editorScenes.PlayRequested)
+            {
+                ReloadGame(editorScenes.Line);
+            }
+
+            return;
+        }
+
         if (script is not null)
         {
             script.Feed(host.Input, this);
@@ -206,12 +244,14 @@ internal sealed class GameView : IScriptTarget, IDisposable
     }
 
     // Autoplay lets each popup of the level flow show for a while, then answers it as a player would: on to the
-    // next level after a win, a lost level again, play from the level's information, past the tutorial.
+    // next level after a win, a lost level again, play from the level's information, past the tutorial, and from
+    // the map the current level.
     private void AnswerPopups(float dt)
     {
         PlayScene scene = parts.PlayScene;
         UIManager ui = UIManager.Instance;
-        bool waiting = ui.IsOpen(PopupName.PopupResult) || ui.IsOpen(PopupName.PopupLevelInfo) || ui.IsOpen(PopupName.PopupTutorial);
+        bool onMap = !parts.Board.mainCamera.ActiveSelf && ui.OpenCount <= 1;
+        bool waiting = onMap || ui.IsOpen(PopupName.PopupResult) || ui.IsOpen(PopupName.PopupLevelInfo) || ui.IsOpen(PopupName.PopupTutorial);
         popupClock = waiting ? popupClock + dt : 0f;
         if (popupClock < AutoplayPopupSeconds)
         {
@@ -237,6 +277,11 @@ internal sealed class GameView : IScriptTarget, IDisposable
         else if (ui.IsOpen(PopupName.PopupLevelInfo))
         {
             scene.m_PopupLevelInfo?.StartGame();
+        }
+        else if (onMap)
+        {
+            // The map's play button: the profile's current level.
+            scene.OnLetGo();
         }
     }
 
@@ -314,6 +359,13 @@ internal sealed class GameView : IScriptTarget, IDisposable
 
     public void Draw(WorldRenderer world, UiRenderer ui, float clock)
     {
+        if (editorScenes?.Host is { } editorHost)
+        {
+            Raylib.ClearBackground(MapSky);
+            ui.Draw(editorHost.Drawing);
+            return;
+        }
+
         Camera? camera = host.Cameras.Main;
         if (camera is null)
         {

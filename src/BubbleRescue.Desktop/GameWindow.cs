@@ -13,6 +13,7 @@ internal static class GameWindow
     private const string Title = "Bubble Rescue";
     private const int TargetFps = 60;
     private const int ExitFailure = 1;
+    private const float CoverFadeSeconds = 0.45f;
 
     public static int Run(CommandLine line, ShotScript? script = null)
     {
@@ -25,6 +26,9 @@ internal static class GameWindow
         {
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
         }
+        // Neither needs the window: both run on workers while it opens.
+        Task<string?> fontFile = SystemFont.Locate();
+        Task<SoundBank> sounds = Task.Run(SoundBank.Synthesize);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         WindowSize size = line.Window ?? WindowSize.Fallback;
@@ -32,6 +36,10 @@ internal static class GameWindow
         if (!Raylib.IsWindowReady())
         {
             return Fail("could not open a window; a desktop session with OpenGL is needed");
+        }
+        if (line.Stats)
+        {
+            FrameStats.WindowOpened();
         }
         try
         {
@@ -49,7 +57,7 @@ internal static class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line, data, script);
+            return Loop(line, data, script, fontFile, sounds);
         }
         finally
         {
@@ -65,9 +73,10 @@ internal static class GameWindow
         return addresses.IsConfigured ? new Online.CloudServices(addresses, data.Path) : Online.CloudServices.Offline;
     }
 
-    private static int Loop(CommandLine line, DataFolder data, ShotScript? script)
+    private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<string?> fontFile, Task<SoundBank> sounds)
     {
-        using var audio = RaylibAudioOutput.Open(SoundBank.Synthesize());
+        using var audio = RaylibAudioOutput.Open(sounds.Result);
+        FrameStats.StartupStep("sounds");
         var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
         PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
         if (line.ProfileLevel is { } profileLevel)
@@ -77,13 +86,17 @@ internal static class GameWindow
 
         // The canvas takes the window's shape, so the window gets its remembered size first.
         WindowSettings.RestoreSize(services.Preferences, line);
-        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Pictures are taken of the full-size canvas; play draws at the window's size.
+        bool forPictures = line.Screenshot is not null || script is not null;
+        using var canvas = Canvas.Create(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), fullSize: forPictures);
         if (canvas is null)
         {
             return Fail("could not create the drawing canvas");
         }
-        using var font = SystemFont.Load();
-        using var art = new ArtSet(font.Font, line.ColorBlind);
+        using var font = SystemFont.Load(fontFile.Result);
+        FrameStats.StartupStep("font");
+        using var art = new ArtSet(font.Font, font.Source, line.ColorBlind);
+        FrameStats.StartupStep(art.Atlas.FromCache ? "pictures from the cache" : "pictures painted");
         Gallery? gallery = null;
         if (line.Gallery)
         {
@@ -96,12 +109,16 @@ internal static class GameWindow
         {
             return ExitFailure;
         }
+        FrameStats.StartupStep("game");
         WindowSettings? settings = game is null ? null : new WindowSettings(game.Preferences, line, art);
         FrameStats? stats = line.Stats ? new FrameStats() : null;
         // The title card is the loading cover: painted while it shows and let go when the game appears.
         using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
         // Screenshots and scripts step fixed frames so the same command always draws the same picture.
         bool fixedSteps = line.Frames is not null || script is not null;
+        float cover = 1f;
+        FrameStats.StartupStep("title card");
+        NativeHeap.Trim();
         var focus = new FocusWatch();
         var cursor = new HandCursor();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
@@ -123,6 +140,8 @@ internal static class GameWindow
                 }
             }
             settings?.Follow(art);
+            canvas.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            art.Atlas.SmoothFor(canvas.Scale < 1f);
             canvas.Begin();
             float dt = fixedSteps ? 1f / TargetFps : Raylib.GetFrameTime();
             float clock = frame / (float)TargetFps;
@@ -147,9 +166,11 @@ internal static class GameWindow
                 }
                 cursor.Show(game.IsPointerOverButton());
                 game.Draw(art.World, art.Ui, clock);
-                if (game.Loading)
+                // The cover shows while the game loads, then fades out over the first screen.
+                cover = game.Loading ? 1f : cover - dt / CoverFadeSeconds;
+                if (cover > 0f)
                 {
-                    title.Card?.Draw(clock);
+                    title.Card?.Draw(clock, cover);
                 }
                 else
                 {

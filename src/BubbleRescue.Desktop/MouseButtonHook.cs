@@ -31,33 +31,15 @@ internal static unsafe class MouseButtonHook
     private static int frameCount;
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> raylibCallback;
 
-    /// <summary>Whether the button's changes are being kept.</summary>
-    public static bool IsInstalled { get; private set; }
+    private static bool installed;
 
     /// <summary>The button's changes that came before this frame, oldest first, positions in window pixels.</summary>
     public static ReadOnlySpan<(bool Down, Vector2 Window)> Changes => Frame.AsSpan(0, frameCount);
 
-    /// <summary>Whether the button came up before this frame, however quickly.</summary>
-    public static bool WasReleased
-    {
-        get
-        {
-            foreach ((bool down, _) in Changes)
-            {
-                if (!down)
-                {
-                    return true;
-                }
-            }
-
-            return !IsInstalled && Raylib.IsMouseButtonReleased(MouseButton.Left);
-        }
-    }
-
     /// <summary>Chains the callback in front of Raylib's; call once, after the window is open.</summary>
     public static void Install()
     {
-        if (IsInstalled || !OperatingSystem.IsLinux())
+        if (installed || !OperatingSystem.IsLinux())
         {
             return;
         }
@@ -78,7 +60,7 @@ internal static unsafe class MouseButtonHook
             IntPtr window = (IntPtr)Raylib.GetWindowHandle();
             IntPtr previous = setCallback(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
             raylibCallback = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)previous;
-            IsInstalled = true;
+            installed = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException
                                    or DllNotFoundException or EntryPointNotFoundException)

@@ -16,6 +16,8 @@ internal sealed record KeyStep(int Line, Key Key) : ScriptStep(Line);
 
 internal sealed record ShotStep(int Line, string Path) : ScriptStep(Line);
 
+internal sealed record TypeStep(int Line, string Text) : ScriptStep(Line);
+
 /// <summary>Aim at the angle and fire as soon as a shot is ready.</summary>
 internal sealed record FireStep(int Line, float Degrees) : ScriptStep(Line);
 
@@ -66,6 +68,7 @@ internal interface IScriptTarget
 /// tutorial I            open mode tutorial I (0 to 3: the tutorials of levels 1, 7, 11 and 51)
 /// cheat win STARS       the next shot wins the level with 1 to 3 stars
 /// cheat lose            the next shot loses it; "cheat forcelose" loses it to a thunder cloud
+/// type TEXT             type the characters of TEXT (into the editor's input that has the keyboard)
 /// shot FILE.png         save the picture
 /// </code>
 /// </summary>
@@ -81,7 +84,7 @@ internal sealed class ShotScript
         ["escape"] = Key.Escape, ["space"] = Key.Space, ["enter"] = Key.Enter, ["n"] = Key.N, ["r"] = Key.R,
         ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up,
         ["down"] = Key.Down, ["pageup"] = Key.PageUp, ["pagedown"] = Key.PageDown, ["home"] = Key.Home,
-        ["h"] = Key.H,
+        ["h"] = Key.H, ["backspace"] = Key.Backspace, ["tab"] = Key.Tab,
     };
 
     private readonly Queue<ScriptStep> steps;
@@ -176,6 +179,14 @@ internal sealed class ShotScript
                     releaseKey = key.Key;
                     waiting = 1;
                     break;
+                case TypeStep typed:
+                    foreach (char character in typed.Text)
+                    {
+                        input.FeedCharacter(character);
+                    }
+
+                    waiting = 1;
+                    break;
                 case ShotStep shot:
                     PendingShot = shot.Path;
                     waiting = 1;
@@ -246,6 +257,9 @@ internal sealed class ShotScript
                 return Keys.TryGetValue(words[1], out Key key)
                     ? [new KeyStep(line, key)]
                     : throw new FormatException($"unknown key '{words[1]}'");
+            case "type":
+                Count(words, 2);
+                return [new TypeStep(line, words[1])];
             case "fire":
                 Count(words, 2);
                 float degrees = Number(words[1]);

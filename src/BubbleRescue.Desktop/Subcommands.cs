@@ -11,5 +11,6 @@ internal static class Subcommands
         {
             ["sim"] = new(SimCommandLine.Summary, SimCommandLine.Run),
             ["bot"] = new(BubbleRescue.Bot.BotCommand.Summary, BotCommandLine.Run),
+            ["install"] = new(DesktopInstall.Summary, DesktopInstall.Run),
         };
 }

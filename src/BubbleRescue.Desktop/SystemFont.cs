@@ -16,18 +16,27 @@ internal sealed class SystemFont : IDisposable
 
     private readonly bool owned;
 
-    private SystemFont(Font font, bool owned)
+    private SystemFont(Font font, bool owned, string source)
     {
         Font = font;
         this.owned = owned;
+        Source = source;
     }
 
     public Font Font { get; }
 
+    /// <summary>The font's file, or "built-in".</summary>
+    public string Source { get; }
+
+    /// <summary>Asks fontconfig for the font's file on a worker, so the lookup runs while the window opens.</summary>
+    public static Task<string?> Locate() => Task.Run(FindWithFontconfig);
+
     /// <summary>Loads the font; needs an open window.</summary>
-    public static SystemFont Load()
+    public static SystemFont Load() => Load(FindWithFontconfig());
+
+    /// <summary>Loads the font from the file fontconfig named, if any; needs an open window.</summary>
+    public static SystemFont Load(string? path)
     {
-        string? path = FindWithFontconfig();
         if (path is not null)
         {
             Font font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
@@ -37,7 +46,7 @@ internal sealed class SystemFont : IDisposable
                 Raylib.GenTextureMipmaps(ref texture);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 font.Texture = texture;
-                return new SystemFont(font, owned: true);
+                return new SystemFont(font, owned: true, path);
             }
             Console.Error.WriteLine($"{Usage.ProgramName}: could not load the font '{path}', using the built-in font");
         }
@@ -45,7 +54,7 @@ internal sealed class SystemFont : IDisposable
         {
             Console.Error.WriteLine($"{Usage.ProgramName}: no TrueType font found through fontconfig, using the built-in font");
         }
-        return new SystemFont(Raylib.GetFontDefault(), owned: false);
+        return new SystemFont(Raylib.GetFontDefault(), owned: false, "built-in");
     }
 
     private static string? FindWithFontconfig()

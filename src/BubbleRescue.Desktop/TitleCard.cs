@@ -77,15 +77,16 @@ internal sealed class TitleCard : IDisposable
     }
 
     /// <summary>Draws one frame of the card; <paramref name="seconds"/> drives the gentle bobbing.</summary>
-    public void Draw(float seconds)
+    /// <param name="shown">1 for the whole card; as it falls to 0 the card fades and its bubbles shrink away.</param>
+    public void Draw(float seconds, float shown = 1f)
     {
         // Render textures are stored bottom-up: a negative source height flips them.
         var source = new Rectangle(0, 0, Canvas.Width, -Canvas.Height);
-        Raylib.DrawTextureRec(backdrop.Texture, source, Vector2.Zero, Color.White);
+        Raylib.DrawTextureRec(backdrop.Texture, source, Vector2.Zero, new Color(255, 255, 255, (int)(255 * Math.Clamp(shown, 0f, 1f))));
         foreach ((Vector2 at, float radius, int color, float phase) in Floating)
         {
             var bob = new Vector2(0, MathF.Sin(seconds * 1.4f + phase) * radius * 0.08f);
-            BubblePainter.DrawGlossy(at + bob, radius, BubblePalette.For(color));
+            BubblePainter.DrawGlossy(at + bob, radius * shown, BubblePalette.For(color));
         }
     }
 
@@ -139,8 +140,12 @@ internal sealed class TitleHolder(TitleCard? card) : IDisposable
 
     public void Release()
     {
-        Card?.Dispose();
-        Card = null;
+        if (Card is not null)
+        {
+            Card.Dispose();
+            Card = null;
+            NativeHeap.Trim();
+        }
     }
 
     public void Dispose() => Release();

@@ -31,6 +31,7 @@ internal static class Usage
         ("--ads always|never|flaky|slow", "how the house advertisements fill (default: the setting, else always)"),
         ("--popup NAME", "open the popup NAME (Pause, Setting, FillLife, RateUs, ...) once play starts, for screenshots"),
         ("--shot-script FILE", "drive the window by the commands in FILE (clicks, keys, waits, shots), then exit"),
+        ("--editor", "level-editor build: levels from the data folder's Resources/Map files, and the editor button in play"),
         ("--read-maps", "scan every level, print the targets, object codes, highest row and listed levels, exit"),
         ("--help", "print this text and exit"),
     ];

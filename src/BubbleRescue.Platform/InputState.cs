@@ -20,8 +20,11 @@ public sealed class InputState
     private readonly bool[] keyPressed = new bool[KeyCount];
     private int queueStart;
     private int queueCount;
+    private readonly System.Text.StringBuilder typedPending = new();
     private bool backPending;
     private float wheelPending;
+    private bool rightFedDown;
+    private bool middleFedDown;
 
     public PointerPhase Phase { get; private set; }
 
@@ -44,6 +47,15 @@ public sealed class InputState
 
     /// <summary>Notches the mouse wheel turned since the last frame; positive away from the user.</summary>
     public float ScrollWheel { get; private set; }
+
+    /// <summary>Whether the right mouse button is held this frame.</summary>
+    public bool IsRightButtonDown { get; private set; }
+
+    /// <summary>Whether the middle mouse button (the wheel) is held this frame.</summary>
+    public bool IsMiddleButtonDown { get; private set; }
+
+    /// <summary>The characters typed since the last frame, in order (text fields read them).</summary>
+    public string TypedText { get; private set; } = string.Empty;
 
     /// <summary>Whether the back key was pressed since the last frame.</summary>
     public bool BackPressed { get; private set; }
@@ -79,6 +91,22 @@ public sealed class InputState
 
     public void FeedBackPressed() => backPending = true;
 
+    /// <summary>Reports the right and middle mouse buttons; the pointer's position comes with the main button's feed.</summary>
+    public void FeedOtherButtons(bool right, bool middle)
+    {
+        rightFedDown = right;
+        middleFedDown = middle;
+    }
+
+    /// <summary>Reports a typed character; control characters are ignored.</summary>
+    public void FeedCharacter(char character)
+    {
+        if (!char.IsControl(character))
+        {
+            typedPending.Append(character);
+        }
+    }
+
     /// <summary>Reports wheel notches; the turns of one frame add up.</summary>
     public void FeedScrollWheel(float notches) => wheelPending += notches;
 
@@ -110,6 +138,10 @@ public sealed class InputState
         backPending = false;
         ScrollWheel = wheelPending;
         wheelPending = 0f;
+        IsRightButtonDown = rightFedDown;
+        IsMiddleButtonDown = middleFedDown;
+        TypedText = typedPending.Length == 0 ? string.Empty : typedPending.ToString();
+        typedPending.Clear();
         for (int i = 0; i < KeyCount; i++)
         {
             keyPressed[i] = keyPressPending[i];

@@ -32,6 +32,14 @@ public enum Key
 
     /// <summary>Either shift key.</summary>
     Shift,
+
+    /// <summary>Either control key.</summary>
+    Ctrl,
+    S,
+    Y,
+    Z,
+    Backspace,
+    Delete,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>

@@ -9,11 +9,17 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args is ["pack", ..])
+        {
+            return LevelPack.Run(args[1..], Console.Out, Console.Error);
+        }
+
         GenerateOptions? options = GenerateOptions.Parse(args, out string? error);
         if (options is null)
         {
-            Console.Error.WriteLine($"generate: {error}");
+            Console.Error.WriteLine(args is ["generate", ..] ? $"generate: {error}" : "LevelForge: the commands are generate and pack");
             Console.Error.WriteLine(GenerateOptions.Usage);
+            Console.Error.WriteLine(LevelPack.Usage);
             return 2;
         }
 

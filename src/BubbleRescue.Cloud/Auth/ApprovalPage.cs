@@ -75,6 +75,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock)
                 <label>Password<input name="password" type="password" minlength="{MinPassword}" required></label>
                 {(error is null ? string.Empty : $"<p class=\"error\">{WebUtility.HtmlEncode(error)}</p>")}
                 <button type="submit">Sign in</button>
+                <p class="hint">New here? A free name and a password of your choice make your account.</p>
               </form>
               """;
         string html = $$"""
@@ -88,7 +89,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock)
             label{display:block;margin:12px 0;color:#333;font-weight:600}
             input{display:block;width:100%;box-sizing:border-box;margin-top:6px;padding:10px;border:2px solid #cde;border-radius:10px;font-size:18px}
             button{margin-top:16px;width:100%;padding:12px;border:0;border-radius:12px;background:#27ae60;color:#fff;font-size:20px;font-weight:700}
-            .error{color:#eb5757}.done{color:#27ae60;font-size:20px}
+            .error{color:#eb5757}.done{color:#27ae60;font-size:20px}.hint{color:#667;font-size:14px;margin-bottom:0}
             </style></head>
             <body><main><h1>Bubble Rescue</h1>{{body}}</main></body></html>
             """;

@@ -83,9 +83,9 @@ internal sealed class LandArt
             points[i] = P(path[i]);
         }
 
-        Art.Paint.Path(points, L(PathWidth + 0.22f), Shade.WithAlpha(Shade.Darken(style.PathEdge, 0.25f), 90));
-        Art.Paint.Path(points, L(PathWidth + 0.12f), style.PathEdge);
-        Art.Paint.Path(points, L(PathWidth - 0.06f), style.PathFill);
+        Ribbon(points, L(PathWidth + 0.22f), Shade.WithAlpha(Shade.Darken(style.PathEdge, 0.25f), 90));
+        Ribbon(points, L(PathWidth + 0.12f), style.PathEdge);
+        Ribbon(points, L(PathWidth - 0.06f), style.PathFill);
         float travelled = 0f;
         for (int i = 1; i < path.Count; i++)
         {
@@ -99,6 +99,52 @@ internal sealed class LandArt
             Vector2 along = Vector2.Normalize(path[i] - path[i - 1]);
             Mark(style, path[i], along, i);
         }
+    }
+
+    // A band of one width along a dense, smooth polyline, with a soft edge: a stroke with round joints per segment
+    // would paint thousands of discs.
+    private static void Ribbon(ReadOnlySpan<Vector2> points, float width, Color color)
+    {
+        const float feather = 1.4f;
+        Color faded = Shade.WithAlpha(color, 0);
+        float half = width / 2f;
+        Rlgl.CheckRenderBatchLimit(points.Length * 18);
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (int i = 0; i + 1 < points.Length; i++)
+        {
+            Vector2 n0 = Normal(points, i);
+            Vector2 n1 = Normal(points, i + 1);
+            Vector2 a = points[i];
+            Vector2 b = points[i + 1];
+            Quad(a + n0 * half, b + n1 * half, a - n0 * half, b - n1 * half, color, color);
+            Quad(a + n0 * (half + feather), b + n1 * (half + feather), a + n0 * half, b + n1 * half, faded, color);
+            Quad(a - n0 * half, b - n1 * half, a - n0 * (half + feather), b - n1 * (half + feather), color, faded);
+        }
+
+        Rlgl.End();
+    }
+
+    private static Vector2 Normal(ReadOnlySpan<Vector2> points, int i)
+    {
+        Vector2 along = points[Math.Min(i + 1, points.Length - 1)] - points[Math.Max(i - 1, 0)];
+        return along.LengthSquared() < 1e-8f ? Vector2.UnitX : Vector2.Normalize(new Vector2(-along.Y, along.X));
+    }
+
+    // Two triangles between an outer pair and an inner pair of points, each pair with its colour.
+    private static void Quad(Vector2 outerA, Vector2 outerB, Vector2 innerA, Vector2 innerB, Color outer, Color inner)
+    {
+        Vertex(outerA, outer);
+        Vertex(innerA, inner);
+        Vertex(innerB, inner);
+        Vertex(outerA, outer);
+        Vertex(innerB, inner);
+        Vertex(outerB, outer);
+    }
+
+    private static void Vertex(Vector2 point, Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     private void Mark(LandStyle style, Vector2 at, Vector2 along, int index)
@@ -137,7 +183,10 @@ internal sealed class LandArt
                 float radius = kind.Radius * Range(random, 0.8f, 1.2f);
                 float reach = kind.MayLeaveSides ? HalfWidth + radius * 0.4f : HalfWidth - radius;
                 var at = new Vector2(Range(random, -reach, reach), Range(random, -HalfHeight, HalfHeight));
-                if (DistanceToPath(at) < radius + PathWidth * 0.5f + kind.Clearance || Crowded(placed, at, radius))
+                // Standing things rise above their foot: their tops keep off the path too.
+                float keep = radius + PathWidth * 0.5f + kind.Clearance;
+                Vector2 top = at + new Vector2(0f, kind.Flat ? 0f : radius * 1.5f);
+                if (DistanceToPath(at) < keep || DistanceToPath(top) < keep || Crowded(placed, at, radius))
                 {
                     continue;
                 }

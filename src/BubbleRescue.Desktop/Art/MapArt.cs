@@ -17,6 +17,10 @@ internal static class MapArt
     public const string Padlock = "rig_map_padlock";
     public const string Halo = "rig_map_halo";
     public const string Shadow = "rig_map_shadow";
+    public const string Sign = "rig_map_sign";
+
+    /// <summary>Size of the sign after the last level.</summary>
+    public static readonly Vector2 SignSize = new(2.6f, 2.1f);
     public const string AvatarFrame = ProgressMapBuilder.AvatarFrameSprite;
 
     private static readonly Vector2 PlateSize = new(1.5f, 1.5f);
@@ -42,6 +46,7 @@ internal static class MapArt
         recipes.Add(new SpriteRecipe(PlateWon, PlateSize, p => Plate(p, Shade.Hex(0x6FC3FF), Shade.Hex(0x2F80ED), Shade.Hex(0xC98A12), true)));
         recipes.Add(new SpriteRecipe(PlateNew, PlateSize, p => Plate(p, Shade.Hex(0xFF9BCB), Shade.Hex(0xE8437F), Shade.Hex(0xC98A12), true)));
         recipes.Add(new SpriteRecipe(Padlock, new Vector2(0.6f, 0.7f), PadlockArt));
+        recipes.Add(new SpriteRecipe(Sign, SignSize, p => SignArt(p, font)));
         recipes.Add(new SpriteRecipe(Halo, new Vector2(2.2f, 2.2f), HaloArt));
         recipes.Add(new SpriteRecipe(Shadow, new Vector2(1.6f, 0.6f), ShadowArt));
         recipes.Add(new SpriteRecipe(AvatarFrame, ProgressMapBuilder.AvatarFrameSize, AvatarFrameArt));
@@ -81,6 +86,22 @@ internal static class MapArt
         Paint.RoundedBox(p.P(-0.22f, 0f), new Vector2(p.L(0.44f), p.L(0.3f)), p.L(0.07f), Shade.Lighten(metal, 0.4f), metal);
         SoftShapes.Disc(p.P(0, 0.12f), p.L(0.045f), dark);
         Paint.Stroke(p.P(0, 0.12f), p.P(0, 0.2f), p.L(0.035f), dark);
+    }
+
+    // A wooden sign on two posts: more levels are on their way.
+    private static void SignArt(Pen p, Font font)
+    {
+        Color wood = Shade.Hex(0xC8905A);
+        Color dark = Shade.Hex(0x7A4E2A);
+        Paint.RoundedBox(p.P(-0.85f, -0.2f), new Vector2(p.L(0.16f), p.L(1.25f)), p.L(0.06f), dark, dark);
+        Paint.RoundedBox(p.P(0.69f, -0.2f), new Vector2(p.L(0.16f), p.L(1.25f)), p.L(0.06f), dark, dark);
+        Paint.RoundedBox(p.P(-1.25f, -0.95f), new Vector2(p.L(2.5f), p.L(1.15f)), p.L(0.2f), dark, dark);
+        Paint.RoundedBox(p.P(-1.19f, -0.89f), new Vector2(p.L(2.38f), p.L(1.03f)), p.L(0.16f), Shade.Lighten(wood, 0.25f), wood);
+        Paint.Stroke(p.P(-1.1f, -0.37f), p.P(1.1f, -0.37f), p.L(0.03f), Shade.WithAlpha(dark, 90));
+        TextArt.Outlined(font, "More levels", p.P(0, -0.62f), p.L(0.36f), Color.White, dark, p.L(0.04f));
+        TextArt.Outlined(font, "coming soon!", p.P(0, -0.16f), p.L(0.36f), Shade.Hex(0xFFF3B0), dark, p.L(0.04f));
+        Paint.Star(p.P(-1.12f, -0.95f), p.L(0.2f), p.L(0.08f), 5, Shade.Hex(0xFFF6B0), Shade.Hex(0xF2C94C));
+        Paint.Star(p.P(1.14f, -0.9f), p.L(0.16f), p.L(0.065f), 5, Shade.Hex(0xFFF6B0), Shade.Hex(0xF2C94C));
     }
 
     private static void HaloArt(Pen p)

@@ -11,8 +11,8 @@ internal readonly record struct AtlasSprite(int Page, Rectangle Source, Vector2 
 /// <summary>
 /// Every picture of the game painted once at start-up and packed into a few large textures, so that a frame draws
 /// from one or two textures and the draw calls batch. Pages hold premultiplied colour: draw them with
-/// premultiplied blending. The pages stay the render targets they were painted into (stored bottom-up); the
-/// renderer flips its source rectangles. Names it does not know draw as a neutral bubble, with one log line per
+/// premultiplied blending. The pages keep the pixels of the render targets they were painted into (stored
+/// bottom-up, so the renderer flips its source rectangles), without the framebuffer and its depth buffer. Names it does not know draw as a neutral bubble, with one log line per
 /// name.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
@@ -25,11 +25,11 @@ internal sealed class SpriteAtlas : IDisposable
     private const int Padding = 6;
 
     private readonly Dictionary<string, AtlasSprite> sprites;
-    private readonly RenderTexture2D[] pages;
+    private readonly Texture2D[] pages;
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly AtlasSprite fallback;
 
-    private SpriteAtlas(Dictionary<string, AtlasSprite> sprites, RenderTexture2D[] pages, string fallbackName)
+    private SpriteAtlas(Dictionary<string, AtlasSprite> sprites, Texture2D[] pages, string fallbackName)
     {
         this.sprites = sprites;
         this.pages = pages;
@@ -41,9 +41,32 @@ internal sealed class SpriteAtlas : IDisposable
 
     public int PageCount => pages.Length;
 
+    private bool smoothed;
+
+    /// <summary>
+    /// Mipmaps the pages while the canvas is drawn smaller than its layout, so shrunk pictures do not shimmer; at
+    /// full size they are sampled plainly, so every picture keeps its exact pixels.
+    /// </summary>
+    public void SmoothFor(bool shrunk)
+    {
+        if (shrunk == smoothed)
+        {
+            return;
+        }
+        for (int i = 0; i < pages.Length; i++)
+        {
+            if (shrunk && pages[i].Mipmaps <= 1)
+            {
+                Raylib.GenTextureMipmaps(ref pages[i]);
+            }
+            Raylib.SetTextureFilter(pages[i], shrunk ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        }
+        smoothed = shrunk;
+    }
+
     public int Count => sprites.Count;
 
-    public Texture2D Page(int index) => pages[index].Texture;
+    public Texture2D Page(int index) => pages[index];
 
     public bool Contains(string name) => sprites.ContainsKey(name);
 
@@ -63,13 +86,48 @@ internal sealed class SpriteAtlas : IDisposable
         return fallback;
     }
 
-    /// <summary>Paints and packs the recipes; aliases name pictures twice. Needs an open window.</summary>
-    public static SpriteAtlas Build(IReadOnlyList<SpriteRecipe> recipes, IReadOnlyDictionary<string, string> aliases, string fallbackName)
+    /// <summary>
+    /// Paints and packs the recipes, or uploads the pages a cache kept of the same code; aliases name pictures
+    /// twice. Needs an open window.
+    /// </summary>
+    public static SpriteAtlas Build(IReadOnlyList<SpriteRecipe> recipes, IReadOnlyDictionary<string, string> aliases, string fallbackName, AtlasCache? cache = null)
     {
         var clock = Stopwatch.StartNew();
         List<(SpriteRecipe Recipe, int Page, Rectangle Area)> placed = Pack(recipes, out int pageCount);
-        var textures = new RenderTexture2D[pageCount];
         var sprites = new Dictionary<string, AtlasSprite>(StringComparer.Ordinal);
+        foreach ((SpriteRecipe recipe, int page, Rectangle area) in placed)
+        {
+            sprites[recipe.Name] = new AtlasSprite(page, area, recipe.Size, recipe.Border);
+        }
+
+        foreach ((string alias, string target) in aliases)
+        {
+            if (sprites.TryGetValue(target, out AtlasSprite sprite))
+            {
+                sprites.TryAdd(alias, sprite);
+            }
+        }
+
+        byte[][]? kept = cache?.Read(pageCount, PageBytes);
+        Texture2D[] textures = kept is null ? Paint(placed, pageCount, cache) : Upload(kept);
+        foreach (Texture2D texture in textures)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+
+        return new SpriteAtlas(sprites, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds, FromCache = kept is not null };
+    }
+
+    /// <summary>Whether the last <see cref="Build"/> uploaded kept pages instead of painting.</summary>
+    public bool FromCache { get; private init; }
+
+    private const int PageBytes = PageSize * PageSize * 4;
+
+    private static Texture2D[] Paint(List<(SpriteRecipe Recipe, int Page, Rectangle Area)> placed, int pageCount, AtlasCache? cache)
+    {
+        var textures = new Texture2D[pageCount];
+        var pixels = new byte[pageCount][];
         for (int page = 0; page < pageCount; page++)
         {
             RenderTexture2D target = Raylib.LoadRenderTexture(PageSize, PageSize);
@@ -90,32 +148,60 @@ internal sealed class SpriteAtlas : IDisposable
                 Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
                 recipe.Paint(new Pen(centre, PixelsPerUnit));
                 Raylib.EndScissorMode();
-                sprites[recipe.Name] = new AtlasSprite(page, area, recipe.Size, recipe.Border);
             }
 
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-            textures[page] = target;
-        }
-
-        foreach ((string alias, string target) in aliases)
-        {
-            if (sprites.TryGetValue(target, out AtlasSprite sprite))
+            // Painting is over: only the colour texture is drawn from, so the framebuffer and its depth buffer go.
+            Rlgl.UnloadFramebuffer(target.Id);
+            textures[page] = target.Texture;
+            if (cache is not null)
             {
-                sprites.TryAdd(alias, sprite);
+                pixels[page] = ReadBack(target.Texture);
             }
         }
 
-        return new SpriteAtlas(sprites, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds };
+        if (cache is not null)
+        {
+            // Writing tens of megabytes need not hold up the first frame.
+            Task.Run(() => cache.Write(pixels));
+        }
+        return textures;
+    }
+
+    private static unsafe byte[] ReadBack(Texture2D texture)
+    {
+        Image image = Raylib.LoadImageFromTexture(texture);
+        byte[] bytes = new ReadOnlySpan<byte>(image.Data, PageBytes).ToArray();
+        Raylib.UnloadImage(image);
+        return bytes;
+    }
+
+    private static unsafe Texture2D[] Upload(byte[][] pages)
+    {
+        var textures = new Texture2D[pages.Length];
+        for (int i = 0; i < pages.Length; i++)
+        {
+            fixed (byte* data = pages[i])
+            {
+                textures[i] = new Texture2D
+                {
+                    Id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+                    Width = PageSize,
+                    Height = PageSize,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+        }
+        return textures;
     }
 
     public void Dispose()
     {
-        foreach (RenderTexture2D page in pages)
+        foreach (Texture2D page in pages)
         {
-            Raylib.UnloadRenderTexture(page);
+            Raylib.UnloadTexture(page);
         }
     }
 

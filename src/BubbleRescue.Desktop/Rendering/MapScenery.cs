@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Screens.Maps;
 using Raylib_cs;
@@ -6,8 +5,9 @@ using Raylib_cs;
 namespace BubbleRescue.Desktop.Rendering;
 
 /// <summary>
-/// The scenery of every land, painted once into a texture per land when the map is first needed, so that scrolling
-/// only draws pictures. Found by the land's picture name through <see cref="TryGetTexture"/>.
+/// The scenery of every land, painted into a texture per land the first time the land is drawn, so that scrolling
+/// only draws pictures and a game that never shows a land holds nothing for it. Found by the land's picture name
+/// through <see cref="TryGetTexture"/>.
 /// </summary>
 internal sealed class MapScenery : IDisposable
 {
@@ -15,49 +15,64 @@ internal sealed class MapScenery : IDisposable
     public const float PixelsPerUnit = 60f;
 
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> lands = new(StringComparer.Ordinal);
+    private LandArt? art;
 
     private MapScenery()
     {
-    }
-
-    /// <summary>Milliseconds the painting took.</summary>
-    public double PaintMilliseconds { get; private set; }
-
-    /// <summary>Paints every land; call it outside any other drawing.</summary>
-    public static MapScenery Paint()
-    {
-        var clock = Stopwatch.StartNew();
-        var scenery = new MapScenery();
-        var art = new LandArt(PixelsPerUnit);
         for (int land = 0; land < MapLands.Count; land++)
         {
-            RenderTexture2D target = Raylib.LoadRenderTexture(art.Width, art.Height);
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Black);
-            Canvas.UseCanvasBlend();
-            art.Paint(land);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
-
-            // Render targets are stored bottom-up; the copy is turned the right way up, as decoded pictures are.
-            Image image = Raylib.LoadImageFromTexture(target.Texture);
-            Raylib.UnloadRenderTexture(target);
-            Raylib.ImageFlipVertical(ref image);
-            Texture2D texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            scenery.textures[MapLands.SpriteOf(land)] = texture;
+            lands[MapLands.SpriteOf(land)] = land;
         }
-
-        scenery.PaintMilliseconds = clock.Elapsed.TotalMilliseconds;
-        return scenery;
     }
 
+    /// <summary>The scenery, each land still to paint.</summary>
+    public static MapScenery Create() => new();
+
+    /// <summary>The picture of a land, painted now if this is its first use (aside from the canvas being drawn).</summary>
     public bool TryGetTexture(string? name, out Texture2D texture)
     {
         texture = default;
-        return name is not null && textures.TryGetValue(name, out texture);
+        if (name is null)
+        {
+            return false;
+        }
+        if (textures.TryGetValue(name, out texture))
+        {
+            return true;
+        }
+        if (!lands.TryGetValue(name, out int land))
+        {
+            return false;
+        }
+        Texture2D painted = default;
+        Canvas.PaintAside(() => painted = PaintLand(land));
+        textures[name] = painted;
+        texture = painted;
+        return true;
+    }
+
+    private Texture2D PaintLand(int land)
+    {
+        art ??= new LandArt(PixelsPerUnit);
+        RenderTexture2D target = Raylib.LoadRenderTexture(art.Width, art.Height);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Canvas.UseCanvasBlend();
+        // Render targets are stored bottom-up: painted upside down, the picture reads the right way up, as
+        // decoded pictures do, with no copy.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, art.Height, 0f);
+        Rlgl.Scalef(1f, -1f, 1f);
+        art.Paint(land);
+        Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        // Only the colour texture is drawn from: the framebuffer and its depth buffer go.
+        Rlgl.UnloadFramebuffer(target.Id);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target.Texture;
     }
 
     public void Dispose()

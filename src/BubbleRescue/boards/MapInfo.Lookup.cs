@@ -15,7 +15,8 @@ public sealed partial class MapInfo
         string? text;
         if (GlobalConfig.isLevelEditor)
         {
-            text = manager.ReadResource("Map/" + EntryName(level)) ?? manager.ReadResource("Map/level_default");
+            // An edited level file, else the shipped level, else the default level text.
+            text = manager.ReadResource("Map/" + EntryName(level)) ?? manager.GetMap(EntryName(level)) ?? manager.ReadResource("Map/level_default");
         }
         else
         {

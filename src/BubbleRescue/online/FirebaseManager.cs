@@ -31,6 +31,11 @@ public sealed class FirebaseManager : SingleInstance<FirebaseManager>
 
     public DependencyStatus dependencyStatus { get; private set; } = DependencyStatus.UnavailableOther;
 
+    /// <summary>The start-up check has ended and found the cloud unusable: the store will not start in this run.</summary>
+    public bool IsUnavailable => unavailable;
+
+    private volatile bool unavailable;
+
     /// <summary>The services of this run; set before the manager starts (offline by default).</summary>
     public CloudServices Cloud
     {
@@ -78,6 +83,7 @@ public sealed class FirebaseManager : SingleInstance<FirebaseManager>
             if (dependencyStatus != DependencyStatus.Available)
             {
                 log("Could not resolve all Firebase dependencies: " + dependencyStatus);
+                unavailable = true;
                 return;
             }
 

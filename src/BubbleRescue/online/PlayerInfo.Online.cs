@@ -121,6 +121,14 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
     {
         while (!Firebase.firebaseDB.IsInitializeFirebase)
         {
+            // A server that could not be reached at start will not start the store in this run: no need to wait
+            // out the five seconds.
+            if (Firebase.IsUnavailable)
+            {
+                Scene.GameAppear();
+                yield break;
+            }
+
             yield return waitingSync;
         }
 

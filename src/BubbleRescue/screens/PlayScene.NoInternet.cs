@@ -9,6 +9,9 @@ public partial class PlayScene
     /// <summary>How long the no-internet notice stays up.</summary>
     public const float NoInternetSeconds = 2f;
 
+    /// <summary>How long the notice takes to grow in.</summary>
+    public const float NoticePopSeconds = 0.2f;
+
     private static readonly WaitSeconds noInternetWait = new(NoInternetSeconds);
 
     /// <summary>The short notice shown when an advertisement was needed but none is loaded.</summary>
@@ -23,6 +26,9 @@ public partial class PlayScene
         }
 
         m_NoInternet.SetActive(true);
+        Host!.Tweens.Kill(m_NoInternet);
+        m_NoInternet.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        Host.Tweens.Scale(m_NoInternet, Vector3.One, NoticePopSeconds).SetEase(Ease.OutBack);
         StopSequence(nameof(coHideNoInternet));
         StartSequence(coHideNoInternet(), nameof(coHideNoInternet));
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
@@ -63,7 +62,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     public List<SceneObject> m_PlayScreen = new();
 
     /// <summary>A level to play as soon as the game appears (a level chosen on the command line), instead of
-    /// the first start's level 1 or the map.</summary>
+    /// the first start's level 1 or the map; offering its number again offers this record.</summary>
     public (MapInfo Map, int Level)? m_StartLevel;
 
     private bool isAppear;
@@ -123,6 +122,12 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
         }
     }
 
+    /// <summary>Opens the level editor's scene.</summary>
+    public void OnLevelEditor() => UIManager.Instance.LoadScene(EditorSceneName);
+
+    /// <summary>The level editor's scene.</summary>
+    public const string EditorSceneName = "MapEditor";
+
     /// <summary>Login and logout buttons from the login state, then the map's light refresh.</summary>
     public void Refresh()
     {
@@ -159,7 +164,9 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     /// </summary>
     private bool OfferLevel(int level, bool open = true)
     {
-        MapInfo? map = level <= GlobalConfig.MAX_LEVEL ? MapInfo.GetMapInfo(level) : null;
+        MapInfo? map = m_StartLevel is { } start && start.Level == level
+            ? start.Map
+            : level <= GlobalConfig.MAX_LEVEL ? MapInfo.GetMapInfo(level) : null;
         if (map is null)
         {
             if (level <= GlobalConfig.MAX_LEVEL)

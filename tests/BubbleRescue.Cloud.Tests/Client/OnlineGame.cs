@@ -77,7 +77,7 @@ public sealed class OnlineGame : IOnlineScene
     }
 
     /// <summary>Runs frames until the condition holds or the game time runs out; answers arrive between frames.</summary>
-    public bool RunUntil(Func<bool> condition, float seconds = 15f)
+    public bool RunUntil(Func<bool> condition, float seconds = 15f, int pauseMilliseconds = 1)
     {
         Host.MakeCurrent();
         double end = Host.Time.UnscaledTime + seconds;
@@ -89,7 +89,7 @@ public sealed class OnlineGame : IOnlineScene
             }
 
             Host.Step(Frame);
-            Thread.Sleep(1);
+            Thread.Sleep(pauseMilliseconds);
         }
 
         return true;

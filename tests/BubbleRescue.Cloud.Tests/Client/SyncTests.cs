@@ -60,6 +60,19 @@ public sealed class SyncTests
     }
 
     [Fact]
+    public async Task A_named_server_that_is_not_there_lets_the_game_appear_without_the_five_seconds()
+    {
+        await using var server = new FaultyServer(Fault.Refused);
+        OnlineGame game = OnlineGame.Start(server.Address, level: 40);
+
+        // Frames a few milliseconds apart, so that five seconds of game time are well over a second of real time.
+        Assert.True(game.RunUntil(() => game.IsAppear(), 6f, pauseMilliseconds: 5));
+        Assert.True(game.AppearedAt < PlayerInfo.AppearAnywaySeconds - 1f);
+        Assert.False(game.Firebase.firebaseDB.IsInitializeFirebase);
+        Assert.Equal(40, game.Player.m_CurrentLevel);
+    }
+
+    [Fact]
     public async Task Without_a_record_the_local_profile_is_registered()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));

@@ -72,6 +72,20 @@ public sealed class HouseAdsTests
         Assert.Equal(shown, game.BannerShowing);
     }
 
+    [Fact]
+    public void ThePointerGoesThroughTheBannerToWhatLiesUnderIt()
+    {
+        var game = new HouseGame();
+        game.Settle();
+        Assert.True(game.BannerShowing);
+
+        var bottom = new System.Numerics.Vector2(540f, 1900f);
+        game.Ads.Game.Host.Input.FeedPointer(true, bottom);
+        game.Ads.Run(0.05f);
+
+        Assert.False(game.Ads.Game.Host.Input.IsPointerOverUi);
+    }
+
     /// <summary>A game on house advertisements that answer at once (on a worker thread), every format loaded.</summary>
     private sealed class HouseGame
     {

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
@@ -245,5 +246,25 @@ public sealed class LevelFlowTests
 
         Assert.Equal(GlobalConfig.MAX_LIFE, game.Lives);
         Assert.Equal("AddLife", game.Scene.m_PopupLevelInfo!.m_EffectAddLife!.CurrentState);
+    }
+
+    [Fact]
+    public void AStartLevelPlaysAtOnceAndComesBackOnRetry()
+    {
+        var game = new FlowGame(secondStart: false);
+        MapInfo own = MapInfo.LoadFromJson(TestGame.Level("type_1", 1, (136, 0, 1), (1, 1, 1)))!;
+        game.Scene.m_StartLevel = (own, 100);
+        game.Run(0.1f);
+
+        Assert.True(game.Playing);
+        Assert.Same(own, game.Scene.m_CurrentMapInfo);
+        Assert.Equal(0, game.Host.Services.Preferences.GetInt(KeyString.KEY_FIRST_TIME));
+
+        game.Finish(win: false);
+        game.Scene.m_PopupResult!.OnRetry();
+        game.Run(0.6f);
+
+        Assert.True(game.IsOpen(PopupName.PopupLevelInfo));
+        Assert.Same(own, game.Scene.m_CurrentMapInfo);
     }
 }

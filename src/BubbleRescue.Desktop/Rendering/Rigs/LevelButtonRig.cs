@@ -24,6 +24,7 @@ internal sealed class LevelButtonRig : IRig
     private readonly AtlasSprite padlock;
     private readonly AtlasSprite halo;
     private readonly AtlasSprite shadow;
+    private readonly AtlasSprite sign;
     private readonly AtlasSprite starOn;
     private readonly AtlasSprite starOff;
     private readonly AtlasSprite[] digits = new AtlasSprite[10];
@@ -36,6 +37,7 @@ internal sealed class LevelButtonRig : IRig
         padlock = atlas.Get(MapArt.Padlock);
         halo = atlas.Get(MapArt.Halo);
         shadow = atlas.Get(MapArt.Shadow);
+        sign = atlas.Get(MapArt.Sign);
         starOn = atlas.Get(SpriteNames.StarOn);
         starOff = atlas.Get(SpriteNames.StarOff);
         for (int d = 0; d < digits.Length; d++)
@@ -47,6 +49,16 @@ internal sealed class LevelButtonRig : IRig
     public void Draw(RigCanvas c, in RigPose pose)
     {
         string name = pose.Animation ?? LevelButton.Lock;
+        if (name == LevelButton.Soon)
+        {
+            // The sign stands on the path where the next level would be, swaying a little.
+            c.Part(shadow, 0f, -0.75f, 2.2f, 0.7f);
+            c.Part(sign, 0f, 0.15f, MapArt.SignSize.X, MapArt.SignSize.Y, MathF.Sin(pose.Clock * 1.5f) * 2f);
+            return;
+        }
+
+        // A held button sinks a little, as buttons do when pressed.
+        float plate = c.Owner?.GetComponent<LevelButton>() is { IsHeld: true } ? Plate * 0.9f : Plate;
         c.Part(shadow, 0f, -0.55f, 1.6f, 0.6f);
         if (name == LevelButton.Lock)
         {
@@ -59,7 +71,7 @@ internal sealed class LevelButtonRig : IRig
         }
         else if (name.EndsWith(LevelButton.IdleSuffix, StringComparison.Ordinal))
         {
-            Newest(c, name[0] - '0', pose.Clock + pose.Seed);
+            Newest(c, name[0] - '0', pose.Clock + pose.Seed, plate);
         }
         else if (name.Length == 3 && name[1] == '-')
         {
@@ -67,7 +79,7 @@ internal sealed class LevelButtonRig : IRig
         }
         else
         {
-            c.Part(won, 0f, 0f, Plate, Plate);
+            c.Part(won, 0f, 0f, plate, plate);
             Stars(c, Math.Clamp(name[0] - '0', 0, 3));
         }
 
@@ -98,12 +110,12 @@ internal sealed class LevelButtonRig : IRig
         }
     }
 
-    private void Newest(RigCanvas c, int stars, float clock)
+    private void Newest(RigCanvas c, int stars, float clock, float plate)
     {
         float breathe = 1.1f + 0.05f * MathF.Sin(clock * 3.2f);
         float spin = clock * 25f;
         c.Part(halo, 0f, 0f, 2.2f * breathe, 2.2f * breathe, spin, 0.75f + 0.25f * MathF.Sin(clock * 3.2f));
-        c.Part(newest, 0f, 0f, Plate * breathe, Plate * breathe);
+        c.Part(newest, 0f, 0f, plate * breathe, plate * breathe);
         if (stars > 0)
         {
             Stars(c, Math.Min(stars, 3));

@@ -235,10 +235,11 @@ public sealed class HouseAdsView : Behaviour
         UiRect strip = UiRect.CreateChild(SceneObject, "Banner", Vector2.Zero, new Vector2(UiCanvas.ReferenceWidth, HouseBanner.StandardHeight));
         strip.Anchor = new Vector2(0.5f, 0f);
         strip.Pivot = new Vector2(0.5f, 0f);
-        PopupKit.Fill(strip.SceneObject, BannerFill);
+        // The strip lets the pointer through: the launcher's helpers below it stay within reach.
+        PopupKit.Fill(strip.SceneObject, BannerFill).RaycastTarget = false;
         bannerStrip = strip.SceneObject;
-        bannerIcon = PopupKit.Icon(bannerStrip, "BannerIcon", new Vector2(-470f, 0f), 76f);
-        bannerText = PopupKit.Text(bannerStrip, "BannerText", new Vector2(40f, 0f), new Vector2(880f, 80f), 38f, BannerInk);
+        bannerIcon = PopupKit.Icon(bannerStrip, "BannerIcon", new Vector2(-475f, 0f), 66f);
+        bannerText = PopupKit.Text(bannerStrip, "BannerText", new Vector2(40f, 0f), new Vector2(880f, 70f), 34f, BannerInk);
         bannerText.Alignment = TextAnchor.MiddleLeft;
         UiText tag = PopupKit.Text(bannerStrip, "AdTag", new Vector2(-30f, -16f), new Vector2(60f, 30f), 22f, BannerInk.WithAlpha(0.6f));
         tag.Text = "AD";

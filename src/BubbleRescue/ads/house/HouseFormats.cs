@@ -4,7 +4,7 @@ namespace BubbleRescue.Ads.House;
 public sealed class HouseBanner : HouseAd, IBannerAd
 {
     /// <summary>Height of the standard banner in canvas units; the medium rectangle is taller.</summary>
-    public const float StandardHeight = 100f;
+    public const float StandardHeight = 84f;
 
     public const float MediumRectangleHeight = 250f;
 

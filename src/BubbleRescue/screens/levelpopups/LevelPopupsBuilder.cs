@@ -81,10 +81,13 @@ public static class LevelPopupsBuilder
 
         popup.m_Cover = Cover(box);
 
-        UiRect hand = UiRect.CreateChild(box, "TutorialHand", new Vector2(150f, -90f), new Vector2(170f, 170f));
+        // The first chest's pointer, with its own line in place of the tap hint.
+        UiRect tutorial = UiRect.CreateChild(box, "TutorialHand", Vector2.Zero, new Vector2(780f, 520f));
+        UiRect hand = UiRect.CreateChild(tutorial.SceneObject, "Hand", new Vector2(150f, -90f), new Vector2(170f, 170f));
         PopupKit.Image(hand.SceneObject, SpriteNames.Hand).PreserveAspect = true;
         hand.SceneObject.AddComponent<BobRig>();
-        popup.m_TutorialHand = hand.SceneObject;
+        PopupKit.Text(tutorial.SceneObject, "Hint", new Vector2(0f, -205f), new Vector2(740f, 70f), 46f).Text = "Open it: your first helper is free!";
+        popup.m_TutorialHand = tutorial.SceneObject;
 
         KitButton play = PopupKit.Button(panel, "Play", new Vector2(0f, -510f), "Play", ButtonColor.Green, size: new Vector2(440f, 150f), fontSize: 70f);
         play.Button.AddListener(popup.StartGame);

@@ -7,7 +7,7 @@ namespace BubbleRescue.Screens.Maps;
 
 /// <summary>
 /// One level on the map: its number, its look by state and stars (animations of the button skeleton), and the tap
-/// that opens it. Levels past the last one have no button.
+/// that opens it. The slot after the last level holds a sign that more are coming; the slots beyond it are empty.
 /// </summary>
 public sealed class LevelButton : Behaviour
 {
@@ -18,6 +18,9 @@ public sealed class LevelButton : Behaviour
     public const string Lock = "lock";
     public const string Unlock = "unlock";
     public const string IdleSuffix = "Idle";
+
+    /// <summary>The look of the slot after the last level: a sign that more levels are coming.</summary>
+    public const string Soon = "soon";
 
     /// <summary>A release this close to the button (world units) taps it.</summary>
     public const float TapRadius = 1.2f;
@@ -41,6 +44,7 @@ public sealed class LevelButton : Behaviour
         .WithAnimation(StarsGained[2], 1.0f)
         .WithAnimation(StarsGained[3], 1.3f)
         .WithAnimation(Lock, 2f)
+        .WithAnimation(Soon, 2f)
         .WithAnimation(StarsIdle[0], 1.6f)
         .WithAnimation(StarsIdle[1], 1.6f)
         .WithAnimation(StarsIdle[2], 1.6f)
@@ -69,7 +73,11 @@ public sealed class LevelButton : Behaviour
         Record(level, star);
         int current = CurrentLevel();
         int s = Math.Clamp(m_Star, 0, 3);
-        if (m_LevelId < current)
+        if (m_LevelId > GlobalConfig.MAX_LEVEL)
+        {
+            m_Anim.SetAnimation(0, Soon, true);
+        }
+        else if (m_LevelId < current)
         {
             m_Anim.SetAnimation(0, Stars[s], true);
         }
@@ -125,20 +133,32 @@ public sealed class LevelButton : Behaviour
         }
     }
 
-    private bool IsTap(Vector2 release)
+    /// <summary>The pointer went down on the button and a release now would open it: the button shows pressed.</summary>
+    public bool IsHeld => pressed && Host!.Input.IsPointerDown && IsTap(Host.Input.PointerPosition);
+
+    /// <summary>Whether a tap at the screen point now would open this level.</summary>
+    public bool IsUnder(Vector2 screen) =>
+        IsActiveAndEnabled && m_LevelId <= CurrentLevel() && m_ProgressMap.CanTouch() && IsWithinReach(screen);
+
+    private bool IsTap(Vector2 release) => IsWithinReach(release) && Vector2.Distance(release, m_TouchPos) < DragPixels;
+
+    private bool IsWithinReach(Vector2 screen)
     {
         Camera camera = m_ProgressMap.m_Camera.MapCamera;
-        Vector2 world = camera.ScreenToWorldPoint(release);
+        Vector2 world = camera.ScreenToWorldPoint(screen);
         Vector3 at = SceneObject.Position;
-        return Vector2.Distance(world, new Vector2(at.X, at.Y)) <= TapRadius
-            && Vector2.Distance(release, m_TouchPos) < DragPixels;
+        return Vector2.Distance(world, new Vector2(at.X, at.Y)) <= TapRadius;
     }
 
     private void Animate()
     {
         int current = CurrentLevel();
         int s = Math.Clamp(m_Star, 0, 3);
-        if (m_LevelId < current)
+        if (m_LevelId > GlobalConfig.MAX_LEVEL)
+        {
+            m_Anim.SetAnimation(0, Soon, true);
+        }
+        else if (m_LevelId < current)
         {
             if (s == 0)
             {
@@ -180,7 +200,7 @@ public sealed class LevelButton : Behaviour
         GameModeLevels modes = GameManager.Instance.m_GameModeLevels;
         m_GameMode = level >= 1 && level <= modes.Count ? modes[level - 1] : GAME_MODE.DINO;
         m_Anim.SetSkin(Skin);
-        SceneObject.SetActive(level >= 1 && level <= GlobalConfig.MAX_LEVEL);
+        SceneObject.SetActive(level >= 1 && level <= GlobalConfig.MAX_LEVEL + 1);
     }
 
     // Locked numbers are carved into the stone; open ones are white.

@@ -26,7 +26,9 @@ public sealed class ProgressMap : Behaviour
 
     public int max = MapLayout.MapCount - 1;
 
-    /// <summary>The play scene, which decides when the map takes taps and opens the levels; none in tests.</summary>
+    /// <summary>
+    /// The play scene, which decides when the map takes taps and opens the levels; without one, taps go nowhere.
+    /// </summary>
     public IMapScene? m_Scene;
 
     private float anchorMin = MapLayout.FirstAnchor;
@@ -75,6 +77,8 @@ public sealed class ProgressMap : Behaviour
     {
         PlayerInfo profile = Profile;
         int level = profile.m_PlayingLevel > 0 ? profile.m_PlayingLevel : profile.m_CurrentLevel;
+        // A level outside the map (a profile that lost its current level) looks at the nearest end.
+        level = Math.Clamp(level, 1, GlobalConfig.MAX_LEVEL + 1);
         int k = level / MapLayout.ButtonsPerMap;
         int n = k - min;
         if (n > 0)
@@ -137,6 +141,28 @@ public sealed class ProgressMap : Behaviour
 
         int index = MapLayout.PageOf(level) - min;
         return index >= 0 && index < m_Maps.Count ? m_Maps[index].m_LevelButtons[MapLayout.SlotOf(level)] : null;
+    }
+
+    /// <summary>Whether a tap at the screen point would open a level (the window shows a hand there).</summary>
+    public bool IsOverButton(Vector2 screen)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        foreach (Map map in m_Maps)
+        {
+            foreach (LevelButton button in map.m_LevelButtons)
+            {
+                if (button.IsUnder(screen))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether the map takes taps and drags now.</summary>

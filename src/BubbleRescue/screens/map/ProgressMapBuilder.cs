@@ -63,8 +63,8 @@ public static class ProgressMapBuilder
         SceneObject panelObject = scene.CreateObject("MapPanel", root);
         MapScrollPanel panel = panelObject.AddComponent<MapScrollPanel>();
         panel.m_ProgressMap = map;
-        // The last level can come down to the middle of the view, with a little of the path beyond it.
-        panel.m_MaxHeight = MapLayout.LevelPosition(GlobalConfig.MAX_LEVEL).Y + MapLayout.SlotStep;
+        // The sign after the last level can come down to the middle of the view.
+        panel.m_MaxHeight = MapLayout.LevelPosition(GlobalConfig.MAX_LEVEL + 1).Y;
         follow.m_PanelRect = panel;
 
         for (int i = 0; i < MapLayout.MapCount; i++)
@@ -99,7 +99,8 @@ public static class ProgressMapBuilder
         Map map = segment.AddComponent<Map>();
         map.m_Scenery = BuildScenery(scene, segment, "Scenery", MapLayout.SceneryOffset);
         // The lowest page has nothing below it: its own land goes on down, off the bottom of the view.
-        map.m_SceneryBelow = BuildScenery(scene, segment, "SceneryBelow", MapLayout.SceneryOffset - MapLayout.MapHeight);
+        float below = MapLayout.SceneryOffset - MapLayout.MapHeight;
+        map.m_SceneryBelow = BuildScenery(scene, segment, "SceneryBelow", below);
 
         SceneObject banner = scene.CreateObject("Banner", segment);
         banner.LocalPosition = new Vector3(0f, MapLayout.SceneryOffset - MapLayout.MapHeight / 2f, 0f);

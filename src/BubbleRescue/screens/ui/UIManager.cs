@@ -54,6 +54,18 @@ public class UIManager : SingleInstance<UIManager>
     /// <summary>Hands an address to the device; one it cannot open is a log line.</summary>
     public void OpenUrl(string url) => Host!.Services.Device.OpenUrl(url);
 
-    /// <summary>The game is one scene on the desktop: asking for another (the level editor's) is a log line.</summary>
-    public void LoadScene(string name) => DebugLog.LogWarning("There is no scene '" + name + "' in this build.");
+    /// <summary>Opens another scene by name (the level editor's "MapEditor"); set by the program that can.</summary>
+    public Action<string>? SceneLoader;
+
+    /// <summary>Opens a scene by name; without a loader, asking for one is a log line.</summary>
+    public void LoadScene(string name)
+    {
+        if (SceneLoader is null)
+        {
+            DebugLog.LogWarning("There is no scene '" + name + "' in this build.");
+            return;
+        }
+
+        SceneLoader(name);
+    }
 }

@@ -105,6 +105,31 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
+    public void ATapWhosePressAndReleaseComeWithinOneFrameOpensTheLevel()
+    {
+        var game = new MapGame(current: Current, playing: Current);
+        Vector2 at = game.ScreenOf(8)!.Value;
+
+        game.Host.Input.FeedPointer(true, at);
+        game.Host.Input.FeedPointer(false, at);
+        game.Run(1);
+
+        Assert.Equal([8], game.Selected);
+    }
+
+    [Fact]
+    public void OnlyAButtonATapWouldOpenCountsAsUnderThePointer()
+    {
+        var game = new MapGame(current: Current, playing: Current);
+        Vector2 open = game.ScreenOf(8)!.Value;
+
+        Assert.True(game.Map.IsOverButton(open));
+        Assert.False(game.Map.IsOverButton(game.ScreenOf(Current + 1)!.Value));
+        game.Touchable = false;
+        Assert.False(game.Map.IsOverButton(open));
+    }
+
+    [Fact]
     public void WhileTheSceneHoldsTheMapNeitherTapsNorDragsReachIt()
     {
         var game = new MapGame(current: Current, playing: Current);
@@ -117,6 +142,24 @@ public sealed class LevelButtonTests
 
         Assert.Empty(game.Selected);
         Assert.Equal(before, game.CameraY, 3);
+    }
+
+    [Fact]
+    public void AButtonShowsPressedOnlyWhileAReleaseWouldOpenIt()
+    {
+        var game = new MapGame(current: Current, playing: Current);
+        LevelButton button = game.Map.ButtonOf(3)!;
+        Vector2 at = game.ScreenOf(3)!.Value;
+
+        game.Host.Input.FeedPointer(true, at);
+        game.Run(1);
+        Assert.True(button.IsHeld);
+        game.Host.Input.FeedPointer(true, at + new Vector2(0, 60));
+        game.Run(1);
+        Assert.False(button.IsHeld);
+        game.Host.Input.FeedPointer(false, at + new Vector2(0, 60));
+        game.Run(1);
+        Assert.False(button.IsHeld);
     }
 
     [Fact]

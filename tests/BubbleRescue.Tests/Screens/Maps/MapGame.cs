@@ -94,7 +94,7 @@ internal sealed class MapGame : IMapScene
                 LevelButton button = segment.m_LevelButtons[slot];
                 int level = page * MapLayout.ButtonsPerMap + slot + 1;
                 Assert.Equal(level, button.m_LevelId);
-                Assert.Equal(level <= GlobalConfig.MAX_LEVEL, button.SceneObject.ActiveSelf);
+                Assert.Equal(level <= GlobalConfig.MAX_LEVEL + 1, button.SceneObject.ActiveSelf);
             }
         }
 

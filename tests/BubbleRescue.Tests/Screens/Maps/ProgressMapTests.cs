@@ -52,7 +52,7 @@ public sealed class ProgressMapTests
     }
 
     [Fact]
-    public void AtTheTopTheLastLevelIsShownAndNothingAboveIt()
+    public void AtTheTopTheLastLevelIsFollowedByASignAndNothingElse()
     {
         var game = new MapGame(current: GlobalConfig.MAX_LEVEL, playing: GlobalConfig.MAX_LEVEL);
         game.Settle();
@@ -60,10 +60,12 @@ public sealed class ProgressMapTests
         LevelButton last = game.Map.ButtonOf(GlobalConfig.MAX_LEVEL)!;
         Assert.True(last.SceneObject.ActiveInHierarchy);
         Assert.Equal("3304", last.m_TextLevel.Text);
-        Assert.False(game.Map.ButtonOf(GlobalConfig.MAX_LEVEL + 1)!.SceneObject.ActiveSelf);
+        LevelButton sign = game.Map.ButtonOf(GlobalConfig.MAX_LEVEL + 1)!;
+        Assert.Equal(LevelButton.Soon, sign.m_Anim.GetCurrent(0)!.Name);
+        Assert.False(game.Map.ButtonOf(GlobalConfig.MAX_LEVEL + 2)!.SceneObject.ActiveSelf);
         Assert.Equal(MapLayout.LevelPosition(GlobalConfig.MAX_LEVEL).Y, game.CameraY, 3);
 
-        // The panel stops a step above the last level.
+        // The panel stops at the sign.
         game.Drag(new Vector2(540, 400), new Vector2(540, 1900));
         game.Settle();
         Assert.Equal(game.Map.m_Camera.m_PanelRect.m_MaxHeight, game.CameraY, 3);
@@ -95,6 +97,19 @@ public sealed class ProgressMapTests
         game.AssertWindowConsistent();
         game.Run(1);
         Assert.Equal(MathF.Max(0f, MapLayout.LevelPosition(lookedAt).Y), game.CameraY, 3);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-7, 0)]
+    [InlineData(999_999, GlobalConfig.MAX_LEVEL + 1)]
+    public void FixCameraOutsideTheMapLooksAtTheNearestEnd(int current, int lookedAt)
+    {
+        var game = new MapGame(current: current, playing: 0);
+        game.Settle();
+
+        game.AssertWindowConsistent();
+        Assert.Equal(MathF.Max(0f, MapLayout.LevelPosition(Math.Max(1, lookedAt)).Y), game.CameraY, 3);
     }
 
     [Theory]

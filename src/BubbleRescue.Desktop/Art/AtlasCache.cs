@@ -1,0 +1,127 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace BubbleRescue.Desktop.Art;
+
+/// <summary>
+/// The painted atlas pages kept in the user's cache folder, so that a start after the first uploads them instead
+/// of painting. A file is named by a hash of the program's own code, the font and the variant, so any change to a
+/// painter paints afresh; a missing, short or unreadable file is painted as on a first start.
+/// </summary>
+internal sealed class AtlasCache
+{
+    private const string Prefix = "atlas-";
+    private static readonly byte[] Magic = "BRATLAS1"u8.ToArray();
+
+    private readonly string folder;
+    private readonly string codeKey;
+    private readonly string path;
+
+    private AtlasCache(string folder, string codeKey, string variant)
+    {
+        this.folder = folder;
+        this.codeKey = codeKey;
+        path = Path.Combine(folder, $"{Prefix}{codeKey}-{variant}.pages");
+    }
+
+    /// <summary>The cache for this program, font and variant; null when no cache folder can be named.</summary>
+    public static AtlasCache? For(string fontSource, string variant)
+    {
+        string? folder = CacheFolder();
+        return folder is null ? null : new AtlasCache(folder, CodeKey(fontSource), variant);
+    }
+
+    /// <summary>Reads the pixels of every page, bottom-up as they were read back; null on any mismatch.</summary>
+    public byte[][]? Read(int pageCount, int pageBytes)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            if (file.Length != Magic.Length + (long)pageCount * pageBytes)
+            {
+                return null;
+            }
+            Span<byte> magic = stackalloc byte[8];
+            file.ReadExactly(magic);
+            if (!magic.SequenceEqual(Magic))
+            {
+                return null;
+            }
+            var pages = new byte[pageCount][];
+            for (int i = 0; i < pageCount; i++)
+            {
+                pages[i] = GC.AllocateUninitializedArray<byte>(pageBytes);
+                file.ReadExactly(pages[i]);
+            }
+            return pages;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Stores the pages through a temporary file and lets go of files of older code.</summary>
+    public void Write(IReadOnlyList<byte[]> pages)
+    {
+        string temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                file.Write(Magic);
+                foreach (byte[] page in pages)
+                {
+                    file.Write(page);
+                }
+            }
+            File.Move(temporary, path, overwrite: true);
+            foreach (string old in Directory.EnumerateFiles(folder, Prefix + "*"))
+            {
+                if (!Path.GetFileName(old).StartsWith(Prefix + codeKey, StringComparison.Ordinal))
+                {
+                    File.Delete(old);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{Usage.ProgramName}: could not keep the painted pictures in '{folder}': {e.Message}");
+        }
+    }
+
+    // $XDG_CACHE_HOME/bubble-rescue, else ~/.cache/bubble-rescue; the local application data folder elsewhere.
+    private static string? CacheFolder()
+    {
+        string? cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrEmpty(cache) || !Path.IsPathRooted(cache))
+        {
+            string home = Environment.GetFolderPath(OperatingSystem.IsWindows()
+                ? Environment.SpecialFolder.LocalApplicationData
+                : Environment.SpecialFolder.UserProfile);
+            if (string.IsNullOrEmpty(home))
+            {
+                return null;
+            }
+            cache = OperatingSystem.IsWindows() ? home : Path.Combine(home, ".cache");
+        }
+        return Path.Combine(cache, "bubble-rescue");
+    }
+
+    // The painters are this program's code: the builds of its two assemblies (each build's id is a hash of its
+    // content) and the font's file, by size and time, name the pictures they make.
+    private static string CodeKey(string fontSource)
+    {
+        var font = new FileInfo(fontSource);
+        string identity = string.Join('|',
+            typeof(AtlasCache).Module.ModuleVersionId,
+            typeof(Boards.CameraScaler).Module.ModuleVersionId,
+            fontSource,
+            font.Exists ? font.Length : -1,
+            font.Exists ? font.LastWriteTimeUtc.Ticks : 0,
+            SpriteAtlas.PageSize,
+            SpriteAtlas.PixelsPerUnit);
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(identity)), 0, 12).ToLowerInvariant();
+    }
+}
