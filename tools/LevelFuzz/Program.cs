@@ -5,13 +5,20 @@ using LevelFuzz;
 
 // LevelFuzz run [--cases N] [--from N] [--workers W] [--turns T] [--sim-every K] [--timeout S] [--seed S] [--maps FILE] [--out DIR]
 // LevelFuzz case N [--seed S] [--maps FILE]   writes the text of case N to standard output, to replay a finding
-var options = FuzzOptions.Parse(args.Skip(1).ToArray());
+// LevelFuzz file FILE                          runs one level file as a case and says how long it took
+var options = FuzzOptions.Parse(args.FirstOrDefault() == "file" ? Array.Empty<string>() : args.Skip(1).ToArray());
 switch (args.FirstOrDefault())
 {
     case "run":
         return FuzzRun.Run(options);
     case "worker":
         return FuzzWorker.Run(options);
+    case "file" when args.Length == 2:
+        // A finding again, from its file: the outcome and the time it took.
+        var clock = Stopwatch.StartNew();
+        CaseResult replayed = LevelCase.Run(new MutatedLevel(1, "file", File.ReadAllText(args[1])), 3);
+        Console.Out.WriteLine($"{replayed.Outcome} in {clock.Elapsed.TotalSeconds:F1} s {replayed.Fault}");
+        return replayed.Outcome == CaseOutcome.Fault ? 1 : 0;
     case "case":
         Console.Out.Write(new LevelMutator(FuzzOptions.ReadLevels(options.Maps), options.Seed).Make(options.Case).Text);
         return 0;

@@ -279,6 +279,13 @@ public partial class Board
             return;
         }
 
+        // A cell listed twice would leave the first object on screen with no cell holding it.
+        if (board[x, y].BoardObject is not null || AnyTaken(covered[..count]))
+        {
+            PlatformLog.LogWarning($"Level entry {entry.id} at ({entry.x}, {entry.y}) overlaps an object placed before it; skipped.");
+            return;
+        }
+
         OBJECT_COLOR color = MapIdToObjectColor(entry.id);
         Tile tile = board[x, y];
         SceneObject spawned = Host!.Pools.Spawn(
@@ -294,6 +301,19 @@ public partial class Board
         {
             board[cx, cy].BoardObject = boardObject;
         }
+    }
+
+    private bool AnyTaken(ReadOnlySpan<(int X, int Y)> cells)
+    {
+        foreach ((int cx, int cy) in cells)
+        {
+            if (board[cx, cy].BoardObject is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool AllInGrid(ReadOnlySpan<(int X, int Y)> cells)

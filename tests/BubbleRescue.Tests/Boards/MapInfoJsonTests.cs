@@ -143,6 +143,7 @@ public sealed class MapInfoJsonTests : IDisposable
     [Theory]
     [InlineData("long-rejection-line.json")]
     [InlineData("rows-past-the-grid.json")]
+    [InlineData("duplicate-cells.json")]
     public void FuzzedFilesAreRejectedWithOneLineOrPlay(string file)
     {
         string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Boards", "Fuzzed", file));
