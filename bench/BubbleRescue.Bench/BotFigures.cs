@@ -48,7 +48,7 @@ internal static class BotFigures
         decisions.Sort();
         double median = decisions[decisions.Count / 2];
         double p99 = decisions[Math.Min(decisions.Count - 1, (int)(decisions.Count * 0.99))];
-        return $"bot ({strength}), starter levels x {RunsPerLevel} on one core: {games / seconds:0.0} games per second, "
+        return $"bot ({strength}), levels 1-{levels.Count} x {RunsPerLevel} on one core: {games / seconds:0.0} games per second, "
             + $"{seconds * 1000 / shots:0.00} ms per shot with the turn; decision median {median:0.000} ms, "
             + $"99th percentile {p99:0.000} ms ({decisions.Count} decisions, {wins}/{games} won); a whole run of "
             + string.Join(", ", Enumerable.Range(0, levels.Count).OrderByDescending(i => runShots[i]).Take(2)

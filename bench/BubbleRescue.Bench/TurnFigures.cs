@@ -71,7 +71,7 @@ internal static class TurnFigures
 
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         return $"sim: {turns / seconds:0.0} turns resolved per second (a new game every 12 shots or at its end); "
-            + $"a turn of the starter level allocates {turnBytes / Math.Max(1, turnFrames)} bytes per frame on average "
+            + $"a turn of level 2 allocates {turnBytes / Math.Max(1, turnFrames)} bytes per frame on average "
             + $"({turnFrames / Math.Max(1, turns)} frames a turn, answer lines not counted)";
     }
 

@@ -9,12 +9,12 @@ public static class MapArchive
     private static readonly DateTimeOffset EntryTime = new(2024, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     /// <summary>The archive with one compact JSON entry per level, in level order.</summary>
-    public static byte[] Pack(IEnumerable<StarterLevel> levels)
+    public static byte[] Pack(IEnumerable<ArchiveEntry> levels)
     {
         using var buffer = new MemoryStream();
         using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
         {
-            foreach (StarterLevel level in levels.OrderBy(level => level.Number))
+            foreach (ArchiveEntry level in levels.OrderBy(level => level.Number))
             {
                 ZipArchiveEntry entry = zip.CreateEntry(level.EntryName, CompressionLevel.Optimal);
                 entry.LastWriteTime = EntryTime;

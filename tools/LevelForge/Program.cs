@@ -1,12 +1,12 @@
+using System.Diagnostics;
+using LevelForge.Design;
+using LevelForge.Proof;
+using LevelForge.Report;
+
 namespace LevelForge;
 
 internal static class Program
 {
-    private const string Usage =
-        "usage: LevelForge pack-starter [--root DIR]\n" +
-        "  pack-starter   check tools/LevelForge/starter/level_N.json and write them to content/maps\n" +
-        "  --root DIR     the repository folder (default: found from the current folder)";
-
     private static int Main(string[] args)
     {
         if (args is ["pack", ..])
@@ -14,51 +14,77 @@ internal static class Program
             return LevelPack.Run(args[1..], Console.Out, Console.Error);
         }
 
-        if (args is not ["pack-starter", ..] || args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--root"))
+        GenerateOptions? options = GenerateOptions.Parse(args, out string? error);
+        if (options is null)
         {
-            Console.Error.WriteLine(Usage);
+            Console.Error.WriteLine(args is ["generate", ..] ? $"generate: {error}" : "LevelForge: the commands are generate and pack");
+            Console.Error.WriteLine(GenerateOptions.Usage);
+            Console.Error.WriteLine(LevelPack.Usage);
             return 2;
         }
 
-        string? root = args.Length == 3 ? Path.GetFullPath(args[2]) : RepositoryLayout.FindRoot(Environment.CurrentDirectory);
-        if (root is null)
+        string? root = options.Root is { } given ? Path.GetFullPath(given) : RepositoryLayout.FindRoot(Environment.CurrentDirectory);
+        if (options.Out is null && root is null)
         {
-            Console.Error.WriteLine("No repository found above the current folder; give it with --root.");
+            Console.Error.WriteLine("generate: no repository found above the current folder; give it with --root, or give --out DIR");
             return 2;
         }
 
+        string content = options.Out is { } output ? Path.GetFullPath(output) : RepositoryLayout.ContentFolder(root!);
         try
         {
-            return PackStarter(root);
+            return Generate(options, content);
+        }
+        catch (AggregateException e)
+        {
+            foreach (Exception inner in e.InnerExceptions)
+            {
+                Console.Error.WriteLine($"generate: {inner.Message}");
+            }
+
+            return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"pack-starter: {e.Message}");
+            Console.Error.WriteLine($"generate: {e.Message}");
             return 1;
         }
     }
 
-    private static int PackStarter(string root)
+    private static int Generate(GenerateOptions options, string content)
     {
-        StarterSources sources = StarterSources.Read(RepositoryLayout.StarterFolder(root));
-        foreach (string problem in sources.Problems)
+        var clock = Stopwatch.StartNew();
+        IReadOnlyList<LevelPlan> plans = Curriculum.Build(options.Seed);
+        var prover = new Prover(options.Seed, ProofSettings.Default);
+        int count = options.Last - options.First + 1;
+        using var progress = new ProgressLine(count, Console.Error);
+        IReadOnlyList<ProvenLevel> levels = Forge.Run(prover, plans, options.First, options.Last, options.Jobs, progress.Done);
+        progress.Finish();
+        double proving = clock.Elapsed.TotalSeconds;
+        double processor = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+
+        byte[] archive = MapArchive.Pack(levels.Select(level => new ArchiveEntry(level.Level - 1, level.Map)));
+        Directory.CreateDirectory(content);
+        WriteAtomically(Path.Combine(content, "maps"), archive);
+        string reportFolder = Path.Combine(content, "report");
+        Directory.CreateDirectory(reportFolder);
+        foreach ((string name, byte[] bytes) in new LevelReport(options.Seed, levels).Files())
         {
-            Console.Error.WriteLine(problem);
+            WriteAtomically(Path.Combine(reportFolder, name), bytes);
         }
 
-        if (sources.Problems.Count > 0 || sources.Levels.Count == 0)
-        {
-            Console.Error.WriteLine($"pack-starter: {sources.Problems.Count} problems, {sources.Levels.Count} levels; nothing written");
-            return 1;
-        }
-
-        byte[] archive = MapArchive.Pack(sources.Levels);
-        string target = RepositoryLayout.ArchiveFile(root);
-        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-        string temporary = target + ".tmp";
-        File.WriteAllBytes(temporary, archive);
-        File.Move(temporary, target, overwrite: true);
-        Console.WriteLine($"{Path.GetRelativePath(root, target)}: {sources.Levels.Count} levels, {archive.Length} bytes");
+        int runs = levels.Sum(level => level.Careful.Runs.Count + level.Casual.Runs.Count + level.Novice.Runs.Count);
+        // Per core is measured on the processor time the proof got, which stays fair on a busy machine.
+        Console.WriteLine($"{count} levels proven in {proving:0.0} s on {options.Jobs} threads, {processor:0} s of processor time "
+            + $"({count / processor:0.00} levels per second per core, {runs} runs in the final proofs); "
+            + $"archive {archive.Length} bytes; {clock.Elapsed.TotalSeconds:0.0} s in all");
         return 0;
+    }
+
+    private static void WriteAtomically(string path, byte[] bytes)
+    {
+        string temporary = path + ".tmp";
+        File.WriteAllBytes(temporary, bytes);
+        File.Move(temporary, path, overwrite: true);
     }
 }

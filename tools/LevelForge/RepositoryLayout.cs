@@ -1,6 +1,6 @@
 namespace LevelForge;
 
-/// <summary>Where the level sources and the archive live in the repository.</summary>
+/// <summary>Where the archive and its report live in the repository.</summary>
 public static class RepositoryLayout
 {
     private const string Marker = "BubbleRescue.slnx";
@@ -19,7 +19,10 @@ public static class RepositoryLayout
         return null;
     }
 
-    public static string StarterFolder(string root) => Path.Combine(root, "tools", "LevelForge", "starter");
+    /// <summary>The content folder: the archive is its file "maps", the report its folder "report".</summary>
+    public static string ContentFolder(string root) => Path.Combine(root, "content");
 
-    public static string ArchiveFile(string root) => Path.Combine(root, "content", "maps");
+    public static string ArchiveFile(string root) => Path.Combine(ContentFolder(root), "maps");
+
+    public static string ReportFolder(string root) => Path.Combine(ContentFolder(root), "report");
 }

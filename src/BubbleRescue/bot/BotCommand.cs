@@ -16,7 +16,7 @@ public static class BotCommand
         "bot --levels A-B [--runs N] [--seed S] [--strength careful|casual|novice] [--archive FILE] [--level FILE]: let the bot play levels and report";
 
     private const int DefaultRuns = 10;
-    private const int MaxRuns = 100_000;
+    private const int MaxRuns = 1000;
     private const int FilePlayingLevel = 100;
 
     /// <summary>The parsed arguments of one command.</summary>
@@ -97,6 +97,9 @@ public static class BotCommand
                 case "--runs" when int.TryParse(value, out int count) && count >= 1 && count <= MaxRuns:
                     runs = count;
                     break;
+                case "--runs":
+                    fault = $"--runs must be a whole number from 1 to {MaxRuns}, not '{value}'";
+                    return null;
                 case "--seed" when int.TryParse(value, out int s):
                     seed = s;
                     break;

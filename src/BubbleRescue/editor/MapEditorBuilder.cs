@@ -181,6 +181,7 @@ public static class MapEditorBuilder
         UiImage image = PopupKit.Image(hover.SceneObject, SpriteNames.LandingMarker);
         image.PreserveAspect = true;
         editor.m_Hover = image;
+        editor.m_HoverMark = Mark(hover.SceneObject);
         hover.SceneObject.SetActive(false);
     }
 

@@ -10,7 +10,7 @@ namespace BubbleRescue.Cloud.Tests.Client;
 public sealed class ClientTests
 {
     [Fact]
-    public async Task Registration_writes_priority_1_and_a_later_save_none()
+    public async Task RegistrationWritesPriority1AndALaterSaveNone()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var services = new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), null);
@@ -39,7 +39,7 @@ public sealed class ClientTests
     }
 
     [Fact]
-    public async Task A_token_the_server_calls_expired_is_renewed_and_the_request_sent_again()
+    public async Task ATokenTheServerCallsExpiredIsRenewedAndTheRequestSentAgain()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var services = new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), null);
@@ -57,7 +57,7 @@ public sealed class ClientTests
     }
 
     [Fact]
-    public async Task Two_players_submitting_at_once_both_stay_on_the_board()
+    public async Task TwoPlayersSubmittingAtOnceBothStayOnTheBoard()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var players = new List<(FirebaseDB Db, LeaderboardInfo Me, Profile Profile)>();
@@ -86,7 +86,7 @@ public sealed class ClientTests
     }
 
     [Fact]
-    public async Task A_board_of_50_is_written_exactly()
+    public async Task ABoardOf50IsWrittenExactly()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         (string id, string token) = await server.PlayerAsync("Ann");
@@ -111,7 +111,7 @@ public sealed class ClientTests
     }
 
     [Fact]
-    public async Task Remote_values_come_into_force_after_the_fetch()
+    public async Task RemoteValuesComeIntoForceAfterTheFetch()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         await RemoteValues.SetAsync(server.Storage.Storage, "ads_min_time_config", 120);
@@ -129,7 +129,7 @@ public sealed class ClientTests
     }
 
     [Fact]
-    public async Task The_device_login_lasts_across_runs_until_logout()
+    public async Task TheDeviceLoginLastsAcrossRunsUntilLogout()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         string folder = Directory.CreateTempSubdirectory("cloud-login").FullName;
@@ -161,7 +161,7 @@ public sealed class ClientTests
     }
 
     [Fact]
-    public async Task A_cancelled_login_reports_a_cancel()
+    public async Task ACancelledLoginReportsACancel()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var services = new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), null);

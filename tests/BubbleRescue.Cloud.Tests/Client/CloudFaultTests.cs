@@ -10,7 +10,7 @@ public sealed class CloudFaultTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public async Task A_failing_cloud_fails_reads_and_writes_and_keeps_the_defaults(Fault fault)
+    public async Task AFailingCloudFailsReadsAndWritesAndKeepsTheDefaults(Fault fault)
     {
         await using var server = new FaultyServer(fault);
         var logs = new ConcurrentQueue<string>();
@@ -46,7 +46,7 @@ public sealed class CloudFaultTests
     }
 
     [Fact]
-    public async Task A_slow_answer_holds_nothing_and_still_arrives()
+    public async Task ASlowAnswerHoldsNothingAndStillArrives()
     {
         await using var server = new FaultyServer(Fault.Slow, """{"m_CurrentLevel":52}""");
         var services = new CloudServices(CloudAddresses.ForServer(server.Address), null);
@@ -64,7 +64,7 @@ public sealed class CloudFaultTests
     }
 
     [Fact]
-    public async Task An_absent_record_reads_as_a_failure_after_the_exist_line()
+    public async Task AnAbsentRecordReadsAsAFailureAfterTheExistLine()
     {
         await using var server = new FaultyServer(Fault.Body, "null");
         var logs = new ConcurrentQueue<string>();
@@ -82,7 +82,7 @@ public sealed class CloudFaultTests
     }
 
     [Fact]
-    public void Without_an_address_nothing_is_reachable_and_the_store_never_starts()
+    public void WithoutAnAddressNothingIsReachableAndTheStoreNeverStarts()
     {
         CloudAddresses none = CloudAddresses.Resolve(null, null, null);
         var services = new CloudServices(none, null);
@@ -96,7 +96,7 @@ public sealed class CloudFaultTests
     }
 
     [Fact]
-    public void Addresses_come_from_the_command_line_then_the_environment_then_the_settings_file()
+    public void AddressesComeFromTheCommandLineThenTheEnvironmentThenTheSettingsFile()
     {
         string folder = Directory.CreateTempSubdirectory("cloud-settings").FullName;
         File.WriteAllText(Path.Combine(folder, CloudAddresses.SettingsFile), """{"cloud":"http://file.example:1/","graph":"http://pictures.example/g/"}""");

@@ -8,7 +8,7 @@ namespace BubbleRescue.Cloud.Tests.Client;
 public sealed class ImageLoaderTests
 {
     [Fact]
-    public void Loaders_of_one_path_share_a_picture_until_the_last_lets_go()
+    public void LoadersOfOnePathShareAPictureUntilTheLastLetsGo()
     {
         string path = "Avatars/" + Guid.NewGuid().ToString("N") + "/face.png";
         var content = new MemoryContent().AddBytes(path, AvatarPainter.Paint("someone", 64));

@@ -21,7 +21,7 @@ public sealed class LeaderboardTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public async Task A_logged_in_player_earns_a_place_or_not(string why, int entries, int level, int stored, int after, int rank)
+    public async Task ALoggedInPlayerEarnsAPlaceOrNot(string why, int entries, int level, int stored, int after, int rank)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         (OnlineGame game, PopupLeaderboard popup, string id) = await Open(server, level);
@@ -60,7 +60,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public async Task Not_logged_in_the_list_is_sorted_for_show_and_nothing_is_written()
+    public async Task NotLoggedInTheListIsSortedForShowAndNothingIsWritten()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         OnlineGame game = OnlineGame.Start(new Uri(server.Address), level: 33);
@@ -87,7 +87,7 @@ public sealed class LeaderboardTests
     }
 
     [Fact]
-    public async Task A_board_that_is_not_one_shows_the_guest_row_and_is_left_alone()
+    public async Task ABoardThatIsNotOneShowsTheGuestRowAndIsLeftAlone()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         (OnlineGame game, PopupLeaderboard popup, _) = await Open(server, 50);

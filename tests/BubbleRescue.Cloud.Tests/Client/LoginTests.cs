@@ -8,7 +8,7 @@ namespace BubbleRescue.Cloud.Tests.Client;
 public sealed class LoginTests
 {
     [Fact]
-    public async Task A_first_login_after_guest_play_registers_the_guest_profile_under_the_social_id()
+    public async Task AFirstLoginAfterGuestPlayRegistersTheGuestProfileUnderTheSocialId()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         (string folder, _) = await SyncTests.Guest(server, null);
@@ -33,7 +33,7 @@ public sealed class LoginTests
     }
 
     [Fact]
-    public async Task Two_games_of_one_player_keep_the_one_further_ahead_and_two_players_both_reach_the_board()
+    public async Task TwoGamesOfOnePlayerKeepTheOneFurtherAheadAndTwoPlayersBothReachTheBoard()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         OnlineGame behind = OnlineGame.Start(new Uri(server.Address), level: 30, dataFolder: Directory.CreateTempSubdirectory("g1").FullName);

@@ -11,7 +11,7 @@ namespace BubbleRescue.Cloud.Tests.Client;
 public sealed class RemoteValueTests
 {
     [Fact]
-    public async Task A_remote_120_for_ads_min_time_config_reaches_the_ad_pacing()
+    public async Task ARemote120ForAdsMinTimeConfigReachesTheAdPacing()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         await RemoteValues.SetAsync(server.Storage.Storage, FirebaseManager.key_ads_min_time_config, 120);

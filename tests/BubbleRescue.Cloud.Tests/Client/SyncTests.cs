@@ -17,7 +17,7 @@ public sealed class SyncTests
         });
 
     [Fact]
-    public void Without_a_server_the_game_appears_at_the_end_of_the_first_frame()
+    public void WithoutAServerTheGameAppearsAtTheEndOfTheFirstFrame()
     {
         OnlineGame game = OnlineGame.Start(null, level: 40);
 
@@ -38,7 +38,7 @@ public sealed class SyncTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public async Task The_higher_level_wins_and_nothing_else_decides(string why, int cloudLevel, int cloudGold, int localAfter, int cloudAfter)
+    public async Task TheHigherLevelWinsAndNothingElseDecides(string why, int cloudLevel, int cloudGold, int localAfter, int cloudAfter)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         (string folder, string id) = await Guest(server, Record(cloudLevel, cloudGold));
@@ -60,7 +60,7 @@ public sealed class SyncTests
     }
 
     [Fact]
-    public async Task A_named_server_that_is_not_there_lets_the_game_appear_without_the_five_seconds()
+    public async Task ANamedServerThatIsNotThereLetsTheGameAppearWithoutTheFiveSeconds()
     {
         await using var server = new FaultyServer(Fault.Refused);
         OnlineGame game = OnlineGame.Start(server.Address, level: 40);
@@ -73,7 +73,7 @@ public sealed class SyncTests
     }
 
     [Fact]
-    public async Task Without_a_record_the_local_profile_is_registered()
+    public async Task WithoutARecordTheLocalProfileIsRegistered()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         (string folder, string id) = await Guest(server, null);
@@ -87,7 +87,7 @@ public sealed class SyncTests
     }
 
     [Fact]
-    public async Task A_cloud_answer_after_the_five_seconds_still_takes_over_and_refreshes_the_map()
+    public async Task ACloudAnswerAfterTheFiveSecondsStillTakesOverAndRefreshesTheMap()
     {
         await using var server = new FaultyServer(Fault.Slow, Record(52, 77));
         OnlineGame game = OnlineGame.Start(server.Address, level: 40);
@@ -118,7 +118,7 @@ public sealed class SyncTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public async Task A_failing_cloud_or_a_bad_record_leaves_the_local_profile_and_the_map_comes_on_time(Fault fault, string body)
+    public async Task AFailingCloudOrABadRecordLeavesTheLocalProfileAndTheMapComesOnTime(Fault fault, string body)
     {
         await using var server = new FaultyServer(fault, body);
         OnlineGame game = OnlineGame.Start(server.Address, level: 40, stars: 2);

@@ -10,7 +10,7 @@ public sealed class RulesTests
 
     [SkippableTheory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
-    public async Task A_token_reaches_its_own_record_only(string kind)
+    public async Task ATokenReachesItsOwnRecordOnly(string kind)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create(kind));
         var (me, myToken) = await server.GuestAsync();
@@ -45,7 +45,7 @@ public sealed class RulesTests
 
     [Theory]
     [MemberData(nameof(BadBodies))]
-    public async Task A_bad_profile_is_refused_and_the_stored_one_stays(string why, string body)
+    public async Task ABadProfileIsRefusedAndTheStoredOneStays(string why, string body)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var (me, token) = await server.GuestAsync();
@@ -58,7 +58,7 @@ public sealed class RulesTests
     }
 
     [Fact]
-    public async Task Bodies_past_64_KB_are_refused_with_413()
+    public async Task BodiesPast64KBAreRefusedWith413()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var (me, token) = await server.GuestAsync();
@@ -70,7 +70,7 @@ public sealed class RulesTests
     }
 
     [Fact]
-    public async Task Priority_etags_and_the_412_answer()
+    public async Task PriorityEtagsAndThe412Answer()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var (me, token) = await server.GuestAsync();
@@ -111,7 +111,7 @@ public sealed class RulesTests
 
     [Theory]
     [MemberData(nameof(BadBoards))]
-    public async Task An_invalid_leaderboard_is_refused(string why, Func<string, string, string> board)
+    public async Task AnInvalidLeaderboardIsRefused(string why, Func<string, string, string> board)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var (bob, bobToken) = await server.PlayerAsync("Bob");
@@ -127,7 +127,7 @@ public sealed class RulesTests
     }
 
     [Fact]
-    public async Task A_full_board_lets_its_last_entry_fall_off_for_a_better_player()
+    public async Task AFullBoardLetsItsLastEntryFallOffForABetterPlayer()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var (ann, token) = await server.PlayerAsync("Ann");
@@ -140,7 +140,7 @@ public sealed class RulesTests
     }
 
     [Fact]
-    public async Task The_device_login_and_the_graph()
+    public async Task TheDeviceLoginAndTheGraph()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         using JsonDocument code = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
@@ -174,7 +174,7 @@ public sealed class RulesTests
     }
 
     [Fact]
-    public async Task Tokens_and_secrets_never_reach_the_log()
+    public async Task TokensAndSecretsNeverReachTheLog()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var (me, token) = await server.GuestAsync();

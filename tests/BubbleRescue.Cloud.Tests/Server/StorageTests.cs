@@ -8,7 +8,7 @@ public sealed class StorageTests
 {
     [SkippableTheory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
-    public async Task Values_priorities_and_conditional_writes(string kind)
+    public async Task ValuesPrioritiesAndConditionalWrites(string kind)
     {
         using TestStorage test = Storages.Create(kind);
         ICloudStorage storage = test.Storage;
@@ -35,7 +35,7 @@ public sealed class StorageTests
 
     [SkippableTheory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
-    public async Task Accounts_devices_tokens_and_device_logins(string kind)
+    public async Task AccountsDevicesTokensAndDeviceLogins(string kind)
     {
         using TestStorage test = Storages.Create(kind);
         ICloudStorage storage = test.Storage;
@@ -75,7 +75,7 @@ public sealed class StorageTests
 
     [SkippableTheory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
-    public async Task A_restarted_server_keeps_every_record(string kind)
+    public async Task ARestartedServerKeepsEveryRecord(string kind)
     {
         string place;
         string profile = """{"m_CurrentLevel":7,"m_LevelStars":[3,2,1,3,3,2]}""";

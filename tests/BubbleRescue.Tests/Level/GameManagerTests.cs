@@ -88,9 +88,8 @@ public sealed class GameManagerTests
         Assert.True(manager.HasArchive);
         Assert.Equal(GlobalConfig.MAX_LEVEL, manager.m_GameModeLevels.Count);
         Assert.Equal(
-            new[] { GAME_MODE.DINO, GAME_MODE.DINO_COLOR, GAME_MODE.RUBY, GAME_MODE.DINO_ROTATE },
-            new[] { 1, 4, 6, 8 }.Select(level => manager.m_GameModeLevels[level - 1]));
-        Assert.Equal(GAME_MODE.DINO, manager.m_GameModeLevels[GlobalConfig.MAX_LEVEL - 1]);
+            new[] { GAME_MODE.DINO, GAME_MODE.DINO_COLOR, GAME_MODE.RUBY, GAME_MODE.DINO_ROTATE, GAME_MODE.RUBY },
+            new[] { 1, 7, 11, 51, GlobalConfig.MAX_LEVEL }.Select(level => manager.m_GameModeLevels[level - 1]));
     }
 
     [Theory]

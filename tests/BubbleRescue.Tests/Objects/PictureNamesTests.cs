@@ -10,12 +10,17 @@ public sealed class PictureNamesTests
 {
     private static readonly HashSet<string> Pictures = new(SpriteNames.All, StringComparer.Ordinal);
 
+    // One object of every map id on one board.
+    private static readonly string EveryKindFile = Path.Combine(
+        LevelForge.RepositoryLayout.FindRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("The tests run outside the repository."),
+        "tests", "BubbleRescue.Tests", "Objects", "every-kind.json");
+
     [Fact]
     public void TheLevelWithEveryKindAndEveryEffectUseOnlyPaintedNames()
     {
         var game = new TestGame();
         SkeletonNames.Register(game.Host.Drawing);
-        MapInfo everyKind = MapInfo.GetMapInfo(12) ?? throw new InvalidOperationException("starter level 12");
+        MapInfo everyKind = MapInfo.LoadFromJson(File.ReadAllText(EveryKindFile)) ?? throw new InvalidOperationException("every-kind.json");
         game.Play(everyKind);
         game.Parts.CameraScaler.FinishScroll();
         game.Board.OnPopupPreplayClosed();

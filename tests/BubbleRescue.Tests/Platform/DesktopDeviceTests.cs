@@ -7,7 +7,7 @@ public class DesktopDeviceTests
     private static DesktopDevice Device(string? opener) => new(new MemoryPreferences(), GameIdentity.PackageId) { Opener = opener };
 
     [Fact]
-    public void An_address_is_one_argument_of_the_opener_however_it_is_written()
+    public void AnAddressIsOneArgumentOfTheOpenerHoweverItIsWritten()
     {
         const string address = "https://example.org/a?b=1&c=$(touch%20x);d`e`";
         var start = DesktopDevice.StartInfo(address, "xdg-open");
@@ -20,7 +20,7 @@ public class DesktopDeviceTests
     [Theory]
     [InlineData("true", true)]
     [InlineData("false", false)]
-    public async Task The_handlers_exit_code_decides_whether_the_address_opened(string opener, bool opened)
+    public async Task TheHandlersExitCodeDecidesWhetherTheAddressOpened(string opener, bool opened)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -34,7 +34,7 @@ public class DesktopDeviceTests
     [InlineData("https://example.org/privacy", "no-such-opener-program-here")]
     [InlineData("market://details?id=com.bubblerescue.game", "true")]
     [InlineData("file:///etc/passwd", "true")]
-    public async Task A_refused_or_failed_address_is_a_log_line_never_a_crash(string url, string opener)
+    public async Task ARefusedOrFailedAddressIsALogLineNeverACrash(string url, string opener)
     {
         using PlatformLog.LogCapture log = PlatformLog.Capture();
 

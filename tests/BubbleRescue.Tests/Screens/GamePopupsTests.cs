@@ -10,7 +10,7 @@ namespace BubbleRescue.Tests.Screens;
 public class GamePopupsTests
 {
     [Fact]
-    public void Every_popup_name_of_the_game_opens_and_closes()
+    public void EveryPopupNameOfTheGameOpensAndCloses()
     {
         var game = new GamePopupsFixture();
         foreach (PopupName name in Enum.GetValues<PopupName>())
@@ -30,7 +30,7 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void The_pause_stops_the_game_clock_until_play_resumes()
+    public void ThePauseStopsTheGameClockUntilPlayResumes()
     {
         var game = new GamePopupsFixture();
         game.UI.ShowPopup(PopupName.PopupIngame);
@@ -47,7 +47,7 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void Home_from_the_pause_keeps_the_clock_stopped_through_the_confirmation()
+    public void HomeFromThePauseKeepsTheClockStoppedThroughTheConfirmation()
     {
         var game = new GamePopupsFixture();
         game.UI.ShowPopup(PopupName.PopupIngame);
@@ -65,7 +65,7 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void Settings_are_remembered_across_a_restart()
+    public void SettingsAreRememberedAcrossARestart()
     {
         string folder = Directory.CreateTempSubdirectory("popups-settings").FullName;
         string path = Path.Combine(folder, "preferences.json");
@@ -106,11 +106,11 @@ public class GamePopupsTests
     [InlineData(26, 0, false)]
     [InlineData(25, 1, false)]
     [InlineData(0, 0, false)]
-    public void The_rate_us_question_comes_every_25_levels_until_answered(int unlocked, int userRate, bool asked) =>
+    public void TheRateUsQuestionComesEvery25LevelsUntilAnswered(int unlocked, int userRate, bool asked) =>
         Assert.Equal(asked, PopupRateUs.ShouldAsk(unlocked, userRate));
 
     [Fact]
-    public void Closing_rate_us_asks_again_25_levels_later_and_a_star_answer_stops_it_for_good()
+    public void ClosingRateUsAsksAgain25LevelsLaterAndAStarAnswerStopsItForGood()
     {
         var game = new FlowGame();
         bool AskedAfterWinning(int level)
@@ -151,7 +151,7 @@ public class GamePopupsTests
     [InlineData("Star1", 1, false, PopupRateUs.FewerStarsEvent)]
     [InlineData("Later", 0, false, null)]
     [InlineData("Close", 0, false, null)]
-    public void Rate_us_answers(string button, int userRate, bool storeOpened, string? analyticsEvent)
+    public void RateUsAnswers(string button, int userRate, bool storeOpened, string? analyticsEvent)
     {
         var game = new GamePopupsFixture();
         game.Show<PopupRateUs>(PopupName.PopupRateUs);
@@ -170,7 +170,7 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void The_main_menu_follows_the_lives_every_frame()
+    public void TheMainMenuFollowsTheLivesEveryFrame()
     {
         var game = new GamePopupsFixture();
         PopupMainMenu menu = game.Show<PopupMainMenu>(PopupName.PopupMainMenu);
@@ -187,7 +187,7 @@ public class GamePopupsTests
     [Theory]
     [InlineData(AdsAvailability.Loaded)]
     [InlineData(AdsAvailability.None)]
-    public void Fill_life_fills_the_lives_for_a_video_or_without_one(AdsAvailability videos)
+    public void FillLifeFillsTheLivesForAVideoOrWithoutOne(AdsAvailability videos)
     {
         var game = new GamePopupsFixture();
         AdmobController.Instance.Ads = new HeadlessAds(videos);
@@ -207,7 +207,7 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void The_main_menus_sign_in_and_out_buttons_are_the_play_scenes_and_call_the_social_login()
+    public void TheMainMenusSignInAndOutButtonsAreThePlayScenesAndCallTheSocialLogin()
     {
         var game = new GamePopupsFixture();
         var calls = new List<string>();
@@ -226,7 +226,7 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void The_add_life_button_does_nothing_with_full_lives()
+    public void TheAddLifeButtonDoesNothingWithFullLives()
     {
         var game = new GamePopupsFixture();
         game.UI.ShowPopup(PopupName.PopupMainMenu);
@@ -235,7 +235,7 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void The_shop_shows_gold_and_stock_and_says_buying_is_not_available()
+    public void TheShopShowsGoldAndStockAndSaysBuyingIsNotAvailable()
     {
         var game = new GamePopupsFixture();
         PlayerInfo player = game.GameManager.m_PlayerInfo;
@@ -255,7 +255,7 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void The_message_opened_by_name_says_no_video_is_available()
+    public void TheMessageOpenedByNameSaysNoVideoIsAvailable()
     {
         var game = new GamePopupsFixture();
         PopupMessage message = game.Popup<PopupMessage>(PopupName.PopupMessage);
@@ -269,7 +269,7 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void Stats_count_levels_won_stars_and_best_scores()
+    public void StatsCountLevelsWonStarsAndBestScores()
     {
         var game = new GamePopupsFixture();
         IPreferences preferences = game.Host.Services.Preferences;

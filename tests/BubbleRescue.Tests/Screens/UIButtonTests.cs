@@ -7,7 +7,7 @@ namespace BubbleRescue.Tests.Screens;
 public class UIButtonTests
 {
     [Fact]
-    public void A_close_button_closes_its_own_popup_whatever_its_name()
+    public void ACloseButtonClosesItsOwnPopupWhateverItsName()
     {
         var game = new PopupFixture();
         game.UI.ShowPopup(PopupName.PopupStats);
@@ -20,7 +20,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void A_button_pressed_twice_while_its_popup_closes_acts_once()
+    public void AButtonPressedTwiceWhileItsPopupClosesActsOnce()
     {
         var game = new PopupFixture(canvas =>
         {
@@ -41,7 +41,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void Every_click_plays_the_click_sound_first()
+    public void EveryClickPlaysTheClickSoundFirst()
     {
         var game = new PopupFixture();
         var played = new List<SoundName>();
@@ -57,7 +57,7 @@ public class UIButtonTests
     [Theory]
     [InlineData(ButtonName.ButtonHome, 0)]
     [InlineData(ButtonName.ButtonHomeRetry, 1)]
-    public void Home_and_retry_from_pause_ask_first_then_go_where_asked(ButtonName button, int homeType)
+    public void HomeAndRetryFromPauseAskFirstThenGoWhereAsked(ButtonName button, int homeType)
     {
         var game = new PopupFixture();
         game.UI.ShowPopup(PopupName.PopupIngame);
@@ -73,7 +73,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void Buttons_that_need_the_network_show_the_notice_without_it()
+    public void ButtonsThatNeedTheNetworkShowTheNoticeWithoutIt()
     {
         var game = new PopupFixture();
         Press(game, ButtonName.ButtonLeaderboard);
@@ -86,7 +86,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void The_rate_privacy_and_social_buttons_open_their_pages()
+    public void TheRatePrivacyAndSocialButtonsOpenTheirPages()
     {
         var game = new PopupFixture();
         game.UI.m_Links = new PageLinks("https://store.test/app?id={package}", "https://privacy.test/", "https://social.test/");
@@ -100,7 +100,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void The_page_addresses_are_settings_with_defaults()
+    public void ThePageAddressesAreSettingsWithDefaults()
     {
         var store = new MemoryPreferences();
         store.SetString(PageLinks.KEY_SETTING_STORE_PAGE, "https://games.test/app/{package}");
@@ -114,7 +114,7 @@ public class UIButtonTests
     }
 
     [Fact]
-    public void The_sound_button_toggles_the_stored_setting_and_its_picture()
+    public void TheSoundButtonTogglesTheStoredSettingAndItsPicture()
     {
         var game = new PopupFixture();
         UIButton sound = Named(game, ButtonName.ButtonSound);

@@ -6,7 +6,7 @@ namespace BubbleRescue.Tests.Screens;
 public class UICanvasTests
 {
     [Fact]
-    public void Every_popup_name_opens_animates_in_and_closes_after_its_hide_animation()
+    public void EveryPopupNameOpensAnimatesInAndClosesAfterItsHideAnimation()
     {
         var game = new PopupFixture();
         foreach (PopupName name in Enum.GetValues<PopupName>())
@@ -30,7 +30,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void A_popup_grows_and_fades_in_then_shrinks_and_fades_out()
+    public void APopupGrowsAndFadesInThenShrinksAndFadesOut()
     {
         var game = new PopupFixture();
         UIPopup popup = game.Canvas.GetPopup(PopupName.PopupShop)!;
@@ -50,7 +50,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void Showing_an_open_popup_or_hiding_a_closed_one_changes_nothing()
+    public void ShowingAnOpenPopupOrHidingAClosedOneChangesNothing()
     {
         var game = new PopupFixture();
         game.UI.ShowPopup(PopupName.PopupShop);
@@ -63,7 +63,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void The_pause_popup_opens_only_while_play_may_pause()
+    public void ThePausePopupOpensOnlyWhilePlayMayPause()
     {
         var game = new PopupFixture();
         game.Scene.Pausable = false;
@@ -107,7 +107,7 @@ public class UICanvasTests
 
     [Theory]
     [MemberData(nameof(BackKeyCases))]
-    public void The_back_key_by_popup(PopupName top, bool touchBlocked, PopupName[] openAfter)
+    public void TheBackKeyByPopup(PopupName top, bool touchBlocked, PopupName[] openAfter)
     {
         var game = new PopupFixture();
         game.Scene.Blocked = touchBlocked;
@@ -120,7 +120,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void The_back_key_closes_only_the_newest_popup()
+    public void TheBackKeyClosesOnlyTheNewestPopup()
     {
         var game = new PopupFixture();
         game.UI.ShowPopup(PopupName.PopupIngame);
@@ -130,7 +130,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void A_dialog_opens_over_the_others_and_the_screen_panels_stay_underneath()
+    public void ADialogOpensOverTheOthersAndTheScreenPanelsStayUnderneath()
     {
         var game = new PopupFixture();
         game.UI.ShowPopup(PopupName.PopupMainMenu);
@@ -148,7 +148,7 @@ public class UICanvasTests
     }
 
     [Fact]
-    public void Every_part_of_the_scene_gets_the_same_popup_canvas()
+    public void EveryPartOfTheSceneGetsTheSamePopupCanvas()
     {
         var game = new PopupFixture();
         Assert.Same(game.Canvas, PopupKit.CreateCanvas(game.Host.Scene));

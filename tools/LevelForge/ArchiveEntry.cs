@@ -2,8 +2,8 @@ using BubbleRescue.Boards;
 
 namespace LevelForge;
 
-/// <summary>A level of the starter set: its number in the archive (entry "level_" + number) and its record.</summary>
-public sealed record StarterLevel(int Number, MapInfo Map)
+/// <summary>A level of the archive: its number in the archive (entry "level_" + number) and its record.</summary>
+public sealed record ArchiveEntry(int Number, MapInfo Map)
 {
     public string EntryName => $"level_{Number}";
 

@@ -1,0 +1,212 @@
+using BubbleRescue.Boards;
+using BubbleRescue.Bot;
+using BubbleRescue.Objects;
+using LevelForge.Design;
+
+namespace LevelForge.Proof;
+
+/// <summary>
+/// Designs a level and proves it with the bot: a careful calibration on a generous budget measures the moves the
+/// level needs, the budget is set from them and the plan's difficulty, and the careful bot must then win at least
+/// 9 of 10 runs on that budget. A layout that fails, or that a careful player clears in a handful of shots, is
+/// designed again. Star thresholds come from the scores of the runs.
+/// </summary>
+public sealed class Prover(int seed, ProofSettings settings)
+{
+    /// <summary>The budget a level is first played on, to learn how many moves it needs.</summary>
+    public const int GenerousBudget = 45;
+
+    // The first calibration runs, after which an unfit layout is dropped without playing the rest.
+    private const int QuickRuns = 2;
+
+    private const char Harder = 'H';
+    private const char Easier = 'E';
+    private const float HarderStep = 0.15f;
+
+    // Levels up to this one keep their roomy budgets: the first levels are for learning.
+    private const int TightFrom = 30;
+
+    // The fewest moves a level up to TightFrom offers, whatever it needs.
+    private const int RoomyBudget = 10;
+    private const float EasierStep = 0.18f;
+
+    /// <summary>Plays one run; the bot by default.</summary>
+    public Func<MapInfo, int, BotStrength, int, BotRunResult> Play { get; init; } = BotPlayer.Play;
+
+    /// <summary>The level designed and proven, or an exception when no layout passes.</summary>
+    public ProvenLevel Prove(LevelPlan plan)
+    {
+        string path = string.Empty;
+        for (int attempt = 0; attempt < settings.Attempts; attempt++)
+        {
+            (LevelPlan layout, MapInfo map) = Layout(plan, path);
+            IReadOnlyList<string> problems = LevelValidator.Validate(map, plan.Level);
+            if (problems.Count > 0)
+            {
+                throw new InvalidOperationException($"level {plan.Level}: the designer laid out a faulty level: {problems[0]}");
+            }
+
+            map.steps_num = GenerousBudgetOf(layout);
+            StrengthRecord calibration = Runs(map, plan.Level, BotStrength.careful, 0, QuickRuns);
+            Verdict verdict = Judge(plan, calibration, path.Length);
+            if (verdict == Verdict.Fits)
+            {
+                calibration = new StrengthRecord(BotStrength.careful,
+                    [.. calibration.Runs, .. Runs(map, plan.Level, BotStrength.careful, QuickRuns, settings.CalibrationRuns - QuickRuns).Runs]);
+                verdict = Judge(plan, calibration, path.Length);
+            }
+
+            if (verdict != Verdict.Fits)
+            {
+                path += verdict == Verdict.TooEasy ? Harder : Easier;
+                continue;
+            }
+
+            int budget = Budget(layout, calibration);
+            StrengthRecord? careful = null;
+            for (int raise = 0; raise < 4; raise++)
+            {
+                map.steps_num = budget;
+                careful = Runs(map, plan.Level, BotStrength.careful, settings.ProofRuns);
+                if (careful.Wins >= settings.ProofWins)
+                {
+                    break;
+                }
+
+                budget += Math.Max(2, budget / 5);
+            }
+
+            if (careful is null || careful.Wins < settings.ProofWins)
+            {
+                path += Easier;
+                continue;
+            }
+
+            // A budget set from a few lucky calibration runs leaves too much; the proof's own runs set a tighter one,
+            // which must pass a proof of its own.
+            for (int squeeze = 0; squeeze < 2 && plan.Level > TightFrom && careful.MeanMovesLeft > budget * 0.45; squeeze++)
+            {
+                int tighter = Tighter(careful, budget);
+                map.steps_num = tighter;
+                StrengthRecord retried = Runs(map, plan.Level, BotStrength.careful, settings.ProofRuns);
+                if (retried.Wins < settings.ProofWins)
+                {
+                    map.steps_num = budget;
+                    break;
+                }
+
+                (careful, budget) = (retried, tighter);
+            }
+
+            StrengthRecord casual = Runs(map, plan.Level, BotStrength.casual, settings.EstimateRuns);
+            StrengthRecord novice = Runs(map, plan.Level, BotStrength.novice, settings.EstimateRuns);
+            map.target_scores = Thresholds(careful, casual, novice);
+            return new ProvenLevel(layout, map, path, careful, casual, novice);
+        }
+
+        throw new InvalidOperationException($"level {plan.Level}: no layout was won by the careful bot in {settings.ProofWins} of {settings.ProofRuns} runs after {settings.Attempts} tries");
+    }
+
+    /// <summary>
+    /// The layout tried after the rejections in <paramref name="path"/> (one letter each: <c>H</c> for a layout found
+    /// too easy, <c>E</c> for one too hard), with the plan it was laid out from; the budget and thresholds are not
+    /// set yet. The report keeps every level's path, so a layout can be rebuilt without playing it.
+    /// </summary>
+    public (LevelPlan Layout, MapInfo Map) Layout(LevelPlan plan, string path)
+    {
+        float hardness = plan.Difficulty;
+        foreach (char step in path)
+        {
+            hardness += step == Harder ? HarderStep : -EasierStep;
+        }
+
+        // The last tries lay out an easy board without the kinds that eat moves or lose the level by themselves.
+        int attempt = path.Length;
+        bool fallback = attempt >= settings.Attempts - 3;
+        LevelPlan layout = fallback ? plan with { Specials = plan.Specials.Where(kind => !Risky.Contains(kind)).ToList() } : plan;
+        return (layout, LevelDesigner.Design(layout, fallback ? 0f : hardness, new Random(Seeds.Mix(seed, plan.Level, attempt))));
+    }
+
+    /// <summary>The seed of run <paramref name="run"/> on a level, the one the bot command uses for the same seed.</summary>
+    public int RunSeed(int level, int run) => BotCommand.RunSeed(seed, level, run);
+
+    private StrengthRecord Runs(MapInfo map, int level, BotStrength strength, int count) => Runs(map, level, strength, 0, count);
+
+    private StrengthRecord Runs(MapInfo map, int level, BotStrength strength, int from, int count) =>
+        new(strength, Enumerable.Range(from, count).Select(run => Play(map, level, strength, RunSeed(level, run))).ToList());
+
+    // A layout the careful bot loses on a generous budget is too hard; one it clears in a few shots, too easy. The
+    // first tries insist on enough shots; later ones only refuse a level won in one or two.
+    private static Verdict Judge(LevelPlan plan, StrengthRecord calibration, int attempt)
+    {
+        if (calibration.Wins < calibration.Runs.Count)
+        {
+            return Verdict.TooHard;
+        }
+
+        int median = calibration.Runs.Select(run => run.Shots).Order().ElementAt((calibration.Runs.Count - 1) / 2);
+        bool tooFew = attempt < 2 ? median < FewestShots(plan) : attempt < 6 && median <= 2 && plan.Lesson == Lesson.None;
+        return tooFew ? Verdict.TooEasy : Verdict.Fits;
+    }
+
+    // The moves the ninth-best proof run used, with a little room: nine of ten runs like these fit in it.
+    private int Tighter(StrengthRecord careful, int budget)
+    {
+        List<int> used = careful.Runs.Select(run => run.Won ? budget - run.MovesLeft : budget).Order().ToList();
+        int ninth = used[Math.Min(used.Count - 1, settings.ProofWins - 1)];
+        return Math.Min(budget - 1, Math.Max(2, ninth + Math.Max(1, ninth / 10)));
+    }
+
+    // Kinds that take moves or lose the level on their own; the fallback layouts leave them out.
+    private static readonly HashSet<OBJECT_ID> Risky = [OBJECT_ID.TORPEDO, OBJECT_ID.THUNDER_CLOUD, OBJECT_ID.BUBBLE_CONSUME_MOVE, OBJECT_ID.POISON_BUBBLE];
+
+    // A torpedo takes three moves every three turns, so its levels get more room to be measured in.
+    private static int GenerousBudgetOf(LevelPlan plan) =>
+        (plan.Tall ? GenerousBudget * 2 : GenerousBudget) * (plan.Specials.Contains(OBJECT_ID.TORPEDO) ? 3 : 2) / 2;
+
+    /// <summary>The shots a careful player should need at the least: a few on the first levels, more as they get harder.</summary>
+    public static int FewestShots(LevelPlan plan) => plan.Lesson switch
+    {
+        Lesson.Rescue => 1,
+        _ when plan.Level <= 11 => 3,
+        _ when plan.Introduces is not null => 4,
+        _ => 4 + (int)(plan.Difficulty * 6),
+    };
+
+    /// <summary>
+    /// The move budget: the most the calibration runs needed, plus a margin that shrinks as the plan gets harder, so
+    /// the careful bot wins with moves to spare on easy levels and only just on hard ones.
+    /// </summary>
+    public static int Budget(LevelPlan plan, StrengthRecord calibration)
+    {
+        // Moves, not shots: move bubbles give some back and torpedoes take some.
+        int need = calibration.Runs.Max(run => Math.Max(GenerousBudgetOf(plan) - run.MovesLeft, (run.Shots + 1) / 2));
+        float spare = 1f - plan.Difficulty;
+        float margin = plan.Level <= 30 ? 0.35f + (0.6f * spare * spare) : 0.1f + (0.35f * spare * spare);
+        int budget = need + Math.Max(2, (int)MathF.Round(need * margin));
+        return plan.Level <= TightFrom ? Math.Max(RoomyBudget, budget) : budget;
+    }
+
+    /// <summary>
+    /// Three ascending thresholds: one star for any win (below the lowest winning score seen), three for a strong
+    /// careful run, two halfway; multiples of 50.
+    /// </summary>
+    public static List<int> Thresholds(StrengthRecord careful, StrengthRecord casual, StrengthRecord novice)
+    {
+        List<int> wins = careful.Runs.Concat(casual.Runs).Concat(novice.Runs).Where(run => run.Won).Select(run => run.Score).ToList();
+        List<int> strong = careful.Runs.Where(run => run.Won).Select(run => run.Score).Order().ToList();
+        int one = Math.Max(50, Floor50(wins.Min() * 0.6));
+        int three = Math.Max(one + 100, Floor50(strong[(int)(strong.Count * 0.7)]));
+        int two = Math.Max(one + 50, Floor50((one + three) / 2.0));
+        return [one, two, Math.Max(two + 50, three)];
+    }
+
+    private static int Floor50(double score) => (int)(Math.Floor(score / 50.0) * 50);
+
+    private enum Verdict
+    {
+        Fits,
+        TooEasy,
+        TooHard,
+    }
+}

@@ -1,0 +1,52 @@
+using BubbleRescue.Boards;
+using BubbleRescue.Objects;
+using LevelForge.Proof;
+
+namespace LevelForge.Report;
+
+/// <summary>The difficulty goals of the archive, measured on the proven levels.</summary>
+public sealed class Goals(IReadOnlyList<ProvenLevel> levels)
+{
+    /// <summary>Levels that count as the first ones, where nearly every casual run should be won.</summary>
+    public const int FirstLevels = 20;
+
+    /// <summary>From this level on no careful win may leave more than half the budget on average.</summary>
+    public const int NoTrivialAfter = 30;
+
+    public const int IntroducedBy = 400;
+    public const int LongestGap = 300;
+
+    public double EarlyCasualWinRate => Mean(levels.Where(level => level.Level <= FirstLevels));
+
+    public double LaterCasualWinRate => Mean(levels.Where(level => level.Level > DifficultyChart.LaterLevels));
+
+    /// <summary>Levels after <see cref="NoTrivialAfter"/> that the careful bot wins with more than half its moves left.</summary>
+    public IReadOnlyList<int> TrivialLevels => levels
+        .Where(level => level.Level > NoTrivialAfter && level.Careful.MeanMovesLeft > level.Map.steps_num / 2.0)
+        .Select(level => level.Level)
+        .ToList();
+
+    /// <summary>Every placeable kind with its first level, its appearances and the longest run of levels without it.</summary>
+    public IReadOnlyList<KindUse> Kinds()
+    {
+        int first = levels[0].Level;
+        int last = levels[^1].Level;
+        var uses = new List<KindUse>();
+        foreach (OBJECT_ID kind in MapIdTable.Placeable.Select(MapIdTable.KindOf).Distinct().Order())
+        {
+            List<int> seen = levels.Where(level => level.Map.bubbles.Any(bubble => MapIdTable.KindOf(bubble.id) == kind)).Select(level => level.Level).ToList();
+            int gap = seen.Count == 0 ? last - first + 1
+                : new[] { seen[0] - first, last - seen[^1] }.Concat(seen.Zip(seen.Skip(1), (a, b) => b - a)).Max();
+            uses.Add(new KindUse(kind, seen.Count == 0 ? null : seen[0], seen.Count, gap));
+        }
+
+        return uses;
+    }
+
+    public bool KindsMet => Kinds().All(use => use.First is int seen && seen <= IntroducedBy && use.LongestGap <= LongestGap);
+
+    private static double Mean(IEnumerable<ProvenLevel> chosen) => chosen.Select(level => level.Casual.WinRate).DefaultIfEmpty(double.NaN).Average();
+}
+
+/// <summary>How a kind is used across the levels.</summary>
+public sealed record KindUse(OBJECT_ID Kind, int? First, int Levels, int LongestGap);
