@@ -89,7 +89,8 @@ public partial class Board
             }
         }
 
-        boardHeightAvailable = RowsInPlay(map.bubbles);
+        // Entries below the grid are skipped as they are placed; the rows in play stop at the grid's last row.
+        boardHeightAvailable = Math.Min(RowsInPlay(map.bubbles), boardHeight);
         if (gameMode == GAME_MODE.DINO_ROTATE)
         {
             boardWidth = SceneSettings.RotateBoardWidth;
@@ -221,7 +222,7 @@ public partial class Board
             maxRow = entry.y;
         }
 
-        return maxRow + extra + 1;
+        return (int)Math.Min(int.MaxValue, (long)maxRow + extra + 1);
     }
 
     private void CollectStartColors(List<BubbleInfo> bubbles)
