@@ -41,7 +41,12 @@ internal static class SoakFigures
             levels += rows.Length;
             won += rows.Count(r => r[2] == "won");
             exceptions += outputs[i].Count(l => l.StartsWith("exception ", StringComparison.Ordinal));
-            leftover += rows.Sum(r => int.Parse(r[3], CultureInfo.InvariantCulture));
+            // The pools are the same game's from level to level, so the count after the last level holds every leak.
+            leftover += rows.Length == 0 ? 0 : int.Parse(rows[^1][3], CultureInfo.InvariantCulture);
+            if (rows.Length > 0 && rows[^1].Length > 6)
+            {
+                lines.Add($"  levels {shares[i].From}-{shares[i].To}: out of their pools after the last level: {rows[^1][6]}");
+            }
             if (rows.Length >= 2 * Window)
             {
                 lines.Add($"  levels {shares[i].From}-{shares[i].To}: heap {Mean(rows.Take(Window), 4) / 1e6:F2} MB over the first " +
@@ -52,7 +57,7 @@ internal static class SoakFigures
 
         int missing = last - first + 1 - levels;
         lines.Insert(0, $"soak: the careful bot played {levels} levels ({won} won) on {shares.Length} processes in {seconds:F0} s; " +
-            $"{exceptions} exceptions, {leftover} objects left out of their pools after a level" +
+            $"{exceptions} exceptions, {leftover} objects out of their pools after the last level of each process" +
             (missing > 0 ? $", {missing} levels not played (a process died)" : ""));
         return string.Join(Environment.NewLine, lines);
     }
@@ -120,25 +125,31 @@ internal static class SoakFigures
                 continue;
             }
 
-            (int outside, int pooled) = PoolCounts(session.Host.Pools);
+            (int outside, int pooled, string names) = PoolCounts(session.Host.Pools);
             long heap = GC.GetTotalMemory(forceFullCollection: level - from < Window || to - level < Window);
-            Console.Out.WriteLine($"level {level} {result} {outside} {heap} {pooled}");
+            Console.Out.WriteLine($"level {level} {result} {outside} {heap} {pooled} {names}");
         }
     }
 
-    private static (int Outside, int Pooled) PoolCounts(ObjectPool pools)
+    private static (int Outside, int Pooled, string Names) PoolCounts(ObjectPool pools)
     {
         int outside = 0, pooled = 0;
+        var left = new List<string>();
         IEnumerable<string> names = Enum.GetValues<OBJECT_ID>().Select(GameManager.GetPoolNameById)
             .Concat(Enum.GetValues<OBJECT_ID>().Select(GameManager.GetPlayerBubbePoolNameById))
             .Concat(Enum.GetValues<EFFECT_ID>().Select(GameManager.GetPoolNameByEffect))
             .Distinct();
         foreach (string name in names.Where(pools.Has))
         {
-            outside += pools.TotalCount(name) - pools.IdleCount(name);
+            int away = pools.TotalCount(name) - pools.IdleCount(name);
+            outside += away;
             pooled += pools.TotalCount(name);
+            if (away > 0)
+            {
+                left.Add($"{name}:{away}");
+            }
         }
 
-        return (outside, pooled);
+        return (outside, pooled, string.Join(',', left));
     }
 }
