@@ -39,7 +39,7 @@ internal static class KillFigures
         }
 
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        string report = $"{count} kills of a saving program: {whole} left files that load whole, "
+        string report = $"{count} kills of a program saving the profile and three edited levels: {whole} left files that load whole, "
             + $"{duringSave} came during a save (a temporary file left), {lastRound} saves in all, {seconds:0} s";
         return problems.Count == 0 ? report : report + Environment.NewLine + string.Join(Environment.NewLine, problems.Take(10));
     }

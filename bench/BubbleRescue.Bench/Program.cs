@@ -21,6 +21,21 @@ internal static class Program
             return 0;
         }
 
+        if (args is ["soak-share", var from, var to])
+        {
+            SoakFigures.Share(int.Parse(from, System.Globalization.CultureInfo.InvariantCulture), int.Parse(to, System.Globalization.CultureInfo.InvariantCulture));
+            return 0;
+        }
+
+        if (args is ["soak", .. var range])
+        {
+            // The careful bot through the whole archive, one game per process.
+            int workers = range.Length > 0 ? int.Parse(range[0], System.Globalization.CultureInfo.InvariantCulture) : Math.Max(1, Environment.ProcessorCount - 1);
+            int last = range.Length > 1 ? int.Parse(range[1], System.Globalization.CultureInfo.InvariantCulture) : BubbleRescue.Progress.GlobalConfig.MAX_LEVEL;
+            Console.WriteLine(SoakFigures.Run(workers, 1, last));
+            return 0;
+        }
+
         if (args is ["map"])
         {
             Console.WriteLine(MapFigures.Scroll());

@@ -23,7 +23,6 @@ internal static class DesktopInput
         (KeyboardKey.P, Key.P), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.LeftControl, Key.Ctrl), (KeyboardKey.RightControl, Key.Ctrl), (KeyboardKey.S, Key.S),
         (KeyboardKey.Y, Key.Y), (KeyboardKey.Z, Key.Z), (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Delete, Key.Delete),
     ];
 
     public static void Feed(InputState input)

@@ -39,7 +39,6 @@ public enum Key
     Y,
     Z,
     Backspace,
-    Delete,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>

@@ -70,6 +70,12 @@ public static class KillRound
             return new KillResult($"the file mixes two saves: gold {profile.m_Gold}, reward {profile.m_RewardProgress}", profile.m_Gold, temporary);
         }
 
+        string? edited = CheckEditedLevels(dataFolder, profile.m_Gold);
+        if (edited is not null)
+        {
+            return new KillResult(edited, profile.m_Gold, temporary);
+        }
+
         string analytics = Path.Combine(dataFolder, "analytics.log");
         foreach (string file in new[] { analytics, analytics + ".1" }.Where(File.Exists))
         {
@@ -87,5 +93,30 @@ public static class KillRound
         }
 
         return new KillResult(null, profile.m_Gold, temporary);
+    }
+
+    /// <summary>Every edited level file loads whole, and the newest was written in the last saved round or the one before.</summary>
+    private static string? CheckEditedLevels(string dataFolder, int round)
+    {
+        var levels = new BubbleRescue.Editor.LevelFileStore(dataFolder);
+        int newest = 0;
+        for (int level = 1; level <= BubbleRescue.SaveLoop.Program.EditedLevels; level++)
+        {
+            string? text = levels.Read(level);
+            if (text is null)
+            {
+                continue;
+            }
+
+            using PlatformLog.LogCapture log = PlatformLog.Capture();
+            if (BubbleRescue.Boards.MapInfo.LoadFromJson(text) is not { } map || map.bubbles.Count != 60)
+            {
+                return $"edited level {level} does not load whole: {(log.Lines.Count > 0 ? log.Lines[0].Message : "cells missing")}";
+            }
+
+            newest = Math.Max(newest, map.steps_num);
+        }
+
+        return round <= 1 || newest >= round - 1 ? null : $"the edited levels stop at round {newest}, the profile at {round}";
     }
 }

@@ -1,3 +1,5 @@
+using BubbleRescue.Boards;
+using BubbleRescue.Editor;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 
@@ -46,6 +48,7 @@ public static class Program
             profile.Save();
         }
 
+        var levels = new LevelFileStore(args[0]);
         bool announced = false;
         for (int round = profile.m_Gold + 1; ; round++)
         {
@@ -65,6 +68,7 @@ public static class Program
             profile.Save();
             services.Analytics.LogEvent("play_level_" + (1 + round % 200));
             store.Save();
+            levels.Write(1 + round % EditedLevels, EditedLevel(round));
             if (!announced)
             {
                 announced = true;
@@ -72,6 +76,23 @@ public static class Program
                 Console.Out.Flush();
             }
         }
+    }
+
+    /// <summary>The editor's level files saved in turn, each after the preferences of its round.</summary>
+    public const int EditedLevels = 3;
+
+    /// <summary>An edited level whose move budget is the round that wrote it, over a board of 60 cells.</summary>
+    public static string EditedLevel(int round)
+    {
+        var map = new MapInfo { steps_num = round, id = 1, target_scores = new() { 500, 900, 1400 } };
+        map.target_bubbles.Add("type_1", 2);
+        map.targets.Add("type_1", 2);
+        for (int i = 0; i < 60; i++)
+        {
+            map.bubbles.Add(new BubbleInfo { id = i % 7, x = i % 10, y = 1 + i / 10 });
+        }
+
+        return map.ToJson();
     }
 
     /// <summary>The profile saved stands at this level, so the file holds a star for every level before it.</summary>

@@ -108,7 +108,7 @@ public static partial class LevelPack
 
         if (problems > 0 || edited.Count == 0)
         {
-            error.WriteLine($"pack: {problems} problems in {edited.Count} levels; nothing written");
+            error.WriteLine($"pack: {problems} {(problems == 1 ? "problem" : "problems")} in {Levels(edited.Count)}; nothing written");
             return 1;
         }
 
@@ -136,10 +136,12 @@ public static partial class LevelPack
         string temporary = into + ".tmp";
         File.WriteAllBytes(temporary, Write(entries));
         File.Move(temporary, into, overwrite: true);
-        output.WriteLine($"{into}: {replaced} levels replaced, {edited.Count - replaced} added, {entries.Count} in all "
-            + $"(levels {string.Join(", ", edited.Keys.Select(number => number + 1))})");
+        output.WriteLine($"{into}: {Levels(replaced)} replaced, {edited.Count - replaced} added, {entries.Count} in all "
+            + $"(level {string.Join(", ", edited.Keys.Select(number => number + 1))})");
         return 0;
     }
+
+    private static string Levels(int count) => count == 1 ? "1 level" : count + " levels";
 
     private static byte[] Write(SortedDictionary<int, byte[]> entries)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -31,33 +32,45 @@ internal sealed class AtlasCache
         return folder is null ? null : new AtlasCache(folder, CodeKey(fontSource), variant);
     }
 
-    /// <summary>Reads the pixels of every page, bottom-up as they were read back; null on any mismatch.</summary>
-    public byte[][]? Read(int pageCount, int pageBytes)
+    /// <summary>
+    /// Hands the pixels of every page in turn to <paramref name="use"/> (bottom-up, as they were read back), from one
+    /// native buffer that is freed at the end, so none of it stays on the managed heap; false on any mismatch, and
+    /// then nothing was handed over.
+    /// </summary>
+    public unsafe bool ReadInto(int pageCount, int pageBytes, Action<int, nint> use)
     {
+        byte* buffer = null;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
             if (file.Length != Magic.Length + (long)pageCount * pageBytes)
             {
-                return null;
+                return false;
             }
             Span<byte> magic = stackalloc byte[8];
             file.ReadExactly(magic);
             if (!magic.SequenceEqual(Magic))
             {
-                return null;
+                return false;
             }
-            var pages = new byte[pageCount][];
+            buffer = (byte*)NativeMemory.Alloc((nuint)pageBytes * (nuint)pageCount);
             for (int i = 0; i < pageCount; i++)
             {
-                pages[i] = GC.AllocateUninitializedArray<byte>(pageBytes);
-                file.ReadExactly(pages[i]);
+                file.ReadExactly(new Span<byte>(buffer + (long)i * pageBytes, pageBytes));
             }
-            return pages;
+            for (int i = 0; i < pageCount; i++)
+            {
+                use(i, (nint)(buffer + (long)i * pageBytes));
+            }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
+        }
+        finally
+        {
+            NativeMemory.Free(buffer);
         }
     }
 

@@ -108,15 +108,19 @@ internal sealed class SpriteAtlas : IDisposable
             }
         }
 
-        byte[][]? kept = cache?.Read(pageCount, PageBytes);
-        Texture2D[] textures = kept is null ? Paint(placed, pageCount, cache) : Upload(kept);
+        var textures = new Texture2D[pageCount];
+        bool kept = cache is not null && cache.ReadInto(pageCount, PageBytes, (page, pixels) => textures[page] = Upload(pixels));
+        if (!kept)
+        {
+            textures = Paint(placed, pageCount, cache);
+        }
         foreach (Texture2D texture in textures)
         {
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
 
-        return new SpriteAtlas(sprites, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds, FromCache = kept is not null };
+        return new SpriteAtlas(sprites, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds, FromCache = kept };
     }
 
     /// <summary>Whether the last <see cref="Build"/> uploaded kept pages instead of painting.</summary>
@@ -177,25 +181,14 @@ internal sealed class SpriteAtlas : IDisposable
         return bytes;
     }
 
-    private static unsafe Texture2D[] Upload(byte[][] pages)
+    private static unsafe Texture2D Upload(nint pixels) => new()
     {
-        var textures = new Texture2D[pages.Length];
-        for (int i = 0; i < pages.Length; i++)
-        {
-            fixed (byte* data = pages[i])
-            {
-                textures[i] = new Texture2D
-                {
-                    Id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
-                    Width = PageSize,
-                    Height = PageSize,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-            }
-        }
-        return textures;
-    }
+        Id = Rlgl.LoadTexture((void*)pixels, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+        Width = PageSize,
+        Height = PageSize,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 
     public void Dispose()
     {

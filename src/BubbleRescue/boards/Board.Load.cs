@@ -89,7 +89,8 @@ public partial class Board
             }
         }
 
-        boardHeightAvailable = RowsInPlay(map.bubbles);
+        // Entries below the grid are skipped as they are placed; the rows in play stop at the grid's last row.
+        boardHeightAvailable = Math.Min(RowsInPlay(map.bubbles), boardHeight);
         if (gameMode == GAME_MODE.DINO_ROTATE)
         {
             boardWidth = SceneSettings.RotateBoardWidth;
@@ -221,7 +222,7 @@ public partial class Board
             maxRow = entry.y;
         }
 
-        return maxRow + extra + 1;
+        return (int)Math.Min(int.MaxValue, (long)maxRow + extra + 1);
     }
 
     private void CollectStartColors(List<BubbleInfo> bubbles)
@@ -278,6 +279,13 @@ public partial class Board
             return;
         }
 
+        // A cell listed twice would leave the first object on screen with no cell holding it.
+        if (board[x, y].BoardObject is not null || AnyTaken(covered[..count]))
+        {
+            PlatformLog.LogWarning($"Level entry {entry.id} at ({entry.x}, {entry.y}) overlaps an object placed before it; skipped.");
+            return;
+        }
+
         OBJECT_COLOR color = MapIdToObjectColor(entry.id);
         Tile tile = board[x, y];
         SceneObject spawned = Host!.Pools.Spawn(
@@ -293,6 +301,19 @@ public partial class Board
         {
             board[cx, cy].BoardObject = boardObject;
         }
+    }
+
+    private bool AnyTaken(ReadOnlySpan<(int X, int Y)> cells)
+    {
+        foreach ((int cx, int cy) in cells)
+        {
+            if (board[cx, cy].BoardObject is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool AllInGrid(ReadOnlySpan<(int X, int Y)> cells)

@@ -119,14 +119,13 @@ public class CameraScaler : Behaviour
             m_Background2.LocalScale = new Vector3(c, c, 1f);
         }
 
-        if (r < NotchScreenRatio)
-        {
-            return;
-        }
-
-        MoveDown(m_TopBar);
-        MoveDown(m_TopBarMainMenu);
+        MoveDown(m_TopBar, TopBarDropFor(width, height));
+        MoveDown(m_TopBarMainMenu, TopBarDropFor(width, height));
     }
+
+    /// <summary>How far the top bars and what hangs under them move down on a screen of this size.</summary>
+    public static float TopBarDropFor(int width, int height) =>
+        width > 0 && height / (float)width >= NotchScreenRatio ? TopBarDrop : 0f;
 
     // Fitting happens once, when the camera object is created.
     protected override void Awake()
@@ -176,11 +175,11 @@ public class CameraScaler : Behaviour
     // A move asked for before any frame has run would otherwise have no speed and never arrive.
     private float FrameTime => Time.DeltaTime > 0f ? Time.DeltaTime : 1f / Time.TargetFrameRate;
 
-    private static void MoveDown(SceneObject? bar)
+    private static void MoveDown(SceneObject? bar, float drop)
     {
         if (bar is not null)
         {
-            bar.LocalPosition -= new Vector3(0f, TopBarDrop, 0f);
+            bar.LocalPosition -= new Vector3(0f, drop, 0f);
         }
     }
 

@@ -37,7 +37,7 @@ public sealed partial class MapInfo
         }
         catch (JsonException e)
         {
-            PlatformLog.LogError($"Level text could not be read: {e.Message}");
+            PlatformLog.LogError($"Level text could not be read: {Describe(e)}");
             return null;
         }
 
@@ -53,6 +53,14 @@ public sealed partial class MapInfo
 
     /// <summary>The level as compact JSON, keys in file order.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, MapInfoJsonContext.Default.MapInfo);
+
+    /// <summary>The parser's message, unless it quotes so much of a damaged text that the line would not read.</summary>
+    private static string Describe(JsonException e) =>
+        e.Message.Length <= LongestMessage && !e.Message.Contains('\n')
+            ? e.Message
+            : $"the text is not valid JSON at {e.Path ?? "$"} (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})";
+
+    private const int LongestMessage = 300;
 
     private string? FindMissingBubble()
     {

@@ -68,6 +68,7 @@ public static class OnlinePopupsBuilder
         spinner.SceneObject.SetActive(false);
         UiText offline = PopupKit.Text(panel, "Offline", new Vector2(0f, 110f), new Vector2(760f, 300f), 50f);
         offline.Text = "The leaderboard needs the game's server.\nStart the game with --cloud to join it.";
+        offline.WordWrap = true;
         popup.m_OfflineNotice = offline.SceneObject;
         offline.SceneObject.SetActive(false);
 

@@ -83,15 +83,24 @@ public sealed class SimSession
         var host = new GameHost(options.Seed, PlatformServices.InMemory() with { Content = options.Content ?? new MemoryContent() });
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         var session = new SimSession(host, parts);
-        parts.GameManager.m_PlayerInfo.m_PlayingLevel = options.PlayingLevel;
         AdmobController.Instance.Ads = new HeadlessAds(options.Ads);
+        session.Play(map, options.PlayingLevel, options.Character);
+        return session;
+    }
+
+    /// <summary>Starts a level on this game as the player would, after whatever was played before.</summary>
+    public void Play(MapInfo map, int playingLevel, CHARACTER_TYPE character)
+    {
+        result = SimState.Result.Playing;
+        resultShown = false;
+        MovesAtResult = 0;
+        parts.GameManager.m_PlayerInfo.m_PlayingLevel = playingLevel;
         parts.PlayScene.m_CurrentMapInfo = map;
         host.Step(Frame);
-        parts.Board.OnPlay(options.Character);
+        parts.Board.OnPlay(character);
         parts.CameraScaler.FinishScroll();
         parts.Board.OnPopupPreplayClosed();
-        session.Settle();
-        return session;
+        Settle();
     }
 
     /// <summary>Handles one command line and returns the answer line.</summary>

@@ -185,6 +185,25 @@ public sealed class LoadMapTests
     }
 
     [Fact]
+    public void AnEntryOverAnObjectPlacedBeforeItIsSkippedAndNothingLeavesItsPool()
+    {
+        var game = new TestGame();
+        ObjectPool pools = game.Host.Pools;
+        int idle = pools.IdleCount("BUBBLE");
+        using PlatformLog.LogCapture log = PlatformLog.Capture();
+
+        // The same cell three times, then a bubble in a cell the hexagon covers, then a hexagon over a bubble.
+        game.Play(TestGame.Level("type_1", 1, (1, 2, 1), (0, 2, 1), (0, 2, 1), (203, 5, 4), (0, 6, 4), (0, 8, 6), (203, 8, 5)));
+
+        Assert.Equal(4, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("overlaps")));
+        Assert.Equal(OBJECT_COLOR.RED, game.Board.GetTile(2, 1).BoardObject!.m_Color);
+        Assert.Equal(idle - 2, pools.IdleCount("BUBBLE"));
+        game.Board.Reset();
+        Assert.Equal(idle, pools.IdleCount("BUBBLE"));
+        Assert.Equal(pools.TotalCount("BUBBLE_HEXA"), pools.IdleCount("BUBBLE_HEXA"));
+    }
+
+    [Fact]
     public void ResetReturnsEveryObjectToItsPool()
     {
         var game = new TestGame();

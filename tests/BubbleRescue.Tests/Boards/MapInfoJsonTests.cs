@@ -139,6 +139,34 @@ public sealed class MapInfoJsonTests : IDisposable
         Assert.Contains(where, Assert.Single(capture.Lines).Message);
     }
 
+    // Files the level fuzzer found faults with: each is rejected with one short line, or starts and plays its turns.
+    [Theory]
+    [InlineData("long-rejection-line.json")]
+    [InlineData("rows-past-the-grid.json")]
+    [InlineData("duplicate-cells.json")]
+    public void FuzzedFilesAreRejectedWithOneLineOrPlay(string file)
+    {
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Boards", "Fuzzed", file));
+
+        LevelFuzz.CaseResult result = LevelFuzz.LevelCase.Run(new LevelFuzz.MutatedLevel(1, file, text), turns: 4);
+
+        Assert.True(result.Outcome != LevelFuzz.CaseOutcome.Fault, result.Fault);
+    }
+
+    [Theory]
+    [InlineData(2147483647)]
+    [InlineData(111)]
+    public void ACellFarBelowTheGridIsSkippedAndTheLevelPlays(int row)
+    {
+        string text = "{\"steps_num\":5,\"target_bubbles\":{\"type_1\":1},\"bubbles\":[{\"id\":1,\"x\":0,\"y\":1}," +
+            "{\"id\":1,\"x\":3,\"y\":" + row + "}]}";
+
+        LevelFuzz.CaseResult result = LevelFuzz.LevelCase.Run(new LevelFuzz.MutatedLevel(2, "far row", text), turns: 4);
+
+        Assert.Equal(LevelFuzz.CaseOutcome.Played, result.Outcome);
+        Assert.True(BubbleRescue.Boards.Board.RowsInPlay(MapInfo.LoadFromJson(text)!.bubbles) > 0);
+    }
+
     [Fact]
     public void NullTextGivesNullAndOneErrorLine()
     {

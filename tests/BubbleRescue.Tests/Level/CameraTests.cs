@@ -3,6 +3,8 @@ using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
+using BubbleRescue.Screens.Popups;
+using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Tests.Level;
 
@@ -154,6 +156,9 @@ public sealed class CameraTests
         Assert.Equal(halfHeight, camera.OrthographicSize, 4);
         Assert.Equal(offset, parts.CameraScaler.screenOffset, 4);
         Assert.Equal(-barDrop, parts.CameraScaler.m_TopBar!.LocalPosition.Y, 4);
+        // The pause button hangs under the bar's right end on every screen.
+        SceneObject pause = PopupIngame.Build(PopupKit.CreateCanvas(host.Scene)).SceneObject.Find("Pause")!;
+        Assert.Equal(-214f - barDrop, pause.LocalPosition.Y, 4);
         Assert.Equal(rows, parts.Board.boardHeightViewSize);
         Assert.Equal(SceneSettings.GunStartPos - offset, parts.Gun.SceneObject.LocalPosition.Y, 4);
     }

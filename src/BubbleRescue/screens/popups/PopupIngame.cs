@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
 
@@ -10,7 +11,10 @@ public sealed class PopupIngame : UIPopup
     public static PopupIngame Build(UICanvas canvas)
     {
         PopupIngame panel = PopupKit.Screen<PopupIngame>(canvas, PopupName.PopupIngame);
-        KitButton pause = PopupKit.RoundButton(panel.SceneObject, "Pause", new Vector2(-74f, -214f), UISprites.IconPause,
+        // On the tallest screens the top bar stands lower, clear of notches; the button stays under it.
+        ScreenInfo? screen = canvas.Host?.Screen;
+        float drop = screen is null ? 0f : CameraScaler.TopBarDropFor(screen.Width, screen.Height);
+        KitButton pause = PopupKit.RoundButton(panel.SceneObject, "Pause", new Vector2(-74f, -214f - drop), UISprites.IconPause,
             ButtonColor.Blue, ButtonName.ButtonPause, 110f);
         pause.Object.GetComponent<UiRect>()!.Anchor = Vector2.One;
         return panel;
