@@ -4,6 +4,7 @@ namespace BubbleRescue.Platform;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
+    private int instanceCount;
 
     internal Scene(GameHost? host)
     {
@@ -28,6 +29,8 @@ public sealed class Scene
 
         return created;
     }
+
+    internal int NextInstanceId() => ++instanceCount;
 
     /// <summary>The first component of type T on an active object, searching the whole scene.</summary>
     public T? FindObjectOfType<T>()

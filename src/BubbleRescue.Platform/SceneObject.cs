@@ -20,7 +20,11 @@ public sealed class SceneObject
         Scene = scene;
         Name = name;
         activeInHierarchy = true;
+        InstanceId = scene.NextInstanceId();
     }
+
+    /// <summary>The object's number in its scene, counted from 1 in creation order: the same in every run.</summary>
+    public int InstanceId { get; }
 
     public Scene Scene { get; }
 

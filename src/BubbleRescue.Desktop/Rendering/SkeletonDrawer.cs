@@ -84,7 +84,7 @@ internal sealed class SkeletonDrawer
         if (WorldView.Touches(canvas.Origin, canvas.Reach * 3f) && rigs.TryGetValue(skeleton, out IRig? rig))
         {
             const float length = 2.4f;
-            float seed = (owner.GetHashCode() & 0xFFFF) / 65536f;
+            float seed = Seed(owner);
             string idle = kind is OBJECT_ID.BAT or OBJECT_ID.MOSS or OBJECT_ID.THUNDER_CLOUD or OBJECT_ID.TORPEDO or OBJECT_ID.BALLOON_2HP
                 ? SkeletonNames.Idle
                 : SkeletonNames.Idle1;
@@ -126,8 +126,12 @@ internal sealed class SkeletonDrawer
         float duration = entry?.Duration ?? SkeletonData.DefaultDuration;
         float time = animation.PoseTime;
         float loop = duration > 0f ? Math.Clamp(time / duration, 0f, 1f) : 1f;
-        float seed = (animation.SceneObject.GetHashCode() & 0xFFFF) / 65536f;
+        float seed = Seed(animation.SceneObject);
         var pose = new RigPose(animation.PoseAnimation, time, duration, loop, animation.Skin, seed, clock + seed * 10f);
         rig.Draw(canvas, pose);
     }
+
+    // A number in 0..1 per object that stays the same from run to run, so that screenshots repeat; the golden-ratio
+    // step spreads neighbouring objects' blinks apart.
+    private static float Seed(SceneObject owner) => (owner.InstanceId * 0.618034f) % 1f;
 }

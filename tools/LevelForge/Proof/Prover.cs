@@ -23,7 +23,7 @@ public sealed class Prover(int seed, ProofSettings settings)
     private const char Easier = 'E';
     private const float HarderStep = 0.15f;
 
-    // Levels up to this one keep their roomy budgets: the first levels are for learning.
+    // Levels up to this one keep their roomy budgets: the first levels are for learning, as are the lessons after them.
     private const int TightFrom = 30;
 
     // The fewest moves a level up to TightFrom offers, whatever it needs.
@@ -84,7 +84,7 @@ public sealed class Prover(int seed, ProofSettings settings)
 
             // A budget set from a few lucky calibration runs leaves too much; the proof's own runs set a tighter one,
             // which must pass a proof of its own.
-            for (int squeeze = 0; squeeze < 2 && plan.Level > TightFrom && careful.MeanMovesLeft > budget * 0.45; squeeze++)
+            for (int squeeze = 0; squeeze < 2 && !Roomy(plan) && careful.MeanMovesLeft > budget * 0.45; squeeze++)
             {
                 int tighter = Tighter(careful, budget);
                 map.steps_num = tighter;
@@ -161,6 +161,8 @@ public sealed class Prover(int seed, ProofSettings settings)
     private static readonly HashSet<OBJECT_ID> Risky = [OBJECT_ID.TORPEDO, OBJECT_ID.THUNDER_CLOUD, OBJECT_ID.BUBBLE_CONSUME_MOVE, OBJECT_ID.POISON_BUBBLE];
 
     // A torpedo takes three moves every three turns, so its levels get more room to be measured in.
+    private static bool Roomy(LevelPlan plan) => plan.Level <= TightFrom || plan.Lesson != Lesson.None;
+
     private static int GenerousBudgetOf(LevelPlan plan) =>
         (plan.Tall ? GenerousBudget * 2 : GenerousBudget) * (plan.Specials.Contains(OBJECT_ID.TORPEDO) ? 3 : 2) / 2;
 
@@ -182,9 +184,9 @@ public sealed class Prover(int seed, ProofSettings settings)
         // Moves, not shots: move bubbles give some back and torpedoes take some.
         int need = calibration.Runs.Max(run => Math.Max(GenerousBudgetOf(plan) - run.MovesLeft, (run.Shots + 1) / 2));
         float spare = 1f - plan.Difficulty;
-        float margin = plan.Level <= 30 ? 0.35f + (0.6f * spare * spare) : 0.1f + (0.35f * spare * spare);
+        float margin = Roomy(plan) ? 0.35f + (0.6f * spare * spare) : 0.1f + (0.35f * spare * spare);
         int budget = need + Math.Max(2, (int)MathF.Round(need * margin));
-        return plan.Level <= TightFrom ? Math.Max(RoomyBudget, budget) : budget;
+        return Roomy(plan) ? Math.Max(RoomyBudget, budget) : budget;
     }
 
     /// <summary>
