@@ -30,6 +30,9 @@ public sealed class Prover(int seed, ProofSettings settings)
     private const int RoomyBudget = 10;
     private const float EasierStep = 0.18f;
 
+    // Tighter budgets tried on a level won with too many moves left.
+    private const int Squeezes = 5;
+
     /// <summary>Plays one run; the bot by default.</summary>
     public Func<MapInfo, int, BotStrength, int, BotRunResult> Play { get; init; } = BotPlayer.Play;
 
@@ -82,20 +85,41 @@ public sealed class Prover(int seed, ProofSettings settings)
                 continue;
             }
 
-            // A budget set from a few lucky calibration runs leaves too much; the proof's own runs set a tighter one,
-            // which must pass a proof of its own.
-            for (int squeeze = 0; squeeze < 2 && !Roomy(plan) && careful.MeanMovesLeft > budget * 0.45; squeeze++)
+            // A budget set from a few lucky calibration runs, or one that move bubbles pay back into, leaves too much;
+            // the proof's own runs set a tighter one, which must pass a proof of its own. A budget that fails marks the
+            // floor, and the next try goes halfway back up.
+            int floor = 0;
+            for (int squeeze = 0; squeeze < Squeezes && plan.Level > TightFrom && careful.MeanMovesLeft > budget * 0.45; squeeze++)
             {
                 int tighter = Tighter(careful, budget);
+                if (tighter <= floor)
+                {
+                    tighter = (floor + budget) / 2;
+                }
+
+                if (tighter <= floor || tighter >= budget)
+                {
+                    break;
+                }
+
                 map.steps_num = tighter;
                 StrengthRecord retried = Runs(map, plan.Level, BotStrength.careful, settings.ProofRuns);
                 if (retried.Wins < settings.ProofWins)
                 {
-                    map.steps_num = budget;
-                    break;
+                    floor = tighter;
+                    continue;
                 }
 
                 (careful, budget) = (retried, tighter);
+            }
+
+            map.steps_num = budget;
+
+            // A layout the careful bot still wins with over half its moves left is too easy for its place.
+            if (plan.Level > TightFrom && careful.MeanMovesLeft > budget / 2.0 && path.Length < settings.Attempts - 4)
+            {
+                path += Harder;
+                continue;
             }
 
             StrengthRecord casual = Runs(map, plan.Level, BotStrength.casual, settings.EstimateRuns);
