@@ -43,7 +43,7 @@ internal static class SoakFigures
             exceptions += outputs[i].Count(l => l.StartsWith("exception ", StringComparison.Ordinal));
             // The pools are the same game's from level to level, so the count after the last level holds every leak.
             leftover += rows.Length == 0 ? 0 : int.Parse(rows[^1][3], CultureInfo.InvariantCulture);
-            if (rows.Length > 0 && rows[^1].Length > 6)
+            if (rows.Length > 0 && rows[^1].Length > 6 && rows[^1][6].Length > 0)
             {
                 lines.Add($"  levels {shares[i].From}-{shares[i].To}: out of their pools after the last level: {rows[^1][6]}");
             }

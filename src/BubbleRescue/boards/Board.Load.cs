@@ -66,6 +66,17 @@ public partial class Board
             }
         }
 
+        // An object already taken off its cell (one whose fall was still waiting when the level ended) holds no
+        // tile, so it is found among the group's children.
+        IReadOnlyList<SceneObject> children = bubbleGroup.SceneObject.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].PoolName is not null && children[i].GetComponent<BoardObject>() is { } stray)
+            {
+                DestroyBoardObject(stray);
+            }
+        }
+
         gun.Reset();
         gun.Hide();
     }

@@ -204,6 +204,20 @@ public sealed class LoadMapTests
     }
 
     [Fact]
+    public void ResetAlsoReturnsAnObjectAlreadyTakenOffItsCell()
+    {
+        var game = new TestGame();
+        ObjectPool pools = game.Host.Pools;
+        int idle = pools.IdleCount("BUBBLE_NO_COLOR");
+        game.Play(TestGame.Level("type_1", 1, (131, 0, 4), (131, 5, 1), (0, 5, 2)));
+        game.Board.RemoveFromBoard(0, 4);
+
+        game.Board.Reset();
+
+        Assert.Equal(idle, pools.IdleCount("BUBBLE_NO_COLOR"));
+    }
+
+    [Fact]
     public void ResetReturnsEveryObjectToItsPool()
     {
         var game = new TestGame();
