@@ -116,7 +116,7 @@ public sealed class Prover(int seed, ProofSettings settings)
             map.steps_num = budget;
 
             // A layout the careful bot still wins with over half its moves left is too easy for its place.
-            if (plan.Level > TightFrom && careful.MeanMovesLeft > budget / 2.0 && path.Length < settings.Attempts - 4)
+            if (plan.Level > TightFrom && careful.MeanMovesLeft > budget / 2.0 && path.Length < settings.Attempts - 1)
             {
                 path += Harder;
                 continue;
@@ -144,7 +144,7 @@ public sealed class Prover(int seed, ProofSettings settings)
             hardness += step == Harder ? HarderStep : -EasierStep;
         }
 
-        // The last tries lay out an easy board without the kinds that eat moves or lose the level by themselves.
+        // The last tries lay out an easy board without the kinds that eat or give moves or lose the level by themselves.
         int attempt = path.Length;
         bool fallback = attempt >= settings.Attempts - 3;
         LevelPlan layout = fallback ? plan with { Specials = plan.Specials.Where(kind => !Risky.Contains(kind)).ToList() } : plan;
@@ -181,8 +181,10 @@ public sealed class Prover(int seed, ProofSettings settings)
         return Math.Min(budget - 1, Math.Max(2, ninth + Math.Max(1, ninth / 10)));
     }
 
-    // Kinds that take moves or lose the level on their own; the fallback layouts leave them out.
-    private static readonly HashSet<OBJECT_ID> Risky = [OBJECT_ID.TORPEDO, OBJECT_ID.THUNDER_CLOUD, OBJECT_ID.BUBBLE_CONSUME_MOVE, OBJECT_ID.POISON_BUBBLE];
+    // Kinds that take moves, give back more than a tight budget's margin, or lose the level on their own; the fallback
+    // layouts leave them out.
+    private static readonly HashSet<OBJECT_ID> Risky =
+        [OBJECT_ID.TORPEDO, OBJECT_ID.THUNDER_CLOUD, OBJECT_ID.BUBBLE_CONSUME_MOVE, OBJECT_ID.POISON_BUBBLE, OBJECT_ID.BUBBLE_ADD_MOVE, OBJECT_ID.BUBBLE_ADD_5_MOVE];
 
     // A torpedo takes three moves every three turns, so its levels get more room to be measured in.
     private static bool Roomy(LevelPlan plan) => plan.Level <= TightFrom || plan.Lesson != Lesson.None;
