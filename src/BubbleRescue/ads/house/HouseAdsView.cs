@@ -30,6 +30,12 @@ public sealed class HouseAdsView : Behaviour
         OBJECT_COLOR.ORANGE, OBJECT_COLOR.RED,
     };
 
+    // The countdown texts, made once so that a showing advertisement allocates nothing per frame.
+    private static readonly string[] CloseCountdown =
+        Enumerable.Range(0, (int)CloseAfter + 1).Select(n => n.ToString()).ToArray();
+    private static readonly string[] RewardCountdown =
+        Enumerable.Range(0, (int)VideoLength + 1).Select(n => "Reward in " + n).ToArray();
+
     private readonly List<HouseBanner> banners = new();
     private UiCanvas canvas = null!;
     private SceneObject bannerStrip = null!;
@@ -139,7 +145,8 @@ public sealed class HouseAdsView : Behaviour
         bool closable = shownFor >= CloseAfter;
         cardClose.Button.Interactable = closable;
         cardClose.Face.Color = closable ? ColorF.White : ColorF.Clear;
-        cardCountdown.Text = closable ? string.Empty : ((int)MathF.Ceiling(CloseAfter - shownFor)).ToString();
+        int left = Math.Clamp((int)MathF.Ceiling(CloseAfter - shownFor), 0, CloseCountdown.Length - 1);
+        cardCountdown.Text = closable ? string.Empty : CloseCountdown[left];
     }
 
     private void UpdateVideo(float dt)
@@ -149,7 +156,7 @@ public sealed class HouseAdsView : Behaviour
         if (!earned)
         {
             int left = (int)MathF.Ceiling(VideoLength - shownFor);
-            videoCountdown.Text = "Reward in " + Math.Max(left, 0);
+            videoCountdown.Text = RewardCountdown[Math.Clamp(left, 0, RewardCountdown.Length - 1)];
             if (shownFor >= VideoLength)
             {
                 earned = true;
