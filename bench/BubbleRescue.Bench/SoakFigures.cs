@@ -54,7 +54,8 @@ internal static class SoakFigures
             {
                 lines.Add($"  levels {shares[i].From}-{shares[i].To}: heap {Mean(rows.Take(Window), 4) / 1e6:F2} MB over the first " +
                     $"{Window}, {Mean(rows.TakeLast(Window), 4) / 1e6:F2} MB over the last; pooled objects " +
-                    $"{Mean(rows.Take(Window), 5):F0} and {Mean(rows.TakeLast(Window), 5):F0}");
+                    $"{Mean(rows.Take(Window), 5):F0} and {Mean(rows.TakeLast(Window), 5):F0}; over the last {Window} the heap " +
+                    $"grew {Slope(rows.TakeLast(Window).ToArray(), 4):F0} bytes a level");
             }
         }
 
@@ -68,6 +69,16 @@ internal static class SoakFigures
 
     private static double Mean(IEnumerable<string[]> rows, int column) =>
         rows.Average(r => double.Parse(r[column], CultureInfo.InvariantCulture));
+
+    /// <summary>The least-squares growth of a column per level.</summary>
+    private static double Slope(string[][] rows, int column)
+    {
+        double[] x = rows.Select(r => double.Parse(r[1], CultureInfo.InvariantCulture)).ToArray();
+        double[] y = rows.Select(r => double.Parse(r[column], CultureInfo.InvariantCulture)).ToArray();
+        double mx = x.Average(), my = y.Average();
+        double spread = x.Sum(v => (v - mx) * (v - mx));
+        return spread == 0 ? 0 : x.Zip(y).Sum(p => (p.First - mx) * (p.Second - my)) / spread;
+    }
 
     private static string[] RunShare(int from, int to)
     {
