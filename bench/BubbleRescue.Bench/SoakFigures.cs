@@ -30,6 +30,7 @@ internal static class SoakFigures
         double seconds = clock.Elapsed.TotalSeconds;
         var lines = new List<string>();
         int levels = 0, won = 0, exceptions = 0, leftover = 0;
+        long recorded = 0;
         for (int i = 0; i < shares.Length; i++)
         {
             var rows = outputs[i].Where(l => l.StartsWith("level ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToArray();
@@ -43,27 +44,41 @@ internal static class SoakFigures
             exceptions += outputs[i].Count(l => l.StartsWith("exception ", StringComparison.Ordinal));
             // The pools are the same game's from level to level, so the count after the last level holds every leak.
             leftover += rows.Length == 0 ? 0 : int.Parse(rows[^1][3], CultureInfo.InvariantCulture);
-            if (rows.Length > 0 && rows[^1].Length > 6 && rows[^1][6].Length > 0)
+            if (rows.Length > 0 && rows[^1].Length > 7 && rows[^1][7].Length > 0)
             {
-                lines.Add($"  levels {shares[i].From}-{shares[i].To}: out of their pools after the last level: {rows[^1][6]}");
+                lines.Add($"  levels {shares[i].From}-{shares[i].To}: out of their pools after the last level: {rows[^1][7]}");
             }
+
+            recorded += rows.Sum(r => long.Parse(r[6], CultureInfo.InvariantCulture));
             if (rows.Length >= 2 * Window)
             {
                 lines.Add($"  levels {shares[i].From}-{shares[i].To}: heap {Mean(rows.Take(Window), 4) / 1e6:F2} MB over the first " +
                     $"{Window}, {Mean(rows.TakeLast(Window), 4) / 1e6:F2} MB over the last; pooled objects " +
-                    $"{Mean(rows.Take(Window), 5):F0} and {Mean(rows.TakeLast(Window), 5):F0}");
+                    $"{Mean(rows.Take(Window), 5):F0} and {Mean(rows.TakeLast(Window), 5):F0}; over the last {Window} the heap " +
+                    $"grew {Slope(rows.TakeLast(Window).ToArray(), 4):F0} bytes a level");
             }
         }
 
         int missing = last - first + 1 - levels;
         lines.Insert(0, $"soak: the careful bot played {levels} levels ({won} won) on {shares.Length} processes in {seconds:F0} s; " +
             $"{exceptions} exceptions, {leftover} objects out of their pools after the last level of each process" +
-            (missing > 0 ? $", {missing} levels not played (a process died)" : ""));
+            (missing > 0 ? $", {missing} levels not played (a process died)" : "") +
+            $"; the headless recorders held {recorded / (double)Math.Max(1, levels):F0} sounds and events a level, emptied after each");
         return string.Join(Environment.NewLine, lines);
     }
 
     private static double Mean(IEnumerable<string[]> rows, int column) =>
         rows.Average(r => double.Parse(r[column], CultureInfo.InvariantCulture));
+
+    /// <summary>The least-squares growth of a column per level.</summary>
+    private static double Slope(string[][] rows, int column)
+    {
+        double[] x = rows.Select(r => double.Parse(r[1], CultureInfo.InvariantCulture)).ToArray();
+        double[] y = rows.Select(r => double.Parse(r[column], CultureInfo.InvariantCulture)).ToArray();
+        double mx = x.Average(), my = y.Average();
+        double spread = x.Sum(v => (v - mx) * (v - mx));
+        return spread == 0 ? 0 : x.Zip(y).Sum(p => (p.First - mx) * (p.Second - my)) / spread;
+    }
 
     private static string[] RunShare(int from, int to)
     {
@@ -90,7 +105,7 @@ internal static class SoakFigures
         return lines.ToArray();
     }
 
-    /// <summary>Plays levels from..to in one game and writes a line per level: result, leftovers, heap, pooled objects.</summary>
+    /// <summary>Plays levels from..to in one game and writes a line per level: result, leftovers, heap, pooled objects, records.</summary>
     public static void Share(int from, int to)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -126,9 +141,24 @@ internal static class SoakFigures
             }
 
             (int outside, int pooled, string names) = PoolCounts(session.Host.Pools);
+            int recorded = ForgetRecordings(session.Host.Services);
             long heap = GC.GetTotalMemory(forceFullCollection: level - from < Window || to - level < Window);
-            Console.Out.WriteLine($"level {level} {result} {outside} {heap} {pooled} {names}");
+            Console.Out.WriteLine($"level {level} {result} {outside} {heap} {pooled} {recorded} {names}");
         }
+    }
+
+    /// <summary>
+    /// Empties the headless recorders of sounds and analytics events, which keep everything for the tests' sake, so
+    /// the heap is what the game itself keeps; returns how many records they held.
+    /// </summary>
+    private static int ForgetRecordings(PlatformServices services)
+    {
+        var audio = (RecordingAudioOutput)services.Audio;
+        var analytics = (RecordingAnalytics)services.Analytics;
+        int records = audio.Requests.Count + analytics.Events.Count;
+        audio.ClearRequests();
+        analytics.ClearEvents();
+        return records;
     }
 
     private static (int Outside, int Pooled, string Names) PoolCounts(ObjectPool pools)

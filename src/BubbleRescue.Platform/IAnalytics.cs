@@ -24,6 +24,9 @@ public sealed class RecordingAnalytics : IAnalytics
 
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
+    /// <summary>Forgets the events recorded so far, for a long headless run that keeps none of them.</summary>
+    public void ClearEvents() => events.Clear();
+
     public void LogEvent(string name) => events.Add(new AnalyticsEvent(name, null, null));
 
     public void LogEvent(string name, string parameter, string value) => events.Add(new AnalyticsEvent(name, parameter, value));

@@ -43,6 +43,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void SetClipLength(string clipName, float seconds) => lengths[clipName] = seconds;
 
+    /// <summary>Forgets the requests recorded so far, for a long headless run that keeps none of them.</summary>
+    public void ClearRequests() => requests.Clear();
+
     public void PlayMusic(string clipName, bool loop)
     {
         CurrentMusic = clipName;

@@ -99,6 +99,7 @@ internal static class FuzzWorker
 {
     private static long caseStarted = long.MaxValue;
     private static int current;
+    private static int played, rejected, faults, simRuns;
 
     public static int Run(FuzzOptions o)
     {
@@ -107,7 +108,6 @@ internal static class FuzzWorker
         SimProcess? sim = o.SimEvery > 0 && File.Exists(o.Sim) ? new SimProcess(o.Sim!, TimeSpan.FromSeconds(o.Timeout)) : null;
         var watchdog = new Thread(() => Watch(mutator, o)) { IsBackground = true };
         watchdog.Start();
-        int played = 0, rejected = 0, faults = 0, simRuns = 0;
         for (int n = o.From; n < o.From + o.Cases; n++)
         {
             MutatedLevel level = mutator.Make(n);
@@ -182,7 +182,8 @@ internal static class FuzzWorker
             if (started != long.MaxValue && Stopwatch.GetElapsedTime(started).TotalSeconds > o.Timeout)
             {
                 Report(o, mutator.Make(current), "hang", $"still running after {o.Timeout} s");
-                Console.Out.WriteLine($"hang-at {current}");
+                // The counts of the cases before the hung one, so the run's split stays whole.
+                Console.Out.WriteLine($"hang-at {current} {played} {rejected} {faults} {simRuns}");
                 Console.Out.Flush();
                 Environment.Exit(3);
             }
@@ -243,6 +244,10 @@ internal static class FuzzRun
                             case "hang-at":
                                 hangs++;
                                 next = int.Parse(words[1], CultureInfo.InvariantCulture) + 1;
+                                played += int.Parse(words[2], CultureInfo.InvariantCulture);
+                                rejected += int.Parse(words[3], CultureInfo.InvariantCulture);
+                                faults += int.Parse(words[4], CultureInfo.InvariantCulture);
+                                simRuns += int.Parse(words[5], CultureInfo.InvariantCulture);
                                 done += next - from - lastDone;
                                 break;
                             default:

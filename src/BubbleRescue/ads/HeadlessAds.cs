@@ -46,11 +46,14 @@ public sealed class HeadlessAds : IMobileAds
 
     public void Initialize(Action onComplete) => pendingInitialize = onComplete;
 
-    public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => Track(new HeadlessBanner(this));
+    /// <summary>Advertisements with a load or a show under way; the service keeps no others.</summary>
+    public int InProgress => ads.Count;
 
-    public IInterstitialAd CreateInterstitial(string unitId) => Track(new HeadlessInterstitial(this));
+    public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => new HeadlessBanner(this);
 
-    public IRewardedVideoAd CreateRewardedVideo(string unitId) => Track(new HeadlessRewardedVideo(this));
+    public IInterstitialAd CreateInterstitial(string unitId) => new HeadlessInterstitial(this);
+
+    public IRewardedVideoAd CreateRewardedVideo(string unitId) => new HeadlessRewardedVideo(this);
 
     public void Update(float deltaTime)
     {
@@ -62,14 +65,16 @@ public sealed class HeadlessAds : IMobileAds
             ads[i].Advance(deltaTime);
         }
 
-        ads.RemoveAll(static ad => ad.Destroyed);
+        // A spent video has no destroy call, so an ad is let go of as soon as nothing is under way for it.
+        ads.RemoveAll(static ad => !ad.Busy);
     }
 
-    private T Track<T>(T ad)
-        where T : HeadlessAd
+    internal void Follow(HeadlessAd ad)
     {
-        ads.Add(ad);
-        return ad;
+        if (!ads.Contains(ad))
+        {
+            ads.Add(ad);
+        }
     }
 }
 
@@ -92,6 +97,9 @@ internal abstract class HeadlessAd
 
     public bool Destroyed { get; private set; }
 
+    /// <summary>Whether a load or a show is under way, so the service must advance it.</summary>
+    public bool Busy => !Destroyed && (showing || loadLeft >= 0f);
+
     protected HeadlessAds Service { get; }
 
     public void Load()
@@ -99,6 +107,7 @@ internal abstract class HeadlessAd
         Service.LoadsRequested++;
         IsLoaded = false;
         (loadLeft, loadSucceeds) = fill.NextLoad();
+        Service.Follow(this);
     }
 
     public void Show()
@@ -116,6 +125,7 @@ internal abstract class HeadlessAd
         }
 
         showing = true;
+        Service.Follow(this);
         Opened();
     }
 

@@ -30,10 +30,10 @@ public class CameraScaler : Behaviour
     /// <summary>The board whose rows the camera scrolls to.</summary>
     public Board board = null!;
 
-    /// <summary>The play top bar; moved down on the tallest screens.</summary>
+    /// <summary>The play top bar; moved down on the tallest screens, never over the board's first row.</summary>
     public SceneObject? m_TopBar;
 
-    /// <summary>The map's top bar; moved down with the play one.</summary>
+    /// <summary>The map's top bar; moved down on the tallest screens.</summary>
     public SceneObject? m_TopBarMainMenu;
 
     /// <summary>Background scaled with the view.</summary>
@@ -119,13 +119,30 @@ public class CameraScaler : Behaviour
             m_Background2.LocalScale = new Vector3(c, c, 1f);
         }
 
-        MoveDown(m_TopBar, TopBarDropFor(width, height));
+        MoveDown(m_TopBar, PlayTopBarDropFor(width, height));
         MoveDown(m_TopBarMainMenu, TopBarDropFor(width, height));
     }
 
-    /// <summary>How far the top bars and what hangs under them move down on a screen of this size.</summary>
+    /// <summary>How far the map's top bar and what hangs under it move down on a screen of this size.</summary>
     public static float TopBarDropFor(int width, int height) =>
         width > 0 && height / (float)width >= NotchScreenRatio ? TopBarDrop : 0f;
+
+    /// <summary>
+    /// How far the play top bar and its pause button move down: as the map's, but never further than the board's
+    /// first row moves down on that screen, so the bar never covers it.
+    /// </summary>
+    public static float PlayTopBarDropFor(int width, int height) =>
+        MathF.Min(TopBarDropFor(width, height), BoardTopDropFor(width, height));
+
+    /// <summary>
+    /// Interface units the top of the board stands lower on a taller screen: the camera starts half the extra
+    /// half-height lower, so the board's first row shows that much further down the screen.
+    /// </summary>
+    public static float BoardTopDropFor(int width, int height)
+    {
+        float r = width > 0 ? height / (float)width : 0f;
+        return r <= TallScreenRatio ? 0f : 0.5f * SceneSettings.CameraHalfHeight * ((r / LayoutRatio) - 1f) * SceneSettings.PixelsPerUnit;
+    }
 
     // Fitting happens once, when the camera object is created.
     protected override void Awake()

@@ -57,9 +57,11 @@ public sealed class GameSceneBuilder
         BuildOverlay(scene);
         scene.m_PlayScreen.Add(board.mainCamera);
         scene.m_PlayScreen.Add(board.SceneObject);
-        if (parts.CameraScaler.m_TopBar?.Parent is { } ingameCanvas)
+        // The bar comes and goes, not its canvas: the canvas stays listed under the popups' one, so the pause
+        // button and the dialogs draw over the bar.
+        if (parts.CameraScaler.m_TopBar is { } topBar)
         {
-            scene.m_PlayScreen.Add(ingameCanvas);
+            scene.m_PlayScreen.Add(topBar);
         }
 
         foreach (SceneObject part in scene.m_PlayScreen)

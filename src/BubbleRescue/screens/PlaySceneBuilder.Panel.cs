@@ -19,7 +19,10 @@ public sealed partial class PlaySceneBuilder
 
     private static readonly float[] StarMarks = { UIOrder.FirstStarFill, UIOrder.SecondStarFill, 1f };
 
-    /// <summary>The in-game interface canvas with the top bar: order, moves, score with its star bar, level.</summary>
+    /// <summary>
+    /// The in-game interface canvas with the top bar: order, moves, score with its star bar, level; the bar's
+    /// right end is left free for the pause button of the in-game panel.
+    /// </summary>
     private static UIOrder BuildPanel(Scene scene, CameraScaler cameraScaler)
     {
         SceneObject canvas = scene.CreateObject("IngameCanvas");
@@ -44,11 +47,11 @@ public sealed partial class PlaySceneBuilder
 
         order.m_MovesText = Digits(topBar.SceneObject);
 
-        order.m_ScoreText = Label(topBar.SceneObject, "ScoreText", new Vector2(260f, 28f), new Vector2(220f, 44f), 36f);
+        order.m_ScoreText = Label(topBar.SceneObject, "ScoreText", new Vector2(170f, 28f), new Vector2(180f, 44f), 36f);
         order.m_ScoreText.Text = "0";
         order.m_ScoreTextAnim = PopOf(order.m_ScoreText.SceneObject);
 
-        UiRect bar = UiRect.CreateChild(topBar.SceneObject, "StarBar", new Vector2(330f, -24f), new Vector2(StarBarLength, 30f));
+        UiRect bar = UiRect.CreateChild(topBar.SceneObject, "StarBar", new Vector2(230f, -24f), new Vector2(StarBarLength, 30f));
         Picture(bar.SceneObject, SpriteNames.BarBack);
         UiRect fill = UiRect.CreateChild(bar.SceneObject, "ScoreProgress", Vector2.Zero, bar.Size);
         order.m_ScoreProgressImage = Picture(fill.SceneObject, SpriteNames.BarFill);
@@ -63,7 +66,7 @@ public sealed partial class PlaySceneBuilder
             order.m_Stars.Add(star.SceneObject);
         }
 
-        order.m_LevelText = Label(topBar.SceneObject, "LevelText", new Vector2(430f, 28f), new Vector2(160f, 40f), 30f);
+        order.m_LevelText = Label(topBar.SceneObject, "LevelText", new Vector2(320f, 28f), new Vector2(150f, 40f), 30f);
         return order;
     }
 

@@ -12,7 +12,7 @@ public sealed partial class PlaySceneBuilder
     /// The popup canvas with the game's popups; once the whole scene is built, every name still without a popup
     /// gets a simple panel. Won levels keep their best score for the progress popup.
     /// </summary>
-    private static UICanvas BuildPopups(Scene scene, PlayScene playScene)
+    private static UICanvas BuildPopups(Scene scene, PlayScene playScene, CameraScaler cameraScaler)
     {
         UICanvas canvas = PopupKit.CreateCanvas(scene);
         PopupsBuilder.Build(canvas);
@@ -20,6 +20,7 @@ public sealed partial class PlaySceneBuilder
         {
             playScene.m_ButtonLogin = menu.m_ButtonLogin;
             playScene.m_ButtonLogout = menu.m_ButtonLogout;
+            cameraScaler.m_TopBarMainMenu = menu.m_TopBar;
         }
 
         canvas.SceneObject.AddComponent<PopupFallbacks>();

@@ -30,7 +30,7 @@ public sealed partial class PlaySceneBuilder
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();
         scene.CreateObject("AdmobController").AddComponent<AdmobController>();
 
-        // The camera fits the screen when it is first activated, once the top bar it moves exists.
+        // The camera fits the screen when it is first activated, once the top bars it moves exist.
         SceneObject cameraObject = scene.CreateObject("Main Camera");
         cameraObject.SetActive(false);
         cameraObject.Position = new Vector3(0f, SceneSettings.CameraStartPos, SceneSettings.CameraZ);
@@ -41,6 +41,7 @@ public sealed partial class PlaySceneBuilder
         cameraScaler.screenOffset = SceneSettings.DefaultScreenOffset;
         gameManager.m_BackgroundManager = BuildBackground(scene, cameraObject, camera);
         UIOrder uiOrder = BuildPanel(scene, cameraScaler);
+        BuildPopups(scene, playScene, cameraScaler);
         cameraObject.SetActive(true);
 
         SceneObject boardObject = scene.CreateObject("Board");
@@ -80,7 +81,6 @@ public sealed partial class PlaySceneBuilder
         cameraScaler.board = board;
         characterManager.board = board;
         BuildBottomWall(board);
-        BuildPopups(scene, playScene);
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 

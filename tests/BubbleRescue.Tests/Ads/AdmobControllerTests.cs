@@ -175,4 +175,25 @@ public sealed class AdmobControllerTests
         Assert.True(game.Controller.IsInterstialsLoaded());
         Assert.True(game.Controller.IsRewardVideoLoaded());
     }
+
+    [Theory]
+    [InlineData(AdsAvailability.Loaded)]
+    [InlineData(AdsAvailability.Flaky)]
+    public void TheServiceLetsGoOfEveryVideoOnceItIsSpent(AdsAvailability availability)
+    {
+        // The controller asks for a new video after each one; the spent ones must not pile up in the service,
+        // which holds at most a load under way for each of the four kinds of advertisement.
+        var ads = new HeadlessAds(availability, seed: 3);
+        var game = new AdsGame(ads);
+        for (int i = 0; i < 60; i++)
+        {
+            game.Controller.ShowRewardVideo(RewardVideoType.CONTINUE);
+            game.Run(12f);
+        }
+
+        game.Run(30f);
+        Assert.True(ads.RewardedVideosShown >= 20);
+        Assert.True(game.Controller.IsRewardVideoLoaded());
+        Assert.InRange(ads.InProgress, 0, 4);
+    }
 }

@@ -136,13 +136,17 @@ public sealed class CameraTests
         Assert.Equal(5f * TestGame.Frame, CameraY(game) - before, 4);
     }
 
+    // Just past the ratio where the bars move, the board's first row comes down only 63 units: the play bar stops
+    // there while the map's moves the whole way.
     [Theory]
-    [InlineData(1080, 1920, 9.6f, 0f, 0f, 12)]
-    [InlineData(1536, 2048, 9.6f, 0f, 0f, 12)]
-    [InlineData(1080, 2160, 10.8f, 1.2f, 0f, 13)]
-    [InlineData(1080, 2340, 11.7f, 2.1f, 90f, 13)]
-    [InlineData(1080, 2520, 12.6f, 3f, 90f, 14)]
-    public void TallerScreensShowMoreHeightAtTheSameWidth(int width, int height, float halfHeight, float offset, float barDrop, int rows)
+    [InlineData(1080, 1920, 9.6f, 0f, 0f, 0f, 12)]
+    [InlineData(1536, 2048, 9.6f, 0f, 0f, 0f, 12)]
+    [InlineData(1080, 2160, 10.8f, 1.2f, 0f, 0f, 13)]
+    [InlineData(1080, 2172, 10.86f, 1.26f, 63f, 90f, 13)]
+    [InlineData(1080, 2340, 11.7f, 2.1f, 90f, 90f, 13)]
+    [InlineData(1080, 2520, 12.6f, 3f, 90f, 90f, 14)]
+    public void TallerScreensShowMoreHeightAtTheSameWidth(int width, int height, float halfHeight, float offset, float barDrop,
+        float mapBarDrop, int rows)
     {
         var host = new GameHost(1);
         host.Screen.Resize(width, height);
@@ -155,13 +159,46 @@ public sealed class CameraTests
         Camera camera = parts.Board.mainCamera.GetComponent<Camera>()!;
         Assert.Equal(halfHeight, camera.OrthographicSize, 4);
         Assert.Equal(offset, parts.CameraScaler.screenOffset, 4);
-        Assert.Equal(-barDrop, parts.CameraScaler.m_TopBar!.LocalPosition.Y, 4);
-        // The pause button hangs under the bar's right end on every screen.
+        Assert.Equal(-barDrop, parts.CameraScaler.m_TopBar!.LocalPosition.Y, 3);
+        Assert.Equal(MapBarRestY - mapBarDrop, parts.CameraScaler.m_TopBarMainMenu!.LocalPosition.Y, 3);
+        // The pause button sits in the bar's right end on every screen.
         SceneObject pause = PopupIngame.Build(PopupKit.CreateCanvas(host.Scene)).SceneObject.Find("Pause")!;
-        Assert.Equal(-214f - barDrop, pause.LocalPosition.Y, 4);
+        Assert.Equal((-PlaySceneBuilder.TopBarHeight / 2f) - barDrop, pause.LocalPosition.Y, 3);
         Assert.Equal(rows, parts.Board.boardHeightViewSize);
         Assert.Equal(SceneSettings.GunStartPos - offset, parts.Gun.SceneObject.LocalPosition.Y, 4);
     }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2160)]
+    [InlineData(1080, 2172)]
+    [InlineData(1080, 2250)]
+    [InlineData(1080, 2400)]
+    [InlineData(1080, 2592)]
+    public void NeitherTheTopBarNorThePauseButtonCoversTheFirstRow(int width, int height)
+    {
+        var host = new GameHost(1);
+        host.Screen.Resize(width, height);
+        PlaySceneParts parts = new PlaySceneBuilder(host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();
+        host.Step(TestGame.Frame);
+        parts.PlayScene.m_CurrentMapInfo = MapInfo.LoadFromJson(PanelFixtures.ShortLevel);
+        parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
+        host.Step(TestGame.Frame);
+
+        UiCanvas canvas = parts.CameraScaler.m_TopBar!.Parent!.GetComponent<UiCanvas>()!;
+        Camera camera = parts.Board.mainCamera.GetComponent<Camera>()!;
+        var firstRow = new Vector3(parts.Board.GetTile(0, 1).Position + new Vector2(0f, SceneSettings.BubbleRadius), 0f);
+        float rowTop = canvas.ScreenToCanvas(camera.WorldToScreenPoint(firstRow)).Y;
+        CanvasRect bar = parts.CameraScaler.m_TopBar.GetComponent<UiRect>()!.CanvasBounds;
+        CanvasRect pause = UIManager.Instance.m_CurrentCanvas!.GetPopup(PopupName.PopupIngame)!.SceneObject.Find("Pause")!
+            .GetComponent<UiRect>()!.CanvasBounds;
+
+        Assert.InRange(rowTop, 0f, bar.Y);
+        Assert.InRange(pause.Y, bar.Y, bar.Y + bar.Height - pause.Height);
+        Assert.InRange(pause.X + pause.Width, 0f, bar.X + bar.Width);
+    }
+
+    private const float MapBarRestY = -14f;
 
     private static void Tap(TestGame game)
     {

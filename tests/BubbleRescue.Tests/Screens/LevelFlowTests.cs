@@ -68,6 +68,22 @@ public sealed class LevelFlowTests
     private const float PopupBadgeSeconds = 2.1f;
 
     [Fact]
+    public void ThePopupsDrawOverThePlayTopBarAfterGoingHomeAndPlayingAgain()
+    {
+        var game = new FlowGame();
+        game.Run(0.1f);
+        game.Play(3);
+        game.Scene.OnHome();
+        game.Run(0.1f);
+        game.Play(3);
+
+        IReadOnlyList<UiCanvas> canvases = game.Host.Drawing.Canvases;
+        UiCanvas bar = game.Parts.Play.CameraScaler.m_TopBar!.Parent!.GetComponent<UiCanvas>()!;
+        Assert.True(game.Parts.Play.CameraScaler.m_TopBar.ActiveInHierarchy);
+        Assert.InRange(canvases.ToList().IndexOf(bar), 0, canvases.ToList().IndexOf(game.Canvas.SceneObject.GetComponent<UiCanvas>()!) - 1);
+    }
+
+    [Fact]
     public void ATeachingLevelWaitsForItsTutorial()
     {
         var game = new FlowGame(secondStart: false);

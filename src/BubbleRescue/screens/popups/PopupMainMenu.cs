@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
@@ -60,7 +61,10 @@ public sealed class PopupMainMenu : UIPopup
 
         PopupKit.RoundButton(bar.SceneObject, "Setting", new Vector2(420f, 0f), UISprites.IconGear, ButtonColor.Blue, ButtonName.ButtonSetting, 118f);
 
-        UiRect side = UiRect.CreateChild(menu.SceneObject, "SideButtons", new Vector2(90f, -495f), new Vector2(140f, 610f));
+        // The camera moves the bar down on the tallest screens; the column under it keeps its distance.
+        ScreenInfo? screen = canvas.Host?.Screen;
+        float drop = screen is null ? 0f : CameraScaler.TopBarDropFor(screen.Width, screen.Height);
+        UiRect side = UiRect.CreateChild(menu.SceneObject, "SideButtons", new Vector2(90f, -495f - drop), new Vector2(140f, 610f));
         side.Anchor = new Vector2(0f, 1f);
         PopupKit.RoundButton(side.SceneObject, "Shop", new Vector2(0f, 225f), UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
         KitButton stats = PopupKit.RoundButton(side.SceneObject, "Stats", new Vector2(0f, 75f), UISprites.IconTrophy, ButtonColor.Purple);
