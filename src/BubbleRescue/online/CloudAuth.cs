@@ -59,8 +59,8 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
 
             string? id = DeviceId;
             string? secret = credentials.Get(Key("deviceSecret"));
-            object body = id is not null && secret is not null ? new { deviceId = id, deviceSecret = secret } : new { };
-            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(addresses.SignIn, "anonymous")) { Content = JsonContent.Create(body) };
+            DeviceCredentials body = id is not null && secret is not null ? new DeviceCredentials(id, secret) : new DeviceCredentials(null, null);
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(addresses.SignIn, "anonymous")) { Content = JsonContent.Create(body, OnlineJson.Default.DeviceCredentials) };
             (HttpResponseMessage response, string text) = await CloudHttp.SendAsync(http, request).ConfigureAwait(false);
             using (response)
             {
@@ -100,7 +100,7 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
     {
         try
         {
-            SignInAnswer? answer = JsonSerializer.Deserialize<SignInAnswer>(text, new JsonSerializerOptions(JsonSerializerDefaults.Web));
+            SignInAnswer? answer = JsonSerializer.Deserialize(text, OnlineJson.Default.SignInAnswer);
             if (answer is { DeviceId.Length: > 0, IdToken.Length: > 0 })
             {
                 return answer;
@@ -113,5 +113,7 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
         throw new CloudException("The guest sign-in answer is not one");
     }
 
-    private sealed record SignInAnswer(string DeviceId, string? DeviceSecret, string IdToken, int ExpiresIn);
+    internal sealed record DeviceCredentials(string? DeviceId, string? DeviceSecret);
+
+    internal sealed record SignInAnswer(string DeviceId, string? DeviceSecret, string IdToken, int ExpiresIn);
 }

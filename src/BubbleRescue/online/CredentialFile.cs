@@ -68,7 +68,7 @@ public sealed class CredentialFile
 
             using (var stream = new FileStream(temporary, options))
             {
-                JsonSerializer.Serialize(stream, next);
+                JsonSerializer.Serialize(stream, next, OnlineJson.Default.DictionaryStringString);
                 stream.Flush(true);
             }
 
@@ -89,7 +89,7 @@ public sealed class CredentialFile
 
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new Dictionary<string, string>();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), OnlineJson.Default.DictionaryStringString) ?? new Dictionary<string, string>();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

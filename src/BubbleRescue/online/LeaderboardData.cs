@@ -14,7 +14,7 @@ public sealed class LeaderboardData
         var list = new JsonArray();
         foreach (LeaderboardInfo info in infos)
         {
-            list.Add(new JsonObject { ["level"] = info.level, ["userName"] = info.userName, ["facebookId"] = info.facebookId });
+            list.Add((JsonNode)new JsonObject { ["level"] = info.level, ["userName"] = info.userName, ["facebookId"] = info.facebookId });
         }
 
         return new JsonObject { ["infos"] = list }.ToJsonString();

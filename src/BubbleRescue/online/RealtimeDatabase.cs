@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -65,7 +66,8 @@ public sealed class RealtimeDatabase(HttpClient http, Uri baseAddress, Func<Task
         {
             JsonNode? value = ParseValue(json);
             JsonObject withPriority = value as JsonObject ?? new JsonObject { [".value"] = value };
-            withPriority[".priority"] = JsonValue.Create(priority);
+            // A priority is a number or a text.
+            withPriority[".priority"] = priority is string text ? JsonValue.Create(text) : JsonValue.Create(Convert.ToDouble(priority, CultureInfo.InvariantCulture));
             body = withPriority.ToJsonString();
         }
 
