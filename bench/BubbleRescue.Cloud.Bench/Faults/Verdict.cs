@@ -117,7 +117,7 @@ public sealed class Verdict
         Console.WriteLine($"""
             {kind}: {players.Count} players ({players.Count(p => p.SignsIn)} signed in), {played.TotalSeconds:0} s of faults, {total.TotalSeconds:0} s in all
               restarts: {restarts} (each back within {longest:0.0} s)
-              sessions {Sum(c => c.Sessions)} ({Sum(c => c.OfflineSessions)} began with the server away and played offline, {Sum(c => c.SavesSkipped)} saves not sent in them)
+              sessions {Sum(c => c.Sessions)} ({Sum(c => c.OfflineSessions)} began with the server away, {Sum(c => c.LateStarts)} of them reached it later; {Sum(c => c.SavesSkipped)} saves not sent before that)
               saves {Sum(c => c.Saves)} ({Sum(c => c.SavesFailed)} failed), registrations {Sum(c => c.Registrations)} ({Sum(c => c.RegistrationsFailed)} refused or failed), start-up reads failed or found nothing {Sum(c => c.ReadsFailed)}
               profile records acknowledged {Sum(c => c.Acknowledged)} (saves, registrations and the saves before submits)
               leaderboard opened {Sum(c => c.BoardsOpened)} times ({Sum(c => c.BoardReadsFailed)} reads failed); submits {Sum(c => c.Submits)}, {Sum(c => c.SubmitsFailed)} failed: {string.Join("; ", Top(c => c.SubmitFailures))}

@@ -15,6 +15,9 @@ public sealed class FirebaseDB
     /// <summary>Conditional leaderboard writes tried before giving up to a busier board.</summary>
     public const int LeaderboardAttempts = 4;
 
+    /// <summary>The longest wait before the second attempt; doubled before each further one.</summary>
+    public const int LeaderboardBackOffMilliseconds = 50;
+
     private readonly Func<RealtimeDatabase?> connect;
     private readonly Action<string> log;
     private RealtimeDatabase? database;
@@ -195,6 +198,9 @@ public sealed class FirebaseDB
             }
             catch (ValueChangedException changed) when (attempt < LeaderboardAttempts && remerge is not null)
             {
+                // Players who met on the board write again at random moments, not all at once again (as after a
+                // restart of the server, when the waiting ones all come back together).
+                await Task.Delay(Random.Shared.Next(LeaderboardBackOffMilliseconds << (attempt - 1))).ConfigureAwait(false);
                 etag = changed.Current.ETag ?? DatabaseReference.NullETag;
                 board = remerge(LeaderboardData.Parse(changed.Current.GetRawJsonValue()) ?? new LeaderboardData());
                 if (board is null)
