@@ -294,6 +294,7 @@ public sealed class SimulatedPlayer
         }
 
         Counts.SubmitsFailed++;
+        Counts.SubmitFailureTimes.Add(tally.Now);
         Counts.SubmitFailures.Add(lastLog.Replace("Save Leaderboar Data To Cloud Failed : ", string.Empty));
         return false;
     }
@@ -437,5 +438,6 @@ public sealed class PlayerCounts
     public int LoginsFailed;
     public int ProfileQueriesFailed;
     public List<string> SubmitFailures { get; } = new();
+    public List<TimeSpan> SubmitFailureTimes { get; } = new();
     public List<string> LoginFailures { get; } = new();
 }
