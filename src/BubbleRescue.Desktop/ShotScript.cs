@@ -339,7 +339,8 @@ internal sealed class ShotScript
             return Key.Digit0 + (name[0] - '0');
         }
 
-        return char.IsAsciiLetter(name[0]) && Enum.TryParse(name, ignoreCase: true, out Key key) && Enum.IsDefined(key)
+        return char.IsAsciiLetter(name[0]) && name.All(char.IsAsciiLetterOrDigit)
+            && Enum.TryParse(name, ignoreCase: true, out Key key) && Enum.IsDefined(key)
             ? key
             : throw new FormatException($"unknown key '{name}'");
     }
