@@ -52,6 +52,13 @@ public static class CloudServer
         return app;
     }
 
+    /// <summary>
+    /// Gives a new store its empty leaderboard: the game writes itself into a board it has read, and reads no
+    /// board as a failure, so without one no player would ever get on it. An existing board is left as it is.
+    /// </summary>
+    public static Task PrepareAsync(ICloudStorage storage) =>
+        storage.PutAsync(StorePaths.Leaderboard, LeaderboardRules.EmptyBoard, null, ETags.Null);
+
     /// <summary>The address the started server really listens on (the port chosen when the settings said 0).</summary>
     public static string Address(WebApplication app) =>
         app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -157,6 +157,15 @@ public sealed class FirebaseDB
         }, TaskScheduler.Default);
     }
 
+    /// <summary>
+    /// Puts the player into the board as read (in place, for showing) and, when the entry earns a place there,
+    /// writes the board back, merging again over a board another player wrote meanwhile. Null when nothing is written.
+    /// </summary>
+    public Task? SubmitPlayerToLeaderboard(LeaderboardData board, LeaderboardInfo me, ICloudProfile profile) =>
+        board.MergeIn(me) && IsInitializeFirebase
+            ? SubmitScoreToLeaderboard(board.Copy(), current => current.MergeIn(me) ? current : null, profile)
+            : null;
+
     /// <summary>A one-entry sample board; not used by the game.</summary>
     public static LeaderboardData GetFakeLeaderboard() => new() { infos = [new LeaderboardInfo(1, "Sample Player", "sample-player")] };
 
