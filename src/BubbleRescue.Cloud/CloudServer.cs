@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Diagnostics;
 using BubbleRescue.Cloud.Auth;
 using BubbleRescue.Cloud.Graph;
@@ -39,7 +40,21 @@ public static class CloudServer
         app.Use(async (context, next) =>
         {
             long started = Stopwatch.GetTimestamp();
-            await next(context);
+            try
+            {
+                await next(context);
+            }
+            catch (DbException e) when (!context.Response.HasStarted)
+            {
+                // The database is away (restarting, or the connection broke): say so, and that it is worth trying
+                // again, instead of an internal error with its stack in the log.
+                log.LogWarning("{Method} {Path}: the database is unavailable: {Message}", context.Request.Method, context.Request.Path, e.Message);
+                context.Response.Clear();
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                context.Response.Headers.RetryAfter = "1";
+                await context.Response.WriteAsJsonAsync(new { error = "The store is unavailable for a moment; try again" });
+            }
+
             // The path alone: query strings carry tokens.
             log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms", context.Request.Method, context.Request.Path,
                 context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);

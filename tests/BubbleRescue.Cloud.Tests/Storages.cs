@@ -68,13 +68,16 @@ public static class Storages
 }
 
 /// <summary>A storage made for one test, with the place it lives (file or schema) to open it again.</summary>
-public sealed class TestStorage(ICloudStorage storage, string place, CloudSettings settings) : IDisposable
+public sealed class TestStorage(ICloudStorage storage, string place, CloudSettings settings, Func<TestStorage>? reopen = null) : IDisposable
 {
     public ICloudStorage Storage { get; } = storage;
 
     public string Place { get; } = place;
 
     public CloudSettings Settings { get; } = settings;
+
+    /// <summary>A new storage over the same data, as a restarted server opens it.</summary>
+    public TestStorage Reopen() => reopen?.Invoke() ?? Storages.Create(Settings.Storage, Place);
 
     public void Dispose() => Storage.Dispose();
 }
