@@ -107,6 +107,28 @@ public sealed class LevelArchiveTests
     }
 
     [Fact]
+    public void NoLevelIsWonInOneOrTwoShotsOrWithMostOfItsMovesLeft()
+    {
+        // The report counts both over every level's proof; the budgets show in the archive itself, and the levels with
+        // the smallest are played again.
+        using JsonDocument summary = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryLayout.ReportFolder(Root), LevelReport.SummaryFile)));
+        Assert.Equal(0, summary.RootElement.GetProperty("shortLevels").GetInt32());
+        Assert.Equal(0, summary.RootElement.GetProperty("trivialLevels").GetInt32());
+        List<(int Level, int Budget)> budgets = Levels.Value.Select((map, index) => (index + 1, map.steps_num)).ToList();
+        Assert.DoesNotContain(budgets, level => level.Budget < Prover.ShortestLevel);
+
+        var prover = new Prover(ArchiveSeed, ProofSettings.Default);
+        foreach ((int level, int budget) in budgets.Skip(1).OrderBy(level => level.Budget).ThenBy(level => level.Level).Take(4))
+        {
+            List<int> shots = Enumerable.Range(0, 3)
+                .Select(run => BotPlayer.Play(Levels.Value[level - 1], level, BotStrength.careful, prover.RunSeed(level, run)))
+                .Where(run => run.Won).Select(run => run.Shots).Order().ToList();
+            Assert.True(shots.Count >= 2 && shots[(shots.Count - 1) / 2] >= Prover.ShortestLevel,
+                $"level {level} ({budget} moves): careful wins in {string.Join(", ", shots)} shots");
+        }
+    }
+
+    [Fact]
     public void EveryKindComesEarlyAndKeepsComingBack()
     {
         IReadOnlyList<ProvenLevel> proven = Levels.Value.Select((map, index) => Proven(index + 1, map)).ToList();
