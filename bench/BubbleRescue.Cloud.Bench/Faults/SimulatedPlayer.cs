@@ -259,6 +259,12 @@ public sealed class SimulatedPlayer
     private async Task<bool> OpenLeaderboardAsync(Session session, bool settling)
     {
         Counts.BoardsOpened++;
+        if (SignsIn && facebookName == PlayerInfo.GuestName)
+        {
+            // The game asks for a name it could not get every ten seconds; by now it would have asked again.
+            await GetMyInfoAsync(session.Services);
+        }
+
         var read = new Answer();
         session.Db!.GetLeaderboardData(new CloudCallBack(RequestID.RQ_LEADERBOARD, read, _ => { }));
         (bool success, string data) = await read.Task;
