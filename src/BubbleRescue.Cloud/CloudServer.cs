@@ -31,6 +31,7 @@ public static class CloudServer
         builder.Services.AddSingleton<StoreEndpoints>();
         builder.Services.AddSingleton<SignInEndpoints>();
         builder.Services.AddSingleton<DeviceLoginEndpoints>();
+        builder.Services.AddSingleton<PasswordThrottle>();
         builder.Services.AddSingleton<ApprovalPage>();
         builder.Services.AddSingleton<GraphEndpoints>();
         builder.Services.AddHostedService<ExpiredGrants>();

@@ -16,6 +16,9 @@ public sealed class RequestTally
 
     public long Sent => Interlocked.Read(ref sent);
 
+    /// <summary>The time since the run began.</summary>
+    public TimeSpan Now => clock.Elapsed;
+
     /// <summary>When each request that failed (no answer, or a server error) ended, since the run began.</summary>
     public IReadOnlyCollection<TimeSpan> Failures => failures;
 

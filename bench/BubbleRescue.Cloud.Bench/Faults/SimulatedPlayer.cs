@@ -86,19 +86,22 @@ public sealed class SimulatedPlayer
     /// </summary>
     public async Task<bool> SettleAsync()
     {
-        Session? session = await StartAsync(CancellationToken.None);
-        if (session is null)
+        using var ending = new CancellationTokenSource();
+        Session session = await StartAsync(ending.Token);
+        if (session.Db is null)
         {
             return false;
         }
 
         bool board = !SignsIn || await OpenLeaderboardAsync(session, settling: true);
+        ending.Cancel();
         return session.InStep && board;
     }
 
     private async Task SessionAsync(int steps, CancellationToken stop)
     {
-        Session? session = await StartAsync(stop);
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        Session session = await StartAsync(ending.Token);
         for (int step = 1; step <= steps; step++)
         {
             await Task.Delay(stepTime * (0.75 + (0.5 * random.NextDouble())), stop);
@@ -108,22 +111,24 @@ public sealed class SimulatedPlayer
             }
 
             Level = Math.Min(GlobalConfig.MAX_LEVEL, ((Level / SaveEvery) + 1) * SaveEvery);
-            if (session is null)
+            if (!await StoreUpAsync(session, stop))
             {
                 Counts.SavesSkipped++;
                 continue;
             }
 
-            await SaveAsync(session.Db);
+            await SaveAsync(session.Db!);
             if (step % 3 == 0)
             {
                 await OpenLeaderboardAsync(session, settling: false);
             }
         }
+
+        ending.Cancel();
     }
 
-    /// <summary>The start of a run: null when the start-up check found the server away (the run plays offline).</summary>
-    private async Task<Session?> StartAsync(CancellationToken stop)
+    /// <summary>The start of a run: the kept sign-in renewed, the start-up check (tried again while the server is away), the sync.</summary>
+    private async Task<Session> StartAsync(CancellationToken ending)
     {
         Counts.Sessions++;
         var services = new CloudServices(addresses, folder, CloudHttp.Create(tally.Handler()));
@@ -141,34 +146,55 @@ public sealed class SimulatedPlayer
             await GetMyInfoAsync(services);
         }
 
-        try
-        {
-            await services.Auth.DeviceTokenAsync();
-        }
-        catch (CloudException)
+        var failedOnce = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<DependencyStatus> check = FirebaseManager.WaitForDependenciesAsync(services, TimeSpan.FromSeconds(5), _ => { }, () => failedOnce.TrySetResult(), ending);
+        await Task.WhenAny(check, failedOnce.Task);
+        var session = new Session(services, check);
+        if (!await StoreUpAsync(session, ending))
         {
             Counts.OfflineSessions++;
-            return null;
+            session.StartedOffline = true;
         }
 
-        var db = new FirebaseDB(services.ConnectDatabase, line => lastLog = line);
-        db.InitializeFirebase();
-        var session = new Session(services, db);
-        if (SignsIn && !services.Social.IsLoggedIn)
-        {
-            await LogInAsync(services, stop);
-        }
-
-        CloudId = facebookId != PlayerInfo.NoFacebookId ? facebookId : services.Auth.DeviceId;
-        await SyncAsync(session);
         return session;
+    }
+
+    /// <summary>Starts the store once the check has passed (late, when the run began with the server away), and reads the record first.</summary>
+    private async Task<bool> StoreUpAsync(Session session, CancellationToken stop)
+    {
+        if (session.Db is not null)
+        {
+            return true;
+        }
+
+        if (!session.Check.IsCompletedSuccessfully || session.Check.Result != DependencyStatus.Available)
+        {
+            return false;
+        }
+
+        if (session.StartedOffline)
+        {
+            Counts.LateStarts++;
+        }
+
+        var db = new FirebaseDB(session.Services.ConnectDatabase, line => lastLog = line);
+        db.InitializeFirebase();
+        session.Db = db;
+        if (SignsIn && !session.Services.Social.IsLoggedIn)
+        {
+            await LogInAsync(session.Services, stop);
+        }
+
+        CloudId = facebookId != PlayerInfo.NoFacebookId ? facebookId : session.Services.Auth.DeviceId;
+        await SyncAsync(session);
+        return true;
     }
 
     /// <summary>The start-up read and the rule that keeps whichever profile has reached the higher level.</summary>
     private async Task SyncAsync(Session session)
     {
         var read = new Answer();
-        session.Db.GetUserData(CloudId!, new CloudCallBack(RequestID.RQ_GETUSER, read, _ => { }));
+        session.Db!.GetUserData(CloudId!, new CloudCallBack(RequestID.RQ_GETUSER, read, _ => { }));
         (bool found, string data) = await read.Task;
         if (!found)
         {
@@ -176,7 +202,7 @@ public sealed class SimulatedPlayer
             int index = Send();
             Counts.Registrations++;
             var registered = new Answer();
-            session.Db.RegisterNewUser(new CloudProfile(CloudId!, Sent[index]), new CloudCallBack(RequestID.RQ_CREATEUSER, registered, _ => { }));
+            session.Db!.RegisterNewUser(new CloudProfile(CloudId!, Sent[index]), new CloudCallBack(RequestID.RQ_CREATEUSER, registered, _ => { }));
             if ((await registered.Task).Success)
             {
                 Acknowledge(index);
@@ -210,7 +236,7 @@ public sealed class SimulatedPlayer
         }
         else
         {
-            session.InStep = await SaveAsync(session.Db);
+            session.InStep = await SaveAsync(session.Db!);
         }
     }
 
@@ -234,7 +260,7 @@ public sealed class SimulatedPlayer
     {
         Counts.BoardsOpened++;
         var read = new Answer();
-        session.Db.GetLeaderboardData(new CloudCallBack(RequestID.RQ_LEADERBOARD, read, _ => { }));
+        session.Db!.GetLeaderboardData(new CloudCallBack(RequestID.RQ_LEADERBOARD, read, _ => { }));
         (bool success, string data) = await read.Task;
         LeaderboardData? board = success ? LeaderboardData.Parse(data) : null;
         if (board is null)
@@ -250,7 +276,7 @@ public sealed class SimulatedPlayer
 
         int index = Send();
         int level = Level;
-        Task? submit = session.Db.SubmitPlayerToLeaderboard(board, new LeaderboardInfo(level, facebookName, facebookId), new CloudProfile(CloudId!, Sent[index]));
+        Task? submit = session.Db!.SubmitPlayerToLeaderboard(board, new LeaderboardInfo(level, facebookName, facebookId), new CloudProfile(CloudId!, Sent[index]));
         if (submit is null)
         {
             Sent.RemoveAt(index);
@@ -268,6 +294,7 @@ public sealed class SimulatedPlayer
         }
 
         Counts.SubmitsFailed++;
+        Counts.SubmitFailureTimes.Add(tally.Now);
         Counts.SubmitFailures.Add(lastLog.Replace("Save Leaderboar Data To Cloud Failed : ", string.Empty));
         return false;
     }
@@ -344,12 +371,16 @@ public sealed class SimulatedPlayer
     /// <summary>The record as the game reads it, written again: the same for equal profiles whatever the storage's spelling.</summary>
     public static string Canonical(string record) => UserData.FromJson(record)?.ToJsonString() ?? record;
 
-    /// <summary>One run of the game: its services and its store client.</summary>
-    private sealed class Session(CloudServices services, FirebaseDB db)
+    /// <summary>One run of the game: its services, its start-up check and, once that passed, its store client.</summary>
+    private sealed class Session(CloudServices services, Task<DependencyStatus> check)
     {
         public CloudServices Services { get; } = services;
 
-        public FirebaseDB Db { get; } = db;
+        public Task<DependencyStatus> Check { get; } = check;
+
+        public FirebaseDB? Db { get; set; }
+
+        public bool StartedOffline { get; set; }
 
         /// <summary>The start-up exchange left the cloud holding the local profile.</summary>
         public bool InStep { get; set; }
@@ -388,6 +419,7 @@ public sealed class PlayerCounts
 {
     public int Sessions;
     public int OfflineSessions;
+    public int LateStarts;
     public int Saves;
     public int SavesFailed;
     public int SavesSkipped;
@@ -406,5 +438,6 @@ public sealed class PlayerCounts
     public int LoginsFailed;
     public int ProfileQueriesFailed;
     public List<string> SubmitFailures { get; } = new();
+    public List<TimeSpan> SubmitFailureTimes { get; } = new();
     public List<string> LoginFailures { get; } = new();
 }

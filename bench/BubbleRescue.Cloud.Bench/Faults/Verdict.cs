@@ -112,15 +112,17 @@ public sealed class Verdict
 
         string restarts = string.Join(", ", faults.GroupBy(f => f.Kind).Select(g => $"{g.Count()} {FaultSchedule.Names[g.Key]}"));
         double longest = faults.Count == 0 ? 0 : faults.Max(f => (f.Back - f.Began).TotalSeconds);
-        int inWindows = tally.Failures.Count(t => faults.Any(f => t >= f.Began && t <= f.Back + grace));
+        bool NearFault(TimeSpan t) => faults.Any(f => t >= f.Began && t <= f.Back + grace);
+        int inWindows = tally.Failures.Count(NearFault);
+        int submitsNearFaults = players.Sum(p => p.Counts.SubmitFailureTimes.Count(NearFault));
         string outcomes = string.Join(", ", tally.Outcomes.OrderBy(o => o.Key).Select(o => $"{o.Key}: {o.Value}"));
         Console.WriteLine($"""
             {kind}: {players.Count} players ({players.Count(p => p.SignsIn)} signed in), {played.TotalSeconds:0} s of faults, {total.TotalSeconds:0} s in all
               restarts: {restarts} (each back within {longest:0.0} s)
-              sessions {Sum(c => c.Sessions)} ({Sum(c => c.OfflineSessions)} began with the server away and played offline, {Sum(c => c.SavesSkipped)} saves not sent in them)
+              sessions {Sum(c => c.Sessions)} ({Sum(c => c.OfflineSessions)} began with the server away, {Sum(c => c.LateStarts)} of them reached it later; {Sum(c => c.SavesSkipped)} saves not sent before that)
               saves {Sum(c => c.Saves)} ({Sum(c => c.SavesFailed)} failed), registrations {Sum(c => c.Registrations)} ({Sum(c => c.RegistrationsFailed)} refused or failed), start-up reads failed or found nothing {Sum(c => c.ReadsFailed)}
               profile records acknowledged {Sum(c => c.Acknowledged)} (saves, registrations and the saves before submits)
-              leaderboard opened {Sum(c => c.BoardsOpened)} times ({Sum(c => c.BoardReadsFailed)} reads failed); submits {Sum(c => c.Submits)}, {Sum(c => c.SubmitsFailed)} failed: {string.Join("; ", Top(c => c.SubmitFailures))}
+              leaderboard opened {Sum(c => c.BoardsOpened)} times ({Sum(c => c.BoardReadsFailed)} reads failed); submits {Sum(c => c.Submits)}, {Sum(c => c.SubmitsFailed)} failed ({submitsNearFaults} within {grace.TotalSeconds:0} s of a fault): {string.Join("; ", Top(c => c.SubmitFailures))}
               sign-ins {Sum(c => c.Logins)} ({Sum(c => c.LoginsFailed)} failed: {string.Join("; ", Top(c => c.LoginFailures))}), {browser.Approvals} approvals ({browser.Resent} forms sent again), {Sum(c => c.SignInsLost)} kept sign-ins lost, {Sum(c => c.ProfileQueriesFailed)} name queries failed
               requests {tally.Sent} ({outcomes}); failed (no answer or 5xx) {tally.Failures.Count}: {inWindows} during a restart or within {grace.TotalSeconds:0} s of it, {tally.Failures.Count - inWindows} at other times
               acknowledged but lost: {ProfilesLost} profiles of {ProfilesAcknowledged}, {EntriesLost} leaderboard entries of {EntriesAcknowledged}{(BoardFault is null ? string.Empty : "; board: " + BoardFault)}; seen lost at a start: {Sum(c => c.LostSeenAtStart)}; cloud ahead of the game at a start: {Sum(c => c.CloudAhead)}

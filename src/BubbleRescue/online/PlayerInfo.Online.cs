@@ -121,11 +121,15 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
     {
         while (!Firebase.firebaseDB.IsInitializeFirebase)
         {
-            // A server that could not be reached at start will not start the store in this run: no need to wait
-            // out the five seconds.
+            // A server that could not be reached: no need to wait out the five seconds. The store may still start
+            // when it is back, and the record is read then, before anything is saved over it.
             if (Firebase.IsUnavailable)
             {
                 Scene.GameAppear();
+            }
+
+            if (Firebase.HasGivenUp)
+            {
                 yield break;
             }
 
