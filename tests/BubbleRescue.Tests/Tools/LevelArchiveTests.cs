@@ -83,6 +83,11 @@ public sealed class LevelArchiveTests
         Assert.DoesNotContain(GAME_MODE.DINO_ROTATE, modes.Take(50));
         // Level 16 gives the pet's bomb: stones stand in its way.
         Assert.Contains(Levels.Value[15].bubbles, bubble => MapIdTable.KindOf(bubble.id) == OBJECT_ID.STONE);
+        // Every kind is shown first on its own level.
+        foreach ((int level, OBJECT_ID kind) in Curriculum.Introductions)
+        {
+            Assert.True(Levels.Value[level - 1].bubbles.Any(bubble => MapIdTable.KindOf(bubble.id) == kind), $"level {level} introduces {kind} without it");
+        }
     }
 
     [Theory]

@@ -24,6 +24,7 @@ public sealed class Prover(int seed, ProofSettings settings)
 
     private const char Harder = 'H';
     private const char Easier = 'E';
+    private const char Again = 'R';
     private const float HarderStep = 0.15f;
 
     // Levels up to this one keep their roomy budgets: the first levels are for learning, as are the lessons after them.
@@ -50,6 +51,13 @@ public sealed class Prover(int seed, ProofSettings settings)
             if (problems.Count > 0)
             {
                 throw new InvalidOperationException($"level {plan.Level}: the designer laid out a faulty level: {problems[0]}");
+            }
+
+            // The level that shows a kind first must hold it; a board with no room for it is laid out again, as hard.
+            if (plan.Introduces is OBJECT_ID shown && !map.bubbles.Any(bubble => MapIdTable.KindOf(bubble.id) == shown))
+            {
+                path += Again;
+                continue;
             }
 
             map.steps_num = GenerousBudgetOf(layout);
@@ -144,22 +152,28 @@ public sealed class Prover(int seed, ProofSettings settings)
 
     /// <summary>
     /// The layout tried after the rejections in <paramref name="path"/> (one letter each: <c>H</c> for a layout found
-    /// too easy, <c>E</c> for one too hard), with the plan it was laid out from; the budget and thresholds are not
-    /// set yet. The report keeps every level's path, so a layout can be rebuilt without playing it.
+    /// too easy, <c>E</c> for one too hard, <c>R</c> for one without the kind it introduces), with the plan it was laid
+    /// out from; the budget and thresholds are not set yet. The report keeps every level's path, so a layout can be
+    /// rebuilt without playing it.
     /// </summary>
     public (LevelPlan Layout, MapInfo Map) Layout(LevelPlan plan, string path)
     {
         float hardness = plan.Difficulty;
         foreach (char step in path)
         {
-            hardness += step == Harder ? HarderStep : -EasierStep;
+            hardness += step switch
+            {
+                Harder => HarderStep,
+                Easier => -EasierStep,
+                _ => 0f,
+            };
         }
 
         // The last tries leave out the kinds that eat or give moves or lose the level by themselves, and are no harder
         // than the plan: easier after layouts found too hard, but not the bare board that a single shot clears.
         int attempt = path.Length;
         bool fallback = attempt >= settings.Attempts - 3;
-        LevelPlan layout = fallback ? plan with { Specials = plan.Specials.Where(kind => !Risky.Contains(kind)).ToList() } : plan;
+        LevelPlan layout = fallback ? plan with { Specials = plan.Specials.Where(kind => !Risky.Contains(kind) || kind == plan.Introduces).ToList() } : plan;
         float laid = fallback ? Math.Clamp(hardness, 0f, plan.Difficulty) : hardness;
         return (layout, LevelDesigner.Design(layout, laid, new Random(Seeds.Mix(seed, plan.Level, attempt))));
     }
