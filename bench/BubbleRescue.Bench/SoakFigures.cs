@@ -29,7 +29,7 @@ internal static class SoakFigures
             .Select(share => RunShare(share.From, share.To)).ToArray();
         double seconds = clock.Elapsed.TotalSeconds;
         var lines = new List<string>();
-        int levels = 0, won = 0, exceptions = 0, leftover = 0;
+        int levels = 0, won = 0, exceptions = 0, leftover = 0, strays = 0;
         long recorded = 0;
         for (int i = 0; i < shares.Length; i++)
         {
@@ -44,10 +44,17 @@ internal static class SoakFigures
             exceptions += outputs[i].Count(l => l.StartsWith("exception ", StringComparison.Ordinal));
             // The pools are the same game's from level to level, so the count after the last level holds every leak.
             leftover += rows.Length == 0 ? 0 : int.Parse(rows[^1][3], CultureInfo.InvariantCulture);
-            if (rows.Length > 0 && rows[^1].Length > 7 && rows[^1][7].Length > 0)
+            if (rows.Length > 0 && rows[^1].Length > 8 && rows[^1][8].Length > 0)
             {
-                lines.Add($"  levels {shares[i].From}-{shares[i].To}: out of their pools after the last level: {rows[^1][7]}");
+                lines.Add($"  levels {shares[i].From}-{shares[i].To}: out of their pools after the last level: {rows[^1][8]}");
             }
+
+            foreach (string[] row in rows.Where(r => r[7] != "0").Take(5))
+            {
+                lines.Add($"  level {row[1]}: {row[7]} objects on the board held by no cell once its effects had run out");
+            }
+
+            strays += rows.Sum(r => int.Parse(r[7], CultureInfo.InvariantCulture));
 
             recorded += rows.Sum(r => long.Parse(r[6], CultureInfo.InvariantCulture));
             if (rows.Length >= 2 * Window)
@@ -61,7 +68,8 @@ internal static class SoakFigures
 
         int missing = last - first + 1 - levels;
         lines.Insert(0, $"soak: the careful bot played {levels} levels ({won} won) on {shares.Length} processes in {seconds:F0} s; " +
-            $"{exceptions} exceptions, {leftover} objects out of their pools after the last level of each process" +
+            $"{exceptions} exceptions, {strays} objects held by no cell at a level's end, {leftover} objects out of their pools " +
+            "after the last level of each process" +
             (missing > 0 ? $", {missing} levels not played (a process died)" : "") +
             $"; the headless recorders held {recorded / (double)Math.Max(1, levels):F0} sounds and events a level, emptied after each");
         return string.Join(Environment.NewLine, lines);
@@ -105,7 +113,7 @@ internal static class SoakFigures
         return lines.ToArray();
     }
 
-    /// <summary>Plays levels from..to in one game and writes a line per level: result, leftovers, heap, pooled objects, records.</summary>
+    /// <summary>Plays levels from..to in one game and writes a line per level: result, leftovers, heap, pooled objects, records, strays.</summary>
     public static void Share(int from, int to)
     {
         string content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -117,6 +125,7 @@ internal static class SoakFigures
             MapInfo map = MapInfo.LoadFromJson(archive.ReadEntry(MapInfo.EntryName(level)) ?? "")
                 ?? throw new InvalidOperationException($"Level {level} does not load.");
             string result;
+            int strays;
             try
             {
                 if (session is null)
@@ -130,6 +139,8 @@ internal static class SoakFigures
 
                 BotRunResult run = BotPlayer.Play(session, level, new BotBrain(BotStrength.careful, level));
                 result = run.Error is null ? (run.Won ? "won" : "lost") : "stopped";
+                session.Handle("{\"cmd\":\"wait\",\"seconds\":3}");
+                strays = Strays(session.Board);
                 session.Board.Reset();
                 session.Handle("{\"cmd\":\"wait\",\"seconds\":3}");
             }
@@ -143,8 +154,24 @@ internal static class SoakFigures
             (int outside, int pooled, string names) = PoolCounts(session.Host.Pools);
             int recorded = ForgetRecordings(session.Host.Services);
             long heap = GC.GetTotalMemory(forceFullCollection: level - from < Window || to - level < Window);
-            Console.Out.WriteLine($"level {level} {result} {outside} {heap} {pooled} {recorded} {names}");
+            Console.Out.WriteLine($"level {level} {result} {outside} {heap} {pooled} {recorded} {strays} {names}");
         }
+    }
+
+    /// <summary>Board objects still shown under the board's group that no cell holds, once a level's effects are over.</summary>
+    private static int Strays(Board board)
+    {
+        var held = new HashSet<BoardObject>();
+        foreach (Tile tile in board.board)
+        {
+            if (tile.BoardObject is { } boardObject)
+            {
+                held.Add(boardObject);
+            }
+        }
+
+        return board.bubbleGroup.SceneObject.Children.Count(child =>
+            child.PoolName is not null && child.ActiveSelf && child.GetComponent<BoardObject>() is { } shown && !held.Contains(shown));
     }
 
     /// <summary>

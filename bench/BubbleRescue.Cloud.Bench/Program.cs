@@ -8,6 +8,12 @@ using Microsoft.Extensions.Logging;
 
 // Loopback throughput of the cloud server: profile reads and writes by 200 concurrent guest devices, on SQLite
 // and, when BUBBLE_CLOUD_TEST_POSTGRES names one, PostgreSQL. Then the game's frame time while a request hangs.
+// "faults": players against a server process that is killed and restarted, and its database with it.
+if (args is ["faults", .. string[] rest])
+{
+    return await BubbleRescue.Cloud.Bench.Faults.FaultRun.RunAllAsync(rest);
+}
+
 const int Clients = 200;
 TimeSpan phase = TimeSpan.FromSeconds(args.Length > 0 && double.TryParse(args[0], out double s) ? s : 5);
 
@@ -30,6 +36,7 @@ else
 }
 
 await BubbleRescue.Cloud.Bench.FrameFigures.Run();
+return 0;
 
 async Task Measure(string name, ICloudStorage storage)
 {

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Diagnostics;
 using BubbleRescue.Cloud.Auth;
 using BubbleRescue.Cloud.Graph;
@@ -30,6 +31,7 @@ public static class CloudServer
         builder.Services.AddSingleton<StoreEndpoints>();
         builder.Services.AddSingleton<SignInEndpoints>();
         builder.Services.AddSingleton<DeviceLoginEndpoints>();
+        builder.Services.AddSingleton<PasswordThrottle>();
         builder.Services.AddSingleton<ApprovalPage>();
         builder.Services.AddSingleton<GraphEndpoints>();
         builder.Services.AddHostedService<ExpiredGrants>();
@@ -39,7 +41,21 @@ public static class CloudServer
         app.Use(async (context, next) =>
         {
             long started = Stopwatch.GetTimestamp();
-            await next(context);
+            try
+            {
+                await next(context);
+            }
+            catch (DbException e) when (!context.Response.HasStarted)
+            {
+                // The database is away (restarting, or the connection broke): say so, and that it is worth trying
+                // again, instead of an internal error with its stack in the log.
+                log.LogWarning("{Method} {Path}: the database is unavailable: {Message}", context.Request.Method, context.Request.Path, e.Message);
+                context.Response.Clear();
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                context.Response.Headers.RetryAfter = "1";
+                await context.Response.WriteAsJsonAsync(new { error = "The store is unavailable for a moment; try again" });
+            }
+
             // The path alone: query strings carry tokens.
             log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms", context.Request.Method, context.Request.Path,
                 context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
@@ -51,6 +67,13 @@ public static class CloudServer
         app.Services.GetRequiredService<GraphEndpoints>().Map(app);
         return app;
     }
+
+    /// <summary>
+    /// Gives a new store its empty leaderboard: the game writes itself into a board it has read, and reads no
+    /// board as a failure, so without one no player would ever get on it. An existing board is left as it is.
+    /// </summary>
+    public static Task PrepareAsync(ICloudStorage storage) =>
+        storage.PutAsync(StorePaths.Leaderboard, LeaderboardRules.EmptyBoard, null, ETags.Null);
 
     /// <summary>The address the started server really listens on (the port chosen when the settings said 0).</summary>
     public static string Address(WebApplication app) =>

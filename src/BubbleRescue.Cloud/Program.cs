@@ -16,8 +16,12 @@ internal static class CloudProgram
           --storage KIND        sqlite or postgres (BUBBLE_CLOUD_STORAGE; default sqlite)
           --sqlite FILE         the SQLite file (BUBBLE_CLOUD_SQLITE; default the data folder's bubble-rescue-cloud/cloud.db)
           --poll-interval N     seconds between a device's sign-in polls (BUBBLE_CLOUD_POLL_INTERVAL; default 5)
+          --token-lifetime N    seconds an access token lasts (BUBBLE_CLOUD_TOKEN_LIFETIME; default 3600)
           BUBBLE_CLOUD_POSTGRES the PostgreSQL connection string (environment only: it holds a password)
         """;
+
+    // Clients renew a token a minute before it runs out, so a shorter one would be renewed at every request.
+    private const int MinTokenLifetime = 120;
 
     public static async Task<int> Run(string[] args)
     {
@@ -51,6 +55,9 @@ internal static class CloudProgram
                 case "--storage": settings = settings with { Storage = value }; break;
                 case "--sqlite": settings = settings with { SqlitePath = value }; break;
                 case "--poll-interval" when int.TryParse(value, out int seconds) && seconds >= 0: settings = settings with { PollInterval = seconds }; break;
+                case "--token-lifetime" when int.TryParse(value, out int lifetime) && lifetime >= MinTokenLifetime:
+                    settings = settings with { TokenLifetime = TimeSpan.FromSeconds(lifetime) };
+                    break;
                 default: return Fail($"unknown option or bad value: {arg} {value}");
             }
         }
@@ -60,6 +67,7 @@ internal static class CloudProgram
         {
             storage = settings.CreateStorage();
             await storage.InitializeAsync();
+            await CloudServer.PrepareAsync(storage);
         }
         catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException)
         {
@@ -115,6 +123,9 @@ internal static class CloudProgram
             SqlitePath = Get("SQLITE") ?? settings.SqlitePath,
             Postgres = Get("POSTGRES"),
             PollInterval = int.TryParse(Get("POLL_INTERVAL"), out int poll) ? poll : settings.PollInterval,
+            TokenLifetime = int.TryParse(Get("TOKEN_LIFETIME"), out int lifetime) && lifetime >= MinTokenLifetime
+                ? TimeSpan.FromSeconds(lifetime)
+                : settings.TokenLifetime,
         };
     }
 }

@@ -287,16 +287,35 @@ internal sealed class GameView : IScriptTarget, IDisposable
 
     public void Dispose() => scenery.Dispose();
 
-    public bool Fire(float degrees)
+    // --fire aims and fires directly, past the level's hints; the script's fire clicks as a player does.
+    private bool Fire(float degrees) => IsShotReady() && parts.Board.gun.AimAtAngle(degrees) && parts.Board.gun.Release();
+
+    public Vector2? FirePoint(float degrees)
     {
-        Gun gun = parts.Board.gun;
-        if (gun.playerBubble is null || gun.FlyingShot is not null || host.Tweens.IsTweening(gun.playerBubble.SceneObject)
-            || !parts.Board.IsFirstScroll() || parts.PlayScene.IsResulting)
+        Camera? camera = host.Cameras.Main;
+        if (!IsShotReady() || camera is null)
         {
-            return false;
+            return null;
         }
 
-        return gun.AimAtAngle(degrees) && gun.Release();
+        // Along the aim, short of the side walls so that the point stays in the window.
+        Gun gun = parts.Board.gun;
+        float reach = MathF.Min(FireReach, FireSideReach / MathF.Max(MathF.Abs(MathF.Sin(degrees * MathF.PI / 180f)), 0.01f));
+        Vector3 start = gun.anchorDots.Position;
+        Vector2 along = gun.AimPoint(degrees) - new Vector2(start.X, start.Y);
+        Vector2 point = new Vector2(start.X, start.Y) + (Vector2.Normalize(along) * reach);
+        return camera.WorldToScreenPoint(new Vector3(point, 0f));
+    }
+
+    // How far from the launcher a scripted click lands: up the board, and at most this far to either side.
+    private const float FireReach = 8f;
+    private const float FireSideReach = 4.5f;
+
+    private bool IsShotReady()
+    {
+        Gun gun = parts.Board.gun;
+        return gun.playerBubble is not null && gun.FlyingShot is null && !host.Tweens.IsTweening(gun.playerBubble.SceneObject)
+            && parts.Board.IsFirstScroll() && !parts.PlayScene.IsResulting;
     }
 
     public void Cheat(string kind, int stars)

@@ -18,7 +18,7 @@ internal sealed record ShotStep(int Line, string Path) : ScriptStep(Line);
 
 internal sealed record TypeStep(int Line, string Text) : ScriptStep(Line);
 
-/// <summary>Aim at the angle and fire as soon as a shot is ready.</summary>
+/// <summary>Click where a player would to fire at the angle, as soon as a shot is ready.</summary>
 internal sealed record FireStep(int Line, float Degrees) : ScriptStep(Line);
 
 /// <summary>Stores an integer preference at once (before the game appears when it comes first).</summary>
@@ -36,8 +36,8 @@ internal sealed record CheatStep(int Line, string Kind, int Stars) : ScriptStep(
 /// <summary>What a script drives besides the pointer and the keys.</summary>
 internal interface IScriptTarget
 {
-    /// <summary>Fires at the angle; false while no shot is ready.</summary>
-    bool Fire(float degrees);
+    /// <summary>The canvas point a click fires the ready shot through at the angle; null while no shot is ready.</summary>
+    Vector2? FirePoint(float degrees);
 
     void Cheat(string kind, int stars);
 
@@ -59,9 +59,10 @@ internal interface IScriptTarget
 /// click X Y             press and release at a point (two frames)
 /// press X Y, move X Y, release X Y
 /// drag X1 Y1 X2 Y2 [S]  press, move over S seconds (default 0.5), release
-/// key NAME              press and release a key: escape, space, enter, n, r, left, right, up, down, pageup,
-///                       pagedown, home, h
-/// fire DEG              aim at DEG degrees (0 up, positive left) and fire once a shot is ready
+/// key NAME              press and release a key the game reads: a letter (p, h, n, r, s, y, z), a digit, or
+///                       escape, space, enter, tab, backspace, left, right, up, down, pageup, pagedown, home, f11
+/// fire DEG              once a shot is ready, click where a player would to fire at DEG degrees (0 up,
+///                       positive left); an open popup takes the click as it would a player's
 /// pref KEY N            store the integer N under the preference KEY; first in a script, before the game
 ///                       appears ("pref key_first_time 1" starts on the map as a second start does)
 /// select N              go to the map and tap level N's button
@@ -79,20 +80,13 @@ internal sealed class ShotScript
     /// <summary>A fire command waits this long for a ready shot before it gives up.</summary>
     private const int FireGiveUpFrames = 20 * FramesPerSecond;
 
-    private static readonly Dictionary<string, Key> Keys = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["escape"] = Key.Escape, ["space"] = Key.Space, ["enter"] = Key.Enter, ["n"] = Key.N, ["r"] = Key.R,
-        ["left"] = Key.Left, ["right"] = Key.Right, ["up"] = Key.Up,
-        ["down"] = Key.Down, ["pageup"] = Key.PageUp, ["pagedown"] = Key.PageDown, ["home"] = Key.Home,
-        ["h"] = Key.H, ["backspace"] = Key.Backspace, ["tab"] = Key.Tab,
-    };
-
     private readonly Queue<ScriptStep> steps;
     private Vector2 pointer;
     private bool down;
     private int waiting;
     private Key? releaseKey;
     private int fireWait;
+    private bool releasePointer;
 
     private ShotScript(IEnumerable<ScriptStep> steps)
     {
@@ -100,7 +94,7 @@ internal sealed class ShotScript
     }
 
     /// <summary>Every command has run.</summary>
-    public bool Done => steps.Count == 0 && waiting == 0 && releaseKey is null;
+    public bool Done => steps.Count == 0 && waiting == 0 && releaseKey is null && !releasePointer;
 
     /// <summary>A picture to save after this frame is drawn, if any.</summary>
     public string? PendingShot { get; private set; }
@@ -157,6 +151,14 @@ internal sealed class ShotScript
             releaseKey = null;
         }
 
+        // A fire's click comes up on the frame after it went down, a frame of its own.
+        if (releasePointer)
+        {
+            releasePointer = false;
+            down = false;
+            waiting = 1;
+        }
+
         while (waiting == 0 && steps.TryPeek(out ScriptStep? step))
         {
             switch (step)
@@ -192,13 +194,20 @@ internal sealed class ShotScript
                     waiting = 1;
                     break;
                 case FireStep fire:
-                    if (!target.Fire(fire.Degrees) && ++fireWait < FireGiveUpFrames)
+                    Vector2? click = target.FirePoint(fire.Degrees);
+                    if (click is null && ++fireWait < FireGiveUpFrames)
                     {
                         input.FeedPointer(down, pointer);
                         return;
                     }
 
-                    if (fireWait >= FireGiveUpFrames)
+                    if (click is { } at)
+                    {
+                        pointer = at;
+                        down = true;
+                        releasePointer = true;
+                    }
+                    else
                     {
                         Console.Error.WriteLine($"{Usage.ProgramName}: shot script line {fire.Line}: no shot was ready to fire; going on");
                     }
@@ -254,9 +263,7 @@ internal sealed class ShotScript
                 return Drag(line, words);
             case "key":
                 Count(words, 2);
-                return Keys.TryGetValue(words[1], out Key key)
-                    ? [new KeyStep(line, key)]
-                    : throw new FormatException($"unknown key '{words[1]}'");
+                return [new KeyStep(line, KeyNamed(words[1]))];
             case "type":
                 Count(words, 2);
                 return [new TypeStep(line, words[1])];
@@ -322,6 +329,20 @@ internal sealed class ShotScript
             default:
                 throw new FormatException("cheat takes win STARS, lose or forcelose");
         }
+    }
+
+    // Any key the game reads, by its name; a lone digit is that digit's key.
+    private static Key KeyNamed(string name)
+    {
+        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+        {
+            return Key.Digit0 + (name[0] - '0');
+        }
+
+        return char.IsAsciiLetter(name[0]) && name.All(char.IsAsciiLetterOrDigit)
+            && Enum.TryParse(name, ignoreCase: true, out Key key) && Enum.IsDefined(key)
+            ? key
+            : throw new FormatException($"unknown key '{name}'");
     }
 
     private static void Count(string[] words, int count)

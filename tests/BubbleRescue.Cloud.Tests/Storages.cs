@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using BubbleRescue.Cloud.Storage;
+using BubbleRescue.Cloud.Testing;
 using Npgsql;
 
 namespace BubbleRescue.Cloud.Tests;
@@ -48,9 +48,7 @@ public static class Storages
             return (given, null);
         }
 
-        string? bin = Directory.Exists("/usr/lib/postgresql")
-            ? Directory.GetDirectories("/usr/lib/postgresql").Select(d => Path.Combine(d, "bin")).Where(d => File.Exists(Path.Combine(d, "initdb"))).Max()
-            : null;
+        string? bin = PostgresCluster.FindInstalled();
         if (bin is null)
         {
             return (null, $"{EnvironmentVariable} is not set and no PostgreSQL is installed");
@@ -58,74 +56,28 @@ public static class Storages
 
         try
         {
-            return (ThrowawayCluster.Start(bin), null);
+            PostgresCluster cluster = PostgresCluster.Start(bin);
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Dispose();
+            return (cluster.ConnectionString, null);
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
         {
             return (null, $"{EnvironmentVariable} is not set and a PostgreSQL could not be started: {e.Message}");
         }
     }
-
-    /// <summary>A cluster in a temporary folder on a free port, stopped when the test run ends.</summary>
-    private static class ThrowawayCluster
-    {
-        public static string Start(string bin)
-        {
-            string folder = Path.Combine(Path.GetTempPath(), "brc-pg-" + Guid.NewGuid().ToString("N")[..8]);
-            Directory.CreateDirectory(folder);
-            bool root = Environment.UserName == "root";
-            if (root)
-            {
-                Run("chown", "postgres", folder);
-            }
-
-            int port = FreePort();
-            string data = Path.Combine(folder, "data");
-            RunAs(root, Path.Combine(bin, "initdb"), "-D", data, "-U", "postgres", "-A", "trust");
-            RunAs(root, Path.Combine(bin, "pg_ctl"), "-D", data, "-l", Path.Combine(folder, "log"), "-w", "-o",
-                $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c fsync=off", "start");
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => RunAs(root, Path.Combine(bin, "pg_ctl"), "-D", data, "-m", "immediate", "stop");
-            return $"Host=127.0.0.1;Port={port};Username=postgres;Database=postgres";
-        }
-
-        private static void RunAs(bool root, string program, params string[] args) =>
-            Run(root ? "runuser" : program, root ? ["-u", "postgres", "--", program, .. args] : args);
-
-        private static void Run(string program, params string[] args)
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string arg in args)
-            {
-                start.ArgumentList.Add(arg);
-            }
-
-            using Process process = Process.Start(start) ?? throw new InvalidOperationException(program + " did not start");
-            string errors = process.StandardError.ReadToEnd();
-            process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            if (process.ExitCode != 0)
-            {
-                throw new InvalidOperationException($"{Path.GetFileName(program)} failed: {errors.Trim()}");
-            }
-        }
-
-        private static int FreePort()
-        {
-            using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-            listener.Start();
-            return ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-        }
-    }
 }
 
 /// <summary>A storage made for one test, with the place it lives (file or schema) to open it again.</summary>
-public sealed class TestStorage(ICloudStorage storage, string place, CloudSettings settings) : IDisposable
+public sealed class TestStorage(ICloudStorage storage, string place, CloudSettings settings, Func<TestStorage>? reopen = null) : IDisposable
 {
     public ICloudStorage Storage { get; } = storage;
 
     public string Place { get; } = place;
 
     public CloudSettings Settings { get; } = settings;
+
+    /// <summary>A new storage over the same data, as a restarted server opens it.</summary>
+    public TestStorage Reopen() => reopen?.Invoke() ?? Storages.Create(Settings.Storage, Place);
 
     public void Dispose() => Storage.Dispose();
 }

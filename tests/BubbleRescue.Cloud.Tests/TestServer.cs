@@ -40,12 +40,12 @@ public sealed class TestServer : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<TestServer> StartAsync(TestStorage storage, ManualTime? clock = null)
+    public static async Task<TestServer> StartAsync(TestStorage storage, ManualTime? clock = null, int port = 0)
     {
         await storage.Storage.InitializeAsync();
         clock ??= new ManualTime();
         var logs = new ConcurrentQueue<string>();
-        CloudSettings settings = storage.Settings with { Urls = "http://127.0.0.1:0", PollInterval = 0 };
+        CloudSettings settings = storage.Settings with { Urls = $"http://127.0.0.1:{port}", PollInterval = 0 };
         WebApplication app = CloudServer.Build(settings, storage.Storage, clock, logging =>
         {
             logging.ClearProviders();
@@ -54,6 +54,22 @@ public sealed class TestServer : IAsyncDisposable
         });
         await app.StartAsync();
         return new TestServer(app, storage, clock, logs);
+    }
+
+    /// <summary>
+    /// Stops the server (its storage closed), runs <paramref name="whileAway"/>, and starts a new one on the same port
+    /// over the same storage, as a restarted server process would.
+    /// </summary>
+    public async Task<TestServer> RestartAsync(Func<Task>? whileAway = null)
+    {
+        int port = new Uri(Address).Port;
+        await DisposeAsync();
+        if (whileAway is not null)
+        {
+            await whileAway();
+        }
+
+        return await StartAsync(Storage.Reopen(), Clock, port);
     }
 
     /// <summary>Signs a new guest device in: its id and token.</summary>

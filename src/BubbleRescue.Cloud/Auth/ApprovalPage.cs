@@ -7,7 +7,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// The page where a player approves a sign-in code: the code, a display name and a password. A new name makes
 /// an account; a known name needs its password.
 /// </summary>
-public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock)
+public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, PasswordThrottle throttle)
 {
     public const string Path = "/device";
     public const int MaxName = 24;
@@ -51,9 +51,24 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock)
             var created = new Account(Guid.NewGuid().ToString("N"), name, Passwords.Hash(password));
             account = await storage.CreateAccountAsync(created) ? created : await storage.FindAccountByNameAsync(name);
         }
-        else if (!Passwords.Verify(password, account.SecretHash))
+        else
         {
-            return Page(code, "That name is taken, and the password does not match it.", null);
+            TimeSpan wait = throttle.WaitFor(name, request.HttpContext.Connection.RemoteIpAddress);
+            if (wait > TimeSpan.Zero)
+            {
+                int seconds = (int)Math.Ceiling(wait.TotalSeconds);
+                request.HttpContext.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                return Page(code, $"Too many wrong passwords. Please wait {seconds} {(seconds == 1 ? "second" : "seconds")} and try again.", null,
+                    StatusCodes.Status429TooManyRequests);
+            }
+
+            if (!Passwords.Verify(password, account.SecretHash))
+            {
+                throttle.Failed(name, request.HttpContext.Connection.RemoteIpAddress);
+                return Page(code, "That name is taken, and the password does not match it.", null);
+            }
+
+            throttle.Succeeded(name);
         }
 
         if (account is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, clock.GetUtcNow()))
@@ -64,7 +79,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock)
         return Page(string.Empty, null, $"You are signed in as {name}. Go back to the game.");
     }
 
-    private static IResult Page(string code, string? error, string? done)
+    private static IResult Page(string code, string? error, string? done, int status = StatusCodes.Status200OK)
     {
         string body = done is not null
             ? $"<p class=\"done\">{WebUtility.HtmlEncode(done)}</p>"
@@ -93,6 +108,6 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock)
             </style></head>
             <body><main><h1>Bubble Rescue</h1>{{body}}</main></body></html>
             """;
-        return Results.Content(html, "text/html; charset=utf-8");
+        return Results.Content(html, "text/html; charset=utf-8", System.Text.Encoding.UTF8, status);
     }
 }

@@ -92,8 +92,10 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
             return OAuthError(now - login.LastPoll < TimeSpan.FromSeconds(settings.PollInterval) ? "slow_down" : "authorization_pending");
         }
 
+        // Granted before the login is forgotten: a server stopped in between grants again at the next poll.
+        IResult granted = await Grant(login.AccountId);
         await storage.DeleteDeviceLoginAsync(hash);
-        return await Grant(login.AccountId);
+        return granted;
     }
 
     private async Task<IResult> Refresh(string refreshToken)

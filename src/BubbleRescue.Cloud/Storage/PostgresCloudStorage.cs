@@ -28,6 +28,28 @@ public sealed class PostgresCloudStorage : SqlCloudStorage
 
     protected override DbConnection CreateConnection() => dataSource.CreateConnection();
 
+    /// <summary>
+    /// After the database restarted, the pooled connections are dead: one found so clears the pool, and the work
+    /// runs once more on a new connection instead of failing (and every other dead one failing after it).
+    /// </summary>
+    protected override async Task<T> WithConnectionAsync<T>(Func<DbConnection, Task<T>> work)
+    {
+        try
+        {
+            return await base.WithConnectionAsync(work);
+        }
+        catch (NpgsqlException e) when (IsBrokenConnection(e))
+        {
+            dataSource.Clear();
+            return await base.WithConnectionAsync(work);
+        }
+    }
+
+    /// <summary>The connection broke, or the server ended it (shutting down, restarting): not a fault of the statement.</summary>
+    private static bool IsBrokenConnection(NpgsqlException e) =>
+        e is PostgresException postgres ? postgres.SqlState is "57P01" or "57P02" or "57P03" || postgres.SqlState.StartsWith("08", StringComparison.Ordinal)
+            : e.IsTransient;
+
     public override void Dispose()
     {
         dataSource.Dispose();

@@ -30,18 +30,9 @@ public abstract class SqlCloudStorage : ICloudStorage
             """);
     }
 
-    public async Task<StoredValue?> GetAsync(string path)
-    {
-        await using DbConnection connection = await OpenAsync();
-        await using DbCommand command = Command(connection, $"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path", ("path", path));
-        await using DbDataReader reader = await command.ExecuteReaderAsync();
-        if (!await reader.ReadAsync())
-        {
-            return null;
-        }
-
-        return new StoredValue(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetString(2));
-    }
+    public Task<StoredValue?> GetAsync(string path) =>
+        QueryAsync($"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path", [("path", path)], async reader =>
+            await reader.ReadAsync() ? new StoredValue(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetString(2)) : null);
 
     public async Task<bool> PutAsync(string path, string json, string? priority, string? expectedETag)
     {
@@ -75,31 +66,21 @@ public abstract class SqlCloudStorage : ICloudStorage
     public Task CreateDeviceAsync(string deviceId, string secretHash) =>
         ExecuteAsync("INSERT INTO devices (id, secret_hash) VALUES (@id, @secret)", ("id", deviceId), ("secret", secretHash));
 
-    public async Task<string?> FindDeviceSecretAsync(string deviceId)
-    {
-        await using DbConnection connection = await OpenAsync();
-        await using DbCommand command = Command(connection, "SELECT secret_hash FROM devices WHERE id = @id", ("id", deviceId));
-        return await command.ExecuteScalarAsync() as string;
-    }
+    public Task<string?> FindDeviceSecretAsync(string deviceId) =>
+        QueryAsync("SELECT secret_hash FROM devices WHERE id = @id", [("id", deviceId)], async reader =>
+            await reader.ReadAsync() ? reader.GetString(0) : null);
 
     public Task SaveTokenAsync(string tokenHash, TokenGrant grant) =>
         ExecuteAsync(
             "INSERT INTO tokens (hash, subject, kind, expires) VALUES (@hash, @subject, @kind, @expires)",
             ("hash", tokenHash), ("subject", grant.Subject), ("kind", (int)grant.Kind), ("expires", grant.Expires.ToUnixTimeMilliseconds()));
 
-    public async Task<TokenGrant?> FindTokenAsync(string tokenHash)
-    {
-        await using DbConnection connection = await OpenAsync();
-        await using DbCommand command = Command(connection, "SELECT subject, kind, expires FROM tokens WHERE hash = @hash", ("hash", tokenHash));
-        await using DbDataReader reader = await command.ExecuteReaderAsync();
-        if (!await reader.ReadAsync())
-        {
-            return null;
-        }
-
-        return new TokenGrant(reader.GetString(0), (TokenKind)Convert.ToInt32(reader.GetValue(1)),
-            DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(2))));
-    }
+    public Task<TokenGrant?> FindTokenAsync(string tokenHash) =>
+        QueryAsync("SELECT subject, kind, expires FROM tokens WHERE hash = @hash", [("hash", tokenHash)], async reader =>
+            await reader.ReadAsync()
+                ? new TokenGrant(reader.GetString(0), (TokenKind)Convert.ToInt32(reader.GetValue(1)),
+                    DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(2))))
+                : null);
 
     public Task CreateDeviceLoginAsync(string deviceCodeHash, DeviceLogin login) =>
         ExecuteAsync(
@@ -109,19 +90,15 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     public async Task<DeviceLogin?> PollDeviceLoginAsync(string deviceCodeHash, DateTimeOffset now)
     {
-        DeviceLogin? login;
-        await using (DbConnection connection = await OpenAsync())
+        DeviceLogin? login = await QueryAsync(
+            "SELECT user_code, expires, account_id, last_poll FROM device_logins WHERE code_hash = @hash", [("hash", deviceCodeHash)], async reader =>
+                await reader.ReadAsync()
+                    ? new DeviceLogin(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(1))),
+                        reader.IsDBNull(2) ? null : reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(3))))
+                    : null);
+        if (login is null)
         {
-            await using DbCommand command = Command(connection,
-                "SELECT user_code, expires, account_id, last_poll FROM device_logins WHERE code_hash = @hash", ("hash", deviceCodeHash));
-            await using DbDataReader reader = await command.ExecuteReaderAsync();
-            if (!await reader.ReadAsync())
-            {
-                return null;
-            }
-
-            login = new DeviceLogin(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(1))),
-                reader.IsDBNull(2) ? null : reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(3))));
+            return null;
         }
 
         await ExecuteAsync("UPDATE device_logins SET last_poll = @poll WHERE code_hash = @hash",
@@ -156,9 +133,11 @@ public abstract class SqlCloudStorage : ICloudStorage
 
         try
         {
-            await using DbConnection connection = await OpenAsync();
-            await using DbCommand command = Command(connection, sql, values);
-            return await command.ExecuteNonQueryAsync();
+            return await WithConnectionAsync(async connection =>
+            {
+                await using DbCommand command = Command(connection, sql, values);
+                return await command.ExecuteNonQueryAsync();
+            });
         }
         finally
         {
@@ -166,20 +145,29 @@ public abstract class SqlCloudStorage : ICloudStorage
         }
     }
 
-    private async Task<Account?> FindAccount(string column, string value)
+    /// <summary>
+    /// Runs the work on an open connection. Every statement here may run twice without harm (a repeated write
+    /// finds its own value and is refused or changes nothing), which lets a storage run work again on a new
+    /// connection when the first one turns out broken.
+    /// </summary>
+    protected virtual async Task<T> WithConnectionAsync<T>(Func<DbConnection, Task<T>> work)
     {
-        await using DbConnection connection = await OpenAsync();
-        await using DbCommand command = Command(connection, $"SELECT id, name, secret_hash FROM accounts WHERE {column} = @value", ("value", value));
-        await using DbDataReader reader = await command.ExecuteReaderAsync();
-        return await reader.ReadAsync() ? new Account(reader.GetString(0), reader.GetString(1), reader.GetString(2)) : null;
+        await using DbConnection connection = CreateConnection();
+        await connection.OpenAsync();
+        return await work(connection);
     }
 
-    private async Task<DbConnection> OpenAsync()
-    {
-        DbConnection connection = CreateConnection();
-        await connection.OpenAsync();
-        return connection;
-    }
+    private Task<T> QueryAsync<T>(string sql, (string Name, object? Value)[] values, Func<DbDataReader, Task<T>> read) =>
+        WithConnectionAsync(async connection =>
+        {
+            await using DbCommand command = Command(connection, sql, values);
+            await using DbDataReader reader = await command.ExecuteReaderAsync();
+            return await read(reader);
+        });
+
+    private Task<Account?> FindAccount(string column, string value) =>
+        QueryAsync($"SELECT id, name, secret_hash FROM accounts WHERE {column} = @value", [("value", value)], async reader =>
+            await reader.ReadAsync() ? new Account(reader.GetString(0), reader.GetString(1), reader.GetString(2)) : null);
 
     private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] values)
     {

@@ -16,6 +16,9 @@ public static class LeaderboardRules
     public const int MaxLevel = 3304;
     public const int MaxText = 64;
 
+    /// <summary>The board of a store no player has written yet.</summary>
+    public const string EmptyBoard = """{"infos":[]}""";
+
     /// <summary>The entries of a well-formed document, or null with the reason.</summary>
     public static List<LeaderboardEntry>? Parse(JsonElement document, out string? reason)
     {

@@ -58,9 +58,15 @@ public sealed partial class MapInfo
     private static string Describe(JsonException e) =>
         e.Message.Length <= LongestMessage && !e.Message.Contains('\n')
             ? e.Message
-            : $"the text is not valid JSON at {e.Path ?? "$"} (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})";
+            : $"the text is not valid JSON at {ClipPath(e.Path ?? "$")} (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})";
+
+    // A member name can be megabytes long, and the path quotes it whole.
+    private static string ClipPath(string path) =>
+        path.Length <= LongestPath ? path : path[..LongestPath] + "…";
 
     private const int LongestMessage = 300;
+
+    private const int LongestPath = 100;
 
     private string? FindMissingBubble()
     {

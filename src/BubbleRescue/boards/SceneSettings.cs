@@ -44,14 +44,23 @@ public static class SceneSettings
 
     public const float BotStartPos = 109.7132f;
 
+    /// <summary>
+    /// How far the feet of the character and the pet stand below the launcher: on a 16:9 screen they rest on the top
+    /// edge of the 84-unit bottom banner, and on taller screens they go down with the launcher.
+    /// </summary>
+    public const float FeetBelowLauncher = 2.96f;
+
     /// <summary>Feet of the character, in the play camera's frame: left of the launcher, below its height.</summary>
-    public static readonly Vector2 CharacterLocal = new(-3.6f, -9.4f);
+    public static Vector2 CharacterLocal(float screenOffset) => new(-3.6f, GunStartPos - screenOffset - FeetBelowLauncher);
 
     /// <summary>Feet of the pet, in the play camera's frame: right of the launcher, below its height.</summary>
-    public static readonly Vector2 PetLocal = new(3.7f, -9.4f);
+    public static Vector2 PetLocal(float screenOffset) => new(3.7f, GunStartPos - screenOffset - FeetBelowLauncher);
 
-    /// <summary>Centre of the preboost button, in the play camera's frame, between the launcher and the pet.</summary>
-    public static readonly Vector2 PreboostLocal = new(1.7f, -8.9f);
+    /// <summary>
+    /// Centre of the preboost button in the play camera's frame: across the launcher from the waiting shot, so it
+    /// stays clear of the bottom banner and goes down with the launcher on taller screens.
+    /// </summary>
+    public static Vector2 PreboostLocal(float screenOffset) => new(-AnchorBubble2.X, GunStartPos - screenOffset + AnchorBubble2.Y);
 
     /// <summary>Deceleration of the rotating group in degrees per second squared.</summary>
     public const float RotateAcceleration = 200f;

@@ -27,18 +27,25 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
     /// <summary>The signed-in player's token while it is valid.</summary>
     public string? SocialToken => social is { } s && s.Item2 - renewAhead > clock.GetUtcNow() ? s.Item1 : null;
 
-    /// <summary>Renews the signed-in player's token once it has run out; set by the social login.</summary>
+    /// <summary>Renews the signed-in player's token once it has run out (nothing when not signed in); set by the social login.</summary>
     public Func<Task>? RenewSocial { get; set; }
 
     /// <summary>The token for a store request: the player's when signed in (renewed when it ran out), else the device's.</summary>
-    public async Task<string> TokenAsync()
+    public async Task<string> TokenAsync() =>
+        await SocialTokenAsync().ConfigureAwait(false) ?? await DeviceTokenAsync().ConfigureAwait(false);
+
+    /// <summary>
+    /// The signed-in player's token, renewed first when there is none in hand: also when the renewal at start failed
+    /// (the server was away), so the run does not go on without it. Null when not signed in or not renewed.
+    /// </summary>
+    public async Task<string?> SocialTokenAsync()
     {
-        if (SocialToken is null && social is not null && RenewSocial is { } renew)
+        if (SocialToken is null && RenewSocial is { } renew)
         {
             await renew().ConfigureAwait(false);
         }
 
-        return SocialToken ?? await DeviceTokenAsync().ConfigureAwait(false);
+        return SocialToken;
     }
 
     /// <summary>The device's token, signing the device in (or up, the first time) when needed.</summary>

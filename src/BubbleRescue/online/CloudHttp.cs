@@ -15,11 +15,11 @@ public static class CloudHttp
     /// <summary>How long one request may take before it counts as failed.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
 
-    public static HttpClient Create(HttpMessageHandler? handler = null) =>
-        new(handler ?? new SocketsHttpHandler { ConnectTimeout = TimeSpan.FromSeconds(10), PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
-        {
-            Timeout = Timeout,
-        };
+    public static HttpClient Create(HttpMessageHandler? handler = null) => new(handler ?? CreateHandler()) { Timeout = Timeout };
+
+    /// <summary>The connection handling of the online services.</summary>
+    public static SocketsHttpHandler CreateHandler() =>
+        new() { ConnectTimeout = TimeSpan.FromSeconds(10), PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
 
     /// <summary>Sends the request and reads the whole answer; every network fault becomes a <see cref="CloudException"/>.</summary>
     public static async Task<(HttpResponseMessage Response, string Body)> SendAsync(HttpClient http, HttpRequestMessage request)

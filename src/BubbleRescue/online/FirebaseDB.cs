@@ -13,7 +13,10 @@ public sealed class FirebaseDB
     private const string PROFILE_URL = "UserProfile";
 
     /// <summary>Conditional leaderboard writes tried before giving up to a busier board.</summary>
-    public const int LeaderboardAttempts = 4;
+    public const int LeaderboardAttempts = 8;
+
+    /// <summary>The longest wait before the second attempt; doubled before each further one.</summary>
+    public const int LeaderboardBackOffMilliseconds = 50;
 
     private readonly Func<RealtimeDatabase?> connect;
     private readonly Action<string> log;
@@ -157,6 +160,20 @@ public sealed class FirebaseDB
         }, TaskScheduler.Default);
     }
 
+    /// <summary>
+    /// Puts the player into the board as read (in place, for showing) and, when the entry earns a place there,
+    /// writes the board back, merging again over a board another player wrote meanwhile. Null when nothing is
+    /// written: no place earned, or the board holds the player as they are already (a write would change nothing,
+    /// and the one shared board is busy enough).
+    /// </summary>
+    public Task? SubmitPlayerToLeaderboard(LeaderboardData board, LeaderboardInfo me, ICloudProfile profile)
+    {
+        string read = board.ToJsonString();
+        return board.MergeIn(me) && board.ToJsonString() != read && IsInitializeFirebase
+            ? SubmitScoreToLeaderboard(board.Copy(), current => current.MergeIn(me) ? current : null, profile)
+            : null;
+    }
+
     /// <summary>A one-entry sample board; not used by the game.</summary>
     public static LeaderboardData GetFakeLeaderboard() => new() { infos = [new LeaderboardInfo(1, "Sample Player", "sample-player")] };
 
@@ -186,6 +203,9 @@ public sealed class FirebaseDB
             }
             catch (ValueChangedException changed) when (attempt < LeaderboardAttempts && remerge is not null)
             {
+                // Players who met on the board write again at random moments, not all at once again. Waiting longer
+                // each time spreads a crowd out (the waiting ones all come back together after a server restart).
+                await Task.Delay(Random.Shared.Next(LeaderboardBackOffMilliseconds << (attempt - 1))).ConfigureAwait(false);
                 etag = changed.Current.ETag ?? DatabaseReference.NullETag;
                 board = remerge(LeaderboardData.Parse(changed.Current.GetRawJsonValue()) ?? new LeaderboardData());
                 if (board is null)

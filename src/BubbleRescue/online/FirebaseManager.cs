@@ -31,10 +31,24 @@ public sealed class FirebaseManager : SingleInstance<FirebaseManager>
 
     public DependencyStatus dependencyStatus { get; private set; } = DependencyStatus.UnavailableOther;
 
-    /// <summary>The start-up check has ended and found the cloud unusable: the store will not start in this run.</summary>
+    /// <summary>The longest wait between two start-up checks while the service cannot be reached.</summary>
+    public static readonly TimeSpan LastRecheck = TimeSpan.FromMinutes(1);
+
+    /// <summary>
+    /// The start-up check found the cloud unusable: the game goes on with its local profile. The store may still
+    /// start later in the run, when a service that could not be reached comes back.
+    /// </summary>
     public bool IsUnavailable => unavailable;
 
+    /// <summary>The store will not start in this run: no service is set, or it refused the device.</summary>
+    public bool HasGivenUp => givenUp;
+
+    /// <summary>The first wait before the start-up check is tried again; doubled after each failure up to <see cref="LastRecheck"/>.</summary>
+    public TimeSpan RecheckAfter { get; set; } = TimeSpan.FromSeconds(5);
+
+    private readonly CancellationTokenSource stopping = new();
     private volatile bool unavailable;
+    private volatile bool givenUp;
 
     /// <summary>The services of this run; set before the manager starts (offline by default).</summary>
     public CloudServices Cloud
@@ -77,20 +91,61 @@ public sealed class FirebaseManager : SingleInstance<FirebaseManager>
     {
         m_FirebaseRemoteConfigManager.SetupDefaultConfigs(Defaults);
         CloudServices services = cloud;
+        TimeSpan recheck = RecheckAfter;
         StartUp = Task.Run(async () =>
         {
-            dependencyStatus = await CheckDependenciesAsync(services).ConfigureAwait(false);
+            dependencyStatus = await WaitForDependenciesAsync(services, recheck, log, () => unavailable = true, stopping.Token).ConfigureAwait(false);
             if (dependencyStatus != DependencyStatus.Available)
             {
-                log("Could not resolve all Firebase dependencies: " + dependencyStatus);
-                unavailable = true;
+                givenUp = true;
                 return;
             }
 
+            unavailable = false;
             log("Firebase App Init Succeed");
             firebaseDB.InitializeFirebase();
             await FetchData(() => log("Remote Config Callback")).ConfigureAwait(false);
         });
+    }
+
+    /// <summary>
+    /// The start-up check, tried again while the service cannot be reached (a server restarting, a network gap), so
+    /// that a run begun in such a moment still gets its cloud once it is back; <paramref name="failed"/> runs at each
+    /// failure. A missing service or a refused device ends it: those do not change within a run.
+    /// </summary>
+    public static async Task<DependencyStatus> WaitForDependenciesAsync(CloudServices services, TimeSpan recheck, Action<string> log,
+        Action? failed, CancellationToken stop)
+    {
+        for (TimeSpan wait = recheck; ; wait = wait * 2 < LastRecheck ? wait * 2 : LastRecheck)
+        {
+            DependencyStatus status = await CheckDependenciesAsync(services).ConfigureAwait(false);
+            if (status == DependencyStatus.Available)
+            {
+                return status;
+            }
+
+            log("Could not resolve all Firebase dependencies: " + status);
+            failed?.Invoke();
+            if (status != DependencyStatus.UnavailableOther)
+            {
+                return status;
+            }
+
+            try
+            {
+                await Task.Delay(wait, stop).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return status;
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        stopping.Cancel();
+        base.OnDestroy();
     }
 
     /// <summary>Available once the device has signed in to the set service; missing when none is set.</summary>

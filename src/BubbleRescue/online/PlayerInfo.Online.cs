@@ -25,6 +25,12 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
     private static readonly WaitSeconds appearAnyway = new(AppearAnywaySeconds);
     private static readonly WaitSeconds waitingSync = new(0.02f);
 
+    /// <summary>Seconds before a failed profile query is asked again.</summary>
+    public const float MyInfoRetrySeconds = 10f;
+
+    private static readonly WaitSeconds myInfoRetry = new(MyInfoRetrySeconds);
+    private bool retryingMyInfo;
+
     private GameHost? host;
     private MainThreadDispatcher? dispatcher;
 
@@ -121,11 +127,15 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
     {
         while (!Firebase.firebaseDB.IsInitializeFirebase)
         {
-            // A server that could not be reached at start will not start the store in this run: no need to wait
-            // out the five seconds.
+            // A server that could not be reached: no need to wait out the five seconds. The store may still start
+            // when it is back, and the record is read then, before anything is saved over it.
             if (Firebase.IsUnavailable)
             {
                 Scene.GameAppear();
+            }
+
+            if (Firebase.HasGivenUp)
+            {
                 yield break;
             }
 
@@ -266,6 +276,13 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
         if (result.RawResult is null)
         {
             DebugLog.Log("Profile query failed: " + result.Error);
+            // Asked again while signed in: without the account's name the player's leaderboard entry is refused.
+            if (FB.IsLoggedIn && !retryingMyInfo)
+            {
+                retryingMyInfo = true;
+                host!.Run(coGetMyInfoAgain());
+            }
+
             return;
         }
 
@@ -282,6 +299,16 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
         catch (JsonException)
         {
             DebugLog.Log("The profile answer is not JSON; the stored name stays.");
+        }
+    }
+
+    private IEnumerator coGetMyInfoAgain()
+    {
+        yield return myInfoRetry;
+        retryingMyInfo = false;
+        if (FB.IsLoggedIn)
+        {
+            GetMyInfo();
         }
     }
 

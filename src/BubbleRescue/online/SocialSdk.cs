@@ -167,7 +167,12 @@ public sealed class SocialSdk
             while (DateTime.UtcNow < deadline)
             {
                 await Task.Delay(TimeSpan.FromSeconds(Math.Max(interval, 0.2)), cancel).ConfigureAwait(false);
-                (HttpStatusCode status, JsonDocument answer) = await PollAsync(deviceCode, cancel).ConfigureAwait(false);
+                if (await PollAsync(deviceCode, cancel).ConfigureAwait(false) is not (HttpStatusCode status, JsonDocument answer))
+                {
+                    // The server is away for a moment (a restart): the player may be approving the code right now.
+                    continue;
+                }
+
                 using (answer)
                 {
                     if (status == HttpStatusCode.OK)
@@ -199,7 +204,8 @@ public sealed class SocialSdk
         }
     }
 
-    private async Task<(HttpStatusCode, JsonDocument)> PollAsync(string deviceCode, CancellationToken cancel)
+    /// <summary>The token endpoint's answer to one poll; null when it could not be reached or failed in itself.</summary>
+    private async Task<(HttpStatusCode, JsonDocument)?> PollAsync(string deviceCode, CancellationToken cancel)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(addresses.Login!, "token"))
         {
@@ -209,11 +215,21 @@ public sealed class SocialSdk
             }),
         };
         cancel.ThrowIfCancellationRequested();
-        (HttpResponseMessage response, string body) = await CloudHttp.SendAsync(http, request).ConfigureAwait(false);
+        HttpResponseMessage response;
+        string body;
+        try
+        {
+            (response, body) = await CloudHttp.SendAsync(http, request).ConfigureAwait(false);
+        }
+        catch (CloudException)
+        {
+            return null;
+        }
+
         using (response)
         {
             cancel.ThrowIfCancellationRequested();
-            return (response.StatusCode, JsonDocument.Parse(body));
+            return (int)response.StatusCode >= 500 ? null : (response.StatusCode, JsonDocument.Parse(body));
         }
     }
 
@@ -265,7 +281,7 @@ public sealed class SocialSdk
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(addresses.Graph, query.TrimStart('/')));
-            string? token = auth.SocialToken;
+            string? token = await auth.SocialTokenAsync().ConfigureAwait(false);
             if (token is not null)
             {
                 request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);

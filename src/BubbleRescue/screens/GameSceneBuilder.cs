@@ -77,9 +77,10 @@ public sealed class GameSceneBuilder
         return new GameSceneParts(parts, canvas, map);
     }
 
-    // The map screen starts with its main-menu panel open, as the scene holds it.
+    // The map screen starts with its main-menu panel open, as the scene holds it, instead of the play screen's.
     private static void OpenStartScreen(UICanvas canvas)
     {
+        canvas.HidePopup(PopupName.PopupIngame);
         if (canvas.GetPopup(PopupName.PopupMainMenu) is { } menu)
         {
             menu.SceneObject.SetActive(true);

@@ -23,6 +23,8 @@ public sealed partial class PlaySceneBuilder
             cameraScaler.m_TopBarMainMenu = menu.m_TopBar;
         }
 
+        // The play scene on its own is the play screen: its panel is open, as starting a level leaves it.
+        canvas.ShowPopup(PopupName.PopupIngame);
         canvas.SceneObject.AddComponent<PopupFallbacks>();
         playScene.ResultShown += isWin =>
         {

@@ -4,6 +4,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 
 namespace BubbleRescue.Screens;
@@ -41,7 +42,7 @@ public sealed partial class PlaySceneBuilder
         cameraScaler.screenOffset = SceneSettings.DefaultScreenOffset;
         gameManager.m_BackgroundManager = BuildBackground(scene, cameraObject, camera);
         UIOrder uiOrder = BuildPanel(scene, cameraScaler);
-        BuildPopups(scene, playScene, cameraScaler);
+        UICanvas popups = BuildPopups(scene, playScene, cameraScaler);
         cameraObject.SetActive(true);
 
         SceneObject boardObject = scene.CreateObject("Board");
@@ -64,8 +65,8 @@ public sealed partial class PlaySceneBuilder
         CharacterManager characterManager = CharacterManager.Create(scene, cameraObject);
         playScene.m_NoInternet = PlayScene.CreateNoInternetNotice(scene);
 
-        // Until the popup canvas exists, the boost tutorial is the one popup that can cover the in-game panel.
-        gun.openPopupCount = () => characterManager.IsTutorial ? 2 : 1;
+        // The boost tutorial is drawn by the characters rather than on the popup canvas, and counts as one more.
+        gun.openPopupCount = () => popups.m_ListPopupOpening.Count + (characterManager.IsTutorial ? 1 : 0);
 
         BuildLauncher(gameManager, gun, boardObject, bottomWall, cameraObject);
         board.bubbleGroup = group;

@@ -111,6 +111,29 @@ public sealed class ClientTests
     }
 
     [Fact]
+    public async Task ANewStoresBoardTakesItsFirstPlayerAndAnExistingBoardIsKept()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        await CloudServer.PrepareAsync(server.Storage.Storage);
+        (string id, string token) = await server.PlayerAsync("Ann");
+        var services = new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), null);
+        services.Auth.SetSocialToken(token, TimeSpan.FromHours(1));
+        var db = new FirebaseDB(services.ConnectDatabase, _ => { });
+        db.InitializeFirebase();
+        var read = new Receiver(new TaskCompletionSource<bool>());
+
+        db.GetLeaderboardData(new CloudCallBack(RequestID.RQ_LEADERBOARD, read));
+        Assert.True(await read.Done.Task);
+        LeaderboardData board = LeaderboardData.Parse(read.Data)!;
+        await db.SubmitPlayerToLeaderboard(board, new LeaderboardInfo(12, "Ann", id), new Profile(id, """{"m_CurrentLevel":12}"""))!;
+
+        string written = """{"infos":[{"level":12,"userName":"Ann","facebookId":"ID"}]}""".Replace("ID", id);
+        Assert.Equal(written, (await server.Storage.Storage.GetAsync("Leaderboard"))!.Json);
+        await CloudServer.PrepareAsync(server.Storage.Storage);
+        Assert.Equal(written, (await server.Storage.Storage.GetAsync("Leaderboard"))!.Json);
+    }
+
+    [Fact]
     public async Task RemoteValuesComeIntoForceAfterTheFetch()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
@@ -208,6 +231,10 @@ public sealed class ClientTests
 
     private sealed class Receiver(TaskCompletionSource<bool> done) : ICloudReceiver
     {
+        public TaskCompletionSource<bool> Done => done;
+
+        public string Data { get; private set; } = string.Empty;
+
         public void OnGetCloudUserSuccess(string data) => done.TrySetResult(true);
 
         public void OnGetCloudUserFailed() => done.TrySetResult(false);
@@ -216,7 +243,11 @@ public sealed class ClientTests
 
         public void OnRegisterNewCloudUserFailed() => done.TrySetResult(false);
 
-        public void OnGetLeaderboardSuccess(string data) => done.TrySetResult(true);
+        public void OnGetLeaderboardSuccess(string data)
+        {
+            Data = data;
+            done.TrySetResult(true);
+        }
 
         public void OnGetLeaderboardFailed() => done.TrySetResult(false);
     }

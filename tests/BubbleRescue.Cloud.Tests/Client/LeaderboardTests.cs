@@ -16,6 +16,7 @@ public sealed class LeaderboardTests
         { "full board lowest 120, player 119: nothing written", 50, 119, 0, 50, -1 },
         { "full board lowest 120, player 121: in after the other 121, the last 120 out", 50, 121, 0, 50, 50 },
         { "already on the board at 80, now 95: updated in place", 50, 95, 80, 50, 0 },
+        { "on a board of ten at 95, still 95: nothing to write", 10, 95, 95, 10, 0 },
         { "ten entries all above: still added", 10, 119, 0, 11, 11 },
     };
 
@@ -39,13 +40,13 @@ public sealed class LeaderboardTests
 
         board.Sort();
         await server.Storage.Storage.PutAsync("Leaderboard", board.ToJsonString(), null, null);
-        string before = (await server.Storage.Storage.GetAsync("Leaderboard"))!.ETag;
 
         ShowAndWait(game, popup);
-        bool written = game.RunUntil(() => server.Storage.Storage.GetAsync("Leaderboard").GetAwaiter().GetResult()!.ETag != before, 2f);
+        // An unchanged board keeps its tag even when written again: the request log tells whether it was.
+        bool written = game.RunUntil(() => server.Logs.Any(l => l.StartsWith("PUT /db/Leaderboard.json 200", StringComparison.Ordinal)), 2f);
 
         LeaderboardData now = LeaderboardData.Parse((await server.Storage.Storage.GetAsync("Leaderboard"))!.Json)!;
-        Assert.True(written == (level > 120 || stored > 0 || entries < 50), why);
+        Assert.True(written == (stored > 0 ? stored < level : level > 120 || entries < 50), why);
         Assert.Equal(after, now.infos.Count);
         Assert.Equal(now.infos.OrderByDescending(e => e.level).Select(e => e.level), now.infos.Select(e => e.level));
         int expectedRank = rank == 0 ? now.RankOf(id) : rank;

@@ -33,6 +33,30 @@ public sealed class LoginTests
     }
 
     [Fact]
+    public async Task AProfileQueryThatMeetsTheServerAwayIsAskedAgain()
+    {
+        TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        OnlineGame game = OnlineGame.Start(new Uri(server.Address), level: 17, dataFolder: Directory.CreateTempSubdirectory("name").FullName);
+        Assert.True(game.RunUntil(() => game.IsAppear()));
+        await LogIn(game, server, "Ann");
+        Assert.True(game.RunUntil(() => game.Player.GetFacebookName() == "Ann"));
+        game.Preferences.SetString(PlayerInfo.KEY_FACEBOOK_NAME, PlayerInfo.GuestName);
+
+        server = await server.RestartAsync(() =>
+        {
+            game.Host.MakeCurrent();
+            game.Player.GetMyInfo();
+            game.Run(1f);
+            return Task.CompletedTask;
+        });
+        await using (server)
+        {
+            Assert.Equal(PlayerInfo.GuestName, game.Player.GetFacebookName());
+            Assert.True(game.RunUntil(() => game.Player.GetFacebookName() == "Ann", PlayerInfo.MyInfoRetrySeconds + 5f));
+        }
+    }
+
+    [Fact]
     public async Task TwoGamesOfOnePlayerKeepTheOneFurtherAheadAndTwoPlayersBothReachTheBoard()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));

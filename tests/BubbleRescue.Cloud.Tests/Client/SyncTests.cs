@@ -73,6 +73,29 @@ public sealed class SyncTests
     }
 
     [Fact]
+    public async Task AServerAwayAtStartIsUsedOnceItIsBackAndItsRecordReadBeforeAnySave()
+    {
+        TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        (string folder, string id) = await Guest(server, Record(52, 77));
+        OnlineGame game = null!;
+        server = await server.RestartAsync(() =>
+        {
+            game = OnlineGame.Start(new Uri(server.Address), level: 40, dataFolder: folder);
+            game.Firebase.RecheckAfter = TimeSpan.FromMilliseconds(100);
+            Assert.True(game.RunUntil(() => game.IsAppear(), 6f, pauseMilliseconds: 5));
+            game.Player.SaveUserDataToCloud();
+            return Task.CompletedTask;
+        });
+        await using (server)
+        {
+            Assert.True(game.RunUntil(() => game.Player.m_CurrentLevel == 52, 60f, pauseMilliseconds: 5));
+            Assert.Equal(1, game.Refreshes);
+            Assert.Equal(77, game.Preferences.GetInt(KeyString.KEY_GOLD));
+            Assert.Equal(52, Level(await server.Storage.Storage.GetAsync("UserData/UserProfile/" + id)));
+        }
+    }
+
+    [Fact]
     public async Task WithoutARecordTheLocalProfileIsRegistered()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));

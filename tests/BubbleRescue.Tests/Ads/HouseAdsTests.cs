@@ -112,9 +112,11 @@ public sealed class HouseAdsTests
             Ads.Run(0.1f);
         }
 
+        /// <summary>Settles until the condition holds; bounded by the wall clock, since a busy machine's thread pool can be seconds late.</summary>
         public void WaitUntil(Func<bool> condition)
         {
-            for (int i = 0; i < 100 && !condition(); i++)
+            var deadline = System.Diagnostics.Stopwatch.StartNew();
+            while (!condition() && deadline.Elapsed < TimeSpan.FromSeconds(30))
             {
                 Settle();
             }

@@ -144,6 +144,7 @@ public sealed class MapInfoJsonTests : IDisposable
     [InlineData("long-rejection-line.json")]
     [InlineData("rows-past-the-grid.json")]
     [InlineData("duplicate-cells.json")]
+    [InlineData("long-member-name.json")]
     public void FuzzedFilesAreRejectedWithOneLineOrPlay(string file)
     {
         string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Boards", "Fuzzed", file));

@@ -2,13 +2,17 @@ using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Tests.Objects;
 
 /// <summary>Every picture and skeleton the game puts on screen is one the renderer paints.</summary>
 public sealed class PictureNamesTests
 {
-    private static readonly HashSet<string> Pictures = new(SpriteNames.All, StringComparer.Ordinal);
+    // The board's pictures and the interface's: the play screen's panel carries the pause button.
+    private static readonly HashSet<string> Pictures = new(
+        SpriteNames.All.Concat(typeof(UISprites).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!)),
+        StringComparer.Ordinal);
 
     // One object of every map id on one board.
     private static readonly string EveryKindFile = Path.Combine(

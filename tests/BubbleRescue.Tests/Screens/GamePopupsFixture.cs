@@ -21,6 +21,8 @@ internal sealed class GamePopupsFixture
         Host = new GameHost(1, preferences is null ? services : services with { Preferences = preferences });
         Parts = new PlaySceneBuilder(Host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 2 }.Build();
         Canvas = UIManager.Instance.m_CurrentCanvas!;
+        // The popups are tried from an empty canvas, without the play screen's panel.
+        Canvas.HidePopup(PopupName.PopupIngame);
         Canvas.m_Scene = Scene;
         Host.Step(Frame);
     }

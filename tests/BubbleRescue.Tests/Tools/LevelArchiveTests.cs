@@ -83,6 +83,11 @@ public sealed class LevelArchiveTests
         Assert.DoesNotContain(GAME_MODE.DINO_ROTATE, modes.Take(50));
         // Level 16 gives the pet's bomb: stones stand in its way.
         Assert.Contains(Levels.Value[15].bubbles, bubble => MapIdTable.KindOf(bubble.id) == OBJECT_ID.STONE);
+        // Every kind is shown first on its own level.
+        foreach ((int level, OBJECT_ID kind) in Curriculum.Introductions)
+        {
+            Assert.True(Levels.Value[level - 1].bubbles.Any(bubble => MapIdTable.KindOf(bubble.id) == kind), $"level {level} introduces {kind} without it");
+        }
     }
 
     [Theory]
@@ -104,6 +109,28 @@ public sealed class LevelArchiveTests
         }
 
         Assert.Equal("won", state.GetProperty("result").GetString());
+    }
+
+    [Fact]
+    public void NoLevelIsWonInOneOrTwoShotsOrWithMostOfItsMovesLeft()
+    {
+        // The report counts both over every level's proof; the budgets show in the archive itself, and the levels with
+        // the smallest are played again.
+        using JsonDocument summary = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryLayout.ReportFolder(Root), LevelReport.SummaryFile)));
+        Assert.Equal(0, summary.RootElement.GetProperty("shortLevels").GetInt32());
+        Assert.Equal(0, summary.RootElement.GetProperty("trivialLevels").GetInt32());
+        List<(int Level, int Budget)> budgets = Levels.Value.Select((map, index) => (index + 1, map.steps_num)).ToList();
+        Assert.DoesNotContain(budgets, level => level.Budget < Prover.ShortestLevel);
+
+        var prover = new Prover(ArchiveSeed, ProofSettings.Default);
+        foreach ((int level, int budget) in budgets.Skip(1).OrderBy(level => level.Budget).ThenBy(level => level.Level).Take(4))
+        {
+            List<int> shots = Enumerable.Range(0, 3)
+                .Select(run => BotPlayer.Play(Levels.Value[level - 1], level, BotStrength.careful, prover.RunSeed(level, run)))
+                .Where(run => run.Won).Select(run => run.Shots).Order().ToList();
+            Assert.True(shots.Count >= 2 && shots[(shots.Count - 1) / 2] >= Prover.ShortestLevel,
+                $"level {level} ({budget} moves): careful wins in {string.Join(", ", shots)} shots");
+        }
     }
 
     [Fact]

@@ -9,18 +9,22 @@ namespace LevelForge.Proof;
 /// Designs a level and proves it with the bot: a careful calibration on a generous budget measures the moves the
 /// level needs, the budget is set from them and the plan's difficulty, and the careful bot must then win at least
 /// 9 of 10 runs on that budget. A layout that fails, or that a careful player clears in a handful of shots, is
-/// designed again. Star thresholds come from the scores of the runs.
+/// designed again; no try keeps a level won in one or two shots. Star thresholds come from the scores of the runs.
 /// </summary>
 public sealed class Prover(int seed, ProofSettings settings)
 {
     /// <summary>The budget a level is first played on, to learn how many moves it needs.</summary>
     public const int GenerousBudget = 45;
 
+    /// <summary>The fewest shots that win a generated level, and the fewest moves it gives: one or two shots are no puzzle.</summary>
+    public const int ShortestLevel = 3;
+
     // The first calibration runs, after which an unfit layout is dropped without playing the rest.
     private const int QuickRuns = 2;
 
     private const char Harder = 'H';
     private const char Easier = 'E';
+    private const char Again = 'R';
     private const float HarderStep = 0.15f;
 
     // Levels up to this one keep their roomy budgets: the first levels are for learning, as are the lessons after them.
@@ -47,6 +51,13 @@ public sealed class Prover(int seed, ProofSettings settings)
             if (problems.Count > 0)
             {
                 throw new InvalidOperationException($"level {plan.Level}: the designer laid out a faulty level: {problems[0]}");
+            }
+
+            // The level that shows a kind first must hold it; a board with no room for it is laid out again, as hard.
+            if (plan.Introduces is OBJECT_ID shown && !map.bubbles.Any(bubble => MapIdTable.KindOf(bubble.id) == shown))
+            {
+                path += Again;
+                continue;
             }
 
             map.steps_num = GenerousBudgetOf(layout);
@@ -91,13 +102,14 @@ public sealed class Prover(int seed, ProofSettings settings)
             int floor = 0;
             for (int squeeze = 0; squeeze < Squeezes && plan.Level > TightFrom && careful.MeanMovesLeft > budget * 0.45; squeeze++)
             {
-                int tighter = Tighter(careful, budget);
+                int least = Least(plan, careful);
+                int tighter = Tighter(careful, budget, least);
                 if (tighter <= floor)
                 {
                     tighter = (floor + budget) / 2;
                 }
 
-                if (tighter <= floor || tighter >= budget)
+                if (tighter <= floor || tighter >= budget || tighter < least)
                 {
                     break;
                 }
@@ -115,8 +127,15 @@ public sealed class Prover(int seed, ProofSettings settings)
 
             map.steps_num = budget;
 
-            // A layout the careful bot still wins with over half its moves left is too easy for its place.
-            if (plan.Level > TightFrom && careful.MeanMovesLeft > budget / 2.0 && path.Length < settings.Attempts - 1)
+            // A tighter budget can change how the careful bot plays; the level it keeps must still take a few shots.
+            if (careful.MedianShots < Shortest(plan))
+            {
+                path += Harder;
+                continue;
+            }
+
+            // A layout the careful bot still wins with most of its moves left is too easy for its place.
+            if (careful.MeanMovesLeft > budget * MostLeft(plan) && path.Length < settings.Attempts - 1)
             {
                 path += Harder;
                 continue;
@@ -133,22 +152,30 @@ public sealed class Prover(int seed, ProofSettings settings)
 
     /// <summary>
     /// The layout tried after the rejections in <paramref name="path"/> (one letter each: <c>H</c> for a layout found
-    /// too easy, <c>E</c> for one too hard), with the plan it was laid out from; the budget and thresholds are not
-    /// set yet. The report keeps every level's path, so a layout can be rebuilt without playing it.
+    /// too easy, <c>E</c> for one too hard, <c>R</c> for one without the kind it introduces), with the plan it was laid
+    /// out from; the budget and thresholds are not set yet. The report keeps every level's path, so a layout can be
+    /// rebuilt without playing it.
     /// </summary>
     public (LevelPlan Layout, MapInfo Map) Layout(LevelPlan plan, string path)
     {
         float hardness = plan.Difficulty;
         foreach (char step in path)
         {
-            hardness += step == Harder ? HarderStep : -EasierStep;
+            hardness += step switch
+            {
+                Harder => HarderStep,
+                Easier => -EasierStep,
+                _ => 0f,
+            };
         }
 
-        // The last tries lay out an easy board without the kinds that eat or give moves or lose the level by themselves.
+        // The last tries leave out the kinds that eat or give moves or lose the level by themselves, and are no harder
+        // than the plan: easier after layouts found too hard, but not the bare board that a single shot clears.
         int attempt = path.Length;
         bool fallback = attempt >= settings.Attempts - 3;
-        LevelPlan layout = fallback ? plan with { Specials = plan.Specials.Where(kind => !Risky.Contains(kind)).ToList() } : plan;
-        return (layout, LevelDesigner.Design(layout, fallback ? 0f : hardness, new Random(Seeds.Mix(seed, plan.Level, attempt))));
+        LevelPlan layout = fallback ? plan with { Specials = plan.Specials.Where(kind => !Risky.Contains(kind) || kind == plan.Introduces).ToList() } : plan;
+        float laid = fallback ? Math.Clamp(hardness, 0f, plan.Difficulty) : hardness;
+        return (layout, LevelDesigner.Design(layout, laid, new Random(Seeds.Mix(seed, plan.Level, attempt))));
     }
 
     /// <summary>The seed of run <paramref name="run"/> on a level, the one the bot command uses for the same seed.</summary>
@@ -160,7 +187,7 @@ public sealed class Prover(int seed, ProofSettings settings)
         new(strength, Enumerable.Range(from, count).Select(run => Play(map, level, strength, RunSeed(level, run))).ToList());
 
     // A layout the careful bot loses on a generous budget is too hard; one it clears in a few shots, too easy. The
-    // first tries insist on enough shots; later ones only refuse a level won in one or two.
+    // first tries insist on enough shots; later ones, fallbacks too, still refuse a level won in one or two.
     private static Verdict Judge(LevelPlan plan, StrengthRecord calibration, int attempt)
     {
         if (calibration.Wins < calibration.Runs.Count)
@@ -168,18 +195,29 @@ public sealed class Prover(int seed, ProofSettings settings)
             return Verdict.TooHard;
         }
 
-        int median = calibration.Runs.Select(run => run.Shots).Order().ElementAt((calibration.Runs.Count - 1) / 2);
-        bool tooFew = attempt < 2 ? median < FewestShots(plan) : attempt < 6 && median <= 2 && plan.Lesson == Lesson.None;
-        return tooFew ? Verdict.TooEasy : Verdict.Fits;
+        return calibration.MedianShots < (attempt < 2 ? FewestShots(plan) : Shortest(plan)) ? Verdict.TooEasy : Verdict.Fits;
     }
 
+    /// <summary>
+    /// The share of the budget a careful win may leave on average: half, or three quarters on the roomy first levels;
+    /// the hand-made first lesson is as it is.
+    /// </summary>
+    public static double MostLeft(LevelPlan plan) => plan.Level > TightFrom ? 0.5 : plan.Lesson == Lesson.Rescue ? 1.0 : 0.75;
+
+    /// <summary>The fewest shots that may win a level: <see cref="ShortestLevel"/>, or fewer on a lesson that asks for fewer.</summary>
+    public static int Shortest(LevelPlan plan) => Math.Min(FewestShots(plan), ShortestLevel);
+
     // The moves the ninth-best proof run used, with a little room: nine of ten runs like these fit in it.
-    private int Tighter(StrengthRecord careful, int budget)
+    private int Tighter(StrengthRecord careful, int budget, int least)
     {
         List<int> used = careful.Runs.Select(run => run.Won ? budget - run.MovesLeft : budget).Order().ToList();
         int ninth = used[Math.Min(used.Count - 1, settings.ProofWins - 1)];
-        return Math.Min(budget - 1, Math.Max(2, ninth + Math.Max(1, ninth / 10)));
+        return Math.Min(budget - 1, Math.Max(least, ninth + Math.Max(1, ninth / 10)));
     }
+
+    // A move gift pays back what a shot took, so the moves a run used can fall to one or none; the budget a player
+    // sees still covers half the shots of a typical run, and never falls below the shortest level's.
+    private static int Least(LevelPlan plan, StrengthRecord careful) => Math.Max(Shortest(plan), (careful.MedianShots + 1) / 2);
 
     // Kinds that take moves, give back more than a tight budget's margin, or lose the level on their own; the fallback
     // layouts leave them out.

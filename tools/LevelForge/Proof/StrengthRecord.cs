@@ -12,6 +12,9 @@ public sealed record StrengthRecord(BotStrength Strength, IReadOnlyList<BotRunRe
     /// <summary>Moves left over the won runs; 0 when none was won.</summary>
     public double MeanMovesLeft => Runs.Where(run => run.Won).Select(run => (double)run.MovesLeft).DefaultIfEmpty(0).Average();
 
+    /// <summary>Shots of the middle won run (the lower of two); 0 when none was won.</summary>
+    public int MedianShots => Runs.Where(run => run.Won).Select(run => run.Shots).Order().ElementAtOrDefault((Wins - 1) / 2);
+
     public double MeanScore => Runs.Select(run => (double)run.Score).DefaultIfEmpty(0).Average();
 
     /// <summary>Stars of each run under the thresholds: none for a lost run.</summary>

@@ -10,7 +10,7 @@ public sealed class Goals(IReadOnlyList<ProvenLevel> levels)
     /// <summary>Levels that count as the first ones, where nearly every casual run should be won.</summary>
     public const int FirstLevels = 20;
 
-    /// <summary>From this level on no careful win may leave more than half the budget on average.</summary>
+    /// <summary>After this level no careful win may leave more than half the budget on average; up to it, three quarters.</summary>
     public const int NoTrivialAfter = 30;
 
     public const int IntroducedBy = 400;
@@ -20,9 +20,18 @@ public sealed class Goals(IReadOnlyList<ProvenLevel> levels)
 
     public double LaterCasualWinRate => Mean(levels.Where(level => level.Level > DifficultyChart.LaterLevels));
 
-    /// <summary>Levels after <see cref="NoTrivialAfter"/> that the careful bot wins with more than half its moves left.</summary>
+    /// <summary>Levels the careful bot wins with more of its moves left than <see cref="Prover.MostLeft"/> allows.</summary>
     public IReadOnlyList<int> TrivialLevels => levels
-        .Where(level => level.Level > NoTrivialAfter && level.Careful.MeanMovesLeft > level.Map.steps_num / 2.0)
+        .Where(level => level.Careful.MeanMovesLeft > level.Map.steps_num * Prover.MostLeft(level.Plan))
+        .Select(level => level.Level)
+        .ToList();
+
+    /// <summary>
+    /// Levels the careful bot wins in fewer shots than <see cref="Prover.Shortest"/> allows, or that give fewer moves
+    /// than <see cref="Prover.ShortestLevel"/>: one- or two-shot levels, which only the first lesson may be.
+    /// </summary>
+    public IReadOnlyList<int> ShortLevels => levels
+        .Where(level => level.Careful.MedianShots < Prover.Shortest(level.Plan) || level.Map.steps_num < Prover.ShortestLevel)
         .Select(level => level.Level)
         .ToList();
 

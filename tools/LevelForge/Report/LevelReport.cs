@@ -41,8 +41,11 @@ public sealed class LevelReport(int seed, IReadOnlyList<ProvenLevel> levels)
         Row(text, $"casual win rate after level {DifficultyChart.LaterLevels} between 40 % and 80 %", Percent(goals.LaterCasualWinRate),
             goals.LaterCasualWinRate is >= 0.4 and <= 0.8);
         IReadOnlyList<int> trivial = goals.TrivialLevels;
-        Row(text, $"no level after {Goals.NoTrivialAfter} won by the careful bot with more than half its moves left",
+        Row(text, $"no level after {Goals.NoTrivialAfter} won by the careful bot with more than half its moves left, none before with more than three quarters (the first lesson aside)",
             trivial.Count == 0 ? "none" : string.Join(", ", trivial.Take(20)), trivial.Count == 0);
+        IReadOnlyList<int> quick = goals.ShortLevels;
+        Row(text, $"no level but the first lesson won by the careful bot in fewer than {Prover.ShortestLevel} shots or given fewer than {Prover.ShortestLevel} moves",
+            quick.Count == 0 ? "none" : string.Join(", ", quick.Take(20)), quick.Count == 0);
         Row(text, $"every placeable kind by level {Goals.IntroducedBy} and again within every {Goals.LongestGap} levels",
             $"longest absence {goals.Kinds().Max(use => use.LongestGap)} levels", goals.KindsMet);
         text.Append("\nThe casual bot aims with a little noise and plans no further than the shot in hand; the novice aims worse and never swaps.\n\n");
@@ -66,14 +69,15 @@ public sealed class LevelReport(int seed, IReadOnlyList<ProvenLevel> levels)
     private string LevelTable()
     {
         var text = new StringBuilder("# Every level\n\n");
-        text.Append("Wins out of the runs of each strength, with the mean moves left on the won runs. Tries: layouts designed before one passed.\n\n");
+        text.Append("Wins out of the runs of each strength, with the mean moves left on the won runs; for the careful bot also the shots of its middle win. ")
+            .Append("Tries: layouts designed before one passed.\n\n");
         text.Append("| Level | Mode | Kinds | Moves | Stars at | Careful | Casual | Novice | Tries |\n|---|---|---|---|---|---|---|---|---|\n");
         foreach (ProvenLevel level in levels)
         {
             string kinds = string.Join(", ", level.Map.bubbles.Select(bubble => MapIdTable.KindOf(bubble.id)).Where(kind => kind != OBJECT_ID.BUBBLE).Distinct().Order().Select(Name));
             text.Append(Invariant, $"| {level.Level} | {ContactSheet.ModeName(level.Plan.Mode)} | {kinds} | {level.Map.steps_num} | ")
                 .Append(string.Join(" / ", level.Map.target_scores!))
-                .Append(Invariant, $" | {Runs(level.Careful)} | {Runs(level.Casual)} | {Runs(level.Novice)} | {level.Attempts} |\n");
+                .Append(Invariant, $" | {Runs(level.Careful)}, {level.Careful.MedianShots} shots | {Runs(level.Casual)} | {Runs(level.Novice)} | {level.Attempts} |\n");
         }
 
         return text.ToString();
@@ -92,6 +96,7 @@ public sealed class LevelReport(int seed, IReadOnlyList<ProvenLevel> levels)
             Rate(json, "earlyCasualWinRate", goals.EarlyCasualWinRate);
             Rate(json, "laterCasualWinRate", goals.LaterCasualWinRate);
             json.WriteNumber("trivialLevels", goals.TrivialLevels.Count);
+            json.WriteNumber("shortLevels", goals.ShortLevels.Count);
             json.WriteBoolean("kindsMet", goals.KindsMet);
             // How each layout was reached, so a test can lay it out again without the bot.
             json.WriteStartArray("layouts");

@@ -138,11 +138,7 @@ public sealed class PopupLeaderboard : UIPopup
         if (player.IsFacebookLogedIn())
         {
             var me = new LeaderboardInfo(player.m_CurrentLevel, player.GetFacebookName(), player.GetFacebookId());
-            if (board.MergeIn(me) && Firebase.firebaseDB.IsInitializeFirebase)
-            {
-                Firebase.firebaseDB.SubmitScoreToLeaderboard(board.Copy(), current => current.MergeIn(me) ? current : null, player);
-            }
-
+            Firebase.firebaseDB.SubmitPlayerToLeaderboard(board, me, player);
             m_MyRank?.Setup(board.RankOf(me.facebookId), player.GetFacebookId(), player.GetFacebookName(), player.m_CurrentLevel);
         }
         else

@@ -1,0 +1,76 @@
+using System.Net;
+using System.Text.Json;
+using BubbleRescue.Cloud.Auth;
+
+namespace BubbleRescue.Cloud.Tests;
+
+/// <summary>Wrong passwords on the approval page: a few go through, then each attempt waits, longer every time.</summary>
+public sealed class PasswordThrottleTests
+{
+    [Fact]
+    public async Task AfterFiveWrongPasswordsANameWaitsLongerEachTimeAndTheRightOneClearsIt()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        await server.PlayerAsync("Ann", "secret");
+        string code = await NewCode(server);
+
+        for (int i = 0; i < PasswordThrottle.FreePerName; i++)
+        {
+            (HttpStatusCode status, _, string page) = await Try(server, code, "Ann", "guess" + i);
+            Assert.Equal(HttpStatusCode.OK, status);
+            Assert.Contains("does not match", page);
+        }
+
+        // Locked for a second: even the right password waits.
+        (HttpStatusCode locked, string? retry, string text) = await Try(server, code, "Ann", "secret");
+        Assert.Equal(HttpStatusCode.TooManyRequests, locked);
+        Assert.Equal("1", retry);
+        Assert.Contains("Please wait 1 second and try again", text);
+
+        server.Clock.Now += TimeSpan.FromSeconds(1);
+        Assert.Contains("does not match", (await Try(server, code, "Ann", "guess again")).Page);
+        (_, string? longer, _) = await Try(server, code, "Ann", "secret");
+        Assert.Equal("2", longer);
+
+        server.Clock.Now += TimeSpan.FromSeconds(2);
+        Assert.Contains("signed in as Ann", (await Try(server, code, "Ann", "secret")).Page);
+        Assert.Contains("does not match", (await Try(server, await NewCode(server), "Ann", "one more guess")).Page);
+    }
+
+    [Fact]
+    public async Task ManyWrongPasswordsFromOneAddressWaitWhateverTheName()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        string code = await NewCode(server);
+        var names = Enumerable.Range(0, PasswordThrottle.FreePerAddress).Select(i => "Player " + i).ToList();
+        foreach (string name in names)
+        {
+            await server.PlayerAsync(name, "secret");
+        }
+
+        foreach (string name in names)
+        {
+            Assert.Equal(HttpStatusCode.OK, (await Try(server, code, name, "wrong")).Status);
+        }
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Try(server, code, "Player 0", "secret")).Status);
+        // A new account needs no password check, so it is not held up.
+        Assert.Contains("signed in as Newcomer", (await Try(server, code, "Newcomer", "secret")).Page);
+    }
+
+    private static async Task<string> NewCode(TestServer server)
+    {
+        using JsonDocument code = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
+        return code.RootElement.GetProperty("user_code").GetString()!;
+    }
+
+    private static async Task<(HttpStatusCode Status, string? RetryAfter, string Page)> Try(TestServer server, string code, string name, string password)
+    {
+        using HttpResponseMessage response = await server.Http.PostAsync("device", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["user_code"] = code, ["name"] = name, ["password"] = password,
+        }));
+        string? retry = response.Headers.RetryAfter?.Delta is { } delta ? ((int)delta.TotalSeconds).ToString() : null;
+        return (response.StatusCode, retry, await response.Content.ReadAsStringAsync());
+    }
+}
