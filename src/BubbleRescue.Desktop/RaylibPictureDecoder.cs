@@ -28,7 +28,11 @@ internal sealed class RaylibPictureDecoder : IPictureDecoder
             return null;
         }
 
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // Raylib converts a format through floats, 16 bytes a pixel; a picture without alpha is drawn from as it is.
+        if (image.Format != PixelFormat.UncompressedR8G8B8)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        }
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -187,6 +187,8 @@ internal sealed class SpriteAtlas : IDisposable
     private static unsafe Texture2D WithLevels(Texture2D page)
     {
         void* pixels = Rlgl.ReadTexturePixels(page.Id, page.Width, page.Height, page.Format);
+        // The old page goes before the new one is made, so the two are never held together.
+        Raylib.UnloadTexture(page);
         byte* chain = MipChain.Build((byte*)pixels, page.Width, page.Height, 4);
         Raylib.MemFree(pixels);
         int levels = MipChain.Levels(page.Width, page.Height);
@@ -200,7 +202,6 @@ internal sealed class SpriteAtlas : IDisposable
         };
         NativeMemory.Free(chain);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        Raylib.UnloadTexture(page);
         return texture;
     }
 
