@@ -141,7 +141,7 @@ internal static class GameWindow
             }
             settings?.Follow(art);
             canvas.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            art.Atlas.SmoothFor(canvas.Scale < 1f);
+            art.Atlas.SampleFor(canvas.Scale);
             canvas.Begin();
             float dt = fixedSteps ? 1f / TargetFps : Raylib.GetFrameTime();
             float clock = frame / (float)TargetFps;

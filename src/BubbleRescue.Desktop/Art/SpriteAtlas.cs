@@ -26,15 +26,28 @@ internal sealed class SpriteAtlas : IDisposable
     private const int Padding = 6;
 
     private readonly Dictionary<string, AtlasSprite> sprites;
-    private readonly Texture2D[] pages;
+    private readonly List<(SpriteRecipe Recipe, int Page, Rectangle Area)> placed;
+    private readonly AtlasCache? cache;
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly AtlasSprite fallback;
+    private Texture2D[] pages;
+    private Sampling sampling = Sampling.Plain;
 
-    private SpriteAtlas(Dictionary<string, AtlasSprite> sprites, Texture2D[] pages, string fallbackName)
+    private SpriteAtlas(Dictionary<string, AtlasSprite> sprites, List<(SpriteRecipe, int, Rectangle)> placed, AtlasCache? cache,
+        Texture2D[] pages, string fallbackName)
     {
         this.sprites = sprites;
+        this.placed = placed;
+        this.cache = cache;
         this.pages = pages;
         fallback = sprites[fallbackName];
+    }
+
+    private enum Sampling
+    {
+        Plain,
+        Smooth,
+        Halved,
     }
 
     /// <summary>Milliseconds the last <see cref="Build"/> took, painting and uploading included.</summary>
@@ -42,27 +55,34 @@ internal sealed class SpriteAtlas : IDisposable
 
     public int PageCount => pages.Length;
 
-    private bool smoothed;
-
     /// <summary>
-    /// Mipmaps the pages while the canvas is drawn smaller than its layout, so shrunk pictures do not shimmer; at
-    /// full size they are sampled plainly, so every picture keeps its exact pixels.
+    /// Samples the pages to suit the canvas's scale. At full size they are sampled plainly, so every picture keeps
+    /// its exact pixels; on a shrunk canvas they are mipmapped, so shrunk pictures do not shimmer; at half size or
+    /// less the largest level goes, since a picture drawn at its own size or smaller there never reads it, and the
+    /// pages hold a quarter of the memory. A page's rectangles stay in full-size pixels whatever it holds.
     /// </summary>
-    public void SmoothFor(bool shrunk)
+    public void SampleFor(float canvasScale)
     {
-        if (shrunk == smoothed)
+        Sampling wanted = canvasScale >= 1f ? Sampling.Plain : canvasScale <= 0.5f ? Sampling.Halved : Sampling.Smooth;
+        if (wanted == sampling)
         {
             return;
         }
+        if (sampling == Sampling.Halved)
+        {
+            pages = Load(placed, pages.Length, cache, out _);
+        }
         for (int i = 0; i < pages.Length; i++)
         {
-            if (shrunk && pages[i].Mipmaps <= 1)
+            if (wanted == Sampling.Halved || (wanted == Sampling.Smooth && pages[i].Mipmaps <= 1))
             {
-                pages[i] = WithLevels(pages[i]);
+                pages[i] = WithLevels(pages[i], dropLargest: wanted == Sampling.Halved);
             }
-            Raylib.SetTextureFilter(pages[i], shrunk ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(pages[i], wanted == Sampling.Plain ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         }
-        smoothed = shrunk;
+        sampling = wanted;
+        // The pages just let go sat in the C heap.
+        NativeHeap.Trim();
     }
 
     public int Count => sprites.Count;
@@ -109,8 +129,15 @@ internal sealed class SpriteAtlas : IDisposable
             }
         }
 
+        Texture2D[] textures = Load(placed, pageCount, cache, out bool kept);
+        return new SpriteAtlas(sprites, placed, cache, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds, FromCache = kept };
+    }
+
+    // The pages at full size, from the cache when it holds them, else painted.
+    private static Texture2D[] Load(List<(SpriteRecipe Recipe, int Page, Rectangle Area)> placed, int pageCount, AtlasCache? cache, out bool kept)
+    {
         var textures = new Texture2D[pageCount];
-        bool kept = cache is not null && cache.ReadInto(pageCount, PageBytes, (page, pixels) => textures[page] = Upload(pixels));
+        kept = cache is not null && cache.ReadInto(pageCount, PageBytes, (page, pixels) => textures[page] = Upload(pixels));
         if (!kept)
         {
             textures = Paint(placed, pageCount, cache);
@@ -120,8 +147,7 @@ internal sealed class SpriteAtlas : IDisposable
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
-
-        return new SpriteAtlas(sprites, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds, FromCache = kept };
+        return textures;
     }
 
     /// <summary>Whether the last <see cref="Build"/> uploaded kept pages instead of painting.</summary>
@@ -184,19 +210,21 @@ internal sealed class SpriteAtlas : IDisposable
 
     // The driver makes levels with a shader it compiles first, holding up a frame by a fifth of a second; the same
     // levels made here from the page's pixels take a few milliseconds.
-    private static unsafe Texture2D WithLevels(Texture2D page)
+    private static unsafe Texture2D WithLevels(Texture2D page, bool dropLargest)
     {
         void* pixels = Rlgl.ReadTexturePixels(page.Id, page.Width, page.Height, page.Format);
         // The old page goes before the new one is made, so the two are never held together.
         Raylib.UnloadTexture(page);
         byte* chain = MipChain.Build((byte*)pixels, page.Width, page.Height, 4);
         Raylib.MemFree(pixels);
-        int levels = MipChain.Levels(page.Width, page.Height);
+        int skipped = dropLargest ? 1 : 0;
+        int width = page.Width >> skipped, height = page.Height >> skipped;
+        int levels = MipChain.Levels(page.Width, page.Height) - skipped;
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(chain, page.Width, page.Height, page.Format, levels),
-            Width = page.Width,
-            Height = page.Height,
+            Id = Rlgl.LoadTexture(chain + skipped * page.Width * page.Height * 4, width, height, page.Format, levels),
+            Width = width,
+            Height = height,
             Mipmaps = levels,
             Format = page.Format,
         };

@@ -62,7 +62,11 @@ internal sealed class AtlasDraw
         }
 
         var dest = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        Raylib.DrawTexturePro(Atlas.Page(sprite.Page), source, dest, size / 2f, degrees, tint);
+        Texture2D page = Atlas.Page(sprite.Page);
+        // A page without its largest level is smaller than the pixels its rectangles count.
+        float toPage = page.Width / (float)SpriteAtlas.PageSize;
+        source = new Rectangle(source.X * toPage, source.Y * toPage, source.Width * toPage, source.Height * toPage);
+        Raylib.DrawTexturePro(page, source, dest, size / 2f, degrees, tint);
     }
 
     /// <summary>A part of the picture into an axis-aligned canvas box.</summary>

@@ -42,9 +42,10 @@ internal static class RadialFill
         void Vertex(Vector2 unit)
         {
             Rectangle s = sprite.Source;
-            // Pages are stored bottom-up.
+            // Pages are stored bottom-up; rectangles count full-size pixels whatever levels the page holds.
+            const float Size = SpriteAtlas.PageSize;
             float v = s.Y + (unit.Y + 1f) / 2f * s.Height;
-            Rlgl.TexCoord2f((s.X + (unit.X + 1f) / 2f * s.Width) / page.Width, (page.Height - v) / page.Height);
+            Rlgl.TexCoord2f((s.X + (unit.X + 1f) / 2f * s.Width) / Size, (Size - v) / Size);
             Rlgl.Vertex2f(centre.X + unit.X * box.Width / 2f, centre.Y + unit.Y * box.Height / 2f);
         }
     }
