@@ -27,7 +27,7 @@ internal static class GameWindow
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
         }
         // Neither needs the window: both run on workers while it opens.
-        Task<string?> fontFile = SystemFont.Locate();
+        Task<FontGlyphs> glyphs = SystemFont.Prepare();
         Task<SoundBank> sounds = Task.Run(SoundBank.Synthesize);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
@@ -57,7 +57,7 @@ internal static class GameWindow
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            return Loop(line, data, script, fontFile, sounds);
+            return Loop(line, data, script, glyphs, sounds);
         }
         finally
         {
@@ -73,7 +73,7 @@ internal static class GameWindow
         return addresses.IsConfigured ? new Online.CloudServices(addresses, data.Path) : Online.CloudServices.Offline;
     }
 
-    private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<string?> fontFile, Task<SoundBank> sounds)
+    private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<FontGlyphs> glyphs, Task<SoundBank> sounds)
     {
         using var audio = RaylibAudioOutput.Open(sounds.Result);
         FrameStats.StartupStep("sounds");
@@ -93,7 +93,7 @@ internal static class GameWindow
         {
             return Fail("could not create the drawing canvas");
         }
-        using var font = SystemFont.Load(fontFile.Result);
+        using var font = SystemFont.Load(glyphs.Result);
         FrameStats.StartupStep("font");
         using var art = new ArtSet(font.Font, font.Source, line.ColorBlind);
         FrameStats.StartupStep(art.Atlas.FromCache ? "pictures from the cache" : "pictures painted");

@@ -8,6 +8,16 @@ namespace BubbleRescue.Desktop;
 /// </summary>
 internal static partial class NativeHeap
 {
+    /// <summary>
+    /// Once start-up is over: the managed heap lets go of what start-up left behind (the synthesised sounds'
+    /// working buffers, the level archive's text, the painting's lists) and decommits it, then the C heap is trimmed.
+    /// </summary>
+    public static void ReleaseStartup()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Trim();
+    }
+
     public static void Trim()
     {
         if (OperatingSystem.IsLinux())

@@ -28,31 +28,27 @@ internal sealed class SystemFont : IDisposable
     /// <summary>The font's file, or "built-in".</summary>
     public string Source { get; }
 
-    /// <summary>Asks fontconfig for the font's file on a worker, so the lookup runs while the window opens.</summary>
-    public static Task<string?> Locate() => Task.Run(FindWithFontconfig);
+    /// <summary>
+    /// Finds the font through fontconfig and rasterises its glyphs into an atlas image on a worker: neither needs
+    /// the window, so both run while it opens.
+    /// </summary>
+    public static Task<FontGlyphs> Prepare() => Task.Run(() => FontGlyphs.Rasterise(FindWithFontconfig(), LoadSize, Codepoints));
 
-    /// <summary>Loads the font; needs an open window.</summary>
-    public static SystemFont Load() => Load(FindWithFontconfig());
-
-    /// <summary>Loads the font from the file fontconfig named, if any; needs an open window.</summary>
-    public static SystemFont Load(string? path)
+    /// <summary>Uploads the prepared glyphs, else takes Raylib's own font; needs an open window.</summary>
+    public static SystemFont Load(FontGlyphs glyphs)
     {
-        if (path is not null)
+        if (glyphs.Path is null)
         {
-            Font font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
-            if (Raylib.IsFontValid(font))
-            {
-                Texture2D texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                return new SystemFont(font, owned: true, path);
-            }
-            Console.Error.WriteLine($"{Usage.ProgramName}: could not load the font '{path}', using the built-in font");
+            Console.Error.WriteLine($"{Usage.ProgramName}: no TrueType font found through fontconfig, using the built-in font");
+        }
+        else if (glyphs.Upload() is { } font)
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return new SystemFont(font, owned: true, glyphs.Path);
         }
         else
         {
-            Console.Error.WriteLine($"{Usage.ProgramName}: no TrueType font found through fontconfig, using the built-in font");
+            Console.Error.WriteLine($"{Usage.ProgramName}: could not load the font '{glyphs.Path}', using the built-in font");
         }
         return new SystemFont(Raylib.GetFontDefault(), owned: false, "built-in");
     }

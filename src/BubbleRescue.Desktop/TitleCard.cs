@@ -144,7 +144,7 @@ internal sealed class TitleHolder(TitleCard? card) : IDisposable
         {
             Card.Dispose();
             Card = null;
-            NativeHeap.Trim();
+            NativeHeap.ReleaseStartup();
         }
     }
 

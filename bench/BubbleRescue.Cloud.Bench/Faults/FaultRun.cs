@@ -17,7 +17,7 @@ public static class FaultRun
     {
         string which = "both";
         int players = 200, signedIn = 100;
-        double seconds = 180, every = 6;
+        double seconds = 120, every = 6;
         bool ok = true;
         for (int i = 0; i < args.Length && ok; i++)
         {

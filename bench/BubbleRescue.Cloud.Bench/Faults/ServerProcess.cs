@@ -56,7 +56,8 @@ public sealed class ServerProcess(string[] arguments, IReadOnlyDictionary<string
     public async Task StopAsync()
     {
         Process running = process ?? throw new InvalidOperationException("No server running");
-        using (Process signal = Process.Start("kill", ["-TERM", running.Id.ToString()]))
+        // The shell's own kill: there on every machine, unlike a kill program.
+        using (Process signal = Process.Start("sh", ["-c", "kill -TERM " + running.Id]))
         {
             await signal.WaitForExitAsync();
         }

@@ -87,21 +87,33 @@ public sealed class SimulatedPlayer
     public async Task<bool> SettleAsync()
     {
         using var ending = new CancellationTokenSource();
-        Session session = await StartAsync(ending.Token);
-        if (session.Db is null)
+        try
         {
-            return false;
+            Session session = await StartAsync(ending.Token);
+            return session.Db is not null && session.InStep && (!SignsIn || await OpenLeaderboardAsync(session, settling: true));
         }
-
-        bool board = !SignsIn || await OpenLeaderboardAsync(session, settling: true);
-        ending.Cancel();
-        return session.InStep && board;
+        finally
+        {
+            // The run ends: its start-up check stops trying.
+            ending.Cancel();
+        }
     }
 
     private async Task SessionAsync(int steps, CancellationToken stop)
     {
         using var ending = CancellationTokenSource.CreateLinkedTokenSource(stop);
-        Session session = await StartAsync(ending.Token);
+        try
+        {
+            await StepsAsync(await StartAsync(ending.Token), steps, stop);
+        }
+        finally
+        {
+            ending.Cancel();
+        }
+    }
+
+    private async Task StepsAsync(Session session, int steps, CancellationToken stop)
+    {
         for (int step = 1; step <= steps; step++)
         {
             await Task.Delay(stepTime * (0.75 + (0.5 * random.NextDouble())), stop);
@@ -123,8 +135,6 @@ public sealed class SimulatedPlayer
                 await OpenLeaderboardAsync(session, settling: false);
             }
         }
-
-        ending.Cancel();
     }
 
     /// <summary>The start of a run: the kept sign-in renewed, the start-up check (tried again while the server is away), the sync.</summary>

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace BubbleRescue.Desktop.Art;
@@ -135,6 +134,17 @@ internal sealed class AtlasCache
             font.Exists ? font.LastWriteTimeUtc.Ticks : 0,
             SpriteAtlas.PageSize,
             SpriteAtlas.PixelsPerUnit);
-        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(identity)), 0, 12).ToLowerInvariant();
+        return Fnv1a(Encoding.UTF8.GetBytes(identity)).ToString("x16");
+    }
+
+    // A name, not a secret: a plain 64-bit hash spares start-up the cryptography library and its load.
+    private static ulong Fnv1a(ReadOnlySpan<byte> bytes)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (byte b in bytes)
+        {
+            hash = (hash ^ b) * 1099511628211UL;
+        }
+        return hash;
     }
 }

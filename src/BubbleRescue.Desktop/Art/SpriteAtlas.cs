@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop.Art;
@@ -57,7 +58,7 @@ internal sealed class SpriteAtlas : IDisposable
         {
             if (shrunk && pages[i].Mipmaps <= 1)
             {
-                Raylib.GenTextureMipmaps(ref pages[i]);
+                pages[i] = WithLevels(pages[i]);
             }
             Raylib.SetTextureFilter(pages[i], shrunk ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
@@ -179,6 +180,28 @@ internal sealed class SpriteAtlas : IDisposable
         byte[] bytes = new ReadOnlySpan<byte>(image.Data, PageBytes).ToArray();
         Raylib.UnloadImage(image);
         return bytes;
+    }
+
+    // The driver makes levels with a shader it compiles first, holding up a frame by a fifth of a second; the same
+    // levels made here from the page's pixels take a few milliseconds.
+    private static unsafe Texture2D WithLevels(Texture2D page)
+    {
+        void* pixels = Rlgl.ReadTexturePixels(page.Id, page.Width, page.Height, page.Format);
+        byte* chain = MipChain.Build((byte*)pixels, page.Width, page.Height, 4);
+        Raylib.MemFree(pixels);
+        int levels = MipChain.Levels(page.Width, page.Height);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(chain, page.Width, page.Height, page.Format, levels),
+            Width = page.Width,
+            Height = page.Height,
+            Mipmaps = levels,
+            Format = page.Format,
+        };
+        NativeMemory.Free(chain);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.UnloadTexture(page);
+        return texture;
     }
 
     private static unsafe Texture2D Upload(nint pixels) => new()
