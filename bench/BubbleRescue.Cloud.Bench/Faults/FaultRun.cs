@@ -2,6 +2,7 @@ using System.Diagnostics;
 using BubbleRescue.Cloud.Storage;
 using BubbleRescue.Cloud.Testing;
 using BubbleRescue.Online;
+using Microsoft.Data.Sqlite;
 
 namespace BubbleRescue.Cloud.Bench.Faults;
 
@@ -92,7 +93,7 @@ public static class FaultRun
         };
         AppDomain.CurrentDomain.ProcessExit += cleanUp;
         Console.WriteLine($"faults on {kind}: {settings.Players} players ({settings.SignedIn} signed in), {settings.Duration.TotalSeconds:0} s, " +
-                          $"a fault every {settings.Every.TotalSeconds:0} s or so; server log in {folder}");
+                          $"a fault every {settings.Every.TotalSeconds:0} s or so; server log and players in {folder} (removed when all is well)");
         await server.StartAsync();
 
         var clock = Stopwatch.StartNew();
@@ -136,6 +137,13 @@ public static class FaultRun
         await server.StopAsync();
         AppDomain.CurrentDomain.ProcessExit -= cleanUp;
         verdict.Print(kind, players, tally, schedule.Windows, browser, played, clock.Elapsed);
+        if (verdict.Good)
+        {
+            server.Dispose();
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, true);
+        }
+
         return verdict;
     }
 

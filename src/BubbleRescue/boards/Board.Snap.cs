@@ -102,9 +102,6 @@ public partial class Board
     public void Snap(SceneObject go, int x, int y, OBJECT_ID id, OBJECT_COLOR color, Vector2 pos, Vector2 velocity)
     {
         Tile tile = board[x, y];
-        // The colourless bubble or creature whose cell the shot takes is pushed out of it, and held by no cell it
-        // drops; left where it was it would stay on screen, blocking the aim, with nothing ever clearing it.
-        FallTile(tile, 0f);
         BoardObject boardObject = BoardObjectOf(go);
         tile.BoardObject = boardObject;
         boardObject.Setup(id, color, x, y);

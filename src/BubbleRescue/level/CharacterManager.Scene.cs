@@ -50,7 +50,7 @@ public partial class CharacterManager
     // The dial floats over the pet's head; its needle and the full glow are children, so hiding the gauge hides all.
     private static PetMana Gauge(Scene scene, SceneObject root, Vector2 pet)
     {
-        SceneObject dial = Sprite(scene, root, "PetMana", SpriteNames.PetGauge, pet + new Vector2(0f, 3.9f), 1f);
+        SceneObject dial = Sprite(scene, root, "PetMana", SpriteNames.PetGauge, pet + new Vector2(0f, 2.7f), 1f);
         PetMana gauge = dial.AddComponent<PetMana>();
         gauge.m_progress = Sprite(scene, dial, "Needle", SpriteNames.PetGaugeNeedle, Vector2.Zero, 0.9f);
         gauge.m_StatusSprite = Sprite(scene, dial, "Full", SpriteNames.PetFull, Vector2.Zero, 1.3f);

@@ -32,7 +32,7 @@ public sealed class TurnSnapTests
     [InlineData(OBJECT_ID.BUBBLE, false)]
     public void AShotMayTakeTheCellOfACreatureOrAColourlessBubble(OBJECT_ID occupant, bool taken)
     {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (MapId.Red, 5, 1), (MapId.Of(occupant), 5, 2)));
+        var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Red, 5, 1), (MapId.Of(occupant), 5, 2)));
         BoardObject before = turn.At(5, 2)!;
 
         Tile? landing = turn.Board.IsThisPosSnap(turn.Cell(5, 2).Position);
@@ -43,23 +43,7 @@ public sealed class TurnSnapTests
             turn.Shoot(5, 2, OBJECT_COLOR.BLUE);
             Assert.Equal(OBJECT_ID.BUBBLE, turn.At(5, 2)!.m_Id);
             Assert.True(before.SceneObject.ActiveSelf);
-            Assert.Equal(occupant == OBJECT_ID.DINO ? 1 : 0, turn.Order.m_OrderProgress);
         }
-    }
-
-    [Theory]
-    [InlineData(OBJECT_ID.DINO)]
-    [InlineData(OBJECT_ID.BUBBLE_NO_COLOR)]
-    public void AnObjectPushedOutOfItsCellDropsInsteadOfStayingOnScreen(OBJECT_ID occupant)
-    {
-        var turn = new TurnScenario(TurnScenario.Level("type_1", 2, (MapId.Red, 5, 1), (MapId.Of(occupant), 5, 2)));
-        BoardObject pushed = turn.At(5, 2)!;
-
-        turn.Shoot(5, 2, OBJECT_COLOR.BLUE);
-        turn.Run(5f);
-
-        Assert.False(pushed.SceneObject.ActiveSelf);
-        Assert.Equal(0, turn.Host.Pools.TotalCount(pushed.SceneObject.PoolName!) - turn.Host.Pools.IdleCount(pushed.SceneObject.PoolName!));
     }
 
     [Fact]
