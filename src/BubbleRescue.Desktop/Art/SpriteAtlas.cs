@@ -209,7 +209,7 @@ internal sealed class SpriteAtlas : IDisposable
     }
 
     // The driver makes levels with a shader it compiles first, holding up a frame by a fifth of a second; the same
-    // levels made here from the page's pixels take a few milliseconds.
+    // levels made here from the page's pixels take a quarter of that.
     private static unsafe Texture2D WithLevels(Texture2D page, bool dropLargest)
     {
         void* pixels = Rlgl.ReadTexturePixels(page.Id, page.Width, page.Height, page.Format);
