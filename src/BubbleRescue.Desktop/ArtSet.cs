@@ -12,11 +12,14 @@ internal sealed class ArtSet : IDisposable
 {
     private readonly Font font;
     private readonly string fontSource;
+    private readonly float canvasScale;
 
-    public ArtSet(Font font, string fontSource, bool colorBlind)
+    /// <param name="canvasScale">The canvas's scale at start, so the pages come as it samples them.</param>
+    public ArtSet(Font font, string fontSource, bool colorBlind, float canvasScale)
     {
         this.font = font;
         this.fontSource = fontSource;
+        this.canvasScale = canvasScale;
         Paint(colorBlind);
     }
 
@@ -44,7 +47,7 @@ internal sealed class ArtSet : IDisposable
     {
         ColorBlind = colorBlind;
         AtlasCache? cache = AtlasCache.For(fontSource, colorBlind ? "symbols" : "plain");
-        Atlas = SpriteAtlas.Build(SpriteTable.Build(font, colorBlind), SpriteTable.Aliases, SpriteTable.Fallback, cache);
+        Atlas = SpriteAtlas.Build(SpriteTable.Build(font, colorBlind), SpriteTable.Aliases, SpriteTable.Fallback, cache, canvasScale);
         World = new WorldRenderer(Atlas, font, colorBlind);
         Ui = new UiRenderer(Atlas, World.Text);
     }

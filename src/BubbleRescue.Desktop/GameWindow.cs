@@ -95,7 +95,7 @@ internal static class GameWindow
         }
         using var font = SystemFont.Load(glyphs.Result);
         FrameStats.StartupStep("font");
-        using var art = new ArtSet(font.Font, font.Source, line.ColorBlind);
+        using var art = new ArtSet(font.Font, font.Source, line.ColorBlind, canvas.Scale);
         FrameStats.StartupStep(art.Atlas.FromCache ? "pictures from the cache" : "pictures painted");
         Gallery? gallery = null;
         if (line.Gallery)

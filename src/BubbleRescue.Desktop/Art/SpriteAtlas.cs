@@ -63,14 +63,14 @@ internal sealed class SpriteAtlas : IDisposable
     /// </summary>
     public void SampleFor(float canvasScale)
     {
-        Sampling wanted = canvasScale >= 1f ? Sampling.Plain : canvasScale <= 0.5f ? Sampling.Halved : Sampling.Smooth;
+        Sampling wanted = SamplingFor(canvasScale);
         if (wanted == sampling)
         {
             return;
         }
         if (sampling == Sampling.Halved)
         {
-            pages = Load(placed, pages.Length, cache, out _);
+            pages = Load(placed, pages.Length, cache, halved: false, out _);
         }
         for (int i = 0; i < pages.Length; i++)
         {
@@ -84,6 +84,9 @@ internal sealed class SpriteAtlas : IDisposable
         // The pages just let go sat in the C heap.
         NativeHeap.Trim();
     }
+
+    private static Sampling SamplingFor(float canvasScale) =>
+        canvasScale >= 1f ? Sampling.Plain : canvasScale <= 0.5f ? Sampling.Halved : Sampling.Smooth;
 
     public int Count => sprites.Count;
 
@@ -109,9 +112,11 @@ internal sealed class SpriteAtlas : IDisposable
 
     /// <summary>
     /// Paints and packs the recipes, or uploads the pages a cache kept of the same code; aliases name pictures
-    /// twice. Needs an open window.
+    /// twice. Needs an open window. Pages kept for a canvas at half size or less are uploaded as that canvas samples
+    /// them (see <see cref="SampleFor"/>), straight from the cache.
     /// </summary>
-    public static SpriteAtlas Build(IReadOnlyList<SpriteRecipe> recipes, IReadOnlyDictionary<string, string> aliases, string fallbackName, AtlasCache? cache = null)
+    public static SpriteAtlas Build(IReadOnlyList<SpriteRecipe> recipes, IReadOnlyDictionary<string, string> aliases, string fallbackName,
+        AtlasCache? cache = null, float canvasScale = 1f)
     {
         var clock = Stopwatch.StartNew();
         List<(SpriteRecipe Recipe, int Page, Rectangle Area)> placed = Pack(recipes, out int pageCount);
@@ -129,15 +134,27 @@ internal sealed class SpriteAtlas : IDisposable
             }
         }
 
-        Texture2D[] textures = Load(placed, pageCount, cache, out bool kept);
-        return new SpriteAtlas(sprites, placed, cache, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds, FromCache = kept };
+        bool halved = SamplingFor(canvasScale) == Sampling.Halved;
+        Texture2D[] textures = Load(placed, pageCount, cache, halved, out bool kept);
+        var atlas = new SpriteAtlas(sprites, placed, cache, textures, fallbackName) { BuildMilliseconds = clock.Elapsed.TotalMilliseconds, FromCache = kept };
+        if (kept && halved)
+        {
+            atlas.sampling = Sampling.Halved;
+            foreach (Texture2D texture in textures)
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+        }
+        return atlas;
     }
 
-    // The pages at full size, from the cache when it holds them, else painted.
-    private static Texture2D[] Load(List<(SpriteRecipe Recipe, int Page, Rectangle Area)> placed, int pageCount, AtlasCache? cache, out bool kept)
+    // The pages from the cache when it holds them (halved: without their largest level), else painted at full size.
+    private static unsafe Texture2D[] Load(List<(SpriteRecipe Recipe, int Page, Rectangle Area)> placed, int pageCount, AtlasCache? cache,
+        bool halved, out bool kept)
     {
         var textures = new Texture2D[pageCount];
-        kept = cache is not null && cache.ReadInto(pageCount, PageBytes, (page, pixels) => textures[page] = Upload(pixels));
+        kept = cache is not null && cache.ReadInto(pageCount, PageBytes,
+            (page, pixels) => textures[page] = halved ? FromPixels((byte*)pixels, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, dropLargest: true) : Upload(pixels));
         if (!kept)
         {
             textures = Paint(placed, pageCount, cache);
@@ -215,18 +232,25 @@ internal sealed class SpriteAtlas : IDisposable
         void* pixels = Rlgl.ReadTexturePixels(page.Id, page.Width, page.Height, page.Format);
         // The old page goes before the new one is made, so the two are never held together.
         Raylib.UnloadTexture(page);
-        byte* chain = MipChain.Build((byte*)pixels, page.Width, page.Height, 4);
+        Texture2D texture = FromPixels((byte*)pixels, page.Width, page.Height, page.Format, dropLargest);
         Raylib.MemFree(pixels);
+        return texture;
+    }
+
+    // A mipmapped page made from its full-size pixels, with or without its largest level.
+    private static unsafe Texture2D FromPixels(byte* pixels, int fullWidth, int fullHeight, PixelFormat format, bool dropLargest)
+    {
+        byte* chain = MipChain.Build(pixels, fullWidth, fullHeight, 4);
         int skipped = dropLargest ? 1 : 0;
-        int width = page.Width >> skipped, height = page.Height >> skipped;
-        int levels = MipChain.Levels(page.Width, page.Height) - skipped;
+        int width = fullWidth >> skipped, height = fullHeight >> skipped;
+        int levels = MipChain.Levels(fullWidth, fullHeight) - skipped;
         var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(chain + skipped * page.Width * page.Height * 4, width, height, page.Format, levels),
+            Id = Rlgl.LoadTexture(chain + skipped * fullWidth * fullHeight * 4, width, height, format, levels),
             Width = width,
             Height = height,
             Mipmaps = levels,
-            Format = page.Format,
+            Format = format,
         };
         NativeMemory.Free(chain);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
