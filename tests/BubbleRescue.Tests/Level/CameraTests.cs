@@ -148,13 +148,8 @@ public sealed class CameraTests
     public void TallerScreensShowMoreHeightAtTheSameWidth(int width, int height, float halfHeight, float offset, float barDrop,
         float mapBarDrop, int rows)
     {
-        var host = new GameHost(1);
-        host.Screen.Resize(width, height);
-        PlaySceneParts parts = new PlaySceneBuilder(host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();
-        host.Step(TestGame.Frame);
-
-        parts.PlayScene.m_CurrentMapInfo = MapInfo.LoadFromJson(PanelFixtures.TallLevel(30));
-        parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
+        PlaySceneParts parts = PanelFixtures.StartedOn(width, height, PanelFixtures.TallLevel(30), CHARACTER_TYPE.KESSA);
+        GameHost host = parts.Board.Host!;
 
         Camera camera = parts.Board.mainCamera.GetComponent<Camera>()!;
         Assert.Equal(halfHeight, camera.OrthographicSize, 4);
@@ -177,13 +172,8 @@ public sealed class CameraTests
     [InlineData(1080, 2592)]
     public void NeitherTheTopBarNorThePauseButtonCoversTheFirstRow(int width, int height)
     {
-        var host = new GameHost(1);
-        host.Screen.Resize(width, height);
-        PlaySceneParts parts = new PlaySceneBuilder(host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();
-        host.Step(TestGame.Frame);
-        parts.PlayScene.m_CurrentMapInfo = MapInfo.LoadFromJson(PanelFixtures.ShortLevel);
-        parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
-        host.Step(TestGame.Frame);
+        PlaySceneParts parts = PanelFixtures.StartedOn(width, height, PanelFixtures.ShortLevel, CHARACTER_TYPE.KESSA);
+        parts.Board.Host!.Step(TestGame.Frame);
 
         UiCanvas canvas = parts.CameraScaler.m_TopBar!.Parent!.GetComponent<UiCanvas>()!;
         Camera camera = parts.Board.mainCamera.GetComponent<Camera>()!;

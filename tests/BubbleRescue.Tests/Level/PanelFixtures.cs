@@ -1,6 +1,8 @@
+using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens;
 
 namespace BubbleRescue.Tests.Level;
 
@@ -13,6 +15,18 @@ internal static class PanelFixtures
     /// <summary>A dino level with one bubble per row down to row 20, so the camera has to pan.</summary>
     public static string TallLevel(int rows = 20) =>
         TestGame.Level("type_1", 3, Enumerable.Range(1, rows).Select(y => (y % 2, 0, y)).ToArray());
+
+    /// <summary>A play scene built on a screen of the given size, its level started with the character (not yet stepped).</summary>
+    public static PlaySceneParts StartedOn(int width, int height, string level, CHARACTER_TYPE character)
+    {
+        var host = new GameHost(1);
+        host.Screen.Resize(width, height);
+        PlaySceneParts parts = new PlaySceneBuilder(host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();
+        host.Step(TestGame.Frame);
+        parts.PlayScene.m_CurrentMapInfo = MapInfo.LoadFromJson(level);
+        parts.Board.OnPlay(character);
+        return parts;
+    }
 
     public static TestGame Playing(string? level = null)
     {

@@ -18,12 +18,8 @@ public sealed class BottomLayoutTests
     [InlineData(1080, 2400)]
     public void ThePreboostButtonAndThePetStayAboveTheBannerAndBelowTheAim(int width, int height)
     {
-        var host = new GameHost(1);
-        host.Screen.Resize(width, height);
-        PlaySceneParts parts = new PlaySceneBuilder(host) { PreloadCount = kind => kind == OBJECT_ID.NONE ? 0 : 8 }.Build();
-        host.Step(TestGame.Frame);
-        parts.PlayScene.m_CurrentMapInfo = MapInfo.LoadFromJson(PanelFixtures.ShortLevel);
-        parts.Board.OnPlay(CHARACTER_TYPE.BRUNK);
+        PlaySceneParts parts = PanelFixtures.StartedOn(width, height, PanelFixtures.ShortLevel, CHARACTER_TYPE.BRUNK);
+        GameHost host = parts.Board.Host!;
         host.Step(TestGame.Frame);
 
         CharacterManager characters = parts.CharacterManager;
