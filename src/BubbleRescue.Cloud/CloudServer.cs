@@ -82,6 +82,10 @@ public static class CloudServer
                 context.Response.Headers.RetryAfter = "1";
                 await context.Response.WriteAsJsonAsync(new { error = "The store is unavailable for a moment; try again" });
             }
+            catch (Exception e) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
+            {
+                await LastResort.AnswerAsync(context, e, log);
+            }
 
             // The path alone: query strings carry tokens.
             log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms from {Client}", context.Request.Method, context.Request.Path,

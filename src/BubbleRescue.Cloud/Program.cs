@@ -2,16 +2,22 @@ using System.Globalization;
 using BubbleRescue.Cloud;
 using BubbleRescue.Cloud.Hosting;
 using BubbleRescue.Cloud.Storage;
+using BubbleRescue.Platform;
 
 return await CloudProgram.Run(args);
 
 /// <summary>The command line: serve (the default), or set the remote values.</summary>
 internal static class CloudProgram
 {
-    private const string Usage = """
-        usage: BubbleRescue.Cloud [serve] [options]
-               BubbleRescue.Cloud remote show | set KEY NUMBER | unset KEY [options]
-        options (each also as an environment variable):
+    /// <summary>The installed server's name, which --version prints.</summary>
+    private const string Product = "bubble-rescue-cloud";
+
+    private static string Usage() => $"""
+        usage: {ProgramLine.Name} [serve] [options]
+               {ProgramLine.Name} remote show | set KEY NUMBER | unset KEY [options]
+        serve: answer the game's sign-in, cloud saves, leaderboard and remote values (the default)
+        remote: show, set or unset the remote values the games read at start
+        options (each also as --name=value, and as an environment variable):
           --urls URL            listen address (BUBBLE_CLOUD_URLS; default http://127.0.0.1:5280, loopback only)
           --public-url URL      address players open to approve a sign-in (BUBBLE_CLOUD_PUBLIC_URL; default the listen address)
           --storage KIND        sqlite or postgres (BUBBLE_CLOUD_STORAGE; default sqlite)
@@ -24,24 +30,26 @@ internal static class CloudProgram
           --tls-certificate FILE  PEM certificate for https:// addresses (BUBBLE_CLOUD_TLS_CERTIFICATE)
           --tls-key FILE        PEM private key of the certificate, unless the certificate file holds it (BUBBLE_CLOUD_TLS_KEY)
           BUBBLE_CLOUD_POSTGRES the PostgreSQL connection string (environment only: it holds a password)
+          --version             print the version and exit
+          --help                print this text and exit
+
         """;
 
     // Clients renew a token a minute before it runs out, so a shorter one would be renewed at every request.
     private const int MinTokenLifetime = 120;
 
-    public static async Task<int> Run(string[] args)
+    public static async Task<int> Run(string[] given)
     {
+        string[] args = ProgramLine.Words(given);
+        if (ProgramLine.Answer(args, Product, Usage, Console.Out) is { } answered)
+        {
+            return answered;
+        }
         CloudSettings settings = FromEnvironment();
         var words = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
-            if (arg is "--help" or "-h")
-            {
-                Console.Out.Write(Usage);
-                return 0;
-            }
-
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 words.Add(arg);
@@ -163,7 +171,7 @@ internal static class CloudProgram
 
     private static int Fail(string message)
     {
-        Console.Error.WriteLine("BubbleRescue.Cloud: " + message);
+        Console.Error.WriteLine($"{ProgramLine.Name}: {message}");
         Console.Error.WriteLine("Try --help.");
         return 2;
     }
