@@ -121,10 +121,11 @@ internal static class GameWindow
         NativeHeap.Trim();
         var focus = new FocusWatch();
         var cursor = new HandCursor();
+        using var signals = new ExitSignals();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             MouseButtonHook.BeginFrame();
-            if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true)
+            if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true || signals.QuitRequested)
             {
                 break;
             }

@@ -40,12 +40,15 @@ public sealed class TestServer : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<TestServer> StartAsync(TestStorage storage, ManualTime? clock = null, int port = 0)
+    /// <summary>Starts a server; <paramref name="configure"/> changes its settings (the address is loopback on the port).</summary>
+    public static async Task<TestServer> StartAsync(TestStorage storage, ManualTime? clock = null, int port = 0,
+        Func<CloudSettings, CloudSettings>? configure = null)
     {
         await storage.Storage.InitializeAsync();
         clock ??= new ManualTime();
         var logs = new ConcurrentQueue<string>();
         CloudSettings settings = storage.Settings with { Urls = $"http://127.0.0.1:{port}", PollInterval = 0 };
+        settings = configure?.Invoke(settings) ?? settings;
         WebApplication app = CloudServer.Build(settings, storage.Storage, clock, logging =>
         {
             logging.ClearProviders();

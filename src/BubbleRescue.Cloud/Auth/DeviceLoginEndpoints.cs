@@ -16,8 +16,8 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
 
     public void Map(WebApplication app)
     {
-        app.MapPost("/oauth/device/code", Authorize);
-        app.MapPost("/oauth/token", Token);
+        app.MapPost("/oauth/device/code", Authorize).WithNoStore();
+        app.MapPost("/oauth/token", Token).WithNoStore();
     }
 
     public static string NewUserCode()

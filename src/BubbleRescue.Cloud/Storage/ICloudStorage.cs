@@ -33,6 +33,9 @@ public interface ICloudStorage : IDisposable
     /// <summary>Creates the tables when they are missing.</summary>
     Task InitializeAsync();
 
+    /// <summary>Reads from the storage once; throws a <see cref="System.Data.Common.DbException"/> when it does not answer.</summary>
+    Task PingAsync();
+
     Task<StoredValue?> GetAsync(string path);
 
     /// <summary>

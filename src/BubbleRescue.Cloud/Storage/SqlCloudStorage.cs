@@ -30,6 +30,9 @@ public abstract class SqlCloudStorage : ICloudStorage
             """);
     }
 
+    public Task PingAsync() =>
+        QueryAsync("SELECT COUNT(*) FROM documents WHERE path = @path", [("path", string.Empty)], reader => reader.ReadAsync());
+
     public Task<StoredValue?> GetAsync(string path) =>
         QueryAsync($"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path", [("path", path)], async reader =>
             await reader.ReadAsync() ? new StoredValue(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetString(2)) : null);

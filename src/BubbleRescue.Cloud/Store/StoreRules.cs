@@ -16,23 +16,25 @@ public static class StoreRules
         path is StorePaths.Leaderboard or StorePaths.RemoteConfig
         || (StorePaths.ProfileOwner(path) is { } owner && grant?.Subject == owner);
 
-    /// <summary>Null when the write is allowed, <see cref="Denied"/> or the reason the value is refused.</summary>
-    public static async Task<string?> CheckWrite(ICloudStorage storage, string path, TokenGrant? grant, JsonNode value, StoredValue? current)
-    {
-        if (StorePaths.ProfileOwner(path) is { } owner)
-        {
-            if (grant?.Subject != owner)
-            {
-                return Denied;
-            }
+    /// <summary>
+    /// Whether the caller may write the path at all, decided from the path and the token alone. Every writer may
+    /// also read what it writes, so an answer that shows the stored value never reaches anyone else.
+    /// </summary>
+    public static bool CanWrite(string path, TokenGrant? grant) =>
+        StorePaths.ProfileOwner(path) is { } owner
+            ? grant is not null && grant.Subject == owner
+            : path == StorePaths.Leaderboard && grant is { Kind: TokenKind.Social };
 
+    /// <summary>
+    /// For a caller that <see cref="CanWrite"/>: null when the value may be written over the current one, else the
+    /// reason it is refused.
+    /// </summary>
+    public static async Task<string?> CheckWrite(ICloudStorage storage, string path, TokenGrant grant, JsonNode value, StoredValue? current)
+    {
+        if (StorePaths.ProfileOwner(path) is not null)
+        {
             using JsonDocument record = JsonDocument.Parse(value.ToJsonString());
             return ProfileRules.Check(record.RootElement);
-        }
-
-        if (path != StorePaths.Leaderboard || grant is not { Kind: TokenKind.Social })
-        {
-            return Denied;
         }
 
         using JsonDocument board = JsonDocument.Parse(value.ToJsonString());

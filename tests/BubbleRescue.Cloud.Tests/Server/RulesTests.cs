@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using BubbleRescue.Cloud.Storage;
 
 namespace BubbleRescue.Cloud.Tests;
 
@@ -31,6 +32,55 @@ public sealed class RulesTests
 
         server.Clock.Now += TimeSpan.FromHours(2);
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Get("UserData/UserProfile/" + me, myToken)).StatusCode);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task AConditionalWriteToAnotherPlayersRecordShowsNothingOfIt(string kind)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create(kind));
+        var (ann, annToken) = await server.GuestAsync();
+        var (_, eveToken) = await server.GuestAsync();
+        var (_, evePlayer) = await server.PlayerAsync("Eve");
+        string path = "UserData/UserProfile/" + ann;
+        await server.Put(path, """{"m_CurrentLevel":42,"m_Gold":999}""", annToken);
+
+        foreach (string? token in new[] { null, eveToken, evePlayer })
+        {
+            foreach (string? ifMatch in new[] { "stale", "null_etag", null })
+            {
+                using HttpResponseMessage refused = await server.Put(path, """{"m_CurrentLevel":1}""", token, ifMatch);
+                Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
+                Assert.Null(TestServer.ETagOf(refused));
+                Assert.DoesNotContain("999", await refused.Content.ReadAsStringAsync());
+            }
+        }
+
+        Assert.Contains("999", await (await server.Get(path, annToken)).Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [InlineData("1", "1")]
+    [InlineData("1.0", "1")]
+    [InlineData("-2.5e3", "-2500")]
+    [InlineData("\"a\"", "\"a\"")]
+    [InlineData("null", null)]
+    [InlineData("{\"junk\":1}", "refused")]
+    [InlineData("[1]", "refused")]
+    [InlineData("true", "refused")]
+    [InlineData("1e400", "refused")]
+    [InlineData("\"65 characters...................................................!\"", "refused")]
+    public async Task APriorityIsANumberAShortTextOrNull(string priority, string? stored)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var (me, token) = await server.GuestAsync();
+        string path = "UserData/UserProfile/" + me;
+
+        HttpResponseMessage answer = await server.Put(path, $$"""{"m_CurrentLevel":2,".priority":{{priority}}}""", token);
+
+        Assert.Equal(stored == "refused" ? HttpStatusCode.BadRequest : HttpStatusCode.OK, answer.StatusCode);
+        StoredValue? value = await server.Storage.Storage.GetAsync(path);
+        Assert.Equal(stored == "refused" ? null : stored, value?.Priority);
     }
 
     public static TheoryData<string, string> BadBodies => new()
