@@ -129,10 +129,11 @@ internal static class GameWindow
         var damage = new FrameDamage(new Rect2D(0f, 0f, Canvas.Width, Canvas.Height));
         bool kept = false;
         int pictureChanges = -1;
+        using var signals = new ExitSignals();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             MouseButtonHook.BeginFrame();
-            if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true)
+            if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true || signals.QuitRequested)
             {
                 break;
             }

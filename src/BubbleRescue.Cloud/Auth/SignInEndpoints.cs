@@ -10,7 +10,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// </summary>
 public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings)
 {
-    public void Map(WebApplication app) => app.MapPost("/auth/anonymous", (Delegate)SignIn);
+    public void Map(WebApplication app) => app.MapPost("/auth/anonymous", (Delegate)SignIn).WithNoStore();
 
     private async Task<IResult> SignIn(HttpContext context)
     {
@@ -58,5 +58,5 @@ public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudS
 
 internal static class JsonOptions
 {
-    public static readonly JsonSerializerOptions Web = new(JsonSerializerDefaults.Web);
+    public static readonly JsonSerializerOptions Web = new(JsonSerializerDefaults.Web) { AllowDuplicateProperties = false };
 }

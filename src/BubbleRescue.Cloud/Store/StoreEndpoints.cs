@@ -9,7 +9,7 @@ namespace BubbleRescue.Cloud.Store;
 /// The realtime-database REST subset: GET, PUT and DELETE of &lt;base&gt;/&lt;path&gt;.json with ?auth=, raw JSON bodies,
 /// the ".priority" member, and conditional writes (X-Firebase-ETag on reads, if-match on writes, 412 on a change).
 /// </summary>
-public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings)
+public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, LeaderboardSubmit leaderboard)
 {
     public const string Prefix = "/db";
 
@@ -51,26 +51,27 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
             return refused;
         }
 
+        // The right comes first: nothing that depends on the stored value may answer a caller who may not write it.
+        if (!StoreRules.CanWrite(node!, grant))
+        {
+            return Error(StatusCodes.Status403Forbidden, StoreRules.Denied);
+        }
+
         string? body = await ReadBody(context.Request);
         if (body is null)
         {
             return Error(StatusCodes.Status413PayloadTooLarge, $"Request body is larger than {settings.MaxBodyBytes} bytes");
         }
 
-        JsonNode? parsed;
-        try
-        {
-            parsed = JsonNode.Parse(body);
-        }
-        catch (JsonException)
+        if (!StoreJson.TryParse(body, out JsonNode? parsed))
         {
             return Error(StatusCodes.Status400BadRequest, "Invalid data; couldn't parse JSON object");
         }
 
         string? priority = null;
-        if (parsed is JsonObject obj && obj.Remove(".priority", out JsonNode? given))
+        if (parsed is JsonObject obj && obj.Remove(".priority", out JsonNode? given) && !StoreJson.TryPriority(given, out priority))
         {
-            priority = given?.ToJsonString();
+            return Error(StatusCodes.Status400BadRequest, StoreJson.PriorityRule);
         }
 
         if (parsed is null)
@@ -78,29 +79,28 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
             return Error(StatusCodes.Status400BadRequest, "Writing null is a removal: use DELETE");
         }
 
+        if (node == StorePaths.Leaderboard)
+        {
+            return await leaderboard.SubmitAsync(context, grant, parsed);
+        }
+
         string json = parsed.ToJsonString();
         StoredValue? current = await storage.GetAsync(node!);
         string? expected = context.Request.Headers.IfMatch.FirstOrDefault();
         if (expected is not null && expected != (current?.ETag ?? ETags.Null))
         {
-            return Conflict(context, current);
+            return Conflict(context, node!, grant, current);
         }
 
-        string? refusal = await StoreRules.CheckWrite(storage, node!, grant, parsed, current);
+        string? refusal = StoreRules.CheckWrite(parsed);
         if (refusal is not null)
         {
-            return Error(refusal == StoreRules.Denied ? StatusCodes.Status403Forbidden : StatusCodes.Status400BadRequest, refusal);
-        }
-
-        // A leaderboard write was checked against the board as it stands, so it lands only over that version.
-        if (node == StorePaths.Leaderboard)
-        {
-            expected ??= current?.ETag ?? ETags.Null;
+            return Error(StatusCodes.Status400BadRequest, refusal);
         }
 
         if (!await storage.PutAsync(node!, json, priority, expected))
         {
-            return Conflict(context, await storage.GetAsync(node!));
+            return Conflict(context, node!, grant, await storage.GetAsync(node!));
         }
 
         context.Response.Headers.ETag = ETags.Of(json, priority);
@@ -134,7 +134,7 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
 
         string? auth = context.Request.Query["auth"];
         TokenGrant? grant = await tokens.ResolveAsync(auth);
-        if (auth is not null && (grant is null || grant.Kind == TokenKind.Refresh))
+        if (auth is not null && grant is not { Kind: TokenKind.Device or TokenKind.Social })
         {
             return (null, null, Error(StatusCodes.Status401Unauthorized, "Auth token is expired or unknown"));
         }
@@ -164,8 +164,14 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    private static IResult Conflict(HttpContext context, StoredValue? current)
+    /// <summary>The 412 answer: the value as it stands and its tag, only ever to a caller who may read it.</summary>
+    private static IResult Conflict(HttpContext context, string node, TokenGrant? grant, StoredValue? current)
     {
+        if (!StoreRules.CanRead(node, grant))
+        {
+            return Error(StatusCodes.Status403Forbidden, StoreRules.Denied);
+        }
+
         context.Response.Headers.ETag = current?.ETag ?? ETags.Null;
         return Results.Content(current?.Json ?? "null", "application/json; charset=utf-8", Encoding.UTF8, StatusCodes.Status412PreconditionFailed);
     }
@@ -182,7 +188,7 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
         return obj.ToJsonString();
     }
 
-    private static IResult Json(string json) => Results.Content(json, "application/json; charset=utf-8", Encoding.UTF8);
+    internal static IResult Json(string json) => Results.Content(json, "application/json; charset=utf-8", Encoding.UTF8);
 
     internal static IResult Error(int status, string message) =>
         Results.Content(JsonSerializer.Serialize(new { error = message }), "application/json; charset=utf-8", Encoding.UTF8, status);

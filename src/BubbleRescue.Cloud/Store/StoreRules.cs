@@ -6,7 +6,7 @@ namespace BubbleRescue.Cloud.Store;
 
 /// <summary>
 /// Who may read and write what: a profile only by its own player, the leaderboard read by all and written by
-/// signed-in players with a valid board, remote values read by all and written only by the admin command.
+/// signed-in players (their own entry merged in), remote values read by all and written only by the admin command.
 /// </summary>
 public static class StoreRules
 {
@@ -16,41 +16,22 @@ public static class StoreRules
         path is StorePaths.Leaderboard or StorePaths.RemoteConfig
         || (StorePaths.ProfileOwner(path) is { } owner && grant?.Subject == owner);
 
-    /// <summary>Null when the write is allowed, <see cref="Denied"/> or the reason the value is refused.</summary>
-    public static async Task<string?> CheckWrite(ICloudStorage storage, string path, TokenGrant? grant, JsonNode value, StoredValue? current)
+    /// <summary>
+    /// Whether the caller may write the path at all, decided from the path and the token alone. Every writer may
+    /// also read what it writes, so an answer that shows the stored value never reaches anyone else.
+    /// </summary>
+    public static bool CanWrite(string path, TokenGrant? grant) =>
+        StorePaths.ProfileOwner(path) is { } owner
+            ? grant is not null && grant.Subject == owner
+            : path == StorePaths.Leaderboard && grant is { Kind: TokenKind.Social };
+
+    /// <summary>
+    /// For a caller that <see cref="CanWrite"/> a profile: null when the record may be written, else the reason it is
+    /// refused. (A write of the leaderboard is a merge, checked by <see cref="LeaderboardSubmit"/>.)
+    /// </summary>
+    public static string? CheckWrite(JsonNode value)
     {
-        if (StorePaths.ProfileOwner(path) is { } owner)
-        {
-            if (grant?.Subject != owner)
-            {
-                return Denied;
-            }
-
-            using JsonDocument record = JsonDocument.Parse(value.ToJsonString());
-            return ProfileRules.Check(record.RootElement);
-        }
-
-        if (path != StorePaths.Leaderboard || grant is not { Kind: TokenKind.Social })
-        {
-            return Denied;
-        }
-
-        using JsonDocument board = JsonDocument.Parse(value.ToJsonString());
-        List<LeaderboardEntry>? next = LeaderboardRules.Parse(board.RootElement, out string? reason);
-        if (next is null)
-        {
-            return reason;
-        }
-
-        List<LeaderboardEntry> before = [];
-        if (current is not null)
-        {
-            using JsonDocument stored = JsonDocument.Parse(current.Json);
-            before = LeaderboardRules.Parse(stored.RootElement, out _) ?? [];
-        }
-
-        Account? account = await storage.FindAccountAsync(grant.Subject);
-        StoredValue? profile = await storage.GetAsync(StorePaths.ProfilePrefix + grant.Subject);
-        return LeaderboardRules.CheckWrite(next, before, grant.Subject, account?.Name ?? string.Empty, ProfileRules.CurrentLevel(profile?.Json));
+        using JsonDocument record = JsonDocument.Parse(value.ToJsonString());
+        return ProfileRules.Check(record.RootElement);
     }
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json;
+using BubbleRescue.Cloud.Storage;
 
 namespace BubbleRescue.Cloud.Tests;
 
@@ -31,6 +32,55 @@ public sealed class RulesTests
 
         server.Clock.Now += TimeSpan.FromHours(2);
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Get("UserData/UserProfile/" + me, myToken)).StatusCode);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task AConditionalWriteToAnotherPlayersRecordShowsNothingOfIt(string kind)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create(kind));
+        var (ann, annToken) = await server.GuestAsync();
+        var (_, eveToken) = await server.GuestAsync();
+        var (_, evePlayer) = await server.PlayerAsync("Eve");
+        string path = "UserData/UserProfile/" + ann;
+        await server.Put(path, """{"m_CurrentLevel":42,"m_Gold":999}""", annToken);
+
+        foreach (string? token in new[] { null, eveToken, evePlayer })
+        {
+            foreach (string? ifMatch in new[] { "stale", "null_etag", null })
+            {
+                using HttpResponseMessage refused = await server.Put(path, """{"m_CurrentLevel":1}""", token, ifMatch);
+                Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
+                Assert.Null(TestServer.ETagOf(refused));
+                Assert.DoesNotContain("999", await refused.Content.ReadAsStringAsync());
+            }
+        }
+
+        Assert.Contains("999", await (await server.Get(path, annToken)).Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [InlineData("1", "1")]
+    [InlineData("1.0", "1")]
+    [InlineData("-2.5e3", "-2500")]
+    [InlineData("\"a\"", "\"a\"")]
+    [InlineData("null", null)]
+    [InlineData("{\"junk\":1}", "refused")]
+    [InlineData("[1]", "refused")]
+    [InlineData("true", "refused")]
+    [InlineData("1e400", "refused")]
+    [InlineData("\"65 characters...................................................!\"", "refused")]
+    public async Task APriorityIsANumberAShortTextOrNull(string priority, string? stored)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var (me, token) = await server.GuestAsync();
+        string path = "UserData/UserProfile/" + me;
+
+        HttpResponseMessage answer = await server.Put(path, $$"""{"m_CurrentLevel":2,".priority":{{priority}}}""", token);
+
+        Assert.Equal(stored == "refused" ? HttpStatusCode.BadRequest : HttpStatusCode.OK, answer.StatusCode);
+        StoredValue? value = await server.Storage.Storage.GetAsync(path);
+        Assert.Equal(stored == "refused" ? null : stored, value?.Priority);
     }
 
     public static TheoryData<string, string> BadBodies => new()
@@ -104,9 +154,7 @@ public sealed class RulesTests
         { "long name", (me, other) => Board([(30, new string('x', 65), other), (12, "Ann", me)]) },
         { "own entry above the profile", (me, other) => Board([(30, "Bob", other), (13, "Ann", me)]) },
         { "own entry under another name", (me, other) => Board([(30, "Bob", other), (12, "Bobby", me)]) },
-        { "another player's level raised", (me, other) => Board([(31, "Bob", other), (12, "Ann", me)]) },
-        { "another player dropped", (me, other) => Board([(12, "Ann", me)]) },
-        { "an entry made up", (me, other) => Board([(30, "Bob", other), (20, "Eve", "someone"), (12, "Ann", me)]) },
+        { "own entry missing", (me, other) => Board([(30, "Bob", other)]) },
     };
 
     [Theory]
@@ -124,19 +172,6 @@ public sealed class RulesTests
 
         Assert.True(refused.StatusCode == HttpStatusCode.BadRequest, why + ": " + refused.StatusCode);
         Assert.Equal(HttpStatusCode.OK, (await server.Put("Leaderboard", Board([(30, "Bob", bob), (12, "Ann", ann)]), annToken)).StatusCode);
-    }
-
-    [Fact]
-    public async Task AFullBoardLetsItsLastEntryFallOffForABetterPlayer()
-    {
-        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        var (ann, token) = await server.PlayerAsync("Ann");
-        var full = Enumerable.Range(0, 50).Select(i => (170 - i, "p" + i, "id" + i)).ToList();
-        await server.Storage.Storage.PutAsync("Leaderboard", Board(full), null, null);
-        await server.Put("UserData/UserProfile/" + ann, """{"m_CurrentLevel":150}""", token);
-
-        var next = full.Take(49).Append((150, "Ann", ann)).OrderByDescending(e => e.Item1).ToList();
-        Assert.Equal(HttpStatusCode.OK, (await server.Put("Leaderboard", Board(next), token)).StatusCode);
     }
 
     [Fact]
@@ -188,6 +223,6 @@ public sealed class RulesTests
         Assert.DoesNotContain(lines, l => l.Contains(token) || l.Contains(annToken) || l.Contains("hunter22") || l.Contains("guessed-token"));
     }
 
-    private static string Board(IEnumerable<(int Level, string Name, string Id)> entries) =>
+    public static string Board(IEnumerable<(int Level, string Name, string Id)> entries) =>
         JsonSerializer.Serialize(new { infos = entries.Select(e => new { level = e.Level, userName = e.Name, facebookId = e.Id }) });
 }

@@ -1,0 +1,98 @@
+using System.Net;
+using System.Reflection;
+using System.Text;
+using BubbleRescue.Cloud.Storage;
+
+namespace BubbleRescue.Cloud.Tests;
+
+/// <summary>What the server answers to malformed requests and to its own faults, and how its secrets travel.</summary>
+public sealed class AnswerTests
+{
+    public static TheoryData<string, string, string> Malformed => new()
+    {
+        { "a member twice in a profile", "profile", """{"m_CurrentLevel":3,"m_CurrentLevel":4}""" },
+        { "a member twice, nested", "profile", """{"m_CurrentLevel":3,"m_LevelStars":[1],"x":{"a":1,"a":2}}""" },
+        { "a member twice in the leaderboard", "board", """{"infos":[],"infos":[]}""" },
+        { "a member twice in an entry", "board", """{"infos":[{"level":3,"level":3,"userName":"Ann","facebookId":"x"}]}""" },
+        { "a member twice in the guest sign-in", "anonymous", """{"deviceId":"a","deviceId":"b"}""" },
+        { "a list for the guest sign-in", "anonymous", "[1,2]" },
+        { "bytes that are not text", "profile", "{\"m_CurrentLevel\":\u00ff}" },
+        { "a form that is not one", "token", "grant_type=%%%&&==" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public async Task MalformedRequestsAre400(string why, string target, string body)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var (me, token) = await server.PlayerAsync("Ann");
+        await server.Put("UserData/UserProfile/" + me, """{"m_CurrentLevel":3}""", token);
+
+        using HttpResponseMessage answer = target switch
+        {
+            "profile" => await server.Put("UserData/UserProfile/" + me, body, token),
+            "board" => await server.Put("Leaderboard", body, token),
+            "anonymous" => await server.Http.PostAsync("auth/anonymous", new StringContent(body, Encoding.UTF8, "application/json")),
+            _ => await server.Http.PostAsync("oauth/token", new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded")),
+        };
+
+        Assert.True(answer.StatusCode == HttpStatusCode.BadRequest, why + ": " + answer.StatusCode);
+        Assert.DoesNotContain(server.Logs, line => line.Contains("unhandled"));
+    }
+
+    [Fact]
+    public async Task AFaultInsideIsA500WithoutItsStackAndOneLogLine()
+    {
+        TestStorage inner = Storages.Create("sqlite");
+        ICloudStorage failing = FailingStorage.Around(inner.Storage, nameof(ICloudStorage.FindAccountAsync));
+        await using TestServer server = await TestServer.StartAsync(new TestStorage(failing, inner.Place, inner.Settings));
+        var (_, token) = await server.PlayerAsync("Ann");
+
+        var request = new HttpRequestMessage(HttpMethod.Get, "graph/me?fields=id,name");
+        request.Headers.Authorization = new("Bearer", token);
+        using HttpResponseMessage answer = await server.Http.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.InternalServerError, answer.StatusCode);
+        string text = await answer.Content.ReadAsStringAsync();
+        Assert.DoesNotContain(" at ", text);
+        Assert.DoesNotContain("broken on purpose", text);
+        string line = Assert.Single(server.Logs, l => l.Contains("unhandled"));
+        Assert.Contains("broken on purpose", line);
+        Assert.DoesNotContain("\n", line);
+    }
+
+    [Fact]
+    public async Task AnswersCarryingSecretsAreNotCached()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        using HttpResponseMessage guest = await server.Http.PostAsync("auth/anonymous", new StringContent("{}", Encoding.UTF8, "application/json"));
+        using HttpResponseMessage code = await server.Http.PostAsync("oauth/device/code", null);
+        using HttpResponseMessage pending = await server.Poll("unknown");
+
+        foreach (HttpResponseMessage answer in new[] { guest, code, pending })
+        {
+            Assert.True(answer.Headers.CacheControl?.NoStore, answer.RequestMessage!.RequestUri!.AbsolutePath);
+            Assert.Contains("no-cache", answer.Headers.Pragma.ToString());
+        }
+    }
+
+    /// <summary>A storage whose one method throws, as a fault nobody foresaw would.</summary>
+    public class FailingStorage : DispatchProxy
+    {
+        private ICloudStorage inner = null!;
+        private string broken = string.Empty;
+
+        public static ICloudStorage Around(ICloudStorage inner, string method)
+        {
+            ICloudStorage proxy = Create<ICloudStorage, FailingStorage>();
+            ((FailingStorage)(object)proxy).inner = inner;
+            ((FailingStorage)(object)proxy).broken = method;
+            return proxy;
+        }
+
+        protected override object? Invoke(MethodInfo? targetMethod, object?[]? args) =>
+            targetMethod!.Name == broken
+                ? throw new InvalidOperationException("broken on purpose")
+                : targetMethod.Invoke(inner, args);
+    }
+}
