@@ -9,7 +9,7 @@ namespace BubbleRescue.Desktop;
 /// </summary>
 internal static class DesktopInstall
 {
-    public const string Summary = "install: add the game to the desktop's menu (icon and desktop entry for this executable)";
+    public const string Summary = "add the game to the desktop's menu: icons and a desktop entry that starts this executable";
 
     private const string Id = "bubble-rescue";
     private const int IconSize = 256;
