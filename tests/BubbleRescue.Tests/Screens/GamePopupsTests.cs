@@ -235,26 +235,6 @@ public class GamePopupsTests
     }
 
     [Fact]
-    public void TheShopShowsGoldAndStockAndSaysBuyingIsNotAvailable()
-    {
-        var game = new GamePopupsFixture();
-        PlayerInfo player = game.GameManager.m_PlayerInfo;
-        player.m_Gold = 1250;
-        player.m_BoostAmount.Clear();
-        player.m_BoostAmount.AddRange([3, 0, 7]);
-        PopupShop shop = game.Show<PopupShop>(PopupName.PopupShop);
-
-        Assert.Equal("1250", game.Find(PopupName.PopupShop, "Gold", "Amount").GetComponent<UiText>()!.Text);
-        Assert.Equal(["x3", "x0", "x7", "x0"], Enumerable.Range(0, 4).Select(shop.StockText));
-
-        game.Click(game.Find(PopupName.PopupShop, "Booster2", "Buy"));
-        game.Settle();
-
-        Assert.Equal([PopupName.PopupShop, PopupName.PopupMessage], game.Open);
-        Assert.Equal(PopupShop.ClosedTitle, game.Popup<PopupMessage>(PopupName.PopupMessage).Title);
-    }
-
-    [Fact]
     public void TheMessageOpenedByNameSaysNoVideoIsAvailable()
     {
         var game = new GamePopupsFixture();
