@@ -30,22 +30,25 @@ internal static class GameWindow
         Task<FontGlyphs> glyphs = SystemFont.Prepare();
         Task<SoundBank> sounds = Task.Run(SoundBank.Synthesize);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // Hidden until it has its icon, class and size: the desktop reads those as the window appears.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         WindowSize size = line.Window ?? WindowSize.Fallback;
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             return Fail("could not open a window; a desktop session with OpenGL is needed");
         }
-        if (line.Stats)
-        {
-            FrameStats.WindowOpened();
-        }
         try
         {
+            WindowIdentity.Apply();
             if (line.Window is null)
             {
                 FitToMonitor();
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (line.Stats)
+            {
+                FrameStats.WindowOpened();
             }
             Raylib.SetWindowMinSize(WindowSize.SmallestResizable.Width, WindowSize.SmallestResizable.Height);
             // The loop keeps its own pace: it sleeps through frames that draw nothing.
