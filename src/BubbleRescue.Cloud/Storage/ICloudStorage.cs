@@ -53,6 +53,13 @@ public interface ICloudStorage : IDisposable
     /// </summary>
     Task<bool> PutAsync(string path, string json, string? priority, string? expectedETag);
 
+    /// <summary>
+    /// Replaces the value with what <paramref name="change"/> makes of the current one (null: it stays as it is), in
+    /// one atomic step: no other write, from this server or another over the same database, lands between the read
+    /// and the write. The value as it then stands. The change may be run more than once, so it only computes.
+    /// </summary>
+    Task<StoredValue?> UpdateAsync(string path, Func<StoredValue?, StoredValue?> change);
+
     /// <summary>Removes the value; true when there was one.</summary>
     Task<bool> DeleteAsync(string path);
 

@@ -16,6 +16,9 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     protected abstract DbConnection CreateConnection();
 
+    /// <summary>What a read in a transaction adds to keep the row from other writers until the transaction ends.</summary>
+    protected virtual string LockRow => string.Empty;
+
     /// <summary>Taken around every write when the database has one writer at a time; none by default.</summary>
     protected virtual SemaphoreSlim? WriteGate => null;
 
@@ -72,8 +75,7 @@ public abstract class SqlCloudStorage : ICloudStorage
         QueryAsync("SELECT COUNT(*) FROM documents WHERE path = @path", [("path", string.Empty)], reader => reader.ReadAsync());
 
     public Task<StoredValue?> GetAsync(string path) =>
-        QueryAsync($"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path", [("path", path)], async reader =>
-            await reader.ReadAsync() ? new StoredValue(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetString(2)) : null);
+        QueryAsync($"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path", [("path", path)], ReadValue);
 
     public async Task<bool> PutAsync(string path, string json, string? priority, string? expectedETag)
     {
@@ -90,6 +92,58 @@ public abstract class SqlCloudStorage : ICloudStorage
             _ => $"UPDATE documents SET value = {JsonValue}, priority = @priority, etag = @etag WHERE path = @path AND etag = @expected",
         };
         return await ExecuteAsync(sql, values) == 1;
+    }
+
+    public async Task<StoredValue?> UpdateAsync(string path, Func<StoredValue?, StoredValue?> change)
+    {
+        SemaphoreSlim? gate = WriteGate;
+        if (gate is not null)
+        {
+            await gate.WaitAsync();
+        }
+
+        try
+        {
+            return await WithConnectionAsync(async connection =>
+            {
+                while (true)
+                {
+                    await using DbTransaction transaction = await connection.BeginTransactionAsync();
+                    StoredValue? current;
+                    await using (DbCommand read = Command(connection, transaction,
+                                     $"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path{LockRow}", ("path", path)))
+                    await using (DbDataReader reader = await read.ExecuteReaderAsync())
+                    {
+                        current = await ReadValue(reader);
+                    }
+
+                    StoredValue? next = change(current);
+                    if (next is null)
+                    {
+                        await transaction.CommitAsync();
+                        return current;
+                    }
+
+                    string write = current is null
+                        ? $"INSERT INTO documents (path, value, priority, etag) VALUES (@path, {JsonValue}, @priority, @etag) ON CONFLICT (path) DO NOTHING"
+                        : $"UPDATE documents SET value = {JsonValue}, priority = @priority, etag = @etag WHERE path = @path";
+                    await using DbCommand command = Command(connection, transaction, write,
+                        ("path", path), ("value", next.Json), ("priority", next.Priority), ("etag", next.ETag));
+                    if (await command.ExecuteNonQueryAsync() == 1)
+                    {
+                        await transaction.CommitAsync();
+                        return next;
+                    }
+
+                    // Another writer made the first value meanwhile: change that one instead.
+                    await transaction.RollbackAsync();
+                }
+            });
+        }
+        finally
+        {
+            gate?.Release();
+        }
     }
 
     public async Task<bool> DeleteAsync(string path) =>
@@ -241,9 +295,16 @@ public abstract class SqlCloudStorage : ICloudStorage
     private static async Task<Account?> ReadAccount(DbDataReader reader) =>
         await reader.ReadAsync() ? new Account(reader.GetString(0), reader.GetString(1), reader.GetString(2)) : null;
 
-    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] values)
+    private static async Task<StoredValue?> ReadValue(DbDataReader reader) =>
+        await reader.ReadAsync() ? new StoredValue(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetString(2)) : null;
+
+    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] values) =>
+        Command(connection, null, sql, values);
+
+    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] values)
     {
         DbCommand command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = sql;
         foreach ((string name, object? value) in values)
         {
