@@ -6,9 +6,9 @@ namespace BubbleRescue.Cloud.Auth;
 /// Slows down guessing on the approval page and the asking for codes. Wrong passwords wait per name and address,
 /// and per address whatever the name; so someone guessing a player's password slows down only himself, and the
 /// player, from anywhere else, still gets in with the right one. A name guessed at from many addresses gives new
-/// addresses no free tries. Wrong codes and requests for new codes wait per address.
+/// addresses no free tries. Wrong codes, and requests for new codes past the number the settings allow, wait per address.
 /// </summary>
-public sealed class PasswordThrottle(TimeProvider clock)
+public sealed class PasswordThrottle(TimeProvider clock, CloudSettings settings)
 {
     /// <summary>Wrong passwords for one name from one address before the waits begin.</summary>
     public const int FreePerName = 5;
@@ -21,9 +21,6 @@ public sealed class PasswordThrottle(TimeProvider clock)
 
     /// <summary>Wrong codes from one address before the waits begin.</summary>
     public const int FreeCodes = 5;
-
-    /// <summary>New codes asked for from one address before the waits begin.</summary>
-    public const int FreeNewCodes = 30;
 
     private readonly Throttle counts = new(clock);
 
@@ -49,7 +46,7 @@ public sealed class PasswordThrottle(TimeProvider clock)
 
     public TimeSpan WaitForNewCode(IPAddress? address) => counts.WaitFor(Key("new-code", address));
 
-    public void NewCode(IPAddress? address) => counts.Add(Key("new-code", address), FreeNewCodes);
+    public void NewCode(IPAddress? address) => counts.Add(Key("new-code", address), settings.NewCodesPerAddress);
 
     private static string PairKey(string name, IPAddress? address) => Key("name:" + AccountNames.Key(name), address);
 

@@ -99,8 +99,9 @@ public sealed class ApprovalPageTests
     [Fact]
     public async Task AskingForCodesFromOneAddressWaitsAfterTheFreeOnes()
     {
-        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        for (int i = 0; i < PasswordThrottle.FreeNewCodes; i++)
+        TestStorage storage = Storages.Create("sqlite");
+        await using TestServer server = await TestServer.StartAsync(new TestStorage(storage.Storage, storage.Place, storage.Settings with { NewCodesPerAddress = 3 }));
+        for (int i = 0; i < 3; i++)
         {
             Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsync("oauth/device/code", null)).StatusCode);
         }

@@ -62,7 +62,7 @@ public sealed class PasswordThrottleTests
     public void AGuesserSlowsDownOnlyHimselfAndThePlayerGetsInFromElsewhere()
     {
         var clock = new ManualTime();
-        var throttle = new PasswordThrottle(clock);
+        var throttle = new PasswordThrottle(clock, new CloudSettings());
         IPAddress guesser = IPAddress.Parse("203.0.113.7");
         IPAddress player = IPAddress.Parse("198.51.100.20");
 
@@ -82,7 +82,7 @@ public sealed class PasswordThrottleTests
     public void ANameGuessedAtFromManyAddressesGivesNewOnesNoFreeTries()
     {
         var clock = new ManualTime();
-        var throttle = new PasswordThrottle(clock);
+        var throttle = new PasswordThrottle(clock, new CloudSettings());
         IPAddress Address(int i) => new([10, 0, (byte)(i / 256), (byte)(i % 256)]);
 
         int address = 0;
