@@ -138,10 +138,12 @@ internal sealed class GameView : IScriptTarget, IDisposable
         return (host, parts);
     }
 
-    // The editor asked for the play scene: a fresh game that opens the editor's level as it appears.
-    private void ReloadGame(CommandLine line)
+    // The editor asked for the play scene: a fresh game that opens the editor's level as it appears, or stays on
+    // the map.
+    private void ReloadGame(CommandLine line, bool openEditorLevel)
     {
         (host, parts) = BuildGame(line, host.Services, cloud);
+        parts.PlayScene.m_OpenEditorLevel = openEditorLevel;
         editorScenes!.AttachTo(parts);
     }
 
@@ -190,9 +192,9 @@ internal sealed class GameView : IScriptTarget, IDisposable
     {
         if (editorScenes?.Step(dt, script, this) == true)
         {
-            if (editorScenes.PlayRequested)
+            if (editorScenes.PlayRequested || editorScenes.MapRequested)
             {
-                ReloadGame(editorScenes.Line);
+                ReloadGame(editorScenes.Line, editorScenes.PlayRequested);
             }
 
             return;

@@ -171,7 +171,7 @@ internal static class GameWindow
             {
                 // No time passes in play while the window is minimised or has lost the focus.
                 bool away = script is null && focus.Update();
-                if (focus.JustLost)
+                if (focus.JustLeft)
                 {
                     game.Pause();
                 }
