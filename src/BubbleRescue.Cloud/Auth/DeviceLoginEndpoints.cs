@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Net;
 using System.Security.Cryptography;
 using BubbleRescue.Cloud.Storage;
 
@@ -7,7 +9,8 @@ namespace BubbleRescue.Cloud.Auth;
 /// The OAuth 2.0 device authorization grant: a device asks for a code, shows the short user code and the address,
 /// and polls the token endpoint while the player approves the code on the web page.
 /// </summary>
-public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, TimeProvider clock)
+public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, TimeProvider clock,
+    PasswordThrottle throttle, ILogger<DeviceLoginEndpoints> log)
 {
     public const string DeviceCodeGrant = "urn:ietf:params:oauth:grant-type:device_code";
 
@@ -31,8 +34,28 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
         return new string(code);
     }
 
+    /// <summary>
+    /// A code as typed, in the form it was issued: any case, and the dash left out or typed as a space or another
+    /// separator (RFC 8628 §6.1). Null when it cannot be a code.
+    /// </summary>
+    public static string? NormalizeUserCode(string typed)
+    {
+        string letters = new(typed.Where(char.IsLetterOrDigit).Select(char.ToUpperInvariant).ToArray());
+        return letters.Length == 8 ? letters[..4] + "-" + letters[4..] : null;
+    }
+
     private async Task<IResult> Authorize(HttpRequest request)
     {
+        // Codes are asked for like passwords are tried: a flood from one address waits.
+        IPAddress? address = request.HttpContext.Connection.RemoteIpAddress;
+        TimeSpan wait = throttle.WaitForNewCode(address);
+        if (wait > TimeSpan.Zero)
+        {
+            request.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+            return Results.Json(new Dictionary<string, string> { ["error"] = "slow_down" }, statusCode: StatusCodes.Status429TooManyRequests);
+        }
+
+        throttle.NewCode(address);
         string deviceCode = Tokens.NewSecret();
         string userCode = NewUserCode();
         DateTimeOffset now = clock.GetUtcNow();
@@ -87,27 +110,63 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
             return OAuthError("expired_token");
         }
 
+        if (login.Denied)
+        {
+            await storage.DeleteDeviceLoginAsync(hash);
+            return OAuthError("access_denied");
+        }
+
         if (login.AccountId is null)
         {
             return OAuthError(now - login.LastPoll < TimeSpan.FromSeconds(settings.PollInterval) ? "slow_down" : "authorization_pending");
         }
 
-        // Granted before the login is forgotten: a server stopped in between grants again at the next poll.
-        IResult granted = await Grant(login.AccountId);
-        await storage.DeleteDeviceLoginAsync(hash);
+        // Granted before the login is forgotten: a server stopped in between grants again at the next poll. Of several
+        // polls at once, only the one that forgets the login hands its tokens out; the others' are taken back.
+        string family = Tokens.NewSecret();
+        IResult granted = await Grant(login.AccountId, family, now + settings.RefreshLifetime);
+        if (!await storage.DeleteDeviceLoginAsync(hash))
+        {
+            await storage.RevokeFamilyAsync(family);
+            return OAuthError("invalid_grant");
+        }
+
         return granted;
     }
 
+    /// <summary>
+    /// Trades a refresh token for a new pair, the old one spent. A spent token used again means two holders (one of
+    /// them a thief): the whole sign-in is revoked, and the player signs in anew.
+    /// </summary>
     private async Task<IResult> Refresh(string refreshToken)
     {
-        TokenGrant? grant = await tokens.ResolveAsync(refreshToken);
-        return grant is { Kind: TokenKind.Refresh } ? await Grant(grant.Subject, refreshToken) : OAuthError("invalid_grant");
+        if (refreshToken.Length is 0 or > 256)
+        {
+            return OAuthError("invalid_grant");
+        }
+
+        string hash = Tokens.Hash(refreshToken);
+        TokenGrant? spent = await storage.SpendRefreshTokenAsync(hash, clock.GetUtcNow());
+        if (spent is null)
+        {
+            if (await storage.FindTokenAsync(hash) is { Kind: TokenKind.Spent, Family: { } family } reused)
+            {
+                await storage.RevokeFamilyAsync(family);
+                log.LogWarning("A spent refresh token was used again: the sign-in of account {Account} is revoked", reused.Subject);
+            }
+
+            return OAuthError("invalid_grant");
+        }
+
+        // Tokens from before sign-ins had families start one now.
+        return await Grant(spent.Subject, spent.Family ?? Tokens.NewSecret(), spent.Expires);
     }
 
-    private async Task<IResult> Grant(string accountId, string? refreshToken = null)
+    /// <summary>A new access and refresh token of the family; the refresh token lasts as long as the sign-in.</summary>
+    private async Task<IResult> Grant(string accountId, string family, DateTimeOffset signInExpires)
     {
-        string access = await tokens.IssueAsync(accountId, TokenKind.Social);
-        refreshToken ??= await tokens.IssueAsync(accountId, TokenKind.Refresh, settings.RefreshLifetime);
+        string access = await tokens.IssueAsync(accountId, TokenKind.Social, family: family);
+        string refreshToken = await tokens.IssueAsync(accountId, TokenKind.Refresh, signInExpires, family);
         return Results.Json(new Dictionary<string, object>
         {
             ["access_token"] = access,

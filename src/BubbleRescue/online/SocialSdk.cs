@@ -32,6 +32,7 @@ public sealed class SocialSdk
     private readonly CloudAddresses addresses;
     private readonly CredentialFile credentials;
     private readonly CloudAuth auth;
+    private readonly SemaphoreSlim renewing = new(1, 1);
     private CancellationTokenSource? pendingLogin;
     private volatile AccessToken? currentToken;
 
@@ -185,6 +186,11 @@ public sealed class SocialSdk
                     {
                         interval += 5;
                     }
+                    else if (error == "access_denied")
+                    {
+                        // The player said no on the page: an answer, not a fault, and nothing to try again.
+                        return new LoginResult(null, "The sign-in was denied on the sign-in page", Cancelled: true);
+                    }
                     else if (error != "authorization_pending")
                     {
                         return new LoginResult(null, "Sign-in refused: " + error);
@@ -233,8 +239,28 @@ public sealed class SocialSdk
         }
     }
 
-    /// <summary>Renews the kept login's token; a refused refresh ends the login, a fault keeps it for later.</summary>
+    /// <summary>
+    /// Renews the kept login's token; a refused refresh ends the login, a fault keeps it for later. One renewal at a
+    /// time, and none when another has just got a token: each refresh token is good for one use, and the server
+    /// takes a second use for a stolen token and ends the login.
+    /// </summary>
     private async Task RenewAsync()
+    {
+        await renewing.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (auth.SocialToken is null && IsLoggedIn)
+            {
+                await RefreshAsync().ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            renewing.Release();
+        }
+    }
+
+    private async Task RefreshAsync()
     {
         try
         {

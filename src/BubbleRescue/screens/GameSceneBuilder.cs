@@ -73,6 +73,7 @@ public sealed class GameSceneBuilder
         OpenStartScreen(canvas);
         // The online start-up lets the game appear: at the end of the first frame when no server is reachable.
         PlayerInfo player = GameManager.Instance.m_PlayerInfo;
+        scene.m_HasServer = Cloud.Addresses.IsConfigured;
         OnlineSetup.Attach(host.Scene, Cloud, scene, player, canvas);
         scene.CloudUploadRequested += player.SaveUserDataToCloud;
         return new GameSceneParts(parts, canvas, map);

@@ -62,7 +62,8 @@ public sealed class StorageTests
         DeviceLogin polled = (await storage.PollDeviceLoginAsync("ch", now.AddMinutes(2)))!;
         Assert.Equal("id1", polled.AccountId);
         Assert.Equal(now.AddSeconds(5), polled.LastPoll);
-        await storage.DeleteDeviceLoginAsync("ch");
+        Assert.True(await storage.DeleteDeviceLoginAsync("ch"));
+        Assert.False(await storage.DeleteDeviceLoginAsync("ch"));
         Assert.Null(await storage.PollDeviceLoginAsync("ch", now));
 
         await storage.SaveTokenAsync("old", new TokenGrant("id1", TokenKind.Device, now.AddMinutes(-1)));
@@ -71,6 +72,78 @@ public sealed class StorageTests
         Assert.Null(await storage.FindTokenAsync("old"));
         Assert.Null(await storage.PollDeviceLoginAsync("stale", now));
         Assert.NotNull(await storage.FindTokenAsync("th"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task RefreshTokensAreSpentOnceAndAFamilyIsRevokedWhole(string kind)
+    {
+        using TestStorage test = Storages.Create(kind);
+        ICloudStorage storage = test.Storage;
+        await storage.InitializeAsync();
+        var now = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        var refresh = new TokenGrant("id1", TokenKind.Refresh, now.AddDays(1), "f1");
+        await storage.SaveTokenAsync("r1", refresh);
+        await storage.SaveTokenAsync("a1", new TokenGrant("id1", TokenKind.Social, now.AddHours(1), "f1"));
+        await storage.SaveTokenAsync("a2", new TokenGrant("id1", TokenKind.Social, now.AddHours(1), "f2"));
+        await storage.SaveTokenAsync("late", new TokenGrant("id1", TokenKind.Refresh, now.AddMinutes(-1), "f2"));
+        await storage.SaveTokenAsync("access", new TokenGrant("id1", TokenKind.Social, now.AddDays(1), "f2"));
+
+        Assert.Null(await storage.SpendRefreshTokenAsync("late", now));
+        Assert.Null(await storage.SpendRefreshTokenAsync("access", now));
+        TokenGrant?[] spent = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => storage.SpendRefreshTokenAsync("r1", now)));
+        Assert.Equal(refresh, Assert.Single(spent, g => g is not null));
+        Assert.Equal(refresh with { Kind = TokenKind.Spent }, await storage.FindTokenAsync("r1"));
+
+        await storage.RevokeFamilyAsync("f1");
+        Assert.Null(await storage.FindTokenAsync("r1"));
+        Assert.Null(await storage.FindTokenAsync("a1"));
+        Assert.NotNull(await storage.FindTokenAsync("a2"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task AnOlderStoreGainsItsNewColumnsAndKeepsItsRecords(string kind)
+    {
+        using TestStorage test = Storages.Create(kind);
+        await test.Storage.InitializeAsync();
+        await RunSql(test, """
+            DROP TABLE tokens; DROP TABLE accounts; DROP TABLE device_logins;
+            CREATE TABLE tokens (hash TEXT PRIMARY KEY, subject TEXT NOT NULL, kind INTEGER NOT NULL, expires BIGINT NOT NULL);
+            CREATE TABLE accounts (id TEXT PRIMARY KEY, name TEXT NOT NULL UNIQUE, secret_hash TEXT NOT NULL);
+            CREATE TABLE device_logins (code_hash TEXT PRIMARY KEY, user_code TEXT NOT NULL UNIQUE, expires BIGINT NOT NULL, account_id TEXT, last_poll BIGINT NOT NULL);
+            INSERT INTO tokens VALUES ('old', 'a1', 2, 4102444800000);
+            INSERT INTO accounts VALUES ('a1', 'Zed', 'h1'), ('a2', 'zed', 'h2'), ('a3', 'Ann', 'h3');
+            INSERT INTO device_logins VALUES ('ch', 'BCDF-GHJK', 4102444800000, NULL, 0);
+            """);
+        var now = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+        using TestStorage reopened = test.Reopen();
+        ICloudStorage storage = reopened.Storage;
+        await storage.InitializeAsync();
+        await storage.InitializeAsync();
+
+        Assert.Equal(new TokenGrant("a1", TokenKind.Refresh, DateTimeOffset.FromUnixTimeMilliseconds(4102444800000)),
+            await storage.SpendRefreshTokenAsync("old", now));
+        // Two older accounts of one name both stay reachable by their exact names; no third one is made.
+        Assert.Equal("a1", (await storage.FindAccountByNameAsync("Zed"))!.Id);
+        Assert.Equal("a2", (await storage.FindAccountByNameAsync("zed"))!.Id);
+        Assert.Equal("a1", (await storage.FindAccountByNameAsync("ZED"))!.Id);
+        Assert.False(await storage.CreateAccountAsync(new Account("a4", "ZED", "h4")));
+        Assert.False(await storage.CreateAccountAsync(new Account("a5", "АNN", "h5")));
+        Assert.True(await storage.DenyDeviceLoginAsync("BCDF-GHJK", now));
+        Assert.True((await storage.PollDeviceLoginAsync("ch", now))!.Denied);
+    }
+
+    private static async Task RunSql(TestStorage test, string sql)
+    {
+        await using System.Data.Common.DbConnection connection = test.Settings.Storage == "sqlite"
+            ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + test.Place)
+            : new Npgsql.NpgsqlConnection(test.Settings.Postgres);
+        await connection.OpenAsync();
+        await using System.Data.Common.DbCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
     }
 
     [SkippableTheory]
