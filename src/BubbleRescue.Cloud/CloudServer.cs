@@ -50,6 +50,7 @@ public static class CloudServer
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
         builder.Services.AddSingleton<Tokens>();
         builder.Services.AddSingleton<StoreEndpoints>();
+        builder.Services.AddSingleton<ProgressGuard>();
         builder.Services.AddSingleton<LeaderboardSubmit>();
         builder.Services.AddSingleton<SignInEndpoints>();
         builder.Services.AddSingleton<DeviceLoginEndpoints>();

@@ -10,7 +10,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// and polls the token endpoint while the player approves the code on the web page.
 /// </summary>
 public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, TimeProvider clock,
-    PasswordThrottle throttle, ILogger<DeviceLoginEndpoints> log)
+    PasswordThrottle throttle, Store.ProgressGuard progress, ILogger<DeviceLoginEndpoints> log)
 {
     public const string DeviceCodeGrant = "urn:ietf:params:oauth:grant-type:device_code";
 
@@ -59,8 +59,10 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
         string deviceCode = Tokens.NewSecret();
         string userCode = NewUserCode();
         DateTimeOffset now = clock.GetUtcNow();
+        // A guest device that asks names itself with its token: its progress goes with the player into the account.
+        string? deviceId = await GuestDevice(request);
         await storage.CreateDeviceLoginAsync(Tokens.Hash(deviceCode),
-            new DeviceLogin(userCode, now + settings.DeviceCodeLifetime, null, now - TimeSpan.FromSeconds(settings.PollInterval)));
+            new DeviceLogin(userCode, now + settings.DeviceCodeLifetime, null, now - TimeSpan.FromSeconds(settings.PollInterval), DeviceId: deviceId));
         string page = (settings.PublicUrl?.TrimEnd('/') ?? $"{request.Scheme}://{request.Host}") + ApprovalPage.Path;
         return Results.Json(new Dictionary<string, object>
         {
@@ -131,7 +133,17 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
             return OAuthError("invalid_grant");
         }
 
+        await progress.CarryOverAsync(login.DeviceId, login.AccountId);
         return granted;
+    }
+
+    private async Task<string?> GuestDevice(HttpRequest request)
+    {
+        string header = request.Headers.Authorization.ToString();
+        return header.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase)
+               && await tokens.ResolveAsync(header["Bearer ".Length..].Trim()) is { Kind: TokenKind.Device } grant
+            ? grant.Subject
+            : null;
     }
 
     /// <summary>
