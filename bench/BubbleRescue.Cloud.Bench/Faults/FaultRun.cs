@@ -104,62 +104,70 @@ public static class FaultRun
         string faults = settings.Every == TimeSpan.Zero ? "no faults" : $"a fault every {settings.Every.TotalSeconds:0} s or so";
         Console.WriteLine($"faults on {kind}: {settings.Players} players ({settings.SignedIn} signed in) over {settings.Instances} server instance(s), " +
                           $"{settings.Duration.TotalSeconds:0} s, {faults}, pace {settings.Pace}; server logs and players in {folder} (removed when all is well)");
-        await Task.WhenAll(servers.Select(s => s.StartAsync()));
-
-        var clock = Stopwatch.StartNew();
-        var tally = new RequestTally(clock);
-        // The player's browser opens the sign-in page of the next instance: pending logins live in the shared storage.
-        List<Browser> browsers = servers.Select(s => new Browser(s.Uri)).ToList();
-        int signEvery = settings.SignedIn == 0 ? int.MaxValue : settings.Players / settings.SignedIn;
-        // Each player's game is given one instance's address, in turn, as a balancer would spread them.
-        var players = Enumerable.Range(0, settings.Players)
-            .Select(i => new SimulatedPlayer(i + 1, i % signEvery == 0 && i / signEvery < settings.SignedIn, CloudAddresses.ForServer(servers[i % servers.Count].Uri),
-                tally, browsers[(i + 1) % servers.Count], folder, settings.Pace))
-            .ToList();
-
-        var schedule = new FaultSchedule(servers, cluster, clock, settings.Every);
-        var load = new LoadFigures(servers, cluster);
-        using (var stop = new CancellationTokenSource(settings.Duration))
+        try
         {
-            var random = new Random(3);
-            // Signed-in players arrive over the first third, so that sign-ins cross the faults too.
-            Task[] playing = players
-                .Select(p => p.PlayAsync(TimeSpan.FromSeconds(random.NextDouble() * (p.SignsIn ? settings.Duration.TotalSeconds / 3 : 3)), stop.Token))
-                .ToArray();
-            Task faulting = settings.Every == TimeSpan.Zero ? Task.CompletedTask : schedule.RunAsync(stop.Token);
-            await Task.WhenAll(playing);
-            await faulting;
+            await Task.WhenAll(servers.Select(s => s.StartAsync()));
+
+            var clock = Stopwatch.StartNew();
+            var tally = new RequestTally(clock);
+            // The player's browser opens the sign-in page of the next instance: pending logins live in the shared storage.
+            List<Browser> browsers = servers.Select(s => new Browser(s.Uri)).ToList();
+            int signEvery = settings.SignedIn == 0 ? int.MaxValue : settings.Players / settings.SignedIn;
+            // Each player's game is given one instance's address, in turn, as a balancer would spread them.
+            var players = Enumerable.Range(0, settings.Players)
+                .Select(i => new SimulatedPlayer(i + 1, i % signEvery == 0 && i / signEvery < settings.SignedIn, CloudAddresses.ForServer(servers[i % servers.Count].Uri),
+                    tally, browsers[(i + 1) % servers.Count], folder, settings.Pace))
+                .ToList();
+
+            var schedule = new FaultSchedule(servers, cluster, clock, settings.Every);
+            var load = new LoadFigures(servers, cluster);
+            using (var stop = new CancellationTokenSource(settings.Duration))
+            {
+                var random = new Random(3);
+                // Signed-in players arrive over the first third, so that sign-ins cross the faults too.
+                Task[] playing = players
+                    .Select(p => p.PlayAsync(TimeSpan.FromSeconds(random.NextDouble() * (p.SignsIn ? settings.Duration.TotalSeconds / 3 : 3)), stop.Token))
+                    .ToArray();
+                Task faulting = settings.Every == TimeSpan.Zero ? Task.CompletedTask : schedule.RunAsync(stop.Token);
+                await Task.WhenAll(playing);
+                await faulting;
+            }
+
+            TimeSpan played = clock.Elapsed;
+            load.Stop();
+            using ICloudStorage storage = Open(kind, sqlite, cluster);
+            Verdict verdict = await Verdict.CheckAcknowledgedAsync(storage, players);
+
+            // Everyone starts the game once more (again while it has not caught up): the client's own recovery.
+            List<SimulatedPlayer> behind = players;
+            int rounds = 0;
+            while (behind.Count > 0 && rounds < 10)
+            {
+                rounds++;
+                bool[] settled = await Task.WhenAll(behind.Select(p => p.SettleAsync()));
+                behind = behind.Where((_, i) => !settled[i]).ToList();
+            }
+
+            await verdict.CheckSettledAsync(storage, players, rounds, behind.Count);
+            await Task.WhenAll(servers.Select(s => s.StopAsync()));
+            AppDomain.CurrentDomain.ProcessExit -= cleanUp;
+            verdict.Print(kind, players, tally, schedule.Windows, browsers, played, clock.Elapsed);
+            load.Print(servers, tally, played, restarted: schedule.Windows.Count > 0);
+            browsers.ForEach(b => b.Dispose());
+            if (verdict.Good)
+            {
+                servers.ForEach(s => s.Dispose());
+                SqliteConnection.ClearAllPools();
+                Directory.Delete(folder, true);
+            }
+
+            return verdict;
         }
-
-        TimeSpan played = clock.Elapsed;
-        load.Stop();
-        using ICloudStorage storage = Open(kind, sqlite, cluster);
-        Verdict verdict = await Verdict.CheckAcknowledgedAsync(storage, players);
-
-        // Everyone starts the game once more (again while it has not caught up): the client's own recovery.
-        List<SimulatedPlayer> behind = players;
-        int rounds = 0;
-        while (behind.Count > 0 && rounds < 10)
+        finally
         {
-            rounds++;
-            bool[] settled = await Task.WhenAll(behind.Select(p => p.SettleAsync()));
-            behind = behind.Where((_, i) => !settled[i]).ToList();
-        }
-
-        await verdict.CheckSettledAsync(storage, players, rounds, behind.Count);
-        await Task.WhenAll(servers.Select(s => s.StopAsync()));
-        AppDomain.CurrentDomain.ProcessExit -= cleanUp;
-        verdict.Print(kind, players, tally, schedule.Windows, browsers, played, clock.Elapsed);
-        load.Print(servers, tally, played, restarted: schedule.Windows.Count > 0);
-        browsers.ForEach(b => b.Dispose());
-        if (verdict.Good)
-        {
+            // Stopped already when all went well; killed when the run broke off.
             servers.ForEach(s => s.Dispose());
-            SqliteConnection.ClearAllPools();
-            Directory.Delete(folder, true);
         }
-
-        return verdict;
     }
 
     private static ICloudStorage Open(string kind, string sqlite, PostgresCluster? cluster) =>
