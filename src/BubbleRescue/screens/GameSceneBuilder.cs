@@ -45,6 +45,7 @@ public sealed class GameSceneBuilder
         LevelPopupsBuilder.Build(canvas, scene, board);
         ProgressMap map = ProgressMapBuilder.Build(host);
         map.m_Scene = scene;
+        canvas.SceneObject.GetComponent<FocusRing>()!.m_Area = map.m_Focus;
         scene.progressMap = new MapScreen(map);
         board.PreplayRequested += scene.OnBoardReady;
         canvas.Init();
