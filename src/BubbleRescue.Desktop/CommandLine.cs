@@ -51,7 +51,8 @@ internal sealed record CommandLine(
     string? ShotScript = null,
     bool ReadMaps = false,
     string? Cloud = null,
-    bool Editor = false)
+    bool Editor = false,
+    Texts.Language? Language = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -81,6 +82,7 @@ internal sealed record CommandLine(
                 "--window" => line with { Window = ParseWindow(Value()) },
                 "--fullscreen" => line with { Fullscreen = true },
                 "--mute" => line with { Mute = true },
+                "--lang" => line with { Language = ParseLanguage(Value()) },
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
@@ -117,6 +119,12 @@ internal sealed record CommandLine(
         }
         return line;
     }
+
+    private static Texts.Language ParseLanguage(string value) =>
+        Texts.LanguageChoice.FromLocale(value) is { } language && Texts.Languages.All.Contains(language)
+            ? language
+            : throw new CommandLineException(
+                $"--lang: expected one of {string.Join(", ", Texts.Languages.All.Select(l => l.Code))}, got '{value}'");
 
     private static AdsAvailability AdsFill(string value) =>
         AdsAvailabilityNames.TryParse(value, out AdsAvailability fill)

@@ -12,13 +12,15 @@ internal sealed class TextDrawer
     /// <summary>Distance between the tops of two lines, in font sizes.</summary>
     private const float LineStep = 1.18f;
 
-    private readonly Font font;
-    private readonly TextBuffers buffers = new();
+    private readonly SystemFont fonts;
+    private readonly TextBuffers buffers;
     private readonly Dictionary<string, string[]> splitLines = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (string Text, bool Cjk)[]> scriptRuns = new(StringComparer.Ordinal);
 
-    public TextDrawer(Font font)
+    public TextDrawer(SystemFont fonts)
     {
-        this.font = font;
+        this.fonts = fonts;
+        buffers = new TextBuffers(fonts.Want);
     }
 
     public void Draw(TextRenderer text, in WorldView view)
@@ -117,9 +119,9 @@ internal sealed class TextDrawer
         foreach (string paragraph in value.Split('\n'))
         {
             string line = string.Empty;
-            foreach (string word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            foreach ((string word, bool spaced) in LineBreaks.Words(paragraph))
             {
-                string longer = line.Length == 0 ? word : line + " " + word;
+                string longer = line.Length == 0 ? word : line + (spaced ? " " : string.Empty) + word;
                 if (line.Length > 0 && Measure(longer, size).X > width)
                 {
                     lines.Add(line);
@@ -137,7 +139,25 @@ internal sealed class TextDrawer
         return lines;
     }
 
-    private unsafe Vector2 Measure(string value, float size)
+    /// <summary>The text's width and height at the size, as it is drawn.</summary>
+    public Vector2 Measure(string value, float size)
+    {
+        if (fonts.Cjk is not { } cjk || RunsOf(value) is not { } runs)
+        {
+            return MeasureRun(fonts.Font, value, size);
+        }
+
+        var extent = Vector2.Zero;
+        foreach ((string run, bool isCjk) in runs)
+        {
+            Vector2 part = MeasureRun(isCjk ? cjk : fonts.Font, run, size);
+            extent = new Vector2(extent.X + part.X + (extent.X > 0f ? Spacing(size) : 0f), MathF.Max(extent.Y, part.Y));
+        }
+
+        return extent;
+    }
+
+    private unsafe Vector2 MeasureRun(Font font, string value, float size)
     {
         fixed (byte* text = buffers.Of(value))
         {
@@ -145,9 +165,26 @@ internal sealed class TextDrawer
         }
     }
 
-    private unsafe void Outlined(string value, Vector2 origin, float size, Color face, Color edge, float outline)
+    private void Outlined(string value, Vector2 origin, float size, Color face, Color edge, float outline)
     {
         Blending.Straight();
+        if (fonts.Cjk is not { } cjk || RunsOf(value) is not { } runs)
+        {
+            OutlinedRun(fonts.Font, value, origin, size, face, edge, outline);
+            return;
+        }
+
+        // Letters from either font, run by run along the line.
+        foreach ((string run, bool isCjk) in runs)
+        {
+            Font font = isCjk ? cjk : fonts.Font;
+            OutlinedRun(font, run, origin, size, face, edge, outline);
+            origin.X += MeasureRun(font, run, size).X + Spacing(size);
+        }
+    }
+
+    private unsafe void OutlinedRun(Font font, string value, Vector2 origin, float size, Color face, Color edge, float outline)
+    {
         float spacing = Spacing(size);
         fixed (byte* bytes = buffers.Of(value))
         {
@@ -162,6 +199,35 @@ internal sealed class TextDrawer
 
             Raylib.DrawTextEx(font, text, origin, size, spacing, face);
         }
+    }
+
+    // The text cut where it changes between CJK and other letters, or null when it has no CJK letter.
+    private (string Text, bool Cjk)[]? RunsOf(string value)
+    {
+        if (scriptRuns.TryGetValue(value, out var known))
+        {
+            return known.Length == 0 ? null : known;
+        }
+
+        if (scriptRuns.Count > 256)
+        {
+            scriptRuns.Clear();
+        }
+
+        var runs = new List<(string, bool)>();
+        int start = 0;
+        for (int i = 1; i <= value.Length; i++)
+        {
+            if (i == value.Length || SystemFont.IsCjk(value[i]) != SystemFont.IsCjk(value[start]))
+            {
+                runs.Add((value[start..i], SystemFont.IsCjk(value[start])));
+                start = i;
+            }
+        }
+
+        (string, bool)[] found = runs.Any(r => r.Item2) ? runs.ToArray() : [];
+        scriptRuns[value] = found;
+        return found.Length == 0 ? null : found;
     }
 
     private static float Spacing(float size) => size * 0.02f;

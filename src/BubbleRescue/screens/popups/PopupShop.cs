@@ -16,8 +16,9 @@ public sealed class PopupShop : UIPopup
 {
     public const int BoosterKinds = 9;
 
-    public const string ClosedTitle = "Shop closed";
-    public const string ClosedText = "Buying is not available yet.\nCheck back soon!";
+    /// <summary>Keys of the message that buying is not open yet.</summary>
+    public const string ClosedTitle = "shop.closed_title";
+    public const string ClosedText = "shop.closed_text";
 
     /// <summary>The picture of each booster kind 0..8.</summary>
     public static readonly string[] BoosterSprites =
@@ -33,7 +34,7 @@ public sealed class PopupShop : UIPopup
 
     public static PopupShop Build(UICanvas canvas)
     {
-        PopupShop popup = PopupKit.Popup<PopupShop>(canvas, PopupName.PopupShop, new Vector2(900f, 1300f), "Shop");
+        PopupShop popup = PopupKit.Popup<PopupShop>(canvas, PopupName.PopupShop, new Vector2(900f, 1300f), "shop.title");
         SceneObject panel = popup.m_Panel!;
         SceneObject wallet = PopupKit.Inset(panel, "Gold", new Vector2(0f, 440f), new Vector2(460f, 120f));
         PopupKit.Icon(wallet, UISprites.IconGold, new Vector2(-170f, 0f), 92f);
@@ -48,7 +49,7 @@ public sealed class PopupShop : UIPopup
             SceneObject card = PopupKit.Inset(panel, "Booster" + kind, at, new Vector2(240f, 250f));
             PopupKit.Icon(card, BoosterSprites[kind], new Vector2(0f, 50f), 110f);
             popup.stock[kind] = PopupKit.Text(card, "Stock", new Vector2(60f, -10f), new Vector2(110f, 50f), 38f);
-            KitButton buy = PopupKit.Button(card, "Buy", new Vector2(0f, -75f), "Buy", ButtonColor.Green, null, new Vector2(190f, 84f), 40f);
+            KitButton buy = PopupKit.Button(card, "Buy", new Vector2(0f, -75f), "shop.buy", ButtonColor.Green, null, new Vector2(190f, 84f), 40f);
             buy.Button.AddListener(() => UIButtonActions.Click(() => popup.m_OnBuy?.Invoke()));
         }
 
