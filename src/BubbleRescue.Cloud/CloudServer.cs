@@ -1,11 +1,14 @@
 using System.Data.Common;
 using System.Diagnostics;
+using System.Security.Cryptography.X509Certificates;
 using BubbleRescue.Cloud.Auth;
 using BubbleRescue.Cloud.Graph;
+using BubbleRescue.Cloud.Hosting;
 using BubbleRescue.Cloud.Storage;
 using BubbleRescue.Cloud.Store;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.HttpOverrides;
 
 namespace BubbleRescue.Cloud;
 
@@ -16,12 +19,30 @@ public static class CloudServer
     public static WebApplication Build(CloudSettings settings, ICloudStorage storage, TimeProvider? clock = null,
         Action<ILoggingBuilder>? logging = null)
     {
+        X509Certificate2? certificate = Certificates.Load(settings);
+        ForwardedHeadersOptions? forwarded = TrustedProxies.Options(settings.TrustedProxies);
         WebApplicationBuilder builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         builder.WebHost.UseUrls(settings.Urls);
-        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = settings.MaxBodyBytes * 4L);
+        if (certificate is not null)
+        {
+            // The slim builder leaves https out unless asked.
+            builder.WebHost.UseKestrelHttpsConfiguration();
+        }
 
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Limits.MaxRequestBodySize = settings.MaxBodyBytes * 4L;
+            if (certificate is not null)
+            {
+                k.ConfigureHttpsDefaults(https => https.ServerCertificate = certificate);
+            }
+        });
+
+        ServerLogging.Configure(builder.Logging, settings.LogFormat);
         // The hosting layer would log every request's address, and with it the ?auth= token: only ours logs requests.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // A start that fails is told in one line by the program; the host would add the exception's stack.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         logging?.Invoke(builder.Logging);
 
         builder.Services.AddSingleton(settings);
@@ -29,15 +50,22 @@ public static class CloudServer
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
         builder.Services.AddSingleton<Tokens>();
         builder.Services.AddSingleton<StoreEndpoints>();
+        builder.Services.AddSingleton<LeaderboardSubmit>();
         builder.Services.AddSingleton<SignInEndpoints>();
         builder.Services.AddSingleton<DeviceLoginEndpoints>();
         builder.Services.AddSingleton<PasswordThrottle>();
         builder.Services.AddSingleton<ApprovalPage>();
         builder.Services.AddSingleton<GraphEndpoints>();
+        builder.Services.AddSingleton<HealthEndpoints>();
         builder.Services.AddHostedService<ExpiredGrants>();
 
         WebApplication app = builder.Build();
         ILogger log = app.Logger;
+        if (forwarded is not null)
+        {
+            app.UseForwardedHeaders(forwarded);
+        }
+
         app.Use(async (context, next) =>
         {
             long started = Stopwatch.GetTimestamp();
@@ -61,14 +89,15 @@ public static class CloudServer
             }
 
             // The path alone: query strings carry tokens.
-            log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms", context.Request.Method, context.Request.Path,
-                context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            log.LogInformation("{Method} {Path} {Status} {Milliseconds:0.0} ms from {Client}", context.Request.Method, context.Request.Path,
+                context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds, context.Connection.RemoteIpAddress);
         });
         app.Services.GetRequiredService<StoreEndpoints>().Map(app);
         app.Services.GetRequiredService<SignInEndpoints>().Map(app);
         app.Services.GetRequiredService<DeviceLoginEndpoints>().Map(app);
         app.Services.GetRequiredService<ApprovalPage>().Map(app);
         app.Services.GetRequiredService<GraphEndpoints>().Map(app);
+        app.Services.GetRequiredService<HealthEndpoints>().Map(app);
         return app;
     }
 

@@ -32,6 +32,21 @@ public sealed record CloudSettings
     /// <summary>Largest request body accepted.</summary>
     public int MaxBodyBytes { get; init; } = 64 * 1024;
 
+    /// <summary>"text" (one line per entry, with its time) or "json" (one JSON object per line).</summary>
+    public string LogFormat { get; init; } = "text";
+
+    /// <summary>
+    /// Addresses and networks (comma-separated, "10.0.0.5" or "10.0.0.0/24") of the reverse proxies whose
+    /// X-Forwarded-For and X-Forwarded-Proto are believed; from anyone else they are ignored.
+    /// </summary>
+    public string? TrustedProxies { get; init; }
+
+    /// <summary>The PEM certificate an https:// address is served with.</summary>
+    public string? TlsCertificate { get; init; }
+
+    /// <summary>The PEM file of the certificate's private key, when the certificate file does not hold it.</summary>
+    public string? TlsKey { get; init; }
+
     public ICloudStorage CreateStorage() => Storage.ToLowerInvariant() switch
     {
         "sqlite" => new SqliteCloudStorage(SqlitePath),

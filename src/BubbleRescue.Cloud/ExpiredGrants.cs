@@ -21,6 +21,19 @@ public sealed class ExpiredGrants(ICloudStorage storage, TimeProvider clock, ILo
                 log.LogWarning("Expired grants could not be cleared: {Message}", e.Message);
             }
         }
-        while (await timer.WaitForNextTickAsync(stoppingToken));
+        while (await NextTick(timer, stoppingToken));
+    }
+
+    // A server that failed to start is disposed without being stopped: the wait then ends by cancellation.
+    private static async Task<bool> NextTick(PeriodicTimer timer, CancellationToken stoppingToken)
+    {
+        try
+        {
+            return await timer.WaitForNextTickAsync(stoppingToken);
+        }
+        catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
+        {
+            return false;
+        }
     }
 }

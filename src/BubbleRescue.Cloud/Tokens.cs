@@ -11,10 +11,11 @@ public sealed class Tokens(ICloudStorage storage, CloudSettings settings, TimePr
 
     public static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
-    public async Task<string> IssueAsync(string subject, TokenKind kind, TimeSpan? lifetime = null)
+    /// <summary>A new token for the subject; lasting the token lifetime unless it is given when it expires.</summary>
+    public async Task<string> IssueAsync(string subject, TokenKind kind, DateTimeOffset? expires = null, string? family = null)
     {
         string token = NewSecret();
-        await storage.SaveTokenAsync(Hash(token), new TokenGrant(subject, kind, clock.GetUtcNow() + (lifetime ?? settings.TokenLifetime)));
+        await storage.SaveTokenAsync(Hash(token), new TokenGrant(subject, kind, expires ?? clock.GetUtcNow() + settings.TokenLifetime, family));
         return token;
     }
 

@@ -28,7 +28,6 @@ namespace BubbleRescue.Desktop;
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
-    bool Help = false,
     string? Screenshot = null,
     int? Frames = null,
     int? LevelNumber = null,
@@ -75,7 +74,6 @@ internal sealed record CommandLine(
 
             line = option switch
             {
-                "--help" or "-h" => line with { Help = true },
                 "--screenshot" => line with { Screenshot = PngPath(option, Value()) },
                 "--frames" => line with { Frames = PositiveInt(option, Value()) },
                 "--level" => WithLevel(line, Value()),
@@ -103,10 +101,6 @@ internal sealed record CommandLine(
                     ? $"unknown option '{option}'"
                     : $"unexpected argument '{option}'"),
             };
-            if (line.Help)
-            {
-                return line;
-            }
         }
 
         if (line.Popup is not null && line.LevelNumber is null && line.LevelFile is null)

@@ -285,7 +285,12 @@ internal sealed class GameView : IScriptTarget, IDisposable
         }
     }
 
-    public void Dispose() => scenery.Dispose();
+    /// <summary>Stores what is still pending (a save the disk refused, say) as the game leaves.</summary>
+    public void Dispose()
+    {
+        host.Services.Preferences.Save();
+        scenery.Dispose();
+    }
 
     // --fire aims and fires directly, past the level's hints; the script's fire clicks as a player does.
     private bool Fire(float degrees) => IsShotReady() && parts.Board.gun.AimAtAngle(degrees) && parts.Board.gun.Release();

@@ -31,22 +31,25 @@ internal static class GameWindow
         Task<SystemFont.PreparedGlyphs> glyphs = SystemFont.Prepare(Texts.Tr.Glyphs(early), early.UsesChineseShapes);
         Task<SoundBank> sounds = Task.Run(SoundBank.Synthesize);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // Hidden until it has its icon, class and size: the desktop reads those as the window appears.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         WindowSize size = line.Window ?? WindowSize.Fallback;
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             return Fail("could not open a window; a desktop session with OpenGL is needed");
         }
-        if (line.Stats)
-        {
-            FrameStats.WindowOpened();
-        }
         try
         {
+            WindowIdentity.Apply();
             if (line.Window is null)
             {
                 FitToMonitor();
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (line.Stats)
+            {
+                FrameStats.WindowOpened();
             }
             Raylib.SetWindowMinSize(WindowSize.SmallestResizable.Width, WindowSize.SmallestResizable.Height);
             Raylib.SetTargetFPS(TargetFps);
@@ -123,10 +126,11 @@ internal static class GameWindow
         NativeHeap.Trim();
         var focus = new FocusWatch();
         var cursor = new HandCursor();
+        using var signals = new ExitSignals();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
             MouseButtonHook.BeginFrame();
-            if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true)
+            if (Raylib.WindowShouldClose() || game?.QuitRequested == true || script?.Done == true || signals.QuitRequested)
             {
                 break;
             }

@@ -1,3 +1,5 @@
+using BubbleRescue.Platform;
+
 namespace BubbleRescue.Desktop;
 
 internal static class Program
@@ -6,20 +8,20 @@ internal static class Program
 
     private static int Main(string[] args)
     {
+        string[] words = ProgramLine.Words(args);
+        bool forTheWindow = words.Length == 0 || words[0].StartsWith('-');
+        if (forTheWindow && ProgramLine.Answer(words, Usage.Product, Usage.Text, Console.Out) is { } answered)
+        {
+            return answered;
+        }
         CommandLine line;
         try
         {
-            line = CommandLine.Parse(args);
+            line = CommandLine.Parse(words);
         }
         catch (CommandLineException e)
         {
             return UsageError(e.Message);
-        }
-
-        if (line.Help)
-        {
-            Console.Out.Write(Usage.Text());
-            return 0;
         }
         if (line.WriteSounds is { } folder)
         {
@@ -42,9 +44,13 @@ internal static class Program
             }
             return GameWindow.Run(line, script);
         }
-        return Subcommands.Table.TryGetValue(line.Command, out Subcommand? command)
-            ? command.Run(line.CommandArgs ?? [])
-            : UsageError($"unknown command '{line.Command}'");
+        if (!Subcommands.Table.TryGetValue(line.Command, out Subcommand? command))
+        {
+            return UsageError($"unknown command '{line.Command}'");
+        }
+        IReadOnlyList<string> rest = line.CommandArgs ?? [];
+        return ProgramLine.Answer(rest, Usage.Product, () => Usage.CommandText(line.Command, command), Console.Out)
+            ?? command.Run(rest);
     }
 
     private static int UsageError(string message)

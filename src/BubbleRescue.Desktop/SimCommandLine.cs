@@ -7,8 +7,19 @@ namespace BubbleRescue.Desktop;
 /// <summary>The `sim` subcommand: a headless game fed with JSON commands on standard input.</summary>
 internal static class SimCommandLine
 {
+    public const string Synopsis = "--level FILE [--playing-level N] [--character NAME] [--seed N] [--ads always|never|flaky|slow]";
+
     public const string Summary =
-        "sim --level FILE [--playing-level N] [--character NAME] [--seed N] [--ads always|never|flaky|slow]: play a level headlessly, one JSON command per line";
+        "play a level headlessly: print its state, then answer one JSON command per line of standard input";
+
+    public static readonly IReadOnlyList<(string Option, string Meaning)> Options =
+    [
+        ("--level FILE", "the level file to play (required)"),
+        ("--playing-level N", "the level number the rules play it as (default 100: no tutorial rules)"),
+        ("--character NAME", "the character at the launcher (default KESSA)"),
+        ("--seed N", "seed of the game's random numbers (default 1)"),
+        ("--ads always|never|flaky|slow", "how the house advertisements fill (default always)"),
+    ];
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -88,7 +99,7 @@ internal static class SimCommandLine
     private static int Refuse(string message)
     {
         Console.Error.WriteLine($"{Desktop.Usage.ProgramName} sim: {message}");
-        Console.Error.WriteLine(Summary);
+        Console.Error.WriteLine($"usage: {Desktop.Usage.ProgramName} sim {Synopsis}");
         return 2;
     }
 }

@@ -3,9 +3,20 @@ using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
 
+/// <summary>Where soft shapes are painted: the window's drawing, or a picture painted on the processor.</summary>
+internal interface ISoftShapes
+{
+    /// <summary>A gradient ellipse, as <see cref="SoftShapes.Ellipse"/> describes it.</summary>
+    void Ellipse(Vector2 centre, float radiusX, float radiusY, float angleDegrees, Vector2 focal,
+        Color inner, Color middle, float middleAt, Color outer);
+}
+
 /// <summary>Discs and ellipses with smooth gradients, drawn as triangle fans with a colour per vertex.</summary>
 internal static class SoftShapes
 {
+    /// <summary>The window's drawing, for painters that also paint elsewhere.</summary>
+    public static readonly ISoftShapes Window = new WindowShapes();
+
     // Width of the fade-out band around every shape, in canvas units: it stands in for anti-aliasing.
     private const float Feather = 1.5f;
 
@@ -16,6 +27,14 @@ internal static class SoftShapes
     /// <summary>A disc that fades from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the edge.</summary>
     public static void Glow(Vector2 centre, float radius, Color inner, Color outer) =>
         Ellipse(centre, radius, radius, 0f, centre, inner, Shade.Lerp(inner, outer, 0.5f), 0.5f, outer);
+
+    /// <summary>A disc in one colour, painted on <paramref name="shapes"/>.</summary>
+    public static void Disc(this ISoftShapes shapes, Vector2 centre, float radius, Color color) =>
+        shapes.Ellipse(centre, radius, radius, 0f, centre, color, color, 0.5f, color);
+
+    /// <summary>A disc fading from <paramref name="inner"/> to <paramref name="outer"/>, painted on <paramref name="shapes"/>.</summary>
+    public static void Glow(this ISoftShapes shapes, Vector2 centre, float radius, Color inner, Color outer) =>
+        shapes.Ellipse(centre, radius, radius, 0f, centre, inner, Shade.Lerp(inner, outer, 0.5f), 0.5f, outer);
 
     /// <summary>
     /// A rotated ellipse shaded from a focal point (<paramref name="inner"/>) through a ring at
@@ -87,5 +106,12 @@ internal static class SoftShapes
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    private sealed class WindowShapes : ISoftShapes
+    {
+        public void Ellipse(Vector2 centre, float radiusX, float radiusY, float angleDegrees, Vector2 focal,
+            Color inner, Color middle, float middleAt, Color outer) =>
+            SoftShapes.Ellipse(centre, radiusX, radiusY, angleDegrees, focal, inner, middle, middleAt, outer);
     }
 }

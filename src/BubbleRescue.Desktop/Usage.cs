@@ -1,13 +1,21 @@
 using System.Text;
+using BubbleRescue.Platform;
 
 namespace BubbleRescue.Desktop;
 
 /// <summary>The text printed by --help and the hint that follows a bad command line.</summary>
 internal static class Usage
 {
-    public const string ProgramName = "BubbleRescue.Desktop";
+    /// <summary>The installed program's name, which --version prints.</summary>
+    public const string Product = "bubble-rescue";
 
     public const string Hint = "Run with --help to see the commands and options.";
+
+    /// <summary>Width of the option column; a longer option puts its meaning on the next line.</summary>
+    private const int Column = 22;
+
+    /// <summary>The name the program was started by, for the usage lines and messages.</summary>
+    public static string ProgramName => ProgramLine.Name;
 
     private static readonly (string Option, string Meaning)[] Options =
     [
@@ -34,7 +42,8 @@ internal static class Usage
         ("--shot-script FILE", "drive the window by the commands in FILE (clicks, keys, waits, shots), then exit"),
         ("--editor", "level-editor build: levels from the data folder's Resources/Map files, and the editor button in play"),
         ("--read-maps", "scan every level, print the targets, object codes, highest row and listed levels, exit"),
-        ("--help", "print this text and exit"),
+        ("--version", "print the version and exit"),
+        ("--help", "print this text and exit; COMMAND --help describes a command"),
     ];
 
     public static string Text()
@@ -50,18 +59,49 @@ internal static class Usage
             text.AppendLine("Commands:");
             foreach ((string? name, Subcommand? command) in Subcommands.Table.OrderBy(c => c.Key, StringComparer.Ordinal))
             {
-                text.AppendLine($"  {name,-20}{command.Summary}");
+                Row(text, name, command.Summary);
             }
         }
         text.AppendLine();
-        text.AppendLine("Options:");
-        foreach ((string? option, string? meaning) in Options)
-        {
-            text.AppendLine($"  {option,-20}{meaning}");
-        }
+        text.AppendLine("Options (also as --name=value):");
+        Rows(text, Options);
         text.AppendLine();
         text.AppendLine("Controls: drag the mouse to aim, release to shoot, H shows a hint, Esc goes back (pause in play), F11 toggles fullscreen.");
         text.AppendLine("On the map: drag or turn the wheel to scroll, Page Up / Page Down, Home back to the newest level.");
         return text.ToString();
+    }
+
+    /// <summary>The --help text of a subcommand: its usage line, what it does and its options.</summary>
+    public static string CommandText(string name, Subcommand command)
+    {
+        var text = new StringBuilder();
+        text.AppendLine($"Usage: {ProgramName} {name} {command.Synopsis}".TrimEnd());
+        text.AppendLine();
+        text.AppendLine(char.ToUpperInvariant(command.Summary[0]) + command.Summary[1..] + ".");
+        text.AppendLine();
+        text.AppendLine(command.Options.Count > 0 ? "Options (also as --name=value):" : "Options:");
+        Rows(text, command.Options);
+        Row(text, "--version", "print the version and exit");
+        Row(text, "--help", "print this text and exit");
+        return text.ToString();
+    }
+
+    private static void Rows(StringBuilder text, IEnumerable<(string Option, string Meaning)> rows)
+    {
+        foreach ((string option, string meaning) in rows)
+        {
+            Row(text, option, meaning);
+        }
+    }
+
+    private static void Row(StringBuilder text, string option, string meaning)
+    {
+        if (option.Length >= Column)
+        {
+            text.AppendLine($"  {option}");
+            text.AppendLine($"  {"",-Column}{meaning}");
+            return;
+        }
+        text.AppendLine($"  {option.PadRight(Column)}{meaning}");
     }
 }

@@ -35,7 +35,7 @@ public sealed class FileAnalytics : IAnalytics
 
     public void LogEvent(string name, string parameter, string value) => Append(name, parameter, value);
 
-    public void LogAppOpen() => Append(RecordingAnalytics.AppOpenEvent, null, null);
+    public void LogAppOpen() => Append(RecordingAnalytics.AppOpenEvent, RecordingAnalytics.VersionParameter, ProgramLine.Version);
 
     private void Append(string name, string? parameter, string? value)
     {

@@ -7,7 +7,7 @@ public interface IAnalytics
 
     void LogEvent(string name, string parameter, string value);
 
-    /// <summary>The app-open event.</summary>
+    /// <summary>The app-open event, with the program's version as its parameter.</summary>
     void LogAppOpen();
 }
 
@@ -20,6 +20,9 @@ public sealed class RecordingAnalytics : IAnalytics
     /// <summary>Name under which <see cref="LogAppOpen"/> records.</summary>
     public const string AppOpenEvent = "app_open";
 
+    /// <summary>Parameter of the app-open event that holds the program's version.</summary>
+    public const string VersionParameter = "version";
+
     private readonly List<AnalyticsEvent> events = new();
 
     public IReadOnlyList<AnalyticsEvent> Events => events;
@@ -31,5 +34,5 @@ public sealed class RecordingAnalytics : IAnalytics
 
     public void LogEvent(string name, string parameter, string value) => events.Add(new AnalyticsEvent(name, parameter, value));
 
-    public void LogAppOpen() => LogEvent(AppOpenEvent);
+    public void LogAppOpen() => LogEvent(AppOpenEvent, VersionParameter, ProgramLine.Version);
 }

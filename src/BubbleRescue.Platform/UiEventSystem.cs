@@ -28,8 +28,8 @@ public sealed class UiEventSystem
     public bool IsPointerOverUi { get; private set; }
 
     /// <summary>
-    /// Whether the current or last press went down over the interface; it holds through the frame of the release
-    /// so that the game can ignore the whole press.
+    /// Whether the current press went down over the interface; it holds through the frame of the release, so that
+    /// the game can ignore the whole press, and ends with the first frame after it.
     /// </summary>
     public bool PressStartedOnUi { get; private set; }
 
@@ -61,6 +61,10 @@ public sealed class UiEventSystem
                     PressedButton.IsPressed = ReferenceEquals(target, PressedButton);
                 }
 
+                break;
+            case PointerPhase.None:
+                // The press is over: the keys and the next press belong to the game again.
+                PressStartedOnUi = false;
                 break;
             case PointerPhase.Ended:
                 UiButton? pressed = PressedButton;

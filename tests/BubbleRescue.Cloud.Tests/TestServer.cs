@@ -40,12 +40,15 @@ public sealed class TestServer : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    public static async Task<TestServer> StartAsync(TestStorage storage, ManualTime? clock = null, int port = 0)
+    /// <summary>Starts a server; <paramref name="configure"/> changes its settings (the address is loopback on the port).</summary>
+    public static async Task<TestServer> StartAsync(TestStorage storage, ManualTime? clock = null, int port = 0,
+        Func<CloudSettings, CloudSettings>? configure = null)
     {
         await storage.Storage.InitializeAsync();
         clock ??= new ManualTime();
         var logs = new ConcurrentQueue<string>();
         CloudSettings settings = storage.Settings with { Urls = $"http://127.0.0.1:{port}", PollInterval = 0 };
+        settings = configure?.Invoke(settings) ?? settings;
         WebApplication app = CloudServer.Build(settings, storage.Storage, clock, logging =>
         {
             logging.ClearProviders();
@@ -83,12 +86,39 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>Signs a player in through the device login: the account id and the access token.</summary>
     public async Task<(string Id, string Token)> PlayerAsync(string name, string password = "secret")
     {
-        using JsonDocument code = JsonDocument.Parse(await (await Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
-        await Approve(code.RootElement.GetProperty("user_code").GetString()!, name, password);
-        using HttpResponseMessage token = await Poll(code.RootElement.GetProperty("device_code").GetString()!);
-        using JsonDocument answer = JsonDocument.Parse(await token.Content.ReadAsStringAsync());
-        return (answer.RootElement.GetProperty("user_id").GetString()!, answer.RootElement.GetProperty("access_token").GetString()!);
+        (string id, string access, _) = await SignInAsync(name, password);
+        return (id, access);
     }
+
+    /// <summary>Signs a player in through the device login: the account id, the access and the refresh token.</summary>
+    public async Task<(string Id, string Access, string Refresh)> SignInAsync(string name, string password = "secret")
+    {
+        (string deviceCode, string userCode) = await DeviceCodeAsync();
+        await Approve(userCode, name, password);
+        using HttpResponseMessage token = await Poll(deviceCode);
+        return TokensOf(await token.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>A new device login: the device's code and the code the player types.</summary>
+    public async Task<(string DeviceCode, string UserCode)> DeviceCodeAsync()
+    {
+        using JsonDocument code = JsonDocument.Parse(await (await Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
+        return (code.RootElement.GetProperty("device_code").GetString()!, code.RootElement.GetProperty("user_code").GetString()!);
+    }
+
+    /// <summary>The account id, access and refresh token of a token answer.</summary>
+    public static (string Id, string Access, string Refresh) TokensOf(string answer)
+    {
+        using JsonDocument json = JsonDocument.Parse(answer);
+        return (json.RootElement.GetProperty("user_id").GetString()!, json.RootElement.GetProperty("access_token").GetString()!,
+            json.RootElement.GetProperty("refresh_token").GetString()!);
+    }
+
+    public Task<HttpResponseMessage> Refresh(string refreshToken) =>
+        Http.PostAsync("oauth/token", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["grant_type"] = "refresh_token", ["refresh_token"] = refreshToken,
+        }));
 
     public async Task<string> Approve(string userCode, string name, string password) =>
         await (await Http.PostAsync("device", new FormUrlEncodedContent(new Dictionary<string, string>

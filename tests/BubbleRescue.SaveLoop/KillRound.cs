@@ -20,6 +20,17 @@ public static class KillRound
     /// <param name="whileRunning">Called once the loop has saved, before the kill.</param>
     public static KillResult Run(string dataFolder, TimeSpan delay, Action? whileRunning = null)
     {
+        string? problem = Kill(dataFolder, null, delay, whileRunning, out _);
+        return problem is null ? Check(dataFolder) : new KillResult(problem, 0, false);
+    }
+
+    /// <summary>
+    /// Starts the save loop on the folder (with a way of getting lives back, or none), waits for its ready line and
+    /// kills it (SIGKILL) after the delay; null when that went so, else why not.
+    /// </summary>
+    /// <param name="readyLine">What the loop printed once it had saved.</param>
+    public static string? Kill(string dataFolder, string? lives, TimeSpan delay, Action? whileRunning, out string readyLine)
+    {
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path ? path : "dotnet";
         var start = new ProcessStartInfo(host)
         {
@@ -29,22 +40,26 @@ public static class KillRound
         };
         start.ArgumentList.Add(Program);
         start.ArgumentList.Add(dataFolder);
-        using (Process child = Process.Start(start) ?? throw new InvalidOperationException("The save loop did not start."))
+        if (lives is not null)
         {
-            string? first = child.StandardOutput.ReadLine();
-            if (first != BubbleRescue.SaveLoop.Program.Ready)
-            {
-                child.WaitForExit();
-                return new KillResult($"the save loop did not start: {child.StandardError.ReadToEnd().Trim()}", 0, false);
-            }
-
-            whileRunning?.Invoke();
-            Thread.Sleep(delay);
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
+            start.ArgumentList.Add(lives);
         }
 
-        return Check(dataFolder);
+        using Process child = Process.Start(start) ?? throw new InvalidOperationException("The save loop did not start.");
+        // Read on the side, so that a chatty loop never blocks on a full pipe.
+        Task<string> errors = child.StandardError.ReadToEndAsync();
+        readyLine = child.StandardOutput.ReadLine() ?? string.Empty;
+        if (readyLine.Split(' ')[0] != BubbleRescue.SaveLoop.Program.Ready)
+        {
+            child.WaitForExit();
+            return $"the save loop did not start: {errors.Result.Trim()}";
+        }
+
+        whileRunning?.Invoke();
+        Thread.Sleep(delay);
+        child.Kill(entireProcessTree: true);
+        child.WaitForExit();
+        return null;
     }
 
     /// <summary>Loads what the folder holds as the game would and says whether it is whole.</summary>

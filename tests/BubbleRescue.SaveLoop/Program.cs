@@ -8,7 +8,8 @@ namespace BubbleRescue.SaveLoop;
 /// <summary>
 /// Saves a large profile on a data folder over and over, as fast as it can, until it is killed. It prints "ready"
 /// once the first save is on disk. Every save writes the same round number into two keys, so a file that holds two
-/// different numbers was torn.
+/// different numbers was torn. Given a way of getting lives back as well ("win" or "video"), it plays that on a
+/// headless game instead, prints "ready" and the lives once it has, and runs on until it is killed.
 /// </summary>
 public static class Program
 {
@@ -16,9 +17,9 @@ public static class Program
 
     private static int Main(string[] args)
     {
-        if (args.Length != 1)
+        if (args.Length is < 1 or > 2 || (args.Length == 2 && !LivesPlay.Kinds.Contains(args[1])))
         {
-            Console.Error.WriteLine("usage: BubbleRescue.SaveLoop DATA-FOLDER");
+            Console.Error.WriteLine("usage: BubbleRescue.SaveLoop DATA-FOLDER [win|video]");
             return 2;
         }
 
@@ -30,6 +31,11 @@ public static class Program
         }
 
         PlatformServices services = data.Services(new MemoryContent(), new RecordingAudioOutput(), GameIdentity.PackageId);
+        if (args.Length == 2)
+        {
+            return LivesPlay.RunUntilKilled(services, args[1]);
+        }
+
         IPreferences store = services.Preferences;
         var profile = new PlayerInfo();
         profile.UseStore(store);

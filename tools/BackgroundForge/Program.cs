@@ -11,13 +11,18 @@ internal static class Program
     private const string Usage =
         "usage: BackgroundForge [--out DIR]\n" +
         "  paints the nine play backgrounds as PNG files into DIR (default: content/backgrounds of the repository)\n" +
-        "  and prints each file's camera clear colour";
+        "  and prints each file's camera clear colour\n";
 
-    private static int Main(string[] args)
+    private static int Main(string[] given)
     {
+        string[] args = ProgramLine.Words(given);
+        if (ProgramLine.Answer(args, "BackgroundForge", () => Usage, Console.Out) is { } answered)
+        {
+            return answered;
+        }
         if (args is not ([] or ["--out", _]))
         {
-            Console.Error.WriteLine(Usage);
+            Console.Error.Write(Usage);
             return 2;
         }
 

@@ -1,14 +1,20 @@
 using System.Diagnostics;
 using LevelForge.Design;
 using LevelForge.Proof;
+using BubbleRescue.Platform;
 using LevelForge.Report;
 
 namespace LevelForge;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] arguments)
     {
+        string[] args = ProgramLine.Words(arguments);
+        if (ProgramLine.Answer(args, "LevelForge", () => Help(args), Console.Out) is { } answered)
+        {
+            return answered;
+        }
         if (args is ["pack", ..])
         {
             return LevelPack.Run(args[1..], Console.Out, Console.Error);
@@ -50,6 +56,14 @@ internal static class Program
             return 1;
         }
     }
+
+    private static string Help(string[] args) => args switch
+    {
+        ["generate", ..] => GenerateOptions.Usage + "\n",
+        ["pack", ..] => LevelPack.Usage + "\n",
+        _ => "LevelForge: designs the levels from a seed, proves each with the bot, and packs edited levels into the archive\n"
+            + GenerateOptions.Usage + "\n" + LevelPack.Usage + "\n",
+    };
 
     private static int Generate(GenerateOptions options, string content)
     {

@@ -1,29 +1,50 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
+using BubbleRescue.Platform;
 using LevelFuzz;
 
-// LevelFuzz run [--cases N] [--from N] [--workers W] [--turns T] [--sim-every K] [--timeout S] [--seed S] [--maps FILE] [--out DIR]
-// LevelFuzz case N [--seed S] [--maps FILE]   writes the text of case N to standard output, to replay a finding
-// LevelFuzz file FILE                          runs one level file as a case and says how long it took
-var options = FuzzOptions.Parse(args.FirstOrDefault() == "file" ? Array.Empty<string>() : args.Skip(1).ToArray());
-switch (args.FirstOrDefault())
+const string Usage = """
+    usage: LevelFuzz run [--cases N] [--from N] [--workers W] [--turns T] [--sim-every K] [--timeout S] [--seed S] [--maps FILE] [--out DIR] [--sim DLL]
+           LevelFuzz case N [--seed S] [--maps FILE]   writes the text of case N to standard output, to replay a finding
+           LevelFuzz file FILE                          runs one level file as a case and says how long it took
+    feeds damaged level files to the loader, the rules and sim; findings go to --out (default the temporary folder's level-fuzz)
+
+    """;
+
+string[] words = ProgramLine.Words(args);
+if (ProgramLine.Answer(words, "LevelFuzz", () => Usage, Console.Out) is { } answered)
+{
+    return answered;
+}
+FuzzOptions options;
+try
+{
+    options = FuzzOptions.Parse(words.FirstOrDefault() == "file" ? Array.Empty<string>() : words.Skip(1).ToArray());
+}
+catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+{
+    Console.Error.WriteLine($"LevelFuzz: {e.Message}");
+    Console.Error.Write(Usage);
+    return 2;
+}
+switch (words.FirstOrDefault())
 {
     case "run":
         return FuzzRun.Run(options);
     case "worker":
         return FuzzWorker.Run(options);
-    case "file" when args.Length == 2:
+    case "file" when words.Length == 2:
         // A finding again, from its file: the outcome and the time it took.
         var clock = Stopwatch.StartNew();
-        CaseResult replayed = LevelCase.Run(new MutatedLevel(1, "file", File.ReadAllText(args[1])), 3);
+        CaseResult replayed = LevelCase.Run(new MutatedLevel(1, "file", File.ReadAllText(words[1])), 3);
         Console.Out.WriteLine($"{replayed.Outcome} in {clock.Elapsed.TotalSeconds:F1} s {replayed.Fault}");
         return replayed.Outcome == CaseOutcome.Fault ? 1 : 0;
     case "case":
         Console.Out.Write(new LevelMutator(FuzzOptions.ReadLevels(options.Maps), options.Seed).Make(options.Case).Text);
         return 0;
     default:
-        Console.Error.WriteLine("usage: LevelFuzz run [--cases N] [--from N] [--workers W] [--turns T] [--sim-every K] [--timeout S] [--seed S] [--maps FILE] [--out DIR] | case N");
+        Console.Error.Write(Usage);
         return 2;
 }
 

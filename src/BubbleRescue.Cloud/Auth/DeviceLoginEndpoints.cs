@@ -7,7 +7,8 @@ namespace BubbleRescue.Cloud.Auth;
 /// The OAuth 2.0 device authorization grant: a device asks for a code, shows the short user code and the address,
 /// and polls the token endpoint while the player approves the code on the web page.
 /// </summary>
-public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, TimeProvider clock)
+public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, TimeProvider clock,
+    ILogger<DeviceLoginEndpoints> log)
 {
     public const string DeviceCodeGrant = "urn:ietf:params:oauth:grant-type:device_code";
 
@@ -92,22 +93,52 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
             return OAuthError(now - login.LastPoll < TimeSpan.FromSeconds(settings.PollInterval) ? "slow_down" : "authorization_pending");
         }
 
-        // Granted before the login is forgotten: a server stopped in between grants again at the next poll.
-        IResult granted = await Grant(login.AccountId);
-        await storage.DeleteDeviceLoginAsync(hash);
+        // Granted before the login is forgotten: a server stopped in between grants again at the next poll. Of several
+        // polls at once, only the one that forgets the login hands its tokens out; the others' are taken back.
+        string family = Tokens.NewSecret();
+        IResult granted = await Grant(login.AccountId, family, now + settings.RefreshLifetime);
+        if (!await storage.DeleteDeviceLoginAsync(hash))
+        {
+            await storage.RevokeFamilyAsync(family);
+            return OAuthError("invalid_grant");
+        }
+
         return granted;
     }
 
+    /// <summary>
+    /// Trades a refresh token for a new pair, the old one spent. A spent token used again means two holders (one of
+    /// them a thief): the whole sign-in is revoked, and the player signs in anew.
+    /// </summary>
     private async Task<IResult> Refresh(string refreshToken)
     {
-        TokenGrant? grant = await tokens.ResolveAsync(refreshToken);
-        return grant is { Kind: TokenKind.Refresh } ? await Grant(grant.Subject, refreshToken) : OAuthError("invalid_grant");
+        if (refreshToken.Length is 0 or > 256)
+        {
+            return OAuthError("invalid_grant");
+        }
+
+        string hash = Tokens.Hash(refreshToken);
+        TokenGrant? spent = await storage.SpendRefreshTokenAsync(hash, clock.GetUtcNow());
+        if (spent is null)
+        {
+            if (await storage.FindTokenAsync(hash) is { Kind: TokenKind.Spent, Family: { } family } reused)
+            {
+                await storage.RevokeFamilyAsync(family);
+                log.LogWarning("A spent refresh token was used again: the sign-in of account {Account} is revoked", reused.Subject);
+            }
+
+            return OAuthError("invalid_grant");
+        }
+
+        // Tokens from before sign-ins had families start one now.
+        return await Grant(spent.Subject, spent.Family ?? Tokens.NewSecret(), spent.Expires);
     }
 
-    private async Task<IResult> Grant(string accountId, string? refreshToken = null)
+    /// <summary>A new access and refresh token of the family; the refresh token lasts as long as the sign-in.</summary>
+    private async Task<IResult> Grant(string accountId, string family, DateTimeOffset signInExpires)
     {
-        string access = await tokens.IssueAsync(accountId, TokenKind.Social);
-        refreshToken ??= await tokens.IssueAsync(accountId, TokenKind.Refresh, settings.RefreshLifetime);
+        string access = await tokens.IssueAsync(accountId, TokenKind.Social, family: family);
+        string refreshToken = await tokens.IssueAsync(accountId, TokenKind.Refresh, signInExpires, family);
         return Results.Json(new Dictionary<string, object>
         {
             ["access_token"] = access,

@@ -6,8 +6,11 @@ public sealed record StoredValue(string Json, string? Priority, string ETag);
 /// <summary>An account made on the approval page.</summary>
 public sealed record Account(string Id, string Name, string SecretHash);
 
-/// <summary>What a token stands for: the subject (account or device id), its kind and when it expires.</summary>
-public sealed record TokenGrant(string Subject, TokenKind Kind, DateTimeOffset Expires);
+/// <summary>
+/// What a token stands for: the subject (account or device id), its kind, when it expires, and for a player's
+/// tokens the sign-in they all descend from (one family per approved device login).
+/// </summary>
+public sealed record TokenGrant(string Subject, TokenKind Kind, DateTimeOffset Expires, string? Family = null);
 
 public enum TokenKind
 {
@@ -17,8 +20,11 @@ public enum TokenKind
     /// <summary>A player signed in through the device login.</summary>
     Social,
 
-    /// <summary>Renews a player's sign-in; good for nothing else.</summary>
+    /// <summary>Renews a player's sign-in once; good for nothing else.</summary>
     Refresh,
+
+    /// <summary>A refresh token already used: kept until it expires, so that its reuse is seen.</summary>
+    Spent,
 }
 
 /// <summary>A pending device login: the user code shown to the player and, once approved, the account.</summary>
@@ -33,6 +39,9 @@ public interface ICloudStorage : IDisposable
     /// <summary>Creates the tables when they are missing.</summary>
     Task InitializeAsync();
 
+    /// <summary>Reads from the storage once; throws a <see cref="System.Data.Common.DbException"/> when it does not answer.</summary>
+    Task PingAsync();
+
     Task<StoredValue?> GetAsync(string path);
 
     /// <summary>
@@ -40,6 +49,13 @@ public interface ICloudStorage : IDisposable
     /// (<see cref="ETags.Null"/> means "no value yet"); false means it did not match and nothing was written.
     /// </summary>
     Task<bool> PutAsync(string path, string json, string? priority, string? expectedETag);
+
+    /// <summary>
+    /// Replaces the value with what <paramref name="change"/> makes of the current one (null: it stays as it is), in
+    /// one atomic step: no other write, from this server or another over the same database, lands between the read
+    /// and the write. The value as it then stands. The change may be run more than once, so it only computes.
+    /// </summary>
+    Task<StoredValue?> UpdateAsync(string path, Func<StoredValue?, StoredValue?> change);
 
     /// <summary>Removes the value; true when there was one.</summary>
     Task<bool> DeleteAsync(string path);
@@ -61,6 +77,15 @@ public interface ICloudStorage : IDisposable
 
     Task<TokenGrant?> FindTokenAsync(string tokenHash);
 
+    /// <summary>
+    /// Marks an unexpired refresh token spent and gives its grant, in one step: of several uses of one token, only
+    /// the first gets it; null for the others and for any other token.
+    /// </summary>
+    Task<TokenGrant?> SpendRefreshTokenAsync(string tokenHash, DateTimeOffset now);
+
+    /// <summary>Removes every token of a sign-in family.</summary>
+    Task RevokeFamilyAsync(string family);
+
     Task CreateDeviceLoginAsync(string deviceCodeHash, DeviceLogin login);
 
     /// <summary>The pending login of a device code; records the poll time.</summary>
@@ -69,8 +94,11 @@ public interface ICloudStorage : IDisposable
     /// <summary>Approves the unexpired login with this user code for the account; false when there is none.</summary>
     Task<bool> ApproveDeviceLoginAsync(string userCode, string accountId, DateTimeOffset now);
 
-    /// <summary>Forgets the login once its token has been handed out.</summary>
-    Task DeleteDeviceLoginAsync(string deviceCodeHash);
+    /// <summary>
+    /// Forgets the login; true for the one call that removed it, so that of several polls granting one login only
+    /// one hands its tokens out.
+    /// </summary>
+    Task<bool> DeleteDeviceLoginAsync(string deviceCodeHash);
 
     /// <summary>Removes the tokens and pending logins that expired before the moment.</summary>
     Task PurgeExpiredAsync(DateTimeOffset now);

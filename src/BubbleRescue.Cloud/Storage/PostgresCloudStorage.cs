@@ -26,6 +26,8 @@ public sealed class PostgresCloudStorage : SqlCloudStorage
 
     protected override string JsonText => "value::text";
 
+    protected override string LockRow => " FOR UPDATE";
+
     protected override DbConnection CreateConnection() => dataSource.CreateConnection();
 
     /// <summary>

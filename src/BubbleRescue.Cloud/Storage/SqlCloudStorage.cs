@@ -16,6 +16,9 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     protected abstract DbConnection CreateConnection();
 
+    /// <summary>What a read in a transaction adds to keep the row from other writers until the transaction ends.</summary>
+    protected virtual string LockRow => string.Empty;
+
     /// <summary>Taken around every write when the database has one writer at a time; none by default.</summary>
     protected virtual SemaphoreSlim? WriteGate => null;
 
@@ -25,14 +28,23 @@ public abstract class SqlCloudStorage : ICloudStorage
             CREATE TABLE IF NOT EXISTS documents (path TEXT PRIMARY KEY, value {JsonType} NOT NULL, priority TEXT, etag TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS accounts (id TEXT PRIMARY KEY, name TEXT NOT NULL UNIQUE, secret_hash TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS devices (id TEXT PRIMARY KEY, secret_hash TEXT NOT NULL);
-            CREATE TABLE IF NOT EXISTS tokens (hash TEXT PRIMARY KEY, subject TEXT NOT NULL, kind INTEGER NOT NULL, expires BIGINT NOT NULL);
+            CREATE TABLE IF NOT EXISTS tokens (hash TEXT PRIMARY KEY, subject TEXT NOT NULL, kind INTEGER NOT NULL, expires BIGINT NOT NULL, family TEXT);
             CREATE TABLE IF NOT EXISTS device_logins (code_hash TEXT PRIMARY KEY, user_code TEXT NOT NULL UNIQUE, expires BIGINT NOT NULL, account_id TEXT, last_poll BIGINT NOT NULL);
             """);
+        // Stores made before sign-ins had families lack the column.
+        await AddColumnAsync("tokens", "family", "TEXT");
+        await ExecuteAsync("CREATE INDEX IF NOT EXISTS tokens_family ON tokens (family)");
     }
 
+    /// <summary>Adds the column to a table made without it.</summary>
+    protected virtual Task AddColumnAsync(string table, string column, string type) =>
+        ExecuteAsync($"ALTER TABLE {table} ADD COLUMN IF NOT EXISTS {column} {type}");
+
+    public Task PingAsync() =>
+        QueryAsync("SELECT COUNT(*) FROM documents WHERE path = @path", [("path", string.Empty)], reader => reader.ReadAsync());
+
     public Task<StoredValue?> GetAsync(string path) =>
-        QueryAsync($"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path", [("path", path)], async reader =>
-            await reader.ReadAsync() ? new StoredValue(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetString(2)) : null);
+        QueryAsync($"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path", [("path", path)], ReadValue);
 
     public async Task<bool> PutAsync(string path, string json, string? priority, string? expectedETag)
     {
@@ -49,6 +61,58 @@ public abstract class SqlCloudStorage : ICloudStorage
             _ => $"UPDATE documents SET value = {JsonValue}, priority = @priority, etag = @etag WHERE path = @path AND etag = @expected",
         };
         return await ExecuteAsync(sql, values) == 1;
+    }
+
+    public async Task<StoredValue?> UpdateAsync(string path, Func<StoredValue?, StoredValue?> change)
+    {
+        SemaphoreSlim? gate = WriteGate;
+        if (gate is not null)
+        {
+            await gate.WaitAsync();
+        }
+
+        try
+        {
+            return await WithConnectionAsync(async connection =>
+            {
+                while (true)
+                {
+                    await using DbTransaction transaction = await connection.BeginTransactionAsync();
+                    StoredValue? current;
+                    await using (DbCommand read = Command(connection, transaction,
+                                     $"SELECT {JsonText}, priority, etag FROM documents WHERE path = @path{LockRow}", ("path", path)))
+                    await using (DbDataReader reader = await read.ExecuteReaderAsync())
+                    {
+                        current = await ReadValue(reader);
+                    }
+
+                    StoredValue? next = change(current);
+                    if (next is null)
+                    {
+                        await transaction.CommitAsync();
+                        return current;
+                    }
+
+                    string write = current is null
+                        ? $"INSERT INTO documents (path, value, priority, etag) VALUES (@path, {JsonValue}, @priority, @etag) ON CONFLICT (path) DO NOTHING"
+                        : $"UPDATE documents SET value = {JsonValue}, priority = @priority, etag = @etag WHERE path = @path";
+                    await using DbCommand command = Command(connection, transaction, write,
+                        ("path", path), ("value", next.Json), ("priority", next.Priority), ("etag", next.ETag));
+                    if (await command.ExecuteNonQueryAsync() == 1)
+                    {
+                        await transaction.CommitAsync();
+                        return next;
+                    }
+
+                    // Another writer made the first value meanwhile: change that one instead.
+                    await transaction.RollbackAsync();
+                }
+            });
+        }
+        finally
+        {
+            gate?.Release();
+        }
     }
 
     public async Task<bool> DeleteAsync(string path) =>
@@ -72,15 +136,20 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     public Task SaveTokenAsync(string tokenHash, TokenGrant grant) =>
         ExecuteAsync(
-            "INSERT INTO tokens (hash, subject, kind, expires) VALUES (@hash, @subject, @kind, @expires)",
-            ("hash", tokenHash), ("subject", grant.Subject), ("kind", (int)grant.Kind), ("expires", grant.Expires.ToUnixTimeMilliseconds()));
+            "INSERT INTO tokens (hash, subject, kind, expires, family) VALUES (@hash, @subject, @kind, @expires, @family)",
+            ("hash", tokenHash), ("subject", grant.Subject), ("kind", (int)grant.Kind), ("expires", grant.Expires.ToUnixTimeMilliseconds()),
+            ("family", grant.Family));
 
     public Task<TokenGrant?> FindTokenAsync(string tokenHash) =>
-        QueryAsync("SELECT subject, kind, expires FROM tokens WHERE hash = @hash", [("hash", tokenHash)], async reader =>
-            await reader.ReadAsync()
-                ? new TokenGrant(reader.GetString(0), (TokenKind)Convert.ToInt32(reader.GetValue(1)),
-                    DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(2))))
-                : null);
+        QueryAsync("SELECT subject, kind, expires, family FROM tokens WHERE hash = @hash", [("hash", tokenHash)], ReadGrant);
+
+    public Task<TokenGrant?> SpendRefreshTokenAsync(string tokenHash, DateTimeOffset now) =>
+        WriteQueryAsync(
+            "UPDATE tokens SET kind = @spent WHERE hash = @hash AND kind = @refresh AND expires > @now RETURNING subject, @refresh, expires, family",
+            [("spent", (int)TokenKind.Spent), ("hash", tokenHash), ("refresh", (int)TokenKind.Refresh), ("now", now.ToUnixTimeMilliseconds())],
+            ReadGrant);
+
+    public Task RevokeFamilyAsync(string family) => ExecuteAsync("DELETE FROM tokens WHERE family = @family", ("family", family));
 
     public Task CreateDeviceLoginAsync(string deviceCodeHash, DeviceLogin login) =>
         ExecuteAsync(
@@ -111,8 +180,8 @@ public abstract class SqlCloudStorage : ICloudStorage
             "UPDATE device_logins SET account_id = @account WHERE user_code = @code AND expires > @now AND account_id IS NULL",
             ("account", accountId), ("code", userCode), ("now", now.ToUnixTimeMilliseconds())) == 1;
 
-    public Task DeleteDeviceLoginAsync(string deviceCodeHash) =>
-        ExecuteAsync("DELETE FROM device_logins WHERE code_hash = @hash", ("hash", deviceCodeHash));
+    public async Task<bool> DeleteDeviceLoginAsync(string deviceCodeHash) =>
+        await ExecuteAsync("DELETE FROM device_logins WHERE code_hash = @hash", ("hash", deviceCodeHash)) == 1;
 
     public async Task PurgeExpiredAsync(DateTimeOffset now)
     {
@@ -123,7 +192,18 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     public virtual void Dispose() => GC.SuppressFinalize(this);
 
-    protected async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] values)
+    protected Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] values) =>
+        WritingAsync(() => WithConnectionAsync(async connection =>
+        {
+            await using DbCommand command = Command(connection, sql, values);
+            return await command.ExecuteNonQueryAsync();
+        }));
+
+    /// <summary>A statement that writes and reads back what it wrote.</summary>
+    private Task<T> WriteQueryAsync<T>(string sql, (string Name, object? Value)[] values, Func<DbDataReader, Task<T>> read) =>
+        WritingAsync(() => QueryAsync(sql, values, read));
+
+    private async Task<T> WritingAsync<T>(Func<Task<T>> write)
     {
         SemaphoreSlim? gate = WriteGate;
         if (gate is not null)
@@ -133,17 +213,19 @@ public abstract class SqlCloudStorage : ICloudStorage
 
         try
         {
-            return await WithConnectionAsync(async connection =>
-            {
-                await using DbCommand command = Command(connection, sql, values);
-                return await command.ExecuteNonQueryAsync();
-            });
+            return await write();
         }
         finally
         {
             gate?.Release();
         }
     }
+
+    private static async Task<TokenGrant?> ReadGrant(DbDataReader reader) =>
+        await reader.ReadAsync()
+            ? new TokenGrant(reader.GetString(0), (TokenKind)Convert.ToInt32(reader.GetValue(1)),
+                DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(2))), reader.IsDBNull(3) ? null : reader.GetString(3))
+            : null;
 
     /// <summary>
     /// Runs the work on an open connection. Every statement here may run twice without harm (a repeated write
@@ -169,9 +251,16 @@ public abstract class SqlCloudStorage : ICloudStorage
         QueryAsync($"SELECT id, name, secret_hash FROM accounts WHERE {column} = @value", [("value", value)], async reader =>
             await reader.ReadAsync() ? new Account(reader.GetString(0), reader.GetString(1), reader.GetString(2)) : null);
 
-    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] values)
+    private static async Task<StoredValue?> ReadValue(DbDataReader reader) =>
+        await reader.ReadAsync() ? new StoredValue(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetString(2)) : null;
+
+    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object? Value)[] values) =>
+        Command(connection, null, sql, values);
+
+    private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] values)
     {
         DbCommand command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = sql;
         foreach ((string name, object? value) in values)
         {

@@ -36,6 +36,21 @@ public sealed class SqliteCloudStorage : SqlCloudStorage
         await base.InitializeAsync();
     }
 
+    protected override async Task AddColumnAsync(string table, string column, string type)
+    {
+        // SQLite's ALTER TABLE knows no IF NOT EXISTS.
+        bool known = await WithConnectionAsync(async connection =>
+        {
+            await using DbCommand command = connection.CreateCommand();
+            command.CommandText = $"SELECT COUNT(*) FROM pragma_table_info('{table}') WHERE name = '{column}'";
+            return Convert.ToInt32(await command.ExecuteScalarAsync()) > 0;
+        });
+        if (!known)
+        {
+            await ExecuteAsync($"ALTER TABLE {table} ADD COLUMN {column} {type}");
+        }
+    }
+
     protected override DbConnection CreateConnection() => new SqliteConnection(connectionString);
 
     public override void Dispose()

@@ -6,9 +6,8 @@ namespace BubbleRescue.Cloud.Store;
 public sealed record LeaderboardEntry(int Level, string UserName, string FacebookId);
 
 /// <summary>
-/// What a leaderboard write must be: at most 50 entries sorted by level, bounded texts, levels 1 to 3304, the
-/// writer's own entry at the level of its stored profile under its own name, and everyone else as they were (an
-/// entry may only fall off the end of a full board).
+/// What a leaderboard document must be (at most 50 entries sorted by level, bounded texts, levels 1 to 3304, each
+/// player once), and how a player's entry is merged into it.
 /// </summary>
 public static class LeaderboardRules
 {
@@ -69,34 +68,58 @@ public static class LeaderboardRules
         return entries;
     }
 
-    /// <summary>Null when the writer may replace the current board with the new one, else the reason.</summary>
-    public static string? CheckWrite(IReadOnlyList<LeaderboardEntry> next, IReadOnlyList<LeaderboardEntry> current,
-        string writerId, string writerName, int writerLevel)
+    /// <summary>
+    /// The board with the player merged in as the game ranks it: the player earns a place when some entry is lower
+    /// or the board is not full; then the player's entry is updated in place or appended, the board sorted and cut
+    /// to its size. Null when nothing changes (no place earned, or the board holds the player as they are).
+    /// </summary>
+    public static List<LeaderboardEntry>? Merge(IReadOnlyList<LeaderboardEntry> board, LeaderboardEntry me)
     {
-        LeaderboardEntry? own = next.FirstOrDefault(e => e.FacebookId == writerId);
-        if (own is null || own.Level != writerLevel || own.UserName != writerName)
+        if (!board.Any(e => e.Level < me.Level) && board.Count >= MaxEntries)
         {
-            return "the writer's own entry must carry its name and the level of its stored profile";
+            return null;
         }
 
-        var kept = next.Where(e => e.FacebookId != writerId).ToDictionary(e => e.FacebookId);
-        int lowest = next.Min(e => e.Level);
-        foreach (LeaderboardEntry other in current.Where(e => e.FacebookId != writerId))
+        var next = board.ToList();
+        int own = next.FindIndex(e => e.FacebookId == me.FacebookId);
+        if (own >= 0)
         {
-            if (kept.Remove(other.FacebookId, out LeaderboardEntry? mine))
+            next[own] = me;
+        }
+        else
+        {
+            next.Add(me);
+        }
+
+        Sort(next);
+        if (next.Count > MaxEntries)
+        {
+            next.RemoveRange(MaxEntries, next.Count - MaxEntries);
+        }
+
+        return next.SequenceEqual(board) ? null : next;
+    }
+
+    /// <summary>The board's document, the entries' members in the game's order.</summary>
+    public static string ToJson(IEnumerable<LeaderboardEntry> entries) =>
+        JsonSerializer.Serialize(new { infos = entries.Select(e => new { level = e.Level, userName = e.UserName, facebookId = e.FacebookId }) });
+
+    /// <summary>
+    /// Highest level first, by exactly the exchange procedure the game sorts with: equal levels keep the order this
+    /// procedure gives them, so every instance and every game shows the same order.
+    /// </summary>
+    private static void Sort(List<LeaderboardEntry> entries)
+    {
+        for (int p = 0; p < entries.Count - 1; p++)
+        {
+            for (int q = p + 1; q < entries.Count; q++)
             {
-                if (mine != other)
+                if (entries[p].Level < entries[q].Level)
                 {
-                    return "another player's entry was changed";
+                    (entries[p], entries[q]) = (entries[q], entries[p]);
                 }
             }
-            else if (next.Count < MaxEntries || other.Level > lowest)
-            {
-                return "another player's entry was dropped";
-            }
         }
-
-        return kept.Count == 0 ? null : "an entry was added for another player";
     }
 
     private static string? Text(JsonElement info, string name) =>

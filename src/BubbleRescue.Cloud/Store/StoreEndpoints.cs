@@ -9,7 +9,7 @@ namespace BubbleRescue.Cloud.Store;
 /// The realtime-database REST subset: GET, PUT and DELETE of &lt;base&gt;/&lt;path&gt;.json with ?auth=, raw JSON bodies,
 /// the ".priority" member, and conditional writes (X-Firebase-ETag on reads, if-match on writes, 412 on a change).
 /// </summary>
-public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings)
+public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, LeaderboardSubmit leaderboard)
 {
     public const string Prefix = "/db";
 
@@ -79,6 +79,11 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
             return Error(StatusCodes.Status400BadRequest, "Writing null is a removal: use DELETE");
         }
 
+        if (node == StorePaths.Leaderboard)
+        {
+            return await leaderboard.SubmitAsync(context, grant, parsed);
+        }
+
         string json = parsed.ToJsonString();
         StoredValue? current = await storage.GetAsync(node!);
         string? expected = context.Request.Headers.IfMatch.FirstOrDefault();
@@ -87,16 +92,10 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
             return Conflict(context, node!, grant, current);
         }
 
-        string? refusal = await StoreRules.CheckWrite(storage, node!, grant!, parsed, current);
+        string? refusal = StoreRules.CheckWrite(parsed);
         if (refusal is not null)
         {
             return Error(StatusCodes.Status400BadRequest, refusal);
-        }
-
-        // A leaderboard write was checked against the board as it stands, so it lands only over that version.
-        if (node == StorePaths.Leaderboard)
-        {
-            expected ??= current?.ETag ?? ETags.Null;
         }
 
         if (!await storage.PutAsync(node!, json, priority, expected))
@@ -189,7 +188,7 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
         return obj.ToJsonString();
     }
 
-    private static IResult Json(string json) => Results.Content(json, "application/json; charset=utf-8", Encoding.UTF8);
+    internal static IResult Json(string json) => Results.Content(json, "application/json; charset=utf-8", Encoding.UTF8);
 
     internal static IResult Error(int status, string message) =>
         Results.Content(JsonSerializer.Serialize(new { error = message }), "application/json; charset=utf-8", Encoding.UTF8, status);

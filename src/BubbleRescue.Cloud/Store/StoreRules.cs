@@ -6,7 +6,7 @@ namespace BubbleRescue.Cloud.Store;
 
 /// <summary>
 /// Who may read and write what: a profile only by its own player, the leaderboard read by all and written by
-/// signed-in players with a valid board, remote values read by all and written only by the admin command.
+/// signed-in players (their own entry merged in), remote values read by all and written only by the admin command.
 /// </summary>
 public static class StoreRules
 {
@@ -26,33 +26,12 @@ public static class StoreRules
             : path == StorePaths.Leaderboard && grant is { Kind: TokenKind.Social };
 
     /// <summary>
-    /// For a caller that <see cref="CanWrite"/>: null when the value may be written over the current one, else the
-    /// reason it is refused.
+    /// For a caller that <see cref="CanWrite"/> a profile: null when the record may be written, else the reason it is
+    /// refused. (A write of the leaderboard is a merge, checked by <see cref="LeaderboardSubmit"/>.)
     /// </summary>
-    public static async Task<string?> CheckWrite(ICloudStorage storage, string path, TokenGrant grant, JsonNode value, StoredValue? current)
+    public static string? CheckWrite(JsonNode value)
     {
-        if (StorePaths.ProfileOwner(path) is not null)
-        {
-            using JsonDocument record = JsonDocument.Parse(value.ToJsonString());
-            return ProfileRules.Check(record.RootElement);
-        }
-
-        using JsonDocument board = JsonDocument.Parse(value.ToJsonString());
-        List<LeaderboardEntry>? next = LeaderboardRules.Parse(board.RootElement, out string? reason);
-        if (next is null)
-        {
-            return reason;
-        }
-
-        List<LeaderboardEntry> before = [];
-        if (current is not null)
-        {
-            using JsonDocument stored = JsonDocument.Parse(current.Json);
-            before = LeaderboardRules.Parse(stored.RootElement, out _) ?? [];
-        }
-
-        Account? account = await storage.FindAccountAsync(grant.Subject);
-        StoredValue? profile = await storage.GetAsync(StorePaths.ProfilePrefix + grant.Subject);
-        return LeaderboardRules.CheckWrite(next, before, grant.Subject, account?.Name ?? string.Empty, ProfileRules.CurrentLevel(profile?.Json));
+        using JsonDocument record = JsonDocument.Parse(value.ToJsonString());
+        return ProfileRules.Check(record.RootElement);
     }
 }

@@ -38,6 +38,7 @@ internal static class EffectRecipes
         (SoundName.Cheer2, 1, _ => Glissando()),
         (SoundName.Cheer3, 1, _ => TaDa()),
         (SoundName.Cheer4, 1, _ => Nice()),
+        (SoundName.Coin, 1, _ => Coin()),
     ];
 
     /// <summary>Pop pitches in the order the takes are played, so neighbouring pops differ.</summary>
@@ -210,6 +211,10 @@ internal static class EffectRecipes
 
         return b.Bell(0.35, Hz(96), 0.45f, 0.3).Noise(0.3, 0.6, 0.06f, FilterMode.HighPass, 6000, 9000, attack: 0.05, decay: 0.2);
     }
+
+    /// <summary>A short bright clink, played as the gold counts up.</summary>
+    private static ClipBuilder Coin() =>
+        new ClipBuilder(0.18, 175).Bell(0, Hz(100), 0.5f, 0.06).Bell(0.04, Hz(107), 0.45f, 0.09);
 
     private static ClipBuilder Swap() =>
         new ClipBuilder(0.2, 150)

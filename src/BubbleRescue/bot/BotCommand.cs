@@ -12,8 +12,22 @@ namespace BubbleRescue.Bot;
 /// </summary>
 public static class BotCommand
 {
+    public const string Synopsis =
+        "--levels A-B [--runs N] [--seed S] [--strength careful|casual|novice] [--archive FILE] [--level FILE]";
+
     public const string Summary =
-        "bot --levels A-B [--runs N] [--seed S] [--strength careful|casual|novice] [--archive FILE] [--level FILE]: let the bot play levels and report";
+        "let the bot play levels headlessly and print one JSON line per level, then a summary line";
+
+    /// <summary>Each option with its meaning, for the command's help.</summary>
+    public static readonly IReadOnlyList<(string Option, string Meaning)> Options =
+    [
+        ("--levels A-B", $"the levels to play, or one level N (1 to {GlobalConfig.MAX_LEVEL}; required unless --level is given)"),
+        ("--runs N", $"games per level, spread over every core (1 to {MaxRuns}, default {DefaultRuns})"),
+        ("--seed S", "seed of the runs (default 1); the same arguments always print the same lines"),
+        ("--strength careful|casual|novice", "how well the bot plays (default careful)"),
+        ("--archive FILE", "the level archive to read (default the game's content/maps)"),
+        ("--level FILE", "play this level file instead, as level 100 or the one --levels N names"),
+    ];
 
     private const int DefaultRuns = 10;
     private const int MaxRuns = 1000;
@@ -28,7 +42,7 @@ public static class BotCommand
         if (Parse(args, out string? fault) is not { } arguments)
         {
             errors.WriteLine($"bot: {fault}");
-            errors.WriteLine(Summary);
+            errors.WriteLine("bot " + Synopsis);
             return 2;
         }
 

@@ -25,7 +25,7 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
         social = token is null ? null : Tuple.Create(token, clock.GetUtcNow() + lifetime);
 
     /// <summary>The signed-in player's token while it is valid.</summary>
-    public string? SocialToken => social is { } s && s.Item2 - renewAhead > clock.GetUtcNow() ? s.Item1 : null;
+    public string? SocialToken => social is { } s && s.Item2 > clock.GetUtcNow() + renewAhead ? s.Item1 : null;
 
     /// <summary>Renews the signed-in player's token once it has run out (nothing when not signed in); set by the social login.</summary>
     public Func<Task>? RenewSocial { get; set; }
@@ -54,7 +54,7 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
         await signingIn.WaitAsync().ConfigureAwait(false);
         try
         {
-            if (device is { } d && d.Item2 - renewAhead > clock.GetUtcNow())
+            if (device is { } d && d.Item2 > clock.GetUtcNow() + renewAhead)
             {
                 return d.Item1;
             }

@@ -32,6 +32,7 @@ public sealed class SocialSdk
     private readonly CloudAddresses addresses;
     private readonly CredentialFile credentials;
     private readonly CloudAuth auth;
+    private readonly SemaphoreSlim renewing = new(1, 1);
     private CancellationTokenSource? pendingLogin;
     private volatile AccessToken? currentToken;
 
@@ -233,8 +234,28 @@ public sealed class SocialSdk
         }
     }
 
-    /// <summary>Renews the kept login's token; a refused refresh ends the login, a fault keeps it for later.</summary>
+    /// <summary>
+    /// Renews the kept login's token; a refused refresh ends the login, a fault keeps it for later. One renewal at a
+    /// time, and none when another has just got a token: each refresh token is good for one use, and the server
+    /// takes a second use for a stolen token and ends the login.
+    /// </summary>
     private async Task RenewAsync()
+    {
+        await renewing.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (auth.SocialToken is null && IsLoggedIn)
+            {
+                await RefreshAsync().ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            renewing.Release();
+        }
+    }
+
+    private async Task RefreshAsync()
     {
         try
         {

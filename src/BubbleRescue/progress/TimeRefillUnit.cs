@@ -7,7 +7,7 @@ public delegate void RefillCallback();
 
 /// <summary>
 /// A counter refilled one unit per period up to a cap, also while the program is closed; the lives counter.
-/// The count and the clock live in the preferences store.
+/// The count and the clock live in the preferences store, and every change to either is stored at once.
 /// </summary>
 public sealed class TimeRefillUnit
 {
@@ -101,7 +101,7 @@ public sealed class TimeRefillUnit
         store.SetString(m_KeyTime, ClockText.Format(m_LastTimeChange));
     }
 
-    /// <summary>Adds up to the cap; false and no change when already at the cap. Neither saves nor moves the clock.</summary>
+    /// <summary>Adds up to the cap and stores the count; false and no change when already at the cap. The clock runs on.</summary>
     public bool Add(int amount)
     {
         if (m_CurrentValue >= m_MaxVlue)
@@ -110,6 +110,7 @@ public sealed class TimeRefillUnit
         }
 
         m_CurrentValue = Math.Min(m_CurrentValue + amount, m_MaxVlue);
+        Save();
         return true;
     }
 
@@ -147,7 +148,11 @@ public sealed class TimeRefillUnit
         };
     }
 
-    public void InitNew() => m_CurrentValue = m_DefaultValue;
+    public void InitNew()
+    {
+        m_CurrentValue = m_DefaultValue;
+        Save();
+    }
 
     /// <summary>Stores the default count and the present moment, and reads both back.</summary>
     public void Reset()
@@ -158,7 +163,11 @@ public sealed class TimeRefillUnit
         m_LastTimeChange = ReadClock();
     }
 
-    public void UpdateLastTimeChanged() => m_LastTimeChange = clock.UtcNow;
+    public void UpdateLastTimeChanged()
+    {
+        m_LastTimeChange = clock.UtcNow;
+        Save();
+    }
 
     public void SetupRefillTime(int seconds)
     {

@@ -37,6 +37,7 @@ public partial class SoundManager
         (SoundName.Cheer2, 0.9f),
         (SoundName.Cheer3, 0.9f),
         (SoundName.Cheer4, 0.9f),
+        (SoundName.Coin, 0.5f),
     };
 
     /// <summary>The game's catalogue: one entry per sound name, its clip named after it.</summary>

@@ -32,4 +32,7 @@ public enum SoundName
     Cheer2 = 26,
     Cheer3 = 27,
     Cheer4 = 28,
+
+    /// <summary>A coin counted onto the gold.</summary>
+    Coin = 29,
 }

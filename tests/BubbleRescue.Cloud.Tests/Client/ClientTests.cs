@@ -57,6 +57,26 @@ public sealed class ClientTests
     }
 
     [Fact]
+    public async Task RequestsThatAllNeedARenewedSignInRenewItOnce()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var services = new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), Directory.CreateTempSubdirectory("renew").FullName);
+        (Task<DeviceCode> shown, Task<LoginResult> result) = RestartTests.StartLogin(services);
+        await server.Approve((await shown).UserCode, "Ann", "secret");
+        Assert.True((await result).IsLoggedIn);
+
+        for (int round = 0; round < 3; round++)
+        {
+            services.Auth.DropTokens();
+            string?[] tokens = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(services.Auth.SocialTokenAsync)));
+            Assert.All(tokens, Assert.NotNull);
+            Assert.True(services.Social.IsLoggedIn);
+        }
+
+        Assert.DoesNotContain(server.Logs, line => line.Contains("used again"));
+    }
+
+    [Fact]
     public async Task TwoPlayersSubmittingAtOnceBothStayOnTheBoard()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));

@@ -166,7 +166,7 @@ public sealed class RestartTests
         return db;
     }
 
-    private static (Task<DeviceCode> Shown, Task<LoginResult> Result) StartLogin(CloudServices services)
+    internal static (Task<DeviceCode> Shown, Task<LoginResult> Result) StartLogin(CloudServices services)
     {
         var codes = new TaskCompletionSource<DeviceCode>();
         services.Social.CodeIssued += code => codes.TrySetResult(code);

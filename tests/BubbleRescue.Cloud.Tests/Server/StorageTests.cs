@@ -62,7 +62,8 @@ public sealed class StorageTests
         DeviceLogin polled = (await storage.PollDeviceLoginAsync("ch", now.AddMinutes(2)))!;
         Assert.Equal("id1", polled.AccountId);
         Assert.Equal(now.AddSeconds(5), polled.LastPoll);
-        await storage.DeleteDeviceLoginAsync("ch");
+        Assert.True(await storage.DeleteDeviceLoginAsync("ch"));
+        Assert.False(await storage.DeleteDeviceLoginAsync("ch"));
         Assert.Null(await storage.PollDeviceLoginAsync("ch", now));
 
         await storage.SaveTokenAsync("old", new TokenGrant("id1", TokenKind.Device, now.AddMinutes(-1)));
@@ -71,6 +72,61 @@ public sealed class StorageTests
         Assert.Null(await storage.FindTokenAsync("old"));
         Assert.Null(await storage.PollDeviceLoginAsync("stale", now));
         Assert.NotNull(await storage.FindTokenAsync("th"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task RefreshTokensAreSpentOnceAndAFamilyIsRevokedWhole(string kind)
+    {
+        using TestStorage test = Storages.Create(kind);
+        ICloudStorage storage = test.Storage;
+        await storage.InitializeAsync();
+        var now = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        var refresh = new TokenGrant("id1", TokenKind.Refresh, now.AddDays(1), "f1");
+        await storage.SaveTokenAsync("r1", refresh);
+        await storage.SaveTokenAsync("a1", new TokenGrant("id1", TokenKind.Social, now.AddHours(1), "f1"));
+        await storage.SaveTokenAsync("a2", new TokenGrant("id1", TokenKind.Social, now.AddHours(1), "f2"));
+        await storage.SaveTokenAsync("late", new TokenGrant("id1", TokenKind.Refresh, now.AddMinutes(-1), "f2"));
+        await storage.SaveTokenAsync("access", new TokenGrant("id1", TokenKind.Social, now.AddDays(1), "f2"));
+
+        Assert.Null(await storage.SpendRefreshTokenAsync("late", now));
+        Assert.Null(await storage.SpendRefreshTokenAsync("access", now));
+        TokenGrant?[] spent = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => storage.SpendRefreshTokenAsync("r1", now)));
+        Assert.Equal(refresh, Assert.Single(spent, g => g is not null));
+        Assert.Equal(refresh with { Kind = TokenKind.Spent }, await storage.FindTokenAsync("r1"));
+
+        await storage.RevokeFamilyAsync("f1");
+        Assert.Null(await storage.FindTokenAsync("r1"));
+        Assert.Null(await storage.FindTokenAsync("a1"));
+        Assert.NotNull(await storage.FindTokenAsync("a2"));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task AStoreFromBeforeTokenFamiliesGainsTheColumnAndKeepsItsTokens(string kind)
+    {
+        using TestStorage test = Storages.Create(kind);
+        await test.Storage.InitializeAsync();
+        await RunSql(test, "DROP TABLE tokens; CREATE TABLE tokens (hash TEXT PRIMARY KEY, subject TEXT NOT NULL, kind INTEGER NOT NULL, expires BIGINT NOT NULL);"
+            + "INSERT INTO tokens VALUES ('old', 'id1', 2, 4102444800000)");
+
+        using TestStorage reopened = test.Reopen();
+        await reopened.Storage.InitializeAsync();
+        await reopened.Storage.InitializeAsync();
+
+        Assert.Equal(new TokenGrant("id1", TokenKind.Refresh, DateTimeOffset.FromUnixTimeMilliseconds(4102444800000)),
+            await reopened.Storage.SpendRefreshTokenAsync("old", new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero)));
+    }
+
+    private static async Task RunSql(TestStorage test, string sql)
+    {
+        await using System.Data.Common.DbConnection connection = test.Settings.Storage == "sqlite"
+            ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + test.Place)
+            : new Npgsql.NpgsqlConnection(test.Settings.Postgres);
+        await connection.OpenAsync();
+        await using System.Data.Common.DbCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
     }
 
     [SkippableTheory]

@@ -53,6 +53,12 @@ public sealed class ServicesTests
 
         string[] lines = File.ReadAllLines(path);
         Assert.Equal(2, lines.Length);
+        using (JsonDocument first = JsonDocument.Parse(lines[0]))
+        {
+            Assert.Equal("app_open", first.RootElement.GetProperty("name").GetString());
+            Assert.Equal("version", first.RootElement.GetProperty("parameter").GetString());
+            Assert.Equal(ProgramLine.Version, first.RootElement.GetProperty("value").GetString());
+        }
         using (JsonDocument second = JsonDocument.Parse(lines[1]))
         {
             Assert.Equal("reward_video", second.RootElement.GetProperty("name").GetString());

@@ -127,6 +127,11 @@ public sealed class UiEventSystemTests
         Assert.True(Events.PressStartedOnUi);
         Assert.Same(button, Events.SelectedButton);
 
+        // The frame after the release the game has the keys again, while the button stays selected.
+        Events.Process(PointerPhase.None, Inside);
+        Assert.False(Events.PressStartedOnUi);
+        Assert.Same(button, Events.SelectedButton);
+
         Events.Process(PointerPhase.Began, Outside);
         Assert.False(Events.PressStartedOnUi);
         Assert.False(Events.IsPointerOverUi);

@@ -107,8 +107,9 @@ public sealed class LivesTests
         Assert.Equal(0, store.GetInt("LifeRefill", -1));
 
         Assert.True(lives.Add(2));
+        Assert.Equal(2, store.GetInt("LifeRefill"));
         Assert.True(lives.Add(5 - lives.GetCurrentValue()));
-        Assert.Equal(5, lives.GetCurrentValue());
+        Assert.Equal((5, 5), (lives.GetCurrentValue(), store.GetInt("LifeRefill")));
         Assert.False(lives.Add(1));
         Assert.Equal(5, lives.GetCurrentValue());
     }

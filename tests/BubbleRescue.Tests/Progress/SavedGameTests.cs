@@ -86,31 +86,32 @@ public sealed class SavedGameTests : IDisposable
         Assert.Contains("\"LifeRefill\": 3", File.ReadAllText(PreferencesFile));
     }
 
-    public static TheoryData<string, string, string> BadValues() => new()
+    public static TheoryData<string, string, string?> BadValues() => new()
     {
-        // entry in the file, key that should fall back, value it falls back to
+        // entry in the file, key that should fall back, value written in its place (none: neither a whole number
+        // nor text, so the key leaves the file)
         { "\"key_current_level\": \"ten\"", "key_current_level", "1" },
         { "\"key_current_level\": 5000", "key_current_level", "1" },
         { "\"key_current_level\": 0", "key_current_level", "1" },
         { "\"key_playing_level\": 3305", "key_playing_level", "1" },
         { "\"key_current_level\": 4, \"key_playing_level\": 9", "key_playing_level", "4" },
-        { "\"key_daily_gift\": 99999999999999999999", "key_daily_gift", "0" },
+        { "\"key_daily_gift\": 99999999999999999999", "key_daily_gift", null },
         { "\"key_gold\": -7", "key_gold", "0" },
-        { "\"key_level_chest_progress\": true", "key_level_chest_progress", "20" },
+        { "\"key_level_chest_progress\": true", "key_level_chest_progress", null },
         { "\"key_rate_us\": 2", "key_rate_us", "0" },
         { "\"key_booster3\": -1", "key_booster3", "0" },
         { "\"key_challenge_completed_0\": \"yes\"", "key_challenge_completed_0", "0" },
         { "\"key_current_level\": 3, \"key_star_level_2\": 9", "key_star_level_2", "0" },
         { "\"LifeRefill\": -3", "LifeRefill", "5" },
         { "\"LifeRefill\": 100000", "LifeRefill", "5" },
-        { "\"LifeRefill\": 2.5", "LifeRefill", "5" },
+        { "\"LifeRefill\": 2.5", "LifeRefill", null },
         { "\"LifeRefill\": 2, \"LastTimeAddLifeRefill\": \"half past never\"", "LastTimeAddLifeRefill", "\"2024-01-01T12:00:00Z\"" },
         { "\"LifeRefill\": 2, \"LastTimeAddLifeRefill\": 17", "LastTimeAddLifeRefill", "\"2024-01-01T12:00:00Z\"" },
     };
 
     [Theory]
     [MemberData(nameof(BadValues))]
-    public void ABadValueGivesItsDefaultWithOneLogLineAndIsNotWrittenBack(string entry, string key, string fallback)
+    public void ABadValueGivesItsDefaultWithOneLogLineAndTheDefaultIsWrittenInItsPlace(string entry, string key, string? fallback)
     {
         File.WriteAllText(PreferencesFile, "{\"key_gold\": 12, \"key_setting_music\": 0, " + entry + "}");
         using PlatformLog.LogCapture log = PlatformLog.Capture();
@@ -122,10 +123,7 @@ public sealed class SavedGameTests : IDisposable
         Assert.Equal(1, log.Lines.Count(line => line.Level >= LogLevel.Warning));
         using JsonDocument written = JsonDocument.Parse(File.ReadAllText(PreferencesFile));
         JsonElement root = written.RootElement;
-        if (root.TryGetProperty(key, out JsonElement stored))
-        {
-            Assert.Equal(fallback, stored.GetRawText());
-        }
+        Assert.Equal(fallback, root.TryGetProperty(key, out JsonElement stored) ? stored.GetRawText() : null);
 
         if (key != "key_gold")
         {

@@ -1,4 +1,5 @@
 using BubbleRescue.Ads;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.Popups;
@@ -170,6 +171,43 @@ public class GamePopupsTests
     }
 
     [Fact]
+    public void RateUsOpensWithNoStarFilledAndFillsUpToTheStarTapped()
+    {
+        var game = new GamePopupsFixture();
+        string[] Stars() => Enumerable.Range(1, 5).Select(n => game.Find(PopupName.PopupRateUs, "Star" + n).GetComponent<UiImage>()!.Sprite!).ToArray();
+        game.Show<PopupRateUs>(PopupName.PopupRateUs);
+        Assert.All(Stars(), star => Assert.Equal(SpriteNames.StarOff, star));
+
+        game.Click(game.Find(PopupName.PopupRateUs, "Star3"));
+        Assert.Equal([UISprites.IconStar, UISprites.IconStar, UISprites.IconStar, SpriteNames.StarOff, SpriteNames.StarOff], Stars());
+
+        game.Settle();
+        game.Show<PopupRateUs>(PopupName.PopupRateUs);
+        Assert.All(Stars(), star => Assert.Equal(SpriteNames.StarOff, star));
+    }
+
+    [Theory]
+    [InlineData("Privacy", true, "https://bubblerescue.example/privacy")]
+    [InlineData("Community", true, "https://bubblerescue.example/community")]
+    [InlineData("Privacy", false, null)]
+    public void APageThatDoesNotOpenShowsItsAddress(string button, bool noBrowser, string? shown)
+    {
+        var game = new GamePopupsFixture();
+        game.Device.OpensUrls = !noBrowser;
+        game.Show<PopupSetting>(PopupName.PopupSetting);
+
+        game.Click(game.Find(PopupName.PopupSetting, button));
+        game.Settle();
+
+        PopupMessage message = game.Popup<PopupMessage>(PopupName.PopupMessage);
+        Assert.Equal(shown is not null, game.UI.IsOpen(PopupName.PopupMessage));
+        if (shown is not null)
+        {
+            Assert.Equal((UIManager.NoBrowserTitle, UIManager.NoBrowserText, shown), (message.Title, message.Text, message.Detail));
+        }
+    }
+
+    [Fact]
     public void TheMainMenuFollowsTheLivesEveryFrame()
     {
         var game = new GamePopupsFixture();
@@ -232,26 +270,6 @@ public class GamePopupsTests
         game.UI.ShowPopup(PopupName.PopupMainMenu);
         game.Click(game.Canvas.GetPopup(PopupName.PopupMainMenu)!.SceneObject.Find("AddLife")!);
         Assert.Equal([PopupName.PopupMainMenu], game.Open);
-    }
-
-    [Fact]
-    public void TheShopShowsGoldAndStockAndSaysBuyingIsNotAvailable()
-    {
-        var game = new GamePopupsFixture();
-        PlayerInfo player = game.GameManager.m_PlayerInfo;
-        player.m_Gold = 1250;
-        player.m_BoostAmount.Clear();
-        player.m_BoostAmount.AddRange([3, 0, 7]);
-        PopupShop shop = game.Show<PopupShop>(PopupName.PopupShop);
-
-        Assert.Equal("1250", game.Find(PopupName.PopupShop, "Gold", "Amount").GetComponent<UiText>()!.Text);
-        Assert.Equal(["x3", "x0", "x7", "x0"], Enumerable.Range(0, 4).Select(shop.StockText));
-
-        game.Click(game.Find(PopupName.PopupShop, "Booster2", "Buy"));
-        game.Settle();
-
-        Assert.Equal([PopupName.PopupShop, PopupName.PopupMessage], game.Open);
-        Assert.Equal(PopupShop.ClosedTitle, game.Popup<PopupMessage>(PopupName.PopupMessage).Title);
     }
 
     [Fact]

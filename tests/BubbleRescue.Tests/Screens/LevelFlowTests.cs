@@ -170,7 +170,8 @@ public sealed class LevelFlowTests
         Assert.Equal(
             ["PauseCamera False", "FixCamera", "SetAvatarToPlayingLevel", "UpdateButtonStatus 5", "UpdateButtonStatus 6", "MoveAvatarToCurrent"],
             game.Map.Calls);
-        Assert.Equal([SoundName.ButtonClick, SoundName.Collected, SoundName.Unlocked], sounds);
+        // The win's coins still count up under the closing result popup.
+        Assert.Equal([SoundName.ButtonClick, SoundName.Collected, SoundName.Unlocked], sounds.Where(s => s != SoundName.Coin));
         Assert.True(game.IsOpen(PopupName.PopupLevelInfo));
         Assert.Equal(6, game.Player.m_PlayingLevel);
     }

@@ -66,6 +66,33 @@ public sealed class ResultPopupTests
         Assert.False(popup.m_Lose!.ActiveSelf);
     }
 
+    // current level, level played, stars stored, stars won, chest count before, coins, reasons shown
+    [Theory]
+    [InlineData(5, 5, 0, 3, 20, 35, "3 new stars\nThree stars")]
+    [InlineData(5, 5, 0, 2, 1, 120, "Level chest!\n2 new stars")]
+    [InlineData(9, 3, 1, 2, 1, 10, "1 new star")] // a replay never opens the chest
+    [InlineData(9, 3, 2, 1, 20, 0, "")]
+    public void AWinPaysItsCoinsAtOnceAndCountsThemUpAfterTheScore(
+        int current, int level, int stored, int stars, int chestCount, int coins, string reasons)
+    {
+        FlowGame game = Played(current, level, stored);
+        game.Player.m_LevelChestProgress = chestCount;
+        var sounds = new List<SoundName>();
+        SoundManager.Instance.Played += sounds.Add;
+
+        game.Finish(win: true, stars: stars);
+        PopupResult popup = game.Scene.m_PopupResult!;
+
+        Assert.Equal(coins, game.Player.m_Gold);
+        Assert.Equal(coins, game.Host.Services.Preferences.GetInt(KeyString.KEY_GOLD));
+        Assert.Equal(coins > 0, popup.m_Coins!.ActiveSelf);
+        Assert.Equal(reasons, popup.m_TextCoinReasons!.Text);
+        Assert.Equal("+0", popup.m_TextCoins!.Text);
+        game.Run(3.5f);
+        Assert.Equal("+" + coins, popup.m_TextCoins.Text);
+        Assert.Equal(coins > 0, sounds.Contains(SoundName.Coin));
+    }
+
     [Fact]
     public void PressingTwiceOrRetryAfterNextActsOnce()
     {

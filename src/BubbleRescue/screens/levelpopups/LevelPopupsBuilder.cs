@@ -181,6 +181,10 @@ public static class LevelPopupsBuilder
         SceneObject score = PopupKit.Inset(win.SceneObject, "Score", new Vector2(0f, -120f), new Vector2(560f, 150f));
         PopupKit.Text(score, "Caption", new Vector2(0f, 38f), new Vector2(500f, 50f), 38f).Text = "Score";
         popup.m_TextScore = PopupKit.Text(score, "Value", new Vector2(0f, -22f), new Vector2(500f, 80f), 72f);
+        popup.m_Coins = PopupKit.Inset(win.SceneObject, "Coins", new Vector2(0f, -272f), new Vector2(640f, 118f));
+        PopupKit.Icon(popup.m_Coins, UISprites.IconGold, new Vector2(-250f, 0f), 86f);
+        popup.m_TextCoins = PopupKit.Text(popup.m_Coins, "Amount", new Vector2(-100f, 0f), new Vector2(200f, 80f), 60f);
+        popup.m_TextCoinReasons = PopupKit.Text(popup.m_Coins, "Reasons", new Vector2(150f, 0f), new Vector2(300f, 110f), 32f);
         KitButton next = PopupKit.Button(win.SceneObject, "Next", new Vector2(90f, -420f), "Next", ButtonColor.Green, size: new Vector2(420f, 150f), fontSize: 66f);
         next.Button.AddListener(popup.OnNext);
         KitButton again = PopupKit.RoundButton(win.SceneObject, "Retry", new Vector2(-250f, -420f), UISprites.IconRetry, ButtonColor.Blue, size: 150f);

@@ -44,6 +44,15 @@ public sealed class PopupResult : UIPopup
     /// <summary>Fades the continue button while it is off.</summary>
     public UiGroup? m_ContinueGroup;
 
+    /// <summary>The row of coins the win earned; hidden when it earned none.</summary>
+    public SceneObject? m_Coins;
+
+    /// <summary>The coins earned, counted up after the stars.</summary>
+    public UiText? m_TextCoins;
+
+    /// <summary>What earned them: new stars, three stars, the level chest.</summary>
+    public UiText? m_TextCoinReasons;
+
     /// <summary>The star animation.</summary>
     public new SkeletonAnimation? m_Anim;
 
@@ -53,17 +62,22 @@ public sealed class PopupResult : UIPopup
     private bool animInitialised;
     private int m_Star;
     private int startScore;
+    private WinCoins coins;
 
     /// <summary>Stars shown, 1 to 3.</summary>
     public int Stars => m_Star;
+
+    /// <summary>The coins the last win earned, by reason.</summary>
+    public WinCoins Coins => coins;
 
     private static PlayerInfo Player => GameManager.Instance.m_PlayerInfo;
 
     private Board Board => board ?? Board.Instance;
 
     /// <summary>
-    /// Prepares the popup for the outcome. A win stores the stars (never fewer than before, never fewer than one)
-    /// and, on the newest level, unlocks the next one and saves the profile.
+    /// Prepares the popup for the outcome. A win pays its coins, stores the stars (never fewer than before, never
+    /// fewer than one) and, on the newest level, counts it towards the level chest, unlocks the next one and saves
+    /// the profile.
     /// </summary>
     public void Setup(bool isWin)
     {
@@ -118,19 +132,60 @@ public sealed class PopupResult : UIPopup
 
         StopSequence(nameof(coShowWin));
         StopSequence(nameof(coUpdateScore));
+        StopSequence(nameof(coCountCoins));
         StartSequence(coInvokeShowWin(), nameof(coInvokeShowWin));
 
-        if (Player.GetStarLevel(level) < stars)
+        int storedStars = Player.GetStarLevel(level);
+        bool newLevel = level == Player.m_CurrentLevel;
+        coins = CoinRewards.ForWin(storedStars, stars, newLevel && Player.AdvanceLevelChest());
+        Player.AddGold(coins.Total);
+        ShowCoins();
+        if (storedStars < stars)
         {
             Player.SetStarLevel(level, stars);
         }
 
-        if (level == Player.m_CurrentLevel)
+        if (newLevel)
         {
             Player.m_CurrentLevel++;
             Player.Save();
         }
     }
+
+    private void ShowCoins()
+    {
+        m_Coins?.SetActive(coins.Total > 0);
+        if (m_TextCoins is not null)
+        {
+            m_TextCoins.Text = CoinText(0);
+        }
+
+        if (m_TextCoinReasons is not null)
+        {
+            m_TextCoinReasons.Text = string.Join("\n", CoinReasons());
+        }
+    }
+
+    private IEnumerable<string> CoinReasons()
+    {
+        if (coins.Chest > 0)
+        {
+            yield return "Level chest!";
+        }
+
+        if (coins.NewStars > 0)
+        {
+            int count = coins.NewStars / CoinRewards.PerNewStar;
+            yield return count == 1 ? "1 new star" : count.ToString(CultureInfo.InvariantCulture) + " new stars";
+        }
+
+        if (coins.ThreeStars > 0)
+        {
+            yield return "Three stars";
+        }
+    }
+
+    private static string CoinText(int amount) => "+" + CoinCount.Format(amount);
 
     public override void OnShow()
     {
@@ -143,6 +198,11 @@ public sealed class PopupResult : UIPopup
     public void ShowWin()
     {
         StartSequence(coUpdateScore(), nameof(coUpdateScore));
+        if (m_TextCoins is not null && coins.Total > 0)
+        {
+            StartSequence(coCountCoins(m_TextCoins), nameof(coCountCoins));
+        }
+
         StartSequence(coShowWin(), nameof(coShowWin));
         AdmobController.Instance.ShowInterstitial(0.1f);
     }
@@ -278,5 +338,12 @@ public sealed class PopupResult : UIPopup
 
             yield return null;
         }
+    }
+
+    // The coins count up once the score has.
+    private IEnumerator coCountCoins(UiText text)
+    {
+        yield return Wait.Seconds(CountUpSeconds);
+        yield return CoinCount.coCountUp(text, 0, coins.Total, CoinText, Time);
     }
 }

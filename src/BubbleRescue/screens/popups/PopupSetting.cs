@@ -19,6 +19,9 @@ public sealed class PopupSetting : UIPopup
     /// <summary>Preference key of fullscreen: 1 fills the screen.</summary>
     public const string KEY_SETTING_FULLSCREEN = "key_setting_fullscreen";
 
+    /// <summary>The line at the foot of the settings: the game's version and licence.</summary>
+    public static string AboutLine => Tr.Format("settings.about", ProgramLine.Version);
+
     private readonly List<(string Key, UiImage Switch)> switches = new();
 
     /// <summary>Whether the stored setting is on; sound and music are on unless stored off, the others off.</summary>
@@ -46,6 +49,8 @@ public sealed class PopupSetting : UIPopup
         PopupKit.Button(panel, "Privacy", new Vector2(-170f, -305f), "settings.privacy", ButtonColor.Blue, ButtonName.ButtonPolicy, small, 44f);
         PopupKit.Button(panel, "Community", new Vector2(170f, -305f), "settings.community", ButtonColor.Purple, ButtonName.ButtonFacebookPage, small, 42f);
         PopupKit.Button(panel, "Quit", new Vector2(0f, -450f), "settings.quit", ButtonColor.Red, ButtonName.ButtonQuit, new Vector2(420f, 124f), 50f);
+        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -565f), new Vector2(760f, 56f), 34f);
+        about.Bind(() => AboutLine);
         PopupKit.CloseButton(popup);
         return popup;
     }

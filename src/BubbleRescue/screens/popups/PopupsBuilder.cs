@@ -9,22 +9,21 @@ namespace BubbleRescue.Screens.Popups;
 /// </summary>
 public static class PopupsBuilder
 {
-    /// <summary>Builds the popups of this folder on the canvas; the shop's buy buttons answer with the message.</summary>
+    /// <summary>Builds the popups of this folder on the canvas.</summary>
     public static void Build(UICanvas canvas)
     {
         PopupMainMenu.Build(canvas);
         PopupIngame.Build(canvas);
         PopupSetting.Build(canvas);
-        PopupShop shop = PopupShop.Build(canvas);
+        PopupShop.Build(canvas);
         PopupStats.Build(canvas);
         PopupPause.Build(canvas);
         PopupLoseLife.Build(canvas);
         PopupFillLife.Build(canvas);
         PopupRateUs.Build(canvas);
         PopupComingSoon.Build(canvas);
-        PopupMessage message = PopupMessage.Build(canvas);
+        PopupMessage.Build(canvas);
         PopupWaiting.Build(canvas);
-        shop.m_OnBuy = () => message.Show(PopupShop.ClosedTitle, PopupShop.ClosedText);
     }
 
     /// <summary>A simple panel for every name the canvas has no popup for yet.</summary>

@@ -1,12 +1,14 @@
 using System.Collections;
-using System.Globalization;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Screens.UI;
 
-/// <summary>A text label that shows a profile value; only the gold label is filled, and it follows "UpdateTextCoin".</summary>
+/// <summary>
+/// A text label that shows a profile value; only the gold label is filled, and it follows "UpdateTextCoin". Coins
+/// that arrived since the label last showed the gold count up on it, with a clink, while the label is on screen.
+/// </summary>
 public sealed class UILabel : Behaviour
 {
     /// <summary>Event raised whenever the gold changes.</summary>
@@ -20,14 +22,28 @@ public sealed class UILabel : Behaviour
     public UiText? m_Text;
 
     private bool listening;
+    private int? shown;
 
     /// <summary>Writes the gold for the gold label; the other names show what they were given.</summary>
     public void UpdateText()
     {
-        if (m_LabelName == LabelName.LabelAllGold && m_Text is not null)
+        if (m_LabelName != LabelName.LabelAllGold || m_Text is null)
         {
-            m_Text.Text = GameManager.Instance.m_PlayerInfo.m_Gold.ToString(CultureInfo.InvariantCulture);
+            return;
         }
+
+        int gold = GameManager.Instance.m_PlayerInfo.m_Gold;
+        StopSequence(nameof(CoinCount.coCountUp));
+        if (shown is { } from && gold > from && SceneObject.ActiveInHierarchy)
+        {
+            StartSequence(CoinCount.coCountUp(m_Text, from, gold, CoinCount.Format, Time), nameof(CoinCount.coCountUp));
+        }
+        else
+        {
+            m_Text.Text = CoinCount.Format(gold);
+        }
+
+        shown = gold;
     }
 
     protected override void Awake()
