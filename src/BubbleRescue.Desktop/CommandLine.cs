@@ -114,7 +114,8 @@ internal sealed record CommandLine(
         return line;
     }
 
-    private static Texts.Language ParseLanguage(string value) =>
+    /// <summary>The catalogue language a code or locale name stands for; anything else is a <see cref="CommandLineException"/>.</summary>
+    public static Texts.Language ParseLanguage(string value) =>
         Texts.LanguageChoice.FromLocale(value) is { } language && Texts.Languages.All.Contains(language)
             ? language
             : throw new CommandLineException(
@@ -143,7 +144,8 @@ internal sealed record CommandLine(
             ? number
             : throw new CommandLineException($"{option}: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
 
-    private static PopupName ParsePopup(string value)
+    /// <summary>The popup a name stands for, with or without "Popup"; anything else is a <see cref="CommandLineException"/>.</summary>
+    public static PopupName ParsePopup(string value)
     {
         string name = value.StartsWith("Popup", StringComparison.OrdinalIgnoreCase) ? value : "Popup" + value;
         return Enum.TryParse(name, ignoreCase: true, out PopupName popup) && Enum.IsDefined(popup) && !int.TryParse(value, out _)

@@ -37,7 +37,7 @@ internal sealed unsafe class FontGlyphs
     public IReadOnlyList<int> Codepoints { get; }
 
     /// <summary>
-    /// Rasterises the codepoints at the pixel size, from the face at <paramref name="face"/> of a font collection;
+    /// Rasterises the codepoints at the pixel size, from the face at <paramref name="face"/> of a font collection
     /// a file that cannot be read or parsed gives no glyphs.
     /// </summary>
     public static FontGlyphs Rasterise(string? path, int size, int[] codepoints, int face = 0)
@@ -50,7 +50,7 @@ internal sealed unsafe class FontGlyphs
         byte[] data;
         try
         {
-            data = FontCollection.FaceFirst(File.ReadAllBytes(path), face);
+            data = FontCollection.Face(File.ReadAllBytes(path), face);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

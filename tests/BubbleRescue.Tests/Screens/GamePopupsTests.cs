@@ -5,6 +5,7 @@ using BubbleRescue.Progress;
 using BubbleRescue.Screens.Popups;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Tests.Screens;
 
@@ -74,10 +75,10 @@ public class GamePopupsTests
         {
             var first = new GamePopupsFixture(new FilePreferences(path));
             first.Show<PopupSetting>(PopupName.PopupSetting);
-            first.Click(first.Find(PopupName.PopupSetting, "Sound"));
-            first.Click(first.Find(PopupName.PopupSetting, "Music"));
-            first.Click(first.Find(PopupName.PopupSetting, "Colour symbols"));
-            first.Click(first.Find(PopupName.PopupSetting, "Fullscreen"));
+            first.Click(first.Find(PopupName.PopupSetting, "settings.sound"));
+            first.Click(first.Find(PopupName.PopupSetting, "settings.music"));
+            first.Click(first.Find(PopupName.PopupSetting, "settings.colour_symbols"));
+            first.Click(first.Find(PopupName.PopupSetting, "settings.fullscreen"));
             first.Host.Services.Preferences.Save();
 
             var second = new GamePopupsFixture(new FilePreferences(path));
@@ -88,9 +89,9 @@ public class GamePopupsTests
             Assert.True(PopupSetting.IsOn(stored, PopupSetting.KEY_SETTING_FULLSCREEN));
 
             second.Show<PopupSetting>(PopupName.PopupSetting);
-            Assert.Equal(SoundManager.Instance.SoundOff, second.Find(PopupName.PopupSetting, "Sound", UISprites.IconSoundOn).GetComponent<UiImage>()!.Sprite);
-            Assert.All(new[] { "Sound", "Music", "Colour symbols", "Fullscreen" }, row =>
-                Assert.Equal(row is "Sound" or "Music" ? UISprites.ToggleOff : UISprites.ToggleOn,
+            Assert.Equal(SoundManager.Instance.SoundOff, second.Find(PopupName.PopupSetting, "settings.sound", UISprites.IconSoundOn).GetComponent<UiImage>()!.Sprite);
+            Assert.All(new[] { "settings.sound", "settings.music", "settings.colour_symbols", "settings.fullscreen" }, row =>
+                Assert.Equal(row is "settings.sound" or "settings.music" ? UISprites.ToggleOff : UISprites.ToggleOn,
                     second.Find(PopupName.PopupSetting, row, "Switch").GetComponent<UiImage>()!.Sprite));
         }
         finally
@@ -203,7 +204,7 @@ public class GamePopupsTests
         Assert.Equal(shown is not null, game.UI.IsOpen(PopupName.PopupMessage));
         if (shown is not null)
         {
-            Assert.Equal((UIManager.NoBrowserTitle, UIManager.NoBrowserText, shown), (message.Title, message.Text, message.Detail));
+            Assert.Equal((Tr.Get(UIManager.NoBrowserTitle), Tr.Get(UIManager.NoBrowserText), shown), (message.Title, message.Text, message.Detail));
         }
     }
 
@@ -283,7 +284,7 @@ public class GamePopupsTests
 
         game.UI.ShowPopup(PopupName.PopupMessage);
 
-        Assert.Equal(PopupMessage.NoVideoText, message.Text);
+        Assert.Equal(Tr.Get(PopupMessage.NoVideoText), message.Text);
     }
 
     [Fact]

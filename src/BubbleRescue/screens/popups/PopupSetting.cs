@@ -44,12 +44,13 @@ public sealed class PopupSetting : UIPopup
         popup.Row(panel, 2, "settings.colour_symbols", UISprites.IconEye, KEY_SETTING_COLORBLIND, null);
         popup.Row(panel, 3, "settings.fullscreen", UISprites.IconFullscreen, KEY_SETTING_FULLSCREEN, null);
         popup.Row(panel, 4, "settings.fewer_ads", UISprites.IconVideo, AdmobController.FewerAdsKey, null);
+        popup.LanguageRow(panel, 5);
 
         var small = new Vector2(300f, 116f);
-        PopupKit.Button(panel, "Privacy", new Vector2(-170f, -305f), "settings.privacy", ButtonColor.Blue, ButtonName.ButtonPolicy, small, 44f);
-        PopupKit.Button(panel, "Community", new Vector2(170f, -305f), "settings.community", ButtonColor.Purple, ButtonName.ButtonFacebookPage, small, 42f);
-        PopupKit.Button(panel, "Quit", new Vector2(0f, -450f), "settings.quit", ButtonColor.Red, ButtonName.ButtonQuit, new Vector2(420f, 124f), 50f);
-        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -565f), new Vector2(760f, 56f), 34f);
+        PopupKit.Button(panel, "Privacy", new Vector2(-170f, -330f), "settings.privacy", ButtonColor.Blue, ButtonName.ButtonPolicy, small, 44f);
+        PopupKit.Button(panel, "Community", new Vector2(170f, -330f), "settings.community", ButtonColor.Purple, ButtonName.ButtonFacebookPage, small, 42f);
+        PopupKit.Button(panel, "Quit", new Vector2(0f, -465f), "settings.quit", ButtonColor.Red, ButtonName.ButtonQuit, new Vector2(420f, 124f), 50f);
+        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -575f), new Vector2(760f, 56f), 34f);
         about.Bind(() => AboutLine);
         PopupKit.CloseButton(popup);
         return popup;
@@ -80,14 +81,34 @@ public sealed class PopupSetting : UIPopup
         }
     }
 
+    // The language row names the language in itself and opens the list of languages.
+    private void LanguageRow(SceneObject panel, int index)
+    {
+        SceneObject row = PopupKit.Inset(panel, "settings.language", RowAt(index), RowSize);
+        row.GetComponent<UiImage>()!.RaycastTarget = true;
+        UiButton button = row.AddComponent<UiButton>();
+        PopupKit.Badge(row, UISprites.IconGlobe, new Vector2(-300f, 0f), 96f);
+        UiText text = PopupKit.Text(row, "Label", new Vector2(-100f, 0f), new Vector2(300f, 84f), 46f);
+        text.Bind(Tr.Of("settings.language"));
+        text.Alignment = TextAnchor.MiddleLeft;
+        UiText name = PopupKit.Text(row, "Current", new Vector2(200f, 0f), new Vector2(300f, 84f), 44f);
+        name.Bind(() => Tr.Current.NativeName);
+        name.Alignment = TextAnchor.MiddleRight;
+        button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupLanguage)));
+    }
+
+    private static Vector2 RowAt(int index) => new(0f, 440f - (index * 128f));
+
+    private static readonly Vector2 RowSize = new(760f, 116f);
+
     // A whole row is the button: the sound and music rows carry their named action (which also switches their
     // icon), the others turn their own setting over.
     private void Row(SceneObject panel, int index, string labelKey, string icon, string key, ButtonName? named)
     {
-        SceneObject row = PopupKit.Inset(panel, labelKey, new Vector2(0f, 430f - (index * 145f)), new Vector2(760f, 128f));
+        SceneObject row = PopupKit.Inset(panel, labelKey, RowAt(index), RowSize);
         row.GetComponent<UiImage>()!.RaycastTarget = true;
         UiButton button = row.AddComponent<UiButton>();
-        UiImage picture = PopupKit.Badge(row, icon, new Vector2(-300f, 0f), 104f);
+        UiImage picture = PopupKit.Badge(row, icon, new Vector2(-300f, 0f), 96f);
         UiText text = PopupKit.Text(row, "Label", new Vector2(-40f, 0f), new Vector2(420f, 90f), 50f);
         text.Bind(Tr.Of(labelKey));
         text.Alignment = TextAnchor.MiddleLeft;

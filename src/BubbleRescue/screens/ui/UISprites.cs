@@ -66,6 +66,9 @@ public static class UISprites
     public const string IconUser = "icon_user";
     public const string IconUserOut = "icon_user_out";
 
+    /// <summary>A globe: the language.</summary>
+    public const string IconGlobe = "icon_globe";
+
     private static readonly Dictionary<string, Vector2> Sizes = new(StringComparer.Ordinal)
     {
         [PopupPanel] = new(3f, 3f),
