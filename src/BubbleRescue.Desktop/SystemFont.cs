@@ -101,9 +101,11 @@ internal sealed class SystemFont : IDisposable
     /// Once a frame: takes a finished atlas, or starts one when letters are missing and none is under way, or when
     /// the CJK glyphs should take the other shapes (Chinese and Japanese write the same characters differently).
     /// With <paramref name="wait"/> a new atlas is waited for, so that fixed-step pictures come out the same.
+    /// Returns whether a new atlas took over, so that what was drawn with the old one is drawn again.
     /// </summary>
-    public void Refresh(bool chineseShapes, bool wait)
+    public bool Refresh(bool chineseShapes, bool wait)
     {
+        bool changed = false;
         if (chineseShapes != chinese)
         {
             chinese = chineseShapes;
@@ -118,7 +120,7 @@ internal sealed class SystemFont : IDisposable
         if (building is { IsCompleted: true } done)
         {
             building = null;
-            Take(done.Result);
+            changed = Take(done.Result);
         }
 
         if (dirty && building is null)
@@ -129,10 +131,12 @@ internal sealed class SystemFont : IDisposable
             building = Task.Run(() => PreparedGlyphs.Rasterise(files, codepoints, shapes));
             if (wait)
             {
-                Take(building.Result);
+                changed = Take(building.Result);
                 building = null;
             }
         }
+
+        return changed;
     }
 
     public void Dispose()

@@ -74,6 +74,8 @@ internal static class PopupArt
         Add(UISprites.IconUser, p => User(p, false));
         Add(UISprites.IconUserOut, p => User(p, true));
         Add(UISprites.IconGlobe, Globe);
+        Add(UISprites.FocusRing, FocusBox);
+        Add(UISprites.FocusRingRound, FocusCircle);
     }
 
     /// <summary>The sound manager's button pictures, drawn as the matching icons.</summary>
@@ -83,6 +85,34 @@ internal static class PopupArt
         yield return new("SoundOff", UISprites.IconSoundOff);
         yield return new("MusicOn", UISprites.IconMusicOn);
         yield return new("MusicOff", UISprites.IconMusicOff);
+    }
+
+    // The keyboard's focus: a gold band on a dark one, so that it reads on the light panels and on the buttons.
+    private static readonly Color FocusGold = Shade.Hex(0xFFC928);
+    private static readonly Color FocusEdge = Shade.Hex(0x1D2B5A);
+
+    private static void FocusBox(Pen p)
+    {
+        foreach ((Color color, float half) in new[] { (FocusEdge, 0.1f), (FocusGold, 0.055f) })
+        {
+            const float Corner = 0.26f;
+            const float Radius = 0.48f;
+            Span<Vector2> corners = [new(-Corner, -Corner), new(Corner, -Corner), new(Corner, Corner), new(-Corner, Corner)];
+            for (int i = 0; i < 4; i++)
+            {
+                float from = 180f + (i * 90f);
+                Paint.Arc(p.P(corners[i]), p.L(Radius - half), p.L(Radius + half), from, from + 90f, color);
+                Vector2 a = corners[i] + (Paint.Direction(from + 90f) * Radius);
+                Vector2 b = corners[(i + 1) % 4] + (Paint.Direction(from + 90f) * Radius);
+                Paint.Stroke(p.P(a), p.P(b), p.L(2f * half), color);
+            }
+        }
+    }
+
+    private static void FocusCircle(Pen p)
+    {
+        Paint.Ring(p.P(0, 0), p.L(0.58f), p.L(0.78f), FocusEdge);
+        Paint.Ring(p.P(0, 0), p.L(0.625f), p.L(0.735f), FocusGold);
     }
 
     private static void Panel(Pen p)
