@@ -38,6 +38,9 @@ public static class Tr
     /// <summary>A source that reads the key's text in the current language, for a label to bind to.</summary>
     public static Func<string> Of(string key) => () => Get(key);
 
+    /// <summary>The English text of the key: names of objects that stay the same in every language.</summary>
+    public static string English(string key) => Template[key]?.Source ?? key;
+
     /// <summary>The text of the key.</summary>
     public static string Get(string key) => Forms(key, 0);
 

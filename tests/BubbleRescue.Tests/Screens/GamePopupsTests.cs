@@ -75,10 +75,10 @@ public class GamePopupsTests
         {
             var first = new GamePopupsFixture(new FilePreferences(path));
             first.Show<PopupSetting>(PopupName.PopupSetting);
-            first.Click(first.Find(PopupName.PopupSetting, "settings.sound"));
-            first.Click(first.Find(PopupName.PopupSetting, "settings.music"));
-            first.Click(first.Find(PopupName.PopupSetting, "settings.colour_symbols"));
-            first.Click(first.Find(PopupName.PopupSetting, "settings.fullscreen"));
+            first.Click(first.Find(PopupName.PopupSetting, "Sound"));
+            first.Click(first.Find(PopupName.PopupSetting, "Music"));
+            first.Click(first.Find(PopupName.PopupSetting, "Colour symbols"));
+            first.Click(first.Find(PopupName.PopupSetting, "Fullscreen"));
             first.Host.Services.Preferences.Save();
 
             var second = new GamePopupsFixture(new FilePreferences(path));
@@ -89,9 +89,9 @@ public class GamePopupsTests
             Assert.True(PopupSetting.IsOn(stored, PopupSetting.KEY_SETTING_FULLSCREEN));
 
             second.Show<PopupSetting>(PopupName.PopupSetting);
-            Assert.Equal(SoundManager.Instance.SoundOff, second.Find(PopupName.PopupSetting, "settings.sound", UISprites.IconSoundOn).GetComponent<UiImage>()!.Sprite);
-            Assert.All(new[] { "settings.sound", "settings.music", "settings.colour_symbols", "settings.fullscreen" }, row =>
-                Assert.Equal(row is "settings.sound" or "settings.music" ? UISprites.ToggleOff : UISprites.ToggleOn,
+            Assert.Equal(SoundManager.Instance.SoundOff, second.Find(PopupName.PopupSetting, "Sound", UISprites.IconSoundOn).GetComponent<UiImage>()!.Sprite);
+            Assert.All(new[] { "Sound", "Music", "Colour symbols", "Fullscreen" }, row =>
+                Assert.Equal(row is "Sound" or "Music" ? UISprites.ToggleOff : UISprites.ToggleOn,
                     second.Find(PopupName.PopupSetting, row, "Switch").GetComponent<UiImage>()!.Sprite));
         }
         finally

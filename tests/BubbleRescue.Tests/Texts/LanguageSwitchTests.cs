@@ -29,7 +29,7 @@ public class LanguageSwitchTests
             UiText pause = game.Find(PopupName.PopupPause, "Ribbon", "Title").GetComponent<UiText>()!;
             Assert.Equal("Settings", title.Text);
 
-            game.Click(game.Find(PopupName.PopupSetting, "settings.language"));
+            game.Click(game.Find(PopupName.PopupSetting, "Language"));
             game.Settle();
             Assert.True(game.UI.IsOpen(PopupName.PopupLanguage));
             game.Click(game.Find(PopupName.PopupLanguage, "de"));

@@ -46,11 +46,11 @@ public sealed class PopupSetting : UIPopup
         popup.Row(panel, 4, "settings.fewer_ads", UISprites.IconVideo, AdmobController.FewerAdsKey, null);
         popup.LanguageRow(panel, 5);
 
-        var small = new Vector2(300f, 116f);
-        PopupKit.Button(panel, "Privacy", new Vector2(-170f, -330f), "settings.privacy", ButtonColor.Blue, ButtonName.ButtonPolicy, small, 44f);
-        PopupKit.Button(panel, "Community", new Vector2(170f, -330f), "settings.community", ButtonColor.Purple, ButtonName.ButtonFacebookPage, small, 42f);
-        PopupKit.Button(panel, "Quit", new Vector2(0f, -465f), "settings.quit", ButtonColor.Red, ButtonName.ButtonQuit, new Vector2(420f, 124f), 50f);
-        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -575f), new Vector2(760f, 56f), 34f);
+        var small = new Vector2(340f, 116f);
+        PopupKit.Button(panel, "Privacy", new Vector2(-180f, -345f), "settings.privacy", ButtonColor.Blue, ButtonName.ButtonPolicy, small, 44f);
+        PopupKit.Button(panel, "Community", new Vector2(180f, -345f), "settings.community", ButtonColor.Purple, ButtonName.ButtonFacebookPage, small, 42f);
+        PopupKit.Button(panel, "Quit", new Vector2(0f, -478f), "settings.quit", ButtonColor.Red, ButtonName.ButtonQuit, new Vector2(420f, 124f), 50f);
+        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -587f), new Vector2(760f, 56f), 34f);
         about.Bind(() => AboutLine);
         PopupKit.CloseButton(popup);
         return popup;
@@ -84,7 +84,7 @@ public sealed class PopupSetting : UIPopup
     // The language row names the language in itself and opens the list of languages.
     private void LanguageRow(SceneObject panel, int index)
     {
-        SceneObject row = PopupKit.Inset(panel, "settings.language", RowAt(index), RowSize);
+        SceneObject row = PopupKit.Inset(panel, Tr.English("settings.language"), RowAt(index), RowSize);
         row.GetComponent<UiImage>()!.RaycastTarget = true;
         UiButton button = row.AddComponent<UiButton>();
         PopupKit.Badge(row, UISprites.IconGlobe, new Vector2(-300f, 0f), 96f);
@@ -105,7 +105,7 @@ public sealed class PopupSetting : UIPopup
     // icon), the others turn their own setting over.
     private void Row(SceneObject panel, int index, string labelKey, string icon, string key, ButtonName? named)
     {
-        SceneObject row = PopupKit.Inset(panel, labelKey, RowAt(index), RowSize);
+        SceneObject row = PopupKit.Inset(panel, Tr.English(labelKey), RowAt(index), RowSize);
         row.GetComponent<UiImage>()!.RaycastTarget = true;
         UiButton button = row.AddComponent<UiButton>();
         UiImage picture = PopupKit.Badge(row, icon, new Vector2(-300f, 0f), 96f);

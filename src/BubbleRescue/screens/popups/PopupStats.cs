@@ -62,7 +62,7 @@ public sealed class PopupStats : UIPopup
 
     private static UiText Row(SceneObject panel, int index, string icon, string labelKey)
     {
-        SceneObject row = PopupKit.Inset(panel, labelKey, new Vector2(0f, 300f - (index * 145f)), new Vector2(740f, 126f));
+        SceneObject row = PopupKit.Inset(panel, Tr.English(labelKey), new Vector2(0f, 300f - (index * 145f)), new Vector2(740f, 126f));
         PopupKit.Icon(row, icon, new Vector2(-300f, 0f), 90f);
         UiText name = PopupKit.Text(row, "Label", new Vector2(-60f, 0f), new Vector2(380f, 80f), 48f);
         name.Bind(Tr.Of(labelKey));
