@@ -44,6 +44,14 @@ public static class Storages
     /// <summary>Tests sign many players in from one address; the limit on asking for codes has its own test.</summary>
     private static CloudSettings Test(CloudSettings settings) => settings with { NewCodesPerAddress = 10_000 };
 
+    /// <summary>A storage of the kind that no other test sees, its tables made.</summary>
+    public static async Task<TestStorage> CreateInitializedAsync(string kind)
+    {
+        TestStorage storage = Create(kind);
+        await storage.Storage.InitializeAsync();
+        return storage;
+    }
+
     private static (string?, string?) FindPostgres()
     {
         if (Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } given)
