@@ -54,6 +54,7 @@ public static class CloudServer
         builder.Services.AddSingleton<LeaderboardSubmit>();
         builder.Services.AddSingleton<SignInEndpoints>();
         builder.Services.AddSingleton<DeviceLoginEndpoints>();
+        builder.Services.AddSingleton<Throttle>();
         builder.Services.AddSingleton<PasswordThrottle>();
         builder.Services.AddSingleton<ApprovalPage>();
         builder.Services.AddSingleton<GraphEndpoints>();

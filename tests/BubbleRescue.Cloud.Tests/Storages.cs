@@ -47,6 +47,14 @@ public static class Storages
     /// </summary>
     private static CloudSettings Test(CloudSettings settings) => settings with { NewCodesPerAddress = 10_000, SecondsPerWin = 0 };
 
+    /// <summary>A storage of the kind that no other test sees, its tables made.</summary>
+    public static async Task<TestStorage> CreateInitializedAsync(string kind)
+    {
+        TestStorage storage = Create(kind);
+        await storage.Storage.InitializeAsync();
+        return storage;
+    }
+
     private static (string?, string?) FindPostgres()
     {
         if (Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } given)

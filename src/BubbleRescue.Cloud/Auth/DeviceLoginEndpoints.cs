@@ -48,14 +48,14 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
     {
         // Codes are asked for like passwords are tried: a flood from one address waits.
         IPAddress? address = request.HttpContext.Connection.RemoteIpAddress;
-        TimeSpan wait = throttle.WaitForNewCode(address);
+        TimeSpan wait = await throttle.WaitForNewCodeAsync(address);
         if (wait > TimeSpan.Zero)
         {
             request.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
             return Results.Json(new Dictionary<string, string> { ["error"] = "slow_down" }, statusCode: StatusCodes.Status429TooManyRequests);
         }
 
-        throttle.NewCode(address);
+        await throttle.NewCodeAsync(address);
         string deviceCode = Tokens.NewSecret();
         string userCode = NewUserCode();
         DateTimeOffset now = clock.GetUtcNow();

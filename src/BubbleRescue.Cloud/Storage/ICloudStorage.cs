@@ -3,6 +3,9 @@ namespace BubbleRescue.Cloud.Storage;
 /// <summary>One stored JSON value with its priority (raw JSON, or null) and its version tag.</summary>
 public sealed record StoredValue(string Json, string? Priority, string ETag);
 
+/// <summary>A throttle's count under one key: the events, when the last came, and until when the next must wait.</summary>
+public sealed record ThrottleEvents(int Count, DateTimeOffset Last, DateTimeOffset Until);
+
 /// <summary>An account made on the approval page.</summary>
 public sealed record Account(string Id, string Name, string SecretHash);
 
@@ -67,6 +70,20 @@ public interface ICloudStorage : IDisposable
     /// </summary>
     Task<StoredValue?> UpdateAsync(string path, Func<StoredValue?, StoredValue?> change);
 
+    /// <summary>The events counted under a throttle's key, or null when none are.</summary>
+    Task<ThrottleEvents?> FindThrottleAsync(string key);
+
+    /// <summary>
+    /// Counts one event under the key in one atomic step, starting again from 1 when the last one came before
+    /// <paramref name="forgottenBefore"/>; the count is kept until <paramref name="kept"/>. The count now.
+    /// </summary>
+    Task<int> CountThrottleAsync(string key, DateTimeOffset now, DateTimeOffset forgottenBefore, DateTimeOffset kept);
+
+    /// <summary>Sets until when the next event must wait, unless another event was counted since the count given.</summary>
+    Task SetThrottleWaitAsync(string key, int events, DateTimeOffset until);
+
+    Task ClearThrottleAsync(string key);
+
     /// <summary>Removes the value; true when there was one.</summary>
     Task<bool> DeleteAsync(string path);
 
@@ -122,6 +139,6 @@ public interface ICloudStorage : IDisposable
     /// <summary>Keeps the progress of a device or account, replacing what was kept.</summary>
     Task SaveProgressAsync(string subject, Progress progress);
 
-    /// <summary>Removes the tokens and pending logins that expired before the moment.</summary>
+    /// <summary>Removes the tokens, pending logins and throttle counts that expired before the moment.</summary>
     Task PurgeExpiredAsync(DateTimeOffset now);
 }

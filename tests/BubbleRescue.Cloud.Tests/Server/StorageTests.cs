@@ -176,6 +176,23 @@ public sealed class StorageTests
         }
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task InstancesStartedTogetherOverANewDatabaseAllStart(string kind)
+    {
+        using TestStorage first = Storages.Create(kind);
+        TestStorage[] others = Enumerable.Range(0, 5).Select(_ => Storages.Create(kind, first.Place)).ToArray();
+
+        await Task.WhenAll(others.Append(first).Select(s => Task.Run(s.Storage.InitializeAsync)));
+
+        Assert.True(await first.Storage.PutAsync("a", "1", null, ETags.Null));
+        Assert.Equal("1", (await others[^1].Storage.GetAsync("a"))!.Json);
+        foreach (TestStorage other in others)
+        {
+            other.Dispose();
+        }
+    }
+
     private static async Task<string> SignInAgain(TestServer server, string name, string password)
     {
         using var code = System.Text.Json.JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
