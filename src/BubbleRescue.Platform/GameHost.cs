@@ -49,7 +49,10 @@ public sealed class GameHost
     public int Seed { get; }
 
     /// <summary>The one random source of the game, so that a run can be replayed from its seed.</summary>
-    public Random Random { get; }
+    public Random Random { get; private set; }
+
+    /// <summary>Starts the random source afresh from a seed: a recorded level starts from a known one.</summary>
+    public void Reseed(int seed) => Random = new Random(seed);
 
     public GameTime Time { get; }
 
