@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using BubbleRescue.Boards;
 using BubbleRescue.Objects;
+using BubbleRescue.Platform;
 
 namespace BubbleRescue.Replays;
 
@@ -40,6 +41,9 @@ public sealed class Replay
     /// level started on a fresh headless game made with that seed (the bot's runs).
     /// </summary>
     public required bool Reseeded { get; init; }
+
+    /// <summary>Whether particles drew from a random source of their own (<see cref="GameHost.ParticlesApart"/>).</summary>
+    public required bool ParticlesApart { get; init; }
 
     public required CHARACTER_TYPE Character { get; init; }
 
@@ -136,7 +140,7 @@ public sealed class Replay
         writer.Write7BitEncodedInt(Level);
         writer.Write(LevelHash);
         writer.Write(Seed);
-        writer.Write((byte)(Reseeded ? 1 : 0));
+        writer.Write((byte)((Reseeded ? 1 : 0) | (ParticlesApart ? 2 : 0)));
         writer.Write((byte)Character);
         writer.Write7BitEncodedInt(Boosters.Count);
         foreach (int amount in Boosters)
@@ -182,7 +186,7 @@ public sealed class Replay
         int level = Checked(reader.Read7BitEncodedInt(), 1, 1_000_000);
         byte[] hash = reader.ReadBytes(HashLength);
         int seed = reader.ReadInt32();
-        bool reseeded = Checked(reader.ReadByte(), 0, 1) == 1;
+        int flags = Checked(reader.ReadByte(), 0, 3);
         var character = (CHARACTER_TYPE)reader.ReadByte();
         if (!Enum.IsDefined(character) || hash.Length != HashLength)
         {
@@ -225,7 +229,8 @@ public sealed class Replay
             Level = level,
             LevelHash = hash,
             Seed = seed,
-            Reseeded = reseeded,
+            Reseeded = (flags & 1) != 0,
+            ParticlesApart = (flags & 2) != 0,
             Character = character,
             Boosters = boosters,
             ScreenWidth = width,

@@ -144,6 +144,7 @@ public sealed class ReplayRecorder : Behaviour
             LevelHash = levelHash,
             Seed = seed,
             Reseeded = Reseeds,
+            ParticlesApart = Host!.ParticlesApart,
             Character = character,
             Boosters = boosters,
             ScreenWidth = screenWidth,

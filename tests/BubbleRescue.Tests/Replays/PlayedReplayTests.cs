@@ -20,6 +20,7 @@ public sealed class PlayedReplayTests
         using IContentArchive archive = ZipContentArchive.Open(GameManager.ArchiveName,
             File.OpenRead(Path.Combine(TestGame.ContentFolder, "maps")))!;
         var game = new FlowGame(seed: seed, level: n => archive.ReadEntry(MapInfo.EntryName(n))!);
+        game.Host.ParticlesApart = true;
         ReplayRecorder recorder = ReplayRecorder.Attach(game.Parts.Play, reseeds: true);
         var replays = new List<Replay>();
         recorder.Recorded += replays.Add;

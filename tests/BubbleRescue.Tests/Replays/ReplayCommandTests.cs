@@ -53,6 +53,7 @@ public sealed class ReplayCommandTests
         LevelHash = replay.LevelHash,
         Seed = replay.Seed,
         Reseeded = replay.Reseeded,
+        ParticlesApart = replay.ParticlesApart,
         Character = replay.Character,
         Boosters = replay.Boosters,
         ScreenWidth = replay.ScreenWidth,

@@ -14,6 +14,7 @@ public sealed class ReplayFileTests
         LevelHash = Enumerable.Range(1, Replay.HashLength).Select(i => (byte)i).ToArray(),
         Seed = -123456,
         Reseeded = true,
+        ParticlesApart = true,
         Character = CHARACTER_TYPE.BRUNK,
         Boosters = [0, 2, 0, 1],
         ScreenWidth = 1080,
