@@ -29,6 +29,9 @@ public sealed record CloudSettings
     /// <summary>Seconds a device waits between polls of the token endpoint.</summary>
     public int PollInterval { get; init; } = 5;
 
+    /// <summary>Sign-in codes one address may ask for before each further one waits.</summary>
+    public int NewCodesPerAddress { get; init; } = 30;
+
     /// <summary>Largest request body accepted.</summary>
     public int MaxBodyBytes { get; init; } = 64 * 1024;
 

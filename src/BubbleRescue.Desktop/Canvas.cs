@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Platform;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
@@ -97,23 +98,27 @@ internal sealed class Canvas : IDisposable
         return target.Id > 0 ? new Canvas(target, scale, fullSize) : null;
     }
 
-    /// <summary>Gives the texture the window's new size after a resize; call it outside drawing.</summary>
-    public void Follow(int windowWidth, int windowHeight)
+    /// <summary>
+    /// Gives the texture the window's new size after a resize; call it outside drawing. True when the texture was
+    /// made anew, without the pixels drawn so far.
+    /// </summary>
+    public bool Follow(int windowWidth, int windowHeight)
     {
         float scale = fullSize ? 1f : ScaleFor(windowWidth, windowHeight);
         if (PixelSize(scale) == (target.Texture.Width, target.Texture.Height))
         {
-            return;
+            return false;
         }
         RenderTexture2D resized = ColourOnlyTarget(scale);
         if (resized.Id == 0)
         {
-            return;
+            return false;
         }
         Raylib.UnloadRenderTexture(target);
         target = resized;
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Scale = scale;
+        return true;
     }
 
     private static float ScaleFor(int windowWidth, int windowHeight)
@@ -196,6 +201,24 @@ internal sealed class Canvas : IDisposable
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
+
+    /// <summary>
+    /// Lets drawing touch only the whole texture pixels under the area (canvas units), until <see cref="Unclip"/>;
+    /// returns the area those pixels cover, in canvas units.
+    /// </summary>
+    public Rect2D Clip(Rect2D area)
+    {
+        int width = target.Texture.Width;
+        int height = target.Texture.Height;
+        int x0 = Math.Clamp((int)MathF.Floor(area.X * Scale) - 1, 0, width);
+        int y0 = Math.Clamp((int)MathF.Floor(area.Y * Scale) - 1, 0, height);
+        int x1 = Math.Clamp((int)MathF.Ceiling(area.XMax * Scale) + 1, x0, width);
+        int y1 = Math.Clamp((int)MathF.Ceiling(area.YMax * Scale) + 1, y0, height);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        return new Rect2D(x0 / Scale, y0 / Scale, (x1 - x0) / Scale, (y1 - y0) / Scale);
+    }
+
+    public static void Unclip() => Raylib.EndScissorMode();
 
     public void End()
     {

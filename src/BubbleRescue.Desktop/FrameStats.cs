@@ -13,6 +13,7 @@ internal sealed class FrameStats
     private static double windowOpenMs = -1;
     private double firstFrameMs = -1;
     private long lastTicks;
+    private int drawnFrames;
 
     /// <summary>Notes the moment the window is open, before anything is painted.</summary>
     public static void WindowOpened()
@@ -36,11 +37,20 @@ internal sealed class FrameStats
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
-    public void FrameDrawn()
+    /// <summary>
+    /// Notes the end of a frame of the loop, drawn or not: the frame rate and its percentiles count every frame
+    /// from the first drawn one, so that a frame late to draw shows as late however few frames draw.
+    /// </summary>
+    public void Frame(bool drawn)
     {
         long now = Stopwatch.GetTimestamp();
         if (firstFrameMs < 0)
         {
+            if (!drawn)
+            {
+                return;
+            }
+
             firstFrameMs = SinceStart();
         }
         else
@@ -48,6 +58,7 @@ internal sealed class FrameStats
             frameMs.Add(Stopwatch.GetElapsedTime(lastTicks, now).TotalMilliseconds);
         }
 
+        drawnFrames += drawn ? 1 : 0;
         lastTicks = now;
     }
 
@@ -61,7 +72,7 @@ internal sealed class FrameStats
         return string.Create(CultureInfo.InvariantCulture,
             $"stats: window open {windowOpenMs:F0} ms, first frame {firstFrameMs:F0} ms after start; {sorted.Length + 1} frames, "
             + $"mean {(mean > 0 ? 1000 / mean : 0):F1} fps, 99th percentile frame {worstPercent:F1} ms "
-            + $"({(worstPercent > 0 ? 1000 / worstPercent : 0):F1} fps), worst {(sorted.Length == 0 ? 0 : sorted[^1]):F1} ms; "
+            + $"({(worstPercent > 0 ? 1000 / worstPercent : 0):F1} fps), worst {(sorted.Length == 0 ? 0 : sorted[^1]):F1} ms, {drawnFrames} drawn; "
             + $"peak resident memory {PeakResidentMegabytes():F0} MB (managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0):F0} MB committed); "
             + $"processor {cpu:F0}% of one core over the run{StartupReport()}");
     }

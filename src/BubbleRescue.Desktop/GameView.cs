@@ -34,6 +34,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private GameSceneParts parts;
     private readonly EditorScenes? editorScenes;
     private readonly Online.CloudServices? cloud;
+    private readonly RaylibPictureDecoder pictures;
     private readonly PictureLookup lookup;
     private readonly Queue<float> fire;
     private readonly float? aim;
@@ -53,6 +54,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         editorScenes = GlobalConfig.isLevelEditor ? new EditorScenes(line, pictures, host.Services) : null;
         editorScenes?.AttachTo(parts);
         scenery = MapScenery.Create();
+        this.pictures = pictures;
         lookup = (string? name, out Texture2D texture) => pictures.TryGetTexture(name, out texture) || scenery.TryGetTexture(name, out texture);
         fire = new Queue<float>(line.Fire ?? []);
         aim = line.Aim;
@@ -64,6 +66,9 @@ internal sealed class GameView : IScriptTarget, IDisposable
 
     /// <summary>The game's preferences, where the window's settings are kept.</summary>
     public IPreferences Preferences => host.Services.Preferences;
+
+    /// <summary>Changes to the decoded pictures so far (see <see cref="RaylibPictureDecoder.Changes"/>).</summary>
+    public int PictureChanges => pictures.Changes;
 
     /// <summary>Whether the loading cover is up.</summary>
     public bool Loading => editorScenes?.Editor is null && parts.PlayScene.m_PanelLoading is { ActiveSelf: true };
@@ -133,10 +138,12 @@ internal sealed class GameView : IScriptTarget, IDisposable
         return (host, parts);
     }
 
-    // The editor asked for the play scene: a fresh game that opens the editor's level as it appears.
-    private void ReloadGame(CommandLine line)
+    // The editor asked for the play scene: a fresh game that opens the editor's level as it appears, or stays on
+    // the map.
+    private void ReloadGame(CommandLine line, bool openEditorLevel)
     {
         (host, parts) = BuildGame(line, host.Services, cloud);
+        parts.PlayScene.m_OpenEditorLevel = openEditorLevel;
         editorScenes!.AttachTo(parts);
     }
 
@@ -185,9 +192,9 @@ internal sealed class GameView : IScriptTarget, IDisposable
     {
         if (editorScenes?.Step(dt, script, this) == true)
         {
-            if (editorScenes.PlayRequested)
+            if (editorScenes.PlayRequested || editorScenes.MapRequested)
             {
-                ReloadGame(editorScenes.Line);
+                ReloadGame(editorScenes.Line, editorScenes.PlayRequested);
             }
 
             return;
@@ -385,7 +392,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     {
         if (editorScenes?.Host is { } editorHost)
         {
-            Raylib.ClearBackground(MapSky);
+            Strokes.Clear(MapSky);
             ui.Draw(editorHost.Drawing);
             return;
         }
@@ -393,13 +400,13 @@ internal sealed class GameView : IScriptTarget, IDisposable
         Camera? camera = host.Cameras.Main;
         if (camera is null)
         {
-            Raylib.ClearBackground(MapSky);
+            Strokes.Clear(MapSky);
             ui.Draw(host.Drawing, lookup);
             return;
         }
 
         (byte r, byte g, byte b, byte a) = camera.BackgroundColor.ToBytes();
-        Raylib.ClearBackground(new Color(r, g, b, a));
+        Strokes.Clear(new Color(r, g, b, a));
         Vector3 position = camera.SceneObject.Position;
         var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
         world.Draw(host.Drawing, view, clock, lookup);

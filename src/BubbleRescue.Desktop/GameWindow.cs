@@ -51,7 +51,8 @@ internal static class GameWindow
                 FrameStats.WindowOpened();
             }
             Raylib.SetWindowMinSize(WindowSize.SmallestResizable.Width, WindowSize.SmallestResizable.Height);
-            Raylib.SetTargetFPS(TargetFps);
+            // The loop keeps its own pace: it sleeps through frames that draw nothing.
+            Raylib.SetTargetFPS(0);
             Raylib.SetExitKey(KeyboardKey.Null);
             MouseButtonHook.Install();
             // The gradient fans are wound either way round.
@@ -124,6 +125,13 @@ internal static class GameWindow
         NativeHeap.Trim();
         var focus = new FocusWatch();
         var cursor = new HandCursor();
+        var pace = new FramePace(TargetFps);
+        // This frame's strokes and those the canvas holds; only what differs between them is drawn again.
+        var strokes = new Strokes();
+        var shown = new Strokes();
+        var damage = new FrameDamage(new Rect2D(0f, 0f, Canvas.Width, Canvas.Height));
+        bool kept = false;
+        int pictureChanges = -1;
         using var signals = new ExitSignals();
         for (int frame = 0; line.Frames is not { } frames || frame < frames; frame++)
         {
@@ -144,15 +152,18 @@ internal static class GameWindow
                 }
             }
             settings?.Follow(art);
-            canvas.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (canvas.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            {
+                kept = false;
+            }
             art.Atlas.SampleFor(canvas.Scale);
-            canvas.Begin();
-            float dt = fixedSteps ? 1f / TargetFps : Raylib.GetFrameTime();
+            float dt = fixedSteps ? 1f / TargetFps : pace.Step();
             float clock = frame / (float)TargetFps;
+            bool covered = false;
+            strokes.Record();
             if (gallery is not null)
             {
                 gallery.Step(dt);
-                TitleCard.DrawSky();
                 art.World.Draw(gallery.Drawing, Gallery.View, clock);
                 art.Ui.Draw(gallery.Drawing);
             }
@@ -160,7 +171,7 @@ internal static class GameWindow
             {
                 // No time passes in play while the window is minimised or has lost the focus.
                 bool away = script is null && focus.Update();
-                if (focus.JustLost)
+                if (focus.JustLeft)
                 {
                     game.Pause();
                 }
@@ -172,25 +183,74 @@ internal static class GameWindow
                 game.Draw(art.World, art.Ui, clock);
                 // The cover shows while the game loads, then fades out over the first screen.
                 cover = game.Loading ? 1f : cover - dt / CoverFadeSeconds;
-                if (cover > 0f)
-                {
-                    title.Card?.Draw(clock, cover);
-                }
-                else
+                covered = cover > 0f;
+                if (!covered)
                 {
                     title.Release();
                 }
+                if (game.PictureChanges != pictureChanges)
+                {
+                    pictureChanges = game.PictureChanges;
+                    kept = false;
+                }
             }
-            canvas.End();
+            // The gallery's sky and the cover are drawn past the strokes, so the canvas cannot be kept under them.
+            bool whole = !kept || gallery is not null || covered;
+            if (whole)
+            {
+                damage.Everything();
+            }
+            else
+            {
+                damage.Compare(shown.All, strokes.All);
+            }
+            if (!damage.IsEmpty)
+            {
+                canvas.Begin();
+                if (whole)
+                {
+                    if (gallery is not null)
+                    {
+                        TitleCard.DrawSky();
+                    }
+                    strokes.Draw();
+                    if (covered)
+                    {
+                        title.Card?.Draw(clock, cover);
+                    }
+                }
+                else
+                {
+                    foreach (Rect2D area in damage.Rects)
+                    {
+                        strokes.Draw(canvas.Clip(area));
+                        Canvas.Unclip();
+                    }
+                }
+                canvas.End();
+                kept = gallery is null && !covered;
+                (shown, strokes) = (strokes, shown);
+            }
             if (script?.PendingShot is { } shot && !canvas.SavePng(shot))
             {
                 return Fail($"could not write the screenshot '{shot}'");
             }
             audio.Update();
-            Raylib.BeginDrawing();
-            canvas.Present();
-            Raylib.EndDrawing();
-            stats?.FrameDrawn();
+            // A frame that changed nothing leaves the window as it is, unless it was resized or has not been
+            // shown for a while; the input is read all the same.
+            if (!damage.IsEmpty || Raylib.IsWindowResized() || pace.RefreshDue)
+            {
+                Raylib.BeginDrawing();
+                canvas.Present();
+                Raylib.EndDrawing();
+                pace.Shown();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+            stats?.Frame(!damage.IsEmpty);
+            pace.Wait();
         }
 
         if (stats is not null)

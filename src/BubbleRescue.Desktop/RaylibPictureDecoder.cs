@@ -11,6 +11,12 @@ internal sealed class RaylibPictureDecoder : IPictureDecoder
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Counts the textures loaded and let go: a released texture's id may come back for another picture, so a
+    /// drawing that names the same id may show other pixels.
+    /// </summary>
+    public int Changes { get; private set; }
+
     /// <summary>The texture of a live picture by its name.</summary>
     public bool TryGetTexture(string? name, out Texture2D texture)
     {
@@ -43,6 +49,7 @@ internal sealed class RaylibPictureDecoder : IPictureDecoder
         }
 
         textures[name] = texture;
+        Changes++;
         return new TexturePicture(this, name, texture);
     }
 
@@ -53,6 +60,7 @@ internal sealed class RaylibPictureDecoder : IPictureDecoder
         {
             textures.Remove(name);
             Raylib.UnloadTexture(texture);
+            Changes++;
         }
     }
 

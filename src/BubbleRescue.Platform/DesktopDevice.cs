@@ -60,7 +60,20 @@ public sealed class DesktopDevice : IDevice
     /// </summary>
     public string? Opener { get; init; } = DefaultOpener();
 
-    public void OpenUrl(string url) => _ = Launch(url);
+    public void OpenUrl(string url, Action? failed = null)
+    {
+        Task<bool> opened = Launch(url);
+        if (failed is not null)
+        {
+            opened.ContinueWith(t =>
+            {
+                if (!t.IsCompletedSuccessfully || !t.Result)
+                {
+                    failed();
+                }
+            }, TaskScheduler.Default);
+        }
+    }
 
     /// <summary>
     /// Opens the address; the answer is false, with one log line, when it was refused, could not be started or

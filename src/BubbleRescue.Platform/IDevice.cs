@@ -11,8 +11,11 @@ public interface IDevice
     /// <summary>The application's package identifier.</summary>
     string PackageId { get; }
 
-    /// <summary>Opens a web address outside the game; addresses it cannot open are logged and ignored.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens a web address outside the game; addresses it cannot open are logged, and then <paramref name="failed"/>
+    /// runs, on any thread.
+    /// </summary>
+    void OpenUrl(string url, Action? failed = null);
 
     /// <summary>Asks the program to quit at the end of the frame.</summary>
     void Quit();
@@ -35,7 +38,17 @@ public sealed class HeadlessDevice : IDevice
 
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
-    public void OpenUrl(string url) => openedUrls.Add(url);
+    /// <summary>Whether addresses open; when not, each one asked for is still recorded and reported as failed.</summary>
+    public bool OpensUrls { get; set; } = true;
+
+    public void OpenUrl(string url, Action? failed = null)
+    {
+        openedUrls.Add(url);
+        if (!OpensUrls)
+        {
+            failed?.Invoke();
+        }
+    }
 
     public void Quit() => QuitRequested = true;
 }

@@ -23,7 +23,7 @@ public static class Storages
         if (kind == "sqlite")
         {
             place ??= Path.Combine(Path.GetTempPath(), "brc-tests", Guid.NewGuid().ToString("N") + ".db");
-            return new TestStorage(new SqliteCloudStorage(place), place, new CloudSettings { Storage = "sqlite", SqlitePath = place });
+            return new TestStorage(new SqliteCloudStorage(place), place, Test(new CloudSettings { Storage = "sqlite", SqlitePath = place }));
         }
 
         (string? connection, string? reason) = postgres.Value;
@@ -38,8 +38,11 @@ public static class Storages
         }
 
         string scoped = new NpgsqlConnectionStringBuilder(connection) { SearchPath = place }.ToString();
-        return new TestStorage(new PostgresCloudStorage(scoped), place, new CloudSettings { Storage = "postgres", Postgres = scoped });
+        return new TestStorage(new PostgresCloudStorage(scoped), place, Test(new CloudSettings { Storage = "postgres", Postgres = scoped }));
     }
+
+    /// <summary>Tests sign many players in from one address; the limit on asking for codes has its own test.</summary>
+    private static CloudSettings Test(CloudSettings settings) => settings with { NewCodesPerAddress = 10_000 };
 
     private static (string?, string?) FindPostgres()
     {

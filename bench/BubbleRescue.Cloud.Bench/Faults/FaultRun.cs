@@ -83,6 +83,8 @@ public static class FaultRun
         string[] arguments =
         [
             "serve", "--urls", $"http://127.0.0.1:{port}", "--storage", kind, "--sqlite", sqlite, "--poll-interval", "1", "--token-lifetime", "120",
+            // Every simulated player signs in from this one address.
+            "--codes-per-address", "1000000",
         ];
         using var server = new ServerProcess(arguments, environment, port, Path.Combine(folder, "server.log"));
         // An interrupted run leaves no server or database behind.

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Net;
 using System.Security.Cryptography;
 using BubbleRescue.Cloud.Storage;
 
@@ -8,7 +10,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// and polls the token endpoint while the player approves the code on the web page.
 /// </summary>
 public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, TimeProvider clock,
-    ILogger<DeviceLoginEndpoints> log)
+    PasswordThrottle throttle, ILogger<DeviceLoginEndpoints> log)
 {
     public const string DeviceCodeGrant = "urn:ietf:params:oauth:grant-type:device_code";
 
@@ -32,8 +34,28 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
         return new string(code);
     }
 
+    /// <summary>
+    /// A code as typed, in the form it was issued: any case, and the dash left out or typed as a space or another
+    /// separator (RFC 8628 §6.1). Null when it cannot be a code.
+    /// </summary>
+    public static string? NormalizeUserCode(string typed)
+    {
+        string letters = new(typed.Where(char.IsLetterOrDigit).Select(char.ToUpperInvariant).ToArray());
+        return letters.Length == 8 ? letters[..4] + "-" + letters[4..] : null;
+    }
+
     private async Task<IResult> Authorize(HttpRequest request)
     {
+        // Codes are asked for like passwords are tried: a flood from one address waits.
+        IPAddress? address = request.HttpContext.Connection.RemoteIpAddress;
+        TimeSpan wait = throttle.WaitForNewCode(address);
+        if (wait > TimeSpan.Zero)
+        {
+            request.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+            return Results.Json(new Dictionary<string, string> { ["error"] = "slow_down" }, statusCode: StatusCodes.Status429TooManyRequests);
+        }
+
+        throttle.NewCode(address);
         string deviceCode = Tokens.NewSecret();
         string userCode = NewUserCode();
         DateTimeOffset now = clock.GetUtcNow();
@@ -86,6 +108,12 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
         {
             await storage.DeleteDeviceLoginAsync(hash);
             return OAuthError("expired_token");
+        }
+
+        if (login.Denied)
+        {
+            await storage.DeleteDeviceLoginAsync(hash);
+            return OAuthError("access_denied");
         }
 
         if (login.AccountId is null)

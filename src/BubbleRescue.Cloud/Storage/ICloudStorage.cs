@@ -27,8 +27,11 @@ public enum TokenKind
     Spent,
 }
 
-/// <summary>A pending device login: the user code shown to the player and, once approved, the account.</summary>
-public sealed record DeviceLogin(string UserCode, DateTimeOffset Expires, string? AccountId, DateTimeOffset LastPoll);
+/// <summary>
+/// A pending device login: the user code shown to the player and, once approved, the account; or denied, when the
+/// player refused it on the page.
+/// </summary>
+public sealed record DeviceLogin(string UserCode, DateTimeOffset Expires, string? AccountId, DateTimeOffset LastPoll, bool Denied = false);
 
 /// <summary>
 /// Everything the server keeps. Implementations hold no state of their own between calls, so several server
@@ -93,6 +96,12 @@ public interface ICloudStorage : IDisposable
 
     /// <summary>Approves the unexpired login with this user code for the account; false when there is none.</summary>
     Task<bool> ApproveDeviceLoginAsync(string userCode, string accountId, DateTimeOffset now);
+
+    /// <summary>Whether an unexpired login with this user code waits for an answer.</summary>
+    Task<bool> IsDeviceLoginPendingAsync(string userCode, DateTimeOffset now);
+
+    /// <summary>Denies the unexpired, unanswered login with this user code; false when there is none.</summary>
+    Task<bool> DenyDeviceLoginAsync(string userCode, DateTimeOffset now);
 
     /// <summary>
     /// Forgets the login; true for the one call that removed it, so that of several polls granting one login only

@@ -26,14 +26,45 @@ public abstract class SqlCloudStorage : ICloudStorage
     {
         await ExecuteAsync($"""
             CREATE TABLE IF NOT EXISTS documents (path TEXT PRIMARY KEY, value {JsonType} NOT NULL, priority TEXT, etag TEXT NOT NULL);
-            CREATE TABLE IF NOT EXISTS accounts (id TEXT PRIMARY KEY, name TEXT NOT NULL UNIQUE, secret_hash TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS accounts (id TEXT PRIMARY KEY, name TEXT NOT NULL UNIQUE, secret_hash TEXT NOT NULL, name_key TEXT);
             CREATE TABLE IF NOT EXISTS devices (id TEXT PRIMARY KEY, secret_hash TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS tokens (hash TEXT PRIMARY KEY, subject TEXT NOT NULL, kind INTEGER NOT NULL, expires BIGINT NOT NULL, family TEXT);
-            CREATE TABLE IF NOT EXISTS device_logins (code_hash TEXT PRIMARY KEY, user_code TEXT NOT NULL UNIQUE, expires BIGINT NOT NULL, account_id TEXT, last_poll BIGINT NOT NULL);
+            CREATE TABLE IF NOT EXISTS device_logins (code_hash TEXT PRIMARY KEY, user_code TEXT NOT NULL UNIQUE, expires BIGINT NOT NULL, account_id TEXT, last_poll BIGINT NOT NULL, denied INTEGER NOT NULL DEFAULT 0);
             """);
         // Stores made before sign-ins had families lack the column.
         await AddColumnAsync("tokens", "family", "TEXT");
         await ExecuteAsync("CREATE INDEX IF NOT EXISTS tokens_family ON tokens (family)");
+        await AddColumnAsync("accounts", "name_key", "TEXT");
+        await AddColumnAsync("device_logins", "denied", "INTEGER NOT NULL DEFAULT 0");
+        await KeyAccountNamesAsync();
+        await ExecuteAsync("CREATE UNIQUE INDEX IF NOT EXISTS accounts_unique_name_key ON accounts (name_key)");
+    }
+
+    /// <summary>
+    /// Gives the accounts made before names had keys theirs. Of older accounts whose names now share a key, the
+    /// first keeps it and the others stay reachable by their exact name only.
+    /// </summary>
+    private async Task KeyAccountNamesAsync()
+    {
+        List<(string Id, string Name)> unkeyed = await QueryAsync("SELECT id, name FROM accounts WHERE name_key IS NULL ORDER BY id", [], async reader =>
+        {
+            var rows = new List<(string, string)>();
+            while (await reader.ReadAsync())
+            {
+                rows.Add((reader.GetString(0), reader.GetString(1)));
+            }
+
+            return rows;
+        });
+        foreach ((string id, string name) in unkeyed)
+        {
+            string key = Auth.AccountNames.Key(name);
+            if (await ExecuteAsync("UPDATE accounts SET name_key = @key WHERE id = @id AND NOT EXISTS (SELECT 1 FROM accounts WHERE name_key = @key)",
+                    ("key", key), ("id", id)) == 0)
+            {
+                await ExecuteAsync("UPDATE accounts SET name_key = @key WHERE id = @id", ("key", key + "\n" + id), ("id", id));
+            }
+        }
     }
 
     /// <summary>Adds the column to a table made without it.</summary>
@@ -120,12 +151,16 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     public async Task<bool> CreateAccountAsync(Account account) =>
         await ExecuteAsync(
-            "INSERT INTO accounts (id, name, secret_hash) VALUES (@id, @name, @secret) ON CONFLICT DO NOTHING",
-            ("id", account.Id), ("name", account.Name), ("secret", account.SecretHash)) == 1;
+            "INSERT INTO accounts (id, name, secret_hash, name_key) VALUES (@id, @name, @secret, @key) ON CONFLICT DO NOTHING",
+            ("id", account.Id), ("name", account.Name), ("secret", account.SecretHash), ("key", Auth.AccountNames.Key(account.Name))) == 1;
 
-    public Task<Account?> FindAccountByNameAsync(string name) => FindAccount("name", name);
+    /// <summary>The account of this name or of one that reads alike; the exact name first.</summary>
+    public Task<Account?> FindAccountByNameAsync(string name) =>
+        QueryAsync("SELECT id, name, secret_hash FROM accounts WHERE name = @name OR name_key = @key ORDER BY CASE WHEN name = @name THEN 0 ELSE 1 END LIMIT 1",
+            [("name", name), ("key", Auth.AccountNames.Key(name))], ReadAccount);
 
-    public Task<Account?> FindAccountAsync(string id) => FindAccount("id", id);
+    public Task<Account?> FindAccountAsync(string id) =>
+        QueryAsync("SELECT id, name, secret_hash FROM accounts WHERE id = @id", [("id", id)], ReadAccount);
 
     public Task CreateDeviceAsync(string deviceId, string secretHash) =>
         ExecuteAsync("INSERT INTO devices (id, secret_hash) VALUES (@id, @secret)", ("id", deviceId), ("secret", secretHash));
@@ -160,10 +195,11 @@ public abstract class SqlCloudStorage : ICloudStorage
     public async Task<DeviceLogin?> PollDeviceLoginAsync(string deviceCodeHash, DateTimeOffset now)
     {
         DeviceLogin? login = await QueryAsync(
-            "SELECT user_code, expires, account_id, last_poll FROM device_logins WHERE code_hash = @hash", [("hash", deviceCodeHash)], async reader =>
+            "SELECT user_code, expires, account_id, last_poll, denied FROM device_logins WHERE code_hash = @hash", [("hash", deviceCodeHash)], async reader =>
                 await reader.ReadAsync()
                     ? new DeviceLogin(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(1))),
-                        reader.IsDBNull(2) ? null : reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(3))))
+                        reader.IsDBNull(2) ? null : reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(3))),
+                        Convert.ToInt32(reader.GetValue(4)) != 0)
                     : null);
         if (login is null)
         {
@@ -177,8 +213,17 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     public async Task<bool> ApproveDeviceLoginAsync(string userCode, string accountId, DateTimeOffset now) =>
         await ExecuteAsync(
-            "UPDATE device_logins SET account_id = @account WHERE user_code = @code AND expires > @now AND account_id IS NULL",
+            "UPDATE device_logins SET account_id = @account WHERE user_code = @code AND expires > @now AND account_id IS NULL AND denied = 0",
             ("account", accountId), ("code", userCode), ("now", now.ToUnixTimeMilliseconds())) == 1;
+
+    public Task<bool> IsDeviceLoginPendingAsync(string userCode, DateTimeOffset now) =>
+        QueryAsync("SELECT 1 FROM device_logins WHERE user_code = @code AND expires > @now AND account_id IS NULL AND denied = 0",
+            [("code", userCode), ("now", now.ToUnixTimeMilliseconds())], reader => reader.ReadAsync());
+
+    public async Task<bool> DenyDeviceLoginAsync(string userCode, DateTimeOffset now) =>
+        await ExecuteAsync(
+            "UPDATE device_logins SET denied = 1 WHERE user_code = @code AND expires > @now AND account_id IS NULL AND denied = 0",
+            ("code", userCode), ("now", now.ToUnixTimeMilliseconds())) == 1;
 
     public async Task<bool> DeleteDeviceLoginAsync(string deviceCodeHash) =>
         await ExecuteAsync("DELETE FROM device_logins WHERE code_hash = @hash", ("hash", deviceCodeHash)) == 1;
@@ -247,9 +292,8 @@ public abstract class SqlCloudStorage : ICloudStorage
             return await read(reader);
         });
 
-    private Task<Account?> FindAccount(string column, string value) =>
-        QueryAsync($"SELECT id, name, secret_hash FROM accounts WHERE {column} = @value", [("value", value)], async reader =>
-            await reader.ReadAsync() ? new Account(reader.GetString(0), reader.GetString(1), reader.GetString(2)) : null);
+    private static async Task<Account?> ReadAccount(DbDataReader reader) =>
+        await reader.ReadAsync() ? new Account(reader.GetString(0), reader.GetString(1), reader.GetString(2)) : null;
 
     private static async Task<StoredValue?> ReadValue(DbDataReader reader) =>
         await reader.ReadAsync() ? new StoredValue(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), reader.GetString(2)) : null;

@@ -66,7 +66,7 @@ internal sealed class AtlasDraw
         // A page without its largest level is smaller than the pixels its rectangles count.
         float toPage = page.Width / (float)SpriteAtlas.PageSize;
         source = new Rectangle(source.X * toPage, source.Y * toPage, source.Width * toPage, source.Height * toPage);
-        Raylib.DrawTexturePro(page, source, dest, size / 2f, degrees, tint);
+        Strokes.Texture(page, source, dest, size / 2f, degrees, tint);
     }
 
     /// <summary>A part of the picture into an axis-aligned canvas box.</summary>

@@ -56,7 +56,7 @@ internal sealed class LineDrawer
             {
                 Color c0 = AtlasDraw.Premultiply(ColorF.Lerp(line.StartColor, line.EndColor, walked / total));
                 Blending.Premultiplied();
-                Raylib.DrawLineEx(view.ToCanvas(from), view.ToCanvas(to), width, c0);
+                Strokes.Line(view.ToCanvas(from), view.ToCanvas(to), width, c0);
             }
             else
             {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleRescue.Desktop.Art;
 using Raylib_cs;
 
 namespace BubbleRescue.Desktop.Rendering;
@@ -9,10 +8,9 @@ internal static class RadialFill
 {
     private const int Steps = 48;
 
-    public static void Draw(SpriteAtlas atlas, AtlasSprite sprite, Rectangle box, float fill, Color tint)
+    /// <summary>Draws the page's picture at <paramref name="source"/> (full-size page pixels) into the box.</summary>
+    public static void Draw(Texture2D page, Rectangle source, Rectangle box, float fill, Color tint)
     {
-        Blending.Premultiplied();
-        Texture2D page = atlas.Page(sprite.Page);
         Vector2 centre = new(box.X + box.Width / 2f, box.Y + box.Height / 2f);
         Rlgl.SetTexture(page.Id);
         Rlgl.Begin((int)DrawMode.Triangles);
@@ -41,11 +39,10 @@ internal static class RadialFill
 
         void Vertex(Vector2 unit)
         {
-            Rectangle s = sprite.Source;
             // Pages are stored bottom-up; rectangles count full-size pixels whatever levels the page holds.
-            const float Size = SpriteAtlas.PageSize;
-            float v = s.Y + (unit.Y + 1f) / 2f * s.Height;
-            Rlgl.TexCoord2f((s.X + (unit.X + 1f) / 2f * s.Width) / Size, (Size - v) / Size);
+            const float Size = Art.SpriteAtlas.PageSize;
+            float v = source.Y + (unit.Y + 1f) / 2f * source.Height;
+            Rlgl.TexCoord2f((source.X + (unit.X + 1f) / 2f * source.Width) / Size, (Size - v) / Size);
             Rlgl.Vertex2f(centre.X + unit.X * box.Width / 2f, centre.Y + unit.Y * box.Height / 2f);
         }
     }

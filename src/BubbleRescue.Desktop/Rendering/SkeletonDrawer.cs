@@ -25,7 +25,8 @@ internal sealed class SkeletonDrawer
         fallback = atlas.Get(SpriteTable.Fallback);
         var face = new Face(atlas);
         Creature(SkeletonNames.Dino, new CreatureLook(Keeper.Bubble, Shade.Hex(0x6FD6B0), Shade.Hex(0xBFE6FF), 1f));
-        Creature(SkeletonNames.DinoBubble, new CreatureLook(Keeper.Bubble, Shade.Hex(0xFFB27A), Shade.Hex(0xFFC2E2), 1f));
+        // The same green dino as the rescue goal's icon, which counts both; the pink bubble tells the kinds apart.
+        Creature(SkeletonNames.DinoBubble, new CreatureLook(Keeper.Bubble, Shade.Hex(0x6FD6B0), Shade.Hex(0xFFC2E2), 1f));
         Creature(SkeletonNames.DinoCage, new CreatureLook(Keeper.Cage, Shade.Hex(0xB99CFF), Shade.Hex(0xFFF1D6), 1f));
         Creature(SkeletonNames.DinoDiamond, new CreatureLook(Keeper.Crystal, Shade.Hex(0x7FD8FF), Shade.Hex(0xBFF4FF), 1f));
         Creature(SkeletonNames.DinoRotate, new CreatureLook(Keeper.Bubble, Shade.Hex(0xFFC94D), Shade.Hex(0xFFF0B3), 1f, Crown: true));

@@ -81,7 +81,7 @@ internal sealed class SpriteDrawer
             Blending.Straight();
             var source = new Rectangle(0, 0, sprite.FlipX ? -texture.Width : texture.Width, texture.Height);
             size.X = MathF.Abs(size.X);
-            Raylib.DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -owner.Rotation, TextDrawer.ToColor(sprite.Color));
+            Strokes.Texture(texture, source, new Rectangle(at.X, at.Y, size.X, size.Y), size / 2f, -owner.Rotation, TextDrawer.ToColor(sprite.Color));
             return;
         }
 

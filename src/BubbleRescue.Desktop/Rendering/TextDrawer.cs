@@ -145,23 +145,21 @@ internal sealed class TextDrawer
         }
     }
 
-    private unsafe void Outlined(string value, Vector2 origin, float size, Color face, Color edge, float outline)
+    private void Outlined(string value, Vector2 origin, float size, Color face, Color edge, float outline)
     {
         Blending.Straight();
         float spacing = Spacing(size);
-        fixed (byte* bytes = buffers.Of(value))
+        byte[] text = buffers.Of(value);
+        Vector2 extent = Measure(value, size);
+        if (outline > 0f && edge.A > 0)
         {
-            sbyte* text = (sbyte*)bytes;
-            if (outline > 0f && edge.A > 0)
+            foreach (Vector2 offset in EdgeOffsets)
             {
-                foreach (Vector2 offset in EdgeOffsets)
-                {
-                    Raylib.DrawTextEx(font, text, origin + offset * outline, size, spacing, edge);
-                }
+                Strokes.Text(font, text, origin + offset * outline, size, spacing, edge, extent);
             }
-
-            Raylib.DrawTextEx(font, text, origin, size, spacing, face);
         }
+
+        Strokes.Text(font, text, origin, size, spacing, face, extent);
     }
 
     private static float Spacing(float size) => size * 0.02f;

@@ -73,7 +73,7 @@ internal sealed class UiRenderer
 
         Blending.Straight();
         var tint = new Color(image.Color.R, image.Color.G, image.Color.B, image.Color.A * alpha);
-        Raylib.DrawTexturePro(picture, new Rectangle(0f, 0f, picture.Width, picture.Height), box, Vector2.Zero, 0f, tint);
+        Strokes.Texture(picture, new Rectangle(0f, 0f, picture.Width, picture.Height), box, Vector2.Zero, 0f, tint);
     }
 
     private void DrawImage(UiImage image, Rectangle box, float alpha, float rotation)
@@ -87,7 +87,7 @@ internal sealed class UiRenderer
         if (image.Sprite is null)
         {
             Blending.Premultiplied();
-            Raylib.DrawRectanglePro(new Rectangle(box.X + box.Width / 2f, box.Y + box.Height / 2f, box.Width, box.Height),
+            Strokes.Rectangle(new Rectangle(box.X + box.Width / 2f, box.Y + box.Height / 2f, box.Width, box.Height),
                 new Vector2(box.Width / 2f, box.Height / 2f), -rotation, tint);
             return;
         }
@@ -122,7 +122,8 @@ internal sealed class UiRenderer
                 draw.Cut(sprite, 0f, 1f - fill, 1f, 1f, box with { Y = box.Y + box.Height - height, Height = height }, tint);
                 return;
             case UiFillMethod.Radial when fill < 1f:
-                RadialFill.Draw(draw.Atlas, sprite, box, fill, tint);
+                Blending.Premultiplied();
+                Strokes.Radial(draw.Atlas.Page(sprite.Page), sprite.Source, box, fill, tint);
                 return;
         }
 

@@ -186,6 +186,11 @@ public sealed class SocialSdk
                     {
                         interval += 5;
                     }
+                    else if (error == "access_denied")
+                    {
+                        // The player said no on the page: an answer, not a fault, and nothing to try again.
+                        return new LoginResult(null, "The sign-in was denied on the sign-in page", Cancelled: true);
+                    }
                     else if (error != "authorization_pending")
                     {
                         return new LoginResult(null, "Sign-in refused: " + error);

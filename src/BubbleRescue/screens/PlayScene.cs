@@ -65,6 +65,9 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     /// the first start's level 1 or the map; offering its number again offers this record.</summary>
     public (MapInfo Map, int Level)? m_StartLevel;
 
+    /// <summary>Whether the level-editor build opens the editor's level as the game appears; else the map stays.</summary>
+    public bool m_OpenEditorLevel = true;
+
     private bool isAppear;
     private bool resulting;
 
@@ -116,7 +119,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
                 PlayLevel();
             }
         }
-        else if (GlobalConfig.isLevelEditor && OfferLevel(Preferences.GetInt(KeyString.KEY_LEVEL_EDITOR_LEVEL, 1), open: false))
+        else if (GlobalConfig.isLevelEditor && m_OpenEditorLevel && OfferLevel(Preferences.GetInt(KeyString.KEY_LEVEL_EDITOR_LEVEL, 1), open: false))
         {
             PlayLevel();
         }

@@ -58,6 +58,56 @@ public sealed class PasswordThrottleTests
         Assert.Contains("signed in as Newcomer", (await Try(server, code, "Newcomer", "secret")).Page);
     }
 
+    [Fact]
+    public void AGuesserSlowsDownOnlyHimselfAndThePlayerGetsInFromElsewhere()
+    {
+        var clock = new ManualTime();
+        var throttle = new PasswordThrottle(clock, new CloudSettings());
+        IPAddress guesser = IPAddress.Parse("203.0.113.7");
+        IPAddress player = IPAddress.Parse("198.51.100.20");
+
+        for (int i = 0; i < PasswordThrottle.FreePerName + 3; i++)
+        {
+            throttle.Failed("Ann", guesser);
+        }
+
+        Assert.True(throttle.WaitFor("Ann", guesser) > TimeSpan.Zero);
+        Assert.True(throttle.WaitFor("ANN", guesser) > TimeSpan.Zero);
+        Assert.Equal(TimeSpan.Zero, throttle.WaitFor("Ann", player));
+        throttle.Succeeded("Ann", player);
+        Assert.True(throttle.WaitFor("Ann", guesser) > TimeSpan.Zero);
+    }
+
+    [Fact]
+    public void ANameGuessedAtFromManyAddressesGivesNewOnesNoFreeTries()
+    {
+        var clock = new ManualTime();
+        var throttle = new PasswordThrottle(clock, new CloudSettings());
+        IPAddress Address(int i) => new([10, 0, (byte)(i / 256), (byte)(i % 256)]);
+
+        int address = 0;
+        for (int failures = 0; failures < PasswordThrottle.NameUnderAttack; failures += PasswordThrottle.FreePerName - 1)
+        {
+            for (int i = 0; i < PasswordThrottle.FreePerName - 1; i++)
+            {
+                throttle.Failed("Ann", Address(address));
+            }
+
+            Assert.Equal(TimeSpan.Zero, throttle.WaitFor("Ann", Address(address++)));
+        }
+
+        // Under attack: one wrong password, and that address waits.
+        throttle.Failed("Ann", Address(address));
+        Assert.Equal(TimeSpan.FromSeconds(1), throttle.WaitFor("Ann", Address(address)));
+        Assert.Equal(TimeSpan.Zero, throttle.WaitFor("Ann", Address(address + 1)));
+        Assert.Equal(TimeSpan.Zero, throttle.WaitFor("Bob", Address(address)));
+
+        // An hour without a wrong password, and the name is forgotten.
+        clock.Now += TimeSpan.FromHours(2);
+        throttle.Failed("Ann", Address(address + 1));
+        Assert.Equal(TimeSpan.Zero, throttle.WaitFor("Ann", Address(address + 1)));
+    }
+
     private static async Task<string> NewCode(TestServer server)
     {
         using JsonDocument code = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());

@@ -1,4 +1,5 @@
 using BubbleRescue.Ads;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.Popups;
@@ -167,6 +168,43 @@ public class GamePopupsTests
             game.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("rate_", StringComparison.Ordinal)));
         Assert.Equal(["OnLetGo"], game.Scene.Calls);
         Assert.Empty(game.Open);
+    }
+
+    [Fact]
+    public void RateUsOpensWithNoStarFilledAndFillsUpToTheStarTapped()
+    {
+        var game = new GamePopupsFixture();
+        string[] Stars() => Enumerable.Range(1, 5).Select(n => game.Find(PopupName.PopupRateUs, "Star" + n).GetComponent<UiImage>()!.Sprite!).ToArray();
+        game.Show<PopupRateUs>(PopupName.PopupRateUs);
+        Assert.All(Stars(), star => Assert.Equal(SpriteNames.StarOff, star));
+
+        game.Click(game.Find(PopupName.PopupRateUs, "Star3"));
+        Assert.Equal([UISprites.IconStar, UISprites.IconStar, UISprites.IconStar, SpriteNames.StarOff, SpriteNames.StarOff], Stars());
+
+        game.Settle();
+        game.Show<PopupRateUs>(PopupName.PopupRateUs);
+        Assert.All(Stars(), star => Assert.Equal(SpriteNames.StarOff, star));
+    }
+
+    [Theory]
+    [InlineData("Privacy", true, "https://bubblerescue.example/privacy")]
+    [InlineData("Community", true, "https://bubblerescue.example/community")]
+    [InlineData("Privacy", false, null)]
+    public void APageThatDoesNotOpenShowsItsAddress(string button, bool noBrowser, string? shown)
+    {
+        var game = new GamePopupsFixture();
+        game.Device.OpensUrls = !noBrowser;
+        game.Show<PopupSetting>(PopupName.PopupSetting);
+
+        game.Click(game.Find(PopupName.PopupSetting, button));
+        game.Settle();
+
+        PopupMessage message = game.Popup<PopupMessage>(PopupName.PopupMessage);
+        Assert.Equal(shown is not null, game.UI.IsOpen(PopupName.PopupMessage));
+        if (shown is not null)
+        {
+            Assert.Equal((UIManager.NoBrowserTitle, UIManager.NoBrowserText, shown), (message.Title, message.Text, message.Detail));
+        }
     }
 
     [Fact]

@@ -12,11 +12,15 @@ public sealed class PopupMessage : UIPopup
 
     private UiText title = null!;
     private UiText text = null!;
+    private UiText detail = null!;
     private bool given;
 
     public string Title => title.Text;
 
     public string Text => text.Text;
+
+    /// <summary>The small line under the text (an address, say), empty when none was given.</summary>
+    public string Detail => detail.Text;
 
     public static PopupMessage Build(UICanvas canvas)
     {
@@ -26,16 +30,21 @@ public sealed class PopupMessage : UIPopup
         PopupKit.Icon(panel, UISprites.IconInfo, new Vector2(0f, 130f), 130f);
         popup.text = PopupKit.Text(panel, "Text", new Vector2(0f, -30f), new Vector2(740f, 160f), 46f);
         popup.text.Text = NoVideoText;
+        popup.detail = PopupKit.Text(panel, "Detail", new Vector2(0f, -118f), new Vector2(740f, 56f), 34f);
         PopupKit.Button(panel, "Ok", new Vector2(0f, -210f), "OK", ButtonColor.Green, ButtonName.ButtonClose);
         PopupKit.CloseButton(popup);
         return popup;
     }
 
-    /// <summary>Sets the message and opens the popup; opened by name alone it says that no video is available.</summary>
-    public void Show(string heading, string body)
+    /// <summary>
+    /// Sets the message, and a small line under it when given, and opens the popup; opened by name alone it says
+    /// that no video is available.
+    /// </summary>
+    public void Show(string heading, string body, string? small = null)
     {
         title.Text = heading;
         text.Text = body;
+        detail.Text = small ?? string.Empty;
         given = true;
         UIManager.Instance.ShowPopup(PopupName.PopupMessage);
         given = false;
@@ -47,6 +56,7 @@ public sealed class PopupMessage : UIPopup
         {
             title.Text = NoVideoTitle;
             text.Text = NoVideoText;
+            detail.Text = string.Empty;
         }
 
         base.OnShow();

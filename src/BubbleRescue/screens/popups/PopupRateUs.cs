@@ -40,7 +40,7 @@ public sealed class PopupRateUs : UIPopup
         {
             int count = i + 1;
             UiRect star = UiRect.CreateChild(row, "Star" + count, new Vector2((i - 2) * 140f, 0f), new Vector2(136f, 136f));
-            popup.stars[i] = PopupKit.Image(star.SceneObject, UISprites.IconStar);
+            popup.stars[i] = PopupKit.Image(star.SceneObject, Objects.SpriteNames.StarOff);
             popup.stars[i].RaycastTarget = true;
             popup.stars[i].PreserveAspect = true;
             star.SceneObject.AddComponent<UiButton>().AddListener(() => popup.Rate(count));
@@ -114,9 +114,10 @@ public sealed class PopupRateUs : UIPopup
     {
         base.OnShow();
         answered = false;
+        // No answer is suggested: the stars start empty and fill up to the one tapped.
         foreach (UiImage star in stars)
         {
-            star.Sprite = UISprites.IconStar;
+            star.Sprite = Objects.SpriteNames.StarOff;
         }
     }
 

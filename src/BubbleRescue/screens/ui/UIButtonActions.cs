@@ -41,7 +41,7 @@ public static class UIButtonActions
         [ButtonName.ButtonAdsPreboost] = _ => UI.LoadScene(LevelEditorScene),
         [ButtonName.ButtonHomeRetry] = _ => AskToLeave(1),
         [ButtonName.ButtonHomeConfirm] = _ => ConfirmLeave(),
-        [ButtonName.ButtonPolicy] = _ => UI.OpenUrl(UI.m_Links.PrivacyPage),
+        [ButtonName.ButtonPolicy] = _ => UI.OpenPage(UI.m_Links.PrivacyPage),
         [ButtonName.ButtonRewardCoin] = _ => WithNetwork(() => AdmobController.Instance.ShowRewardVideo(RewardVideoType.GOLD)),
         [ButtonName.ButtonFacebook] = _ =>
         {
@@ -53,7 +53,7 @@ public static class UIButtonActions
             AdmobController.Instance.NotGoodToShowFocus();
             UI.SocialLogout?.Invoke();
         },
-        [ButtonName.ButtonFacebookPage] = _ => UI.OpenUrl(UI.m_Links.SocialPage),
+        [ButtonName.ButtonFacebookPage] = _ => UI.OpenPage(UI.m_Links.SocialPage),
         [ButtonName.ButtonRewadLife] = _ => RewardLife(),
     };
 

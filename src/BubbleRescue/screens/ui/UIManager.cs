@@ -1,3 +1,5 @@
+using BubbleRescue.Platform;
+using BubbleRescue.Screens.Popups;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Screens.UI;
@@ -53,6 +55,21 @@ public class UIManager : SingleInstance<UIManager>
 
     /// <summary>Hands an address to the device; one it cannot open is a log line.</summary>
     public void OpenUrl(string url) => Host!.Services.Device.OpenUrl(url);
+
+    public const string NoBrowserTitle = "No browser";
+
+    /// <summary>What the player reads when a page did not open, above its address.</summary>
+    public const string NoBrowserText = "No browser opened the page.\nIt is at this address:";
+
+    /// <summary>Opens one of the game's pages; when nothing opens it, a message shows its address instead.</summary>
+    public void OpenPage(string url)
+    {
+        GameHost host = Host!;
+        MainThreadDispatcher dispatcher = host.Scene.FindObjectOfType<MainThreadDispatcher>()
+            ?? host.Scene.CreateObject("MainThreadDispatcher").AddComponent<MainThreadDispatcher>();
+        host.Services.Device.OpenUrl(url, () => dispatcher.Enqueue(() =>
+            (m_CurrentCanvas?.GetPopup(PopupName.PopupMessage) as PopupMessage)?.Show(NoBrowserTitle, NoBrowserText, url)));
+    }
 
     /// <summary>Opens another scene by name (the level editor's "MapEditor"); set by the program that can.</summary>
     public Action<string>? SceneLoader;
