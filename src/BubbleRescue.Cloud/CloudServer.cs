@@ -50,9 +50,11 @@ public static class CloudServer
         builder.Services.AddSingleton(clock ?? TimeProvider.System);
         builder.Services.AddSingleton<Tokens>();
         builder.Services.AddSingleton<StoreEndpoints>();
+        builder.Services.AddSingleton<ProgressGuard>();
         builder.Services.AddSingleton<LeaderboardSubmit>();
         builder.Services.AddSingleton<SignInEndpoints>();
         builder.Services.AddSingleton<DeviceLoginEndpoints>();
+        builder.Services.AddSingleton<Throttle>();
         builder.Services.AddSingleton<PasswordThrottle>();
         builder.Services.AddSingleton<ApprovalPage>();
         builder.Services.AddSingleton<GraphEndpoints>();

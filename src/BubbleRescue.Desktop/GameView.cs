@@ -360,6 +360,25 @@ internal sealed class GameView : IScriptTarget, IDisposable
         UIManager.Instance.ShowPopup(PopupName.PopupTutorial);
     }
 
+    public void ShowPopup(PopupName? name)
+    {
+        if (name is { } open)
+        {
+            UIManager.Instance.ShowPopup(open);
+            return;
+        }
+
+        foreach (PopupName shown in Enum.GetValues<PopupName>().Where(n => n is not (PopupName.PopupMainMenu or PopupName.PopupIngame)))
+        {
+            if (UIManager.Instance.IsOpen(shown))
+            {
+                UIManager.Instance.HidePopup(shown);
+            }
+        }
+    }
+
+    public void UseLanguage(Texts.Language language) => Texts.LanguageChoice.Choose(host.Services.Preferences, language);
+
     public void SetPreference(string key, int value) => host.Services.Preferences.SetInt(key, value);
 
     public void Select(int level)

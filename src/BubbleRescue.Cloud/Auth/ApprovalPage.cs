@@ -7,7 +7,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// The page where a player approves a sign-in code: the code, a display name and a password. A new name makes
 /// an account; a known name needs its password.
 /// </summary>
-public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, PasswordThrottle throttle)
+public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, PasswordThrottle throttle, Store.ProgressGuard progress)
 {
     public const string Path = "/device";
     public const int MaxName = 24;
@@ -39,7 +39,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         IPAddress? address = context.Connection.RemoteIpAddress;
         DateTimeOffset now = clock.GetUtcNow();
 
-        if (throttle.WaitForCode(address) is { } codeWait && codeWait > TimeSpan.Zero)
+        if (await throttle.WaitForCodeAsync(address) is { } codeWait && codeWait > TimeSpan.Zero)
         {
             return TooMany(context, typed, "Too many wrong codes.", codeWait);
         }
@@ -49,7 +49,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         {
             if (code is null || !await storage.DenyDeviceLoginAsync(code, now))
             {
-                return WrongCode(context, typed);
+                return await WrongCode(context, typed);
             }
 
             return Page(context, string.Empty, null, "The sign-in was refused. The game will say so; nobody was signed in.");
@@ -68,18 +68,26 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         // The code first: without a login waiting for it, no account is made and no password is tried.
         if (code is null || !await storage.IsDeviceLoginPendingAsync(code, now))
         {
-            return WrongCode(context, typed);
+            return await WrongCode(context, typed);
         }
 
         Account? account = await storage.FindAccountByNameAsync(name);
         if (account is null)
         {
             var created = new Account(Guid.NewGuid().ToString("N"), name, Passwords.Hash(password));
-            account = await storage.CreateAccountAsync(created) ? created : await storage.FindAccountByNameAsync(name);
+            if (await storage.CreateAccountAsync(created))
+            {
+                account = created;
+                await progress.StartAsync(created.Id);
+            }
+            else
+            {
+                account = await storage.FindAccountByNameAsync(name);
+            }
         }
         else
         {
-            TimeSpan wait = throttle.WaitFor(name, address);
+            TimeSpan wait = await throttle.WaitForAsync(name, address);
             if (wait > TimeSpan.Zero)
             {
                 return TooMany(context, typed, "Too many wrong passwords.", wait);
@@ -87,11 +95,11 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
 
             if (!Passwords.Verify(password, account.SecretHash))
             {
-                throttle.Failed(name, address);
+                await throttle.FailedAsync(name, address);
                 return Page(context, typed, "That name, or one that looks just like it, is taken, and the password does not match it.", null);
             }
 
-            throttle.Succeeded(name, address);
+            await throttle.SucceededAsync(name, address);
         }
 
         if (account is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, now))
@@ -102,9 +110,9 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         return Page(context, string.Empty, null, $"You are signed in as {account.Name}. Go back to the game.");
     }
 
-    private IResult WrongCode(HttpContext context, string typed)
+    private async Task<IResult> WrongCode(HttpContext context, string typed)
     {
-        throttle.WrongCode(context.Connection.RemoteIpAddress);
+        await throttle.WrongCodeAsync(context.Connection.RemoteIpAddress);
         return Page(context, typed, "That code is unknown or has expired. Ask the game for a new one.", null);
     }
 

@@ -11,7 +11,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// and polls the token endpoint while the player approves the code on the web page.
 /// </summary>
 public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, TimeProvider clock,
-    PasswordThrottle throttle, ILogger<DeviceLoginEndpoints> log)
+    PasswordThrottle throttle, Store.ProgressGuard progress, ILogger<DeviceLoginEndpoints> log)
 {
     public const string DeviceCodeGrant = "urn:ietf:params:oauth:grant-type:device_code";
 
@@ -49,19 +49,21 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
     {
         // Codes are asked for like passwords are tried: a flood from one address waits.
         IPAddress? address = request.HttpContext.Connection.RemoteIpAddress;
-        TimeSpan wait = throttle.WaitForNewCode(address);
+        TimeSpan wait = await throttle.WaitForNewCodeAsync(address);
         if (wait > TimeSpan.Zero)
         {
             request.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
             return Results.Json(new Dictionary<string, string> { ["error"] = "slow_down" }, CloudJson.Default.DictionaryStringString, statusCode: StatusCodes.Status429TooManyRequests);
         }
 
-        throttle.NewCode(address);
+        await throttle.NewCodeAsync(address);
         string deviceCode = Tokens.NewSecret();
         string userCode = NewUserCode();
         DateTimeOffset now = clock.GetUtcNow();
+        // A guest device that asks names itself with its token: its progress goes with the player into the account.
+        string? deviceId = await GuestDevice(request);
         await storage.CreateDeviceLoginAsync(Tokens.Hash(deviceCode),
-            new DeviceLogin(userCode, now + settings.DeviceCodeLifetime, null, now - TimeSpan.FromSeconds(settings.PollInterval)));
+            new DeviceLogin(userCode, now + settings.DeviceCodeLifetime, null, now - TimeSpan.FromSeconds(settings.PollInterval), DeviceId: deviceId));
         string page = (settings.PublicUrl?.TrimEnd('/') ?? $"{request.Scheme}://{request.Host}") + ApprovalPage.Path;
         return Results.Json(new JsonObject
         {
@@ -132,7 +134,17 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
             return OAuthError("invalid_grant");
         }
 
+        await progress.CarryOverAsync(login.DeviceId, login.AccountId);
         return granted;
+    }
+
+    private async Task<string?> GuestDevice(HttpRequest request)
+    {
+        string header = request.Headers.Authorization.ToString();
+        return header.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase)
+               && await tokens.ResolveAsync(header["Bearer ".Length..].Trim()) is { Kind: TokenKind.Device } grant
+            ? grant.Subject
+            : null;
     }
 
     /// <summary>

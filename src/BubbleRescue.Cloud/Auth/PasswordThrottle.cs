@@ -8,7 +8,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// player, from anywhere else, still gets in with the right one. A name guessed at from many addresses gives new
 /// addresses no free tries. Wrong codes, and requests for new codes past the number the settings allow, wait per address.
 /// </summary>
-public sealed class PasswordThrottle(TimeProvider clock, CloudSettings settings)
+public sealed class PasswordThrottle(Throttle counts, CloudSettings settings)
 {
     /// <summary>Wrong passwords for one name from one address before the waits begin.</summary>
     public const int FreePerName = 5;
@@ -22,31 +22,29 @@ public sealed class PasswordThrottle(TimeProvider clock, CloudSettings settings)
     /// <summary>Wrong codes from one address before the waits begin.</summary>
     public const int FreeCodes = 5;
 
-    private readonly Throttle counts = new(clock);
-
     /// <summary>How long a password attempt for the name from the address must wait still; zero when it may go ahead.</summary>
-    public TimeSpan WaitFor(string name, IPAddress? address) =>
-        Longer(counts.WaitFor(PairKey(name, address)), counts.WaitFor(Key("address", address)));
+    public async Task<TimeSpan> WaitForAsync(string name, IPAddress? address) =>
+        Longer(await counts.WaitForAsync(PairKey(name, address)), await counts.WaitForAsync(Key("address", address)));
 
-    public void Failed(string name, IPAddress? address)
+    public async Task FailedAsync(string name, IPAddress? address)
     {
         string nameKey = "name:" + AccountNames.Key(name);
-        bool attacked = counts.Count(nameKey) >= NameUnderAttack;
-        counts.Add(nameKey, int.MaxValue);
-        counts.Add(PairKey(name, address), attacked ? 1 : FreePerName);
-        counts.Add(Key("address", address), FreePerAddress);
+        bool attacked = await counts.CountAsync(nameKey) >= NameUnderAttack;
+        await counts.AddAsync(nameKey, int.MaxValue);
+        await counts.AddAsync(PairKey(name, address), attacked ? 1 : FreePerName);
+        await counts.AddAsync(Key("address", address), FreePerAddress);
     }
 
     /// <summary>The right password clears the count of its name from that address.</summary>
-    public void Succeeded(string name, IPAddress? address) => counts.Clear(PairKey(name, address));
+    public Task SucceededAsync(string name, IPAddress? address) => counts.ClearAsync(PairKey(name, address));
 
-    public TimeSpan WaitForCode(IPAddress? address) => counts.WaitFor(Key("code", address));
+    public Task<TimeSpan> WaitForCodeAsync(IPAddress? address) => counts.WaitForAsync(Key("code", address));
 
-    public void WrongCode(IPAddress? address) => counts.Add(Key("code", address), FreeCodes);
+    public Task WrongCodeAsync(IPAddress? address) => counts.AddAsync(Key("code", address), FreeCodes);
 
-    public TimeSpan WaitForNewCode(IPAddress? address) => counts.WaitFor(Key("new-code", address));
+    public Task<TimeSpan> WaitForNewCodeAsync(IPAddress? address) => counts.WaitForAsync(Key("new-code", address));
 
-    public void NewCode(IPAddress? address) => counts.Add(Key("new-code", address), settings.NewCodesPerAddress);
+    public Task NewCodeAsync(IPAddress? address) => counts.AddAsync(Key("new-code", address), settings.NewCodesPerAddress);
 
     private static string PairKey(string name, IPAddress? address) => Key("name:" + AccountNames.Key(name), address);
 

@@ -52,6 +52,9 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
 
     public SceneObject? m_ButtonLogin;
     public SceneObject? m_ButtonLogout;
+
+    /// <summary>Whether the game has a server to sign in to; without one the sign-in buttons stay hidden.</summary>
+    public bool m_HasServer = true;
     public SceneObject? m_ButtonLevelEditor;
 
     /// <summary>The scene's animator; "Show" reveals the map screen.</summary>

@@ -135,7 +135,8 @@ public sealed class StorageTests
         Assert.True((await storage.PollDeviceLoginAsync("ch", now))!.Denied);
     }
 
-    private static async Task RunSql(TestStorage test, string sql)
+    /// <summary>Runs SQL straight on the storage, as an older server or an operator would have left it.</summary>
+    internal static async Task RunSql(TestStorage test, string sql)
     {
         await using System.Data.Common.DbConnection connection = test.Settings.Storage == "sqlite"
             ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + test.Place)
@@ -172,6 +173,23 @@ public sealed class StorageTests
             Assert.Equal(HttpStatusCode.OK, (await again.Get("UserData/UserProfile/" + player.Id, player.Token)).StatusCode);
             Assert.Contains("signed in as Ann", await SignInAgain(again, "Ann", "secret"));
             Assert.Contains("does not match", await SignInAgain(again, "Ann", "wrong"));
+        }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task InstancesStartedTogetherOverANewDatabaseAllStart(string kind)
+    {
+        using TestStorage first = Storages.Create(kind);
+        TestStorage[] others = Enumerable.Range(0, 5).Select(_ => Storages.Create(kind, first.Place)).ToArray();
+
+        await Task.WhenAll(others.Append(first).Select(s => Task.Run(s.Storage.InitializeAsync)));
+
+        Assert.True(await first.Storage.PutAsync("a", "1", null, ETags.Null));
+        Assert.Equal("1", (await others[^1].Storage.GetAsync("a"))!.Json);
+        foreach (TestStorage other in others)
+        {
+            other.Dispose();
         }
     }
 
