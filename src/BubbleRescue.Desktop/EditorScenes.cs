@@ -8,7 +8,8 @@ namespace BubbleRescue.Desktop;
 
 /// <summary>
 /// The level-editor build's second scene: the play scene's editor button opens the editor on a host of its own, and
-/// the editor's play button asks for a fresh play scene, which opens the edited level as it appears.
+/// the editor's play button asks for a fresh play scene, which opens the edited level as it appears; its map button
+/// for one that stays on the map.
 /// </summary>
 internal sealed class EditorScenes
 {
@@ -33,6 +34,9 @@ internal sealed class EditorScenes
     /// <summary>The editor asked for the play scene in the last step.</summary>
     public bool PlayRequested { get; private set; }
 
+    /// <summary>The editor asked for the game's map in the last step.</summary>
+    public bool MapRequested { get; private set; }
+
     /// <summary>The folder the editor keeps its level files in: the data folder.</summary>
     public static string DataFolder(CommandLine line) => line.DataDir ?? GameIdentity.DefaultDataFolder();
 
@@ -47,6 +51,7 @@ internal sealed class EditorScenes
     public bool Step(float dt, ShotScript? script, IScriptTarget target)
     {
         PlayRequested = false;
+        MapRequested = false;
         if (requested == PlayScene.EditorSceneName && Host is null)
         {
             Open();
@@ -68,11 +73,12 @@ internal sealed class EditorScenes
         }
 
         Host.Step(dt);
-        if (requested == MapEditor.PlaySceneName)
+        if (requested is MapEditor.PlaySceneName or MapEditor.MapSceneName)
         {
+            PlayRequested = requested == MapEditor.PlaySceneName;
+            MapRequested = !PlayRequested;
             requested = null;
             Close();
-            PlayRequested = true;
         }
 
         return true;

@@ -9,18 +9,21 @@ namespace BubbleRescue.Desktop;
 internal sealed class FocusWatch
 {
     private bool hadFocus;
-    private bool focused;
+    private bool away;
 
-    /// <summary>The focus went away in this frame.</summary>
-    public bool JustLost { get; private set; }
+    /// <summary>The player went away in this frame, by minimising or by leaving the focus: play pauses.</summary>
+    public bool JustLeft { get; private set; }
 
     /// <summary>Reads the window's state once a frame; true while the player is away.</summary>
-    public bool Update()
+    public bool Update() => Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+    /// <summary>One frame's step on the window's state as read.</summary>
+    public bool Update(bool focused, bool minimised)
     {
-        bool now = Raylib.IsWindowFocused();
-        JustLost = focused && !now;
-        hadFocus |= now;
-        focused = now;
-        return Raylib.IsWindowMinimized() || (hadFocus && !now);
+        hadFocus |= focused;
+        bool now = minimised || (hadFocus && !focused);
+        JustLeft = now && !away;
+        away = now;
+        return now;
     }
 }

@@ -138,10 +138,12 @@ internal sealed class GameView : IScriptTarget, IDisposable
         return (host, parts);
     }
 
-    // The editor asked for the play scene: a fresh game that opens the editor's level as it appears.
-    private void ReloadGame(CommandLine line)
+    // The editor asked for the play scene: a fresh game that opens the editor's level as it appears, or stays on
+    // the map.
+    private void ReloadGame(CommandLine line, bool openEditorLevel)
     {
         (host, parts) = BuildGame(line, host.Services, cloud);
+        parts.PlayScene.m_OpenEditorLevel = openEditorLevel;
         editorScenes!.AttachTo(parts);
     }
 
@@ -190,9 +192,9 @@ internal sealed class GameView : IScriptTarget, IDisposable
     {
         if (editorScenes?.Step(dt, script, this) == true)
         {
-            if (editorScenes.PlayRequested)
+            if (editorScenes.PlayRequested || editorScenes.MapRequested)
             {
-                ReloadGame(editorScenes.Line);
+                ReloadGame(editorScenes.Line, editorScenes.PlayRequested);
             }
 
             return;
@@ -357,6 +359,25 @@ internal sealed class GameView : IScriptTarget, IDisposable
         parts.PlayScene.m_PopupTutorial?.Setup(index);
         UIManager.Instance.ShowPopup(PopupName.PopupTutorial);
     }
+
+    public void ShowPopup(PopupName? name)
+    {
+        if (name is { } open)
+        {
+            UIManager.Instance.ShowPopup(open);
+            return;
+        }
+
+        foreach (PopupName shown in Enum.GetValues<PopupName>().Where(n => n is not (PopupName.PopupMainMenu or PopupName.PopupIngame)))
+        {
+            if (UIManager.Instance.IsOpen(shown))
+            {
+                UIManager.Instance.HidePopup(shown);
+            }
+        }
+    }
+
+    public void UseLanguage(Texts.Language language) => Texts.LanguageChoice.Choose(host.Services.Preferences, language);
 
     public void SetPreference(string key, int value) => host.Services.Preferences.SetInt(key, value);
 

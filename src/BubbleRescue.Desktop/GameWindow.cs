@@ -27,7 +27,8 @@ internal static class GameWindow
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
         }
         // Neither needs the window: both run on workers while it opens.
-        Task<FontGlyphs> glyphs = SystemFont.Prepare();
+        Texts.Language early = line.Language ?? Texts.LanguageChoice.FromEnvironment(Environment.GetEnvironmentVariable);
+        Task<SystemFont.PreparedGlyphs> glyphs = SystemFont.Prepare(Texts.Tr.Glyphs(early), early.UsesChineseShapes);
         Task<SoundBank> sounds = Task.Run(SoundBank.Synthesize);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its icon, class and size: the desktop reads those as the window appears.
@@ -77,7 +78,7 @@ internal static class GameWindow
         return addresses.IsConfigured ? new Online.CloudServices(addresses, data.Path) : Online.CloudServices.Offline;
     }
 
-    private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<FontGlyphs> glyphs, Task<SoundBank> sounds)
+    private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<SystemFont.PreparedGlyphs> glyphs, Task<SoundBank> sounds)
     {
         using var audio = RaylibAudioOutput.Open(sounds.Result);
         FrameStats.StartupStep("sounds");
@@ -98,8 +99,9 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load(glyphs.Result);
+        SpeakTheLanguage(line, services.Preferences, font);
         FrameStats.StartupStep("font");
-        using var art = new ArtSet(font.Font, font.Source, line.ColorBlind, canvas.Scale);
+        using var art = new ArtSet(font, line.ColorBlind, canvas.Scale);
         FrameStats.StartupStep(art.Atlas.FromCache ? "pictures from the cache" : "pictures painted");
         Gallery? gallery = null;
         if (line.Gallery)
@@ -159,6 +161,10 @@ internal static class GameWindow
                 kept = false;
             }
             art.Atlas.SampleFor(canvas.Scale);
+            if (font.Refresh(Texts.Tr.Current.UsesChineseShapes, wait: fixedSteps))
+            {
+                kept = false;
+            }
             float dt = fixedSteps ? 1f / TargetFps : pace.Step();
             float clock = frame / (float)TargetFps;
             bool covered = false;
@@ -173,7 +179,7 @@ internal static class GameWindow
             {
                 // No time passes in play while the window is minimised or has lost the focus.
                 bool away = script is null && focus.Update();
-                if (focus.JustLost)
+                if (focus.JustLeft)
                 {
                     game.Pause();
                 }
@@ -265,6 +271,25 @@ internal static class GameWindow
             return Fail($"could not write the screenshot '{path}'");
         }
         return 0;
+    }
+
+    // The language chosen for this run, else in the settings, else the system's; the font gets its letters.
+    private static void SpeakTheLanguage(CommandLine line, IPreferences preferences, SystemFont font)
+    {
+        Texts.LanguageChoice.Offer(font.HasCjk, message => Console.Error.WriteLine($"{Usage.ProgramName}: {message}"));
+        Texts.Language? forRun = line.Language;
+        if (forRun is not null && !Texts.LanguageChoice.Offered.Contains(forRun))
+        {
+            Console.Error.WriteLine($"{Usage.ProgramName}: --lang {forRun.Code} needs a CJK font; using the usual language");
+            forRun = null;
+        }
+
+        Texts.Language language = Texts.LanguageChoice.Resolve(forRun, preferences, Environment.GetEnvironmentVariable);
+        Texts.Tr.Use(language);
+        foreach (string text in Texts.Tr.Glyphs(language))
+        {
+            font.Want(text);
+        }
     }
 
     private static void FitToMonitor()

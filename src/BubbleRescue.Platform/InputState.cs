@@ -132,6 +132,18 @@ public sealed class InputState
     /// <summary>Whether the key went down since the last frame, even if it is already up again.</summary>
     public bool WasKeyPressed(Key key) => (uint)key < (uint)KeyCount && keyPressed[(int)key];
 
+    /// <summary>
+    /// Takes this frame's press of the key for one reader: it has acted on it (a focused button pressed), so the
+    /// readers after it see no press.
+    /// </summary>
+    public void TakeKeyPress(Key key)
+    {
+        if ((uint)key < (uint)KeyCount)
+        {
+            keyPressed[(int)key] = false;
+        }
+    }
+
     internal void BeginFrame()
     {
         BackPressed = backPending;

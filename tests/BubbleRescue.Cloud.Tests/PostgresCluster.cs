@@ -27,6 +27,16 @@ public sealed class PostgresCluster : IDisposable
 
     public string ConnectionString => $"Host=127.0.0.1;Port={Port};Username=postgres;Database=postgres";
 
+    /// <summary>The running server's process id, or null when it is stopped.</summary>
+    public int? ServerProcessId
+    {
+        get
+        {
+            string file = Path.Combine(data, "postmaster.pid");
+            return File.Exists(file) && int.TryParse(File.ReadLines(file).FirstOrDefault(), out int id) ? id : null;
+        }
+    }
+
     /// <summary>The bin folder of the newest installed PostgreSQL, or null.</summary>
     public static string? FindInstalled() =>
         Directory.Exists("/usr/lib/postgresql")

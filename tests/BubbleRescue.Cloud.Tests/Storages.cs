@@ -23,7 +23,7 @@ public static class Storages
         if (kind == "sqlite")
         {
             place ??= Path.Combine(Path.GetTempPath(), "brc-tests", Guid.NewGuid().ToString("N") + ".db");
-            return new TestStorage(new SqliteCloudStorage(place), place, new CloudSettings { Storage = "sqlite", SqlitePath = place });
+            return new TestStorage(new SqliteCloudStorage(place), place, Test(new CloudSettings { Storage = "sqlite", SqlitePath = place }));
         }
 
         (string? connection, string? reason) = postgres.Value;
@@ -38,7 +38,21 @@ public static class Storages
         }
 
         string scoped = new NpgsqlConnectionStringBuilder(connection) { SearchPath = place }.ToString();
-        return new TestStorage(new PostgresCloudStorage(scoped), place, new CloudSettings { Storage = "postgres", Postgres = scoped });
+        return new TestStorage(new PostgresCloudStorage(scoped), place, Test(new CloudSettings { Storage = "postgres", Postgres = scoped }));
+    }
+
+    /// <summary>
+    /// Tests sign many players in from one address, and write levels at once that take hours of play; the limit on
+    /// asking for codes and the bound on progress have tests of their own.
+    /// </summary>
+    private static CloudSettings Test(CloudSettings settings) => settings with { NewCodesPerAddress = 10_000, SecondsPerWin = 0 };
+
+    /// <summary>A storage of the kind that no other test sees, its tables made.</summary>
+    public static async Task<TestStorage> CreateInitializedAsync(string kind)
+    {
+        TestStorage storage = Create(kind);
+        await storage.Storage.InitializeAsync();
+        return storage;
     }
 
     private static (string?, string?) FindPostgres()

@@ -18,11 +18,14 @@ public enum Fault
     DatabaseCrashed,
 }
 
-/// <summary>One fault: when it began and when the service was back.</summary>
-public sealed record FaultWindow(Fault Kind, TimeSpan Began, TimeSpan Back);
+/// <summary>One fault: when it began and when the service was back; the instance it struck (-1: the database).</summary>
+public sealed record FaultWindow(Fault Kind, TimeSpan Began, TimeSpan Back, int Instance);
 
-/// <summary>Brings faults on the server and its database in turn until told to stop; each fault ends with both up.</summary>
-public sealed class FaultSchedule(ServerProcess server, PostgresCluster? database, Stopwatch clock, TimeSpan every)
+/// <summary>
+/// Brings faults on the servers and their database in turn until told to stop, the server faults on each instance
+/// in turn; each fault ends with everything up.
+/// </summary>
+public sealed class FaultSchedule(IReadOnlyList<ServerProcess> servers, PostgresCluster? database, Stopwatch clock, TimeSpan every)
 {
     public static readonly Dictionary<Fault, string> Names = new()
     {
@@ -33,6 +36,7 @@ public sealed class FaultSchedule(ServerProcess server, PostgresCluster? databas
     };
 
     private readonly Random random = new(7);
+    private int serverFaults;
 
     public List<FaultWindow> Windows { get; } = new();
 
@@ -53,27 +57,29 @@ public sealed class FaultSchedule(ServerProcess server, PostgresCluster? databas
             }
 
             Fault kind = kinds[i % kinds.Length];
+            int instance = kind is Fault.ServerKilled or Fault.ServerStopped ? serverFaults++ % servers.Count : -1;
             TimeSpan began = clock.Elapsed;
-            await BringAsync(kind);
-            Windows.Add(new FaultWindow(kind, began, clock.Elapsed));
-            Console.WriteLine($"  {began.TotalSeconds,6:0.0} s  {Names[kind],-24} back after {(clock.Elapsed - began).TotalSeconds:0.0} s");
+            await BringAsync(kind, instance);
+            Windows.Add(new FaultWindow(kind, began, clock.Elapsed, instance));
+            string which = instance < 0 ? string.Empty : $" (instance {instance + 1})";
+            Console.WriteLine($"  {began.TotalSeconds,6:0.0} s  {Names[kind] + which,-36} back after {(clock.Elapsed - began).TotalSeconds:0.0} s");
         }
     }
 
-    private async Task BringAsync(Fault kind)
+    private async Task BringAsync(Fault kind, int instance)
     {
         TimeSpan away = TimeSpan.FromSeconds(0.3 + (1.7 * random.NextDouble()));
         switch (kind)
         {
             case Fault.ServerKilled:
-                server.Kill();
+                servers[instance].Kill();
                 await Task.Delay(away);
-                await server.StartAsync();
+                await servers[instance].StartAsync();
                 break;
             case Fault.ServerStopped:
-                await server.StopAsync();
+                await servers[instance].StopAsync();
                 await Task.Delay(away);
-                await server.StartAsync();
+                await servers[instance].StartAsync();
                 break;
             case Fault.DatabaseRestarted:
                 await Task.Run(() => database!.Restart());

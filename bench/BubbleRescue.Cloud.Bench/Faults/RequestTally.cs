@@ -4,10 +4,14 @@ using System.Net;
 
 namespace BubbleRescue.Cloud.Bench.Faults;
 
+/// <summary>One request: the instance's port, what it asked for, when it ended, how long it took and whether an answer came.</summary>
+public sealed record RequestRecord(int Port, string Kind, TimeSpan Ended, double Milliseconds, bool Answered);
+
 /// <summary>Every request the players' games sent and how it ended: the answers by status, and the ones that got none.</summary>
 public sealed class RequestTally
 {
     private readonly ConcurrentDictionary<string, int> outcomes = new();
+    private readonly ConcurrentQueue<RequestRecord> records = new();
     private readonly ConcurrentQueue<TimeSpan> failures = new();
     private readonly Stopwatch clock;
     private long sent;
@@ -21,6 +25,27 @@ public sealed class RequestTally
 
     /// <summary>When each request that failed (no answer, or a server error) ended, since the run began.</summary>
     public IReadOnlyCollection<TimeSpan> Failures => failures;
+
+    /// <summary>Every request, for the figures by instance and by kind.</summary>
+    public IReadOnlyCollection<RequestRecord> Records => records;
+
+    /// <summary>What a request asks for, from its method and path.</summary>
+    public static string KindOf(HttpRequestMessage request)
+    {
+        string path = request.RequestUri?.AbsolutePath ?? string.Empty;
+        string what = path switch
+        {
+            "/db/Leaderboard.json" => "board",
+            "/db/RemoteConfig.json" => "remote values",
+            "/auth/anonymous" => "guest sign-in",
+            "/oauth/token" => "token",
+            "/oauth/device/code" => "device code",
+            "/graph/me" => "name query",
+            _ when path.StartsWith("/db/UserData/UserProfile/", StringComparison.Ordinal) => "profile",
+            _ => path,
+        };
+        return request.Method.Method + " " + what;
+    }
 
     /// <summary>Counts by outcome: the status number, or "no answer".</summary>
     public IReadOnlyDictionary<string, int> Outcomes => outcomes;
@@ -48,15 +73,19 @@ public sealed class RequestTally
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             Interlocked.Increment(ref tally.sent);
+            long started = Stopwatch.GetTimestamp();
+            int port = request.RequestUri?.Port ?? 0;
             try
             {
                 HttpResponseMessage response = await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
                 tally.Answered(response.StatusCode);
+                tally.records.Enqueue(new RequestRecord(port, KindOf(request), tally.Now, Stopwatch.GetElapsedTime(started).TotalMilliseconds, true));
                 return response;
             }
             catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
             {
                 tally.Unanswered();
+                tally.records.Enqueue(new RequestRecord(port, KindOf(request), tally.Now, Stopwatch.GetElapsedTime(started).TotalMilliseconds, false));
                 throw;
             }
         }

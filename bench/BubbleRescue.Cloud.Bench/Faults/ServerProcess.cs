@@ -9,6 +9,14 @@ public sealed class ServerProcess(string[] arguments, IReadOnlyDictionary<string
     private readonly StreamWriter log = new(logFile, append: true) { AutoFlush = true };
     private Process? process;
 
+    /// <summary>The address the server listens on.</summary>
+    public Uri Uri { get; } = new($"http://127.0.0.1:{port}/");
+
+    public int Port => port;
+
+    /// <summary>Processor time of the running process so far (zero when none runs).</summary>
+    public TimeSpan ProcessorTime => process is { HasExited: false } running ? running.TotalProcessorTime : TimeSpan.Zero;
+
     /// <summary>Starts the server and waits until it takes connections.</summary>
     public async Task StartAsync()
     {

@@ -24,7 +24,7 @@ public sealed class SimulatedPlayer
     private string facebookName = PlayerInfo.GuestName;
     private string lastLog = string.Empty;
 
-    public SimulatedPlayer(int number, bool signsIn, CloudAddresses addresses, RequestTally tally, Browser browser, string runFolder)
+    public SimulatedPlayer(int number, bool signsIn, CloudAddresses addresses, RequestTally tally, Browser browser, string runFolder, double pace = 1)
     {
         Number = number;
         SignsIn = signsIn;
@@ -34,7 +34,7 @@ public sealed class SimulatedPlayer
         folder = Path.Combine(runFolder, "players", number.ToString("000"));
         Directory.CreateDirectory(folder);
         random = new Random(number);
-        stepTime = TimeSpan.FromSeconds(1 + (3 * random.NextDouble()));
+        stepTime = TimeSpan.FromSeconds((1 + (3 * random.NextDouble())) * pace);
         Level = 1 + random.Next(800);
     }
 

@@ -103,14 +103,14 @@ public sealed class Verdict
                && SettledBoardFault is null && players.Sum(p => p.Counts.LostSeenAtStart) == 0;
     }
 
-    public void Print(string kind, IReadOnlyList<SimulatedPlayer> players, RequestTally tally, IReadOnlyList<FaultWindow> faults, Browser browser,
+    public void Print(string kind, IReadOnlyList<SimulatedPlayer> players, RequestTally tally, IReadOnlyList<FaultWindow> faults, IReadOnlyList<Browser> browsers,
         TimeSpan played, TimeSpan total)
     {
         int Sum(Func<PlayerCounts, int> count) => players.Sum(p => count(p.Counts));
         IEnumerable<string> Top(Func<PlayerCounts, List<string>> reasons) =>
             players.SelectMany(p => reasons(p.Counts)).GroupBy(r => r).OrderByDescending(g => g.Count()).Take(4).Select(g => $"{g.Count()}× {g.Key}");
 
-        string restarts = string.Join(", ", faults.GroupBy(f => f.Kind).Select(g => $"{g.Count()} {FaultSchedule.Names[g.Key]}"));
+        string restarts = faults.Count == 0 ? "none" : string.Join(", ", faults.GroupBy(f => f.Kind).Select(g => $"{g.Count()} {FaultSchedule.Names[g.Key]}"));
         double longest = faults.Count == 0 ? 0 : faults.Max(f => (f.Back - f.Began).TotalSeconds);
         bool NearFault(TimeSpan t) => faults.Any(f => t >= f.Began && t <= f.Back + grace);
         int inWindows = tally.Failures.Count(NearFault);
@@ -123,7 +123,7 @@ public sealed class Verdict
               saves {Sum(c => c.Saves)} ({Sum(c => c.SavesFailed)} failed), registrations {Sum(c => c.Registrations)} ({Sum(c => c.RegistrationsFailed)} refused or failed), start-up reads failed or found nothing {Sum(c => c.ReadsFailed)}
               profile records acknowledged {Sum(c => c.Acknowledged)} (saves, registrations and the saves before submits)
               leaderboard opened {Sum(c => c.BoardsOpened)} times ({Sum(c => c.BoardReadsFailed)} reads failed); submits {Sum(c => c.Submits)}, {Sum(c => c.SubmitsFailed)} failed ({submitsNearFaults} within {grace.TotalSeconds:0} s of a fault): {string.Join("; ", Top(c => c.SubmitFailures))}
-              sign-ins {Sum(c => c.Logins)} ({Sum(c => c.LoginsFailed)} failed: {string.Join("; ", Top(c => c.LoginFailures))}), {browser.Approvals} approvals ({browser.Resent} forms sent again), {Sum(c => c.SignInsLost)} kept sign-ins lost, {Sum(c => c.ProfileQueriesFailed)} name queries failed
+              sign-ins {Sum(c => c.Logins)} ({Sum(c => c.LoginsFailed)} failed: {string.Join("; ", Top(c => c.LoginFailures))}), {browsers.Sum(b => b.Approvals)} approvals ({browsers.Sum(b => b.Resent)} forms sent again), {Sum(c => c.SignInsLost)} kept sign-ins lost, {Sum(c => c.ProfileQueriesFailed)} name queries failed
               requests {tally.Sent} ({outcomes}); failed (no answer or 5xx) {tally.Failures.Count}: {inWindows} during a restart or within {grace.TotalSeconds:0} s of it, {tally.Failures.Count - inWindows} at other times
               acknowledged but lost: {ProfilesLost} profiles of {ProfilesAcknowledged}, {EntriesLost} leaderboard entries of {EntriesAcknowledged}{(BoardFault is null ? string.Empty : "; board: " + BoardFault)}; seen lost at a start: {Sum(c => c.LostSeenAtStart)}; cloud ahead of the game at a start: {Sum(c => c.CloudAhead)}
               after {SettleRounds} more starts: {ProfilesEqual} of {players.Count} stored profiles equal the game's ({NotSettled} not caught up); board of {BoardSize}: {SettledBoardFault ?? "exactly the players the rule puts there"}

@@ -7,7 +7,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// The page where a player approves a sign-in code: the code, a display name and a password. A new name makes
 /// an account; a known name needs its password.
 /// </summary>
-public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, PasswordThrottle throttle)
+public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, PasswordThrottle throttle, Store.ProgressGuard progress)
 {
     public const string Path = "/device";
     public const int MaxName = 24;
@@ -15,8 +15,8 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
 
     public void Map(WebApplication app)
     {
-        app.MapGet(Path, (string? user_code) => Page(user_code ?? string.Empty, null, null));
-        app.MapPost(Path, Approve);
+        app.MapGet(Path, (HttpContext context, string? user_code) => Page(context, user_code ?? string.Empty, null, null));
+        app.MapPost(Path, (Delegate)Approve);
     }
 
     /// <summary>A display name is 1 to 24 letters, digits, spaces, dots, dashes or underscores, trimmed.</summary>
@@ -24,63 +24,114 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         name.Length is > 0 and <= MaxName && name == name.Trim()
         && name.All(c => char.IsLetterOrDigit(c) || c is ' ' or '.' or '-' or '_');
 
-    private async Task<IResult> Approve(HttpRequest request)
+    private async Task<IResult> Approve(HttpContext context)
     {
+        HttpRequest request = context.Request;
         if (!request.HasFormContentType)
         {
-            return Page(string.Empty, "Please use the form.", null);
+            return Page(context, string.Empty, "Please use the form.", null);
         }
 
         IFormCollection form = await request.ReadFormAsync();
-        string code = form["user_code"].ToString().Trim().ToUpperInvariant();
+        string typed = form["user_code"].ToString().Trim();
         string name = form["name"].ToString().Trim();
         string password = form["password"].ToString();
+        IPAddress? address = context.Connection.RemoteIpAddress;
+        DateTimeOffset now = clock.GetUtcNow();
+
+        if (await throttle.WaitForCodeAsync(address) is { } codeWait && codeWait > TimeSpan.Zero)
+        {
+            return TooMany(context, typed, "Too many wrong codes.", codeWait);
+        }
+
+        string? code = DeviceLoginEndpoints.NormalizeUserCode(typed);
+        if (form["action"] == "deny")
+        {
+            if (code is null || !await storage.DenyDeviceLoginAsync(code, now))
+            {
+                return await WrongCode(context, typed);
+            }
+
+            return Page(context, string.Empty, null, "The sign-in was refused. The game will say so; nobody was signed in.");
+        }
+
         if (!IsValidName(name))
         {
-            return Page(code, $"Pick a name of 1 to {MaxName} letters or digits.", null);
+            return Page(context, typed, $"Pick a name of 1 to {MaxName} letters or digits.", null);
         }
 
         if (password.Length < MinPassword)
         {
-            return Page(code, $"The password needs at least {MinPassword} characters.", null);
+            return Page(context, typed, $"The password needs at least {MinPassword} characters.", null);
+        }
+
+        // The code first: without a login waiting for it, no account is made and no password is tried.
+        if (code is null || !await storage.IsDeviceLoginPendingAsync(code, now))
+        {
+            return await WrongCode(context, typed);
         }
 
         Account? account = await storage.FindAccountByNameAsync(name);
         if (account is null)
         {
             var created = new Account(Guid.NewGuid().ToString("N"), name, Passwords.Hash(password));
-            account = await storage.CreateAccountAsync(created) ? created : await storage.FindAccountByNameAsync(name);
+            if (await storage.CreateAccountAsync(created))
+            {
+                account = created;
+                await progress.StartAsync(created.Id);
+            }
+            else
+            {
+                account = await storage.FindAccountByNameAsync(name);
+            }
         }
         else
         {
-            TimeSpan wait = throttle.WaitFor(name, request.HttpContext.Connection.RemoteIpAddress);
+            TimeSpan wait = await throttle.WaitForAsync(name, address);
             if (wait > TimeSpan.Zero)
             {
-                int seconds = (int)Math.Ceiling(wait.TotalSeconds);
-                request.HttpContext.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                return Page(code, $"Too many wrong passwords. Please wait {seconds} {(seconds == 1 ? "second" : "seconds")} and try again.", null,
-                    StatusCodes.Status429TooManyRequests);
+                return TooMany(context, typed, "Too many wrong passwords.", wait);
             }
 
             if (!Passwords.Verify(password, account.SecretHash))
             {
-                throttle.Failed(name, request.HttpContext.Connection.RemoteIpAddress);
-                return Page(code, "That name is taken, and the password does not match it.", null);
+                await throttle.FailedAsync(name, address);
+                return Page(context, typed, "That name, or one that looks just like it, is taken, and the password does not match it.", null);
             }
 
-            throttle.Succeeded(name);
+            await throttle.SucceededAsync(name, address);
         }
 
-        if (account is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, clock.GetUtcNow()))
+        if (account is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, now))
         {
-            return Page(code, "That code is unknown or has expired. Ask the game for a new one.", null);
+            return Page(context, typed, "That code is unknown or has expired. Ask the game for a new one.", null);
         }
 
-        return Page(string.Empty, null, $"You are signed in as {name}. Go back to the game.");
+        return Page(context, string.Empty, null, $"You are signed in as {account.Name}. Go back to the game.");
     }
 
-    private static IResult Page(string code, string? error, string? done, int status = StatusCodes.Status200OK)
+    private async Task<IResult> WrongCode(HttpContext context, string typed)
     {
+        await throttle.WrongCodeAsync(context.Connection.RemoteIpAddress);
+        return Page(context, typed, "That code is unknown or has expired. Ask the game for a new one.", null);
+    }
+
+    private static IResult TooMany(HttpContext context, string typed, string what, TimeSpan wait)
+    {
+        int seconds = (int)Math.Ceiling(wait.TotalSeconds);
+        context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return Page(context, typed, $"{what} Please wait {seconds} {(seconds == 1 ? "second" : "seconds")} and try again.", null,
+            StatusCodes.Status429TooManyRequests);
+    }
+
+    private static IResult Page(HttpContext context, string code, string? error, string? done, int status = StatusCodes.Status200OK)
+    {
+        // Never inside another site's frame (a page laid over it could make the player approve unseen), no scripts,
+        // and the form posts here only.
+        IHeaderDictionary headers = context.Response.Headers;
+        headers.XFrameOptions = "DENY";
+        headers.ContentSecurityPolicy = "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'; base-uri 'none'; frame-ancestors 'none'";
+        headers["Referrer-Policy"] = "no-referrer";
         string body = done is not null
             ? $"<p class=\"done\">{WebUtility.HtmlEncode(done)}</p>"
             : $"""
@@ -89,7 +140,8 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
                 <label>Your name on the leaderboard<input name="name" maxlength="{MaxName}" required></label>
                 <label>Password<input name="password" type="password" minlength="{MinPassword}" required></label>
                 {(error is null ? string.Empty : $"<p class=\"error\">{WebUtility.HtmlEncode(error)}</p>")}
-                <button type="submit">Sign in</button>
+                <button type="submit" name="action" value="approve">Sign in</button>
+                <button type="submit" name="action" value="deny" class="deny" formnovalidate>Deny: I did not ask for this</button>
                 <p class="hint">New here? A free name and a password of your choice make your account.</p>
               </form>
               """;
@@ -104,6 +156,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
             label{display:block;margin:12px 0;color:#333;font-weight:600}
             input{display:block;width:100%;box-sizing:border-box;margin-top:6px;padding:10px;border:2px solid #cde;border-radius:10px;font-size:18px}
             button{margin-top:16px;width:100%;padding:12px;border:0;border-radius:12px;background:#27ae60;color:#fff;font-size:20px;font-weight:700}
+            button.deny{background:#fff;color:#eb5757;border:2px solid #eb5757;font-size:16px;padding:8px}
             .error{color:#eb5757}.done{color:#27ae60;font-size:20px}.hint{color:#667;font-size:14px;margin-bottom:0}
             </style></head>
             <body><main><h1>Bubble Rescue</h1>{{body}}</main></body></html>

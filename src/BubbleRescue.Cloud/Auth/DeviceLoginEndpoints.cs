@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Net;
 using System.Security.Cryptography;
+using System.Text.Json.Nodes;
 using BubbleRescue.Cloud.Storage;
 
 namespace BubbleRescue.Cloud.Auth;
@@ -8,7 +11,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// and polls the token endpoint while the player approves the code on the web page.
 /// </summary>
 public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, TimeProvider clock,
-    ILogger<DeviceLoginEndpoints> log)
+    PasswordThrottle throttle, Store.ProgressGuard progress, ILogger<DeviceLoginEndpoints> log)
 {
     public const string DeviceCodeGrant = "urn:ietf:params:oauth:grant-type:device_code";
 
@@ -32,15 +35,37 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
         return new string(code);
     }
 
+    /// <summary>
+    /// A code as typed, in the form it was issued: any case, and the dash left out or typed as a space or another
+    /// separator (RFC 8628 §6.1). Null when it cannot be a code.
+    /// </summary>
+    public static string? NormalizeUserCode(string typed)
+    {
+        string letters = new(typed.Where(char.IsLetterOrDigit).Select(char.ToUpperInvariant).ToArray());
+        return letters.Length == 8 ? letters[..4] + "-" + letters[4..] : null;
+    }
+
     private async Task<IResult> Authorize(HttpRequest request)
     {
+        // Codes are asked for like passwords are tried: a flood from one address waits.
+        IPAddress? address = request.HttpContext.Connection.RemoteIpAddress;
+        TimeSpan wait = await throttle.WaitForNewCodeAsync(address);
+        if (wait > TimeSpan.Zero)
+        {
+            request.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+            return Results.Json(new Dictionary<string, string> { ["error"] = "slow_down" }, CloudJson.Default.DictionaryStringString, statusCode: StatusCodes.Status429TooManyRequests);
+        }
+
+        await throttle.NewCodeAsync(address);
         string deviceCode = Tokens.NewSecret();
         string userCode = NewUserCode();
         DateTimeOffset now = clock.GetUtcNow();
+        // A guest device that asks names itself with its token: its progress goes with the player into the account.
+        string? deviceId = await GuestDevice(request);
         await storage.CreateDeviceLoginAsync(Tokens.Hash(deviceCode),
-            new DeviceLogin(userCode, now + settings.DeviceCodeLifetime, null, now - TimeSpan.FromSeconds(settings.PollInterval)));
+            new DeviceLogin(userCode, now + settings.DeviceCodeLifetime, null, now - TimeSpan.FromSeconds(settings.PollInterval), DeviceId: deviceId));
         string page = (settings.PublicUrl?.TrimEnd('/') ?? $"{request.Scheme}://{request.Host}") + ApprovalPage.Path;
-        return Results.Json(new Dictionary<string, object>
+        return Results.Json(new JsonObject
         {
             ["device_code"] = deviceCode,
             ["user_code"] = userCode,
@@ -48,7 +73,7 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
             ["verification_uri_complete"] = page + "?user_code=" + userCode,
             ["expires_in"] = (int)settings.DeviceCodeLifetime.TotalSeconds,
             ["interval"] = settings.PollInterval,
-        });
+        }, CloudJson.Default.JsonObject);
     }
 
     private async Task<IResult> Token(HttpRequest request)
@@ -88,6 +113,12 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
             return OAuthError("expired_token");
         }
 
+        if (login.Denied)
+        {
+            await storage.DeleteDeviceLoginAsync(hash);
+            return OAuthError("access_denied");
+        }
+
         if (login.AccountId is null)
         {
             return OAuthError(now - login.LastPoll < TimeSpan.FromSeconds(settings.PollInterval) ? "slow_down" : "authorization_pending");
@@ -103,7 +134,17 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
             return OAuthError("invalid_grant");
         }
 
+        await progress.CarryOverAsync(login.DeviceId, login.AccountId);
         return granted;
+    }
+
+    private async Task<string?> GuestDevice(HttpRequest request)
+    {
+        string header = request.Headers.Authorization.ToString();
+        return header.StartsWith("Bearer ", StringComparison.OrdinalIgnoreCase)
+               && await tokens.ResolveAsync(header["Bearer ".Length..].Trim()) is { Kind: TokenKind.Device } grant
+            ? grant.Subject
+            : null;
     }
 
     /// <summary>
@@ -139,16 +180,16 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
     {
         string access = await tokens.IssueAsync(accountId, TokenKind.Social, family: family);
         string refreshToken = await tokens.IssueAsync(accountId, TokenKind.Refresh, signInExpires, family);
-        return Results.Json(new Dictionary<string, object>
+        return Results.Json(new JsonObject
         {
             ["access_token"] = access,
             ["token_type"] = "Bearer",
             ["expires_in"] = (int)settings.TokenLifetime.TotalSeconds,
             ["refresh_token"] = refreshToken,
             ["user_id"] = accountId,
-        });
+        }, CloudJson.Default.JsonObject);
     }
 
     private static IResult OAuthError(string error) =>
-        Results.Json(new Dictionary<string, string> { ["error"] = error }, statusCode: StatusCodes.Status400BadRequest);
+        Results.Json(new Dictionary<string, string> { ["error"] = error }, CloudJson.Default.DictionaryStringString, statusCode: StatusCodes.Status400BadRequest);
 }

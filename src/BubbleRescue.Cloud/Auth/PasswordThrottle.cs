@@ -1,82 +1,54 @@
-using System.Collections.Concurrent;
 using System.Net;
 
 namespace BubbleRescue.Cloud.Auth;
 
 /// <summary>
-/// Slows down password guessing on the approval page: after a few wrong passwords for one account name, or from one
-/// address, each further attempt must wait, twice as long after each failure, up to a quarter of an hour. A right
-/// password clears the name's count. Kept in memory: a restart of the server forgets it.
+/// Slows down guessing on the approval page and the asking for codes. Wrong passwords wait per name and address,
+/// and per address whatever the name; so someone guessing a player's password slows down only himself, and the
+/// player, from anywhere else, still gets in with the right one. A name guessed at from many addresses gives new
+/// addresses no free tries. Wrong codes, and requests for new codes past the number the settings allow, wait per address.
 /// </summary>
-public sealed class PasswordThrottle(TimeProvider clock)
+public sealed class PasswordThrottle(Throttle counts, CloudSettings settings)
 {
-    /// <summary>Wrong passwords for one name before the waits begin.</summary>
+    /// <summary>Wrong passwords for one name from one address before the waits begin.</summary>
     public const int FreePerName = 5;
 
     /// <summary>Wrong passwords from one address (several players may share one) before the waits begin.</summary>
     public const int FreePerAddress = 20;
 
-    public static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(15);
+    /// <summary>Wrong passwords for one name, from anywhere, after which each new address waits after its first.</summary>
+    public const int NameUnderAttack = 20;
 
-    /// <summary>A count with no failure for this long is forgotten.</summary>
-    public static readonly TimeSpan Forget = TimeSpan.FromHours(1);
+    /// <summary>Wrong codes from one address before the waits begin.</summary>
+    public const int FreeCodes = 5;
 
-    private const int MaxKept = 10_000;
+    /// <summary>How long a password attempt for the name from the address must wait still; zero when it may go ahead.</summary>
+    public async Task<TimeSpan> WaitForAsync(string name, IPAddress? address) =>
+        Longer(await counts.WaitForAsync(PairKey(name, address)), await counts.WaitForAsync(Key("address", address)));
 
-    private readonly ConcurrentDictionary<string, Failures> failures = new();
-
-    /// <summary>How long the attempt must wait still; zero when it may go ahead.</summary>
-    public TimeSpan WaitFor(string name, IPAddress? address)
+    public async Task FailedAsync(string name, IPAddress? address)
     {
-        DateTimeOffset now = clock.GetUtcNow();
-        TimeSpan Left(string key) => failures.TryGetValue(key, out Failures? f) && f.Until > now ? f.Until - now : TimeSpan.Zero;
-        TimeSpan byName = Left(NameKey(name));
-        TimeSpan byAddress = address is null ? TimeSpan.Zero : Left(AddressKey(address));
-        return byName > byAddress ? byName : byAddress;
+        string nameKey = "name:" + AccountNames.Key(name);
+        bool attacked = await counts.CountAsync(nameKey) >= NameUnderAttack;
+        await counts.AddAsync(nameKey, int.MaxValue);
+        await counts.AddAsync(PairKey(name, address), attacked ? 1 : FreePerName);
+        await counts.AddAsync(Key("address", address), FreePerAddress);
     }
 
-    public void Failed(string name, IPAddress? address)
-    {
-        DateTimeOffset now = clock.GetUtcNow();
-        if (failures.Count > MaxKept)
-        {
-            foreach ((string key, Failures old) in failures)
-            {
-                if (now - old.Last > Forget)
-                {
-                    failures.TryRemove(key, out _);
-                }
-            }
-        }
+    /// <summary>The right password clears the count of its name from that address.</summary>
+    public Task SucceededAsync(string name, IPAddress? address) => counts.ClearAsync(PairKey(name, address));
 
-        Count(NameKey(name), FreePerName, now);
-        if (address is not null)
-        {
-            Count(AddressKey(address), FreePerAddress, now);
-        }
-    }
+    public Task<TimeSpan> WaitForCodeAsync(IPAddress? address) => counts.WaitForAsync(Key("code", address));
 
-    public void Succeeded(string name) => failures.TryRemove(NameKey(name), out _);
+    public Task WrongCodeAsync(IPAddress? address) => counts.AddAsync(Key("code", address), FreeCodes);
 
-    private void Count(string key, int free, DateTimeOffset now) =>
-        failures.AddOrUpdate(key, _ => Next(0, free, now), (_, known) => Next(now - known.Last > Forget ? 0 : known.Count, free, now));
+    public Task<TimeSpan> WaitForNewCodeAsync(IPAddress? address) => counts.WaitForAsync(Key("new-code", address));
 
-    private static Failures Next(int before, int free, DateTimeOffset now)
-    {
-        int count = before + 1;
-        if (count < free)
-        {
-            return new Failures(count, now, now);
-        }
+    public Task NewCodeAsync(IPAddress? address) => counts.AddAsync(Key("new-code", address), settings.NewCodesPerAddress);
 
-        // The free attempts used up: 1 s, then 2, 4, 8 ... seconds.
-        double seconds = Math.Min(LongestWait.TotalSeconds, Math.Pow(2, Math.Min(count - free, 20)));
-        return new Failures(count, now, now + TimeSpan.FromSeconds(seconds));
-    }
+    private static string PairKey(string name, IPAddress? address) => Key("name:" + AccountNames.Key(name), address);
 
-    private static string NameKey(string name) => "name:" + name;
+    private static string Key(string kind, IPAddress? address) => kind + "@" + address;
 
-    private static string AddressKey(IPAddress address) => "address:" + address;
-
-    private sealed record Failures(int Count, DateTimeOffset Last, DateTimeOffset Until);
+    private static TimeSpan Longer(TimeSpan a, TimeSpan b) => a > b ? a : b;
 }

@@ -3,6 +3,9 @@ namespace BubbleRescue.Cloud.Storage;
 /// <summary>One stored JSON value with its priority (raw JSON, or null) and its version tag.</summary>
 public sealed record StoredValue(string Json, string? Priority, string ETag);
 
+/// <summary>A throttle's count under one key: the events, when the last came, and until when the next must wait.</summary>
+public sealed record ThrottleEvents(int Count, DateTimeOffset Last, DateTimeOffset Until);
+
 /// <summary>An account made on the approval page.</summary>
 public sealed record Account(string Id, string Name, string SecretHash);
 
@@ -27,8 +30,18 @@ public enum TokenKind
     Spent,
 }
 
-/// <summary>A pending device login: the user code shown to the player and, once approved, the account.</summary>
-public sealed record DeviceLogin(string UserCode, DateTimeOffset Expires, string? AccountId, DateTimeOffset LastPoll);
+/// <summary>
+/// A pending device login: the user code shown to the player and, once approved, the account; or denied, when the
+/// player refused it on the page.
+/// </summary>
+public sealed record DeviceLogin(string UserCode, DateTimeOffset Expires, string? AccountId, DateTimeOffset LastPoll, bool Denied = false,
+    string? DeviceId = null);
+
+/// <summary>
+/// How far a player's record has come by play: its level, its stars, and the moment until which the time it took
+/// to get there has been counted (from when the player was first seen, one win's shortest time per win).
+/// </summary>
+public sealed record Progress(int Level, int Stars, DateTimeOffset PlayedUntil);
 
 /// <summary>
 /// Everything the server keeps. Implementations hold no state of their own between calls, so several server
@@ -56,6 +69,20 @@ public interface ICloudStorage : IDisposable
     /// and the write. The value as it then stands. The change may be run more than once, so it only computes.
     /// </summary>
     Task<StoredValue?> UpdateAsync(string path, Func<StoredValue?, StoredValue?> change);
+
+    /// <summary>The events counted under a throttle's key, or null when none are.</summary>
+    Task<ThrottleEvents?> FindThrottleAsync(string key);
+
+    /// <summary>
+    /// Counts one event under the key in one atomic step, starting again from 1 when the last one came before
+    /// <paramref name="forgottenBefore"/>; the count is kept until <paramref name="kept"/>. The count now.
+    /// </summary>
+    Task<int> CountThrottleAsync(string key, DateTimeOffset now, DateTimeOffset forgottenBefore, DateTimeOffset kept);
+
+    /// <summary>Sets until when the next event must wait, unless another event was counted since the count given.</summary>
+    Task SetThrottleWaitAsync(string key, int events, DateTimeOffset until);
+
+    Task ClearThrottleAsync(string key);
 
     /// <summary>Removes the value; true when there was one.</summary>
     Task<bool> DeleteAsync(string path);
@@ -94,12 +121,24 @@ public interface ICloudStorage : IDisposable
     /// <summary>Approves the unexpired login with this user code for the account; false when there is none.</summary>
     Task<bool> ApproveDeviceLoginAsync(string userCode, string accountId, DateTimeOffset now);
 
+    /// <summary>Whether an unexpired login with this user code waits for an answer.</summary>
+    Task<bool> IsDeviceLoginPendingAsync(string userCode, DateTimeOffset now);
+
+    /// <summary>Denies the unexpired, unanswered login with this user code; false when there is none.</summary>
+    Task<bool> DenyDeviceLoginAsync(string userCode, DateTimeOffset now);
+
     /// <summary>
     /// Forgets the login; true for the one call that removed it, so that of several polls granting one login only
     /// one hands its tokens out.
     /// </summary>
     Task<bool> DeleteDeviceLoginAsync(string deviceCodeHash);
 
-    /// <summary>Removes the tokens and pending logins that expired before the moment.</summary>
+    /// <summary>The progress kept for a device or account, or null when none is kept.</summary>
+    Task<Progress?> FindProgressAsync(string subject);
+
+    /// <summary>Keeps the progress of a device or account, replacing what was kept.</summary>
+    Task SaveProgressAsync(string subject, Progress progress);
+
+    /// <summary>Removes the tokens, pending logins and throttle counts that expired before the moment.</summary>
     Task PurgeExpiredAsync(DateTimeOffset now);
 }

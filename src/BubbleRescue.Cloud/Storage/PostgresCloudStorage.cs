@@ -6,6 +6,9 @@ namespace BubbleRescue.Cloud.Storage;
 /// <summary>Storage for deployments past one machine: values as JSONB in PostgreSQL, shared by every server.</summary>
 public sealed class PostgresCloudStorage : SqlCloudStorage
 {
+    // Any number the database's other users do not take: the server's lock for making its tables.
+    private const long SchemaLock = 0x6272632D636C6F;
+
     private readonly NpgsqlDataSource dataSource;
 
     public PostgresCloudStorage(string connectionString)
@@ -29,6 +32,29 @@ public sealed class PostgresCloudStorage : SqlCloudStorage
     protected override string LockRow => " FOR UPDATE";
 
     protected override DbConnection CreateConnection() => dataSource.CreateConnection();
+
+    /// <summary>
+    /// Makes the tables under a lock of the database's own: instances started together over a new database would
+    /// otherwise race in CREATE TABLE IF NOT EXISTS, and all but one fail to start.
+    /// </summary>
+    public override async Task InitializeAsync()
+    {
+        await using NpgsqlConnection holder = await dataSource.OpenConnectionAsync();
+        await using (var take = new NpgsqlCommand($"SELECT pg_advisory_lock({SchemaLock})", holder))
+        {
+            await take.ExecuteNonQueryAsync();
+        }
+
+        try
+        {
+            await base.InitializeAsync();
+        }
+        finally
+        {
+            await using var release = new NpgsqlCommand($"SELECT pg_advisory_unlock({SchemaLock})", holder);
+            await release.ExecuteNonQueryAsync();
+        }
+    }
 
     /// <summary>
     /// After the database restarted, the pooled connections are dead: one found so clears the pool, and the work

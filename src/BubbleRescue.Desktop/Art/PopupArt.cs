@@ -73,6 +73,9 @@ internal static class PopupArt
         Add(UISprites.IconPlus, Plus);
         Add(UISprites.IconUser, p => User(p, false));
         Add(UISprites.IconUserOut, p => User(p, true));
+        Add(UISprites.IconGlobe, Globe);
+        Add(UISprites.FocusRing, FocusBox);
+        Add(UISprites.FocusRingRound, FocusCircle);
     }
 
     /// <summary>The sound manager's button pictures, drawn as the matching icons.</summary>
@@ -82,6 +85,34 @@ internal static class PopupArt
         yield return new("SoundOff", UISprites.IconSoundOff);
         yield return new("MusicOn", UISprites.IconMusicOn);
         yield return new("MusicOff", UISprites.IconMusicOff);
+    }
+
+    // The keyboard's focus: a gold band on a dark one, so that it reads on the light panels and on the buttons.
+    private static readonly Color FocusGold = Shade.Hex(0xFFC928);
+    private static readonly Color FocusEdge = Shade.Hex(0x1D2B5A);
+
+    private static void FocusBox(Pen p)
+    {
+        foreach ((Color color, float half) in new[] { (FocusEdge, 0.1f), (FocusGold, 0.055f) })
+        {
+            const float Corner = 0.26f;
+            const float Radius = 0.48f;
+            Span<Vector2> corners = [new(-Corner, -Corner), new(Corner, -Corner), new(Corner, Corner), new(-Corner, Corner)];
+            for (int i = 0; i < 4; i++)
+            {
+                float from = 180f + (i * 90f);
+                Paint.Arc(p.P(corners[i]), p.L(Radius - half), p.L(Radius + half), from, from + 90f, color);
+                Vector2 a = corners[i] + (Paint.Direction(from + 90f) * Radius);
+                Vector2 b = corners[(i + 1) % 4] + (Paint.Direction(from + 90f) * Radius);
+                Paint.Stroke(p.P(a), p.P(b), p.L(2f * half), color);
+            }
+        }
+    }
+
+    private static void FocusCircle(Pen p)
+    {
+        Paint.Ring(p.P(0, 0), p.L(0.58f), p.L(0.78f), FocusEdge);
+        Paint.Ring(p.P(0, 0), p.L(0.625f), p.L(0.735f), FocusGold);
     }
 
     private static void Panel(Pen p)
@@ -381,6 +412,18 @@ internal static class PopupArt
         Paint.Stroke(p.P(0, 0), p.P(0, -0.26f), p.L(0.07f), Shade.Hex(0x1D2B5A));
         Paint.Stroke(p.P(0, 0), p.P(0.18f, 0.06f), p.L(0.07f), Shade.Hex(0x1D2B5A));
         SoftShapes.Disc(p.P(0, 0), p.L(0.06f), Shade.Hex(0xEB5757));
+    }
+
+    private static void Globe(Pen p)
+    {
+        Color sea = Shade.Hex(0x2F6FD6);
+        SoftShapes.Disc(p.P(0, 0), p.L(0.44f), Edge);
+        SoftShapes.Disc(p.P(0, 0), p.L(0.38f), White);
+        Paint.Arc(p.P(0, 0), p.L(0.3f), p.L(0.36f), 0f, 360f, sea);
+        Paint.Stroke(p.P(-0.36f, 0), p.P(0.36f, 0), p.L(0.06f), sea);
+        Paint.Stroke(p.P(0, -0.36f), p.P(0, 0.36f), p.L(0.06f), sea);
+        Paint.Stroke(p.P(-0.3f, -0.19f), p.P(0.3f, -0.19f), p.L(0.05f), sea);
+        Paint.Stroke(p.P(-0.3f, 0.19f), p.P(0.3f, 0.19f), p.L(0.05f), sea);
     }
 
     private static void Quit(Pen p)

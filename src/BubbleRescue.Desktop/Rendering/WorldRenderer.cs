@@ -19,7 +19,7 @@ internal sealed class WorldRenderer
     private readonly ParticleDrawer particles;
     private readonly SkeletonDrawer skeletons;
 
-    public WorldRenderer(SpriteAtlas atlas, Font font, bool colorBlind)
+    public WorldRenderer(SpriteAtlas atlas, SystemFont font, bool colorBlind)
     {
         var draw = new AtlasDraw(atlas);
         skeletons = new SkeletonDrawer(draw, colorBlind);

@@ -21,6 +21,9 @@ public sealed partial class MapEditor : SingleInstance<MapEditor>
     /// <summary>The scene the play button opens.</summary>
     public const string PlaySceneName = "PlayScene";
 
+    /// <summary>The scene the map button asks for: the game on its map, with no level opened.</summary>
+    public const string MapSceneName = "Map";
+
     public const float CellSpacing = 98f;
     public const float RowSpacing = 84.28f;
     public const float PaletteSpacing = 110f;
@@ -215,13 +218,21 @@ public sealed partial class MapEditor : SingleInstance<MapEditor>
         }
 
         Host!.Services.Preferences.SetInt(KeyString.KEY_LEVEL_EDITOR_LEVEL, level);
+        LoadScene(PlaySceneName);
+    }
+
+    /// <summary>Leaves the editor for the game's map; changes not saved are dropped.</summary>
+    public void OnMap() => LoadScene(MapSceneName);
+
+    private void LoadScene(string name)
+    {
         if (m_LoadScene is null)
         {
-            DebugLog.LogWarning("There is no scene '" + PlaySceneName + "' to open.");
+            DebugLog.LogWarning("There is no scene '" + name + "' to open.");
             return;
         }
 
-        m_LoadScene(PlaySceneName);
+        m_LoadScene(name);
     }
 
     /// <summary>The level as it stands, or null with the message naming the input that is not a whole number.</summary>

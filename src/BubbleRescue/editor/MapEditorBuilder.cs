@@ -72,6 +72,7 @@ public static class MapEditorBuilder
         editor.m_InputStar1 = Input(panel, editor, "InputStar1", new Vector2(-25f, -185f), 140f);
         editor.m_InputStar2 = Input(panel, editor, "InputStar2", new Vector2(125f, -185f), 140f);
         editor.m_InputStar3 = Input(panel, editor, "InputStar3", new Vector2(275f, -185f), 140f);
+        Button(panel, "Map", new Vector2(425f, -185f), "Map", ButtonColor.Blue, editor.OnMap, 150f);
 
         Button(panel, "Save", new Vector2(-375f, -300f), "Save", ButtonColor.Green, () => editor.Save(), 220f);
         Button(panel, "Play", new Vector2(-125f, -300f), "Play", ButtonColor.Orange, editor.OnPlay, 220f);

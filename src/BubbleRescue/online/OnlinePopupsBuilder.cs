@@ -13,6 +13,9 @@ public static class OnlinePopupsBuilder
     private const float RowTall = 150f;
     private const string DefaultAvatar = UISprites.RoundBlue;
 
+    /// <summary>What the leaderboard says while the game has no server to read it from.</summary>
+    public const string OfflineText = "The leaderboard needs an online server; see Settings.";
+
     // The trophy is painted gold: the first keeps it, the second pales it towards silver, the third darkens it to bronze.
     private static readonly ColorF[] medals = [ColorF.White, ColorF.FromHex("#E4ECFF"), ColorF.FromHex("#C98A5A")];
 
@@ -67,7 +70,7 @@ public static class OnlinePopupsBuilder
         popup.m_LoadingIcon = spinner.SceneObject;
         spinner.SceneObject.SetActive(false);
         UiText offline = PopupKit.Text(panel, "Offline", new Vector2(0f, 110f), new Vector2(760f, 300f), 50f);
-        offline.Text = "The leaderboard needs the game's server.\nStart the game with --cloud to join it.";
+        offline.Text = OfflineText;
         offline.WordWrap = true;
         popup.m_OfflineNotice = offline.SceneObject;
         offline.SceneObject.SetActive(false);

@@ -45,6 +45,7 @@ public sealed class GameSceneBuilder
         LevelPopupsBuilder.Build(canvas, scene, board);
         ProgressMap map = ProgressMapBuilder.Build(host);
         map.m_Scene = scene;
+        canvas.SceneObject.GetComponent<FocusRing>()!.m_Area = map.m_Focus;
         scene.progressMap = new MapScreen(map);
         board.PreplayRequested += scene.OnBoardReady;
         canvas.Init();
@@ -72,6 +73,7 @@ public sealed class GameSceneBuilder
         OpenStartScreen(canvas);
         // The online start-up lets the game appear: at the end of the first frame when no server is reachable.
         PlayerInfo player = GameManager.Instance.m_PlayerInfo;
+        scene.m_HasServer = Cloud.Addresses.IsConfigured;
         OnlineSetup.Attach(host.Scene, Cloud, scene, player, canvas);
         scene.CloudUploadRequested += player.SaveUserDataToCloud;
         return new GameSceneParts(parts, canvas, map);

@@ -13,9 +13,10 @@ public partial class PlayScene : IOnlineScene
 
     string IOnlineScene.UniqueId => uniqueId;
 
+    // Without a server there is nothing to sign in to: neither button shows.
     void IOnlineScene.ShowLoginButtons(bool loggedIn)
     {
-        m_ButtonLogin?.SetActive(!loggedIn);
-        m_ButtonLogout?.SetActive(loggedIn);
+        m_ButtonLogin?.SetActive(m_HasServer && !loggedIn);
+        m_ButtonLogout?.SetActive(m_HasServer && loggedIn);
     }
 }

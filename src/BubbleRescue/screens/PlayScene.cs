@@ -52,6 +52,9 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
 
     public SceneObject? m_ButtonLogin;
     public SceneObject? m_ButtonLogout;
+
+    /// <summary>Whether the game has a server to sign in to; without one the sign-in buttons stay hidden.</summary>
+    public bool m_HasServer = true;
     public SceneObject? m_ButtonLevelEditor;
 
     /// <summary>The scene's animator; "Show" reveals the map screen.</summary>
@@ -64,6 +67,9 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     /// <summary>A level to play as soon as the game appears (a level chosen on the command line), instead of
     /// the first start's level 1 or the map; offering its number again offers this record.</summary>
     public (MapInfo Map, int Level)? m_StartLevel;
+
+    /// <summary>Whether the level-editor build opens the editor's level as the game appears; else the map stays.</summary>
+    public bool m_OpenEditorLevel = true;
 
     private bool isAppear;
     private bool resulting;
@@ -116,7 +122,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
                 PlayLevel();
             }
         }
-        else if (GlobalConfig.isLevelEditor && OfferLevel(Preferences.GetInt(KeyString.KEY_LEVEL_EDITOR_LEVEL, 1), open: false))
+        else if (GlobalConfig.isLevelEditor && m_OpenEditorLevel && OfferLevel(Preferences.GetInt(KeyString.KEY_LEVEL_EDITOR_LEVEL, 1), open: false))
         {
             PlayLevel();
         }

@@ -16,6 +16,7 @@ public sealed partial class PlaySceneBuilder
     {
         UICanvas canvas = PopupKit.CreateCanvas(scene);
         PopupsBuilder.Build(canvas);
+        FocusRing.Attach(canvas);
         if (canvas.GetPopup(PopupName.PopupMainMenu) is PopupMainMenu menu)
         {
             playScene.m_ButtonLogin = menu.m_ButtonLogin;

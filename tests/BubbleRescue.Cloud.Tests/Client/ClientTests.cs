@@ -57,6 +57,25 @@ public sealed class ClientTests
     }
 
     [Fact]
+    public async Task ASignInDeniedOnThePageEndsTheLoginAsTheirAnswer()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        var services = new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), null);
+        (Task<DeviceCode> shown, Task<LoginResult> result) = RestartTests.StartLogin(services);
+
+        await server.Http.PostAsync("device", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["user_code"] = (await shown).UserCode, ["action"] = "deny",
+        }));
+
+        LoginResult login = await result;
+        Assert.False(login.IsLoggedIn);
+        Assert.True(login.Cancelled);
+        Assert.Contains("denied", login.Error);
+        Assert.False(services.Social.IsLoggedIn);
+    }
+
+    [Fact]
     public async Task RequestsThatAllNeedARenewedSignInRenewItOnce()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
@@ -242,7 +261,7 @@ public sealed class ClientTests
         return paths;
     }
 
-    private sealed record Profile(string Id, string Json) : ICloudProfile
+    internal sealed record Profile(string Id, string Json) : ICloudProfile
     {
         public string GetUniqueID() => Id;
 

@@ -41,7 +41,7 @@ public sealed class ForwardedHeadersTests
     public async Task ThePasswordLimitBehindAProxyCountsEachRealClient(string? trusted, bool believed)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"), configure: s => s with { TrustedProxies = trusted });
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 5; i++)
         {
             await server.PlayerAsync("Player" + i);
         }
@@ -50,7 +50,7 @@ public sealed class ForwardedHeadersTests
         HttpStatusCode last = HttpStatusCode.OK;
         for (int i = 0; i < Auth.PasswordThrottle.FreePerAddress + 1; i++)
         {
-            last = await WrongPassword(server, "Player" + (i % 8), "198.51.100.1");
+            last = await WrongPassword(server, "Player" + (i % 5), "198.51.100.1");
         }
 
         Assert.Equal(HttpStatusCode.TooManyRequests, last);

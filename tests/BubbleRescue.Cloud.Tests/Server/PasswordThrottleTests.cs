@@ -58,6 +58,60 @@ public sealed class PasswordThrottleTests
         Assert.Contains("signed in as Newcomer", (await Try(server, code, "Newcomer", "secret")).Page);
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task AGuesserSlowsDownOnlyHimselfAndThePlayerGetsInFromElsewhere(string kind)
+    {
+        using TestStorage storage = await Storages.CreateInitializedAsync(kind);
+        var clock = new ManualTime();
+        var throttle = new PasswordThrottle(new Throttle(storage.Storage, clock), new CloudSettings());
+        IPAddress guesser = IPAddress.Parse("203.0.113.7");
+        IPAddress player = IPAddress.Parse("198.51.100.20");
+
+        for (int i = 0; i < PasswordThrottle.FreePerName + 3; i++)
+        {
+            await throttle.FailedAsync("Ann", guesser);
+        }
+
+        Assert.True(await throttle.WaitForAsync("Ann", guesser) > TimeSpan.Zero);
+        Assert.True(await throttle.WaitForAsync("ANN", guesser) > TimeSpan.Zero);
+        Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Ann", player));
+        await throttle.SucceededAsync("Ann", player);
+        Assert.True(await throttle.WaitForAsync("Ann", guesser) > TimeSpan.Zero);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task ANameGuessedAtFromManyAddressesGivesNewOnesNoFreeTries(string kind)
+    {
+        using TestStorage storage = await Storages.CreateInitializedAsync(kind);
+        var clock = new ManualTime();
+        var throttle = new PasswordThrottle(new Throttle(storage.Storage, clock), new CloudSettings());
+        IPAddress Address(int i) => new([10, 0, (byte)(i / 256), (byte)(i % 256)]);
+
+        int address = 0;
+        for (int failures = 0; failures < PasswordThrottle.NameUnderAttack; failures += PasswordThrottle.FreePerName - 1)
+        {
+            for (int i = 0; i < PasswordThrottle.FreePerName - 1; i++)
+            {
+                await throttle.FailedAsync("Ann", Address(address));
+            }
+
+            Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Ann", Address(address++)));
+        }
+
+        // Under attack: one wrong password, and that address waits.
+        await throttle.FailedAsync("Ann", Address(address));
+        Assert.Equal(TimeSpan.FromSeconds(1), await throttle.WaitForAsync("Ann", Address(address)));
+        Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Ann", Address(address + 1)));
+        Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Bob", Address(address)));
+
+        // An hour without a wrong password, and the name is forgotten.
+        clock.Now += TimeSpan.FromHours(2);
+        await throttle.FailedAsync("Ann", Address(address + 1));
+        Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Ann", Address(address + 1)));
+    }
+
     private static async Task<string> NewCode(TestServer server)
     {
         using JsonDocument code = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());

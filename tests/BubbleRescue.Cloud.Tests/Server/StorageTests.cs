@@ -103,22 +103,40 @@ public sealed class StorageTests
 
     [SkippableTheory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
-    public async Task AStoreFromBeforeTokenFamiliesGainsTheColumnAndKeepsItsTokens(string kind)
+    public async Task AnOlderStoreGainsItsNewColumnsAndKeepsItsRecords(string kind)
     {
         using TestStorage test = Storages.Create(kind);
         await test.Storage.InitializeAsync();
-        await RunSql(test, "DROP TABLE tokens; CREATE TABLE tokens (hash TEXT PRIMARY KEY, subject TEXT NOT NULL, kind INTEGER NOT NULL, expires BIGINT NOT NULL);"
-            + "INSERT INTO tokens VALUES ('old', 'id1', 2, 4102444800000)");
+        await RunSql(test, """
+            DROP TABLE tokens; DROP TABLE accounts; DROP TABLE device_logins;
+            CREATE TABLE tokens (hash TEXT PRIMARY KEY, subject TEXT NOT NULL, kind INTEGER NOT NULL, expires BIGINT NOT NULL);
+            CREATE TABLE accounts (id TEXT PRIMARY KEY, name TEXT NOT NULL UNIQUE, secret_hash TEXT NOT NULL);
+            CREATE TABLE device_logins (code_hash TEXT PRIMARY KEY, user_code TEXT NOT NULL UNIQUE, expires BIGINT NOT NULL, account_id TEXT, last_poll BIGINT NOT NULL);
+            INSERT INTO tokens VALUES ('old', 'a1', 2, 4102444800000);
+            INSERT INTO accounts VALUES ('a1', 'Zed', 'h1'), ('a2', 'zed', 'h2'), ('a3', 'Ann', 'h3');
+            INSERT INTO device_logins VALUES ('ch', 'BCDF-GHJK', 4102444800000, NULL, 0);
+            """);
+        var now = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
         using TestStorage reopened = test.Reopen();
-        await reopened.Storage.InitializeAsync();
-        await reopened.Storage.InitializeAsync();
+        ICloudStorage storage = reopened.Storage;
+        await storage.InitializeAsync();
+        await storage.InitializeAsync();
 
-        Assert.Equal(new TokenGrant("id1", TokenKind.Refresh, DateTimeOffset.FromUnixTimeMilliseconds(4102444800000)),
-            await reopened.Storage.SpendRefreshTokenAsync("old", new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero)));
+        Assert.Equal(new TokenGrant("a1", TokenKind.Refresh, DateTimeOffset.FromUnixTimeMilliseconds(4102444800000)),
+            await storage.SpendRefreshTokenAsync("old", now));
+        // Two older accounts of one name both stay reachable by their exact names; no third one is made.
+        Assert.Equal("a1", (await storage.FindAccountByNameAsync("Zed"))!.Id);
+        Assert.Equal("a2", (await storage.FindAccountByNameAsync("zed"))!.Id);
+        Assert.Equal("a1", (await storage.FindAccountByNameAsync("ZED"))!.Id);
+        Assert.False(await storage.CreateAccountAsync(new Account("a4", "ZED", "h4")));
+        Assert.False(await storage.CreateAccountAsync(new Account("a5", "АNN", "h5")));
+        Assert.True(await storage.DenyDeviceLoginAsync("BCDF-GHJK", now));
+        Assert.True((await storage.PollDeviceLoginAsync("ch", now))!.Denied);
     }
 
-    private static async Task RunSql(TestStorage test, string sql)
+    /// <summary>Runs SQL straight on the storage, as an older server or an operator would have left it.</summary>
+    internal static async Task RunSql(TestStorage test, string sql)
     {
         await using System.Data.Common.DbConnection connection = test.Settings.Storage == "sqlite"
             ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + test.Place)
@@ -155,6 +173,23 @@ public sealed class StorageTests
             Assert.Equal(HttpStatusCode.OK, (await again.Get("UserData/UserProfile/" + player.Id, player.Token)).StatusCode);
             Assert.Contains("signed in as Ann", await SignInAgain(again, "Ann", "secret"));
             Assert.Contains("does not match", await SignInAgain(again, "Ann", "wrong"));
+        }
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task InstancesStartedTogetherOverANewDatabaseAllStart(string kind)
+    {
+        using TestStorage first = Storages.Create(kind);
+        TestStorage[] others = Enumerable.Range(0, 5).Select(_ => Storages.Create(kind, first.Place)).ToArray();
+
+        await Task.WhenAll(others.Append(first).Select(s => Task.Run(s.Storage.InitializeAsync)));
+
+        Assert.True(await first.Storage.PutAsync("a", "1", null, ETags.Null));
+        Assert.Equal("1", (await others[^1].Storage.GetAsync("a"))!.Json);
+        foreach (TestStorage other in others)
+        {
+            other.Dispose();
         }
     }
 

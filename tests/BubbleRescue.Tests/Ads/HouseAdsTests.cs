@@ -1,5 +1,6 @@
 using BubbleRescue.Ads;
 using BubbleRescue.Ads.House;
+using BubbleRescue.Platform;
 
 namespace BubbleRescue.Tests.Ads;
 
@@ -59,6 +60,38 @@ public sealed class HouseAdsTests
 
         Assert.False(game.View.IsShowing);
         game.WaitUntil(() => game.Ads.Controller.IsInterstialsLoaded());
+    }
+
+    [Fact]
+    public void TheKeysCloseTheCardOnceItMayCloseAndCollectOnlyAnEarnedReward()
+    {
+        var game = new HouseGame();
+        game.Ads.Controller.ForceShowInterstitial();
+        Press(game, Key.Enter);
+        Assert.True(game.View.IsShowing);
+        game.Ads.Run(HouseAdsView.CloseAfter);
+        Press(game, Key.Space);
+        game.Settle();
+        Assert.False(game.View.IsShowing);
+
+        int rewards = 0;
+        game.Ads.Controller.SetReward(RewardVideoType.CONTINUE, () => rewards++);
+        game.Ads.Controller.ShowRewardVideo(RewardVideoType.CONTINUE);
+        Press(game, Key.Enter);
+        Assert.True(game.View.IsShowing);
+        game.Ads.Run(HouseAdsView.VideoLength + 0.1f);
+        Press(game, Key.Enter);
+        game.Settle();
+        Assert.False(game.View.IsShowing);
+        Assert.Equal(1, rewards);
+    }
+
+    private static void Press(HouseGame game, Key key)
+    {
+        game.Ads.Game.Host.Input.FeedKey(key, true);
+        game.Ads.Run(0.02f);
+        game.Ads.Game.Host.Input.FeedKey(key, false);
+        game.Ads.Run(0.02f);
     }
 
     [Theory]

@@ -189,7 +189,7 @@ public sealed class MapEditorTests
     }
 
     [Fact]
-    public void OnLoadTakesTheTargetKeyAndOnPlayStoresTheLevel()
+    public void OnLoadTakesTheTargetKeyOnPlayStoresTheLevelAndTheMapButtonLeavesForTheMap()
     {
         using var fixture = new EditorFixture();
         MapEditor editor = fixture.Editor;
@@ -203,6 +203,9 @@ public sealed class MapEditorTests
 
         Assert.Equal("PlayScene", opened);
         Assert.Equal(11, fixture.Host.Services.Preferences.GetInt(KeyString.KEY_LEVEL_EDITOR_LEVEL, 1));
+
+        editor.OnMap();
+        Assert.Equal("Map", opened);
     }
 
     [Fact]

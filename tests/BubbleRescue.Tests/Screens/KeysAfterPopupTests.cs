@@ -45,10 +45,10 @@ public sealed class KeysAfterPopupTests
             && game.Parts.Board.gun.playerBubble is not null && game.Parts.Board.IsFirstScroll());
         int moves = game.Parts.Board.uiOrder.m_Moves;
 
-        Press(game, Key.Left);
+        Keys.Press(game.Host, Key.Left);
         Assert.True(game.Parts.Board.gun.IsLooking());
         Assert.Equal(KeyboardAim.TurnStep, game.Parts.Board.gun.SceneObject.GetComponent<KeyboardAim>()!.Angle, 3);
-        Press(game, Key.Space);
+        Keys.Press(game.Host, Key.Space);
         Assert.Equal(moves - 1, game.Parts.Board.uiOrder.m_Moves);
     }
 
@@ -72,12 +72,4 @@ public sealed class KeysAfterPopupTests
     }
 
     private static SceneObject Panel(FlowGame game, PopupName name) => game.Canvas.GetPopup(name)!.m_Panel!;
-
-    private static void Press(FlowGame game, Key key)
-    {
-        game.Host.Input.FeedKey(key, true);
-        game.Host.Step(FlowGame.Frame);
-        game.Host.Input.FeedKey(key, false);
-        game.Host.Step(FlowGame.Frame);
-    }
 }

@@ -110,6 +110,7 @@ public sealed class HouseAdsView : Behaviour
     protected override void Update()
     {
         float dt = Host!.Time.UnscaledDeltaTime;
+        Keys(Host.Input);
         UpdateBanner(dt);
         if (shownCard is not null)
         {
@@ -120,6 +121,28 @@ public sealed class HouseAdsView : Behaviour
         {
             UpdateVideo(dt);
         }
+    }
+
+    // A covering advertisement answers the keys before anything under it: Enter, Space or Esc close the card once
+    // it may close; Esc skips the rewarded panel, and once the reward is earned Enter or Space collect it too.
+    private void Keys(InputState input)
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+
+        bool press = MenuInput.Read(input).Press;
+        if (shownCard is not null && (press || input.BackPressed))
+        {
+            CloseCard();
+        }
+        else if (shownVideo is not null && (input.BackPressed || (earned && press)))
+        {
+            CloseVideo();
+        }
+
+        MenuInput.Take(input);
     }
 
     private void UpdateBanner(float dt)

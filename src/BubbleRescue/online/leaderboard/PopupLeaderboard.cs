@@ -98,7 +98,8 @@ public sealed class PopupLeaderboard : UIPopup
         m_OfflineNotice?.SetActive(!online);
         if (!online)
         {
-            m_MyRank?.Setup(-1, string.Empty, PlayerInfo.GuestName, Player.m_CurrentLevel);
+            // Nothing to sign in to: the player's own row, with its sign-in, waits for a server.
+            m_MyRank?.SceneObject.SetActive(false);
             return;
         }
 

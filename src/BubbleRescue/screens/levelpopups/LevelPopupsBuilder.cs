@@ -92,6 +92,7 @@ public static class LevelPopupsBuilder
         KitButton play = PopupKit.Button(panel, "Play", new Vector2(0f, -510f), "Play", ButtonColor.Green, size: new Vector2(440f, 150f), fontSize: 70f);
         play.Button.AddListener(popup.StartGame);
         popup.buttonPlay = play.Object;
+        popup.m_DefaultFocus = play.Button;
         return popup;
     }
 

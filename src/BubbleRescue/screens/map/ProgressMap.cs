@@ -21,6 +21,9 @@ public sealed class ProgressMap : Behaviour
 
     public PlayerAvatar m_PlayerAvatar = null!;
 
+    /// <summary>The keyboard's focus on the levels.</summary>
+    public MapFocus m_Focus = null!;
+
     /// <summary>Page numbers of the lowest and the highest loaded segment.</summary>
     public int min;
 

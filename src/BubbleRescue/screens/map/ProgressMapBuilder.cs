@@ -88,6 +88,16 @@ public static class ProgressMapBuilder
         character.SortingOrder = 30;
         character.SetAnimation(0, SkeletonNames.Idle1, true);
 
+        SceneObject ringObject = scene.CreateObject("FocusRing", root);
+        SpriteRenderer ring = ringObject.AddComponent<SpriteRenderer>();
+        ring.Sprite = Screens.UI.UISprites.FocusRingRound;
+        ring.Size = new Vector2(ButtonSize * MapFocus.RingScale, ButtonSize * MapFocus.RingScale);
+        ring.SortingOrder = 11;
+        ringObject.SetActive(false);
+        map.m_Focus = root.AddComponent<MapFocus>();
+        map.m_Focus.m_ProgressMap = map;
+        map.m_Focus.m_Ring = ring;
+
         root.SetActive(true);
         return map;
     }

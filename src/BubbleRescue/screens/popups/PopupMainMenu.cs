@@ -9,8 +9,8 @@ namespace BubbleRescue.Screens.Popups;
 
 /// <summary>
 /// The panel over the progress map: a top bar with the lives and the time to the next life (every frame), the
-/// add-life button, the gold and the settings; a column of round buttons for the shop, the progress and the
-/// leaderboard. The middle stays free for the map.
+/// add-life button, the gold and the settings; a column of round buttons, each named under it, for the shop, the
+/// progress, the leaderboard and signing in (shown only when the game has a server). The middle stays free for the map.
 /// </summary>
 public sealed class PopupMainMenu : UIPopup
 {
@@ -64,18 +64,27 @@ public sealed class PopupMainMenu : UIPopup
         // The camera moves the bar down on the tallest screens; the column under it keeps its distance.
         ScreenInfo? screen = canvas.Host?.Screen;
         float drop = screen is null ? 0f : CameraScaler.TopBarDropFor(screen.Width, screen.Height);
-        UiRect side = UiRect.CreateChild(menu.SceneObject, "SideButtons", new Vector2(90f, -495f - drop), new Vector2(140f, 610f));
+        UiRect side = UiRect.CreateChild(menu.SceneObject, "SideButtons", new Vector2(104f, -570f - drop), new Vector2(190f, 760f));
         side.Anchor = new Vector2(0f, 1f);
-        PopupKit.RoundButton(side.SceneObject, "Shop", new Vector2(0f, 225f), UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
-        KitButton stats = PopupKit.RoundButton(side.SceneObject, "Stats", new Vector2(0f, 75f), UISprites.IconTrophy, ButtonColor.Purple);
+        SideButton(side, "Shop", 0, "Shop", UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
+        KitButton stats = SideButton(side, "Stats", 1, "Progress", UISprites.IconStar, ButtonColor.Purple, null);
         stats.Button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupStats)));
-        PopupKit.RoundButton(side.SceneObject, "Leaderboard", new Vector2(0f, -75f), UISprites.IconStar, ButtonColor.Blue, ButtonName.ButtonLeaderboard);
-        menu.m_ButtonLogin = PopupKit.RoundButton(side.SceneObject, "Login", new Vector2(0f, -225f), UISprites.IconUser,
-            ButtonColor.Green, ButtonName.ButtonFacebook).Object;
-        menu.m_ButtonLogout = PopupKit.RoundButton(side.SceneObject, "Logout", new Vector2(0f, -225f), UISprites.IconUserOut,
-            ButtonColor.Blue, ButtonName.ButtonFacebookLogout).Object;
+        SideButton(side, "Leaderboard", 2, "Leaderboard", UISprites.IconTrophy, ButtonColor.Blue, ButtonName.ButtonLeaderboard);
+        menu.m_ButtonLogin = SideButton(side, "Login", 3, "Sign in", UISprites.IconUser, ButtonColor.Green, ButtonName.ButtonFacebook).Object;
+        menu.m_ButtonLogout = SideButton(side, "Logout", 3, "Sign out", UISprites.IconUserOut, ButtonColor.Blue, ButtonName.ButtonFacebookLogout).Object;
         menu.m_ButtonLogout.SetActive(false);
         return menu;
+    }
+
+    // A round button of the column with its name under it, so that each says what it opens.
+    private static KitButton SideButton(UiRect column, string name, int row, string label, string icon, ButtonColor color, ButtonName? named)
+    {
+        KitButton button = PopupKit.RoundButton(column.SceneObject, name, new Vector2(0f, 277f - (185f * row)), icon, color, named);
+        UiText text = PopupKit.Text(button.Object, "Label", new Vector2(0f, -88f), new Vector2(180f, 40f), 28f, ColorF.White);
+        text.Text = label;
+        text.OutlineColor = ColorF.FromHex("#1E2A4A");
+        text.OutlineWidth = 4f;
+        return button;
     }
 
     protected override void Update()

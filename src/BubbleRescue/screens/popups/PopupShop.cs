@@ -26,7 +26,7 @@ public sealed class PopupShop : UIPopup
 
     public static PopupShop Build(UICanvas canvas)
     {
-        PopupShop popup = PopupKit.Popup<PopupShop>(canvas, PopupName.PopupShop, new Vector2(960f, 1440f), "Shop");
+        PopupShop popup = PopupKit.Popup<PopupShop>(canvas, PopupName.PopupShop, new Vector2(960f, 1440f), "shop.title");
         SceneObject panel = popup.m_Panel!;
         SceneObject wallet = PopupKit.Inset(panel, "Gold", new Vector2(-200f, 548f), new Vector2(420f, 120f));
         PopupKit.Icon(wallet, UISprites.IconGold, new Vector2(-150f, 0f), 92f);

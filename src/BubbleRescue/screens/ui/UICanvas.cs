@@ -1,3 +1,4 @@
+using BubbleRescue.Ads;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -135,11 +136,15 @@ public class UICanvas : Behaviour
 
     protected override void Update()
     {
-        if (Host!.Input.BackPressed)
+        // An advertisement over the screen takes the back key for itself.
+        if (Host!.Input.BackPressed && !AdCovers())
         {
             OnBack();
         }
     }
+
+    /// <summary>Whether an advertisement covers the screen, so that the popups under it take no keys.</summary>
+    public static bool AdCovers() => AdmobController.HasInstance && AdmobController.Instance.IsShowing;
 
     // The game's clock stands still while a popup that pauses play is showing, its hide animation included.
     protected override void LateUpdate()

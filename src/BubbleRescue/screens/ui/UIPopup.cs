@@ -29,6 +29,9 @@ public class UIPopup : Behaviour
     /// <summary>The game's clock stands still while this popup shows (pause and its confirmations).</summary>
     public bool m_PausesGame;
 
+    /// <summary>The button the keyboard's focus starts on; by default the first one built.</summary>
+    public UiButton? m_DefaultFocus;
+
     /// <summary>Activates the popup and plays its "Show" animation.</summary>
     public virtual void OnShow()
     {

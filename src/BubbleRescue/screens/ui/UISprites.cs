@@ -66,6 +66,15 @@ public static class UISprites
     public const string IconUser = "icon_user";
     public const string IconUserOut = "icon_user_out";
 
+    /// <summary>A globe: the language.</summary>
+    public const string IconGlobe = "icon_globe";
+
+    /// <summary>The keyboard's focus around a long button or a row; sliced.</summary>
+    public const string FocusRing = "focus_ring";
+
+    /// <summary>The keyboard's focus around a round button or a level on the map.</summary>
+    public const string FocusRingRound = "focus_ring_round";
+
     private static readonly Dictionary<string, Vector2> Sizes = new(StringComparer.Ordinal)
     {
         [PopupPanel] = new(3f, 3f),
@@ -85,6 +94,8 @@ public static class UISprites
         [IconSpinner] = new(1.6f, 1.6f),
         [IconChest] = new(2f, 2f),
         [IconTrophy] = new(1.6f, 1.6f),
+        [FocusRing] = new(1.6f, 1.6f),
+        [FocusRingRound] = new(1.6f, 1.6f),
     };
 
     /// <summary>The sliced pictures and the pixels kept unstretched on each side.</summary>
@@ -98,6 +109,7 @@ public static class UISprites
         [ButtonOrange] = 52,
         [ButtonRed] = 52,
         [ButtonPurple] = 52,
+        [FocusRing] = 64,
     };
 
     /// <summary>Painted size of a picture in world units: 1.2 × 1.2 for icons unless listed.</summary>
