@@ -42,8 +42,8 @@ return 0;
 async Task Measure(string name, ICloudStorage storage)
 {
     await storage.InitializeAsync();
-    // Every client here asks for its sign-in code from the one loopback address.
-    CloudSettings settings = new() { Urls = "http://127.0.0.1:0", NewCodesPerAddress = int.MaxValue };
+    // Every client here asks for its sign-in code from the one loopback address, and climbs faster than play can.
+    CloudSettings settings = new() { Urls = "http://127.0.0.1:0", NewCodesPerAddress = int.MaxValue, SecondsPerWin = 0 };
     await using WebApplication app = CloudServer.Build(settings, storage, logging: l => l.ClearProviders());
     await app.StartAsync();
     using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = new Uri(CloudServer.Address(app).TrimEnd('/') + "/") };

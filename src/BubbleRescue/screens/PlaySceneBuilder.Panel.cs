@@ -11,6 +11,9 @@ public sealed partial class PlaySceneBuilder
     /// <summary>Height of the play top bar in canvas units.</summary>
     public const float TopBarHeight = 128f;
 
+    /// <summary>The word beside the moves counter.</summary>
+    public const string MovesLabel = "Moves";
+
     /// <summary>Length of the star bar in canvas units.</summary>
     public const float StarBarLength = 300f;
 
@@ -45,9 +48,12 @@ public sealed partial class PlaySceneBuilder
         order.m_OrderText = Label(topBar.SceneObject, "OrderText", new Vector2(-300f, 4f), new Vector2(180f, 56f), 46f);
         order.m_OrderTextAnim = PopOf(order.m_OrderText.SceneObject);
 
+        // The number alone does not say what it counts.
+        UiText moves = Label(topBar.SceneObject, "MovesLabel", new Vector2(-162f, 2f), new Vector2(110f, 44f), 32f);
+        moves.Text = MovesLabel;
         order.m_MovesText = Digits(topBar.SceneObject);
 
-        order.m_ScoreText = Label(topBar.SceneObject, "ScoreText", new Vector2(170f, 28f), new Vector2(180f, 44f), 36f);
+        order.m_ScoreText = Label(topBar.SceneObject, "ScoreText", new Vector2(160f, 26f), new Vector2(200f, 58f), 48f);
         order.m_ScoreText.Text = "0";
         order.m_ScoreTextAnim = PopOf(order.m_ScoreText.SceneObject);
 

@@ -49,6 +49,7 @@ public sealed partial class PlaySceneBuilder
         gun.shootTutorial.SetActive(false);
         gun.tutorialSwap = Marker(scene, launcher, "TutorialSwap", "tutorial_swap", SortingLayers.Ui, 2f);
         gun.tutorialSwap.LocalPosition = new Vector3(SceneSettings.AnchorBubble2 + new Vector2(0f, 1.5f), 0f);
+        SwapLine(scene, gun.tutorialSwap);
         gun.tutorialSwap.SetActive(false);
 
         gun.playerDirectLine = AimLine(scene, launcher, "PlayerDirectLine");
@@ -110,6 +111,20 @@ public sealed partial class PlaySceneBuilder
         SceneObject anchor = scene.CreateObject(name, launcher);
         anchor.LocalPosition = new Vector3(local, 0f);
         return anchor;
+    }
+
+    /// <summary>The words beside the swap hint's hand: the hand alone does not say why the board ignores taps.</summary>
+    public const string SwapHintText = "Tap the waiting bubble to swap it";
+
+    // Over the launcher, above the hand; white on the renderer's dark outline reads over any background.
+    private static void SwapLine(Scene scene, SceneObject hand)
+    {
+        SceneObject line = scene.CreateObject("SwapLine", hand);
+        line.LocalPosition = new Vector3(-SceneSettings.AnchorBubble2.X, 1.5f, 0f);
+        TextRenderer text = line.AddComponent<TextRenderer>();
+        text.Text = SwapHintText;
+        text.FontSize = 0.44f;
+        text.SortingLayer = SortingLayers.Ui;
     }
 
     private static SceneObject Marker(Scene scene, SceneObject parent, string name, string sprite, string layer, float size)

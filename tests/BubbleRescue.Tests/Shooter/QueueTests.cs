@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using static BubbleRescue.Objects.OBJECT_COLOR;
@@ -321,6 +322,8 @@ public sealed class QueueTests
         Fill(game);
         PlayerBubble ready = gun.playerBubble!;
         gun.tutorialSwap!.SetActive(true);
+        SceneObject line = gun.tutorialSwap.Find("SwapLine")!;
+        Assert.Equal((true, PlaySceneBuilder.SwapHintText), (line.ActiveInHierarchy, line.GetComponent<TextRenderer>()!.Text));
 
         game.Pointer(true, gun.AimPoint(0f));
         game.Pointer(false, gun.AimPoint(0f));

@@ -7,6 +7,7 @@ using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.LevelPopups;
 
@@ -170,18 +171,17 @@ public sealed class PopupResult : UIPopup
     {
         if (coins.Chest > 0)
         {
-            yield return "Level chest!";
+            yield return Tr.Get("result.coins.chest");
         }
 
         if (coins.NewStars > 0)
         {
-            int count = coins.NewStars / CoinRewards.PerNewStar;
-            yield return count == 1 ? "1 new star" : count.ToString(CultureInfo.InvariantCulture) + " new stars";
+            yield return Tr.Count("result.coins.new_stars", coins.NewStars / CoinRewards.PerNewStar);
         }
 
         if (coins.ThreeStars > 0)
         {
-            yield return "Three stars";
+            yield return Tr.Get("stats.three_stars");
         }
     }
 

@@ -16,8 +16,8 @@ public static class TutorialTexts
 
     public static readonly IReadOnlyList<string> Messages =
     [
-        "Little dinos are stuck in the bubbles. Pop three or more bubbles of one colour next to them, "
-            + "and every dino that no longer hangs from the top falls free.",
+        "Little dinos are stuck in bubbles. Pop three or more of one colour next to them, and every dino "
+            + "that no longer hangs from the top falls free. Each shot uses one of the moves counted at the top.",
         "These dinos wear a colour. Match them with bubbles of the same colour and they pop out "
             + "together with the group. Drop them and they are saved too.",
         "Every bubble of the top row you pop or drop turns into a gem. Collect as many as the counter asks, "
