@@ -90,8 +90,8 @@ public static class FaultRun
             string[] arguments =
             [
                 "serve", "--urls", $"http://127.0.0.1:{port}", "--storage", kind, "--sqlite", sqlite, "--poll-interval", "1", "--token-lifetime", "120",
-                // Every simulated player signs in from this one address.
-                "--codes-per-address", "1000000",
+                // Every simulated player signs in from this one address, and climbs far faster than play could.
+                "--codes-per-address", "1000000", "--seconds-per-win", "0",
             ];
             servers.Add(new ServerProcess(arguments, environment, port, Path.Combine(folder, $"server-{i + 1}.log")));
         }

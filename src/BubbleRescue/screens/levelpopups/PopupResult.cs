@@ -171,13 +171,13 @@ public sealed class PopupResult : UIPopup
     {
         if (coins.Chest > 0)
         {
-            yield return Tr.Get("result.coins_chest");
+            yield return Tr.Get("result.coins.chest");
         }
 
         if (coins.NewStars > 0)
         {
             int count = coins.NewStars / CoinRewards.PerNewStar;
-            yield return Tr.Count("result.coins_new_stars", count);
+            yield return Tr.Count("result.coins.new_stars", count);
         }
 
         if (coins.ThreeStars > 0)
