@@ -85,7 +85,7 @@ public sealed class PopupResult : UIPopup
         int level = Player.m_PlayingLevel;
         if (m_TextLevel is not null)
         {
-            m_TextLevel.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+            m_TextLevel.Bind(() => Tr.Format("common.level", level));
         }
 
         if (!isWin)
@@ -103,12 +103,12 @@ public sealed class PopupResult : UIPopup
 
             if (m_TextContinue is not null)
             {
-                m_TextContinue.Text = forced ? "A thunder cloud swallowed a dino!" : "Watch a video for 8 more moves";
+                m_TextContinue.Bind(Tr.Of(forced ? "result.cloud_swallowed" : "result.watch_video"));
             }
 
             if (m_TextLoseTitle is not null)
             {
-                m_TextLoseTitle.Text = forced ? "Level failed" : "Out of moves!";
+                m_TextLoseTitle.Bind(Tr.Of(forced ? "result.failed" : "result.out_of_moves"));
             }
 
             m_Lose?.SetActive(true);
@@ -163,7 +163,7 @@ public sealed class PopupResult : UIPopup
 
         if (m_TextCoinReasons is not null)
         {
-            m_TextCoinReasons.Text = string.Join("\n", CoinReasons());
+            m_TextCoinReasons.Bind(() => string.Join("\n", CoinReasons()));
         }
     }
 
@@ -176,7 +176,8 @@ public sealed class PopupResult : UIPopup
 
         if (coins.NewStars > 0)
         {
-            yield return Tr.Count("result.coins.new_stars", coins.NewStars / CoinRewards.PerNewStar);
+            int count = coins.NewStars / CoinRewards.PerNewStar;
+            yield return Tr.Count("result.coins.new_stars", count);
         }
 
         if (coins.ThreeStars > 0)
