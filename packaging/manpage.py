@@ -21,19 +21,18 @@ def help_text(program, *args):
 
 
 def rows(lines):
-    """Splits option lines ("  OPTION  MEANING", or the meaning on the next, deeper line) into pairs."""
-    i = 0
-    while i < len(lines):
-        line = lines[i].strip()
-        parts = re.split(r"\s{2,}", line, maxsplit=1)
-        if len(parts) == 2:
-            yield parts[0], parts[1]
-        elif i + 1 < len(lines) and len(lines[i + 1]) - len(lines[i + 1].lstrip()) > len(lines[i]) - len(lines[i].lstrip()) + 2:
-            yield line, lines[i + 1].strip()
-            i += 1
-        else:
-            yield line, ""
-        i += 1
+    """Splits option lines into (option, meaning) pairs: "  OPTION  MEANING", where a deeper indented line goes on
+    with the meaning of the line above it (or gives it, under an option too long for its column)."""
+    entries = []
+    for line in lines:
+        indent = len(line) - len(line.lstrip())
+        if indent > 4 and entries:
+            option, meaning = entries[-1]
+            entries[-1] = (option, (meaning + " " + line.strip()).strip())
+            continue
+        parts = re.split(r"\s{2,}", line.strip(), maxsplit=1)
+        entries.append((parts[0], parts[1] if len(parts) == 2 else ""))
+    return entries
 
 
 def sections(text):
