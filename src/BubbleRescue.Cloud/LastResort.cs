@@ -3,19 +3,14 @@ using Microsoft.AspNetCore.Http;
 namespace BubbleRescue.Cloud;
 
 /// <summary>
-/// The answer to a request whose handling threw: malformed request data is the caller's fault (400, or the status
-/// the web server gave it), anything else a 500 that says nothing of the inside, and one log line for the operator.
+/// The answer to a request whose handling threw: a request the web server found malformed gets the status it gave
+/// it, anything else a 500 that says nothing of the inside, and one log line for the operator.
 /// </summary>
 public static class LastResort
 {
     public static async Task AnswerAsync(HttpContext context, Exception e, ILogger log)
     {
-        int status = e switch
-        {
-            BadHttpRequestException bad => bad.StatusCode,
-            InvalidDataException or System.Text.Json.JsonException or FormatException => StatusCodes.Status400BadRequest,
-            _ => StatusCodes.Status500InternalServerError,
-        };
+        int status = e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status500InternalServerError;
         if (status == StatusCodes.Status500InternalServerError)
         {
             // The type, the message and where it was thrown: enough to find it, on one line.

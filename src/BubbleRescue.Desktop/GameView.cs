@@ -407,7 +407,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         }
     }
 
-    public void Draw(WorldRenderer world, UiRenderer ui, float clock)
+    public void Draw(WorldRenderer world, UiRenderer ui, Ambient ambient)
     {
         if (editorScenes?.Host is { } editorHost)
         {
@@ -428,7 +428,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         Strokes.Clear(new Color(r, g, b, a));
         Vector3 position = camera.SceneObject.Position;
         var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
-        world.Draw(host.Drawing, view, clock, lookup);
+        world.Draw(host.Drawing, view, ambient, lookup);
         ui.Draw(host.Drawing, lookup);
     }
 

@@ -128,6 +128,8 @@ internal static class GameWindow
         var focus = new FocusWatch();
         var cursor = new HandCursor();
         var pace = new FramePace(TargetFps);
+        // Pictures keep every step of idle motion, so that they stay comparable from build to build.
+        var beat = new AmbientBeat(TargetFps, forPictures ? TargetFps : AmbientBeat.PlayRate);
         // This frame's strokes and those the canvas holds; only what differs between them is drawn again.
         var strokes = new Strokes();
         var shown = new Strokes();
@@ -170,7 +172,7 @@ internal static class GameWindow
             if (gallery is not null)
             {
                 gallery.Step(dt);
-                art.World.Draw(gallery.Drawing, Gallery.View, clock);
+                art.World.Draw(gallery.Drawing, Gallery.View, beat.At(frame));
                 art.Ui.Draw(gallery.Drawing);
             }
             else if (game is not null)
@@ -186,7 +188,7 @@ internal static class GameWindow
                     game.Step(dt, script);
                 }
                 cursor.Show(game.IsPointerOverButton());
-                game.Draw(art.World, art.Ui, clock);
+                game.Draw(art.World, art.Ui, beat.At(frame));
                 // The cover shows while the game loads, then fades out over the first screen.
                 cover = game.Loading ? 1f : cover - dt / CoverFadeSeconds;
                 covered = cover > 0f;

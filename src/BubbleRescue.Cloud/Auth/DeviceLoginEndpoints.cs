@@ -78,12 +78,11 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
 
     private async Task<IResult> Token(HttpRequest request)
     {
-        if (!request.HasFormContentType)
+        if (await RequestForms.ReadAsync(request) is not { } form)
         {
             return OAuthError("invalid_request");
         }
 
-        IFormCollection form = await request.ReadFormAsync();
         return form["grant_type"].ToString() switch
         {
             DeviceCodeGrant => await PollDeviceCode(form["device_code"].ToString()),
