@@ -64,6 +64,17 @@ def page(program, section, version, commands):
     return "\n".join(out) + "\n"
 
 
+def paragraphs(lines):
+    """Prose lines as paragraphs: a line that opens with "word:" starts a new one."""
+    out = []
+    for line in lines:
+        if not out or re.match(r"^[\w-]+: ", line):
+            out += [".PP", escape(line)]
+        else:
+            out[-1] += " " + escape(line)
+    return out
+
+
 def render(text, description):
     """The roff of one help text: top-level sections for the program, subsections for a command."""
     out = []
@@ -82,7 +93,7 @@ def render(text, description):
                     out.append(f".B {escape(line)}")
             if prose:
                 out += [f".SH {description}"] if description else []
-                out += [".PP", escape(" ".join(prose))]
+                out += paragraphs(prose)
             continue
         title, _, note = heading.partition(" (")
         out.append(f".SH {escape(title.upper())}" if description else f".SS {escape(title)}")
