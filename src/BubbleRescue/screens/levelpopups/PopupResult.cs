@@ -194,7 +194,7 @@ public sealed class PopupResult : UIPopup
         AdmobController.Instance.SetReward(RewardVideoType.CONTINUE, OnContinueComplete, () => SceneObject.ActiveSelf && !pressed);
     }
 
-    /// <summary>The win presentation: stars, score and a paced interstitial.</summary>
+    /// <summary>The win presentation: stars and score; the paced interstitial waits until the popup is left.</summary>
     public void ShowWin()
     {
         StartSequence(coUpdateScore(), nameof(coUpdateScore));
@@ -204,7 +204,6 @@ public sealed class PopupResult : UIPopup
         }
 
         StartSequence(coShowWin(), nameof(coShowWin));
-        AdmobController.Instance.ShowInterstitial(0.1f);
     }
 
     public void OnNext()
@@ -217,6 +216,7 @@ public sealed class PopupResult : UIPopup
         pressed = true;
         SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
         UIManager.Instance.HidePopup(PopupName.PopupResult);
+        AdmobController.Instance.ShowInterstitial(0.1f);
         PlayScene.Instance.OnNextLevel();
     }
 
@@ -227,10 +227,10 @@ public sealed class PopupResult : UIPopup
             return;
         }
 
-        AdmobController.Instance.ShowInterstitial(0.1f);
         pressed = true;
         SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
         UIManager.Instance.HidePopup(PopupName.PopupResult);
+        AdmobController.Instance.ShowInterstitial(0.1f);
         PlayScene.Instance.OnRetry();
     }
 
