@@ -42,6 +42,15 @@ internal static class Program
             return 0;
         }
 
+        if (args is ["win-times", .. var levels])
+        {
+            // How fast levels can be won, in game seconds: what the server's bound on progress rests on.
+            int first = levels.Length > 0 ? int.Parse(levels[0], System.Globalization.CultureInfo.InvariantCulture) : 1;
+            int last = levels.Length > 1 ? int.Parse(levels[1], System.Globalization.CultureInfo.InvariantCulture) : BubbleRescue.Progress.GlobalConfig.MAX_LEVEL;
+            Console.WriteLine(WinTimeFigures.Run(first, last, Math.Max(1, Environment.ProcessorCount / 3)));
+            return 0;
+        }
+
         if (args is ["bot"])
         {
             // The bot's figures alone.

@@ -29,6 +29,15 @@ public sealed record CloudSettings
     /// <summary>Seconds a device waits between polls of the token endpoint.</summary>
     public int PollInterval { get; init; } = 5;
 
+    /// <summary>
+    /// The shortest time a level can be won in, in seconds: a record's level and stars may grow by one won level
+    /// (one level, three stars) per this time since the player was first seen. 0 turns the bound off (load tests).
+    /// </summary>
+    public double SecondsPerWin { get; init; } = 5;
+
+    /// <summary>Won levels a record may be ahead of that time (a player's first levels before the first contact, clocks).</summary>
+    public int FreeWins { get; init; } = 20;
+
     /// <summary>Sign-in codes one address may ask for before each further one waits.</summary>
     public int NewCodesPerAddress { get; init; } = 30;
 

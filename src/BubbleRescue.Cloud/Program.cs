@@ -26,6 +26,9 @@ internal static class CloudProgram
           --token-lifetime N    seconds an access token lasts (BUBBLE_CLOUD_TOKEN_LIFETIME; default 3600)
           --codes-per-address N  sign-in codes one address may ask for before it must wait, doubling each time
                                 (BUBBLE_CLOUD_CODES_PER_ADDRESS; default 30)
+          --seconds-per-win N   the shortest time a level can be won in: a profile's level and stars may grow by one
+                                won level per N seconds since the player was first seen, 20 ahead at most; 0 turns
+                                the bound off, for load tests (BUBBLE_CLOUD_SECONDS_PER_WIN; default 5)
           --log-format FORMAT   text (a line per entry, with its time) or json (BUBBLE_CLOUD_LOG_FORMAT; default text)
           --trusted-proxies LIST  addresses or networks of reverse proxies whose X-Forwarded-For/-Proto are believed,
                                 comma-separated, like 10.0.0.5,10.1.0.0/16 (BUBBLE_CLOUD_TRUSTED_PROXIES; default none)
@@ -73,6 +76,9 @@ internal static class CloudProgram
                 case "--poll-interval" when int.TryParse(value, out int seconds) && seconds >= 0: settings = settings with { PollInterval = seconds }; break;
                 case "--token-lifetime" when int.TryParse(value, out int lifetime) && lifetime >= MinTokenLifetime:
                     settings = settings with { TokenLifetime = TimeSpan.FromSeconds(lifetime) };
+                    break;
+                case "--seconds-per-win" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double perWin) && perWin >= 0:
+                    settings = settings with { SecondsPerWin = perWin };
                     break;
                 case "--codes-per-address" when int.TryParse(value, out int codes) && codes >= 1:
                     settings = settings with { NewCodesPerAddress = codes };
@@ -196,6 +202,9 @@ internal static class CloudProgram
             TokenLifetime = int.TryParse(Get("TOKEN_LIFETIME"), out int lifetime) && lifetime >= MinTokenLifetime
                 ? TimeSpan.FromSeconds(lifetime)
                 : settings.TokenLifetime,
+            SecondsPerWin = double.TryParse(Get("SECONDS_PER_WIN"), NumberStyles.Float, CultureInfo.InvariantCulture, out double perWin) && perWin >= 0
+                ? perWin
+                : settings.SecondsPerWin,
             NewCodesPerAddress = int.TryParse(Get("CODES_PER_ADDRESS"), out int codes) && codes >= 1 ? codes : settings.NewCodesPerAddress,
             LogFormat = Get("LOG_FORMAT") ?? settings.LogFormat,
             TrustedProxies = Get("TRUSTED_PROXIES"),

@@ -10,15 +10,15 @@ namespace BubbleRescue.Desktop;
 /// </summary>
 internal sealed class ArtSet : IDisposable
 {
-    private readonly Font font;
+    private readonly SystemFont font;
     private readonly string fontSource;
     private readonly float canvasScale;
 
     /// <param name="canvasScale">The canvas's scale at start, so the pages come as it samples them.</param>
-    public ArtSet(Font font, string fontSource, bool colorBlind, float canvasScale)
+    public ArtSet(SystemFont font, bool colorBlind, float canvasScale)
     {
         this.font = font;
-        this.fontSource = fontSource;
+        this.fontSource = font.Source;
         this.canvasScale = canvasScale;
         Paint(colorBlind);
     }
@@ -47,7 +47,7 @@ internal sealed class ArtSet : IDisposable
     {
         ColorBlind = colorBlind;
         AtlasCache? cache = AtlasCache.For(fontSource, colorBlind ? "symbols" : "plain");
-        Atlas = SpriteAtlas.Build(SpriteTable.Build(font, colorBlind), SpriteTable.Aliases, SpriteTable.Fallback, cache, canvasScale);
+        Atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, colorBlind), SpriteTable.Aliases, SpriteTable.Fallback, cache, canvasScale);
         World = new WorldRenderer(Atlas, font, colorBlind);
         Ui = new UiRenderer(Atlas, World.Text);
     }

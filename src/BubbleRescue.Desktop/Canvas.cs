@@ -10,7 +10,7 @@ namespace BubbleRescue.Desktop;
 /// the layout gets a texture of its own pixel size, drawn through a scale, so no pixel is filled that the window
 /// cannot show; screenshots and scripted runs keep the full size, so the same command saves the same picture.
 /// </summary>
-internal sealed class Canvas : IDisposable
+internal sealed partial class Canvas : IDisposable
 {
     public const int Width = 1080;
 
@@ -27,6 +27,10 @@ internal sealed class Canvas : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
+    private const uint GlFramebuffer = 0x8D40;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
 
     // Near the layout's size a smaller texture saves little and would soften the picture.
     private const float FullSizeAbove = 0.95f;
@@ -229,9 +233,16 @@ internal sealed class Canvas : IDisposable
     /// <summary>Draws the canvas into the window, letterboxed.</summary>
     public void Present()
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
+        int windowWidth = Raylib.GetScreenWidth();
+        int windowHeight = Raylib.GetScreenHeight();
+        var box = Letterbox.Fit(windowWidth, windowHeight, Width, Height);
         // Window pixels per texture pixel.
         float ratio = box.Scale / Scale;
+        if (ratio == 1f && Raylib.GetRenderWidth() == windowWidth && Raylib.GetRenderHeight() == windowHeight)
+        {
+            Copy(box, windowWidth, windowHeight);
+            return;
+        }
         bool shrinking = ratio < 1f && Raylib.IsShaderValid(shrink);
         Raylib.ClearBackground(Bars);
         if (shrinking)
@@ -249,6 +260,30 @@ internal sealed class Canvas : IDisposable
             Raylib.EndShaderMode();
         }
     }
+
+    // A texture of the window's own pixel size is copied as it is, which costs far less than drawing it: both keep
+    // their rows bottom-up, so the copy needs no flip.
+    private void Copy(Letterbox box, int windowWidth, int windowHeight)
+    {
+        int width = target.Texture.Width;
+        int height = target.Texture.Height;
+        int x = (int)box.X;
+        int y = windowHeight - (int)box.Y - height;
+        if (x > 0 || y > 0 || x + width < windowWidth || y + height < windowHeight)
+        {
+            Raylib.ClearBackground(Bars);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        // The call takes the far corners where it names widths and heights.
+        BlitFramebuffer(0, 0, width, height, x, y, x + width, y + height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    // The binding declares the blit without its arguments.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int mask);
 
     /// <summary>Writes the canvas as a PNG file; false when the file could not be written.</summary>
     public bool SavePng(string path)

@@ -50,7 +50,8 @@ internal sealed record CommandLine(
     string? ShotScript = null,
     bool ReadMaps = false,
     string? Cloud = null,
-    bool Editor = false)
+    bool Editor = false,
+    Texts.Language? Language = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -79,6 +80,7 @@ internal sealed record CommandLine(
                 "--window" => line with { Window = ParseWindow(Value()) },
                 "--fullscreen" => line with { Fullscreen = true },
                 "--mute" => line with { Mute = true },
+                "--lang" => line with { Language = ParseLanguage(Value()) },
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
                 "--stats" => line with { Stats = true },
@@ -112,6 +114,13 @@ internal sealed record CommandLine(
         return line;
     }
 
+    /// <summary>The catalogue language a code or locale name stands for; anything else is a <see cref="CommandLineException"/>.</summary>
+    public static Texts.Language ParseLanguage(string value) =>
+        Texts.LanguageChoice.FromLocale(value) is { } language && Texts.Languages.All.Contains(language)
+            ? language
+            : throw new CommandLineException(
+                $"--lang: expected one of {string.Join(", ", Texts.Languages.All.Select(l => l.Code))}, got '{value}'");
+
     private static AdsAvailability AdsFill(string value) =>
         AdsAvailabilityNames.TryParse(value, out AdsAvailability fill)
             ? fill
@@ -135,7 +144,8 @@ internal sealed record CommandLine(
             ? number
             : throw new CommandLineException($"{option}: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
 
-    private static PopupName ParsePopup(string value)
+    /// <summary>The popup a name stands for, with or without "Popup"; anything else is a <see cref="CommandLineException"/>.</summary>
+    public static PopupName ParsePopup(string value)
     {
         string name = value.StartsWith("Popup", StringComparison.OrdinalIgnoreCase) ? value : "Popup" + value;
         return Enum.TryParse(name, ignoreCase: true, out PopupName popup) && Enum.IsDefined(popup) && !int.TryParse(value, out _)

@@ -22,28 +22,35 @@ internal sealed unsafe class FontGlyphs
     private int width;
     private int height;
 
-    private FontGlyphs(string? path, int size, int count)
+    private FontGlyphs(string? path, int size, int[] codepoints)
     {
         Path = path;
         this.size = size;
-        this.count = count;
+        count = codepoints.Length;
+        Codepoints = codepoints;
     }
 
     /// <summary>The font file, or null when none was found.</summary>
     public string? Path { get; }
 
-    /// <summary>Rasterises the codepoints at the pixel size; a file that cannot be read or parsed gives no glyphs.</summary>
-    public static FontGlyphs Rasterise(string? path, int size, int[] codepoints)
+    /// <summary>The codepoints rasterised.</summary>
+    public IReadOnlyList<int> Codepoints { get; }
+
+    /// <summary>
+    /// Rasterises the codepoints at the pixel size, from the face at <paramref name="face"/> of a font collection
+    /// a file that cannot be read or parsed gives no glyphs.
+    /// </summary>
+    public static FontGlyphs Rasterise(string? path, int size, int[] codepoints, int face = 0)
     {
-        var result = new FontGlyphs(path, size, codepoints.Length);
-        if (path is null)
+        var result = new FontGlyphs(path, size, codepoints);
+        if (path is null || codepoints.Length == 0)
         {
             return result;
         }
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = FontCollection.Face(File.ReadAllBytes(path), face);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -319,6 +319,25 @@ internal sealed class GameView : IScriptTarget, IDisposable
         UIManager.Instance.ShowPopup(PopupName.PopupTutorial);
     }
 
+    public void ShowPopup(PopupName? name)
+    {
+        if (name is { } open)
+        {
+            UIManager.Instance.ShowPopup(open);
+            return;
+        }
+
+        foreach (PopupName shown in Enum.GetValues<PopupName>().Where(n => n is not (PopupName.PopupMainMenu or PopupName.PopupIngame)))
+        {
+            if (UIManager.Instance.IsOpen(shown))
+            {
+                UIManager.Instance.HidePopup(shown);
+            }
+        }
+    }
+
+    public void UseLanguage(Texts.Language language) => Texts.LanguageChoice.Choose(host.Services.Preferences, language);
+
     public void SetPreference(string key, int value) => host.Services.Preferences.SetInt(key, value);
 
     public void Select(int level)
@@ -347,7 +366,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         }
     }
 
-    public void Draw(WorldRenderer world, UiRenderer ui, float clock)
+    public void Draw(WorldRenderer world, UiRenderer ui, Ambient ambient)
     {
         if (editorScenes?.Host is { } editorHost)
         {
@@ -368,7 +387,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         Strokes.Clear(new Color(r, g, b, a));
         Vector3 position = camera.SceneObject.Position;
         var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
-        world.Draw(host.Drawing, view, clock, lookup);
+        world.Draw(host.Drawing, view, ambient, lookup);
         ui.Draw(host.Drawing, lookup);
     }
 

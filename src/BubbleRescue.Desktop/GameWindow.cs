@@ -27,7 +27,8 @@ internal static class GameWindow
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
         }
         // Neither needs the window: both run on workers while it opens.
-        Task<FontGlyphs> glyphs = SystemFont.Prepare();
+        Texts.Language early = line.Language ?? Texts.LanguageChoice.FromEnvironment(Environment.GetEnvironmentVariable);
+        Task<SystemFont.PreparedGlyphs> glyphs = SystemFont.Prepare(Texts.Tr.Glyphs(early), early.UsesChineseShapes);
         Task<SoundBank> sounds = Task.Run(SoundBank.Synthesize);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its icon, class and size: the desktop reads those as the window appears.
@@ -77,7 +78,7 @@ internal static class GameWindow
         return addresses.IsConfigured ? new Online.CloudServices(addresses, data.Path) : Online.CloudServices.Offline;
     }
 
-    private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<FontGlyphs> glyphs, Task<SoundBank> sounds)
+    private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<SystemFont.PreparedGlyphs> glyphs, Task<SoundBank> sounds)
     {
         using var audio = RaylibAudioOutput.Open(sounds.Result);
         FrameStats.StartupStep("sounds");
@@ -98,8 +99,9 @@ internal static class GameWindow
             return Fail("could not create the drawing canvas");
         }
         using var font = SystemFont.Load(glyphs.Result);
+        SpeakTheLanguage(line, services.Preferences, font);
         FrameStats.StartupStep("font");
-        using var art = new ArtSet(font.Font, font.Source, line.ColorBlind, canvas.Scale);
+        using var art = new ArtSet(font, line.ColorBlind, canvas.Scale);
         FrameStats.StartupStep(art.Atlas.FromCache ? "pictures from the cache" : "pictures painted");
         Gallery? gallery = null;
         if (line.Gallery)
@@ -126,6 +128,8 @@ internal static class GameWindow
         var focus = new FocusWatch();
         var cursor = new HandCursor();
         var pace = new FramePace(TargetFps);
+        // Pictures keep every step of idle motion, so that they stay comparable from build to build.
+        var beat = new AmbientBeat(TargetFps, forPictures ? TargetFps : AmbientBeat.PlayRate);
         // This frame's strokes and those the canvas holds; only what differs between them is drawn again.
         var strokes = new Strokes();
         var shown = new Strokes();
@@ -157,6 +161,10 @@ internal static class GameWindow
                 kept = false;
             }
             art.Atlas.SampleFor(canvas.Scale);
+            if (font.Refresh(Texts.Tr.Current.UsesChineseShapes, wait: fixedSteps))
+            {
+                kept = false;
+            }
             float dt = fixedSteps ? 1f / TargetFps : pace.Step();
             float clock = frame / (float)TargetFps;
             bool covered = false;
@@ -164,7 +172,7 @@ internal static class GameWindow
             if (gallery is not null)
             {
                 gallery.Step(dt);
-                art.World.Draw(gallery.Drawing, Gallery.View, clock);
+                art.World.Draw(gallery.Drawing, Gallery.View, beat.At(frame));
                 art.Ui.Draw(gallery.Drawing);
             }
             else if (game is not null)
@@ -180,7 +188,7 @@ internal static class GameWindow
                     game.Step(dt, script);
                 }
                 cursor.Show(game.IsPointerOverButton());
-                game.Draw(art.World, art.Ui, clock);
+                game.Draw(art.World, art.Ui, beat.At(frame));
                 // The cover shows while the game loads, then fades out over the first screen.
                 cover = game.Loading ? 1f : cover - dt / CoverFadeSeconds;
                 covered = cover > 0f;
@@ -263,6 +271,25 @@ internal static class GameWindow
             return Fail($"could not write the screenshot '{path}'");
         }
         return 0;
+    }
+
+    // The language chosen for this run, else in the settings, else the system's; the font gets its letters.
+    private static void SpeakTheLanguage(CommandLine line, IPreferences preferences, SystemFont font)
+    {
+        Texts.LanguageChoice.Offer(font.HasCjk, message => Console.Error.WriteLine($"{Usage.ProgramName}: {message}"));
+        Texts.Language? forRun = line.Language;
+        if (forRun is not null && !Texts.LanguageChoice.Offered.Contains(forRun))
+        {
+            Console.Error.WriteLine($"{Usage.ProgramName}: --lang {forRun.Code} needs a CJK font; using the usual language");
+            forRun = null;
+        }
+
+        Texts.Language language = Texts.LanguageChoice.Resolve(forRun, preferences, Environment.GetEnvironmentVariable);
+        Texts.Tr.Use(language);
+        foreach (string text in Texts.Tr.Glyphs(language))
+        {
+            font.Want(text);
+        }
     }
 
     private static void FitToMonitor()

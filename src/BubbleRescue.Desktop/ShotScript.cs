@@ -1,3 +1,4 @@
+using BubbleRescue.Screens.UI;
 using System.Globalization;
 using System.Numerics;
 using BubbleRescue.Platform;
@@ -30,6 +31,10 @@ internal sealed record SelectStep(int Line, int Level) : ScriptStep(Line);
 /// <summary>Opens a mode tutorial by its index, over whatever shows.</summary>
 internal sealed record TutorialStep(int Line, int Index) : ScriptStep(Line);
 
+internal sealed record PopupStep(int Line, PopupName? Name) : ScriptStep(Line);
+
+internal sealed record LanguageStep(int Line, Texts.Language Language) : ScriptStep(Line);
+
 /// <summary>Sets the level up so that the next shot ends it: "win" with a star count, "lose" or "forcelose".</summary>
 internal sealed record CheatStep(int Line, string Kind, int Stars) : ScriptStep(Line);
 
@@ -47,6 +52,12 @@ internal interface IScriptTarget
     void SetPreference(string key, int value);
 
     void ShowTutorial(int index);
+
+    /// <summary>Opens the popup, or with null closes every open one.</summary>
+    void ShowPopup(PopupName? name);
+
+    /// <summary>Speaks the language from now on, as the settings would.</summary>
+    void UseLanguage(Texts.Language language);
 }
 
 /// <summary>
@@ -225,6 +236,14 @@ internal sealed class ShotScript
                     target.ShowTutorial(tutorial.Index);
                     waiting = 1;
                     break;
+                case PopupStep popup:
+                    target.ShowPopup(popup.Name);
+                    waiting = 1;
+                    break;
+                case LanguageStep language:
+                    target.UseLanguage(language.Language);
+                    waiting = 1;
+                    break;
                 case SelectStep select:
                     target.Select(select.Level);
                     waiting = 1;
@@ -280,6 +299,15 @@ internal sealed class ShotScript
                 Count(words, 2);
                 int index = (int)Number(words[1]);
                 return index is >= 0 and <= 3 ? [new TutorialStep(line, index)] : throw new FormatException("tutorials are 0 to 3");
+            case "popup":
+                Count(words, 2);
+                return [new PopupStep(line, CommandLine.ParsePopup(words[1]))];
+            case "close":
+                Count(words, 1);
+                return [new PopupStep(line, null)];
+            case "lang":
+                Count(words, 2);
+                return [new LanguageStep(line, CommandLine.ParseLanguage(words[1]))];
             case "select":
                 Count(words, 2);
                 return [new SelectStep(line, (int)Number(words[1]))];

@@ -3,7 +3,16 @@ namespace BubbleRescue.Platform;
 /// <summary>Text drawn in the world at its object's position.</summary>
 public sealed class TextRenderer : Renderer
 {
-    public string Text { get; set; } = string.Empty;
+    private LocalText text;
+
+    public string Text
+    {
+        get => text.Get();
+        set => text.Set(value);
+    }
+
+    /// <summary>Binds the text to the current language: it is read again from the source whenever that changes.</summary>
+    public void Bind(Func<string> source) => text.Bind(source);
 
     /// <summary>Height of a line of text in world units, before the object's scale.</summary>
     public float FontSize { get; set; } = 0.5f;

@@ -3,7 +3,16 @@ namespace BubbleRescue.Platform;
 /// <summary>A text label in its rectangle; labels let the pointer through unless told otherwise.</summary>
 public sealed class UiText : UiGraphic
 {
-    public string Text { get; set; } = string.Empty;
+    private LocalText text;
+
+    public string Text
+    {
+        get => text.Get();
+        set => text.Set(value);
+    }
+
+    /// <summary>Binds the text to the current language: it is read again from the source whenever that changes.</summary>
+    public void Bind(Func<string> source) => text.Bind(source);
 
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 40f;

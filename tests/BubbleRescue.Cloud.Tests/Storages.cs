@@ -41,8 +41,11 @@ public static class Storages
         return new TestStorage(new PostgresCloudStorage(scoped), place, Test(new CloudSettings { Storage = "postgres", Postgres = scoped }));
     }
 
-    /// <summary>Tests sign many players in from one address; the limit on asking for codes has its own test.</summary>
-    private static CloudSettings Test(CloudSettings settings) => settings with { NewCodesPerAddress = 10_000 };
+    /// <summary>
+    /// Tests sign many players in from one address, and write levels at once that take hours of play; the limit on
+    /// asking for codes and the bound on progress have tests of their own.
+    /// </summary>
+    private static CloudSettings Test(CloudSettings settings) => settings with { NewCodesPerAddress = 10_000, SecondsPerWin = 0 };
 
     /// <summary>A storage of the kind that no other test sees, its tables made.</summary>
     public static async Task<TestStorage> CreateInitializedAsync(string kind)

@@ -7,7 +7,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// The page where a player approves a sign-in code: the code, a display name and a password. A new name makes
 /// an account; a known name needs its password.
 /// </summary>
-public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, PasswordThrottle throttle)
+public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, PasswordThrottle throttle, Store.ProgressGuard progress)
 {
     public const string Path = "/device";
     public const int MaxName = 24;
@@ -27,12 +27,11 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
     private async Task<IResult> Approve(HttpContext context)
     {
         HttpRequest request = context.Request;
-        if (!request.HasFormContentType)
+        if (await RequestForms.ReadAsync(request) is not { } form)
         {
-            return Page(context, string.Empty, "Please use the form.", null);
+            return Page(context, string.Empty, "Please use the form.", null, StatusCodes.Status400BadRequest);
         }
 
-        IFormCollection form = await request.ReadFormAsync();
         string typed = form["user_code"].ToString().Trim();
         string name = form["name"].ToString().Trim();
         string password = form["password"].ToString();
@@ -75,7 +74,15 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         if (account is null)
         {
             var created = new Account(Guid.NewGuid().ToString("N"), name, Passwords.Hash(password));
-            account = await storage.CreateAccountAsync(created) ? created : await storage.FindAccountByNameAsync(name);
+            if (await storage.CreateAccountAsync(created))
+            {
+                account = created;
+                await progress.StartAsync(created.Id);
+            }
+            else
+            {
+                account = await storage.FindAccountByNameAsync(name);
+            }
         }
         else
         {

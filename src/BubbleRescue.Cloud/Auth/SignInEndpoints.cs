@@ -8,7 +8,7 @@ namespace BubbleRescue.Cloud.Auth;
 /// Guest sign-in: the server issues a device id and a device secret once; the device keeps both and trades the
 /// secret for short-lived tokens, so no one can claim another device's record by naming its id.
 /// </summary>
-public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings)
+public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, Store.ProgressGuard progress)
 {
     public void Map(WebApplication app) => app.MapPost("/auth/anonymous", (Delegate)SignIn).WithNoStore();
 
@@ -17,7 +17,7 @@ public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudS
         DeviceCredentials? given;
         try
         {
-            given = await JsonSerializer.DeserializeAsync<DeviceCredentials>(context.Request.Body, JsonOptions.Web);
+            given = await JsonSerializer.DeserializeAsync(context.Request.Body, CloudJson.Strict.DeviceCredentials);
         }
         catch (JsonException)
         {
@@ -41,22 +41,10 @@ public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudS
             deviceId = Guid.NewGuid().ToString("N");
             secret = Tokens.NewSecret();
             await storage.CreateDeviceAsync(deviceId, Tokens.Hash(secret));
+            await progress.StartAsync(deviceId);
         }
 
         string token = await tokens.IssueAsync(deviceId, TokenKind.Device);
-        return Results.Json(new
-        {
-            deviceId,
-            deviceSecret = secret,
-            idToken = token,
-            expiresIn = (int)settings.TokenLifetime.TotalSeconds,
-        });
+        return Results.Json(new DeviceSignIn(deviceId, secret, token, (int)settings.TokenLifetime.TotalSeconds), CloudJson.Default.DeviceSignIn);
     }
-
-    private sealed record DeviceCredentials(string? DeviceId, string? DeviceSecret);
-}
-
-internal static class JsonOptions
-{
-    public static readonly JsonSerializerOptions Web = new(JsonSerializerDefaults.Web) { AllowDuplicateProperties = false };
 }

@@ -34,7 +34,14 @@ public enum TokenKind
 /// A pending device login: the user code shown to the player and, once approved, the account; or denied, when the
 /// player refused it on the page.
 /// </summary>
-public sealed record DeviceLogin(string UserCode, DateTimeOffset Expires, string? AccountId, DateTimeOffset LastPoll, bool Denied = false);
+public sealed record DeviceLogin(string UserCode, DateTimeOffset Expires, string? AccountId, DateTimeOffset LastPoll, bool Denied = false,
+    string? DeviceId = null);
+
+/// <summary>
+/// How far a player's record has come by play: its level, its stars, and the moment until which the time it took
+/// to get there has been counted (from when the player was first seen, one win's shortest time per win).
+/// </summary>
+public sealed record Progress(int Level, int Stars, DateTimeOffset PlayedUntil);
 
 /// <summary>
 /// Everything the server keeps. Implementations hold no state of their own between calls, so several server
@@ -125,6 +132,12 @@ public interface ICloudStorage : IDisposable
     /// one hands its tokens out.
     /// </summary>
     Task<bool> DeleteDeviceLoginAsync(string deviceCodeHash);
+
+    /// <summary>The progress kept for a device or account, or null when none is kept.</summary>
+    Task<Progress?> FindProgressAsync(string subject);
+
+    /// <summary>Keeps the progress of a device or account, replacing what was kept.</summary>
+    Task SaveProgressAsync(string subject, Progress progress);
 
     /// <summary>Removes the tokens, pending logins and throttle counts that expired before the moment.</summary>
     Task PurgeExpiredAsync(DateTimeOffset now);

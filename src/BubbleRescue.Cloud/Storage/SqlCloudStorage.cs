@@ -29,14 +29,16 @@ public abstract class SqlCloudStorage : ICloudStorage
             CREATE TABLE IF NOT EXISTS accounts (id TEXT PRIMARY KEY, name TEXT NOT NULL UNIQUE, secret_hash TEXT NOT NULL, name_key TEXT);
             CREATE TABLE IF NOT EXISTS devices (id TEXT PRIMARY KEY, secret_hash TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS tokens (hash TEXT PRIMARY KEY, subject TEXT NOT NULL, kind INTEGER NOT NULL, expires BIGINT NOT NULL, family TEXT);
-            CREATE TABLE IF NOT EXISTS device_logins (code_hash TEXT PRIMARY KEY, user_code TEXT NOT NULL UNIQUE, expires BIGINT NOT NULL, account_id TEXT, last_poll BIGINT NOT NULL, denied INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE IF NOT EXISTS device_logins (code_hash TEXT PRIMARY KEY, user_code TEXT NOT NULL UNIQUE, expires BIGINT NOT NULL, account_id TEXT, last_poll BIGINT NOT NULL, denied INTEGER NOT NULL DEFAULT 0, device_id TEXT);
             CREATE TABLE IF NOT EXISTS throttles (name TEXT PRIMARY KEY, events INTEGER NOT NULL, last_at BIGINT NOT NULL, wait_until BIGINT NOT NULL, expires BIGINT NOT NULL);
+            CREATE TABLE IF NOT EXISTS progress (subject TEXT PRIMARY KEY, level INTEGER NOT NULL, stars INTEGER NOT NULL, played_until BIGINT NOT NULL);
             """);
         // Stores made before sign-ins had families lack the column.
         await AddColumnAsync("tokens", "family", "TEXT");
         await ExecuteAsync("CREATE INDEX IF NOT EXISTS tokens_family ON tokens (family)");
         await AddColumnAsync("accounts", "name_key", "TEXT");
         await AddColumnAsync("device_logins", "denied", "INTEGER NOT NULL DEFAULT 0");
+        await AddColumnAsync("device_logins", "device_id", "TEXT");
         await KeyAccountNamesAsync();
         await ExecuteAsync("CREATE UNIQUE INDEX IF NOT EXISTS accounts_unique_name_key ON accounts (name_key)");
     }
@@ -195,18 +197,18 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     public Task CreateDeviceLoginAsync(string deviceCodeHash, DeviceLogin login) =>
         ExecuteAsync(
-            "INSERT INTO device_logins (code_hash, user_code, expires, account_id, last_poll) VALUES (@hash, @code, @expires, NULL, @poll)",
+            "INSERT INTO device_logins (code_hash, user_code, expires, account_id, last_poll, device_id) VALUES (@hash, @code, @expires, NULL, @poll, @device)",
             ("hash", deviceCodeHash), ("code", login.UserCode), ("expires", login.Expires.ToUnixTimeMilliseconds()),
-            ("poll", login.LastPoll.ToUnixTimeMilliseconds()));
+            ("poll", login.LastPoll.ToUnixTimeMilliseconds()), ("device", login.DeviceId));
 
     public async Task<DeviceLogin?> PollDeviceLoginAsync(string deviceCodeHash, DateTimeOffset now)
     {
         DeviceLogin? login = await QueryAsync(
-            "SELECT user_code, expires, account_id, last_poll, denied FROM device_logins WHERE code_hash = @hash", [("hash", deviceCodeHash)], async reader =>
+            "SELECT user_code, expires, account_id, last_poll, denied, device_id FROM device_logins WHERE code_hash = @hash", [("hash", deviceCodeHash)], async reader =>
                 await reader.ReadAsync()
                     ? new DeviceLogin(reader.GetString(0), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(1))),
                         reader.IsDBNull(2) ? null : reader.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(3))),
-                        Convert.ToInt32(reader.GetValue(4)) != 0)
+                        Convert.ToInt32(reader.GetValue(4)) != 0, reader.IsDBNull(5) ? null : reader.GetString(5))
                     : null);
         if (login is null)
         {
@@ -234,6 +236,19 @@ public abstract class SqlCloudStorage : ICloudStorage
 
     public async Task<bool> DeleteDeviceLoginAsync(string deviceCodeHash) =>
         await ExecuteAsync("DELETE FROM device_logins WHERE code_hash = @hash", ("hash", deviceCodeHash)) == 1;
+
+    public Task<Progress?> FindProgressAsync(string subject) =>
+        QueryAsync("SELECT level, stars, played_until FROM progress WHERE subject = @subject", [("subject", subject)], async reader =>
+            await reader.ReadAsync()
+                ? new Progress(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1)),
+                    DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(2))))
+                : null);
+
+    public Task SaveProgressAsync(string subject, Progress progress) =>
+        ExecuteAsync(
+            "INSERT INTO progress (subject, level, stars, played_until) VALUES (@subject, @level, @stars, @until) " +
+            "ON CONFLICT (subject) DO UPDATE SET level = excluded.level, stars = excluded.stars, played_until = excluded.played_until",
+            ("subject", subject), ("level", progress.Level), ("stars", progress.Stars), ("until", progress.PlayedUntil.ToUnixTimeMilliseconds()));
 
     public async Task PurgeExpiredAsync(DateTimeOffset now)
     {

@@ -9,7 +9,8 @@ namespace BubbleRescue.Cloud.Store;
 /// The realtime-database REST subset: GET, PUT and DELETE of &lt;base&gt;/&lt;path&gt;.json with ?auth=, raw JSON bodies,
 /// the ".priority" member, and conditional writes (X-Firebase-ETag on reads, if-match on writes, 412 on a change).
 /// </summary>
-public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, LeaderboardSubmit leaderboard)
+public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, LeaderboardSubmit leaderboard,
+    ProgressGuard progress)
 {
     public const string Prefix = "/db";
 
@@ -98,10 +99,18 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
             return Error(StatusCodes.Status400BadRequest, refusal);
         }
 
+        (Progress? next, string? beyond) = await progress.CheckAsync(grant!.Subject, parsed, current);
+        if (beyond is not null)
+        {
+            return Error(StatusCodes.Status403Forbidden, beyond);
+        }
+
         if (!await storage.PutAsync(node!, json, priority, expected))
         {
             return Conflict(context, node!, grant, await storage.GetAsync(node!));
         }
+
+        await progress.KeepAsync(grant.Subject, next);
 
         context.Response.Headers.ETag = ETags.Of(json, priority);
         return Json(json);
@@ -191,5 +200,5 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
     internal static IResult Json(string json) => Results.Content(json, "application/json; charset=utf-8", Encoding.UTF8);
 
     internal static IResult Error(int status, string message) =>
-        Results.Content(JsonSerializer.Serialize(new { error = message }), "application/json; charset=utf-8", Encoding.UTF8, status);
+        Results.Content(JsonSerializer.Serialize(new ErrorAnswer(message), CloudJson.Default.ErrorAnswer), "application/json; charset=utf-8", Encoding.UTF8, status);
 }

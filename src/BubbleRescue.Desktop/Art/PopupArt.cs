@@ -73,6 +73,7 @@ internal static class PopupArt
         Add(UISprites.IconPlus, Plus);
         Add(UISprites.IconUser, p => User(p, false));
         Add(UISprites.IconUserOut, p => User(p, true));
+        Add(UISprites.IconGlobe, Globe);
         Add(UISprites.FocusRing, FocusBox);
         Add(UISprites.FocusRingRound, FocusCircle);
     }
@@ -411,6 +412,18 @@ internal static class PopupArt
         Paint.Stroke(p.P(0, 0), p.P(0, -0.26f), p.L(0.07f), Shade.Hex(0x1D2B5A));
         Paint.Stroke(p.P(0, 0), p.P(0.18f, 0.06f), p.L(0.07f), Shade.Hex(0x1D2B5A));
         SoftShapes.Disc(p.P(0, 0), p.L(0.06f), Shade.Hex(0xEB5757));
+    }
+
+    private static void Globe(Pen p)
+    {
+        Color sea = Shade.Hex(0x2F6FD6);
+        SoftShapes.Disc(p.P(0, 0), p.L(0.44f), Edge);
+        SoftShapes.Disc(p.P(0, 0), p.L(0.38f), White);
+        Paint.Arc(p.P(0, 0), p.L(0.3f), p.L(0.36f), 0f, 360f, sea);
+        Paint.Stroke(p.P(-0.36f, 0), p.P(0.36f, 0), p.L(0.06f), sea);
+        Paint.Stroke(p.P(0, -0.36f), p.P(0, 0.36f), p.L(0.06f), sea);
+        Paint.Stroke(p.P(-0.3f, -0.19f), p.P(0.3f, -0.19f), p.L(0.05f), sea);
+        Paint.Stroke(p.P(-0.3f, 0.19f), p.P(0.3f, 0.19f), p.L(0.05f), sea);
     }
 
     private static void Quit(Pen p)

@@ -11,6 +11,13 @@ internal sealed class TextBuffers
     private const int Limit = 2048;
 
     private readonly Dictionary<string, byte[]> buffers = new(StringComparer.Ordinal);
+    private readonly Action<string> seen;
+
+    /// <param name="seen">Told of each text the first time it is asked for.</param>
+    public TextBuffers(Action<string> seen)
+    {
+        this.seen = seen;
+    }
 
     public byte[] Of(string text)
     {
@@ -24,6 +31,7 @@ internal sealed class TextBuffers
             buffers.Clear();
         }
 
+        seen(text);
         bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
         Encoding.UTF8.GetBytes(text, bytes);
         buffers[text] = bytes;

@@ -9,16 +9,15 @@ internal sealed class TextDrawer
 {
     private static readonly Vector2[] EdgeOffsets = BuildOffsets(12);
 
-    /// <summary>Distance between the tops of two lines, in font sizes.</summary>
-    private const float LineStep = 1.18f;
+    private readonly SystemFont fonts;
+    private readonly TextBuffers buffers;
+    private readonly Dictionary<(string, float, float, float, bool, uint), (IReadOnlyList<string>, float)> layouts = new();
+    private readonly Dictionary<string, (string Text, bool Cjk)[]> scriptRuns = new(StringComparer.Ordinal);
 
-    private readonly Font font;
-    private readonly TextBuffers buffers = new();
-    private readonly Dictionary<string, string[]> splitLines = new(StringComparer.Ordinal);
-
-    public TextDrawer(Font font)
+    public TextDrawer(SystemFont fonts)
     {
-        this.font = font;
+        this.fonts = fonts;
+        buffers = new TextBuffers(fonts.Want);
     }
 
     public void Draw(TextRenderer text, in WorldView view)
@@ -43,101 +42,85 @@ internal sealed class TextDrawer
         Outlined(text.Text, origin, size, ToColor(text.Color), edge, size * 0.08f);
     }
 
-    /// <summary>Text in a box of the canvas (top-left, size in pixels), placed by its alignment.</summary>
-    public void Draw(string value, Rectangle box, float size, TextAnchor alignment, Color face, Color edge, float outline)
-    {
-        if (value.Length == 0 || size < 1f)
-        {
-            return;
-        }
-
-        Vector2 anchor = Anchor(alignment);
-        if (!value.Contains('\n'))
-        {
-            Vector2 extent = Measure(value, size);
-            Vector2 origin = new Vector2(box.X, box.Y) + anchor * (new Vector2(box.Width, box.Height) - extent);
-            Outlined(value, origin, size, face, edge, outline);
-            return;
-        }
-
-        // Several lines stack as one block placed by the alignment, and each line is aligned on its own.
-        string[] lines = LinesOf(value);
-        float step = size * LineStep;
-        float height = size + (step * (lines.Length - 1));
-        float top = box.Y + (anchor.Y * (box.Height - height));
-        for (int i = 0; i < lines.Length; i++)
-        {
-            float width = Measure(lines[i], size).X;
-            Outlined(lines[i], new Vector2(box.X + (anchor.X * (box.Width - width)), top + (i * step)), size, face, edge, outline);
-        }
-    }
-
-    private string[] LinesOf(string value)
-    {
-        if (!splitLines.TryGetValue(value, out string[]? lines))
-        {
-            if (splitLines.Count > 256)
-            {
-                splitLines.Clear();
-            }
-
-            lines = value.Split('\n');
-            splitLines[value] = lines;
-        }
-
-        return lines;
-    }
+    /// <summary>
+    /// Text in a box of the canvas (top-left, size in pixels), placed by its alignment; a line wider than the box
+    /// shrinks the text to fit. Several lines stack as one block placed by the alignment, each aligned on its own.
+    /// </summary>
+    public void Draw(string value, Rectangle box, float size, TextAnchor alignment, Color face, Color edge, float outline) =>
+        DrawLaid(value, box, size, alignment, face, edge, outline, wrap: false);
 
     /// <summary>
     /// Text broken at spaces into lines that fit the box's width, each line placed across by the alignment and
-    /// the block placed up and down by it.
+    /// the block placed up and down by it; text too long for the box shrinks until it fits.
     /// </summary>
-    public void DrawWrapped(string value, Rectangle box, float size, TextAnchor alignment, Color face, Color edge, float outline)
+    public void DrawWrapped(string value, Rectangle box, float size, TextAnchor alignment, Color face, Color edge, float outline) =>
+        DrawLaid(value, box, size, alignment, face, edge, outline, wrap: true);
+
+    private void DrawLaid(string value, Rectangle box, float size, TextAnchor alignment, Color face, Color edge, float outline, bool wrap)
     {
         if (value.Length == 0 || size < 1f)
         {
             return;
         }
 
-        List<string> lines = Wrap(value, size, box.Width);
-        float lineHeight = size * 1.18f;
+        (IReadOnlyList<string> lines, float fitted) = Laid(value, box, size, wrap);
+        float scale = fitted / size;
         Vector2 anchor = Anchor(alignment);
-        float top = box.Y + anchor.Y * (box.Height - lineHeight * lines.Count);
+        float step = fitted * TextFit.LineStep;
+        if (lines.Count == 1)
+        {
+            Vector2 extent = Measure(lines[0], fitted);
+            Vector2 origin = new Vector2(box.X, box.Y) + anchor * (new Vector2(box.Width, box.Height) - extent);
+            Outlined(lines[0], origin, fitted, face, edge, outline * scale);
+            return;
+        }
+
+        float height = fitted + (step * (lines.Count - 1));
+        float top = box.Y + (anchor.Y * (box.Height - height));
         for (int i = 0; i < lines.Count; i++)
         {
-            Vector2 extent = Measure(lines[i], size);
-            var origin = new Vector2(box.X + anchor.X * (box.Width - extent.X), top + i * lineHeight + (lineHeight - extent.Y) / 2f);
-            Outlined(lines[i], origin, size, face, edge, outline);
+            float width = Measure(lines[i], fitted).X;
+            Outlined(lines[i], new Vector2(box.X + (anchor.X * (box.Width - width)), top + (i * step)), fitted, face, edge, outline * scale);
         }
     }
 
-    private List<string> Wrap(string value, float size, float width)
+    // The lines and size of a text in its box, kept while the text, the box and the font stay the same.
+    private (IReadOnlyList<string> Lines, float Size) Laid(string value, Rectangle box, float size, bool wrap)
     {
-        var lines = new List<string>();
-        foreach (string paragraph in value.Split('\n'))
+        var key = (value, box.Width, box.Height, size, wrap, fonts.Font.Texture.Id);
+        if (!layouts.TryGetValue(key, out var laid))
         {
-            string line = string.Empty;
-            foreach (string word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (layouts.Count > 512)
             {
-                string longer = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(longer, size).X > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = longer;
-                }
+                layouts.Clear();
             }
 
-            lines.Add(line);
+            laid = TextFit.Lay(value, box.Width, box.Height, size, wrap, (line, at) => Measure(line, at).X);
+            layouts[key] = laid;
         }
 
-        return lines;
+        return laid;
     }
 
-    private unsafe Vector2 Measure(string value, float size)
+    /// <summary>The text's width and height at the size, as it is drawn.</summary>
+    public Vector2 Measure(string value, float size)
+    {
+        if (fonts.Cjk is not { } cjk || RunsOf(value) is not { } runs)
+        {
+            return MeasureRun(fonts.Font, value, size);
+        }
+
+        var extent = Vector2.Zero;
+        foreach ((string run, bool isCjk) in runs)
+        {
+            Vector2 part = MeasureRun(isCjk ? cjk : fonts.Font, run, size);
+            extent = new Vector2(extent.X + part.X + (extent.X > 0f ? Spacing(size) : 0f), MathF.Max(extent.Y, part.Y));
+        }
+
+        return extent;
+    }
+
+    private unsafe Vector2 MeasureRun(Font font, string value, float size)
     {
         fixed (byte* text = buffers.Of(value))
         {
@@ -148,9 +131,26 @@ internal sealed class TextDrawer
     private void Outlined(string value, Vector2 origin, float size, Color face, Color edge, float outline)
     {
         Blending.Straight();
+        if (fonts.Cjk is not { } cjk || RunsOf(value) is not { } runs)
+        {
+            OutlinedRun(fonts.Font, value, origin, size, face, edge, outline);
+            return;
+        }
+
+        // Letters from either font, run by run along the line.
+        foreach ((string run, bool isCjk) in runs)
+        {
+            Font font = isCjk ? cjk : fonts.Font;
+            OutlinedRun(font, run, origin, size, face, edge, outline);
+            origin.X += MeasureRun(font, run, size).X + Spacing(size);
+        }
+    }
+
+    private unsafe void OutlinedRun(Font font, string value, Vector2 origin, float size, Color face, Color edge, float outline)
+    {
         float spacing = Spacing(size);
         byte[] text = buffers.Of(value);
-        Vector2 extent = Measure(value, size);
+        Vector2 extent = MeasureRun(font, value, size);
         if (outline > 0f && edge.A > 0)
         {
             foreach (Vector2 offset in EdgeOffsets)
@@ -160,6 +160,35 @@ internal sealed class TextDrawer
         }
 
         Strokes.Text(font, text, origin, size, spacing, face, extent);
+    }
+
+    // The text cut where it changes between CJK and other letters, or null when it has no CJK letter.
+    private (string Text, bool Cjk)[]? RunsOf(string value)
+    {
+        if (scriptRuns.TryGetValue(value, out var known))
+        {
+            return known.Length == 0 ? null : known;
+        }
+
+        if (scriptRuns.Count > 256)
+        {
+            scriptRuns.Clear();
+        }
+
+        var runs = new List<(string, bool)>();
+        int start = 0;
+        for (int i = 1; i <= value.Length; i++)
+        {
+            if (i == value.Length || SystemFont.IsCjk(value[i]) != SystemFont.IsCjk(value[start]))
+            {
+                runs.Add((value[start..i], SystemFont.IsCjk(value[start])));
+                start = i;
+            }
+        }
+
+        (string, bool)[] found = runs.Any(r => r.Item2) ? runs.ToArray() : [];
+        scriptRuns[value] = found;
+        return found.Length == 0 ? null : found;
     }
 
     private static float Spacing(float size) => size * 0.02f;

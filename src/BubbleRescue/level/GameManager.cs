@@ -3,6 +3,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Level;
 
@@ -97,7 +98,7 @@ public partial class GameManager : SingleInstance<GameManager>
     public void AddLifeToFull() => m_LifeRefillCounter.Add(5 - m_LifeRefillCounter.GetCurrentValue());
 
     /// <summary>The countdown to the next life, "FULL" when the lives are full.</summary>
-    public string? GetTimeToNextAddLife() => m_LifeRefillCounter.GetTimeToNextAdd(2, "FULL");
+    public string? GetTimeToNextAddLife() => m_LifeRefillCounter.GetTimeToNextAdd(2, Tr.Get("lives.full_caps"));
 
     // Start-up runs when the manager is first activated, after the scene has filled the pool lists: the lives
     // counter, the profile, the pools, the archive.

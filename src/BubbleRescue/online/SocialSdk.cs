@@ -155,7 +155,8 @@ public sealed class SocialSdk
 
         try
         {
-            using JsonDocument code = await FormAsync("device/code", new() { ["client_id"] = ClientId, ["scope"] = scope }, cancel).ConfigureAwait(false);
+            using JsonDocument code = await FormAsync("device/code", new() { ["client_id"] = ClientId, ["scope"] = scope }, cancel,
+                await GuestTokenAsync().ConfigureAwait(false)).ConfigureAwait(false);
             JsonElement root = code.RootElement;
             string deviceCode = root.GetProperty("device_code").GetString()!;
             var shown = new DeviceCode(root.GetProperty("user_code").GetString()!, root.GetProperty("verification_uri").GetString()!,
@@ -325,9 +326,35 @@ public sealed class SocialSdk
         }
     }
 
-    private async Task<JsonDocument> FormAsync(string endpoint, Dictionary<string, string> form, CancellationToken cancel)
+    /// <summary>
+    /// The guest device's token, when this device has played as a guest: sent with the request for a code, so the
+    /// server lets the account start from the progress the device has made. None when the guest sign-in fails.
+    /// </summary>
+    private async Task<string?> GuestTokenAsync()
+    {
+        if (auth.DeviceId is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return await auth.DeviceTokenAsync().ConfigureAwait(false);
+        }
+        catch (CloudException)
+        {
+            return null;
+        }
+    }
+
+    private async Task<JsonDocument> FormAsync(string endpoint, Dictionary<string, string> form, CancellationToken cancel, string? bearer = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(addresses.Login!, endpoint)) { Content = new FormUrlEncodedContent(form) };
+        if (bearer is not null)
+        {
+            request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", bearer);
+        }
+
         cancel.ThrowIfCancellationRequested();
         (HttpResponseMessage response, string body) = await CloudHttp.SendAsync(http, request).ConfigureAwait(false);
         using (response)

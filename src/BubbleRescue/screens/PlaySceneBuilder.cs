@@ -4,6 +4,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens.Popups;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 
@@ -82,6 +83,13 @@ public sealed partial class PlaySceneBuilder
         cameraScaler.board = board;
         characterManager.board = board;
         BuildBottomWall(board);
+        if (popups.GetPopup(PopupName.PopupIngame) is PopupIngame panel)
+        {
+            BoosterBar bar = panel.m_BoosterBar;
+            bar.board = board;
+            board.boosterButtonPosition = kind => cameraScaler.WorldPointOf(bar.ButtonOf(kind));
+        }
+
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 

@@ -261,7 +261,7 @@ public sealed class ClientTests
         return paths;
     }
 
-    private sealed record Profile(string Id, string Json) : ICloudProfile
+    internal sealed record Profile(string Id, string Json) : ICloudProfile
     {
         public string GetUniqueID() => Id;
 

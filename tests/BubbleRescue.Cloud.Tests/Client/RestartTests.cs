@@ -86,7 +86,8 @@ public sealed class RestartTests
         Skip.If(bin is null, "no PostgreSQL is installed");
         // A cluster of its own: the one other tests share is not to be restarted.
         using PostgresCluster cluster = PostgresCluster.Start(bin);
-        var settings = new CloudSettings { Storage = "postgres", Postgres = cluster.ConnectionString };
+        // The rounds climb 20 levels in no time: far faster than play could, so the bound on progress is off.
+        var settings = new CloudSettings { Storage = "postgres", Postgres = cluster.ConnectionString, SecondsPerWin = 0 };
         TestStorage Open() => new(new PostgresCloudStorage(cluster.ConnectionString), "postgres", settings, Open);
         TestServer server = await TestServer.StartAsync(Open());
         await CloudServer.PrepareAsync(server.Storage.Storage);

@@ -95,6 +95,26 @@ public sealed class SyncTests
         }
     }
 
+    // Bought before the start-up answer came: the profile ahead carries its gold and stock up in the record's layout.
+    [Fact]
+    public async Task BoostersBoughtOnTheProfileAheadReachTheCloudWithItsGold()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        (string folder, string id) = await Guest(server, Record(35, 500));
+        OnlineGame game = OnlineGame.Start(new Uri(server.Address), level: 40, dataFolder: folder);
+        game.Player.AddGold(320);
+        Assert.True(game.Player.BuyBooster(0, 150));
+        Assert.True(game.Player.BuyBooster(3, 120));
+
+        Assert.True(game.RunUntil(() => game.IsAppear()));
+        Assert.True(await Eventually(async () => Level(await server.Storage.Storage.GetAsync("UserData/UserProfile/" + id)) == 40));
+
+        using JsonDocument record = JsonDocument.Parse((await server.Storage.Storage.GetAsync("UserData/UserProfile/" + id))!.Json);
+        Assert.Equal(50, record.RootElement.GetProperty("m_Gold").GetInt32());
+        Assert.Equal([1, 0, 0, 1, 0, 0, 0, 0, 0], record.RootElement.GetProperty("m_BoostAmount").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal([1, 0, 0, 1, 0, 0, 0, 0, 0], game.Player.m_BoostAmount);
+    }
+
     [Fact]
     public async Task WithoutARecordTheLocalProfileIsRegistered()
     {

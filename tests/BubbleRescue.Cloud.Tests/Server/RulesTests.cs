@@ -113,10 +113,10 @@ public sealed class RulesTests
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var (me, token) = await server.GuestAsync();
         string stars = string.Join(',', Enumerable.Repeat("3", 3300));
-        string padded = $$"""{"m_CurrentLevel":5,"m_LevelStars":[{{stars}}]{{new string(' ', 64 * 1024)}}}""";
+        string padded = $$"""{"m_CurrentLevel":3301,"m_LevelStars":[{{stars}}]{{new string(' ', 64 * 1024)}}}""";
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await server.Put("UserData/UserProfile/" + me, padded, token)).StatusCode);
-        Assert.Equal(HttpStatusCode.OK, (await server.Put("UserData/UserProfile/" + me, $$"""{"m_CurrentLevel":5,"m_LevelStars":[{{stars}}]}""", token)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Put("UserData/UserProfile/" + me, $$"""{"m_CurrentLevel":3301,"m_LevelStars":[{{stars}}]}""", token)).StatusCode);
     }
 
     [Fact]

@@ -135,7 +135,8 @@ public sealed class StorageTests
         Assert.True((await storage.PollDeviceLoginAsync("ch", now))!.Denied);
     }
 
-    private static async Task RunSql(TestStorage test, string sql)
+    /// <summary>Runs SQL straight on the storage, as an older server or an operator would have left it.</summary>
+    internal static async Task RunSql(TestStorage test, string sql)
     {
         await using System.Data.Common.DbConnection connection = test.Settings.Storage == "sqlite"
             ? new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + test.Place)

@@ -1,5 +1,6 @@
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
+using BubbleRescue.Tests.Platform;
 
 namespace BubbleRescue.Tests.Progress;
 
@@ -91,5 +92,26 @@ public sealed class EconomyTests
         Assert.False(p.TakeBooster(4));
         Assert.False(p.TakeBooster(12));
         Assert.Equal(0, store.GetInt(KeyString.KEY_BOOSTER + 4));
+    }
+
+    [Fact]
+    public void GoldAndBoostersBoughtAndUsedSurviveARestartOnTheSameDataFolder()
+    {
+        using var folder = new TempFolder();
+        var clock = new ManualClock(new DateTime(2024, 1, 1, 12, 0, 0));
+        var first = new SavedGame(folder.Path, clock);
+        PlayerInfo profile = first.GameManager.m_PlayerInfo;
+        profile.AddGold(400);
+        Assert.True(profile.BuyBooster(0, 150));
+        Assert.True(profile.BuyBooster(0, 150));
+        Assert.True(profile.BuyBooster(5, 60));
+        Assert.True(profile.TakeBooster(0));
+        first.Step();
+
+        var second = new SavedGame(folder.Path, clock);
+        PlayerInfo loaded = second.GameManager.m_PlayerInfo;
+
+        Assert.Equal(40, loaded.m_Gold);
+        Assert.Equal([1, 0, 0, 0, 0, 1, 0, 0, 0], loaded.m_BoostAmount);
     }
 }

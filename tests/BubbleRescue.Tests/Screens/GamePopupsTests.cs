@@ -5,6 +5,7 @@ using BubbleRescue.Progress;
 using BubbleRescue.Screens.Popups;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Tests.Screens;
 
@@ -203,7 +204,7 @@ public class GamePopupsTests
         Assert.Equal(shown is not null, game.UI.IsOpen(PopupName.PopupMessage));
         if (shown is not null)
         {
-            Assert.Equal((UIManager.NoBrowserTitle, UIManager.NoBrowserText, shown), (message.Title, message.Text, message.Detail));
+            Assert.Equal((Tr.Get(UIManager.NoBrowserTitle), Tr.Get(UIManager.NoBrowserText), shown), (message.Title, message.Text, message.Detail));
         }
     }
 
@@ -283,7 +284,7 @@ public class GamePopupsTests
 
         game.UI.ShowPopup(PopupName.PopupMessage);
 
-        Assert.Equal(PopupMessage.NoVideoText, message.Text);
+        Assert.Equal(Tr.Get(PopupMessage.NoVideoText), message.Text);
     }
 
     [Fact]

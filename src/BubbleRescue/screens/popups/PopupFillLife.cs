@@ -5,6 +5,7 @@ using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Popups;
 
@@ -20,7 +21,7 @@ public sealed class PopupFillLife : UIPopup
 
     public static PopupFillLife Build(UICanvas canvas)
     {
-        PopupFillLife popup = PopupKit.Popup<PopupFillLife>(canvas, PopupName.PopupFillLife, new Vector2(860f, 940f), "More lives");
+        PopupFillLife popup = PopupKit.Popup<PopupFillLife>(canvas, PopupName.PopupFillLife, new Vector2(860f, 940f), "lives.title");
         SceneObject panel = popup.m_Panel!;
         SceneObject row = PopupKit.Inset(panel, "Hearts", new Vector2(0f, 210f), new Vector2(740f, 190f));
         for (int i = 0; i < popup.hearts.Length; i++)
@@ -32,7 +33,7 @@ public sealed class PopupFillLife : UIPopup
         SceneObject timer = PopupKit.Inset(panel, "Timer", new Vector2(0f, -60f), new Vector2(520f, 110f));
         PopupKit.Icon(timer, UISprites.IconClock, new Vector2(-200f, 0f), 80f);
         popup.countdown = PopupKit.Text(timer, "Countdown", new Vector2(40f, 0f), new Vector2(400f, 90f), 50f);
-        KitButton refill = PopupKit.Button(panel, "Refill", new Vector2(30f, -250f), "Refill", ButtonColor.Orange,
+        KitButton refill = PopupKit.Button(panel, "Refill", new Vector2(30f, -250f), "lives.refill", ButtonColor.Orange,
             ButtonName.ButtonRewadLife, new Vector2(460f, 150f), 60f);
         refill.Label!.SceneObject.LocalPosition = new Vector3(40f, 6f, 0f);
         PopupKit.Icon(refill.Object, UISprites.IconVideo, new Vector2(-150f, 6f), 96f);
@@ -73,9 +74,9 @@ public sealed class PopupFillLife : UIPopup
         }
 
         count.Text = lives >= GlobalConfig.MAX_LIFE
-            ? "Your lives are full!"
-            : lives.ToString(CultureInfo.InvariantCulture) + " of " + GlobalConfig.MAX_LIFE.ToString(CultureInfo.InvariantCulture) + " lives";
+            ? Tr.Get("lives.full_text")
+            : Tr.Count("lives.count", GlobalConfig.MAX_LIFE, lives);
         string? next = manager.GetTimeToNextAddLife();
-        countdown.Text = lives >= GlobalConfig.MAX_LIFE || next is null ? "Full" : "Next in " + next;
+        countdown.Text = lives >= GlobalConfig.MAX_LIFE || next is null ? Tr.Get("lives.full") : Tr.Format("lives.next_in", next);
     }
 }

@@ -7,10 +7,13 @@ namespace BubbleRescue.Screens.Popups;
 
 /// <summary>
 /// The panel of the play screen on the popup canvas: the pause button in the top bar's right end, where it covers
-/// no bubble of the board's first row.
+/// no bubble of the board's first row, and the booster bar.
 /// </summary>
 public sealed class PopupIngame : UIPopup
 {
+    /// <summary>The boosters the player holds, to use in play.</summary>
+    public BoosterBar m_BoosterBar = null!;
+
     /// <summary>Distance of the pause button's centre from the screen's right edge.</summary>
     public const float PauseFromRight = 80f;
 
@@ -26,6 +29,7 @@ public sealed class PopupIngame : UIPopup
         KitButton pause = PopupKit.RoundButton(panel.SceneObject, "Pause", at, UISprites.IconPause,
             ButtonColor.Blue, ButtonName.ButtonPause, PauseSize);
         pause.Object.GetComponent<UiRect>()!.Anchor = Vector2.One;
+        panel.m_BoosterBar = BoosterBar.Build(panel.SceneObject);
         return panel;
     }
 }

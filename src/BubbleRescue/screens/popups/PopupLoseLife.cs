@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Popups;
 
@@ -9,7 +10,7 @@ public sealed class PopupLoseLife : UIPopup
 {
     public static PopupLoseLife Build(UICanvas canvas)
     {
-        PopupLoseLife popup = PopupKit.Popup<PopupLoseLife>(canvas, PopupName.PopupLoseLife, new Vector2(820f, 820f), "Leave level?");
+        PopupLoseLife popup = PopupKit.Popup<PopupLoseLife>(canvas, PopupName.PopupLoseLife, new Vector2(820f, 820f), "leave.title");
         popup.m_PausesGame = true;
         SceneObject panel = popup.m_Panel!;
         PopupKit.Icon(panel, UISprites.IconHeart, new Vector2(0f, 170f), 200f);
@@ -18,9 +19,9 @@ public sealed class PopupLoseLife : UIPopup
         minus.OutlineColor = ColorF.FromHex("#8E1830");
         minus.OutlineWidth = 4f;
         UiText text = PopupKit.Text(panel, "Text", new Vector2(0f, 0f), new Vector2(700f, 150f), 48f);
-        text.Text = "If you leave now,\nyou lose a life.";
-        PopupKit.Button(panel, "Leave", new Vector2(-180f, -230f), "Leave", ButtonColor.Red, ButtonName.ButtonHomeConfirm, new Vector2(320f, 140f));
-        PopupKit.Button(panel, "Stay", new Vector2(180f, -230f), "Play on", ButtonColor.Green, ButtonName.ButtonClose, new Vector2(320f, 140f));
+        text.Bind(Tr.Of("leave.text"));
+        PopupKit.Button(panel, "Leave", new Vector2(-180f, -230f), "leave.leave", ButtonColor.Red, ButtonName.ButtonHomeConfirm, new Vector2(320f, 140f));
+        PopupKit.Button(panel, "Stay", new Vector2(180f, -230f), "leave.stay", ButtonColor.Green, ButtonName.ButtonClose, new Vector2(320f, 140f));
         PopupKit.CloseButton(popup);
         return popup;
     }

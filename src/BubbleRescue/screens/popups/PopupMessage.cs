@@ -1,14 +1,16 @@
 using System.Numerics;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Popups;
 
 /// <summary>A short message with one button; callers set the title and the text, then open it.</summary>
 public sealed class PopupMessage : UIPopup
 {
-    public const string NoVideoTitle = "Oops!";
-    public const string NoVideoText = "No video is available right now.\nPlease try again later.";
+    /// <summary>Keys of the title and text it shows when opened by name alone.</summary>
+    public const string NoVideoTitle = "message.no_video_title";
+    public const string NoVideoText = "message.no_video_text";
 
     private UiText title = null!;
     private UiText text = null!;
@@ -29,21 +31,21 @@ public sealed class PopupMessage : UIPopup
         popup.title = panel.Find("Ribbon")!.Find("Title")!.GetComponent<UiText>()!;
         PopupKit.Icon(panel, UISprites.IconInfo, new Vector2(0f, 130f), 130f);
         popup.text = PopupKit.Text(panel, "Text", new Vector2(0f, -30f), new Vector2(740f, 160f), 46f);
-        popup.text.Text = NoVideoText;
+        popup.text.Bind(Tr.Of(NoVideoText));
         popup.detail = PopupKit.Text(panel, "Detail", new Vector2(0f, -118f), new Vector2(740f, 56f), 34f);
-        PopupKit.Button(panel, "Ok", new Vector2(0f, -210f), "OK", ButtonColor.Green, ButtonName.ButtonClose);
+        PopupKit.Button(panel, "Ok", new Vector2(0f, -210f), "common.ok", ButtonColor.Green, ButtonName.ButtonClose);
         PopupKit.CloseButton(popup);
         return popup;
     }
 
     /// <summary>
-    /// Sets the message, and a small line under it when given, and opens the popup; opened by name alone it says
+    /// Sets the message by the keys of its texts, and a small line under it when given, and opens the popup; opened by name alone it says
     /// that no video is available.
     /// </summary>
-    public void Show(string heading, string body, string? small = null)
+    public void Show(string headingKey, string bodyKey, string? small = null)
     {
-        title.Text = heading;
-        text.Text = body;
+        title.Bind(Tr.Of(headingKey));
+        text.Bind(Tr.Of(bodyKey));
         detail.Text = small ?? string.Empty;
         given = true;
         UIManager.Instance.ShowPopup(PopupName.PopupMessage);
@@ -54,8 +56,8 @@ public sealed class PopupMessage : UIPopup
     {
         if (!given)
         {
-            title.Text = NoVideoTitle;
-            text.Text = NoVideoText;
+            title.Bind(Tr.Of(NoVideoTitle));
+            text.Bind(Tr.Of(NoVideoText));
             detail.Text = string.Empty;
         }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Popups;
 
@@ -16,13 +17,13 @@ public sealed class PopupPause : UIPopup
 
     public static PopupPause Build(UICanvas canvas)
     {
-        PopupPause popup = PopupKit.Popup<PopupPause>(canvas, PopupName.PopupPause, new Vector2(780f, 980f), "Paused");
+        PopupPause popup = PopupKit.Popup<PopupPause>(canvas, PopupName.PopupPause, new Vector2(780f, 980f), "pause.title");
         popup.m_PausesGame = true;
         SceneObject panel = popup.m_Panel!;
         popup.level = PopupKit.Text(panel, "Level", new Vector2(0f, 300f), new Vector2(600f, 80f), 56f);
-        PopupKit.Button(panel, "Resume", new Vector2(0f, 150f), "Resume", ButtonColor.Green, ButtonName.ButtonResume, new Vector2(460f, 150f), 62f);
-        PopupKit.Button(panel, "Retry", new Vector2(0f, -10f), "Retry", ButtonColor.Orange, ButtonName.ButtonHomeRetry, new Vector2(460f, 140f));
-        PopupKit.Button(panel, "Home", new Vector2(0f, -165f), "Home", ButtonColor.Blue, ButtonName.ButtonHome, new Vector2(460f, 140f));
+        PopupKit.Button(panel, "Resume", new Vector2(0f, 150f), "pause.resume", ButtonColor.Green, ButtonName.ButtonResume, new Vector2(460f, 150f), 62f);
+        PopupKit.Button(panel, "Retry", new Vector2(0f, -10f), "common.retry", ButtonColor.Orange, ButtonName.ButtonHomeRetry, new Vector2(460f, 140f));
+        PopupKit.Button(panel, "Home", new Vector2(0f, -165f), "pause.home", ButtonColor.Blue, ButtonName.ButtonHome, new Vector2(460f, 140f));
         PopupKit.RoundButton(panel, "Sound", new Vector2(-90f, -340f), UISprites.IconSoundOn, ButtonColor.Blue, ButtonName.ButtonSound);
         PopupKit.RoundButton(panel, "Music", new Vector2(90f, -340f), UISprites.IconMusicOn, ButtonColor.Blue, ButtonName.ButtonMusic);
         KitButton close = PopupKit.CloseButton(popup);
@@ -33,6 +34,7 @@ public sealed class PopupPause : UIPopup
     public override void OnShow()
     {
         base.OnShow();
-        level.Text = "Level " + GameManager.Instance.m_PlayerInfo.m_PlayingLevel.ToString(CultureInfo.InvariantCulture);
+        int playing = GameManager.Instance.m_PlayerInfo.m_PlayingLevel;
+        level.Bind(() => Tr.Format("common.level", playing));
     }
 }

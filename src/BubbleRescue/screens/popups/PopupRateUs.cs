@@ -4,6 +4,7 @@ using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Popups;
 
@@ -29,12 +30,12 @@ public sealed class PopupRateUs : UIPopup
 
     public static PopupRateUs Build(UICanvas canvas)
     {
-        PopupRateUs popup = PopupKit.Popup<PopupRateUs>(canvas, PopupName.PopupRateUs, new Vector2(880f, 900f), "Rate us");
+        PopupRateUs popup = PopupKit.Popup<PopupRateUs>(canvas, PopupName.PopupRateUs, new Vector2(880f, 900f), "rate.title");
         SceneObject panel = popup.m_Panel!;
         UiText headline = PopupKit.Text(panel, "Headline", new Vector2(0f, 230f), new Vector2(780f, 80f), 56f);
-        headline.Text = "Enjoying Bubble Rescue?";
+        headline.Bind(Tr.Of("rate.headline"));
         UiText text = PopupKit.Text(panel, "Text", new Vector2(0f, 130f), new Vector2(760f, 110f), 42f);
-        text.Text = "Tap a star to tell us how we are doing.\nThe dinos thank you!";
+        text.Bind(Tr.Of("rate.text"));
         SceneObject row = PopupKit.Inset(panel, "Stars", new Vector2(0f, -40f), new Vector2(760f, 190f));
         for (int i = 0; i < popup.stars.Length; i++)
         {
@@ -46,7 +47,7 @@ public sealed class PopupRateUs : UIPopup
             star.SceneObject.AddComponent<UiButton>().AddListener(() => popup.Rate(count));
         }
 
-        KitButton later = PopupKit.Button(panel, "Later", new Vector2(0f, -260f), "Not now", ButtonColor.Blue, null, new Vector2(360f, 130f));
+        KitButton later = PopupKit.Button(panel, "Later", new Vector2(0f, -260f), "rate.later", ButtonColor.Blue, null, new Vector2(360f, 130f));
         later.Button.AddListener(popup.OnClose);
         PopupKit.CloseButton(popup, popup.OnClose);
         return popup;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Popups;
 
@@ -14,11 +15,11 @@ public sealed class PopupWaiting : UIPopup
 
     public static PopupWaiting Build(UICanvas canvas)
     {
-        PopupWaiting popup = PopupKit.Popup<PopupWaiting>(canvas, PopupName.PopupWaiting, new Vector2(640f, 560f), "Please wait");
+        PopupWaiting popup = PopupKit.Popup<PopupWaiting>(canvas, PopupName.PopupWaiting, new Vector2(640f, 560f), "waiting.title");
         SceneObject panel = popup.m_Panel!;
         popup.spinner = PopupKit.Icon(panel, UISprites.IconSpinner, new Vector2(0f, 40f), 200f).SceneObject;
         UiText text = PopupKit.Text(panel, "Text", new Vector2(0f, -150f), new Vector2(560f, 80f), 46f);
-        text.Text = "Loading...";
+        text.Bind(Tr.Of("waiting.loading"));
         return popup;
     }
 

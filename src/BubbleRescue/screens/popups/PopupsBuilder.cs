@@ -15,6 +15,7 @@ public static class PopupsBuilder
         PopupMainMenu.Build(canvas);
         PopupIngame.Build(canvas);
         PopupSetting.Build(canvas);
+        PopupLanguage.Build(canvas);
         PopupShop.Build(canvas);
         PopupStats.Build(canvas);
         PopupPause.Build(canvas);

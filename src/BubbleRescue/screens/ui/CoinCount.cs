@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.UI;
 
@@ -15,7 +15,7 @@ public static class CoinCount
     public const float ClinkSpacing = 0.07f;
 
     /// <summary>The amount as the counters show it.</summary>
-    public static string Format(int amount) => amount.ToString(CultureInfo.InvariantCulture);
+    public static string Format(int amount) => Tr.Number(amount);
 
     /// <summary>A timed sequence: the text runs from one amount to the other, written with the format.</summary>
     public static IEnumerator coCountUp(UiText text, int from, int to, Func<int, string> format, GameTime time)

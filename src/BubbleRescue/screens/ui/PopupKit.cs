@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Platform;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.UI;
 
@@ -23,8 +24,8 @@ public sealed record KitButton(SceneObject Object, UiButton Button, UIButton? Na
 /// close button. Positions are canvas units from the centre of the parent (y up).
 /// <code>
 /// UICanvas canvas = PopupKit.CreateCanvas(scene);
-/// MyPopup popup = PopupKit.Popup&lt;MyPopup&gt;(canvas, PopupName.PopupShop, new Vector2(900, 1000), "Shop");
-/// PopupKit.Button(popup.m_Panel!, "Buy", new Vector2(0, -380), "Buy", ButtonColor.Green);
+/// MyPopup popup = PopupKit.Popup&lt;MyPopup&gt;(canvas, PopupName.PopupShop, new Vector2(900, 1000), "shop.title");
+/// PopupKit.Button(popup.m_Panel!, "Buy", new Vector2(0, -380), "shop.buy", ButtonColor.Green);
 /// PopupKit.CloseButton(popup);
 /// </code>
 /// </summary>
@@ -76,7 +77,7 @@ public static class PopupKit
     /// A dialog: full-screen backdrop that takes the pointer, a panel of the given size in the middle that grows in
     /// and shrinks out, and a title ribbon when a title is given. It starts closed and is registered on the canvas.
     /// </summary>
-    public static T Popup<T>(UICanvas canvas, PopupName name, Vector2 panelSize, string? title = null, Vector2? panelPosition = null)
+    public static T Popup<T>(UICanvas canvas, PopupName name, Vector2 panelSize, string? titleKey = null, Vector2? panelPosition = null)
         where T : UIPopup, new()
     {
         T popup = Screen<T>(canvas, name);
@@ -87,9 +88,9 @@ public static class PopupKit
         Image(panel.SceneObject, UISprites.PopupPanel).RaycastTarget = true;
         popup.m_Panel = panel.SceneObject;
         root.AddComponent<UiAnimator>();
-        if (title is not null)
+        if (titleKey is not null)
         {
-            Ribbon(panel.SceneObject, title);
+            Ribbon(panel.SceneObject, titleKey);
         }
 
         return popup;
@@ -113,22 +114,22 @@ public static class PopupKit
         return popup;
     }
 
-    /// <summary>A title ribbon across the top edge of a panel.</summary>
-    public static UiText Ribbon(SceneObject panel, string title)
+    /// <summary>A title ribbon across the top edge of a panel, with the text of the key.</summary>
+    public static UiText Ribbon(SceneObject panel, string titleKey)
     {
         float width = MathF.Min(panel.GetComponent<UiRect>()!.Size.X * 0.86f, 820f);
         UiRect ribbon = UiRect.CreateChild(panel, "Ribbon", new Vector2(0f, 6f), new Vector2(width, 150f));
         ribbon.Anchor = new Vector2(0.5f, 1f);
         Image(ribbon.SceneObject, UISprites.PopupRibbon);
         UiText text = Text(ribbon.SceneObject, "Title", new Vector2(0f, 8f), new Vector2(width - 140f, 110f), 66f, ColorF.White);
-        text.Text = title;
+        text.Bind(Tr.Of(titleKey));
         text.OutlineColor = TitleOutline;
         text.OutlineWidth = 5f;
         return text;
     }
 
-    /// <summary>A long button with a label; with a name it carries out that name's action.</summary>
-    public static KitButton Button(SceneObject parent, string objectName, Vector2 position, string label,
+    /// <summary>A long button labelled with the text of the key; with a name it carries out that name's action.</summary>
+    public static KitButton Button(SceneObject parent, string objectName, Vector2 position, string labelKey,
         ButtonColor color, ButtonName? named = null, Vector2? size = null, float fontSize = 58f)
     {
         Vector2 box = size ?? ButtonSize;
@@ -137,7 +138,7 @@ public static class PopupKit
         face.RaycastTarget = true;
         UiButton button = rect.SceneObject.AddComponent<UiButton>();
         UiText text = Text(rect.SceneObject, "Label", new Vector2(0f, 6f), box - new Vector2(40f, 30f), fontSize, ColorF.White);
-        text.Text = label;
+        text.Bind(Tr.Of(labelKey));
         text.OutlineColor = ColorF.FromHex(Faces[color].Outline);
         text.OutlineWidth = 4f;
         return new KitButton(rect.SceneObject, button, named is { } n ? Name(rect.SceneObject, n) : null, text, face);

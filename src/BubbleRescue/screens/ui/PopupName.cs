@@ -30,4 +30,5 @@ public enum PopupName
     PopupComingSoon = 24,
     PopupFillLife = 25,
     PopupSignIn = 26,
+    PopupLanguage = 27,
 }

@@ -56,10 +56,10 @@ public class UIManager : SingleInstance<UIManager>
     /// <summary>Hands an address to the device; one it cannot open is a log line.</summary>
     public void OpenUrl(string url) => Host!.Services.Device.OpenUrl(url);
 
-    public const string NoBrowserTitle = "No browser";
+    /// <summary>Keys of the title, and the text above the address, of the message that a page did not open.</summary>
+    public const string NoBrowserTitle = "message.no_browser_title";
 
-    /// <summary>What the player reads when a page did not open, above its address.</summary>
-    public const string NoBrowserText = "No browser opened the page.\nIt is at this address:";
+    public const string NoBrowserText = "message.no_browser_text";
 
     /// <summary>Opens one of the game's pages; when nothing opens it, a message shows its address instead.</summary>
     public void OpenPage(string url)

@@ -66,6 +66,9 @@ public static class UISprites
     public const string IconUser = "icon_user";
     public const string IconUserOut = "icon_user_out";
 
+    /// <summary>A globe: the language.</summary>
+    public const string IconGlobe = "icon_globe";
+
     /// <summary>The keyboard's focus around a long button or a row; sliced.</summary>
     public const string FocusRing = "focus_ring";
 

@@ -1,0 +1,99 @@
+using BubbleRescue.Platform;
+
+namespace BubbleRescue.Texts;
+
+/// <summary>
+/// Which language the game speaks: the one chosen in the settings (remembered in the preferences), else the
+/// system's from the locale variables; a language without its font on the machine is not offered.
+/// </summary>
+public static class LanguageChoice
+{
+    /// <summary>Preference key of the chosen language's code; absent: follow the system.</summary>
+    public const string KEY_SETTING_LANGUAGE = "key_setting_language";
+
+    /// <summary>The locale variables in the order the system reads them for messages.</summary>
+    public static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
+
+    // Locales whose base language falls back to another catalogue, and those whose script that catalogue lacks.
+    private static readonly Dictionary<string, string> Variants = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["pt"] = "pt_BR",
+        ["zh"] = "zh_CN",
+        ["zh_SG"] = "zh_CN",
+    };
+
+    private static readonly HashSet<string> OtherScript = new(StringComparer.OrdinalIgnoreCase) { "zh_TW", "zh_HK", "zh_MO" };
+
+    /// <summary>The languages the player can choose from.</summary>
+    public static IReadOnlyList<Language> Offered { get; private set; } = Languages.All;
+
+    /// <summary>Offers every language, or, without a CJK font, all but Japanese and Chinese (said in one line).</summary>
+    public static void Offer(bool cjkFont, Action<string>? log = null)
+    {
+        Offered = cjkFont ? Languages.All : Languages.All.Where(l => !l.NeedsCjkFont).ToArray();
+        if (!cjkFont)
+        {
+            log?.Invoke("no CJK font found through fontconfig: Japanese and Chinese are not offered (install fonts-noto-cjk)");
+        }
+    }
+
+    /// <summary>The offered language a locale name such as "de_DE.UTF-8" or "pt-BR" stands for, or null.</summary>
+    public static Language? FromLocale(string? locale)
+    {
+        if (string.IsNullOrWhiteSpace(locale))
+        {
+            return null;
+        }
+
+        string name = locale.Trim().Split('.', '@')[0].Replace('-', '_');
+        if (OtherScript.Contains(name))
+        {
+            return null;
+        }
+
+        string language = name.Split('_')[0];
+        foreach (string code in new[] { name, language })
+        {
+            Language? found = Offer(code) ?? (Variants.TryGetValue(code, out string? variant) ? Offer(variant) : null);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The system's language: the first locale variable set decides; C, POSIX or an unknown one is English.</summary>
+    public static Language FromEnvironment(Func<string, string?> variable)
+    {
+        string? locale = LocaleVariables.Select(variable).FirstOrDefault(v => !string.IsNullOrEmpty(v));
+        return FromLocale(locale) ?? Languages.English;
+    }
+
+    /// <summary>
+    /// The language to start in: the one given for this run, else the remembered choice, else the system's; a
+    /// remembered code that is no longer offered is ignored.
+    /// </summary>
+    public static Language Resolve(Language? forRun, IPreferences preferences, Func<string, string?> variable)
+    {
+        if (forRun is not null)
+        {
+            return forRun;
+        }
+
+        string stored = preferences.GetString(KEY_SETTING_LANGUAGE);
+        return Offer(stored) ?? FromEnvironment(variable);
+    }
+
+    /// <summary>Speaks the language from now on and remembers it.</summary>
+    public static void Choose(IPreferences preferences, Language language)
+    {
+        preferences.SetString(KEY_SETTING_LANGUAGE, language.Code);
+        preferences.Save();
+        Tr.Use(language);
+    }
+
+    private static Language? Offer(string code) =>
+        code.Length == 0 ? null : Offered.FirstOrDefault(l => string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase));
+}
