@@ -323,7 +323,7 @@ public sealed class QueueTests
         PlayerBubble ready = gun.playerBubble!;
         gun.tutorialSwap!.SetActive(true);
         SceneObject line = gun.tutorialSwap.Find("SwapLine")!;
-        Assert.Equal((true, PlaySceneBuilder.SwapHintText), (line.ActiveInHierarchy, line.GetComponent<TextRenderer>()!.Text));
+        Assert.Equal((true, BubbleRescue.Texts.Tr.Get(PlaySceneBuilder.SwapHintText)), (line.ActiveInHierarchy, line.GetComponent<TextRenderer>()!.Text));
 
         game.Pointer(true, gun.AimPoint(0f));
         game.Pointer(false, gun.AimPoint(0f));
