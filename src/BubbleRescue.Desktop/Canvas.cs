@@ -212,14 +212,21 @@ internal sealed partial class Canvas : IDisposable
     /// </summary>
     public Rect2D Clip(Rect2D area)
     {
+        (int x0, int y0, int x1, int y1) = Pixels(area);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        return new Rect2D(x0 / Scale, y0 / Scale, (x1 - x0) / Scale, (y1 - y0) / Scale);
+    }
+
+    // The texture pixels (top-left origin, far corner excluded) under an area, a pixel more on each side.
+    private (int X0, int Y0, int X1, int Y1) Pixels(Rect2D area)
+    {
         int width = target.Texture.Width;
         int height = target.Texture.Height;
         int x0 = Math.Clamp((int)MathF.Floor(area.X * Scale) - 1, 0, width);
         int y0 = Math.Clamp((int)MathF.Floor(area.Y * Scale) - 1, 0, height);
         int x1 = Math.Clamp((int)MathF.Ceiling(area.XMax * Scale) + 1, x0, width);
         int y1 = Math.Clamp((int)MathF.Ceiling(area.YMax * Scale) + 1, y0, height);
-        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
-        return new Rect2D(x0 / Scale, y0 / Scale, (x1 - x0) / Scale, (y1 - y0) / Scale);
+        return (x0, y0, x1, y1);
     }
 
     public static void Unclip() => Raylib.EndScissorMode();
@@ -259,6 +266,39 @@ internal sealed partial class Canvas : IDisposable
         {
             Raylib.EndShaderMode();
         }
+    }
+
+    /// <summary>
+    /// Puts only the areas (canvas units) of the canvas on the screen, leaving the rest of the window as it is;
+    /// false, with nothing done, where that cannot be done and the whole canvas must be presented.
+    /// </summary>
+    public bool PresentParts(IReadOnlyList<Rect2D> areas)
+    {
+        int windowWidth = Raylib.GetScreenWidth();
+        int windowHeight = Raylib.GetScreenHeight();
+        var box = Letterbox.Fit(windowWidth, windowHeight, Width, Height);
+        if (box.Scale / Scale != 1f || Raylib.GetRenderWidth() != windowWidth || Raylib.GetRenderHeight() != windowHeight
+            || !WindowCopy.Available)
+        {
+            return false;
+        }
+        int height = target.Texture.Height;
+        int left = (int)box.X;
+        int bottom = windowHeight - (int)box.Y - height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        foreach (Rect2D area in areas)
+        {
+            (int x0, int y0, int x1, int y1) = Pixels(area);
+            // Rows count from the bottom in both buffers.
+            int from = height - y1;
+            int to = height - y0;
+            BlitFramebuffer(x0, from, x1, to, left + x0, bottom + from, left + x1, bottom + to, GlColorBufferBit);
+            WindowCopy.Copy(left + x0, bottom + from, x1 - x0, y1 - y0);
+        }
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        return true;
     }
 
     // A texture of the window's own pixel size is copied as it is, which costs far less than drawing it: both keep

@@ -250,18 +250,20 @@ internal static class GameWindow
                 return Fail($"could not write the screenshot '{shot}'");
             }
             audio.Update();
-            // A frame that changed nothing leaves the window as it is, unless it was resized or has not been
-            // shown for a while; the input is read all the same.
-            if (!damage.IsEmpty || Raylib.IsWindowResized() || pace.RefreshDue)
+            // A frame that changed nothing leaves the window as it is, and one that changed a few areas puts only
+            // those on the screen where it can, unless the window was resized or has not been shown whole for a
+            // while; the input is read all the same.
+            bool again = Raylib.IsWindowResized() || pace.RefreshDue;
+            if (!again && (damage.IsEmpty || (!whole && canvas.PresentParts(damage.Rects))))
+            {
+                Raylib.PollInputEvents();
+            }
+            else
             {
                 Raylib.BeginDrawing();
                 canvas.Present();
                 Raylib.EndDrawing();
                 pace.Shown();
-            }
-            else
-            {
-                Raylib.PollInputEvents();
             }
             stats?.Frame(!damage.IsEmpty);
             pace.Wait();

@@ -4,6 +4,7 @@ using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Shooter;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens;
 
@@ -122,8 +123,8 @@ public sealed partial class PlaySceneBuilder
         SceneObject line = scene.CreateObject("SwapLine", hand);
         line.LocalPosition = new Vector3(-SceneSettings.AnchorBubble2.X, 1.5f, 0f);
         TextRenderer text = line.AddComponent<TextRenderer>();
-        text.Bind(Texts.Tr.Of(SwapHintText));
-        text.FontSize = 0.44f;
+        text.Bind(Tr.Of(SwapHintText));
+        text.FontSize = 0.4f;
         text.SortingLayer = SortingLayers.Ui;
     }
 

@@ -67,7 +67,7 @@ public sealed class PopupMainMenu : UIPopup
         float drop = screen is null ? 0f : CameraScaler.TopBarDropFor(screen.Width, screen.Height);
         UiRect side = UiRect.CreateChild(menu.SceneObject, "SideButtons", new Vector2(104f, -570f - drop), new Vector2(190f, 760f));
         side.Anchor = new Vector2(0f, 1f);
-        SideButton(side, "Shop", 0, "menu.shop", UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
+        SideButton(side, "Shop", 0, "shop.title", UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
         KitButton stats = SideButton(side, "Stats", 1, "menu.progress", UISprites.IconStar, ButtonColor.Purple, null);
         stats.Button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupStats)));
         SideButton(side, "Leaderboard", 2, "panel.leaderboard.title", UISprites.IconTrophy, ButtonColor.Blue, ButtonName.ButtonLeaderboard);
@@ -77,7 +77,7 @@ public sealed class PopupMainMenu : UIPopup
         return menu;
     }
 
-    // A round button of the column with its name under it, so that each says what it opens.
+    // A round button of the column with its name (by its key) under it, so that each says what it opens.
     private static KitButton SideButton(UiRect column, string name, int row, string labelKey, string icon, ButtonColor color, ButtonName? named)
     {
         KitButton button = PopupKit.RoundButton(column.SceneObject, name, new Vector2(0f, 277f - (185f * row)), icon, color, named);
