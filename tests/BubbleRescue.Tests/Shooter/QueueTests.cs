@@ -324,11 +324,7 @@ public sealed class QueueTests
         PlayerBubble ready = gun.playerBubble!;
         gun.tutorialSwap!.SetActive(true);
         SceneObject line = gun.tutorialSwap.Find("SwapLine")!;
-<<<<<<< HEAD
-        Assert.Equal((true, BubbleRescue.Texts.Tr.Get(PlaySceneBuilder.SwapHintText)), (line.ActiveInHierarchy, line.GetComponent<TextRenderer>()!.Text));
-=======
         Assert.Equal((true, Tr.Get(PlaySceneBuilder.SwapHintText)), (line.ActiveInHierarchy, line.GetComponent<TextRenderer>()!.Text));
->>>>>>> main
 
         game.Pointer(true, gun.AimPoint(0f));
         game.Pointer(false, gun.AimPoint(0f));
