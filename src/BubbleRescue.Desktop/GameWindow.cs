@@ -221,7 +221,11 @@ internal static class GameWindow
                     {
                         TitleCard.DrawSky();
                     }
-                    strokes.Draw();
+                    // Nothing shows through the cover while it is whole.
+                    if (cover < 1f || title.Card is null)
+                    {
+                        strokes.Draw();
+                    }
                     if (covered)
                     {
                         title.Card?.Draw(clock, cover);
