@@ -161,6 +161,7 @@ internal static class GameWindow
                 kept = false;
             }
             art.Atlas.SampleFor(canvas.Scale);
+            game?.HoldPicturesAt(canvas.Scale);
             if (font.Refresh(Texts.Tr.Current.UsesChineseShapes, wait: fixedSteps))
             {
                 kept = false;
