@@ -21,19 +21,18 @@ def help_text(program, *args):
 
 
 def rows(lines):
-    """Splits option lines ("  OPTION  MEANING", or the meaning on the next, deeper line) into pairs."""
-    i = 0
-    while i < len(lines):
-        line = lines[i].strip()
-        parts = re.split(r"\s{2,}", line, maxsplit=1)
-        if len(parts) == 2:
-            yield parts[0], parts[1]
-        elif i + 1 < len(lines) and len(lines[i + 1]) - len(lines[i + 1].lstrip()) > len(lines[i]) - len(lines[i].lstrip()) + 2:
-            yield line, lines[i + 1].strip()
-            i += 1
-        else:
-            yield line, ""
-        i += 1
+    """Splits option lines into (option, meaning) pairs: "  OPTION  MEANING", where a deeper indented line goes on
+    with the meaning of the line above it (or gives it, under an option too long for its column)."""
+    entries = []
+    for line in lines:
+        indent = len(line) - len(line.lstrip())
+        if indent > 4 and entries:
+            option, meaning = entries[-1]
+            entries[-1] = (option, (meaning + " " + line.strip()).strip())
+            continue
+        parts = re.split(r"\s{2,}", line.strip(), maxsplit=1)
+        entries.append((parts[0], parts[1] if len(parts) == 2 else ""))
+    return entries
 
 
 def sections(text):
@@ -65,6 +64,17 @@ def page(program, section, version, commands):
     return "\n".join(out) + "\n"
 
 
+def paragraphs(lines):
+    """Prose lines as paragraphs: a line that opens with "word:" starts a new one."""
+    out = []
+    for line in lines:
+        if not out or re.match(r"^[\w-]+: ", line):
+            out += [".PP", escape(line)]
+        else:
+            out[-1] += " " + escape(line)
+    return out
+
+
 def render(text, description):
     """The roff of one help text: top-level sections for the program, subsections for a command."""
     out = []
@@ -83,7 +93,7 @@ def render(text, description):
                     out.append(f".B {escape(line)}")
             if prose:
                 out += [f".SH {description}"] if description else []
-                out += [".PP", escape(" ".join(prose))]
+                out += paragraphs(prose)
             continue
         title, _, note = heading.partition(" (")
         out.append(f".SH {escape(title.upper())}" if description else f".SS {escape(title)}")

@@ -24,9 +24,6 @@ namespace BubbleRescue.Desktop;
 /// </summary>
 internal sealed class GameView : IScriptTarget, IDisposable
 {
-    /// <summary>How long autoplay lets a popup show before it answers it.</summary>
-    private const float AutoplayPopupSeconds = 3f;
-
     /// <summary>The sky behind the map screen where no camera draws.</summary>
     private static readonly Color MapSky = Shade.Hex(0x8FD0F5);
 
@@ -43,7 +40,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private readonly BotPilot hints;
     private readonly BotPilot? autoplay;
     private PopupName? popup;
-    private float popupClock;
+    private readonly AutoplayAnswers answers = new();
 
     private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel,
         Online.CloudServices? cloud)
@@ -235,12 +232,16 @@ internal sealed class GameView : IScriptTarget, IDisposable
                 hints.ShowHint(parts.Board);
             }
 
-            autoplay?.Update(parts.Board, dt);
+            // The bot waits while an advertisement covers the board, as a player would.
+            if (autoplay is not null && !answers.Covered(host))
+            {
+                autoplay.Update(parts.Board, dt);
+            }
         }
 
         if (autoplay is not null)
         {
-            AnswerPopups(dt);
+            answers.Update(host, parts, dt);
         }
     }
 
@@ -254,48 +255,6 @@ internal sealed class GameView : IScriptTarget, IDisposable
         {
             popup = null;
             UIManager.Instance.ShowPopup(name);
-        }
-    }
-
-    // Autoplay lets each popup of the level flow show for a while, then answers it as a player would: on to the
-    // next level after a win, a lost level again, play from the level's information, past the tutorial, and from
-    // the map the current level.
-    private void AnswerPopups(float dt)
-    {
-        PlayScene scene = parts.PlayScene;
-        UIManager ui = UIManager.Instance;
-        bool onMap = !parts.Board.mainCamera.ActiveSelf && ui.OpenCount <= 1;
-        bool waiting = onMap || ui.IsOpen(PopupName.PopupResult) || ui.IsOpen(PopupName.PopupLevelInfo) || ui.IsOpen(PopupName.PopupTutorial);
-        popupClock = waiting ? popupClock + dt : 0f;
-        if (popupClock < AutoplayPopupSeconds)
-        {
-            return;
-        }
-
-        popupClock = 0f;
-        if (ui.IsOpen(PopupName.PopupTutorial))
-        {
-            scene.m_PopupTutorial?.OnClose();
-        }
-        else if (ui.IsOpen(PopupName.PopupResult) && scene.m_PopupResult is { } result)
-        {
-            if (result.m_Win is { ActiveSelf: true })
-            {
-                result.OnNext();
-            }
-            else
-            {
-                result.OnRetry();
-            }
-        }
-        else if (ui.IsOpen(PopupName.PopupLevelInfo))
-        {
-            scene.m_PopupLevelInfo?.StartGame();
-        }
-        else if (onMap)
-        {
-            // The map's play button: the profile's current level.
-            scene.OnLetGo();
         }
     }
 

@@ -156,6 +156,12 @@ internal static class GameWindow
                 }
             }
             settings?.Follow(art);
+            if (art.Language != Texts.Tr.Current.Code)
+            {
+                WantLanguage(font);
+                art.FollowLanguage();
+                kept = false;
+            }
             if (canvas.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             {
                 kept = false;
@@ -291,12 +297,19 @@ internal static class GameWindow
             forRun = null;
         }
 
-        Texts.Language language = Texts.LanguageChoice.Resolve(forRun, preferences, Environment.GetEnvironmentVariable);
-        Texts.Tr.Use(language);
-        foreach (string text in Texts.Tr.Glyphs(language))
+        Texts.Tr.Use(Texts.LanguageChoice.Resolve(forRun, preferences, Environment.GetEnvironmentVariable));
+        WantLanguage(font);
+    }
+
+    // The pictures are painted with the language's words, so its letters must be in the font first.
+    private static void WantLanguage(SystemFont font)
+    {
+        foreach (string text in Texts.Tr.Glyphs(Texts.Tr.Current))
         {
             font.Want(text);
         }
+
+        font.Refresh(Texts.Tr.Current.UsesChineseShapes, wait: true);
     }
 
     private static void FitToMonitor()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -232,7 +233,7 @@ public partial class Board
     {
         int below = tile.Y + 1;
         AddThreatened(tile.X, below);
-        AddThreatened(tile.Y % 2 == 1 ? tile.X - 1 : tile.X + 1, below);
+        AddThreatened(HexGrid.DiagonalColumn(tile.X, tile.Y), below);
     }
 
     /// <summary>Empties every cell of the object's footprint that still refers to it.</summary>

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
@@ -157,39 +158,10 @@ public sealed class LightBoard
     /// <summary>Fills the list with the cell's neighbours in the board's scan order.</summary>
     public int Neighbours(int cell, Span<int> into)
     {
-        int x = cell % Width;
-        int y = cell / Width;
         int count = 0;
-        int diagonal = y % 2 == 1 ? x - 1 : x + 1;
-        bool diagonalInside = diagonal >= 0 && diagonal < Width;
-        if (x + 1 < Width)
+        foreach ((int x, int y) in HexGrid.Neighbours(cell % Width, cell / Width, Width, Math.Min(Available, Rows)))
         {
-            into[count++] = cell + 1;
-        }
-
-        if (x - 1 >= 0)
-        {
-            into[count++] = cell - 1;
-        }
-
-        bool below = y + 1 < Available && y + 1 < Rows;
-        if (below)
-        {
-            into[count++] = cell + Width;
-        }
-
-        if (y - 1 >= 0)
-        {
-            into[count++] = cell - Width;
-            if (diagonalInside)
-            {
-                into[count++] = Cell(diagonal, y - 1);
-            }
-        }
-
-        if (below && diagonalInside)
-        {
-            into[count++] = Cell(diagonal, y + 1);
+            into[count++] = Cell(x, y);
         }
 
         return count;
@@ -419,8 +391,7 @@ public sealed class LightBoard
         return best;
     }
 
-    // The last column of an even row lies outside the play field.
-    private bool OffField(int cell) => (cell / Width) % 2 == 0 && cell % Width == Width - 1;
+    private bool OffField(int cell) => HexGrid.IsOffField(cell % Width, cell / Width, Width);
 
     /// <summary>Plays a shot of the kind and colour into the cell on this board and tells what it did.</summary>
     public ShotOutcome Resolve(int cell, OBJECT_ID shotKind, OBJECT_COLOR shotColor)
@@ -550,10 +521,10 @@ public sealed class LightBoard
                 break;
             case BOOMERANG:
                 Pop(cell, ref outcome);
-                int x = cell % Width;
-                for (int y = (cell / Width) - 1; y >= 1 && y >= (cell / Width) - Board.BoomerangReach; y--)
+                (int first, int last) = HexGrid.ColumnAbove(cell / Width, Board.BoomerangReach);
+                for (int y = first; y >= last; y--)
                 {
-                    Hit(Cell(x, y), OBJECT_COLOR.NONE, ref outcome);
+                    Hit(Cell(cell % Width, y), OBJECT_COLOR.NONE, ref outcome);
                 }
 
                 break;
@@ -665,21 +636,9 @@ public sealed class LightBoard
 
     private void CollectHexArea(int centre, int radius, List<int> cells)
     {
-        int cx = centre % Width;
-        int cy = centre / Width;
-        bool odd = cy % 2 == 1;
-        int lastRow = Math.Min(Available, Rows) - 1;
-        for (int row = Math.Max(0, cy - radius); row <= Math.Min(lastRow, cy + radius); row++)
+        foreach ((int x, int y) in HexGrid.Area(centre % Width, centre / Width, radius, Width, Math.Min(Available, Rows)))
         {
-            int dy = Math.Abs(row - cy);
-            int half = dy / 2;
-            int rest = dy - half;
-            int from = cx - radius + (odd ? half : rest);
-            int to = cx + radius - (odd ? rest : half);
-            for (int column = Math.Max(0, from); column <= Math.Min(Width - 1, to); column++)
-            {
-                cells.Add(Cell(column, row));
-            }
+            cells.Add(Cell(x, y));
         }
     }
 

@@ -58,6 +58,7 @@ public sealed class HouseAdsView : Behaviour
     private float shownFor;
     private float bannerFor;
     private int tip;
+    private TipRotation? cardTips;
     private bool earned;
 
     /// <summary>The view on an object of its own at the top of the scene.</summary>
@@ -77,6 +78,8 @@ public sealed class HouseAdsView : Behaviour
 
     internal UiButton CardCloseButton => cardClose.Button;
 
+    internal string CardTitle => cardTitle.Text;
+
     internal UiButton VideoSkipButton => videoSkip.Button;
 
     /// <summary>Canvas units in screen pixels.</summary>
@@ -88,7 +91,9 @@ public sealed class HouseAdsView : Behaviour
     {
         shownCard = ad;
         shownFor = 0f;
-        HouseTip shown = HouseTips.At(tip++);
+        // The cards deal the tips apart from the banner's rotation, so no card repeats one before all were shown.
+        cardTips ??= new TipRotation(HouseTips.All.Count, new Random(Host!.Seed));
+        HouseTip shown = HouseTips.All[cardTips.Next()];
         cardIcon.Sprite = shown.Sprite;
         cardTitle.Bind(Tr.Of(shown.Title));
         cardText.Bind(Tr.Of(shown.Text));
@@ -208,7 +213,8 @@ public sealed class HouseAdsView : Behaviour
         }
     }
 
-    private void CloseCard()
+    /// <summary>Closes the tip card as its close button does: only once it may close.</summary>
+    public void CloseCard()
     {
         if (shownCard is null || shownFor < CloseAfter)
         {

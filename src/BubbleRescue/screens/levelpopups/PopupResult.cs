@@ -195,7 +195,7 @@ public sealed class PopupResult : UIPopup
         AdmobController.Instance.SetReward(RewardVideoType.CONTINUE, OnContinueComplete, () => SceneObject.ActiveSelf && !pressed);
     }
 
-    /// <summary>The win presentation: stars, score and a paced interstitial.</summary>
+    /// <summary>The win presentation: stars and score; the paced interstitial waits until the popup is left.</summary>
     public void ShowWin()
     {
         StartSequence(coUpdateScore(), nameof(coUpdateScore));
@@ -205,7 +205,6 @@ public sealed class PopupResult : UIPopup
         }
 
         StartSequence(coShowWin(), nameof(coShowWin));
-        AdmobController.Instance.ShowInterstitial(0.1f);
     }
 
     public void OnNext()
@@ -218,6 +217,7 @@ public sealed class PopupResult : UIPopup
         pressed = true;
         SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
         UIManager.Instance.HidePopup(PopupName.PopupResult);
+        AdmobController.Instance.ShowInterstitial(0.1f);
         PlayScene.Instance.OnNextLevel();
     }
 
@@ -228,10 +228,10 @@ public sealed class PopupResult : UIPopup
             return;
         }
 
-        AdmobController.Instance.ShowInterstitial(0.1f);
         pressed = true;
         SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
         UIManager.Instance.HidePopup(PopupName.PopupResult);
+        AdmobController.Instance.ShowInterstitial(0.1f);
         PlayScene.Instance.OnRetry();
     }
 
