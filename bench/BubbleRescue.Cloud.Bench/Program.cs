@@ -6,7 +6,8 @@ using BubbleRescue.Cloud.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 
-// Loopback throughput of the cloud server: profile reads and writes by 200 concurrent guest devices, on SQLite
+// Loopback throughput of the cloud server: profile reads and writes by 200 concurrent guest devices, and
+// leaderboard submits by 200 signed-in players (each a profile save and a merge into the one board), on SQLite
 // and, when BUBBLE_CLOUD_TEST_POSTGRES names one, PostgreSQL. Then the game's frame time while a request hangs.
 // "faults": players against a server process that is killed and restarted, and its database with it.
 if (args is ["faults", .. string[] rest])
@@ -41,7 +42,8 @@ return 0;
 async Task Measure(string name, ICloudStorage storage)
 {
     await storage.InitializeAsync();
-    CloudSettings settings = new() { Urls = "http://127.0.0.1:0" };
+    // Every client here asks for its sign-in code from the one loopback address, and climbs faster than play can.
+    CloudSettings settings = new() { Urls = "http://127.0.0.1:0", NewCodesPerAddress = int.MaxValue, SecondsPerWin = 0 };
     await using WebApplication app = CloudServer.Build(settings, storage, logging: l => l.ClearProviders());
     await app.StartAsync();
     using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = new Uri(CloudServer.Address(app).TrimEnd('/') + "/") };
@@ -75,6 +77,38 @@ async Task Measure(string name, ICloudStorage storage)
 
     await Run($"{name} profile reads", devices, d => Get(d));
     await Run($"{name} profile writes", devices, d => Put(d, 41));
+
+    var players = new (string Id, string Token)[Clients];
+    var levels = new int[Clients];
+    for (int i = 0; i < Clients; i++)
+    {
+        using JsonDocument code = JsonDocument.Parse(await (await http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
+        using (await http.PostAsync("device", new FormUrlEncodedContent(new Dictionary<string, string>
+               {
+                   ["user_code"] = code.RootElement.GetProperty("user_code").GetString()!, ["name"] = $"Bench {i}", ["password"] = "bench-secret",
+               })))
+        {
+        }
+
+        using HttpResponseMessage token = await http.PostAsync("oauth/token", new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["grant_type"] = "urn:ietf:params:oauth:grant-type:device_code", ["device_code"] = code.RootElement.GetProperty("device_code").GetString()!,
+        }));
+        using JsonDocument granted = JsonDocument.Parse(await token.Content.ReadAsStringAsync());
+        players[i] = (granted.RootElement.GetProperty("user_id").GetString()!, granted.RootElement.GetProperty("access_token").GetString()!);
+        levels[i] = 1;
+    }
+
+    // Each submit climbs: the profile first, then the entry at that level merged into the board.
+    await Run($"{name} board submits", players, async p =>
+    {
+        int i = Array.IndexOf(players, p);
+        int level = Math.Min(3304, Interlocked.Increment(ref levels[i]));
+        await Put(p, level);
+        string board = JsonSerializer.Serialize(new { infos = new[] { new { level, userName = $"Bench {i}", facebookId = p.Id } } });
+        using HttpResponseMessage r = await http.PutAsync($"db/Leaderboard.json?auth={p.Token}", new StringContent(board));
+        r.EnsureSuccessStatusCode();
+    });
     storage.Dispose();
 }
 

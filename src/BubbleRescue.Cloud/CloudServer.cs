@@ -83,7 +83,7 @@ public static class CloudServer
                 context.Response.Clear();
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 context.Response.Headers.RetryAfter = "1";
-                await context.Response.WriteAsJsonAsync(new { error = "The store is unavailable for a moment; try again" });
+                await context.Response.WriteAsJsonAsync(new ErrorAnswer("The store is unavailable for a moment; try again"), CloudJson.Default.ErrorAnswer);
             }
             catch (Exception e) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
             {

@@ -10,7 +10,7 @@ namespace BubbleRescue.Desktop;
 /// the layout gets a texture of its own pixel size, drawn through a scale, so no pixel is filled that the window
 /// cannot show; screenshots and scripted runs keep the full size, so the same command saves the same picture.
 /// </summary>
-internal sealed class Canvas : IDisposable
+internal sealed partial class Canvas : IDisposable
 {
     public const int Width = 1080;
 
@@ -27,6 +27,10 @@ internal sealed class Canvas : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
+    private const uint GlFramebuffer = 0x8D40;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const uint GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
 
     // Near the layout's size a smaller texture saves little and would soften the picture.
     private const float FullSizeAbove = 0.95f;
@@ -208,14 +212,21 @@ internal sealed class Canvas : IDisposable
     /// </summary>
     public Rect2D Clip(Rect2D area)
     {
+        (int x0, int y0, int x1, int y1) = Pixels(area);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        return new Rect2D(x0 / Scale, y0 / Scale, (x1 - x0) / Scale, (y1 - y0) / Scale);
+    }
+
+    // The texture pixels (top-left origin, far corner excluded) under an area, a pixel more on each side.
+    private (int X0, int Y0, int X1, int Y1) Pixels(Rect2D area)
+    {
         int width = target.Texture.Width;
         int height = target.Texture.Height;
         int x0 = Math.Clamp((int)MathF.Floor(area.X * Scale) - 1, 0, width);
         int y0 = Math.Clamp((int)MathF.Floor(area.Y * Scale) - 1, 0, height);
         int x1 = Math.Clamp((int)MathF.Ceiling(area.XMax * Scale) + 1, x0, width);
         int y1 = Math.Clamp((int)MathF.Ceiling(area.YMax * Scale) + 1, y0, height);
-        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
-        return new Rect2D(x0 / Scale, y0 / Scale, (x1 - x0) / Scale, (y1 - y0) / Scale);
+        return (x0, y0, x1, y1);
     }
 
     public static void Unclip() => Raylib.EndScissorMode();
@@ -229,9 +240,16 @@ internal sealed class Canvas : IDisposable
     /// <summary>Draws the canvas into the window, letterboxed.</summary>
     public void Present()
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
+        int windowWidth = Raylib.GetScreenWidth();
+        int windowHeight = Raylib.GetScreenHeight();
+        var box = Letterbox.Fit(windowWidth, windowHeight, Width, Height);
         // Window pixels per texture pixel.
         float ratio = box.Scale / Scale;
+        if (ratio == 1f && Raylib.GetRenderWidth() == windowWidth && Raylib.GetRenderHeight() == windowHeight)
+        {
+            Copy(box, windowWidth, windowHeight);
+            return;
+        }
         bool shrinking = ratio < 1f && Raylib.IsShaderValid(shrink);
         Raylib.ClearBackground(Bars);
         if (shrinking)
@@ -249,6 +267,63 @@ internal sealed class Canvas : IDisposable
             Raylib.EndShaderMode();
         }
     }
+
+    /// <summary>
+    /// Puts only the areas (canvas units) of the canvas on the screen, leaving the rest of the window as it is;
+    /// false, with nothing done, where that cannot be done and the whole canvas must be presented.
+    /// </summary>
+    public bool PresentParts(IReadOnlyList<Rect2D> areas)
+    {
+        int windowWidth = Raylib.GetScreenWidth();
+        int windowHeight = Raylib.GetScreenHeight();
+        var box = Letterbox.Fit(windowWidth, windowHeight, Width, Height);
+        if (box.Scale / Scale != 1f || Raylib.GetRenderWidth() != windowWidth || Raylib.GetRenderHeight() != windowHeight
+            || !WindowCopy.Available)
+        {
+            return false;
+        }
+        int height = target.Texture.Height;
+        int left = (int)box.X;
+        int bottom = windowHeight - (int)box.Y - height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        foreach (Rect2D area in areas)
+        {
+            (int x0, int y0, int x1, int y1) = Pixels(area);
+            // Rows count from the bottom in both buffers.
+            int from = height - y1;
+            int to = height - y0;
+            BlitFramebuffer(x0, from, x1, to, left + x0, bottom + from, left + x1, bottom + to, GlColorBufferBit);
+            WindowCopy.Copy(left + x0, bottom + from, x1 - x0, y1 - y0);
+        }
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        return true;
+    }
+
+    // A texture of the window's own pixel size is copied as it is, which costs far less than drawing it: both keep
+    // their rows bottom-up, so the copy needs no flip.
+    private void Copy(Letterbox box, int windowWidth, int windowHeight)
+    {
+        int width = target.Texture.Width;
+        int height = target.Texture.Height;
+        int x = (int)box.X;
+        int y = windowHeight - (int)box.Y - height;
+        if (x > 0 || y > 0 || x + width < windowWidth || y + height < windowHeight)
+        {
+            Raylib.ClearBackground(Bars);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        // The call takes the far corners where it names widths and heights.
+        BlitFramebuffer(0, 0, width, height, x, y, x + width, y + height, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    // The binding declares the blit without its arguments.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int mask);
 
     /// <summary>Writes the canvas as a PNG file; false when the file could not be written.</summary>
     public bool SavePng(string path)

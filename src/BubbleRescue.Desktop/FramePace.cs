@@ -10,7 +10,7 @@ namespace BubbleRescue.Desktop;
 internal sealed class FramePace
 {
     /// <summary>A window that shows nothing new is still shown again this often, in case it lost its pixels.</summary>
-    private const double RefreshSeconds = 0.5;
+    private const double RefreshSeconds = 1.0;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly double period;

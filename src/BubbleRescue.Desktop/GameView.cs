@@ -25,9 +25,6 @@ namespace BubbleRescue.Desktop;
 /// </summary>
 internal sealed class GameView : IScriptTarget, IDisposable
 {
-    /// <summary>How long autoplay lets a popup show before it answers it.</summary>
-    private const float AutoplayPopupSeconds = 3f;
-
     /// <summary>The sky behind the map screen where no camera draws.</summary>
     private static readonly Color MapSky = Shade.Hex(0x8FD0F5);
 
@@ -44,7 +41,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private readonly BotPilot hints;
     private readonly BotPilot? autoplay;
     private PopupName? popup;
-    private float popupClock;
+    private readonly AutoplayAnswers answers = new();
     private readonly FixedSteps clock = new();
     private readonly string dataFolder;
     private ReplayRecorder recorder = null!;
@@ -150,7 +147,14 @@ internal sealed class GameView : IScriptTarget, IDisposable
     public IPreferences Preferences => host.Services.Preferences;
 
     /// <summary>Changes to the decoded pictures so far (see <see cref="RaylibPictureDecoder.Changes"/>).</summary>
-    public int PictureChanges => pictures.Changes;
+    public int PictureChanges => pictures.Changes + scenery.Changes;
+
+    /// <summary>Holds decoded pictures and the map's lands at the resolution a canvas at this scale shows.</summary>
+    public void HoldPicturesAt(float canvasScale)
+    {
+        pictures.HoldAt(canvasScale);
+        scenery.HoldAt(canvasScale);
+    }
 
     /// <summary>Whether the loading cover is up.</summary>
     public bool Loading => replayView is null && editorScenes?.Editor is null && parts.PlayScene.m_PanelLoading is { ActiveSelf: true };
@@ -344,12 +348,16 @@ internal sealed class GameView : IScriptTarget, IDisposable
                 hints.ShowHint(parts.Board);
             }
 
-            autoplay?.Update(parts.Board, dt);
+            // The bot waits while an advertisement covers the board, as a player would.
+            if (autoplay is not null && !answers.Covered(host))
+            {
+                autoplay.Update(parts.Board, dt);
+            }
         }
 
         if (autoplay is not null)
         {
-            AnswerPopups(dt);
+            answers.Update(host, parts, dt);
         }
     }
 
@@ -363,48 +371,6 @@ internal sealed class GameView : IScriptTarget, IDisposable
         {
             popup = null;
             UIManager.Instance.ShowPopup(name);
-        }
-    }
-
-    // Autoplay lets each popup of the level flow show for a while, then answers it as a player would: on to the
-    // next level after a win, a lost level again, play from the level's information, past the tutorial, and from
-    // the map the current level.
-    private void AnswerPopups(float dt)
-    {
-        PlayScene scene = parts.PlayScene;
-        UIManager ui = UIManager.Instance;
-        bool onMap = !parts.Board.mainCamera.ActiveSelf && ui.OpenCount <= 1;
-        bool waiting = onMap || ui.IsOpen(PopupName.PopupResult) || ui.IsOpen(PopupName.PopupLevelInfo) || ui.IsOpen(PopupName.PopupTutorial);
-        popupClock = waiting ? popupClock + dt : 0f;
-        if (popupClock < AutoplayPopupSeconds)
-        {
-            return;
-        }
-
-        popupClock = 0f;
-        if (ui.IsOpen(PopupName.PopupTutorial))
-        {
-            scene.m_PopupTutorial?.OnClose();
-        }
-        else if (ui.IsOpen(PopupName.PopupResult) && scene.m_PopupResult is { } result)
-        {
-            if (result.m_Win is { ActiveSelf: true })
-            {
-                result.OnNext();
-            }
-            else
-            {
-                result.OnRetry();
-            }
-        }
-        else if (ui.IsOpen(PopupName.PopupLevelInfo))
-        {
-            scene.m_PopupLevelInfo?.StartGame();
-        }
-        else if (onMap)
-        {
-            // The map's play button: the profile's current level.
-            scene.OnLetGo();
         }
     }
 
@@ -523,11 +489,11 @@ internal sealed class GameView : IScriptTarget, IDisposable
         }
     }
 
-    public void Draw(WorldRenderer world, UiRenderer ui, float clock)
+    public void Draw(WorldRenderer world, UiRenderer ui, Ambient ambient)
     {
         if (replayView is not null)
         {
-            replayView.Draw(world, ui, clock, lookup);
+            replayView.Draw(world, ui, ambient, lookup);
             return;
         }
 
@@ -550,7 +516,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         Strokes.Clear(new Color(r, g, b, a));
         Vector3 position = camera.SceneObject.Position;
         var view = new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize));
-        world.Draw(host.Drawing, view, clock, lookup);
+        world.Draw(host.Drawing, view, ambient, lookup);
         ui.Draw(host.Drawing, lookup);
     }
 

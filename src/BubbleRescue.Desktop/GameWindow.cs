@@ -128,6 +128,8 @@ internal static class GameWindow
         var focus = new FocusWatch();
         var cursor = new HandCursor();
         var pace = new FramePace(TargetFps);
+        // Pictures keep every step of idle motion, so that they stay comparable from build to build.
+        var beat = new AmbientBeat(TargetFps, forPictures ? TargetFps : AmbientBeat.PlayRate);
         // This frame's strokes and those the canvas holds; only what differs between them is drawn again.
         var strokes = new Strokes();
         var shown = new Strokes();
@@ -154,11 +156,18 @@ internal static class GameWindow
                 }
             }
             settings?.Follow(art);
+            if (art.Language != Texts.Tr.Current.Code)
+            {
+                WantLanguage(font);
+                art.FollowLanguage();
+                kept = false;
+            }
             if (canvas.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             {
                 kept = false;
             }
             art.Atlas.SampleFor(canvas.Scale);
+            game?.HoldPicturesAt(canvas.Scale);
             if (font.Refresh(Texts.Tr.Current.UsesChineseShapes, wait: fixedSteps))
             {
                 kept = false;
@@ -170,7 +179,7 @@ internal static class GameWindow
             if (gallery is not null)
             {
                 gallery.Step(dt);
-                art.World.Draw(gallery.Drawing, Gallery.View, clock);
+                art.World.Draw(gallery.Drawing, Gallery.View, beat.At(frame));
                 art.Ui.Draw(gallery.Drawing);
             }
             else if (game is not null)
@@ -186,7 +195,7 @@ internal static class GameWindow
                     game.Step(dt, script);
                 }
                 cursor.Show(game.IsPointerOverButton());
-                game.Draw(art.World, art.Ui, clock);
+                game.Draw(art.World, art.Ui, beat.At(frame));
                 // The cover shows while the game loads, then fades out over the first screen.
                 cover = game.Loading ? 1f : cover - dt / CoverFadeSeconds;
                 covered = cover > 0f;
@@ -219,7 +228,11 @@ internal static class GameWindow
                     {
                         TitleCard.DrawSky();
                     }
-                    strokes.Draw();
+                    // Nothing shows through the cover while it is whole.
+                    if (cover < 1f || title.Card is null)
+                    {
+                        strokes.Draw();
+                    }
                     if (covered)
                     {
                         title.Card?.Draw(clock, cover);
@@ -242,18 +255,20 @@ internal static class GameWindow
                 return Fail($"could not write the screenshot '{shot}'");
             }
             audio.Update();
-            // A frame that changed nothing leaves the window as it is, unless it was resized or has not been
-            // shown for a while; the input is read all the same.
-            if (!damage.IsEmpty || Raylib.IsWindowResized() || pace.RefreshDue)
+            // A frame that changed nothing leaves the window as it is, and one that changed a few areas puts only
+            // those on the screen where it can, unless the window was resized or has not been shown whole for a
+            // while; the input is read all the same.
+            bool again = Raylib.IsWindowResized() || pace.RefreshDue;
+            if (!again && (damage.IsEmpty || (!whole && canvas.PresentParts(damage.Rects))))
+            {
+                Raylib.PollInputEvents();
+            }
+            else
             {
                 Raylib.BeginDrawing();
                 canvas.Present();
                 Raylib.EndDrawing();
                 pace.Shown();
-            }
-            else
-            {
-                Raylib.PollInputEvents();
             }
             stats?.Frame(!damage.IsEmpty);
             pace.Wait();
@@ -282,12 +297,19 @@ internal static class GameWindow
             forRun = null;
         }
 
-        Texts.Language language = Texts.LanguageChoice.Resolve(forRun, preferences, Environment.GetEnvironmentVariable);
-        Texts.Tr.Use(language);
-        foreach (string text in Texts.Tr.Glyphs(language))
+        Texts.Tr.Use(Texts.LanguageChoice.Resolve(forRun, preferences, Environment.GetEnvironmentVariable));
+        WantLanguage(font);
+    }
+
+    // The pictures are painted with the language's words, so its letters must be in the font first.
+    private static void WantLanguage(SystemFont font)
+    {
+        foreach (string text in Texts.Tr.Glyphs(Texts.Tr.Current))
         {
             font.Want(text);
         }
+
+        font.Refresh(Texts.Tr.Current.UsesChineseShapes, wait: true);
     }
 
     private static void FitToMonitor()

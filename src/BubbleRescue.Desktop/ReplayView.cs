@@ -85,7 +85,7 @@ internal sealed class ReplayView
         return true;
     }
 
-    public void Draw(WorldRenderer world, UiRenderer ui, float time, PictureLookup lookup)
+    public void Draw(WorldRenderer world, UiRenderer ui, Ambient ambient, PictureLookup lookup)
     {
         Camera? camera = host.Cameras.Main;
         if (camera is null)
@@ -96,7 +96,7 @@ internal sealed class ReplayView
         (byte r, byte g, byte b, byte a) = camera.BackgroundColor.ToBytes();
         Strokes.Clear(new Color(r, g, b, a));
         Vector3 position = camera.SceneObject.Position;
-        world.Draw(host.Drawing, new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize)), time, lookup);
+        world.Draw(host.Drawing, new WorldView(new Vector2(position.X, position.Y), Canvas.Height / (2f * camera.OrthographicSize)), ambient, lookup);
         ui.Draw(host.Drawing, lookup);
     }
 

@@ -378,7 +378,7 @@ public sealed class LevelMutator
             int scoreCount = random.Next(0, 6);
             for (int i = 0; i < scoreCount; i++)
             {
-                scores.Add(random.Next(2) == 0 ? random.Next(-1000, 5000) : (int)(OddNumbers[random.Next(OddNumbers.Length)] % int.MaxValue));
+                scores.Add((JsonNode)(random.Next(2) == 0 ? random.Next(-1000, 5000) : (int)(OddNumbers[random.Next(OddNumbers.Length)] % int.MaxValue)));
             }
 
             level["target_scores"] = scores;
@@ -396,7 +396,7 @@ public sealed class LevelMutator
             {
                 if (random.Next(4) != 0)
                 {
-                    cells.Add(new JsonObject
+                    cells.Add((JsonNode)new JsonObject
                     {
                         ["id"] = random.Next(5) == 0 ? random.Next(0, 3000) : KnownCode(random),
                         ["x"] = x,

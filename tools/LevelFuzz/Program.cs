@@ -232,7 +232,7 @@ internal static class FuzzRun
                 var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
                 if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
                 {
-                    start.ArgumentList.Add(typeof(FuzzRun).Assembly.Location);
+                    start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(FuzzRun).Assembly.GetName().Name + ".dll"));
                 }
 
                 foreach (string argument in o.WorkerArguments(from, end - from))

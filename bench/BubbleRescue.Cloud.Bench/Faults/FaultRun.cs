@@ -13,12 +13,12 @@ namespace BubbleRescue.Cloud.Bench.Faults;
 public static class FaultRun
 {
     private const string Usage =
-        "usage: faults [sqlite|postgres|both] [--players N] [--signed-in N] [--seconds N] [--every N (0: no faults)] [--instances N] [--pace F]";
+        "usage: faults [sqlite|postgres|both] [--players N] [--signed-in N] [--seconds N] [--every N (0: no faults)] [--instances N] [--pace F] [--pool N]";
 
     public static async Task<int> RunAllAsync(string[] args)
     {
         string which = "both";
-        int players = 200, signedIn = 100, instances = 1;
+        int players = 200, signedIn = 100, instances = 1, pool = 0;
         double seconds = 120, every = 6, pace = 1;
         bool ok = true;
         for (int i = 0; i < args.Length && ok; i++)
@@ -38,6 +38,7 @@ public static class FaultRun
                 "--every" => double.TryParse(value, out every) && every >= 0,
                 "--instances" => int.TryParse(value, out instances) && instances is > 0 and <= 16,
                 "--pace" => double.TryParse(value, out pace) && pace >= 0,
+                "--pool" => int.TryParse(value, out pool) && pool > 0,
                 _ => false,
             };
         }
@@ -49,7 +50,7 @@ public static class FaultRun
             return 2;
         }
 
-        var settings = new RunSettings(players, signedIn, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(every), instances, pace);
+        var settings = new RunSettings(players, signedIn, TimeSpan.FromSeconds(seconds), TimeSpan.FromSeconds(every), instances, pace, pool);
         bool good = true;
         if (which is "sqlite" or "both")
         {
@@ -80,7 +81,7 @@ public static class FaultRun
         var environment = new Dictionary<string, string>();
         if (cluster is not null)
         {
-            environment["BUBBLE_CLOUD_POSTGRES"] = cluster.ConnectionString;
+            environment["BUBBLE_CLOUD_POSTGRES"] = cluster.ConnectionString + (settings.Pool > 0 ? $";Maximum Pool Size={settings.Pool}" : string.Empty);
         }
 
         var servers = new List<ServerProcess>();
@@ -105,7 +106,7 @@ public static class FaultRun
         AppDomain.CurrentDomain.ProcessExit += cleanUp;
         string faults = settings.Every == TimeSpan.Zero ? "no faults" : $"a fault every {settings.Every.TotalSeconds:0} s or so";
         Console.WriteLine($"faults on {kind}: {settings.Players} players ({settings.SignedIn} signed in) over {settings.Instances} server instance(s), " +
-                          $"{settings.Duration.TotalSeconds:0} s, {faults}, pace {settings.Pace}; server logs and players in {folder} (removed when all is well)");
+                          $"{settings.Duration.TotalSeconds:0} s, {faults}, pace {settings.Pace}{(settings.Pool > 0 ? $", {settings.Pool} connections each" : string.Empty)}; server logs and players in {folder} (removed when all is well)");
         try
         {
             await Task.WhenAll(servers.Select(s => s.StartAsync()));
@@ -183,5 +184,8 @@ public static class FaultRun
     }
 }
 
-/// <summary>A run: its players, how long, a fault how often (zero: none), over how many server instances, and the players' pace (0: no pause between steps).</summary>
-public sealed record RunSettings(int Players, int SignedIn, TimeSpan Duration, TimeSpan Every, int Instances, double Pace);
+/// <summary>
+/// A run: its players, how long, a fault how often (zero: none), over how many server instances, the players' pace
+/// (0: no pause between steps) and each instance's PostgreSQL connections (0: the server's own number).
+/// </summary>
+public sealed record RunSettings(int Players, int SignedIn, TimeSpan Duration, TimeSpan Every, int Instances, double Pace, int Pool);

@@ -24,6 +24,8 @@ public sealed class LoadFigures
     private long commits;
     private long databaseBytes;
     private long documents;
+    private long documentBytes;
+    private long tokens;
     private string machineLoad = string.Empty;
 
     public LoadFigures(IReadOnlyList<ServerProcess> servers, PostgresCluster? cluster)
@@ -46,6 +48,8 @@ public sealed class LoadFigures
             commits = Query<long>("SELECT xact_commit FROM pg_stat_database WHERE datname = current_database()") - commitsStart;
             databaseBytes = Query<long>("SELECT pg_database_size(current_database())");
             documents = Query<long>("SELECT COUNT(*) FROM documents");
+            documentBytes = Query<long>("SELECT pg_total_relation_size('documents')");
+            tokens = Query<long>("SELECT COUNT(*) FROM tokens");
         }
 
         machineLoad = File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
@@ -81,7 +85,8 @@ public sealed class LoadFigures
         {
             // A crash of the database also resets its statistics.
             string rates = restarted ? string.Empty : $"{commits / seconds:0} commits/s, {databaseUsed / seconds:0.00} cores; ";
-            Console.WriteLine($"  database: {rates}{documents} documents, {databaseBytes / (1024.0 * 1024.0):0.0} MB");
+            Console.WriteLine($"  database: {rates}{databaseBytes / (1024.0 * 1024.0):0.0} MB in all; {documents} documents in " +
+                              $"{documentBytes / (1024.0 * 1024.0):0.0} MB ({documentBytes / Math.Max(1, documents) / 1024.0:0.0} KB each with its index), {tokens} tokens kept");
         }
     }
 

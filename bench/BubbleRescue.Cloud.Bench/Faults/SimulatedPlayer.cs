@@ -152,8 +152,16 @@ public sealed class SimulatedPlayer
             var initialised = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             services.Social.Init(initialised.SetResult);
             await initialised.Task;
-            facebookId = services.Social.CurrentAccessToken!.UserId;
-            await GetMyInfoAsync(services);
+            if (services.Social.CurrentAccessToken is { } kept)
+            {
+                facebookId = kept.UserId;
+                await GetMyInfoAsync(services);
+            }
+            else
+            {
+                // The renewal was refused (its refresh token spent by an earlier renewal whose answer was lost): signed out.
+                Counts.SignInsLost++;
+            }
         }
 
         var failedOnce = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);

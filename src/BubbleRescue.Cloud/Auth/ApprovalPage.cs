@@ -27,12 +27,11 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
     private async Task<IResult> Approve(HttpContext context)
     {
         HttpRequest request = context.Request;
-        if (!request.HasFormContentType)
+        if (await RequestForms.ReadAsync(request) is not { } form)
         {
-            return Page(context, string.Empty, "Please use the form.", null);
+            return Page(context, string.Empty, "Please use the form.", null, StatusCodes.Status400BadRequest);
         }
 
-        IFormCollection form = await request.ReadFormAsync();
         string typed = form["user_code"].ToString().Trim();
         string name = form["name"].ToString().Trim();
         string password = form["password"].ToString();

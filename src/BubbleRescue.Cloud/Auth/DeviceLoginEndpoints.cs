@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Security.Cryptography;
+using System.Text.Json.Nodes;
 using BubbleRescue.Cloud.Storage;
 
 namespace BubbleRescue.Cloud.Auth;
@@ -52,7 +53,7 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
         if (wait > TimeSpan.Zero)
         {
             request.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
-            return Results.Json(new Dictionary<string, string> { ["error"] = "slow_down" }, statusCode: StatusCodes.Status429TooManyRequests);
+            return Results.Json(new Dictionary<string, string> { ["error"] = "slow_down" }, CloudJson.Default.DictionaryStringString, statusCode: StatusCodes.Status429TooManyRequests);
         }
 
         await throttle.NewCodeAsync(address);
@@ -64,7 +65,7 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
         await storage.CreateDeviceLoginAsync(Tokens.Hash(deviceCode),
             new DeviceLogin(userCode, now + settings.DeviceCodeLifetime, null, now - TimeSpan.FromSeconds(settings.PollInterval), DeviceId: deviceId));
         string page = (settings.PublicUrl?.TrimEnd('/') ?? $"{request.Scheme}://{request.Host}") + ApprovalPage.Path;
-        return Results.Json(new Dictionary<string, object>
+        return Results.Json(new JsonObject
         {
             ["device_code"] = deviceCode,
             ["user_code"] = userCode,
@@ -72,17 +73,16 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
             ["verification_uri_complete"] = page + "?user_code=" + userCode,
             ["expires_in"] = (int)settings.DeviceCodeLifetime.TotalSeconds,
             ["interval"] = settings.PollInterval,
-        });
+        }, CloudJson.Default.JsonObject);
     }
 
     private async Task<IResult> Token(HttpRequest request)
     {
-        if (!request.HasFormContentType)
+        if (await RequestForms.ReadAsync(request) is not { } form)
         {
             return OAuthError("invalid_request");
         }
 
-        IFormCollection form = await request.ReadFormAsync();
         return form["grant_type"].ToString() switch
         {
             DeviceCodeGrant => await PollDeviceCode(form["device_code"].ToString()),
@@ -179,16 +179,16 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
     {
         string access = await tokens.IssueAsync(accountId, TokenKind.Social, family: family);
         string refreshToken = await tokens.IssueAsync(accountId, TokenKind.Refresh, signInExpires, family);
-        return Results.Json(new Dictionary<string, object>
+        return Results.Json(new JsonObject
         {
             ["access_token"] = access,
             ["token_type"] = "Bearer",
             ["expires_in"] = (int)settings.TokenLifetime.TotalSeconds,
             ["refresh_token"] = refreshToken,
             ["user_id"] = accountId,
-        });
+        }, CloudJson.Default.JsonObject);
     }
 
     private static IResult OAuthError(string error) =>
-        Results.Json(new Dictionary<string, string> { ["error"] = error }, statusCode: StatusCodes.Status400BadRequest);
+        Results.Json(new Dictionary<string, string> { ["error"] = error }, CloudJson.Default.DictionaryStringString, statusCode: StatusCodes.Status400BadRequest);
 }

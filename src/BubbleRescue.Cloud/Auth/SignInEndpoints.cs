@@ -17,7 +17,7 @@ public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudS
         DeviceCredentials? given;
         try
         {
-            given = await JsonSerializer.DeserializeAsync<DeviceCredentials>(context.Request.Body, JsonOptions.Web);
+            given = await JsonSerializer.DeserializeAsync(context.Request.Body, CloudJson.Strict.DeviceCredentials);
         }
         catch (JsonException)
         {
@@ -45,19 +45,6 @@ public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudS
         }
 
         string token = await tokens.IssueAsync(deviceId, TokenKind.Device);
-        return Results.Json(new
-        {
-            deviceId,
-            deviceSecret = secret,
-            idToken = token,
-            expiresIn = (int)settings.TokenLifetime.TotalSeconds,
-        });
+        return Results.Json(new DeviceSignIn(deviceId, secret, token, (int)settings.TokenLifetime.TotalSeconds), CloudJson.Default.DeviceSignIn);
     }
-
-    private sealed record DeviceCredentials(string? DeviceId, string? DeviceSecret);
-}
-
-internal static class JsonOptions
-{
-    public static readonly JsonSerializerOptions Web = new(JsonSerializerDefaults.Web) { AllowDuplicateProperties = false };
 }

@@ -23,7 +23,7 @@ public sealed class GraphEndpoints(ICloudStorage storage, Tokens tokens)
         TokenGrant? grant = await tokens.ResolveAsync(token);
         if (grant is not { Kind: TokenKind.Social } || await storage.FindAccountAsync(grant.Subject) is not { } account)
         {
-            return Results.Json(new { error = new { message = "Invalid or expired access token", type = "OAuthException" } }, statusCode: 401);
+            return Results.Json(new GraphErrorAnswer(new GraphError("Invalid or expired access token", "OAuthException")), CloudJson.Default.GraphErrorAnswer, statusCode: 401);
         }
 
         var answer = new Dictionary<string, string>();
@@ -39,7 +39,7 @@ public sealed class GraphEndpoints(ICloudStorage storage, Tokens tokens)
             }
         }
 
-        return Results.Json(answer);
+        return Results.Json(answer, CloudJson.Default.DictionaryStringString);
     }
 
     private static IResult Picture(string id, string? type)

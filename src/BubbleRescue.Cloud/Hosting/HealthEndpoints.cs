@@ -34,5 +34,5 @@ public sealed class HealthEndpoints(ICloudStorage storage, IHostApplicationLifet
     }
 
     private static IResult Answer(bool healthy, string status) =>
-        Results.Json(new { status }, statusCode: healthy ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable);
+        Results.Json(new StatusAnswer(status), CloudJson.Default.StatusAnswer, statusCode: healthy ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable);
 }

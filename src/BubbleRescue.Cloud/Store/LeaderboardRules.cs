@@ -102,7 +102,7 @@ public static class LeaderboardRules
 
     /// <summary>The board's document, the entries' members in the game's order.</summary>
     public static string ToJson(IEnumerable<LeaderboardEntry> entries) =>
-        JsonSerializer.Serialize(new { infos = entries.Select(e => new { level = e.Level, userName = e.UserName, facebookId = e.FacebookId }) });
+        JsonSerializer.Serialize(new LeaderboardDocument(entries), CloudJson.Default.LeaderboardDocument);
 
     /// <summary>
     /// Highest level first, by exactly the exchange procedure the game sorts with: equal levels keep the order this

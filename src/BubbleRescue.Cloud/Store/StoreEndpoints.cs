@@ -200,5 +200,5 @@ public sealed class StoreEndpoints(ICloudStorage storage, Tokens tokens, CloudSe
     internal static IResult Json(string json) => Results.Content(json, "application/json; charset=utf-8", Encoding.UTF8);
 
     internal static IResult Error(int status, string message) =>
-        Results.Content(JsonSerializer.Serialize(new { error = message }), "application/json; charset=utf-8", Encoding.UTF8, status);
+        Results.Content(JsonSerializer.Serialize(new ErrorAnswer(message), CloudJson.Default.ErrorAnswer), "application/json; charset=utf-8", Encoding.UTF8, status);
 }

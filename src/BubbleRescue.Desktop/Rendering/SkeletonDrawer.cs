@@ -15,6 +15,13 @@ internal sealed class SkeletonDrawer
     private readonly Dictionary<string, IRig> rigs = new(StringComparer.Ordinal);
     private readonly Dictionary<string, OBJECT_ID> stills = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly HeldPoses held = new();
+
+    // Idle animations, looping or played now and then, are idle motion.
+    private static readonly HashSet<string> Idles = new(StringComparer.Ordinal)
+    {
+        SkeletonNames.Idle, SkeletonNames.Idle1, SkeletonNames.Idle2, SkeletonNames.Idle3,
+    };
     private readonly RigCanvas canvas;
     private readonly AtlasSprite fallback;
 
@@ -98,7 +105,8 @@ internal sealed class SkeletonDrawer
 
     public bool Knows(string skeleton) => rigs.ContainsKey(skeleton);
 
-    public void Draw(SkeletonAnimation animation, in WorldView view, float clock)
+    /// <summary>Draws the skeleton's pose; a looping or idling animation holds its pose between ambient steps.</summary>
+    public void Draw(SkeletonAnimation animation, in WorldView view, Ambient ambient)
     {
         if (!animation.Visible || animation.Color.A <= 0f)
         {
@@ -125,10 +133,10 @@ internal sealed class SkeletonDrawer
 
         TrackEntry? entry = animation.GetCurrent(0);
         float duration = entry?.Duration ?? SkeletonData.DefaultDuration;
-        float time = animation.PoseTime;
+        float time = entry is not null && (entry.Loop || Idles.Contains(entry.Name)) ? held.Pose(animation, entry, ambient.Tick) : animation.PoseTime;
         float loop = duration > 0f ? Math.Clamp(time / duration, 0f, 1f) : 1f;
         float seed = Seed(animation.SceneObject);
-        var pose = new RigPose(animation.PoseAnimation, time, duration, loop, animation.Skin, seed, clock + seed * 10f);
+        var pose = new RigPose(animation.PoseAnimation, time, duration, loop, animation.Skin, seed, ambient.Seconds + seed * 10f);
         rig.Draw(canvas, pose);
     }
 

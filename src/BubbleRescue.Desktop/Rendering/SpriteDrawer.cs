@@ -38,7 +38,7 @@ internal sealed class SpriteDrawer
         }
     }
 
-    public void Draw(SpriteRenderer sprite, in WorldView view, float seconds, PictureLookup? pictures)
+    public void Draw(SpriteRenderer sprite, in WorldView view, Ambient ambient, PictureLookup? pictures)
     {
         if (!sprite.Visible || sprite.Sprite is null || sprite.Color.A <= 0f)
         {
@@ -62,7 +62,7 @@ internal sealed class SpriteDrawer
 
         if (Glowing.Contains(sprite.Sprite))
         {
-            float pulse = 0.5f + 0.5f * MathF.Sin(seconds * 3f + world.X * 1.7f + world.Y);
+            float pulse = 0.5f + 0.5f * MathF.Sin(ambient.Seconds * 3f + world.X * 1.7f + world.Y);
             float grow = 1.25f + 0.12f * pulse;
             draw.Quad(glow, at, new Vector2(MathF.Abs(size.X), size.Y) * grow, 0f,
                 AtlasDraw.Premultiply(new ColorF(1f, 0.93f, 0.6f, 0.35f + 0.25f * pulse), sprite.Color.A));
@@ -70,7 +70,7 @@ internal sealed class SpriteDrawer
 
         // On the board, a kind that a skeleton draws idles even where a still picture of the same name exists.
         bool onBoard = owner.GetComponent<BoardObject>() is not null;
-        if ((onBoard || !draw.Atlas.Contains(sprite.Sprite)) && skeletons.DrawStill(sprite.Sprite, owner, sprite.Color, view, seconds))
+        if ((onBoard || !draw.Atlas.Contains(sprite.Sprite)) && skeletons.DrawStill(sprite.Sprite, owner, sprite.Color, view, ambient.Seconds))
         {
             return;
         }

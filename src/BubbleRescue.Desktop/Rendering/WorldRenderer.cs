@@ -33,8 +33,8 @@ internal sealed class WorldRenderer
     /// <summary>The text drawer, shared with the interface renderer.</summary>
     public TextDrawer Text { get; }
 
-    /// <summary>Draws every live world renderer; <paramref name="clock"/> is seconds of play, for idle motion.</summary>
-    public void Draw(DrawingModel model, in WorldView view, float clock, PictureLookup? pictures = null)
+    /// <summary>Draws every live world renderer; idle motion is drawn at the ambient time.</summary>
+    public void Draw(DrawingModel model, in WorldView view, Ambient ambient, PictureLookup? pictures = null)
     {
         IReadOnlyList<Renderer> renderers = model.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -42,10 +42,10 @@ internal sealed class WorldRenderer
             switch (renderers[i])
             {
                 case SpriteRenderer sprite:
-                    sprites.Draw(sprite, view, clock, pictures);
+                    sprites.Draw(sprite, view, ambient, pictures);
                     break;
                 case SkeletonAnimation skeleton:
-                    skeletons.Draw(skeleton, view, clock);
+                    skeletons.Draw(skeleton, view, ambient);
                     break;
                 case ParticleBurst burst:
                     particles.Draw(burst, view);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Progress;
 
 namespace BubbleRescue.Boards;
 
@@ -55,7 +56,7 @@ public partial class Board
         {
             equippingStockBooster = true;
             SpawnEneryDot(OBJECT_COLOR.GREEN, from, gun.anchorDots.Position, ENERY_DOT_END.NONE, StockBoosterDots, 0f);
-            StartSequence(coEquipStockBooster(booster.Shot));
+            StartSequence(coEquipStockBooster(kind, booster.Shot));
         }
         else
         {
@@ -68,9 +69,15 @@ public partial class Board
         return true;
     }
 
-    private IEnumerator coEquipStockBooster(OBJECT_ID id)
+    // A shot that found no slot (the level ended while it was on its way) goes back to the stock.
+    private IEnumerator coEquipStockBooster(int kind, OBJECT_ID id)
     {
         yield return coEquipPreboost(id);
         equippingStockBooster = false;
+        if (gun.playerBubble?.m_Id != id && gun.playerBubble2?.m_Id != id)
+        {
+            PlayerInfo player = GameManager.Instance.m_PlayerInfo;
+            player.SetBoostAmount(kind, player.GetBoostAmount(kind) + 1);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Level;
 
@@ -106,7 +107,7 @@ public partial class UIOrder : Behaviour
             m_OrderImage.Sprite = orderSprites[icon];
         }
 
-        m_LevelText.Text = "Lvl." + level;
+        m_LevelText.Bind(() => Tr.Format("hud.level", level));
     }
 
     /// <summary>Index in <see cref="orderSprites"/> of an order's icon, or −1 for an order without one.</summary>

@@ -3,6 +3,7 @@ using BubbleRescue.Online.Leaderboard;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Online;
 
@@ -14,7 +15,8 @@ public static class OnlinePopupsBuilder
     private const string DefaultAvatar = UISprites.RoundBlue;
 
     /// <summary>What the leaderboard says while the game has no server to read it from.</summary>
-    public const string OfflineText = "The leaderboard needs an online server; see Settings.";
+    /// <summary>The key of what the leaderboard says without a server.</summary>
+    public const string OfflineText = "leaderboard.offline";
 
     // The trophy is painted gold: the first keeps it, the second pales it towards silver, the third darkens it to bronze.
     private static readonly ColorF[] medals = [ColorF.White, ColorF.FromHex("#E4ECFF"), ColorF.FromHex("#C98A5A")];
@@ -27,12 +29,12 @@ public static class OnlinePopupsBuilder
 
     private static void BuildSignIn(UICanvas canvas, SocialSdk social)
     {
-        PopupSignIn popup = PopupKit.Popup<PopupSignIn>(canvas, PopupName.PopupSignIn, new Vector2(940f, 1060f), "Sign in");
+        PopupSignIn popup = PopupKit.Popup<PopupSignIn>(canvas, PopupName.PopupSignIn, new Vector2(940f, 1060f), "sign_in.title");
         SceneObject panel = popup.m_Panel!;
-        PopupKit.Text(panel, "Open", new Vector2(0f, 330f), new Vector2(820f, 70f), 46f).Text = "On your phone or computer, open";
+        PopupKit.Text(panel, "Open", new Vector2(0f, 330f), new Vector2(820f, 70f), 46f).Bind(Tr.Of("sign_in.open"));
         SceneObject addressBox = PopupKit.Inset(panel, "AddressBox", new Vector2(0f, 225f), new Vector2(840f, 110f));
         popup.m_TextAddress = PopupKit.Text(addressBox, "Address", Vector2.Zero, new Vector2(800f, 90f), 44f);
-        PopupKit.Text(panel, "Enter", new Vector2(0f, 115f), new Vector2(820f, 70f), 46f).Text = "and enter this code:";
+        PopupKit.Text(panel, "Enter", new Vector2(0f, 115f), new Vector2(820f, 70f), 46f).Bind(Tr.Of("sign_in.enter"));
         SceneObject codeBox = PopupKit.Inset(panel, "CodeBox", new Vector2(0f, -15f), new Vector2(660f, 170f));
         UiText code = PopupKit.Text(codeBox, "Code", new Vector2(0f, 4f), new Vector2(640f, 150f), 110f, PopupKit.Ink);
         code.OutlineColor = ColorF.White;
@@ -40,17 +42,17 @@ public static class OnlinePopupsBuilder
         popup.m_TextCode = code;
         popup.m_TextStatus = PopupKit.Text(panel, "Status", new Vector2(0f, -170f), new Vector2(840f, 110f), 38f);
 
-        KitButton open = PopupKit.Button(panel, "OpenPage", new Vector2(-200f, -360f), "Open page", ButtonColor.Blue, size: new Vector2(360f, 140f));
+        KitButton open = PopupKit.Button(panel, "OpenPage", new Vector2(-200f, -360f), "sign_in.open_page", ButtonColor.Blue, size: new Vector2(360f, 140f));
         open.Button.AddListener(popup.OpenPage);
         popup.m_ButtonOpen = open.Object;
-        KitButton cancel = PopupKit.Button(panel, "Cancel", new Vector2(200f, -360f), "Cancel", ButtonColor.Red, size: new Vector2(360f, 140f));
+        KitButton cancel = PopupKit.Button(panel, "Cancel", new Vector2(200f, -360f), "sign_in.cancel", ButtonColor.Red, size: new Vector2(360f, 140f));
         cancel.Button.AddListener(popup.Cancel);
         popup.Attach(social);
     }
 
     private static void BuildLeaderboard(UICanvas canvas, PlayerInfo player)
     {
-        PopupLeaderboard popup = PopupKit.Popup<PopupLeaderboard>(canvas, PopupName.PopupLeaderboard, new Vector2(1000f, 1600f), "Leaderboard");
+        PopupLeaderboard popup = PopupKit.Popup<PopupLeaderboard>(canvas, PopupName.PopupLeaderboard, new Vector2(1000f, 1600f), "panel.leaderboard.title");
         popup.m_Player = player;
         SceneObject panel = popup.m_Panel!;
         PopupKit.CloseButton(popup);
@@ -70,7 +72,7 @@ public static class OnlinePopupsBuilder
         popup.m_LoadingIcon = spinner.SceneObject;
         spinner.SceneObject.SetActive(false);
         UiText offline = PopupKit.Text(panel, "Offline", new Vector2(0f, 110f), new Vector2(760f, 300f), 50f);
-        offline.Text = OfflineText;
+        offline.Bind(Tr.Of(OfflineText));
         offline.WordWrap = true;
         popup.m_OfflineNotice = offline.SceneObject;
         offline.SceneObject.SetActive(false);
@@ -87,8 +89,8 @@ public static class OnlinePopupsBuilder
         mine.m_InfoObject = info;
         SceneObject login = UiRect.CreateChild(mine.SceneObject, "Login", Vector2.Zero, new Vector2(RowWidth, RowTall)).SceneObject;
         UiText prompt = PopupKit.Text(login, "Prompt", new Vector2(-95f, 0f), new Vector2(390f, 120f), 36f);
-        prompt.Text = "Sign in to join the board";
-        KitButton button = PopupKit.Button(login, "LogIn", new Vector2(290f, 0f), "Sign in", ButtonColor.Green, size: new Vector2(280f, 120f), fontSize: 48f);
+        prompt.Bind(Tr.Of("leaderboard.sign_in_prompt"));
+        KitButton button = PopupKit.Button(login, "LogIn", new Vector2(290f, 0f), "sign_in.title", ButtonColor.Green, size: new Vector2(280f, 120f), fontSize: 48f);
         button.Button.AddListener(mine.OnLogin);
         mine.m_LoginObject = login;
         popup.m_MyRank = mine;

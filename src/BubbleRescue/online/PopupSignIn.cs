@@ -1,6 +1,7 @@
 using System.Globalization;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Online;
 
@@ -33,7 +34,7 @@ public sealed class PopupSignIn : UIPopup
     public override void OnShow()
     {
         code = null;
-        SetTexts("- - - -", string.Empty, "Asking the server for a code...");
+        SetTexts("- - - -", string.Empty, () => Tr.Get("sign_in.asking"));
         m_ButtonOpen?.SetActive(false);
         base.OnShow();
     }
@@ -44,7 +45,7 @@ public sealed class PopupSignIn : UIPopup
         code = issued;
         int minutes = Math.Max(1, (int)Math.Round(issued.ExpiresIn.TotalMinutes));
         SetTexts(issued.UserCode, issued.VerificationUri,
-            string.Format(CultureInfo.InvariantCulture, "Waiting for you, up to {0} minutes", minutes));
+            () => Tr.Count("sign_in.waiting", minutes));
         m_ButtonOpen?.SetActive(true);
         OpenPage();
     }
@@ -75,7 +76,7 @@ public sealed class PopupSignIn : UIPopup
         base.OnDestroy();
     }
 
-    private void SetTexts(string userCode, string address, string status)
+    private void SetTexts(string userCode, string address, Func<string> status)
     {
         if (m_TextCode is not null)
         {
@@ -89,7 +90,7 @@ public sealed class PopupSignIn : UIPopup
 
         if (m_TextStatus is not null)
         {
-            m_TextStatus.Text = status;
+            m_TextStatus.Bind(status);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleRescue.Platform;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens;
 
@@ -44,7 +45,7 @@ public partial class PlayScene
         panel.RaycastTarget = false;
         UiText text = UiRect.CreateChild(notice.SceneObject, "Text", Vector2.Zero, new Vector2(700f, 100f))
             .SceneObject.AddComponent<UiText>();
-        text.Text = "No internet connection";
+        text.Bind(Tr.Of("play.no_internet"));
         text.FontSize = 48f;
         text.OutlineWidth = 3f;
         text.OutlineColor = ColorF.FromHex("#5A3A1A");

@@ -3,6 +3,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens;
 
@@ -11,8 +12,8 @@ public sealed partial class PlaySceneBuilder
     /// <summary>Height of the play top bar in canvas units.</summary>
     public const float TopBarHeight = 128f;
 
-    /// <summary>The word beside the moves counter.</summary>
-    public const string MovesLabel = "Moves";
+    /// <summary>The key of the word beside the moves counter.</summary>
+    public const string MovesLabel = "hud.moves";
 
     /// <summary>Length of the star bar in canvas units.</summary>
     public const float StarBarLength = 300f;
@@ -50,7 +51,7 @@ public sealed partial class PlaySceneBuilder
 
         // The number alone does not say what it counts.
         UiText moves = Label(topBar.SceneObject, "MovesLabel", new Vector2(-162f, 2f), new Vector2(110f, 44f), 32f);
-        moves.Text = MovesLabel;
+        moves.Bind(Tr.Of(MovesLabel));
         order.m_MovesText = Digits(topBar.SceneObject);
 
         order.m_ScoreText = Label(topBar.SceneObject, "ScoreText", new Vector2(160f, 26f), new Vector2(200f, 58f), 48f);

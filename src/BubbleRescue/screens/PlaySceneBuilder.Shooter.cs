@@ -4,6 +4,7 @@ using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Shooter;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens;
 
@@ -113,8 +114,8 @@ public sealed partial class PlaySceneBuilder
         return anchor;
     }
 
-    /// <summary>The words beside the swap hint's hand: the hand alone does not say why the board ignores taps.</summary>
-    public const string SwapHintText = "Tap the waiting bubble to swap it";
+    /// <summary>The key of the words beside the swap hint's hand: the hand alone does not say why the board ignores taps.</summary>
+    public const string SwapHintText = "play.swap_hint";
 
     // Over the launcher, above the hand; white on the renderer's dark outline reads over any background.
     private static void SwapLine(Scene scene, SceneObject hand)
@@ -122,8 +123,8 @@ public sealed partial class PlaySceneBuilder
         SceneObject line = scene.CreateObject("SwapLine", hand);
         line.LocalPosition = new Vector3(-SceneSettings.AnchorBubble2.X, 1.5f, 0f);
         TextRenderer text = line.AddComponent<TextRenderer>();
-        text.Text = SwapHintText;
-        text.FontSize = 0.44f;
+        text.Bind(Tr.Of(SwapHintText));
+        text.FontSize = 0.4f;
         text.SortingLayer = SortingLayers.Ui;
     }
 

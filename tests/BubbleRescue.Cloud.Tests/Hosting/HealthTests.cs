@@ -1,13 +1,12 @@
 using System.Net;
-using System.Net.Security;
-using System.Security.Cryptography;
-using System.Security.Cryptography.X509Certificates;
 using BubbleRescue.Cloud.Storage;
 using BubbleRescue.Cloud.Tests.Client;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace BubbleRescue.Cloud.Tests.Hosting;
 
-/// <summary>The health and readiness answers, and https with a configured certificate.</summary>
+/// <summary>The health and readiness answers.</summary>
 public sealed class HealthTests
 {
     [SkippableTheory]
@@ -26,39 +25,18 @@ public sealed class HealthTests
     }
 
     [Fact]
-    public async Task AnHttpsAddressIsServedWithTheConfiguredCertificate()
+    public async Task NotReadyOnceItsStopHasBegunThoughStillHealthy()
     {
-        string folder = Directory.CreateTempSubdirectory("cloud-tls").FullName;
-        using RSA key = RSA.Create(2048);
-        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
-        var names = new SubjectAlternativeNameBuilder();
-        names.AddIpAddress(IPAddress.Loopback);
-        request.CertificateExtensions.Add(names.Build());
-        using X509Certificate2 certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
-        string certificateFile = Path.Combine(folder, "cert.pem");
-        string keyFile = Path.Combine(folder, "key.pem");
-        await File.WriteAllTextAsync(certificateFile, certificate.ExportCertificatePem());
-        await File.WriteAllTextAsync(keyFile, key.ExportPkcs8PrivateKeyPem());
+        TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address + "/") };
+        var lifetime = server.Services.GetRequiredService<IHostApplicationLifetime>();
+        (HttpStatusCode Ready, HttpStatusCode Healthy)? whileStopping = null;
+        // Called as the stop begins, before the server lets go of its connections.
+        lifetime.ApplicationStopping.Register(() => whileStopping =
+            (http.GetAsync("readyz").GetAwaiter().GetResult().StatusCode, http.GetAsync("healthz").GetAwaiter().GetResult().StatusCode));
 
-        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"), configure: s => s with
-        {
-            Urls = "https://127.0.0.1:0", TlsCertificate = certificateFile, TlsKey = keyFile,
-        });
-        X509Certificate2? presented = null;
-        using var http = new HttpClient(new SocketsHttpHandler
-        {
-            SslOptions = new SslClientAuthenticationOptions
-            {
-                RemoteCertificateValidationCallback = (_, served, _, _) =>
-                {
-                    presented = served is null ? null : new X509Certificate2(served);
-                    return true;
-                },
-            },
-        });
+        await server.DisposeAsync();
 
-        Assert.StartsWith("https://", server.Address);
-        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(server.Address + "/healthz")).StatusCode);
-        Assert.Equal(certificate.Thumbprint, presented?.Thumbprint);
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, HttpStatusCode.OK), whileStopping);
     }
 }

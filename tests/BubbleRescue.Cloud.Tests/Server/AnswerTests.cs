@@ -18,6 +18,8 @@ public sealed class AnswerTests
         { "a list for the guest sign-in", "anonymous", "[1,2]" },
         { "bytes that are not text", "profile", "{\"m_CurrentLevel\":\u00ff}" },
         { "a form that is not one", "token", "grant_type=%%%&&==" },
+        { "a broken multipart form to the token endpoint", "token-multipart", "--x\r\nContent-Disposition: form-data; name=\"grant_type\"\r\n\r\nrefresh" },
+        { "a broken multipart form to the approval page", "page-multipart", "--x\r\nno headers and no end" },
     };
 
     [Theory]
@@ -33,10 +35,11 @@ public sealed class AnswerTests
             "profile" => await server.Put("UserData/UserProfile/" + me, body, token),
             "board" => await server.Put("Leaderboard", body, token),
             "anonymous" => await server.Http.PostAsync("auth/anonymous", new StringContent(body, Encoding.UTF8, "application/json")),
-            _ => await server.Http.PostAsync("oauth/token", new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded")),
+            "token" => await server.Http.PostAsync("oauth/token", new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded")),
+            _ => await server.Http.PostAsync(target.StartsWith("token", StringComparison.Ordinal) ? "oauth/token" : "device", Multipart(body)),
         };
 
-        Assert.True(answer.StatusCode == HttpStatusCode.BadRequest, why + ": " + answer.StatusCode);
+        Assert.True(answer.StatusCode == HttpStatusCode.BadRequest, why + ": " + answer.StatusCode + " " + string.Join(" | ", server.Logs.Where(l => l.Contains("unhandled"))));
         Assert.DoesNotContain(server.Logs, line => line.Contains("unhandled"));
     }
 
@@ -74,6 +77,13 @@ public sealed class AnswerTests
             Assert.True(answer.Headers.CacheControl?.NoStore, answer.RequestMessage!.RequestUri!.AbsolutePath);
             Assert.Contains("no-cache", answer.Headers.Pragma.ToString());
         }
+    }
+
+    private static StringContent Multipart(string body)
+    {
+        var content = new StringContent(body, Encoding.UTF8);
+        content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse("multipart/form-data; boundary=x");
+        return content;
     }
 
     /// <summary>A storage whose one method throws, as a fault nobody foresaw would.</summary>

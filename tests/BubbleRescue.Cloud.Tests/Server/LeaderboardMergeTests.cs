@@ -94,6 +94,21 @@ public sealed class LeaderboardMergeTests
     }
 
     [Fact]
+    public async Task AStoredBoardThatIsNotOneStartsAgainFromTheWritersEntry()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        await server.Storage.Storage.PutAsync(StorePaths.Leaderboard, """{"infos":"nobody"}""", null, null);
+        var (ann, token) = await server.PlayerAsync("Ann");
+        await server.Put("UserData/UserProfile/" + ann, """{"m_CurrentLevel":7}""", token);
+
+        HttpResponseMessage answer = await server.Put("Leaderboard", RulesTests.Board([(7, "Ann", ann)]), token);
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Equal(RulesTests.Board([(7, "Ann", ann)]), (await server.Storage.Storage.GetAsync(StorePaths.Leaderboard))!.Json);
+        Assert.Contains(server.Logs, l => l.Contains("The stored leaderboard is not a board", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheServerRanksEveryMergeExactlyAsTheGameDoes()
     {
         // Few levels for many players: ties everywhere, where the order depends on the exchange procedure itself.

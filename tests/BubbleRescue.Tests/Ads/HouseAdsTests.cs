@@ -63,6 +63,24 @@ public sealed class HouseAdsTests
     }
 
     [Fact]
+    public void NoTipCardRepeatsATipBeforeEveryTipWasShown()
+    {
+        var game = new HouseGame();
+        var titles = new List<string>();
+        for (int card = 0; card < HouseTips.All.Count; card++)
+        {
+            game.WaitUntil(() => game.Ads.Controller.IsInterstialsLoaded());
+            game.Ads.Controller.ForceShowInterstitial();
+            titles.Add(game.View.CardTitle);
+            game.Ads.Run(HouseAdsView.CloseAfter + 0.5f);
+            Assert.True(game.View.CardCloseButton.Click());
+            game.Settle();
+        }
+
+        Assert.Equal(HouseTips.All.Count, titles.Distinct().Count());
+    }
+
+    [Fact]
     public void TheKeysCloseTheCardOnceItMayCloseAndCollectOnlyAnEarnedReward()
     {
         var game = new HouseGame();

@@ -146,4 +146,20 @@ public sealed class BoosterBarTests
 
         Assert.Equal(held, Player(play).GetBoostAmount(kind));
     }
+
+    [Fact]
+    public void ABoosterShotThatFindsNoSlotBecauseTheLevelEndedGoesBackToTheStock()
+    {
+        BoosterScenario play = Playing(stock: [1]);
+        play.Board.uiOrder.m_Moves = 1;
+        Assert.True(play.Board.UseBooster(0));
+        play.Gun.AimAtAngle(0f);
+        play.Gun.Release();
+
+        play.Game.Run(3f);
+
+        Assert.Null(play.Gun.playerBubble);
+        Assert.Equal(1, Player(play).GetBoostAmount(0));
+        Assert.Equal(1, play.Game.Host.Services.Preferences.GetInt(KeyString.KEY_BOOSTER + 0));
+    }
 }

@@ -3,6 +3,8 @@ using BubbleRescue.Online.Leaderboard;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
 
+using BubbleRescue.Texts;
+
 namespace BubbleRescue.Tests.Screens;
 
 /// <summary>A game started without a server says what a player needs and offers nothing to sign in to.</summary>
@@ -24,7 +26,7 @@ public sealed class NoServerTests
         var board = (PopupLeaderboard)game.Canvas.GetPopup(PopupName.PopupLeaderboard)!;
         Assert.True(game.IsOpen(PopupName.PopupLeaderboard));
         Assert.True(board.m_OfflineNotice!.ActiveSelf);
-        Assert.Equal(OnlinePopupsBuilder.OfflineText, board.m_OfflineNotice.GetComponent<UiText>()!.Text);
+        Assert.Equal(Tr.Get(OnlinePopupsBuilder.OfflineText), board.m_OfflineNotice.GetComponent<UiText>()!.Text);
         Assert.False(board.m_MyRank!.SceneObject.ActiveSelf);
     }
 

@@ -45,6 +45,32 @@ public sealed class ResultPopupTests
         Assert.Equal(Math.Max(1, earned), game.Scene.m_PopupResult!.Stars);
     }
 
+    // A tip card would hide the stars: it waits until the player leaves the popup, whichever way.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePacedInterstitialWaitsUntilTheResultPopupIsLeft(bool win)
+    {
+        FlowGame game = Played(12, 12);
+        game.Finish(win);
+        game.Run(3f);
+        Assert.Equal(0, game.Ads.InterstitialsShown);
+
+        PopupResult result = game.Scene.m_PopupResult!;
+        if (win)
+        {
+            result.OnNext();
+        }
+        else
+        {
+            result.OnRetry();
+        }
+
+        Assert.False(game.IsOpen(PopupName.PopupResult));
+        game.Run(0.2f);
+        Assert.Equal(1, game.Ads.InterstitialsShown);
+    }
+
     [Fact]
     public void TheWinPlaysItsStarsInStepWithTheirSoundsAndCountsTheScoreUp()
     {

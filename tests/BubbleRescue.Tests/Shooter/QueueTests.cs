@@ -5,6 +5,7 @@ using BubbleRescue.Platform;
 using BubbleRescue.Screens;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 using static BubbleRescue.Objects.OBJECT_COLOR;
 using static BubbleRescue.Tests.Shooter.LauncherGame;
 
@@ -323,7 +324,7 @@ public sealed class QueueTests
         PlayerBubble ready = gun.playerBubble!;
         gun.tutorialSwap!.SetActive(true);
         SceneObject line = gun.tutorialSwap.Find("SwapLine")!;
-        Assert.Equal((true, PlaySceneBuilder.SwapHintText), (line.ActiveInHierarchy, line.GetComponent<TextRenderer>()!.Text));
+        Assert.Equal((true, Tr.Get(PlaySceneBuilder.SwapHintText)), (line.ActiveInHierarchy, line.GetComponent<TextRenderer>()!.Text));
 
         game.Pointer(true, gun.AimPoint(0f));
         game.Pointer(false, gun.AimPoint(0f));

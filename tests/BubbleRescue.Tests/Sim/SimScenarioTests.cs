@@ -37,7 +37,7 @@ public sealed class SimScenarioTests
     private static readonly string TallRedMiddle = Level(20, Enumerable.Range(1, 20).Select(y => (y is 10 or 11 ? MapId.Red : MapId.Blue, 5, y))
         .Append((MapId.Dino, 0, 1)));
 
-    private static readonly Dictionary<string, Scenario> Scenarios = new()
+    internal static readonly Dictionary<string, Scenario> Scenarios = new()
     {
         // The path end lies between the two greens; the free cell right under them is the nearest.
         ["straight up between two bubbles"] = new(GreenPair, ["{\"cmd\":\"shoot\",\"angle\":0}"],
@@ -111,11 +111,11 @@ public sealed class SimScenarioTests
         Assert.Equal(Play(Start(scenario), scenario), Play(Start(scenario), scenario));
     }
 
-    private static SimSession Start(Scenario scenario) =>
+    internal static SimSession Start(Scenario scenario) =>
         SimSession.Start(scenario.Level, new SimOptions(Seed: scenario.Seed), out string? error)
         ?? throw new InvalidOperationException(error);
 
-    private static List<string> Play(SimSession session, Scenario scenario)
+    internal static List<string> Play(SimSession session, Scenario scenario)
     {
         var answers = new List<string> { session.StateLine() };
         foreach (string command in scenario.Commands)
@@ -181,5 +181,5 @@ public sealed class SimScenarioTests
         TestGame.Level("type_1", 1, entries.ToArray())
             .Replace("\"steps_num\":20", $"\"steps_num\":{moves}", StringComparison.Ordinal);
 
-    private sealed record Scenario(string Level, string[] Commands, string[] Checks, int Seed = 1);
+    internal sealed record Scenario(string Level, string[] Commands, string[] Checks, int Seed = 1);
 }

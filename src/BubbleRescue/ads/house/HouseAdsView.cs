@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Ads.House;
 
@@ -33,8 +34,7 @@ public sealed class HouseAdsView : Behaviour
     // The countdown texts, made once so that a showing advertisement allocates nothing per frame.
     private static readonly string[] CloseCountdown =
         Enumerable.Range(0, (int)CloseAfter + 1).Select(n => n.ToString()).ToArray();
-    private static readonly string[] RewardCountdown =
-        Enumerable.Range(0, (int)VideoLength + 1).Select(n => "Reward in " + n).ToArray();
+    private static (Language Language, string[] Texts) rewardCountdown = (Languages.English, []);
 
     private readonly List<HouseBanner> banners = new();
     private UiCanvas canvas = null!;
@@ -58,6 +58,7 @@ public sealed class HouseAdsView : Behaviour
     private float shownFor;
     private float bannerFor;
     private int tip;
+    private TipRotation? cardTips;
     private bool earned;
 
     /// <summary>The view on an object of its own at the top of the scene.</summary>
@@ -77,6 +78,8 @@ public sealed class HouseAdsView : Behaviour
 
     internal UiButton CardCloseButton => cardClose.Button;
 
+    internal string CardTitle => cardTitle.Text;
+
     internal UiButton VideoSkipButton => videoSkip.Button;
 
     /// <summary>Canvas units in screen pixels.</summary>
@@ -88,10 +91,12 @@ public sealed class HouseAdsView : Behaviour
     {
         shownCard = ad;
         shownFor = 0f;
-        HouseTip shown = HouseTips.At(tip++);
+        // The cards deal the tips apart from the banner's rotation, so no card repeats one before all were shown.
+        cardTips ??= new TipRotation(HouseTips.All.Count, new Random(Host!.Seed));
+        HouseTip shown = HouseTips.All[cardTips.Next()];
         cardIcon.Sprite = shown.Sprite;
-        cardTitle.Text = shown.Title;
-        cardText.Text = shown.Text;
+        cardTitle.Bind(Tr.Of(shown.Title));
+        cardText.Bind(Tr.Of(shown.Text));
         Raise(card);
     }
 
@@ -125,6 +130,17 @@ public sealed class HouseAdsView : Behaviour
 
     // A covering advertisement answers the keys before anything under it: Enter, Space or Esc close the card once
     // it may close; Esc skips the rewarded panel, and once the reward is earned Enter or Space collect it too.
+    // The reward countdown's texts, made once a language so that a showing advertisement allocates nothing per frame.
+    private static string[] RewardCountdown()
+    {
+        if (rewardCountdown.Language != Tr.Current || rewardCountdown.Texts.Length == 0)
+        {
+            rewardCountdown = (Tr.Current, Enumerable.Range(0, (int)VideoLength + 1).Select(n => Tr.Format("ads.reward_in", n)).ToArray());
+        }
+
+        return rewardCountdown.Texts;
+    }
+
     private void Keys(InputState input)
     {
         if (!IsShowing)
@@ -179,7 +195,8 @@ public sealed class HouseAdsView : Behaviour
         if (!earned)
         {
             int left = (int)MathF.Ceiling(VideoLength - shownFor);
-            videoCountdown.Text = RewardCountdown[Math.Clamp(left, 0, RewardCountdown.Length - 1)];
+            string[] countdown = RewardCountdown();
+            videoCountdown.Text = countdown[Math.Clamp(left, 0, countdown.Length - 1)];
             if (shownFor >= VideoLength)
             {
                 earned = true;
@@ -196,7 +213,8 @@ public sealed class HouseAdsView : Behaviour
         }
     }
 
-    private void CloseCard()
+    /// <summary>Closes the tip card as its close button does: only once it may close.</summary>
+    public void CloseCard()
     {
         if (shownCard is null || shownFor < CloseAfter)
         {
@@ -234,7 +252,7 @@ public sealed class HouseAdsView : Behaviour
     {
         HouseTip shown = HouseTips.At(index);
         bannerIcon.Sprite = shown.Sprite;
-        bannerText.Text = shown.Line;
+        bannerText.Bind(Tr.Of(shown.Line));
     }
 
     private void AnimateFloating(float t)
@@ -272,7 +290,7 @@ public sealed class HouseAdsView : Behaviour
         bannerText = PopupKit.Text(bannerStrip, "BannerText", new Vector2(40f, 0f), new Vector2(880f, 70f), 34f, BannerInk);
         bannerText.Alignment = TextAnchor.MiddleLeft;
         UiText tag = PopupKit.Text(bannerStrip, "AdTag", new Vector2(-30f, -16f), new Vector2(60f, 30f), 22f, BannerInk.WithAlpha(0.6f));
-        tag.Text = "AD";
+        tag.Bind(Tr.Of("ads.tag"));
         tag.SceneObject.GetComponent<UiRect>()!.Anchor = new Vector2(1f, 1f);
         bannerStrip.SetActive(false);
     }
@@ -282,13 +300,14 @@ public sealed class HouseAdsView : Behaviour
         card = Backdrop("Interstitial");
         UiRect panel = UiRect.CreateChild(card, "Panel", Vector2.Zero, new Vector2(900f, 1180f));
         PopupKit.Image(panel.SceneObject, UISprites.PopupPanel).RaycastTarget = true;
-        PopupKit.Ribbon(panel.SceneObject, "Did you know?");
+        PopupKit.Ribbon(panel.SceneObject, "ads.did_you_know");
         SceneObject stage = PopupKit.Inset(panel.SceneObject, "Stage", new Vector2(0f, 190f), new Vector2(720f, 440f));
         cardIcon = PopupKit.Icon(stage, "TipPicture", Vector2.Zero, 300f);
         cardTitle = PopupKit.Text(panel.SceneObject, "TipTitle", new Vector2(0f, -110f), new Vector2(780f, 100f), 64f);
         cardText = PopupKit.Text(panel.SceneObject, "TipText", new Vector2(0f, -280f), new Vector2(760f, 220f), 44f);
+        cardText.WordWrap = true;
         PopupKit.Text(panel.SceneObject, "Footer", new Vector2(0f, -480f), new Vector2(760f, 60f), 32f, PopupKit.Ink.WithAlpha(0.6f))
-            .Text = "A tip from Bubble Rescue";
+            .Bind(Tr.Of("ads.footer"));
         cardClose = PopupKit.RoundButton(panel.SceneObject, "Close", new Vector2(-36f, -36f), UISprites.IconClose, ButtonColor.Red, null, 120f);
         cardClose.Object.GetComponent<UiRect>()!.Anchor = Vector2.One;
         cardClose.Button.AddListener(CloseCard);
@@ -303,7 +322,7 @@ public sealed class HouseAdsView : Behaviour
         video = Backdrop("RewardedVideo");
         UiRect panel = UiRect.CreateChild(video, "Panel", Vector2.Zero, new Vector2(960f, 1300f));
         PopupKit.Image(panel.SceneObject, UISprites.PopupPanel).RaycastTarget = true;
-        PopupKit.Ribbon(panel.SceneObject, "Bubble Rescue");
+        PopupKit.Ribbon(panel.SceneObject, "ads.game_name");
         SceneObject stage = PopupKit.Inset(panel.SceneObject, "Stage", new Vector2(0f, 140f), new Vector2(800f, 640f));
         for (int i = 0; i < FloatingColors.Length; i++)
         {
@@ -312,16 +331,16 @@ public sealed class HouseAdsView : Behaviour
         }
 
         PopupKit.Icon(stage, "Launcher", new Vector2(0f, -250f), 170f).Sprite = SpriteNames.Launcher;
-        PopupKit.Text(panel.SceneObject, "Pitch", new Vector2(0f, -280f), new Vector2(820f, 120f), 50f).Text =
-            "Pop, bounce and rescue them all!";
+        PopupKit.Text(panel.SceneObject, "Pitch", new Vector2(0f, -280f), new Vector2(820f, 120f), 50f)
+            .Bind(Tr.Of("ads.pitch"));
         videoCountdown = PopupKit.Text(panel.SceneObject, "Countdown", new Vector2(0f, -420f), new Vector2(600f, 90f), 56f);
         videoEarned = PopupKit.Text(panel.SceneObject, "Earned", new Vector2(0f, -420f), new Vector2(700f, 90f), 60f, ColorF.FromHex("#27AE60"));
-        videoEarned.Text = "Reward earned!";
+        videoEarned.Bind(Tr.Of("ads.earned"));
         videoEarned.OutlineColor = ColorF.White;
         videoEarned.OutlineWidth = 4f;
-        videoSkip = PopupKit.Button(panel.SceneObject, "Skip", new Vector2(0f, -560f), "Skip", ButtonColor.Blue, null, new Vector2(300f, 120f), 48f);
+        videoSkip = PopupKit.Button(panel.SceneObject, "Skip", new Vector2(0f, -560f), "ads.skip", ButtonColor.Blue, null, new Vector2(300f, 120f), 48f);
         videoSkip.Button.AddListener(CloseVideo);
-        videoCollect = PopupKit.Button(panel.SceneObject, "Collect", new Vector2(0f, -560f), "Collect", ButtonColor.Green);
+        videoCollect = PopupKit.Button(panel.SceneObject, "Collect", new Vector2(0f, -560f), "common.collect", ButtonColor.Green);
         videoCollect.Button.AddListener(CloseVideo);
         video.SetActive(false);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleRescue.Platform;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Online.Leaderboard;
 
@@ -65,7 +66,7 @@ public class LeaderboardSlot : Behaviour
 
         if (m_TextLevel is not null)
         {
-            m_TextLevel.Text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            m_TextLevel.Bind(() => Tr.Format("common.level", level));
         }
     }
 

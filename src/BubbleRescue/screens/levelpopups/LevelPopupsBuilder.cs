@@ -3,6 +3,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.LevelPopups;
 
@@ -40,7 +41,7 @@ public static class LevelPopupsBuilder
 
     private static PopupLevelInfo LevelInfo(UICanvas canvas)
     {
-        PopupLevelInfo popup = PopupKit.Popup<PopupLevelInfo>(canvas, PopupName.PopupLevelInfo, new Vector2(900f, 1240f), "Level 1");
+        PopupLevelInfo popup = PopupKit.Popup<PopupLevelInfo>(canvas, PopupName.PopupLevelInfo, new Vector2(900f, 1240f), "common.level_one");
         SceneObject panel = popup.m_Panel!;
         popup.m_TextLevel = panel.Find("Ribbon")?.Find("Title")?.GetComponent<UiText>();
         PopupKit.CloseButton(popup);
@@ -58,7 +59,7 @@ public static class LevelPopupsBuilder
         SceneObject box = PopupKit.Inset(panel, "ChestArea", new Vector2(0f, -140f), new Vector2(780f, 520f));
         popup.m_Chest = Chest(box, popup);
         popup.m_TapToOpen = PopupKit.Text(box, "TapToOpen", new Vector2(0f, -205f), new Vector2(740f, 70f), 46f).SceneObject;
-        popup.m_TapToOpen.GetComponent<UiText>()!.Text = "Tap the chest for a helper!";
+        popup.m_TapToOpen.GetComponent<UiText>()!.Bind(Tr.Of("level_info.tap_chest"));
 
         UiRect cardRect = UiRect.CreateChild(box, "Card", new Vector2(0f, 40f), new Vector2(250f, 327f));
         popup.m_Card = PopupKit.Image(cardRect.SceneObject, LevelPopupSprites.CardVeldrin);
@@ -86,10 +87,10 @@ public static class LevelPopupsBuilder
         UiRect hand = UiRect.CreateChild(tutorial.SceneObject, "Hand", new Vector2(150f, -90f), new Vector2(170f, 170f));
         PopupKit.Image(hand.SceneObject, SpriteNames.Hand).PreserveAspect = true;
         hand.SceneObject.AddComponent<BobRig>();
-        PopupKit.Text(tutorial.SceneObject, "Hint", new Vector2(0f, -205f), new Vector2(740f, 70f), 46f).Text = "Open it: your first helper is free!";
+        PopupKit.Text(tutorial.SceneObject, "Hint", new Vector2(0f, -205f), new Vector2(740f, 70f), 46f).Bind(Tr.Of("level_info.first_helper"));
         popup.m_TutorialHand = tutorial.SceneObject;
 
-        KitButton play = PopupKit.Button(panel, "Play", new Vector2(0f, -510f), "Play", ButtonColor.Green, size: new Vector2(440f, 150f), fontSize: 70f);
+        KitButton play = PopupKit.Button(panel, "Play", new Vector2(0f, -510f), "common.play", ButtonColor.Green, size: new Vector2(440f, 150f), fontSize: 70f);
         play.Button.AddListener(popup.StartGame);
         popup.buttonPlay = play.Object;
         popup.m_DefaultFocus = play.Button;
@@ -130,7 +131,7 @@ public static class LevelPopupsBuilder
         PopupKit.Image(cover.SceneObject, UISprites.PopupInset);
         PopupKit.Icon(cover.SceneObject, UISprites.IconLock, new Vector2(0f, 70f), 150f);
         UiText text = PopupKit.Text(cover.SceneObject, "Text", new Vector2(0f, -90f), new Vector2(720f, 70f), 50f);
-        text.Text = "Helpers join you from level " + PopupLevelInfo.FirstChestLevel;
+        text.Bind(() => Tr.Format("level_info.helpers_from", PopupLevelInfo.FirstChestLevel));
         return cover.SceneObject;
     }
 
@@ -142,7 +143,7 @@ public static class LevelPopupsBuilder
         UiRect panel = UiRect.CreateChild(root, "Banner", new Vector2(0f, 120f), new Vector2(860f, 500f));
         PopupKit.Image(panel.SceneObject, UISprites.PopupPanel);
         popup.m_Panel = panel.SceneObject;
-        popup.m_TextLevel = PopupKit.Ribbon(panel.SceneObject, "Level 1");
+        popup.m_TextLevel = PopupKit.Ribbon(panel.SceneObject, "common.level_one");
         popup.m_GameModeSprites.AddRange(LevelPopupSprites.Badges);
         popup.m_GameMode = PopupKit.Icon(panel.SceneObject, LevelPopupSprites.BadgeDino, new Vector2(0f, 40f), 240f);
         popup.m_GoalText = PopupKit.Text(panel.SceneObject, "Goal", new Vector2(0f, -160f), new Vector2(800f, 90f), 62f);
@@ -162,7 +163,7 @@ public static class LevelPopupsBuilder
         popup.m_TutorialCover.AddRange(LevelPopupSprites.Tutorials);
         popup.m_TextMessage = PopupKit.Text(panel, "Message", new Vector2(0f, -185f), new Vector2(780f, 300f), 46f);
         popup.m_TextMessage.WordWrap = true;
-        KitButton ok = PopupKit.Button(panel, "Ok", new Vector2(0f, -495f), "Got it!", ButtonColor.Green, size: new Vector2(420f, 140f));
+        KitButton ok = PopupKit.Button(panel, "Ok", new Vector2(0f, -495f), "tutorial.got_it", ButtonColor.Green, size: new Vector2(420f, 140f));
         ok.Button.AddListener(popup.OnClose);
         popup.board = board;
         return popup;
@@ -170,40 +171,40 @@ public static class LevelPopupsBuilder
 
     private static PopupResult Result(UICanvas canvas, Board board)
     {
-        PopupResult popup = PopupKit.Popup<PopupResult>(canvas, PopupName.PopupResult, new Vector2(900f, 1180f), "Level 1");
+        PopupResult popup = PopupKit.Popup<PopupResult>(canvas, PopupName.PopupResult, new Vector2(900f, 1180f), "common.level_one");
         SceneObject panel = popup.m_Panel!;
         popup.m_TextLevel = panel.Find("Ribbon")?.Find("Title")?.GetComponent<UiText>();
         popup.board = board;
 
         UiRect win = UiRect.CreateChild(panel, "Win", Vector2.Zero, new Vector2(900f, 1180f));
         popup.m_Win = win.SceneObject;
-        Headline(win.SceneObject, "Level complete!");
+        Headline(win.SceneObject, "result.complete");
         popup.m_Anim = Stars(win.SceneObject);
         SceneObject score = PopupKit.Inset(win.SceneObject, "Score", new Vector2(0f, -120f), new Vector2(560f, 150f));
-        PopupKit.Text(score, "Caption", new Vector2(0f, 38f), new Vector2(500f, 50f), 38f).Text = "Score";
+        PopupKit.Text(score, "Caption", new Vector2(0f, 38f), new Vector2(500f, 50f), 38f).Bind(Tr.Of("result.score"));
         popup.m_TextScore = PopupKit.Text(score, "Value", new Vector2(0f, -22f), new Vector2(500f, 80f), 72f);
         popup.m_Coins = PopupKit.Inset(win.SceneObject, "Coins", new Vector2(0f, -272f), new Vector2(640f, 118f));
         PopupKit.Icon(popup.m_Coins, UISprites.IconGold, new Vector2(-250f, 0f), 86f);
         popup.m_TextCoins = PopupKit.Text(popup.m_Coins, "Amount", new Vector2(-100f, 0f), new Vector2(200f, 80f), 60f);
         popup.m_TextCoinReasons = PopupKit.Text(popup.m_Coins, "Reasons", new Vector2(150f, 0f), new Vector2(300f, 110f), 32f);
-        KitButton next = PopupKit.Button(win.SceneObject, "Next", new Vector2(90f, -420f), "Next", ButtonColor.Green, size: new Vector2(420f, 150f), fontSize: 66f);
+        KitButton next = PopupKit.Button(win.SceneObject, "Next", new Vector2(90f, -420f), "result.next", ButtonColor.Green, size: new Vector2(420f, 150f), fontSize: 66f);
         next.Button.AddListener(popup.OnNext);
         KitButton again = PopupKit.RoundButton(win.SceneObject, "Retry", new Vector2(-250f, -420f), UISprites.IconRetry, ButtonColor.Blue, size: 150f);
         again.Button.AddListener(popup.OnRetry);
 
         UiRect lose = UiRect.CreateChild(panel, "Lose", Vector2.Zero, new Vector2(900f, 1180f));
         popup.m_Lose = lose.SceneObject;
-        popup.m_TextLoseTitle = Headline(lose.SceneObject, "Out of moves!");
+        popup.m_TextLoseTitle = Headline(lose.SceneObject, "result.out_of_moves");
         PopupKit.Icon(lose.SceneObject, UISprites.IconHeartEmpty, new Vector2(0f, 200f), 230f);
         popup.m_TextContinue = PopupKit.Text(lose.SceneObject, "ContinueText", new Vector2(0f, -10f), new Vector2(780f, 120f), 46f);
         popup.m_TextContinue.WordWrap = true;
-        KitButton proceed = PopupKit.Button(lose.SceneObject, "Continue", new Vector2(0f, -170f), "+8 moves", ButtonColor.Orange, size: new Vector2(520f, 160f), fontSize: 66f);
+        KitButton proceed = PopupKit.Button(lose.SceneObject, "Continue", new Vector2(0f, -170f), "result.continue", ButtonColor.Orange, size: new Vector2(520f, 160f), fontSize: 66f);
         PopupKit.Icon(proceed.Object, UISprites.IconVideo, new Vector2(-190f, 6f), 90f);
         proceed.Label!.SceneObject.LocalPosition = new Vector3(45f, 6f, 0f);
         proceed.Button.AddListener(popup.OnContinue);
         popup.buttonContinue = proceed.Button;
         popup.m_ContinueGroup = proceed.Object.AddComponent<UiGroup>();
-        KitButton retry = PopupKit.Button(lose.SceneObject, "Retry", new Vector2(110f, -400f), "Retry", ButtonColor.Green, size: new Vector2(400f, 150f), fontSize: 66f);
+        KitButton retry = PopupKit.Button(lose.SceneObject, "Retry", new Vector2(110f, -400f), "common.retry", ButtonColor.Green, size: new Vector2(400f, 150f), fontSize: 66f);
         retry.Button.AddListener(popup.OnRetry);
         KitButton home = PopupKit.RoundButton(lose.SceneObject, "Home", new Vector2(-250f, -400f), UISprites.IconHome, ButtonColor.Blue, size: 150f);
         home.Button.AddListener(popup.OnNext);
@@ -216,10 +217,10 @@ public static class LevelPopupsBuilder
         return popup;
     }
 
-    private static UiText Headline(SceneObject parent, string words)
+    private static UiText Headline(SceneObject parent, string key)
     {
         UiText text = PopupKit.Text(parent, "Headline", new Vector2(0f, 400f), new Vector2(820f, 100f), 76f, Gold);
-        text.Text = words;
+        text.Bind(Tr.Of(key));
         text.OutlineColor = GoldEdge;
         text.OutlineWidth = 6f;
         return text;

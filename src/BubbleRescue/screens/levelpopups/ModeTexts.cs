@@ -1,45 +1,45 @@
-using System.Globalization;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.LevelPopups;
 
 /// <summary>What each mode asks of the player and what each chest character brings, as the popups say it.</summary>
 public static class ModeTexts
 {
+    // The keys of the texts.
     private static readonly Dictionary<GAME_MODE, string> Goals = new()
     {
-        [GAME_MODE.DINO] = "Rescue the dinos!",
-        [GAME_MODE.DINO_ROTATE] = "Free the dino in the middle!",
-        [GAME_MODE.DINO_COLOR] = "Rescue the colour dinos!",
-        [GAME_MODE.RUBY] = "Collect the top row!",
+        [GAME_MODE.DINO] = "goal.dino",
+        [GAME_MODE.DINO_ROTATE] = "goal.dino_rotate",
+        [GAME_MODE.DINO_COLOR] = "goal.dino_color",
+        [GAME_MODE.RUBY] = "goal.ruby",
     };
 
     private static readonly Dictionary<GAME_MODE, string> Counted = new()
     {
-        [GAME_MODE.DINO] = "Rescue {0} dinos!",
-        [GAME_MODE.DINO_ROTATE] = "Free the dino in the middle!",
-        [GAME_MODE.DINO_COLOR] = "Rescue {0} colour dinos!",
-        [GAME_MODE.RUBY] = "Collect {0} gems of the top row!",
+        [GAME_MODE.DINO] = "goal.dino_count",
+        [GAME_MODE.DINO_ROTATE] = "goal.dino_rotate",
+        [GAME_MODE.DINO_COLOR] = "goal.dino_color_count",
+        [GAME_MODE.RUBY] = "goal.ruby_count",
     };
 
     private static readonly Dictionary<CHARACTER_TYPE, string> Powers = new()
     {
-        [CHARACTER_TYPE.KESSA] = string.Empty,
-        [CHARACTER_TYPE.BRUNK] = "Brunk: tap his button for a big bomb",
-        [CHARACTER_TYPE.MURREL] = "Murrel: five extra moves",
-        [CHARACTER_TYPE.GARRON] = "Garron: tap his button for lightning",
-        [CHARACTER_TYPE.VELDRIN] = "Veldrin: triple-bubble shots",
+        [CHARACTER_TYPE.BRUNK] = "power.brunk",
+        [CHARACTER_TYPE.MURREL] = "power.murrel",
+        [CHARACTER_TYPE.GARRON] = "power.garron",
+        [CHARACTER_TYPE.VELDRIN] = "power.veldrin",
     };
 
-    public static string Goal(GAME_MODE mode) => Goals.GetValueOrDefault(mode, Goals[GAME_MODE.DINO]);
+    public static string Goal(GAME_MODE mode) => Tr.Get(Goals.GetValueOrDefault(mode, Goals[GAME_MODE.DINO]));
 
-    /// <summary>The goal with the target count; one target reads in the singular.</summary>
+    /// <summary>The goal with the target count, in the count's plural form.</summary>
     public static string Goal(GAME_MODE mode, int count)
     {
-        string text = string.Format(CultureInfo.InvariantCulture, Counted.GetValueOrDefault(mode, Counted[GAME_MODE.DINO]), count);
-        return count == 1 ? text.Replace("dinos", "dino", StringComparison.Ordinal).Replace("gems", "gem", StringComparison.Ordinal) : text;
+        string key = Counted.GetValueOrDefault(mode, Counted[GAME_MODE.DINO]);
+        return Tr.Template[key]?.SourcePlural is null ? Tr.Get(key) : Tr.Count(key, count);
     }
 
-    public static string Power(CHARACTER_TYPE character) => Powers.GetValueOrDefault(character, string.Empty);
+    public static string Power(CHARACTER_TYPE character) => Powers.TryGetValue(character, out string? key) ? Tr.Get(key) : string.Empty;
 }

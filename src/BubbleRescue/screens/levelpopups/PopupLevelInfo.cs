@@ -6,6 +6,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.LevelPopups;
 
@@ -86,7 +87,7 @@ public sealed class PopupLevelInfo : UIPopup
     {
         if (m_TextLevel is not null)
         {
-            m_TextLevel.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+            m_TextLevel.Bind(() => Tr.Format("common.level", level));
         }
 
         if (m_GameMode is not null && (int)gameMode < m_GameModeSprites.Count)
@@ -96,7 +97,7 @@ public sealed class PopupLevelInfo : UIPopup
 
         if (m_GameModeText is not null)
         {
-            m_GameModeText.Text = ModeTexts.Goal(gameMode);
+            m_GameModeText.Bind(() => ModeTexts.Goal(gameMode));
         }
 
         currentGameMode = gameMode;
@@ -213,7 +214,7 @@ public sealed class PopupLevelInfo : UIPopup
 
         if (m_CardText is not null)
         {
-            m_CardText.Text = ModeTexts.Power(character);
+            m_CardText.Bind(() => ModeTexts.Power(character));
         }
     }
 

@@ -3,6 +3,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.LevelPopups;
 
@@ -52,12 +53,14 @@ public sealed class PopupPreplay : UIPopup
 
         if (m_GoalText is not null)
         {
-            m_GoalText.Text = ModeTexts.Goal(mode, target.uiOrder.m_OrderTarget);
+            int goal = target.uiOrder.m_OrderTarget;
+            m_GoalText.Bind(() => ModeTexts.Goal(mode, goal));
         }
 
         if (m_TextLevel is not null)
         {
-            m_TextLevel.Text = "Level " + GameManager.Instance.m_PlayerInfo.m_PlayingLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int level = GameManager.Instance.m_PlayerInfo.m_PlayingLevel;
+            m_TextLevel.Bind(() => Tr.Format("common.level", level));
         }
 
         StopSequence(nameof(coHide));

@@ -7,6 +7,7 @@ using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.LevelPopups;
 
@@ -90,7 +91,7 @@ public sealed class PopupResult : UIPopup
         int level = Player.m_PlayingLevel;
         if (m_TextLevel is not null)
         {
-            m_TextLevel.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+            m_TextLevel.Bind(() => Tr.Format("common.level", level));
         }
 
         if (!isWin)
@@ -108,12 +109,12 @@ public sealed class PopupResult : UIPopup
 
             if (m_TextContinue is not null)
             {
-                m_TextContinue.Text = forced ? "A thunder cloud swallowed a dino!" : "Watch a video for 8 more moves";
+                m_TextContinue.Bind(Tr.Of(forced ? "result.cloud_swallowed" : "result.watch_video"));
             }
 
             if (m_TextLoseTitle is not null)
             {
-                m_TextLoseTitle.Text = forced ? "Level failed" : "Out of moves!";
+                m_TextLoseTitle.Bind(Tr.Of(forced ? "result.failed" : "result.out_of_moves"));
             }
 
             m_Lose?.SetActive(true);
@@ -168,7 +169,7 @@ public sealed class PopupResult : UIPopup
 
         if (m_TextCoinReasons is not null)
         {
-            m_TextCoinReasons.Text = string.Join("\n", CoinReasons());
+            m_TextCoinReasons.Bind(() => string.Join("\n", CoinReasons()));
         }
     }
 
@@ -176,18 +177,18 @@ public sealed class PopupResult : UIPopup
     {
         if (coins.Chest > 0)
         {
-            yield return "Level chest!";
+            yield return Tr.Get("result.coins.chest");
         }
 
         if (coins.NewStars > 0)
         {
             int count = coins.NewStars / CoinRewards.PerNewStar;
-            yield return count == 1 ? "1 new star" : count.ToString(CultureInfo.InvariantCulture) + " new stars";
+            yield return Tr.Count("result.coins.new_stars", count);
         }
 
         if (coins.ThreeStars > 0)
         {
-            yield return "Three stars";
+            yield return Tr.Get("stats.three_stars");
         }
     }
 
@@ -201,7 +202,7 @@ public sealed class PopupResult : UIPopup
         AdmobController.Instance.SetReward(RewardVideoType.CONTINUE, OnContinueComplete, () => SceneObject.ActiveSelf && !pressed);
     }
 
-    /// <summary>The win presentation: stars, score and a paced interstitial.</summary>
+    /// <summary>The win presentation: stars and score; the paced interstitial waits until the popup is left.</summary>
     public void ShowWin()
     {
         StartSequence(coUpdateScore(), nameof(coUpdateScore));
@@ -211,7 +212,6 @@ public sealed class PopupResult : UIPopup
         }
 
         StartSequence(coShowWin(), nameof(coShowWin));
-        AdmobController.Instance.ShowInterstitial(0.1f);
     }
 
     /// <summary>The watch button: the level again as it was played, over the result.</summary>
@@ -231,6 +231,7 @@ public sealed class PopupResult : UIPopup
         pressed = true;
         SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
         UIManager.Instance.HidePopup(PopupName.PopupResult);
+        AdmobController.Instance.ShowInterstitial(0.1f);
         PlayScene.Instance.OnNextLevel();
     }
 
@@ -241,10 +242,10 @@ public sealed class PopupResult : UIPopup
             return;
         }
 
-        AdmobController.Instance.ShowInterstitial(0.1f);
         pressed = true;
         SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
         UIManager.Instance.HidePopup(PopupName.PopupResult);
+        AdmobController.Instance.ShowInterstitial(0.1f);
         PlayScene.Instance.OnRetry();
     }
 

@@ -2,6 +2,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.LevelPopups;
 
@@ -11,7 +12,7 @@ public sealed class PopupTutorial : UIPopup
     /// <summary>The teaching levels, by tutorial index.</summary>
     public static readonly int[] TutorialLevels = [1, 7, 11, 51];
 
-    /// <summary>The four messages, by tutorial index.</summary>
+    /// <summary>The keys of the four messages, by tutorial index.</summary>
     public List<string> m_TutorialMessage = new(TutorialTexts.Messages);
 
     /// <summary>The four pictures, by tutorial index.</summary>
@@ -36,7 +37,7 @@ public sealed class PopupTutorial : UIPopup
         pressed = false;
         if (m_TextMessage is not null && index < m_TutorialMessage.Count)
         {
-            m_TextMessage.Text = m_TutorialMessage[index];
+            m_TextMessage.Bind(Tr.Of(m_TutorialMessage[index]));
         }
 
         if (m_ImageCover is not null && index < m_TutorialCover.Count)
@@ -46,7 +47,7 @@ public sealed class PopupTutorial : UIPopup
 
         if (m_TextTitle is not null && index < TutorialTexts.Titles.Count)
         {
-            m_TextTitle.Text = TutorialTexts.Titles[index];
+            m_TextTitle.Bind(Tr.Of(TutorialTexts.Titles[index]));
         }
     }
 

@@ -1,5 +1,6 @@
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Maps;
 
@@ -32,7 +33,7 @@ public sealed class Map : Behaviour
         m_SceneryBelow.Sprite = m_Scenery.Sprite;
         m_SceneryBelow.SceneObject.SetActive(Page == 0);
         m_Banner.SetActive(MapLands.StartsLand(Page));
-        m_BannerText.Text = MapLands.Names[land];
+        m_BannerText.Bind(Tr.Of(MapLands.Names[land]));
         Progress.PlayerInfo profile = GameManager.Instance.m_PlayerInfo;
         for (int i = 0; i < m_LevelButtons.Count; i++)
         {

@@ -9,17 +9,17 @@ public static class MapLands
 {
     public const int PagesPerLand = 3;
 
-    /// <summary>The lands' names, in the order the path meets them.</summary>
+    /// <summary>The keys of the lands' names, in the order the path meets them.</summary>
     public static IReadOnlyList<string> Names { get; } =
     [
-        "Sunny Meadow",
-        "Whispering Woods",
-        "Seashell Shore",
-        "Dune Desert",
-        "Maple Hills",
-        "Frosty Peaks",
-        "Candy Kingdom",
-        "Starlight Sky",
+        "land.sunny_meadow",
+        "land.whispering_woods",
+        "land.seashell_shore",
+        "land.dune_desert",
+        "land.maple_hills",
+        "land.frosty_peaks",
+        "land.candy_kingdom",
+        "land.starlight_sky",
     ];
 
     private static readonly string[] Sprites = Enumerable.Range(0, Names.Count).Select(i => "map_land_" + i).ToArray();

@@ -4,6 +4,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Popups;
 
@@ -66,22 +67,22 @@ public sealed class PopupMainMenu : UIPopup
         float drop = screen is null ? 0f : CameraScaler.TopBarDropFor(screen.Width, screen.Height);
         UiRect side = UiRect.CreateChild(menu.SceneObject, "SideButtons", new Vector2(104f, -570f - drop), new Vector2(190f, 760f));
         side.Anchor = new Vector2(0f, 1f);
-        SideButton(side, "Shop", 0, "Shop", UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
-        KitButton stats = SideButton(side, "Stats", 1, "Progress", UISprites.IconStar, ButtonColor.Purple, null);
+        SideButton(side, "Shop", 0, "shop.title", UISprites.IconShop, ButtonColor.Orange, ButtonName.ButtonShop);
+        KitButton stats = SideButton(side, "Stats", 1, "menu.progress", UISprites.IconStar, ButtonColor.Purple, null);
         stats.Button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupStats)));
-        SideButton(side, "Leaderboard", 2, "Leaderboard", UISprites.IconTrophy, ButtonColor.Blue, ButtonName.ButtonLeaderboard);
-        menu.m_ButtonLogin = SideButton(side, "Login", 3, "Sign in", UISprites.IconUser, ButtonColor.Green, ButtonName.ButtonFacebook).Object;
-        menu.m_ButtonLogout = SideButton(side, "Logout", 3, "Sign out", UISprites.IconUserOut, ButtonColor.Blue, ButtonName.ButtonFacebookLogout).Object;
+        SideButton(side, "Leaderboard", 2, "panel.leaderboard.title", UISprites.IconTrophy, ButtonColor.Blue, ButtonName.ButtonLeaderboard);
+        menu.m_ButtonLogin = SideButton(side, "Login", 3, "sign_in.title", UISprites.IconUser, ButtonColor.Green, ButtonName.ButtonFacebook).Object;
+        menu.m_ButtonLogout = SideButton(side, "Logout", 3, "menu.sign_out", UISprites.IconUserOut, ButtonColor.Blue, ButtonName.ButtonFacebookLogout).Object;
         menu.m_ButtonLogout.SetActive(false);
         return menu;
     }
 
-    // A round button of the column with its name under it, so that each says what it opens.
-    private static KitButton SideButton(UiRect column, string name, int row, string label, string icon, ButtonColor color, ButtonName? named)
+    // A round button of the column with its name (by its key) under it, so that each says what it opens.
+    private static KitButton SideButton(UiRect column, string name, int row, string labelKey, string icon, ButtonColor color, ButtonName? named)
     {
         KitButton button = PopupKit.RoundButton(column.SceneObject, name, new Vector2(0f, 277f - (185f * row)), icon, color, named);
         UiText text = PopupKit.Text(button.Object, "Label", new Vector2(0f, -88f), new Vector2(180f, 40f), 28f, ColorF.White);
-        text.Text = label;
+        text.Bind(Tr.Of(labelKey));
         text.OutlineColor = ColorF.FromHex("#1E2A4A");
         text.OutlineWidth = 4f;
         return button;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BubbleRescue.Ads;
 using BubbleRescue.Level;
@@ -6,6 +5,7 @@ using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Popups;
 
@@ -35,8 +35,9 @@ public sealed class PopupShop : UIPopup
         label.m_LabelName = LabelName.LabelAllGold;
         label.m_Text = gold;
 
-        KitButton video = PopupKit.Button(panel, "FreeCoins", new Vector2(230f, 548f),
-            "+" + CoinCount.Format(CoinRewards.Video), ButtonColor.Orange, ButtonName.ButtonRewardCoin, new Vector2(340f, 120f), 52f);
+        KitButton video = PopupKit.Button(panel, "FreeCoins", new Vector2(230f, 548f), string.Empty, ButtonColor.Orange,
+            ButtonName.ButtonRewardCoin, new Vector2(340f, 120f), 52f);
+        video.Label!.Bind(() => "+" + CoinCount.Format(CoinRewards.Video));
         PopupKit.Icon(video.Object, UISprites.IconVideo, new Vector2(-105f, 6f), 78f);
         PopupKit.Icon(video.Object, UISprites.IconGold, new Vector2(115f, 4f), 60f);
         video.Label!.SceneObject.LocalPosition = new Vector3(0f, 6f, 0f);
@@ -131,11 +132,11 @@ public sealed class PopupShop : UIPopup
             UiText held = PopupKit.Text(card, "Held", new Vector2(-300f, -52f), new Vector2(110f, 50f), 38f);
             UiText name = PopupKit.Text(card, "Name", new Vector2(-60f, 34f), new Vector2(380f, 64f), 50f);
             name.Alignment = TextAnchor.MiddleLeft;
-            name.Text = booster.Name;
+            name.Bind(() => booster.Name);
             UiText line = PopupKit.Text(card, "Line", new Vector2(-60f, -34f), new Vector2(390f, 70f), 30f);
             line.Alignment = TextAnchor.MiddleLeft;
             line.WordWrap = true;
-            line.Text = booster.Line;
+            line.Bind(() => booster.Line);
             KitButton buy = PopupKit.Button(card, "Buy", new Vector2(300f, 0f), string.Empty, ButtonColor.Green, null,
                 new Vector2(230f, 120f), 44f);
             UiImage coin = PopupKit.Icon(buy.Object, UISprites.IconGold, new Vector2(-66f, 5f), 56f);
@@ -145,7 +146,7 @@ public sealed class PopupShop : UIPopup
 
         public void Show(PlayerInfo player)
         {
-            Held.Text = "x" + player.GetBoostAmount(Booster.Kind).ToString(CultureInfo.InvariantCulture);
+            Held.Text = "x" + CoinCount.Format(player.GetBoostAmount(Booster.Kind));
             int missing = Booster.Price - player.m_Gold;
             bool affordable = missing <= 0;
             Price.Button.Interactable = affordable;
@@ -154,9 +155,14 @@ public sealed class PopupShop : UIPopup
             Coin.SceneObject.SetActive(affordable);
             Price.Label!.SceneObject.LocalPosition = new Vector3(affordable ? 26f : 0f, 6f, 0f);
             Price.Label.FontSize = affordable ? 48f : 36f;
-            Price.Label.Text = affordable
-                ? CoinCount.Format(Booster.Price)
-                : "Need " + missing.ToString(CultureInfo.InvariantCulture);
+            if (affordable)
+            {
+                Price.Label.Text = CoinCount.Format(Booster.Price);
+            }
+            else
+            {
+                Price.Label.Bind(() => Tr.Format("shop.need", missing));
+            }
         }
     }
 }
