@@ -51,6 +51,15 @@ internal static class Program
             return 0;
         }
 
+        if (args is ["turn"])
+        {
+            // The turn's figures alone.
+            Console.WriteLine(TurnFigures.BusyTurn(TallLevel(allRed: true)));
+            Console.WriteLine(TurnFigures.TurnsPerSecond());
+            Console.WriteLine(AreaChainFigures.ChainTurn());
+            return 0;
+        }
+
         if (args is ["bot"])
         {
             // The bot's figures alone.

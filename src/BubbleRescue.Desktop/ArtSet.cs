@@ -1,6 +1,7 @@
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Rendering;
 using Raylib_cs;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Desktop;
 
@@ -31,6 +32,19 @@ internal sealed class ArtSet : IDisposable
 
     public bool ColorBlind { get; private set; }
 
+    /// <summary>The language whose words the pictures carry (the praise banners, the map's sign).</summary>
+    public string Language { get; private set; } = string.Empty;
+
+    /// <summary>Paints everything again with the current language's words; nothing happens when those show.</summary>
+    public void FollowLanguage()
+    {
+        if (Language != Tr.Current.Code)
+        {
+            Atlas.Dispose();
+            Paint(ColorBlind);
+        }
+    }
+
     /// <summary>Paints everything again with or without the symbols; nothing happens when that is what shows.</summary>
     public void Use(bool colorBlind)
     {
@@ -46,7 +60,8 @@ internal sealed class ArtSet : IDisposable
     private void Paint(bool colorBlind)
     {
         ColorBlind = colorBlind;
-        AtlasCache? cache = AtlasCache.For(fontSource, colorBlind ? "symbols" : "plain");
+        Language = Tr.Current.Code;
+        AtlasCache? cache = AtlasCache.For(fontSource, (colorBlind ? "symbols-" : "plain-") + Language);
         Atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, colorBlind), SpriteTable.Aliases, SpriteTable.Fallback, cache, canvasScale);
         World = new WorldRenderer(Atlas, font, colorBlind);
         Ui = new UiRenderer(Atlas, World.Text);

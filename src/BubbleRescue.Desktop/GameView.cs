@@ -65,7 +65,14 @@ internal sealed class GameView : IScriptTarget, IDisposable
     public IPreferences Preferences => host.Services.Preferences;
 
     /// <summary>Changes to the decoded pictures so far (see <see cref="RaylibPictureDecoder.Changes"/>).</summary>
-    public int PictureChanges => pictures.Changes;
+    public int PictureChanges => pictures.Changes + scenery.Changes;
+
+    /// <summary>Holds decoded pictures and the map's lands at the resolution a canvas at this scale shows.</summary>
+    public void HoldPicturesAt(float canvasScale)
+    {
+        pictures.HoldAt(canvasScale);
+        scenery.HoldAt(canvasScale);
+    }
 
     /// <summary>Whether the loading cover is up.</summary>
     public bool Loading => editorScenes?.Editor is null && parts.PlayScene.m_PanelLoading is { ActiveSelf: true };

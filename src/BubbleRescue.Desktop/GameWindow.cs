@@ -156,11 +156,18 @@ internal static class GameWindow
                 }
             }
             settings?.Follow(art);
+            if (art.Language != Texts.Tr.Current.Code)
+            {
+                WantLanguage(font);
+                art.FollowLanguage();
+                kept = false;
+            }
             if (canvas.Follow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             {
                 kept = false;
             }
             art.Atlas.SampleFor(canvas.Scale);
+            game?.HoldPicturesAt(canvas.Scale);
             if (font.Refresh(Texts.Tr.Current.UsesChineseShapes, wait: fixedSteps))
             {
                 kept = false;
@@ -221,7 +228,11 @@ internal static class GameWindow
                     {
                         TitleCard.DrawSky();
                     }
-                    strokes.Draw();
+                    // Nothing shows through the cover while it is whole.
+                    if (cover < 1f || title.Card is null)
+                    {
+                        strokes.Draw();
+                    }
                     if (covered)
                     {
                         title.Card?.Draw(clock, cover);
@@ -229,9 +240,9 @@ internal static class GameWindow
                 }
                 else
                 {
-                    foreach (Rect2D area in damage.Rects)
+                    for (int i = 0; i < damage.Rects.Count; i++)
                     {
-                        strokes.Draw(canvas.Clip(area));
+                        strokes.Draw(canvas.Clip(damage.Rects[i]));
                         Canvas.Unclip();
                     }
                 }
@@ -286,12 +297,19 @@ internal static class GameWindow
             forRun = null;
         }
 
-        Texts.Language language = Texts.LanguageChoice.Resolve(forRun, preferences, Environment.GetEnvironmentVariable);
-        Texts.Tr.Use(language);
-        foreach (string text in Texts.Tr.Glyphs(language))
+        Texts.Tr.Use(Texts.LanguageChoice.Resolve(forRun, preferences, Environment.GetEnvironmentVariable));
+        WantLanguage(font);
+    }
+
+    // The pictures are painted with the language's words, so its letters must be in the font first.
+    private static void WantLanguage(SystemFont font)
+    {
+        foreach (string text in Texts.Tr.Glyphs(Texts.Tr.Current))
         {
             font.Want(text);
         }
+
+        font.Refresh(Texts.Tr.Current.UsesChineseShapes, wait: true);
     }
 
     private static void FitToMonitor()

@@ -40,6 +40,9 @@ public sealed class TestServer : IAsyncDisposable
 
     public HttpClient Http { get; }
 
+    /// <summary>The running server's services.</summary>
+    public IServiceProvider Services => app.Services;
+
     /// <summary>Starts a server; <paramref name="configure"/> changes its settings (the address is loopback on the port).</summary>
     public static async Task<TestServer> StartAsync(TestStorage storage, ManualTime? clock = null, int port = 0,
         Func<CloudSettings, CloudSettings>? configure = null)

@@ -1,4 +1,5 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 
 namespace LevelForge;
@@ -7,21 +8,19 @@ namespace LevelForge;
 public readonly record struct Cell(int X, int Y)
 {
     /// <summary>Even rows are shifted right by half a cell.</summary>
-    public bool IsEvenRow => (Y & 1) == 0;
+    public bool IsEvenRow => !HexGrid.IsOddRow(Y);
 
     /// <summary>The six neighbours, in the board's scan order: right, left, below, above, upper and lower diagonal.</summary>
     public Cell[] Neighbours()
     {
-        int diagonal = IsEvenRow ? X + 1 : X - 1;
-        return new[]
+        var cells = new Cell[HexGrid.NeighbourCount];
+        for (int i = 0; i < cells.Length; i++)
         {
-            new Cell(X + 1, Y),
-            new Cell(X - 1, Y),
-            new Cell(X, Y + 1),
-            new Cell(X, Y - 1),
-            new Cell(diagonal, Y - 1),
-            new Cell(diagonal, Y + 1),
-        };
+            (int x, int y) = HexGrid.Neighbour(X, Y, i);
+            cells[i] = new Cell(x, y);
+        }
+
+        return cells;
     }
 
     public override string ToString() => $"({X}, {Y})";
@@ -41,7 +40,7 @@ public sealed record LevelGrid(int Width, int FirstRow, int LastRow)
     public static readonly Cell RotatingCentre = new(15, 17);
 
     public bool Contains(Cell cell) =>
-        cell.Y >= FirstRow && cell.Y <= LastRow && cell.X >= 0 && cell.X < (cell.IsEvenRow ? Width - 1 : Width);
+        cell.Y >= FirstRow && cell.Y <= LastRow && cell.X >= 0 && cell.X < Width && !HexGrid.IsOffField(cell.X, cell.Y, Width);
 
     /// <summary>The cells an object of <paramref name="kind"/> covers with its anchor in <paramref name="anchor"/>, anchor first.</summary>
     public static Cell[] Footprint(OBJECT_ID kind, Cell anchor)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Objects;
 using Raylib_cs;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Desktop.Art;
 
@@ -202,9 +203,9 @@ internal static class SpriteTable
         Game(SpriteNames.MoveAdd3Icon, p => MarkArt.MoveIcon(p, font, "+3", true));
         Game(SpriteNames.MoveAdd5Icon, p => MarkArt.MoveIcon(p, font, "+5", true));
         Game(SpriteNames.MeteorFly, InterfaceArt.MeteorFly);
-        Game(SpriteNames.Great1, p => TextArt.Banner(p, font, "Great!", Shade.Hex(0xFF6FB5), Shade.Hex(0xFFF3B0)));
-        Game(SpriteNames.Great2, p => TextArt.Banner(p, font, "Super!", Shade.Hex(0x2F80ED), Shade.Hex(0xFFF3B0)));
-        Game(SpriteNames.Great3, p => TextArt.Banner(p, font, "Amazing!", Shade.Hex(0x9B51E0), Shade.Hex(0xFFF3B0)));
+        Game(SpriteNames.Great1, p => TextArt.Banner(p, font, Tr.Get("praise.great"), Shade.Hex(0xFF6FB5), Shade.Hex(0xFFF3B0)));
+        Game(SpriteNames.Great2, p => TextArt.Banner(p, font, Tr.Get("praise.super"), Shade.Hex(0x2F80ED), Shade.Hex(0xFFF3B0)));
+        Game(SpriteNames.Great3, p => TextArt.Banner(p, font, Tr.Get("praise.amazing"), Shade.Hex(0x9B51E0), Shade.Hex(0xFFF3B0)));
         for (int d = 0; d <= 9; d++)
         {
             int digit = d;

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using System.Collections;
 using System.Numerics;
 using BubbleRescue.Level;
@@ -207,7 +208,7 @@ public partial class Board
     public void AOEThunderCloud(Tile tile, float delay)
     {
         int below = tile.Y + 1;
-        int diagonal = tile.Y % 2 == 1 ? tile.X - 1 : tile.X + 1;
+        int diagonal = HexGrid.DiagonalColumn(tile.X, tile.Y);
         bool diagonalInside = diagonal >= 0 && diagonal < boardWidth;
         int x = diagonalInside && Random.Next(2) == 1 ? diagonal : tile.X;
         if (!IsInGrid(x, below) || board[x, below].BoardObject is not { } overgrown

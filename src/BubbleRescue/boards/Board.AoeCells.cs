@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 
 namespace BubbleRescue.Boards;
@@ -13,21 +14,10 @@ public partial class Board
     /// </summary>
     public void CollectHexArea(Tile centre, int radius, List<Tile> cells)
     {
-        bool odd = centre.Y % 2 == 1;
-        int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1)) - 1;
-        int lastColumn = Math.Min(boardWidth, board.GetLength(0)) - 1;
-        for (int row = Math.Max(0, centre.Y - radius); row <= Math.Min(lastRow, centre.Y + radius); row++)
+        foreach ((int x, int y) in HexGrid.Area(centre.X, centre.Y, radius, Math.Min(boardWidth, board.GetLength(0)),
+            Math.Min(boardHeightAvailable, board.GetLength(1))))
         {
-            // Rows of the other parity sit half a column to the right, so the span leans right from an odd row.
-            int dy = Math.Abs(row - centre.Y);
-            int half = dy / 2;
-            int rest = dy - half;
-            int from = centre.X - radius + (odd ? half : rest);
-            int to = centre.X + radius - (odd ? rest : half);
-            for (int column = Math.Max(0, from); column <= Math.Min(lastColumn, to); column++)
-            {
-                cells.Add(board[column, row]);
-            }
+            cells.Add(board[x, y]);
         }
     }
 
@@ -44,7 +34,8 @@ public partial class Board
     /// <summary>Appends the cells straight above the tile, nearest first: at most six, never row 0.</summary>
     public void CollectColumnAbove(Tile tile, List<Tile> cells)
     {
-        for (int row = tile.Y - 1; row >= 1 && row >= tile.Y - BoomerangReach; row--)
+        (int first, int last) = HexGrid.ColumnAbove(tile.Y, BoomerangReach);
+        for (int row = first; row >= last; row--)
         {
             cells.Add(board[tile.X, row]);
         }

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using static BubbleRescue.Objects.OBJECT_ID;
 

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using System.Numerics;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
@@ -180,31 +181,8 @@ public partial class Board
     public bool IsNeedHideTop() => boardHeightViewSize < boardHeightAvailable;
 
     /// <summary>The cells a kind anchored at (x, y) covers besides the anchor.</summary>
-    public static int CoveredCells(OBJECT_ID kind, int x, int y, Span<(int X, int Y)> cells)
-    {
-        int low = y % 2 == 1 ? x - 1 : x;
-        switch (FootprintOf(kind))
-        {
-            case Footprint.Hexa:
-                cells[0] = (x - 1, y);
-                cells[1] = (x + 1, y);
-                cells[2] = (low, y - 1);
-                cells[3] = (low + 1, y - 1);
-                cells[4] = (low, y + 1);
-                cells[5] = (low + 1, y + 1);
-                return 6;
-            case Footprint.TriangleDown:
-                cells[0] = (low, y + 1);
-                cells[1] = (low + 1, y + 1);
-                return 2;
-            case Footprint.TriangleUp:
-                cells[0] = (low, y - 1);
-                cells[1] = (low + 1, y - 1);
-                return 2;
-            default:
-                return 0;
-        }
-    }
+    public static int CoveredCells(OBJECT_ID kind, int x, int y, Span<(int X, int Y)> cells) =>
+        HexGrid.Covered(FootprintOf(kind), x, y, cells);
 
     /// <summary>
     /// The rows in play the loader gives a level: one past the last row the entries name, plus one when a shape

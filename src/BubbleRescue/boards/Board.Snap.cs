@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -38,7 +39,7 @@ public partial class Board
         {
             for (int y = lastRow; y >= 0; y--)
             {
-                if (x == boardWidth - 1 && y % 2 == 0)
+                if (HexGrid.IsOffField(x, y, boardWidth))
                 {
                     continue;
                 }

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using System.Numerics;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
@@ -228,20 +229,32 @@ public partial class Board : SingleInstance<Board>
         InitBoard();
     }
 
+    /// <summary>Columns the neighbour rule reaches.</summary>
+    public int NeighbourColumns => Math.Min(boardWidth, board.GetLength(0));
+
+    /// <summary>Rows in play that the grid array holds.</summary>
+    public int AvailableRows => Math.Min(boardHeightAvailable, board.GetLength(1));
+
+    /// <summary>The board's cells as the board model reads them.</summary>
+    private readonly struct TileCells(Tile[,] board) : IBoardCells
+    {
+        public bool IsOccupied(int x, int y) => board[x, y].BoardObject is not null;
+
+        public OBJECT_ID KindAt(int x, int y) => board[x, y].BoardObject?.m_Id ?? OBJECT_ID.NONE;
+
+        public OBJECT_COLOR ColourAt(int x, int y) => board[x, y].BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
+    }
+
     /// <summary>Walks the up-to-six neighbours of a cell without allocating.</summary>
     public struct NeighbourEnumerator
     {
         private readonly Board owner;
-        private readonly int x;
-        private readonly int y;
-        private int step;
+        private HexGrid.NeighbourCells cells;
 
         internal NeighbourEnumerator(Board owner, int x, int y)
         {
             this.owner = owner;
-            this.x = x;
-            this.y = y;
-            step = 0;
+            cells = HexGrid.Neighbours(x, y, owner.NeighbourColumns, owner.AvailableRows);
             Current = null!;
         }
 
@@ -251,30 +264,13 @@ public partial class Board : SingleInstance<Board>
 
         public bool MoveNext()
         {
-            int diagonal = y % 2 == 1 ? x - 1 : x + 1;
-            while (step < 6)
+            if (!cells.MoveNext())
             {
-                int index = step++;
-                (int nx, int ny) = index switch
-                {
-                    0 => (x + 1, y),
-                    1 => (x - 1, y),
-                    2 => (x, y + 1),
-                    3 => (x, y - 1),
-                    4 => (diagonal, y - 1),
-                    _ => (diagonal, y + 1),
-                };
-                if (nx < 0 || nx >= owner.boardWidth || ny < 0 || ny >= owner.boardHeightAvailable
-                    || nx >= owner.board.GetLength(0) || ny >= owner.board.GetLength(1))
-                {
-                    continue;
-                }
-
-                Current = owner.board[nx, ny];
-                return true;
+                return false;
             }
 
-            return false;
+            Current = owner.board[cells.Current.X, cells.Current.Y];
+            return true;
         }
     }
 }

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
@@ -31,7 +32,8 @@ public sealed class LightBoard
     private int stamp;
     private bool cleared;
     private readonly List<int> handled = new();
-    private readonly List<int> group = new();
+    private readonly CellGroup group = new();
+    private readonly CellGroup held = new();
     private readonly List<int> nearby = new();
     private readonly List<int> area = new();
     private readonly List<int> occupied = new();
@@ -157,39 +159,10 @@ public sealed class LightBoard
     /// <summary>Fills the list with the cell's neighbours in the board's scan order.</summary>
     public int Neighbours(int cell, Span<int> into)
     {
-        int x = cell % Width;
-        int y = cell / Width;
         int count = 0;
-        int diagonal = y % 2 == 1 ? x - 1 : x + 1;
-        bool diagonalInside = diagonal >= 0 && diagonal < Width;
-        if (x + 1 < Width)
+        foreach ((int x, int y) in HexGrid.Neighbours(cell % Width, cell / Width, Width, Math.Min(Available, Rows)))
         {
-            into[count++] = cell + 1;
-        }
-
-        if (x - 1 >= 0)
-        {
-            into[count++] = cell - 1;
-        }
-
-        bool below = y + 1 < Available && y + 1 < Rows;
-        if (below)
-        {
-            into[count++] = cell + Width;
-        }
-
-        if (y - 1 >= 0)
-        {
-            into[count++] = cell - Width;
-            if (diagonalInside)
-            {
-                into[count++] = Cell(diagonal, y - 1);
-            }
-        }
-
-        if (below && diagonalInside)
-        {
-            into[count++] = Cell(diagonal, y + 1);
+            into[count++] = Cell(x, y);
         }
 
         return count;
@@ -419,8 +392,7 @@ public sealed class LightBoard
         return best;
     }
 
-    // The last column of an even row lies outside the play field.
-    private bool OffField(int cell) => (cell / Width) % 2 == 0 && cell % Width == Width - 1;
+    private bool OffField(int cell) => HexGrid.IsOffField(cell % Width, cell / Width, Width);
 
     /// <summary>Plays a shot of the kind and colour into the cell on this board and tells what it did.</summary>
     public ShotOutcome Resolve(int cell, OBJECT_ID shotKind, OBJECT_COLOR shotColor)
@@ -445,11 +417,12 @@ public sealed class LightBoard
             outcome.RubiesGivenBack++;
         }
 
-        group.Clear();
-        group.Add(cell);
+        group.Clear(Width, Rows);
+        group.Add(cell % Width, row);
         if (shotKind == BUBBLE && shotColor != OBJECT_COLOR.NONE)
         {
-            FloodColour(cell, shotColor);
+            group.FloodColour(new LightCells(this), cell % Width, row, shotColor, Width, Math.Min(Available, Rows),
+                FillOrder.NeighboursFirst);
         }
 
         CollectNearby(cell);
@@ -488,8 +461,9 @@ public sealed class LightBoard
             outcome.GroupSize = group.Count;
             for (int i = 0; i < group.Count; i++)
             {
-                Pop(group[i], ref outcome);
-                React(group[i], shotColor, ref outcome);
+                int member = Cell(group[i].X, group[i].Y);
+                Pop(member, ref outcome);
+                React(member, shotColor, ref outcome);
             }
         }
         else if (nearby.Count == 0)
@@ -550,10 +524,10 @@ public sealed class LightBoard
                 break;
             case BOOMERANG:
                 Pop(cell, ref outcome);
-                int x = cell % Width;
-                for (int y = (cell / Width) - 1; y >= 1 && y >= (cell / Width) - Board.BoomerangReach; y--)
+                (int first, int last) = HexGrid.ColumnAbove(cell / Width, Board.BoomerangReach);
+                for (int y = first; y >= last; y--)
                 {
-                    Hit(Cell(x, y), OBJECT_COLOR.NONE, ref outcome);
+                    Hit(Cell(cell % Width, y), OBJECT_COLOR.NONE, ref outcome);
                 }
 
                 break;
@@ -665,21 +639,9 @@ public sealed class LightBoard
 
     private void CollectHexArea(int centre, int radius, List<int> cells)
     {
-        int cx = centre % Width;
-        int cy = centre / Width;
-        bool odd = cy % 2 == 1;
-        int lastRow = Math.Min(Available, Rows) - 1;
-        for (int row = Math.Max(0, cy - radius); row <= Math.Min(lastRow, cy + radius); row++)
+        foreach ((int x, int y) in HexGrid.Area(centre % Width, centre / Width, radius, Width, Math.Min(Available, Rows)))
         {
-            int dy = Math.Abs(row - cy);
-            int half = dy / 2;
-            int rest = dy - half;
-            int from = cx - radius + (odd ? half : rest);
-            int to = cx + radius - (odd ? rest : half);
-            for (int column = Math.Max(0, from); column <= Math.Min(Width - 1, to); column++)
-            {
-                cells.Add(Cell(column, row));
-            }
+            cells.Add(Cell(x, y));
         }
     }
 
@@ -772,30 +734,14 @@ public sealed class LightBoard
         }
 
         int rows = Math.Min(Available, Rows);
-        stamp++;
+        held.Clear(Width, Rows);
         if (Mode == GAME_MODE.DINO_ROTATE)
         {
-            bool inside = Board.CenterX < Width && Board.CenterY < rows;
-            if (inside && FloodHeld(Cell(Board.CenterX, Board.CenterY)) <= 1)
-            {
-                // A creature alone in the centre holds nothing.
-                stamp++;
-            }
+            FallRule.HoldFromCentre(new LightCells(this), Board.CenterX, Board.CenterY, Width, rows, held);
         }
         else
         {
-            for (int x = 0; x < Width && rows > 1; x++)
-            {
-                FloodHeld(Cell(x, 1));
-            }
-
-            for (int cell = 0; cell < rows * Width; cell++)
-            {
-                if (kind[cell] is BALLOON or BALLOON_2HP)
-                {
-                    FloodHeld(cell);
-                }
-            }
+            FallRule.HoldFromTopAndBalloons(new LightCells(this), Width, rows, held);
         }
 
         bool coloursLeft = false;
@@ -806,11 +752,11 @@ public sealed class LightBoard
                 continue;
             }
 
-            if (marks[cell] != stamp)
+            if (!held.Contains(cell % Width, cell / Width))
             {
                 Leave(cell, ref outcome, fell: true);
             }
-            else if (kind[cell] is BUBBLE or BUBBLE_TREE or DINO_COLOR or BUBBLE_MAGNET)
+            else if (FallRule.KeepsColoursInPlay(kind[cell]))
             {
                 coloursLeft = true;
             }
@@ -826,63 +772,6 @@ public sealed class LightBoard
             if (kind[cell] != NONE)
             {
                 Leave(cell, ref outcome, fell: true);
-            }
-        }
-    }
-
-    // Marks the occupied cells joined to start with the current stamp; the number newly marked.
-    private int FloodHeld(int start)
-    {
-        if (kind[start] == NONE || marks[start] == stamp)
-        {
-            return 0;
-        }
-
-        int marked = 0;
-        int top = 0;
-        stack[top++] = start;
-        marks[start] = stamp;
-        Span<int> near = stackalloc int[6];
-        while (top > 0)
-        {
-            int cell = stack[--top];
-            marked++;
-            int count = Neighbours(cell, near);
-            for (int i = 0; i < count; i++)
-            {
-                int n = near[i];
-                if (kind[n] != NONE && marks[n] != stamp)
-                {
-                    marks[n] = stamp;
-                    stack[top++] = n;
-                }
-            }
-        }
-
-        return marked;
-    }
-
-    // The same-colour group of the shot, whatever the kinds, into the group list.
-    private void FloodColour(int start, OBJECT_COLOR shotColor)
-    {
-        stamp++;
-        marks[start] = stamp;
-        int top = 0;
-        stack[top++] = start;
-        Span<int> near = stackalloc int[6];
-        while (top > 0)
-        {
-            int cell = stack[--top];
-            int count = Neighbours(cell, near);
-            for (int i = 0; i < count; i++)
-            {
-                int n = near[i];
-                if (kind[n] != NONE && color[n] == shotColor && marks[n] != stamp)
-                {
-                    marks[n] = stamp;
-                    group.Add(n);
-                    stack[top++] = n;
-                }
             }
         }
     }
@@ -1006,6 +895,16 @@ public sealed class LightBoard
         kind[cell] = NONE;
         color[cell] = OBJECT_COLOR.NONE;
         anchor[cell] = cell;
+    }
+
+    // The copy's cells as the board model reads them.
+    private readonly struct LightCells(LightBoard owner) : IBoardCells
+    {
+        public bool IsOccupied(int x, int y) => owner.kind[owner.Cell(x, y)] != NONE;
+
+        public OBJECT_ID KindAt(int x, int y) => owner.kind[owner.Cell(x, y)];
+
+        public OBJECT_COLOR ColourAt(int x, int y) => owner.color[owner.Cell(x, y)];
     }
 
     private int AnchorOf(int x, int y, int fallback) =>

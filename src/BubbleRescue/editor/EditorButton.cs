@@ -17,7 +17,7 @@ public static class EditorButton
     {
         SceneObject canvas = scene.SceneObject.Scene.CreateObject("EditorButtonCanvas");
         canvas.AddComponent<UiCanvas>();
-        KitButton button = PopupKit.Button(canvas, "ButtonLevelEditor", Position, "Editor", ButtonColor.Purple,
+        KitButton button = PopupKit.Button(canvas, "ButtonLevelEditor", Position, "editor.open", ButtonColor.Purple,
             size: new Vector2(200f, 90f), fontSize: 42f);
         button.Object.GetComponent<UiRect>()!.Anchor = Vector2.Zero;
         button.Button.AddListener(scene.OnLevelEditor);

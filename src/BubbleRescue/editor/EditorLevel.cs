@@ -1,5 +1,6 @@
 using System.Text.Json;
 using BubbleRescue.Boards;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Editor;
 
@@ -21,7 +22,7 @@ public sealed record EditorLevel(MapInfo Map, string Source, IReadOnlyList<strin
         }
         catch (JsonException e)
         {
-            problems.Add("the text does not parse (" + e.Message.Split('.')[0] + ")");
+            problems.Add(Tr.Format("editor.problem.no_parse", e.Message.Split('.')[0]));
             return new EditorLevel(map, source, problems);
         }
 
@@ -30,7 +31,7 @@ public sealed record EditorLevel(MapInfo Map, string Source, IReadOnlyList<strin
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                problems.Add("the text is not a level object");
+                problems.Add(Tr.Get("editor.problem.not_level"));
                 return new EditorLevel(map, source, problems);
             }
 
@@ -48,7 +49,7 @@ public sealed record EditorLevel(MapInfo Map, string Source, IReadOnlyList<strin
             }
             else
             {
-                problems.Add("no target_bubbles");
+                problems.Add(Tr.Get("editor.problem.no_targets"));
             }
 
             map.bubbles = Bubbles(root, problems);
@@ -64,7 +65,7 @@ public sealed record EditorLevel(MapInfo Map, string Source, IReadOnlyList<strin
             return number;
         }
 
-        problems.Add("no whole-number " + name);
+        problems.Add(Tr.Format("editor.problem.no_number", name));
         return null;
     }
 
@@ -87,7 +88,7 @@ public sealed record EditorLevel(MapInfo Map, string Source, IReadOnlyList<strin
             }
         }
 
-        problems.Add("no three star scores");
+        problems.Add(Tr.Get("editor.problem.no_scores"));
         return null;
     }
 
@@ -96,7 +97,7 @@ public sealed record EditorLevel(MapInfo Map, string Source, IReadOnlyList<strin
         var bubbles = new List<BubbleInfo>();
         if (!root.TryGetProperty("bubbles", out JsonElement list) || list.ValueKind != JsonValueKind.Array)
         {
-            problems.Add("no bubbles list");
+            problems.Add(Tr.Get("editor.problem.no_bubbles"));
             return bubbles;
         }
 
@@ -116,7 +117,7 @@ public sealed record EditorLevel(MapInfo Map, string Source, IReadOnlyList<strin
 
         if (unreadable > 0)
         {
-            problems.Add(unreadable + " bubble entries without a whole-number id, x and y");
+            problems.Add(Tr.Count("editor.problem.unreadable", unreadable));
         }
 
         return bubbles;

@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Platform;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Editor;
 
@@ -36,7 +37,7 @@ public sealed class EditorLevelSource : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return EditorLevel.Read(BlankText, "a blank level") with { Problems = ["its file could not be read: " + e.Message] };
+            return EditorLevel.Read(BlankText, Tr.Get("editor.source.blank")) with { Problems = [Tr.Format("editor.problem.unreadable_file", e.Message)] };
         }
 
         if (text is not null)
@@ -46,12 +47,12 @@ public sealed class EditorLevelSource : IDisposable
 
         if (Archive()?.ReadEntry(MapInfo.EntryName(level)) is { } stored)
         {
-            return EditorLevel.Read(stored, "the archive");
+            return EditorLevel.Read(stored, Tr.Get("editor.source.archive"));
         }
 
         return content.ReadText(DefaultResource) is { } fallback
-            ? EditorLevel.Read(fallback, "the default level")
-            : EditorLevel.Read(BlankText, "a blank level");
+            ? EditorLevel.Read(fallback, Tr.Get("editor.source.default"))
+            : EditorLevel.Read(BlankText, Tr.Get("editor.source.blank"));
     }
 
     private IContentArchive? Archive()

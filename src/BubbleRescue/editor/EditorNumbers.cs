@@ -1,5 +1,6 @@
 using System.Globalization;
 using BubbleRescue.Progress;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Editor;
 
@@ -8,7 +9,7 @@ public static class EditorNumbers
 {
     /// <summary>The level input: a whole number from 1 to the last level.</summary>
     public static bool TryLevel(string text, out int level, out string? problem) =>
-        TryRead("Level", text, 1, GlobalConfig.MAX_LEVEL, out level, out problem);
+        TryRead(Tr.Get("editor.input.level"), text, 1, GlobalConfig.MAX_LEVEL, out level, out problem);
 
     /// <summary>The moves or a star input: a whole number, 0 or more.</summary>
     public static bool TryCount(string name, string text, out int value, out string? problem) =>
@@ -23,8 +24,9 @@ public static class EditorNumbers
             return true;
         }
 
-        string range = most == int.MaxValue ? $"a whole number, {least} or more" : $"a whole number from {least} to {most}";
-        problem = $"{name} must be {range}, not \"{trimmed}\"";
+        problem = most == int.MaxValue
+            ? Tr.Format("editor.problem.at_least", name, least, trimmed)
+            : Tr.Format("editor.problem.between", name, least, most, trimmed);
         return false;
     }
 }

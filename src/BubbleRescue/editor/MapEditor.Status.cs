@@ -1,6 +1,7 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Editor;
 
@@ -16,13 +17,13 @@ public sealed partial class MapEditor
         List<MEEntity> placed = m_Board.Where(cell => cell.m_Id >= 0).ToList();
         if (placed.Count == 0)
         {
-            return "empty grid";
+            return Tr.Get("editor.status.empty");
         }
 
         int colours = placed.Select(cell => MapIdTable.ColorOf(cell.m_Id)).Where(color => color != OBJECT_COLOR.NONE).Distinct().Count();
         string key = m_Dropdown?.captionText?.Text ?? TargetKeys[0];
         int target = TargetAmount.Count(key, placed.Select(cell => cell.m_Id));
-        return $"{placed.Count} objects  |  {colours} colours  |  rows {placed.Min(cell => cell.m_Y)}-{placed.Max(cell => cell.m_Y)}  |  {key} target {target}";
+        return Tr.Format("editor.status.counts", placed.Count, colours, placed.Min(cell => cell.m_Y), placed.Max(cell => cell.m_Y), key, target);
     }
 
     private void Show()
@@ -54,8 +55,8 @@ public sealed partial class MapEditor
         if (m_WarningText is not null)
         {
             m_WarningText.Text = m_Warnings.Count == 0
-                ? "No warnings: the level checks out."
-                : "Before you save (" + m_Warnings.Count + "): " + string.Join("\n", m_Warnings.Take(5)) + (m_Warnings.Count > 5 ? "\n..." : string.Empty);
+                ? Tr.Get("editor.no_warnings")
+                : Tr.Format("editor.warnings", m_Warnings.Count, string.Join("\n", m_Warnings.Take(5)) + (m_Warnings.Count > 5 ? "\n..." : string.Empty));
         }
     }
 

@@ -1,5 +1,7 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Bot;
 using BubbleRescue.Platform;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Editor;
 
@@ -27,7 +29,7 @@ public sealed partial class MapEditor
         testRun?.Cancel();
         testLevel = level;
         testRun = LevelTestRun.Start(map, level);
-        m_Message = "Testing level " + level + " with the careful and the casual bot; keep editing meanwhile";
+        m_Message = Tr.Format("editor.test.started", level);
         return true;
     }
 
@@ -45,7 +47,7 @@ public sealed partial class MapEditor
 
         if (m_TestText is not null && !testRun.IsDone)
         {
-            m_TestText.Text = $"Testing level {testLevel}: {(int)(testRun.Progress * testRun.Total)} of {testRun.Total} runs";
+            m_TestText.Text = Tr.Format("editor.test.progress", testLevel, (int)(testRun.Progress * testRun.Total), testRun.Total);
         }
 
         if (!testRun.IsDone || reported == testRun)
@@ -56,14 +58,14 @@ public sealed partial class MapEditor
         reported = testRun;
         if (testRun.Results.IsFaulted)
         {
-            m_Message = "The test of level " + testLevel + " stopped: " + testRun.Results.Exception!.GetBaseException().Message;
-            SetTestText("Test stopped");
+            m_Message = Tr.Format("editor.test.failed", testLevel, testRun.Results.Exception!.GetBaseException().Message);
+            SetTestText(Tr.Get("editor.test.stopped"));
             return;
         }
 
         IReadOnlyList<StrengthResult> results = testRun.Results.IsCanceled ? [] : testRun.Results.Result;
-        m_Message = "Level " + testLevel + ": " + string.Join("; ", results.Select(Describe));
-        SetTestText("Level " + testLevel + ": " + string.Join(", ", results.Select(result => $"{result.Strength} {Percent(result.WinRate)}")));
+        m_Message = Tr.Format("editor.test.done", testLevel, string.Join("; ", results.Select(Describe)));
+        SetTestText(Tr.Format("editor.test.done", testLevel, string.Join(", ", results.Select(result => Tr.Format("editor.test.rate", Strength(result), Percent(result.WinRate))))));
     }
 
     private void SetTestText(string text)
@@ -74,9 +76,20 @@ public sealed partial class MapEditor
         }
     }
 
-    private static string Percent(double rate) => ((int)Math.Round(rate * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    private static string Percent(double rate) => Tr.Format("editor.test.percent", (int)Math.Round(rate * 100));
 
-    private static string Describe(StrengthResult result) =>
-        $"the {result.Strength} bot wins {Percent(result.WinRate)} with {result.MeanMovesLeft.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} moves left"
-        + (result.Error is { } error ? $" ({error})" : string.Empty);
+    private static string Strength(StrengthResult result) => Tr.Get(StrengthKeys[result.Strength]);
+
+    private static readonly Dictionary<BotStrength, string> StrengthKeys = new()
+    {
+        [BotStrength.careful] = "editor.bot.careful",
+        [BotStrength.casual] = "editor.bot.casual",
+        [BotStrength.novice] = "editor.bot.novice",
+    };
+
+    private static string Describe(StrengthResult result)
+    {
+        string wins = Tr.Format("editor.test.result", Strength(result), Percent(result.WinRate), result.MeanMovesLeft.ToString("0.0", Tr.Current.Numbers));
+        return result.Error is { } error ? Tr.Format("editor.test.result_error", wins, error) : wins;
+    }
 }

@@ -3,6 +3,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Support;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Editor;
 
@@ -165,17 +166,18 @@ public sealed partial class MapEditor : SingleInstance<MapEditor>
 
         if (offGrid > 0)
         {
-            problems.Add(offGrid + " objects off the grid were left out");
+            problems.Add(Tr.Count("editor.problem.off_grid", offGrid));
         }
 
         if (unknown > 0)
         {
-            problems.Add(unknown + " objects have codes the palette lacks");
+            problems.Add(Tr.Count("editor.problem.unknown_codes", unknown));
         }
 
         m_LoadedLevel = level;
-        string from = "Level " + level + " from " + opened.Source;
-        m_Message = problems.Count == 0 ? from : from + ": " + string.Join("; ", problems) + ". Nothing is written until you save.";
+        m_Message = problems.Count == 0
+            ? Tr.Format("editor.opened", level, opened.Source)
+            : Tr.Format("editor.opened_with_problems", level, opened.Source, string.Join("; ", problems));
         OnLevelChanged();
     }
 
@@ -198,13 +200,14 @@ public sealed partial class MapEditor : SingleInstance<MapEditor>
         {
             string path = m_Files!.Write(level, map.ToJson());
             m_LoadedLevel = level;
-            string warned = m_Warnings.Count == 0 ? string.Empty : " with " + m_Warnings.Count + (m_Warnings.Count == 1 ? " warning" : " warnings");
-            m_Message = "Saved level " + level + " as " + Path.GetFileName(path) + warned;
+            m_Message = m_Warnings.Count == 0
+                ? Tr.Format("editor.saved", level, Path.GetFileName(path))
+                : Tr.Count("editor.saved_with_warnings", m_Warnings.Count, level, Path.GetFileName(path));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            m_Message = "Level " + level + " could not be saved: " + e.Message;
+            m_Message = Tr.Format("editor.save_failed", level, e.Message);
             return false;
         }
     }
@@ -242,10 +245,10 @@ public sealed partial class MapEditor : SingleInstance<MapEditor>
         level = 0;
         string key = m_Dropdown?.captionText?.Text ?? TargetKeys[0];
         if (!TryLevel(out level)
-            || !TryCount("Moves", m_InputMoves, out int moves)
-            || !TryCount("Star 1", m_InputStar1, out int star1)
-            || !TryCount("Star 2", m_InputStar2, out int star2)
-            || !TryCount("Star 3", m_InputStar3, out int star3))
+            || !TryCount(Tr.Get("editor.input.moves"), m_InputMoves, out int moves)
+            || !TryCount(Tr.Format("editor.input.star", 1), m_InputStar1, out int star1)
+            || !TryCount(Tr.Format("editor.input.star", 2), m_InputStar2, out int star2)
+            || !TryCount(Tr.Format("editor.input.star", 3), m_InputStar3, out int star3))
         {
             return false;
         }
@@ -280,7 +283,7 @@ public sealed partial class MapEditor : SingleInstance<MapEditor>
         int next = level + delta;
         if (next < 1 || next > GlobalConfig.MAX_LEVEL)
         {
-            m_Message = "There is no level " + next.ToString(CultureInfo.InvariantCulture) + "; levels go from 1 to " + GlobalConfig.MAX_LEVEL;
+            m_Message = Tr.Format("editor.no_such_level", next, GlobalConfig.MAX_LEVEL);
             return;
         }
 
@@ -295,7 +298,7 @@ public sealed partial class MapEditor : SingleInstance<MapEditor>
             return true;
         }
 
-        m_Message = problem + "; nothing was loaded or written.";
+        m_Message = Tr.Format("editor.nothing_loaded", problem);
         return false;
     }
 
@@ -306,7 +309,7 @@ public sealed partial class MapEditor : SingleInstance<MapEditor>
             return true;
         }
 
-        m_Message = problem + "; nothing was written.";
+        m_Message = Tr.Format("editor.nothing_written", problem);
         return false;
     }
 

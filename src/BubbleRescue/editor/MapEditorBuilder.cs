@@ -3,6 +3,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Editor;
 
@@ -59,25 +60,25 @@ public static class MapEditorBuilder
         SceneObject panel = Rect(root, "Panel", new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(1060f, PanelHeight), new Vector2(0.5f, 1f));
         PopupKit.Image(panel, UISprites.PopupPanel).RaycastTarget = true;
 
-        Label(panel, "Level", new Vector2(-440f, -75f), 120f);
+        Label(panel, "editor.label.level", new Vector2(-440f, -75f), 120f);
         Round(panel, "Back", new Vector2(-330f, -75f), "<", editor.OnBack);
         editor.m_InputLevel = Input(panel, editor, "InputLevel", new Vector2(-205f, -75f), 150f);
         Round(panel, "Next", new Vector2(-80f, -75f), ">", editor.OnNext);
-        Button(panel, "Load", new Vector2(70f, -75f), "Load", ButtonColor.Blue, editor.OnLoad, 170f);
-        Label(panel, "Target", new Vector2(225f, -75f), 130f);
+        Button(panel, "Load", new Vector2(70f, -75f), "editor.load", ButtonColor.Blue, editor.OnLoad, 170f);
+        Label(panel, "editor.label.target", new Vector2(225f, -75f), 130f);
 
-        Label(panel, "Moves", new Vector2(-440f, -185f), 120f);
+        Label(panel, "editor.label.moves", new Vector2(-440f, -185f), 120f);
         editor.m_InputMoves = Input(panel, editor, "InputMoves", new Vector2(-305f, -185f), 140f);
-        Label(panel, "Stars", new Vector2(-160f, -185f), 120f);
+        Label(panel, "editor.label.stars", new Vector2(-160f, -185f), 120f);
         editor.m_InputStar1 = Input(panel, editor, "InputStar1", new Vector2(-25f, -185f), 140f);
         editor.m_InputStar2 = Input(panel, editor, "InputStar2", new Vector2(125f, -185f), 140f);
         editor.m_InputStar3 = Input(panel, editor, "InputStar3", new Vector2(275f, -185f), 140f);
-        Button(panel, "Map", new Vector2(425f, -185f), "Map", ButtonColor.Blue, editor.OnMap, 150f);
+        Button(panel, "Map", new Vector2(425f, -185f), "editor.map", ButtonColor.Blue, editor.OnMap, 150f);
 
-        Button(panel, "Save", new Vector2(-375f, -300f), "Save", ButtonColor.Green, () => editor.Save(), 220f);
-        Button(panel, "Play", new Vector2(-125f, -300f), "Play", ButtonColor.Orange, editor.OnPlay, 220f);
-        Button(panel, "Test", new Vector2(125f, -300f), "Test", ButtonColor.Purple, () => editor.StartTest(), 220f);
-        Button(panel, "Clear", new Vector2(375f, -300f), "Clear", ButtonColor.Red, editor.ClearAll, 220f);
+        Button(panel, "Save", new Vector2(-375f, -300f), "editor.save", ButtonColor.Green, () => editor.Save(), 220f);
+        Button(panel, "Play", new Vector2(-125f, -300f), "common.play", ButtonColor.Orange, editor.OnPlay, 220f);
+        Button(panel, "Test", new Vector2(125f, -300f), "editor.test", ButtonColor.Purple, () => editor.StartTest(), 220f);
+        Button(panel, "Clear", new Vector2(375f, -300f), "editor.clear", ButtonColor.Red, editor.ClearAll, 220f);
 
         SceneObject bar = PopupKit.Inset(panel, "TestBar", new Vector2(-330f, -385f), new Vector2(300f, 34f));
         bar.GetComponent<UiRect>()!.Anchor = new Vector2(0.5f, 1f);
@@ -86,7 +87,7 @@ public static class MapEditorBuilder
         fill.FillAmount = 0f;
         editor.m_TestBar = fill;
         editor.m_TestText = Text(panel, "TestResult", new Vector2(175f, -385f), new Vector2(680f, 44f), 28f, TextAnchor.MiddleLeft, fromTop: true);
-        editor.m_TestText.Text = "Test: two bots play it " + LevelTestRun.RunsPerStrength + " times each";
+        editor.m_TestText.Text = Tr.Format("editor.test.explained", LevelTestRun.RunsPerStrength);
 
         // The dropdown's caption; its list is built last so that it opens over everything.
         KitButton caption = PopupKit.Button(panel, "Dropdown", new Vector2(395f, -75f), MapEditor.TargetKeys[0], ButtonColor.Blue,
@@ -129,7 +130,7 @@ public static class MapEditorBuilder
         KitButton eraser = PopupKit.RoundButton(view, "Eraser", new Vector2(55f, -100f), UISprites.IconClose, ButtonColor.Red, size: 96f);
         eraser.Object.GetComponent<UiRect>()!.Anchor = new Vector2(0f, 1f);
         eraser.Button.AddListener(() => editor.m_SelectingId = -1);
-        Text(eraser.Object, "Caption", new Vector2(0f, -70f), new Vector2(110f, 36f), 26f).Text = "erase";
+        Text(eraser.Object, "Caption", new Vector2(0f, -70f), new Vector2(110f, 36f), 26f).Bind(Tr.Of("editor.erase"));
 
         foreach ((string label, float x, int pages) in new[] { ("<", -140f, -1), (">", -50f, 1) })
         {
@@ -222,10 +223,10 @@ public static class MapEditorBuilder
         editor.m_Status.WordWrap = true;
     }
 
-    private static void Label(SceneObject parent, string text, Vector2 position, float width)
+    private static void Label(SceneObject parent, string key, Vector2 position, float width)
     {
-        UiText label = Text(parent, text + "Label", position, new Vector2(width, 60f), 40f, fromTop: true);
-        label.Text = text;
+        UiText label = Text(parent, Tr.English(key) + "Label", position, new Vector2(width, 60f), 40f, fromTop: true);
+        label.Bind(Tr.Of(key));
     }
 
     // Texts of the top panel are placed from its top edge, the others from the centre of their parent.
@@ -251,16 +252,16 @@ public static class MapEditorBuilder
         return input;
     }
 
-    private static void Round(SceneObject parent, string name, Vector2 position, string label, Action onClick)
+    private static void Round(SceneObject parent, string name, Vector2 position, string labelKey, Action onClick)
     {
-        KitButton button = PopupKit.Button(parent, name, position, label, ButtonColor.Blue, size: new Vector2(90f, 90f), fontSize: 50f);
+        KitButton button = PopupKit.Button(parent, name, position, labelKey, ButtonColor.Blue, size: new Vector2(90f, 90f), fontSize: 50f);
         button.Object.GetComponent<UiRect>()!.Anchor = new Vector2(0.5f, 1f);
         button.Button.AddListener(onClick);
     }
 
-    private static void Button(SceneObject parent, string name, Vector2 position, string label, ButtonColor color, Action onClick, float width)
+    private static void Button(SceneObject parent, string name, Vector2 position, string labelKey, ButtonColor color, Action onClick, float width)
     {
-        KitButton button = PopupKit.Button(parent, name, position, label, color, size: new Vector2(width, 100f), fontSize: 48f);
+        KitButton button = PopupKit.Button(parent, name, position, labelKey, color, size: new Vector2(width, 100f), fontSize: 48f);
         button.Object.GetComponent<UiRect>()!.Anchor = new Vector2(0.5f, 1f);
         button.Button.AddListener(onClick);
     }

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using System.Text.Json;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;

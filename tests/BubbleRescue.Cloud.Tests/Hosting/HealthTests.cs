@@ -1,6 +1,8 @@
 using System.Net;
 using BubbleRescue.Cloud.Storage;
 using BubbleRescue.Cloud.Tests.Client;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace BubbleRescue.Cloud.Tests.Hosting;
 
@@ -20,5 +22,21 @@ public sealed class HealthTests
         HttpResponseMessage ready = await server.Http.GetAsync("readyz");
         Assert.Equal(HttpStatusCode.OK, ready.StatusCode);
         Assert.Equal("""{"status":"ok"}""", await ready.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task NotReadyOnceItsStopHasBegunThoughStillHealthy()
+    {
+        TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        using var http = new HttpClient { BaseAddress = new Uri(server.Address + "/") };
+        var lifetime = server.Services.GetRequiredService<IHostApplicationLifetime>();
+        (HttpStatusCode Ready, HttpStatusCode Healthy)? whileStopping = null;
+        // Called as the stop begins, before the server lets go of its connections.
+        lifetime.ApplicationStopping.Register(() => whileStopping =
+            (http.GetAsync("readyz").GetAwaiter().GetResult().StatusCode, http.GetAsync("healthz").GetAwaiter().GetResult().StatusCode));
+
+        await server.DisposeAsync();
+
+        Assert.Equal((HttpStatusCode.ServiceUnavailable, HttpStatusCode.OK), whileStopping);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 
@@ -36,21 +37,26 @@ public sealed class GridTests
         Assert.Equal(SceneSettings.RotatePivot, board.GetTilePosition(15, 17));
     }
 
-    [Theory]
-    [InlineData(3, 4, "4,4 2,4 3,5 3,3 4,3 4,5")]
-    [InlineData(3, 3, "4,3 2,3 3,4 3,2 2,2 2,4")]
-    [InlineData(0, 2, "1,2 0,3 0,1 1,1 1,3")]
-    [InlineData(0, 3, "1,3 0,4 0,2")]
-    [InlineData(4, 9, "5,9 3,9 4,8 3,8")]
-    [InlineData(4, 0, "5,0 3,0 4,1 5,1")]
-    public void NeighboursComeInTheFixedOrderAndStopAtTheAvailableRows(int x, int y, string expected)
+    [Fact]
+    public void TheBoardsNeighboursAreTheGridsWithinTheRowsInPlay()
     {
         var game = new TestGame();
-        game.Board.boardHeightAvailable = 10;
+        Board board = game.Board;
+        board.boardHeightAvailable = 10;
 
-        string seen = string.Join(" ", game.Board.Neighbours(game.Board.GetTile(x, y)).ToList().Select(t => $"{t.X},{t.Y}"));
+        for (int y = 0; y < 12; y++)
+        {
+            for (int x = 0; x < board.boardWidth; x++)
+            {
+                var expected = new List<(int X, int Y)>();
+                foreach ((int X, int Y) cell in HexGrid.Neighbours(x, y, board.boardWidth, 10))
+                {
+                    expected.Add(cell);
+                }
 
-        Assert.Equal(expected, seen);
+                Assert.Equal(expected, board.Neighbours(board.GetTile(x, y)).ToList().Select(t => (t.X, t.Y)));
+            }
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using BubbleRescue.Objects;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using static BubbleRescue.Boards.Board;
 using static BubbleRescue.Objects.OBJECT_ID;
 

@@ -72,6 +72,8 @@ public sealed class ShopTests
         Assert.Equal((10, 2), (game.GameManager.m_PlayerInfo.m_Gold, game.GameManager.m_PlayerInfo.GetBoostAmount(0)));
         Assert.Equal((10, 2), (store.GetInt(KeyString.KEY_GOLD), store.GetInt(KeyString.KEY_BOOSTER + 0)));
         Assert.Equal(("x2", "Need 140", false), (shop.StockText(0), shop.PriceText(0), shop.CanBuy(0)));
+        Assert.NotEqual("160", Text(game, "Gold", "Amount"));
+        game.Run(CoinCount.Seconds);
         Assert.Equal("10", Text(game, "Gold", "Amount"));
         Assert.Equal([PopupName.PopupShop], game.Open);
     }

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Objects.Moves;

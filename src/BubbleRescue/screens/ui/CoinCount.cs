@@ -5,7 +5,7 @@ using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.UI;
 
-/// <summary>Counts a number of coins up on a text with a clink, so that arriving coins are seen and heard.</summary>
+/// <summary>Counts a number of coins on a text with a clink, so that coins arriving or spent are seen and heard.</summary>
 public static class CoinCount
 {
     /// <summary>Seconds a count-up takes, however many coins arrive.</summary>
@@ -17,7 +17,7 @@ public static class CoinCount
     /// <summary>The amount as the counters show it.</summary>
     public static string Format(int amount) => Tr.Number(amount);
 
-    /// <summary>A timed sequence: the text runs from one amount to the other, written with the format.</summary>
+    /// <summary>A timed sequence: the text runs from one amount to the other, up or down, written with the format.</summary>
     public static IEnumerator coCountUp(UiText text, int from, int to, Func<int, string> format, GameTime time)
     {
         int shown = from;

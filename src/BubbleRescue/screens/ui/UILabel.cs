@@ -7,7 +7,7 @@ namespace BubbleRescue.Screens.UI;
 
 /// <summary>
 /// A text label that shows a profile value; only the gold label is filled, and it follows "UpdateTextCoin". Coins
-/// that arrived since the label last showed the gold count up on it, with a clink, while the label is on screen.
+/// that arrived or were spent since the label last showed the gold count on it, with a clink, while it is on screen.
 /// </summary>
 public sealed class UILabel : Behaviour
 {
@@ -34,7 +34,7 @@ public sealed class UILabel : Behaviour
 
         int gold = GameManager.Instance.m_PlayerInfo.m_Gold;
         StopSequence(nameof(CoinCount.coCountUp));
-        if (shown is { } from && gold > from && SceneObject.ActiveInHierarchy)
+        if (shown is { } from && gold != from && SceneObject.ActiveInHierarchy)
         {
             StartSequence(CoinCount.coCountUp(m_Text, from, gold, CoinCount.Format, Time), nameof(CoinCount.coCountUp));
         }

@@ -1,4 +1,4 @@
-namespace BubbleRescue.Boards;
+namespace BubbleRescue.Boards.Model;
 
 /// <summary>Which cells a board object covers besides its root cell (<c>m_X</c>, <c>m_Y</c>).</summary>
 public enum Footprint
