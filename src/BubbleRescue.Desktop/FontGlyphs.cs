@@ -81,6 +81,9 @@ internal sealed unsafe class FontGlyphs
         return result;
     }
 
+    /// <summary>The font's metrics without its atlas, for measuring text without a window; null without glyphs.</summary>
+    public Font? Metrics() => glyphs is null ? null : new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Recs = recs, Glyphs = glyphs };
+
     /// <summary>The font with its atlas uploaded as a mipmapped texture, or null without glyphs; needs an open window.</summary>
     public Font? Upload()
     {

@@ -167,6 +167,7 @@ internal static class GameWindow
                 kept = false;
             }
             art.Atlas.SampleFor(canvas.Scale);
+            game?.HoldPicturesAt(canvas.Scale);
             if (font.Refresh(Texts.Tr.Current.UsesChineseShapes, wait: fixedSteps))
             {
                 kept = false;
@@ -227,7 +228,11 @@ internal static class GameWindow
                     {
                         TitleCard.DrawSky();
                     }
-                    strokes.Draw();
+                    // Nothing shows through the cover while it is whole.
+                    if (cover < 1f || title.Card is null)
+                    {
+                        strokes.Draw();
+                    }
                     if (covered)
                     {
                         title.Card?.Draw(clock, cover);
@@ -235,9 +240,9 @@ internal static class GameWindow
                 }
                 else
                 {
-                    foreach (Rect2D area in damage.Rects)
+                    for (int i = 0; i < damage.Rects.Count; i++)
                     {
-                        strokes.Draw(canvas.Clip(area));
+                        strokes.Draw(canvas.Clip(damage.Rects[i]));
                         Canvas.Unclip();
                     }
                 }

@@ -14,9 +14,13 @@ internal sealed class MapScenery : IDisposable
     /// <summary>Pixels per world unit of the scenery: soft ground needs less than the crisp buttons on it.</summary>
     public const float PixelsPerUnit = 60f;
 
+    // Canvas units per world unit on the map: its width fills the canvas.
+    private const float CanvasPerUnit = Canvas.Width / MapLayout.MapWidth;
+
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> lands = new(StringComparer.Ordinal);
     private LandArt? art;
+    private float pixelsPerUnit = PixelsPerUnit;
 
     private MapScenery()
     {
@@ -28,6 +32,27 @@ internal sealed class MapScenery : IDisposable
 
     /// <summary>The scenery, each land still to paint.</summary>
     public static MapScenery Create() => new();
+
+    /// <summary>Counts the land pictures let go, whose texture ids may come back for other pictures.</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>
+    /// Paints lands from now on with no more pixels than a canvas at this scale shows of them, letting go of
+    /// those painted at another resolution.
+    /// </summary>
+    public void HoldAt(float canvasScale)
+    {
+        float wanted = MathF.Min(PixelsPerUnit, CanvasPerUnit * canvasScale);
+        if (wanted == pixelsPerUnit)
+        {
+            return;
+        }
+
+        pixelsPerUnit = wanted;
+        art = null;
+        Changes += textures.Count;
+        Dispose();
+    }
 
     /// <summary>The picture of a land, painted now if this is its first use (aside from the canvas being drawn).</summary>
     public bool TryGetTexture(string? name, out Texture2D texture)
@@ -54,7 +79,7 @@ internal sealed class MapScenery : IDisposable
 
     private Texture2D PaintLand(int land)
     {
-        art ??= new LandArt(PixelsPerUnit);
+        art ??= new LandArt(pixelsPerUnit);
         RenderTexture2D target = Raylib.LoadRenderTexture(art.Width, art.Height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);

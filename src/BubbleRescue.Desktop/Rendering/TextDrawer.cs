@@ -103,22 +103,10 @@ internal sealed class TextDrawer
     }
 
     /// <summary>The text's width and height at the size, as it is drawn.</summary>
-    public Vector2 Measure(string value, float size)
-    {
-        if (fonts.Cjk is not { } cjk || RunsOf(value) is not { } runs)
-        {
-            return MeasureRun(fonts.Font, value, size);
-        }
-
-        var extent = Vector2.Zero;
-        foreach ((string run, bool isCjk) in runs)
-        {
-            Vector2 part = MeasureRun(isCjk ? cjk : fonts.Font, run, size);
-            extent = new Vector2(extent.X + part.X + (extent.X > 0f ? Spacing(size) : 0f), MathF.Max(extent.Y, part.Y));
-        }
-
-        return extent;
-    }
+    public Vector2 Measure(string value, float size) =>
+        fonts.Cjk is not { } cjk || RunsOf(value) is not { } runs
+            ? MeasureRun(fonts.Font, value, size)
+            : ScriptRuns.Measure(runs, size, (run, isCjk) => MeasureRun(isCjk ? cjk : fonts.Font, run, size));
 
     private unsafe Vector2 MeasureRun(Font font, string value, float size)
     {
@@ -165,33 +153,22 @@ internal sealed class TextDrawer
     // The text cut where it changes between CJK and other letters, or null when it has no CJK letter.
     private (string Text, bool Cjk)[]? RunsOf(string value)
     {
-        if (scriptRuns.TryGetValue(value, out var known))
+        if (!scriptRuns.TryGetValue(value, out var runs))
         {
-            return known.Length == 0 ? null : known;
-        }
-
-        if (scriptRuns.Count > 256)
-        {
-            scriptRuns.Clear();
-        }
-
-        var runs = new List<(string, bool)>();
-        int start = 0;
-        for (int i = 1; i <= value.Length; i++)
-        {
-            if (i == value.Length || SystemFont.IsCjk(value[i]) != SystemFont.IsCjk(value[start]))
+            if (scriptRuns.Count > 256)
             {
-                runs.Add((value[start..i], SystemFont.IsCjk(value[start])));
-                start = i;
+                scriptRuns.Clear();
             }
+
+            runs = ScriptRuns.Split(value);
+            scriptRuns[value] = runs;
         }
 
-        (string, bool)[] found = runs.Any(r => r.Item2) ? runs.ToArray() : [];
-        scriptRuns[value] = found;
-        return found.Length == 0 ? null : found;
+        return runs.Length == 0 ? null : runs;
     }
 
-    private static float Spacing(float size) => size * 0.02f;
+    /// <summary>The space between letters at a size.</summary>
+    public static float Spacing(float size) => size * 0.02f;
 
     /// <summary>The fraction of the text block (0..1 across, 0..1 down) that sits on the anchor point.</summary>
     private static Vector2 Anchor(TextAnchor alignment) => alignment switch

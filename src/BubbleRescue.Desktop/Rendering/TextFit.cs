@@ -31,7 +31,7 @@ internal static class TextFit
         {
             List<string> lines = Wrap(text, fitted, boxWidth, measure);
             float widest = lines.Max(line => measure(line, fitted));
-            bool fits = lines.Count * fitted * LineStep <= boxHeight + 0.5f && widest <= boxWidth + 0.5f;
+            bool fits = fitted * (1f + (LineStep * (lines.Count - 1))) <= boxHeight + 0.5f && widest <= boxWidth + 0.5f;
             if (fits || fitted * WrapStep < size * SmallestWrap)
             {
                 return (lines, widest > boxWidth && widest > 0f ? fitted * boxWidth / widest : fitted);

@@ -8,9 +8,9 @@ namespace BubbleRescue.Screens;
 
 /// <summary>
 /// What autoplay does with the screens: it lets each popup of the level flow, and each advertisement over it, show
-/// for a while, then answers it as a player would. A tip card is closed once it may close; on to the next level
-/// after a win, a lost level again, play from the level's information, past the tutorial, "Not now" to the rating,
-/// the refill video when the lives run out, and from the map the current level.
+/// for a while, then answers it as a player would. A tip card is closed once it may close, a message gets its OK;
+/// on to the next level after a win, a lost level again, play from the level's information, past the tutorial,
+/// "Not now" to the rating, the refill video when the lives run out, and from the map the current level.
 /// </summary>
 public sealed class AutoplayAnswers
 {
@@ -32,7 +32,8 @@ public sealed class AutoplayAnswers
         bool covered = Covered(host);
         bool onMap = !parts.Board.mainCamera.ActiveSelf && ui.OpenCount <= 1;
         bool waiting = covered || onMap || ui.IsOpen(PopupName.PopupResult) || ui.IsOpen(PopupName.PopupLevelInfo)
-            || ui.IsOpen(PopupName.PopupTutorial) || ui.IsOpen(PopupName.PopupRateUs) || ui.IsOpen(PopupName.PopupFillLife);
+            || ui.IsOpen(PopupName.PopupTutorial) || ui.IsOpen(PopupName.PopupRateUs) || ui.IsOpen(PopupName.PopupFillLife)
+            || ui.IsOpen(PopupName.PopupMessage);
         clock = waiting ? clock + dt : 0f;
         if (clock < PopupSeconds)
         {
@@ -44,6 +45,11 @@ public sealed class AutoplayAnswers
         {
             // A rewarded panel plays out and closes by itself; the tip card waits for its close button.
             house!.CloseCard();
+        }
+        else if (ui.IsOpen(PopupName.PopupMessage))
+        {
+            // "OK" to a message (no video to be had, say), before what lies under it.
+            ui.HidePopup(PopupName.PopupMessage);
         }
         else if (ui.IsOpen(PopupName.PopupFillLife))
         {

@@ -59,10 +59,14 @@ public sealed class AutoplayAnswersTests
     }
 
     [Fact]
-    public void RatingIsPutOffAndNoLivesTakeTheRefillVideo()
+    public void AMessageGetsItsOkTheRatingIsPutOffAndNoLivesTakeTheRefillVideo()
     {
         var game = new FlowGame();
         game.Run(0.1f);
+        game.Canvas.ShowPopup(PopupName.PopupMessage);
+        Answer(game, AutoplayAnswers.PopupSeconds + 0.5f);
+        Assert.False(game.IsOpen(PopupName.PopupMessage));
+
         game.Canvas.ShowPopup(PopupName.PopupRateUs);
         Answer(game, AutoplayAnswers.PopupSeconds + 0.5f);
         Assert.False(game.IsOpen(PopupName.PopupRateUs));
