@@ -12,24 +12,20 @@ public partial class Board
     /// <summary>Extra wait before the camera follows when the last colours dropped everything.</summary>
     private const float LastColoursScrollWait = 1f;
 
-    // Cells held this fill pass, by cell, so that the held set stays linear on big boards.
-    private int[,] heldMarks = new int[0, 0];
-    private int heldStamp;
+    // Cells still held this pass, as the board model finds them.
+    private readonly CellGroup held = new();
 
     /// <summary>Drops every object no longer held by the top row, a balloon or the rotating creature.</summary>
     public void CheckLinked(float delay)
     {
-        BeginHeld();
+        held.Clear(board.GetLength(0), board.GetLength(1));
         if (gameMode == GAME_MODE.DINO_ROTATE)
         {
-            if (FillFromCenter() && tileMatches.Count > 1)
-            {
-                HoldMatches();
-            }
+            FallRule.HoldFromCentre(new TileCells(board), CenterX, CenterY, NeighbourColumns, AvailableRows, held);
         }
         else
         {
-            HoldFromTopAndBalloons();
+            FallRule.HoldFromTopAndBalloons(new TileCells(board), NeighbourColumns, AvailableRows, held);
         }
 
         bool fell = gameMode == GAME_MODE.DINO_ROTATE ? DropUnheldLeftToRight(delay) : DropUnheldRightToLeft(delay);
@@ -92,44 +88,6 @@ public partial class Board
         return true;
     }
 
-    private void HoldFromTopAndBalloons()
-    {
-        int height = Math.Min(boardHeightAvailable, board.GetLength(1));
-        if (height > 1)
-        {
-            for (int x = 0; x < boardWidth; x++)
-            {
-                HoldFrom(board[x, 1]);
-            }
-        }
-
-        for (int x = 0; x < boardWidth; x++)
-        {
-            for (int y = 0; y < height; y++)
-            {
-                Tile tile = board[x, y];
-                if (tile.BoardObject?.m_Id is OBJECT_ID.BALLOON or OBJECT_ID.BALLOON_2HP)
-                {
-                    HoldFrom(tile);
-                }
-            }
-        }
-    }
-
-    /// <summary>A fill from an occupied cell not yet held; its cells join the held set.</summary>
-    private void HoldFrom(Tile start)
-    {
-        if (start.BoardObject is null || IsHeld(start))
-        {
-            return;
-        }
-
-        ClearMatches();
-        AddMatch(start);
-        CheckLink(start);
-        HoldMatches();
-    }
-
     private bool DropUnheldLeftToRight(float delay)
     {
         bool fell = false;
@@ -179,8 +137,7 @@ public partial class Board
         {
             for (int y = 0; y < height; y++)
             {
-                if (board[x, y].BoardObject?.m_Id is OBJECT_ID.BUBBLE or OBJECT_ID.BUBBLE_TREE or OBJECT_ID.DINO_COLOR
-                    or OBJECT_ID.BUBBLE_MAGNET)
+                if (board[x, y].BoardObject is { } placed && FallRule.KeepsColoursInPlay(placed.m_Id))
                 {
                     return true;
                 }
@@ -211,26 +168,5 @@ public partial class Board
         return any;
     }
 
-    private void BeginHeld()
-    {
-        int width = board.GetLength(0);
-        int height = board.GetLength(1);
-        if (heldMarks.GetLength(0) != width || heldMarks.GetLength(1) != height)
-        {
-            heldMarks = new int[width, height];
-            heldStamp = 0;
-        }
-
-        heldStamp++;
-    }
-
-    private void HoldMatches()
-    {
-        foreach (Tile tile in tileMatches)
-        {
-            heldMarks[tile.X, tile.Y] = heldStamp;
-        }
-    }
-
-    private bool IsHeld(Tile tile) => heldMarks[tile.X, tile.Y] == heldStamp;
+    private bool IsHeld(Tile tile) => held.Contains(tile.X, tile.Y);
 }

@@ -49,34 +49,31 @@ public partial class Board
     private readonly List<Tile> cloudTiles = new();
     private readonly List<Tile> torpedoTiles = new();
 
-    // Membership of tileMatches by cell, so that the fills stay linear on big boards.
-    private int[,] matchMarks = new int[0, 0];
-    private int matchStamp;
+    // The cells of tileMatches, whose fills the board model makes.
+    private readonly CellGroup matchGroup = new();
 
     /// <summary>Depth-first fill over occupied cells into <see cref="tileMatches"/>.</summary>
     public void CheckLink(Tile tile)
     {
-        foreach (Tile near in Neighbours(tile))
-        {
-            if (near.BoardObject is not null && !IsInMatches(near))
-            {
-                AddMatch(near);
-                CheckLink(near);
-            }
-        }
+        int from = matchGroup.Count;
+        matchGroup.FloodLinked(new TileCells(board), tile.X, tile.Y, NeighbourColumns, AvailableRows);
+        AppendMatchesFrom(from);
     }
 
     /// <summary>Depth-first fill over the cells whose object has the colour of tile's object, whatever their kind.</summary>
     public void CheckMatch(Tile tile)
     {
-        OBJECT_COLOR color = tile.BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
-        foreach (Tile near in Neighbours(tile))
+        int from = matchGroup.Count;
+        matchGroup.FloodColour(new TileCells(board), tile.X, tile.Y, tile.BoardObject?.m_Color ?? OBJECT_COLOR.NONE,
+            NeighbourColumns, AvailableRows);
+        AppendMatchesFrom(from);
+    }
+
+    private void AppendMatchesFrom(int from)
+    {
+        for (int i = from; i < matchGroup.Count; i++)
         {
-            if (near.BoardObject is not null && near.BoardObject.m_Color == color && !IsInMatches(near))
-            {
-                AddMatch(near);
-                CheckMatch(near);
-            }
+            tileMatches.Add(board[matchGroup[i].X, matchGroup[i].Y]);
         }
     }
 
@@ -252,26 +249,18 @@ public partial class Board
     public void ClearMatches()
     {
         tileMatches.Clear();
-        int width = board.GetLength(0);
-        int height = board.GetLength(1);
-        if (matchMarks.GetLength(0) != width || matchMarks.GetLength(1) != height)
-        {
-            matchMarks = new int[width, height];
-            matchStamp = 0;
-        }
-
-        matchStamp++;
+        matchGroup.Clear(board.GetLength(0), board.GetLength(1));
     }
 
     /// <summary>Appends the cell to <see cref="tileMatches"/>.</summary>
     public void AddMatch(Tile tile)
     {
         tileMatches.Add(tile);
-        matchMarks[tile.X, tile.Y] = matchStamp;
+        matchGroup.Add(tile.X, tile.Y);
     }
 
     /// <summary>Whether the cell is in <see cref="tileMatches"/>; the list is kept only through these members.</summary>
-    public bool IsInMatches(Tile tile) => matchMarks[tile.X, tile.Y] == matchStamp;
+    public bool IsInMatches(Tile tile) => matchGroup.Contains(tile.X, tile.Y);
 
     /// <summary>A bat eats a plain shot, or a black hole swallows it; the resolution then ends.</summary>
     private bool TryFeedCreature(List<Tile> nearby, Tile root, BoardObject shot, int size)

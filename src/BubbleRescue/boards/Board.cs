@@ -229,6 +229,22 @@ public partial class Board : SingleInstance<Board>
         InitBoard();
     }
 
+    /// <summary>Columns the neighbour rule reaches.</summary>
+    public int NeighbourColumns => Math.Min(boardWidth, board.GetLength(0));
+
+    /// <summary>Rows in play that the grid array holds.</summary>
+    public int AvailableRows => Math.Min(boardHeightAvailable, board.GetLength(1));
+
+    /// <summary>The board's cells as the board model reads them.</summary>
+    private readonly struct TileCells(Tile[,] board) : IBoardCells
+    {
+        public bool IsOccupied(int x, int y) => board[x, y].BoardObject is not null;
+
+        public OBJECT_ID KindAt(int x, int y) => board[x, y].BoardObject?.m_Id ?? OBJECT_ID.NONE;
+
+        public OBJECT_COLOR ColourAt(int x, int y) => board[x, y].BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
+    }
+
     /// <summary>Walks the up-to-six neighbours of a cell without allocating.</summary>
     public struct NeighbourEnumerator
     {
@@ -238,8 +254,7 @@ public partial class Board : SingleInstance<Board>
         internal NeighbourEnumerator(Board owner, int x, int y)
         {
             this.owner = owner;
-            cells = HexGrid.Neighbours(x, y, Math.Min(owner.boardWidth, owner.board.GetLength(0)),
-                Math.Min(owner.boardHeightAvailable, owner.board.GetLength(1)));
+            cells = HexGrid.Neighbours(x, y, owner.NeighbourColumns, owner.AvailableRows);
             Current = null!;
         }
 

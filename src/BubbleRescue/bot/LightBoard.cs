@@ -32,7 +32,8 @@ public sealed class LightBoard
     private int stamp;
     private bool cleared;
     private readonly List<int> handled = new();
-    private readonly List<int> group = new();
+    private readonly CellGroup group = new();
+    private readonly CellGroup held = new();
     private readonly List<int> nearby = new();
     private readonly List<int> area = new();
     private readonly List<int> occupied = new();
@@ -416,11 +417,12 @@ public sealed class LightBoard
             outcome.RubiesGivenBack++;
         }
 
-        group.Clear();
-        group.Add(cell);
+        group.Clear(Width, Rows);
+        group.Add(cell % Width, row);
         if (shotKind == BUBBLE && shotColor != OBJECT_COLOR.NONE)
         {
-            FloodColour(cell, shotColor);
+            group.FloodColour(new LightCells(this), cell % Width, row, shotColor, Width, Math.Min(Available, Rows),
+                FillOrder.NeighboursFirst);
         }
 
         CollectNearby(cell);
@@ -459,8 +461,9 @@ public sealed class LightBoard
             outcome.GroupSize = group.Count;
             for (int i = 0; i < group.Count; i++)
             {
-                Pop(group[i], ref outcome);
-                React(group[i], shotColor, ref outcome);
+                int member = Cell(group[i].X, group[i].Y);
+                Pop(member, ref outcome);
+                React(member, shotColor, ref outcome);
             }
         }
         else if (nearby.Count == 0)
@@ -731,30 +734,14 @@ public sealed class LightBoard
         }
 
         int rows = Math.Min(Available, Rows);
-        stamp++;
+        held.Clear(Width, Rows);
         if (Mode == GAME_MODE.DINO_ROTATE)
         {
-            bool inside = Board.CenterX < Width && Board.CenterY < rows;
-            if (inside && FloodHeld(Cell(Board.CenterX, Board.CenterY)) <= 1)
-            {
-                // A creature alone in the centre holds nothing.
-                stamp++;
-            }
+            FallRule.HoldFromCentre(new LightCells(this), Board.CenterX, Board.CenterY, Width, rows, held);
         }
         else
         {
-            for (int x = 0; x < Width && rows > 1; x++)
-            {
-                FloodHeld(Cell(x, 1));
-            }
-
-            for (int cell = 0; cell < rows * Width; cell++)
-            {
-                if (kind[cell] is BALLOON or BALLOON_2HP)
-                {
-                    FloodHeld(cell);
-                }
-            }
+            FallRule.HoldFromTopAndBalloons(new LightCells(this), Width, rows, held);
         }
 
         bool coloursLeft = false;
@@ -765,11 +752,11 @@ public sealed class LightBoard
                 continue;
             }
 
-            if (marks[cell] != stamp)
+            if (!held.Contains(cell % Width, cell / Width))
             {
                 Leave(cell, ref outcome, fell: true);
             }
-            else if (kind[cell] is BUBBLE or BUBBLE_TREE or DINO_COLOR or BUBBLE_MAGNET)
+            else if (FallRule.KeepsColoursInPlay(kind[cell]))
             {
                 coloursLeft = true;
             }
@@ -785,63 +772,6 @@ public sealed class LightBoard
             if (kind[cell] != NONE)
             {
                 Leave(cell, ref outcome, fell: true);
-            }
-        }
-    }
-
-    // Marks the occupied cells joined to start with the current stamp; the number newly marked.
-    private int FloodHeld(int start)
-    {
-        if (kind[start] == NONE || marks[start] == stamp)
-        {
-            return 0;
-        }
-
-        int marked = 0;
-        int top = 0;
-        stack[top++] = start;
-        marks[start] = stamp;
-        Span<int> near = stackalloc int[6];
-        while (top > 0)
-        {
-            int cell = stack[--top];
-            marked++;
-            int count = Neighbours(cell, near);
-            for (int i = 0; i < count; i++)
-            {
-                int n = near[i];
-                if (kind[n] != NONE && marks[n] != stamp)
-                {
-                    marks[n] = stamp;
-                    stack[top++] = n;
-                }
-            }
-        }
-
-        return marked;
-    }
-
-    // The same-colour group of the shot, whatever the kinds, into the group list.
-    private void FloodColour(int start, OBJECT_COLOR shotColor)
-    {
-        stamp++;
-        marks[start] = stamp;
-        int top = 0;
-        stack[top++] = start;
-        Span<int> near = stackalloc int[6];
-        while (top > 0)
-        {
-            int cell = stack[--top];
-            int count = Neighbours(cell, near);
-            for (int i = 0; i < count; i++)
-            {
-                int n = near[i];
-                if (kind[n] != NONE && color[n] == shotColor && marks[n] != stamp)
-                {
-                    marks[n] = stamp;
-                    group.Add(n);
-                    stack[top++] = n;
-                }
             }
         }
     }
@@ -965,6 +895,16 @@ public sealed class LightBoard
         kind[cell] = NONE;
         color[cell] = OBJECT_COLOR.NONE;
         anchor[cell] = cell;
+    }
+
+    // The copy's cells as the board model reads them.
+    private readonly struct LightCells(LightBoard owner) : IBoardCells
+    {
+        public bool IsOccupied(int x, int y) => owner.kind[owner.Cell(x, y)] != NONE;
+
+        public OBJECT_ID KindAt(int x, int y) => owner.kind[owner.Cell(x, y)];
+
+        public OBJECT_COLOR ColourAt(int x, int y) => owner.color[owner.Cell(x, y)];
     }
 
     private int AnchorOf(int x, int y, int fallback) =>

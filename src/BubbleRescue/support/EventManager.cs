@@ -1,9 +1,15 @@
+using BubbleRescue.Platform;
+
 namespace BubbleRescue.Support;
 
-/// <summary>Named-event bus: screens learn of changes without holding references to each other.</summary>
+/// <summary>
+/// Named-event bus: screens learn of changes without holding references to each other. Like the managers, the bus
+/// is kept by the current host, so two games in one process never hear each other's events.
+/// </summary>
 public sealed class EventManager
 {
-    private static EventManager? eventManager;
+    // The bus of code that runs outside any game.
+    private static EventManager? outsideGame;
 
     // Each event's listeners are replaced, never changed in place, so a trigger runs the list it started with
     // even when a listener starts or stops listening meanwhile.
@@ -13,8 +19,26 @@ public sealed class EventManager
     {
     }
 
-    /// <summary>The single bus, created on first use.</summary>
-    public static EventManager instance => eventManager ??= new EventManager();
+    /// <summary>The running game's bus, created on first use.</summary>
+    public static EventManager instance
+    {
+        get
+        {
+            GameHost? host = GameHost.Current;
+            if (host is null)
+            {
+                return outsideGame ??= new EventManager();
+            }
+
+            if (!host.Singletons.TryGetValue(typeof(EventManager), out object? bus))
+            {
+                bus = new EventManager();
+                host.Singletons[typeof(EventManager)] = bus;
+            }
+
+            return (EventManager)bus;
+        }
+    }
 
     /// <summary>Adds a listener to the named event, after those already there.</summary>
     public static void StartListening(string eventName, Action listener)
@@ -26,7 +50,8 @@ public sealed class EventManager
     /// <summary>Removes the most recent registration of the listener; nothing happens when it was not listening.</summary>
     public static void StopListening(string eventName, Action listener)
     {
-        if (eventManager is null || !eventManager.eventDictionary.TryGetValue(eventName, out Action[]? listeners))
+        Dictionary<string, Action[]> events = instance.eventDictionary;
+        if (!events.TryGetValue(eventName, out Action[]? listeners))
         {
             return;
         }
@@ -34,14 +59,14 @@ public sealed class EventManager
         int index = Array.LastIndexOf(listeners, listener);
         if (index >= 0)
         {
-            eventManager.eventDictionary[eventName] = [.. listeners.AsSpan(0, index), .. listeners.AsSpan(index + 1)];
+            events[eventName] = [.. listeners.AsSpan(0, index), .. listeners.AsSpan(index + 1)];
         }
     }
 
     /// <summary>Calls the event's listeners in the order they were added; an unknown event does nothing.</summary>
     public static void TriggerEvent(string eventName)
     {
-        if (eventManager is null || !eventManager.eventDictionary.TryGetValue(eventName, out Action[]? listeners))
+        if (!instance.eventDictionary.TryGetValue(eventName, out Action[]? listeners))
         {
             return;
         }
@@ -52,6 +77,10 @@ public sealed class EventManager
         }
     }
 
-    /// <summary>Drops the bus and every listener; the next use starts a new one.</summary>
-    public static void Reset() => eventManager = null;
+    /// <summary>Drops the current bus and every listener; the next use starts a new one.</summary>
+    public static void Reset()
+    {
+        outsideGame = null;
+        GameHost.Current?.Singletons.Remove(typeof(EventManager));
+    }
 }

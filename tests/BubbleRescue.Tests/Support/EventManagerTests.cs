@@ -1,3 +1,4 @@
+using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Tests.Support;
@@ -99,5 +100,20 @@ public sealed class EventManagerTests : IDisposable
         Assert.Empty(calls);
         Assert.NotSame(instance, EventManager.instance);
         Assert.Same(EventManager.instance, EventManager.instance);
+    }
+
+    [Fact]
+    public void EachGameHearsOnlyItsOwnEvents()
+    {
+        var first = new GameHost();
+        EventManager.StartListening("UpdateTextCoin", () => calls.Add("first game"));
+        var second = new GameHost();
+        EventManager.StartListening("UpdateTextCoin", () => calls.Add("second game"));
+
+        EventManager.TriggerEvent("UpdateTextCoin");
+        first.MakeCurrent();
+        EventManager.TriggerEvent("UpdateTextCoin");
+
+        Assert.Equal(["second game", "first game"], calls);
     }
 }

@@ -1,0 +1,118 @@
+using BubbleRescue.Objects;
+
+namespace BubbleRescue.Boards.Model;
+
+/// <summary>
+/// Cells gathered by flood fills over the hex grid, in the order the fills reached them, with membership by cell so
+/// that fills stay linear on big boards. Reused from fill to fill: nothing is allocated once it has grown.
+/// </summary>
+public sealed class CellGroup
+{
+    private readonly List<(int X, int Y)> cells = new();
+    private int[] marks = [];
+    private (int X, int Y, int Next)[] stack = [];
+    private int gridWidth;
+    private int stamp;
+
+    public int Count => cells.Count;
+
+    public (int X, int Y) this[int index] => cells[index];
+
+    /// <summary>Empties the group for a grid array of width × height cells; the marks only grow.</summary>
+    public void Clear(int width, int height)
+    {
+        cells.Clear();
+        if (width != gridWidth || marks.Length < width * height)
+        {
+            marks = new int[width * height];
+            stack = new (int, int, int)[(width * height) + 1];
+            gridWidth = width;
+            stamp = 0;
+        }
+
+        stamp++;
+    }
+
+    /// <summary>Empties the group, keeping its grid.</summary>
+    public void Clear()
+    {
+        cells.Clear();
+        stamp++;
+    }
+
+    /// <summary>Appends the cell.</summary>
+    public void Add(int x, int y)
+    {
+        cells.Add((x, y));
+        marks[(y * gridWidth) + x] = stamp;
+    }
+
+    public bool Contains(int x, int y) => marks[(y * gridWidth) + x] == stamp;
+
+    /// <summary>
+    /// The colour group: from (x, y), every occupied cell of <paramref name="colour"/>, whatever its kind, joined to it
+    /// through cells of that colour and not yet in the group, within columns below width and rows below rows.
+    /// </summary>
+    public void FloodColour<TCells>(TCells board, int x, int y, OBJECT_COLOR colour, int width, int rows, FillOrder order = FillOrder.DepthFirst)
+        where TCells : IBoardCells => Flood(board, x, y, colour, anyColour: false, width, rows, order);
+
+    /// <summary>From (x, y), every occupied cell joined to it and not yet in the group.</summary>
+    public void FloodLinked<TCells>(TCells board, int x, int y, int width, int rows, FillOrder order = FillOrder.DepthFirst)
+        where TCells : IBoardCells => Flood(board, x, y, OBJECT_COLOR.NONE, anyColour: true, width, rows, order);
+
+    private void Flood<TCells>(TCells board, int x, int y, OBJECT_COLOR colour, bool anyColour, int width, int rows, FillOrder order)
+        where TCells : IBoardCells
+    {
+        int top = 0;
+        stack[top++] = (x, y, 0);
+        while (top > 0)
+        {
+            if (order == FillOrder.NeighboursFirst)
+            {
+                // Every new neighbour of the cell joins before any of theirs.
+                (int cx, int cy, _) = stack[--top];
+                for (int i = 0; i < HexGrid.NeighbourCount; i++)
+                {
+                    (int nx, int ny) = HexGrid.Neighbour(cx, cy, i);
+                    if (Joins(board, nx, ny, colour, anyColour, width, rows))
+                    {
+                        Add(nx, ny);
+                        stack[top++] = (nx, ny, 0);
+                    }
+                }
+
+                continue;
+            }
+
+            ref (int X, int Y, int Next) at = ref stack[top - 1];
+            if (at.Next == HexGrid.NeighbourCount)
+            {
+                top--;
+                continue;
+            }
+
+            // Down at once into each new neighbour, as a recursive fill goes.
+            (int mx, int my) = HexGrid.Neighbour(at.X, at.Y, at.Next++);
+            if (Joins(board, mx, my, colour, anyColour, width, rows))
+            {
+                Add(mx, my);
+                stack[top++] = (mx, my, 0);
+            }
+        }
+    }
+
+    private bool Joins<TCells>(TCells board, int x, int y, OBJECT_COLOR colour, bool anyColour, int width, int rows)
+        where TCells : IBoardCells =>
+        x >= 0 && x < width && y >= 0 && y < rows && !Contains(x, y) && board.IsOccupied(x, y)
+        && (anyColour || board.ColourAt(x, y) == colour);
+}
+
+/// <summary>The order in which a fill lists the cells it reaches; the cells are the same either way.</summary>
+public enum FillOrder
+{
+    /// <summary>Each new cell is followed at once by the cells reached through it (a recursive fill).</summary>
+    DepthFirst,
+
+    /// <summary>All new neighbours of a cell join before the cells reached through them; the last joined goes on first.</summary>
+    NeighboursFirst,
+}
