@@ -288,9 +288,9 @@ internal sealed partial class Canvas : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        foreach (Rect2D area in areas)
+        for (int i = 0; i < areas.Count; i++)
         {
-            (int x0, int y0, int x1, int y1) = Pixels(area);
+            (int x0, int y0, int x1, int y1) = Pixels(areas[i]);
             // Rows count from the bottom in both buffers.
             int from = height - y1;
             int to = height - y0;

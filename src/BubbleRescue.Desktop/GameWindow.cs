@@ -240,9 +240,9 @@ internal static class GameWindow
                 }
                 else
                 {
-                    foreach (Rect2D area in damage.Rects)
+                    for (int i = 0; i < damage.Rects.Count; i++)
                     {
-                        strokes.Draw(canvas.Clip(area));
+                        strokes.Draw(canvas.Clip(damage.Rects[i]));
                         Canvas.Unclip();
                     }
                 }
