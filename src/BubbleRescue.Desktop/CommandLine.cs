@@ -25,6 +25,7 @@ namespace BubbleRescue.Desktop;
 /// <param name="ReadMaps">Scan every level, print the scan's four lines and exit.</param>
 /// <param name="Cloud">The game's server; with none set the game plays offline.</param>
 /// <param name="Editor">The level-editor build: levels from editable files, and the editor button.</param>
+/// <param name="Replay">A replay file to watch in the window; the program ends when the player leaves it.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -51,7 +52,8 @@ internal sealed record CommandLine(
     bool ReadMaps = false,
     string? Cloud = null,
     bool Editor = false,
-    Texts.Language? Language = null)
+    Texts.Language? Language = null,
+    string? Replay = null)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -89,6 +91,7 @@ internal sealed record CommandLine(
                 "--popup" => line with { Popup = ParsePopup(Value()) },
                 "--autoplay" => line with { Autoplay = true },
                 "--shot-script" => line with { ShotScript = ExistingFile(option, Value()) },
+                "--replay" => line with { Replay = ExistingFile(option, Value()) },
                 "--read-maps" => line with { ReadMaps = true },
                 "--editor" => line with { Editor = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },

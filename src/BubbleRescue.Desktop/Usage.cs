@@ -39,6 +39,7 @@ internal static class Usage
         ("--stats", "print start-up time, frame rate, memory and processor use at exit"),
         ("--ads always|never|flaky|slow", "how the house advertisements fill (default: the setting, else always)"),
         ("--popup NAME", "open the popup NAME (Pause, Setting, FillLife, RateUs, ...) once play starts, for screenshots"),
+        ("--replay FILE", "watch a replay (1, 2, 4 or Up/Down speed, Space pauses, Right steps, Esc leaves), then exit"),
         ("--shot-script FILE", "drive the window by the commands in FILE (clicks, keys, waits, shots), then exit"),
         ("--editor", "level-editor build: levels from the data folder's Resources/Map files, and the editor button in play"),
         ("--read-maps", "scan every level, print the targets, object codes, highest row and listed levels, exit"),

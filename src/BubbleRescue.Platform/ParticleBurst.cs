@@ -93,7 +93,7 @@ public sealed class ParticleBurst : Renderer
             Array.Resize(ref particles, live + count);
         }
 
-        Random random = host.Random;
+        Random random = host.ParticleRandom;
         Vector3 origin = Position;
         for (int i = 0; i < count; i++)
         {
