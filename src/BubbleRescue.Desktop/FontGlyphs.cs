@@ -50,7 +50,7 @@ internal sealed unsafe class FontGlyphs
         byte[] data;
         try
         {
-            data = FontCollection.Face(File.ReadAllBytes(path), face);
+            data = FontCollection.Read(path, face);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,7 +16,7 @@ internal sealed class SystemFont : IDisposable
     public const int LoadSize = 200;
 
     /// <summary>Pixel size of the CJK glyphs: their many strokes read well smaller, and there are many of them.</summary>
-    public const int CjkLoadSize = 112;
+    public const int CjkLoadSize = 64;
 
     private const int LookupTimeoutMs = 3000;
 

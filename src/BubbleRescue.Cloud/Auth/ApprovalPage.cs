@@ -46,9 +46,9 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         string? code = DeviceLoginEndpoints.NormalizeUserCode(typed);
         if (form["action"] == "deny")
         {
-            if (code is null || !await storage.DenyDeviceLoginAsync(code, now))
+            if (await CheckCodeAsync(context, typed, code, c => storage.DenyDeviceLoginAsync(c, now)) is { } refused)
             {
-                return await WrongCode(context, typed);
+                return refused;
             }
 
             return Page(context, string.Empty, null, "The sign-in was refused. The game will say so; nobody was signed in.");
@@ -65,9 +65,9 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         }
 
         // The code first: without a login waiting for it, no account is made and no password is tried.
-        if (code is null || !await storage.IsDeviceLoginPendingAsync(code, now))
+        if (await CheckCodeAsync(context, typed, code, c => storage.IsDeviceLoginPendingAsync(c, now)) is { } wrong)
         {
-            return await WrongCode(context, typed);
+            return wrong;
         }
 
         Account? account = await storage.FindAccountByNameAsync(name);
@@ -86,7 +86,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         }
         else
         {
-            TimeSpan wait = await throttle.WaitForAsync(name, address);
+            TimeSpan wait = await throttle.TryAsync(name, address);
             if (wait > TimeSpan.Zero)
             {
                 return TooMany(context, typed, "Too many wrong passwords.", wait);
@@ -94,14 +94,14 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
 
             if (!Passwords.Verify(password, account.SecretHash))
             {
-                await throttle.FailedAsync(name, address);
+                await throttle.FailedAsync(name);
                 return Page(context, typed, "That name, or one that looks just like it, is taken, and the password does not match it.", null);
             }
 
             await throttle.SucceededAsync(name, address);
         }
 
-        if (account is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, now))
+        if (account is null || code is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, now))
         {
             return Page(context, typed, "That code is unknown or has expired. Ask the game for a new one.", null);
         }
@@ -109,9 +109,25 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         return Page(context, string.Empty, null, $"You are signed in as {account.Name}. Go back to the game.");
     }
 
-    private async Task<IResult> WrongCode(HttpContext context, string typed)
+    /// <summary>
+    /// Null when the code passes the check; else the answer. The attempt is counted as a wrong code before the check
+    /// and taken back when it passes, so attempts sent at once cannot all pass before the first is counted.
+    /// </summary>
+    private async Task<IResult?> CheckCodeAsync(HttpContext context, string typed, string? code, Func<string, Task<bool>> check)
     {
-        await throttle.WrongCodeAsync(context.Connection.RemoteIpAddress);
+        IPAddress? address = context.Connection.RemoteIpAddress;
+        TimeSpan wait = await throttle.TryCodeAsync(address);
+        if (wait > TimeSpan.Zero)
+        {
+            return TooMany(context, typed, "Too many wrong codes.", wait);
+        }
+
+        if (code is not null && await check(code))
+        {
+            await throttle.RightCodeAsync(address);
+            return null;
+        }
+
         return Page(context, typed, "That code is unknown or has expired. Ask the game for a new one.", null);
     }
 
