@@ -48,9 +48,9 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         string? code = DeviceLoginEndpoints.NormalizeUserCode(typed);
         if (form["action"] == "deny")
         {
-            if (code is null || !await storage.DenyDeviceLoginAsync(code, now))
+            if (await CheckCodeAsync(context, typed, code, c => storage.DenyDeviceLoginAsync(c, now)) is { } refused)
             {
-                return await WrongCode(context, typed);
+                return refused;
             }
 
             return Page(context, string.Empty, null, texts.Get("web.refused"));
@@ -67,9 +67,9 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         }
 
         // The code first: without a login waiting for it, no account is made and no password is tried.
-        if (code is null || !await storage.IsDeviceLoginPendingAsync(code, now))
+        if (await CheckCodeAsync(context, typed, code, c => storage.IsDeviceLoginPendingAsync(c, now)) is { } wrong)
         {
-            return await WrongCode(context, typed);
+            return wrong;
         }
 
         Account? account = await storage.FindAccountByNameAsync(name);
@@ -88,7 +88,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         }
         else
         {
-            TimeSpan wait = await throttle.WaitForAsync(name, address);
+            TimeSpan wait = await throttle.TryAsync(name, address);
             if (wait > TimeSpan.Zero)
             {
                 return TooMany(context, typed, texts.Get("web.wrong_passwords"), wait);
@@ -96,14 +96,14 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
 
             if (!Passwords.Verify(password, account.SecretHash))
             {
-                await throttle.FailedAsync(name, address);
+                await throttle.FailedAsync(name);
                 return Page(context, typed, texts.Get("web.name_taken"), null);
             }
 
             await throttle.SucceededAsync(name, address);
         }
 
-        if (account is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, now))
+        if (account is null || code is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, now))
         {
             return Page(context, typed, texts.Get("web.unknown_code"), null);
         }
@@ -111,10 +111,26 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         return Page(context, string.Empty, null, texts.Format("web.signed_in", account.Name));
     }
 
-    private async Task<IResult> WrongCode(HttpContext context, string typed)
+    /// <summary>
+    /// Null when the code passes the check; else the answer. The attempt is counted as a wrong code before the check
+    /// and taken back when it passes, so attempts sent at once cannot all pass before the first is counted.
+    /// </summary>
+    private async Task<IResult?> CheckCodeAsync(HttpContext context, string typed, string? code, Func<string, Task<bool>> check)
     {
-        await throttle.WrongCodeAsync(context.Connection.RemoteIpAddress);
-        return Page(context, typed, PageLanguage.For(context.Request).Get("web.unknown_code"), null);
+        IPAddress? address = context.Connection.RemoteIpAddress;
+        TimeSpan wait = await throttle.TryCodeAsync(address);
+        if (wait > TimeSpan.Zero)
+        {
+            return TooMany(context, typed, "Too many wrong codes.", wait);
+        }
+
+        if (code is not null && await check(code))
+        {
+            await throttle.RightCodeAsync(address);
+            return null;
+        }
+
+        return Page(context, typed, "That code is unknown or has expired. Ask the game for a new one.", null);
     }
 
     private static IResult TooMany(HttpContext context, string typed, string what, TimeSpan wait)
