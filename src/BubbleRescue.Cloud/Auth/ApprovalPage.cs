@@ -121,7 +121,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         TimeSpan wait = await throttle.TryCodeAsync(address);
         if (wait > TimeSpan.Zero)
         {
-            return TooMany(context, typed, "Too many wrong codes.", wait);
+            return TooMany(context, typed, PageLanguage.For(context.Request).Get("web.wrong_codes"), wait);
         }
 
         if (code is not null && await check(code))
@@ -130,7 +130,7 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
             return null;
         }
 
-        return Page(context, typed, "That code is unknown or has expired. Ask the game for a new one.", null);
+        return Page(context, typed, PageLanguage.For(context.Request).Get("web.unknown_code"), null);
     }
 
     private static IResult TooMany(HttpContext context, string typed, string what, TimeSpan wait)
