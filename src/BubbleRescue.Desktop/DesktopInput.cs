@@ -51,6 +51,31 @@ internal static class DesktopInput
         }
 
         FeedKeys(input);
+        FeedPad(input);
+    }
+
+    // The first gamepad, through the window library's mappings (GLFW's database): A is the bottom button of the
+    // right face, B the right one, X the left one. Plugged in or pulled out at any time.
+    private static readonly (GamepadButton From, PadButton To)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down), (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+    ];
+
+    private static readonly bool[] PadDown = new bool[PadButtons.Length];
+
+    private static void FeedPad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            PadDown[(int)PadButtons[i].To] = connected && Raylib.IsGamepadButtonDown(0, PadButtons[i].From);
+        }
+
+        input.FeedPad(connected, connected ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f, PadDown);
     }
 
     private static void FeedKeys(InputState input)

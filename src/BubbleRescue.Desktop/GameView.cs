@@ -330,7 +330,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     // What the window does after each game frame: the keys the game leaves to it, the scripted shots, the bot.
     private void AfterFrame(float dt)
     {
-        if (host.Input.WasKeyPressed(Key.P))
+        if (host.Input.WasKeyPressed(Key.P) || host.Input.WasPadPressed(PadButton.Start))
         {
             TogglePause();
         }

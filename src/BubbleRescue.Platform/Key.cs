@@ -59,3 +59,24 @@ public enum PointerPhase
     /// <summary>Released this frame.</summary>
     Ended,
 }
+
+/// <summary>The buttons of a gamepad the game reads, by their place on a common pad (A at the bottom of the right face).</summary>
+public enum PadButton
+{
+    A,
+    B,
+    X,
+    Y,
+    Start,
+    Up,
+    Down,
+    Left,
+    Right,
+}
+
+/// <summary>What the player last played with, so that on-screen hints name its buttons.</summary>
+public enum InputDevice
+{
+    KeyboardAndMouse,
+    Gamepad,
+}

@@ -182,34 +182,35 @@ public partial class Board
             return;
         }
 
-        switch (boardObject.m_Id)
+        switch (PopRule.EffectOf(boardObject.m_Id))
         {
-            case OBJECT_ID.BUBBLE_TREE:
+            case PopEffect.Unshells:
                 SwapObject(tile, OBJECT_ID.BUBBLE, boardObject.m_Color, delay);
                 return;
-            case OBJECT_ID.BUBBLE_HEXA:
-            case OBJECT_ID.BUBBLE_TRIANGLE:
+            case PopEffect.TakesHit:
                 boardObject.TakeDamage();
-                if (boardObject.m_HP <= 0)
+                if (boardObject.m_HP > 0)
                 {
-                    boardObject.Explode(delay);
-                    ClearFootprint(boardObject);
+                    return;
                 }
 
-                return;
-            case OBJECT_ID.DINO_BUBBLE_HEXA:
-            case OBJECT_ID.DINO_BUBBLE_TRIANGLE:
-            case OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER:
-                boardObject.Explode(delay);
-                ClearFootprint(boardObject);
-                return;
-            case OBJECT_ID.BUBBLE_MAGNET:
-                magnetCount++;
                 break;
         }
 
+        if (boardObject.m_Id == OBJECT_ID.BUBBLE_MAGNET)
+        {
+            magnetCount++;
+        }
+
         boardObject.Explode(delay);
-        RemoveFromBoard(tile.X, tile.Y);
+        if (FootprintOf(boardObject.m_Id) == Footprint.Single)
+        {
+            RemoveFromBoard(tile.X, tile.Y);
+        }
+        else
+        {
+            ClearFootprint(boardObject);
+        }
     }
 
     /// <summary>Replaces the single-cell object in tile by a new one of objectId that appears after delay.</summary>
@@ -448,28 +449,18 @@ public partial class Board
             }
 
             handledTiles.Add(cell);
-            switch (boardObject.m_Id)
+            MatchReaction reaction = PopRule.ReactionOf(boardObject.m_Id);
+            if (reaction.TakesHit)
             {
-                case OBJECT_ID.BALLOON_2HP:
-                    boardObject.TakeDamage();
-                    if (boardObject.m_HP <= 0)
-                    {
-                        ExplodeTile(cell, ReactionDelay);
-                    }
-
-                    break;
-                case OBJECT_ID.DIAMOND:
-                    SwapObject(cell, OBJECT_ID.BUBBLE, rootColor, delay);
-                    break;
-                case OBJECT_ID.POISON_BUBBLE:
-                    SwapObject(cell, OBJECT_ID.BUBBLE_CONSUME_MOVE, rootColor, delay);
-                    break;
-                case OBJECT_ID.DINO_COLOR_DIAMOND:
-                    SwapObject(cell, OBJECT_ID.DINO_COLOR, rootColor, delay);
-                    break;
-                case OBJECT_ID.BUBBLE_SECRET:
-                    SwapObject(cell, OBJECT_ID.BUBBLE, GetRandomColor(), delay);
-                    break;
+                boardObject.TakeDamage();
+                if (boardObject.m_HP <= 0)
+                {
+                    ExplodeTile(cell, ReactionDelay);
+                }
+            }
+            else if (reaction.Becomes != OBJECT_ID.NONE)
+            {
+                SwapObject(cell, reaction.Becomes, reaction.RandomColour ? GetRandomColor() : rootColor, delay);
             }
         }
     }

@@ -3,8 +3,9 @@ using BubbleRescue.Platform;
 namespace BubbleRescue.Shooter;
 
 /// <summary>
-/// Plays the launcher from the keyboard: Left and Right turn the aim a small step (a finer one with Shift) and keep
-/// turning while held, Space or Up fires along the aim, Tab swaps the shots. The pointer takes over while it is down.
+/// Plays the launcher from the keyboard and the gamepad: Left and Right (or the pad's D-pad) turn the aim a small
+/// step (a finer one with Shift) and keep turning while held, the left stick turns it at a speed set by its tilt,
+/// Space or Up (the pad's A) fires along the aim, Tab (X) swaps the shots. The pointer takes over while it is down.
 /// </summary>
 public sealed class KeyboardAim : Behaviour
 {
@@ -21,6 +22,9 @@ public sealed class KeyboardAim : Behaviour
 
     /// <summary>Seconds a key is held before the aim keeps turning.</summary>
     public const float RepeatDelay = 0.3f;
+
+    /// <summary>Degrees per second with the stick tilted all the way; a lighter tilt turns slower.</summary>
+    public const float StickSpeed = 60f;
 
     /// <summary>The widest keyboard aim either way, just inside the launcher's limit of 80 degrees.</summary>
     public const float MaxAngle = 79f;
@@ -45,7 +49,7 @@ public sealed class KeyboardAim : Behaviour
         }
 
         bool turned = Turn(input);
-        if (input.WasKeyPressed(Key.Tab))
+        if (input.WasKeyPressed(Key.Tab) || input.WasPadPressed(PadButton.X))
         {
             bool wasLooking = gun.IsLooking();
             gun.OnSwap();
@@ -57,7 +61,7 @@ public sealed class KeyboardAim : Behaviour
             gun.AimAtAngle(angle);
         }
 
-        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Up))
+        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Up) || input.WasPadPressed(PadButton.A))
         {
             if (!gun.IsLooking())
             {
@@ -71,12 +75,22 @@ public sealed class KeyboardAim : Behaviour
     // A press turns one step at once; a key held past the delay keeps turning at a steady speed.
     private bool Turn(InputState input)
     {
-        int direction = (input.IsKeyDown(Key.Left) ? 1 : 0) - (input.IsKeyDown(Key.Right) ? 1 : 0);
+        bool left = input.IsKeyDown(Key.Left) || input.IsPadDown(PadButton.Left);
+        bool right = input.IsKeyDown(Key.Right) || input.IsPadDown(PadButton.Right);
+        int direction = (left ? 1 : 0) - (right ? 1 : 0);
         bool fine = input.IsKeyDown(Key.Shift);
         float before = angle;
-        if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.Right))
+        bool pressedLeft = input.WasKeyPressed(Key.Left) || input.WasPadPressed(PadButton.Left);
+        bool pressedRight = input.WasKeyPressed(Key.Right) || input.WasPadPressed(PadButton.Right);
+        if (input.StickX != 0f)
         {
-            int pressed = (input.WasKeyPressed(Key.Left) ? 1 : 0) - (input.WasKeyPressed(Key.Right) ? 1 : 0);
+            // Tilted left the aim turns left, which is the positive way.
+            angle -= input.StickX * StickSpeed * Time.DeltaTime;
+        }
+
+        if (pressedLeft || pressedRight)
+        {
+            int pressed = (pressedLeft ? 1 : 0) - (pressedRight ? 1 : 0);
             angle += pressed * (fine ? FineStep : TurnStep);
             heldFor = 0f;
         }
@@ -90,6 +104,6 @@ public sealed class KeyboardAim : Behaviour
         }
 
         angle = Math.Clamp(angle, -MaxAngle, MaxAngle);
-        return angle != before || input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.Right);
+        return angle != before || pressedLeft || pressedRight;
     }
 }
