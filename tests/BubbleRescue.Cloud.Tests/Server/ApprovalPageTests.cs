@@ -152,6 +152,35 @@ public sealed class ApprovalPageTests
         Assert.Contains("value=\"deny\"", await shown.Content.ReadAsStringAsync());
     }
 
+    [Theory]
+    [InlineData("de-DE,de;q=0.9,en;q=0.8", "de", "Passwort", "Du bist als Zoë angemeldet.")]
+    [InlineData("fr;q=0.5, pl;q=0.9", "pl", "Hasło", "Zalogowano jako Zoë.")]
+    [InlineData("pt-PT", "pt-BR", "Senha", "Você entrou como Zoë.")]
+    [InlineData("sv-SE, *;q=0.1", "en", "Password", "You are signed in as Zoë.")]
+    [InlineData("", "en", "Password", "You are signed in as Zoë.")]
+    public async Task ThePageSpeaksTheLanguageTheBrowserAsksForFirst(string asked, string lang, string password, string signedIn)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        (_, string code) = await server.DeviceCodeAsync();
+        using var form = new HttpRequestMessage(HttpMethod.Get, "device?user_code=" + code);
+        form.Headers.TryAddWithoutValidation("Accept-Language", asked);
+        using HttpResponseMessage shown = await server.Http.SendAsync(form);
+        string page = await shown.Content.ReadAsStringAsync();
+        Assert.Contains($"<html lang=\"{lang}\">", page);
+        Assert.Contains($">{password}<input", page);
+
+        using var approve = new HttpRequestMessage(HttpMethod.Post, "device")
+        {
+            Content = new FormUrlEncodedContent(new Dictionary<string, string>
+            {
+                ["user_code"] = code, ["name"] = "Zoë", ["password"] = "secret", ["action"] = "approve",
+            }),
+        };
+        approve.Headers.TryAddWithoutValidation("Accept-Language", asked);
+        using HttpResponseMessage answered = await server.Http.SendAsync(approve);
+        Assert.Contains(WebUtility.HtmlEncode(signedIn), await answered.Content.ReadAsStringAsync());
+    }
+
     private static Task<HttpResponseMessage> Post(TestServer server, string code, string name, string password, string action = "approve") =>
         server.Http.PostAsync("device", new FormUrlEncodedContent(new Dictionary<string, string>
         {
