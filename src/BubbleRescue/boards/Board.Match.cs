@@ -130,13 +130,24 @@ public partial class Board
         maxDelay = 0f;
         handledTiles.Clear();
 
-        if (shotId == OBJECT_ID.BUBBLE && TryFeedCreature(nearby, root, shot, size))
+        Tile? bat = IsNearbyObject(root, OBJECT_ID.BAT);
+        Tile? hole = IsNearbyObject(root, OBJECT_ID.BLACK_HOLE);
+        ShotResolution resolution = MatchRule.Resolve(shotId, size, nearby.Count, bat is not null, hole is not null);
+        if (resolution == ShotResolution.EatenByBat)
         {
+            FeedBat(root, shot, bat!);
+            return;
+        }
+
+        if (resolution == ShotResolution.SwallowedByHole)
+        {
+            shot.BlackHoleEat(ReactionDelay, hole!);
+            RemoveFromBoard(root.X, root.Y);
             return;
         }
 
         bool popped = false;
-        if (size >= 3)
+        if (resolution == ShotResolution.GroupPops)
         {
             CheerGroup(size, rootPosition);
             RevealSecrets(root, toMatches: true);
@@ -152,7 +163,7 @@ public partial class Board
             ignoreColors.Clear();
             popped = true;
         }
-        else if (nearby.Count == 0)
+        else if (resolution == ShotResolution.Lone)
         {
             popped = ResolveLoneShot(nearby, root, shot, shotId, size, rootPosition);
         }
@@ -263,36 +274,21 @@ public partial class Board
     /// <summary>Whether the cell is in <see cref="tileMatches"/>; the list is kept only through these members.</summary>
     public bool IsInMatches(Tile tile) => matchGroup.Contains(tile.X, tile.Y);
 
-    /// <summary>A bat eats a plain shot, or a black hole swallows it; the resolution then ends.</summary>
-    private bool TryFeedCreature(List<Tile> nearby, Tile root, BoardObject shot, int size)
+    /// <summary>The bat eats the plain shot and loses a hit point; with none left it flies away.</summary>
+    private void FeedBat(Tile root, BoardObject shot, Tile bat)
     {
-        Tile? bat = IsNearbyObject(root, OBJECT_ID.BAT);
-        if (bat is not null && nearby.Count == 0)
+        shot.BatEat(ReactionDelay, bat);
+        RemoveFromBoard(root.X, root.Y);
+        BoardObject eater = bat.BoardObject!;
+        eater.m_HP -= 1;
+        eater.UpdateSprite();
+        if (eater.m_HP < 1)
         {
-            shot.BatEat(ReactionDelay, bat);
-            RemoveFromBoard(root.X, root.Y);
-            BoardObject eater = bat.BoardObject!;
-            eater.m_HP -= 1;
-            eater.UpdateSprite();
-            if (eater.m_HP < 1)
-            {
-                eater.FlyAway();
-                RemoveFromBoard(bat.X, bat.Y);
-            }
-
-            CheckLinked(ReactionDelay);
-            return true;
+            eater.FlyAway();
+            RemoveFromBoard(bat.X, bat.Y);
         }
 
-        Tile? hole = IsNearbyObject(root, OBJECT_ID.BLACK_HOLE);
-        if (size <= 2 && nearby.Count == 0 && hole is not null)
-        {
-            shot.BlackHoleEat(ReactionDelay, hole);
-            RemoveFromBoard(root.X, root.Y);
-            return true;
-        }
-
-        return false;
+        CheckLinked(ReactionDelay);
     }
 
     /// <summary>Praise and cheers for a big group.</summary>
@@ -370,7 +366,7 @@ public partial class Board
 
         bool popped = false;
         RevealSecrets(root, toMatches: false);
-        if (revealedTiles.Count + size >= 3)
+        if (revealedTiles.Count + size >= MatchRule.GroupSize)
         {
             for (int i = 0; i < tileMatches.Count; i++)
             {

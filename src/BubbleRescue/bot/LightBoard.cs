@@ -429,34 +429,33 @@ public sealed class LightBoard
         handled.Clear();
         Span<int> near = stackalloc int[6];
         int nearCount = Neighbours(cell, near);
-        if (shotKind == BUBBLE)
+        int bat = FirstOfKind(near, nearCount, BAT);
+        ShotResolution resolution = MatchRule.Resolve(shotKind, group.Count, nearby.Count, bat != NoCell,
+            FirstOfKind(near, nearCount, BLACK_HOLE) != NoCell);
+        if (resolution == ShotResolution.EatenByBat)
         {
-            int bat = FirstOfKind(near, nearCount, BAT);
-            if (bat != NoCell && nearby.Count == 0)
+            outcome.Eaten = true;
+            Clear(cell);
+            hp[bat]--;
+            outcome.Hits++;
+            if (hp[bat] < 1)
             {
-                outcome.Eaten = true;
-                Clear(cell);
-                hp[bat]--;
-                outcome.Hits++;
-                if (hp[bat] < 1)
-                {
-                    Clear(bat);
-                    outcome.Popped++;
-                }
-
-                Fall(ref outcome);
-                return outcome;
+                Clear(bat);
+                outcome.Popped++;
             }
 
-            if (group.Count <= 2 && nearby.Count == 0 && FirstOfKind(near, nearCount, BLACK_HOLE) != NoCell)
-            {
-                outcome.Eaten = true;
-                Clear(cell);
-                return outcome;
-            }
+            Fall(ref outcome);
+            return outcome;
         }
 
-        if (group.Count >= 3)
+        if (resolution == ShotResolution.SwallowedByHole)
+        {
+            outcome.Eaten = true;
+            Clear(cell);
+            return outcome;
+        }
+
+        if (resolution == ShotResolution.GroupPops)
         {
             outcome.GroupSize = group.Count;
             for (int i = 0; i < group.Count; i++)
@@ -466,7 +465,7 @@ public sealed class LightBoard
                 React(member, shotColor, ref outcome);
             }
         }
-        else if (nearby.Count == 0)
+        else if (resolution == ShotResolution.Lone)
         {
             outcome.GroupSize = group.Count;
             ResolveLone(cell, shotKind, near, nearCount, ref outcome);

@@ -52,6 +52,11 @@ public sealed class ApprovalPageTests
     [InlineData("Sam", "Sarn", true)]
     [InlineData("Ann Lee", "Ann  Lee", true)]
     [InlineData("\uFF21nn", "Ann", true)] // full-width A
+    [InlineData("Kai1", "Kai\u0661", true)] // Arabic-Indic digit one
+    [InlineData("Leo0", "Leo\u0966", true)] // Devanagari digit zero
+    [InlineData("Magda", "\u039C\u0251\u0261d\u0251", true)] // Greek Mu, Latin script a and g
+    [InlineData("Lee", "\u01C0ee", true)] // Latin letter dental click
+    [InlineData("Cow", "\u1D04\u1D0F\u1D21", true)] // small capitals
     [InlineData("Zed", "Zeb", false)]
     [InlineData("Zed", "Zéd", false)]
     [InlineData("Ann", "Anna", false)]
