@@ -80,7 +80,28 @@ public sealed class PasswordThrottle(Throttle counts, CloudSettings settings)
 
     private static string PairKey(string name, IPAddress? address) => Key(NameKey(name), address);
 
-    private static string Key(string kind, IPAddress? address) => kind + "@" + address;
+    private static string Key(string kind, IPAddress? address) => kind + "@" + Client(address);
+
+    /// <summary>
+    /// Who the address stands for: an IPv6 client by its /64 network, the least one host is given (so it cannot
+    /// take a fresh address for each try); an IPv4 one, also when it comes mapped into IPv6, by its address.
+    /// </summary>
+    internal static string Client(IPAddress? address)
+    {
+        if (address is null || address.AddressFamily != System.Net.Sockets.AddressFamily.InterNetworkV6)
+        {
+            return address?.ToString() ?? string.Empty;
+        }
+
+        if (address.IsIPv4MappedToIPv6)
+        {
+            return address.MapToIPv4().ToString();
+        }
+
+        byte[] bytes = address.GetAddressBytes();
+        Array.Clear(bytes, 8, 8);
+        return new IPAddress(bytes) + "/64";
+    }
 
     private static TimeSpan Longer(TimeSpan a, TimeSpan b) => a > b ? a : b;
 }

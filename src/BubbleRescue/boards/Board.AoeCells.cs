@@ -6,7 +6,7 @@ namespace BubbleRescue.Boards;
 public partial class Board
 {
     /// <summary>Most cells a boomerang takes above its landing cell.</summary>
-    public const int BoomerangReach = 6;
+    public const int BoomerangReach = PopRule.BoomerangReach;
 
     /// <summary>
     /// Appends the cells within hex distance radius of centre, rows ascending then columns ascending, clipped to the

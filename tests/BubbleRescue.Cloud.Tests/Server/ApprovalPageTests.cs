@@ -52,6 +52,11 @@ public sealed class ApprovalPageTests
     [InlineData("Sam", "Sarn", true)]
     [InlineData("Ann Lee", "Ann  Lee", true)]
     [InlineData("\uFF21nn", "Ann", true)] // full-width A
+    [InlineData("Kai1", "Kai\u0661", true)] // Arabic-Indic digit one
+    [InlineData("Leo0", "Leo\u0966", true)] // Devanagari digit zero
+    [InlineData("Magda", "\u039C\u0251\u0261d\u0251", true)] // Greek Mu, Latin script a and g
+    [InlineData("Lee", "\u01C0ee", true)] // Latin letter dental click
+    [InlineData("Cow", "\u1D04\u1D0F\u1D21", true)] // small capitals
     [InlineData("Zed", "Zeb", false)]
     [InlineData("Zed", "Zéd", false)]
     [InlineData("Ann", "Anna", false)]
@@ -145,6 +150,35 @@ public sealed class ApprovalPageTests
         }
 
         Assert.Contains("value=\"deny\"", await shown.Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [InlineData("de-DE,de;q=0.9,en;q=0.8", "de", "Passwort", "Du bist als Zoë angemeldet.")]
+    [InlineData("fr;q=0.5, pl;q=0.9", "pl", "Hasło", "Zalogowano jako Zoë.")]
+    [InlineData("pt-PT", "pt-BR", "Senha", "Você entrou como Zoë.")]
+    [InlineData("sv-SE, *;q=0.1", "en", "Password", "You are signed in as Zoë.")]
+    [InlineData("", "en", "Password", "You are signed in as Zoë.")]
+    public async Task ThePageSpeaksTheLanguageTheBrowserAsksForFirst(string asked, string lang, string password, string signedIn)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        (_, string code) = await server.DeviceCodeAsync();
+        using var form = new HttpRequestMessage(HttpMethod.Get, "device?user_code=" + code);
+        form.Headers.TryAddWithoutValidation("Accept-Language", asked);
+        using HttpResponseMessage shown = await server.Http.SendAsync(form);
+        string page = await shown.Content.ReadAsStringAsync();
+        Assert.Contains($"<html lang=\"{lang}\">", page);
+        Assert.Contains($">{password}<input", page);
+
+        using var approve = new HttpRequestMessage(HttpMethod.Post, "device")
+        {
+            Content = new FormUrlEncodedContent(new Dictionary<string, string>
+            {
+                ["user_code"] = code, ["name"] = "Zoë", ["password"] = "secret", ["action"] = "approve",
+            }),
+        };
+        approve.Headers.TryAddWithoutValidation("Accept-Language", asked);
+        using HttpResponseMessage answered = await server.Http.SendAsync(approve);
+        Assert.Contains(WebUtility.HtmlEncode(signedIn), await answered.Content.ReadAsStringAsync());
     }
 
     private static Task<HttpResponseMessage> Post(TestServer server, string code, string name, string password, string action = "approve") =>

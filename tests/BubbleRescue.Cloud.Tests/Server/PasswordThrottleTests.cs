@@ -112,6 +112,30 @@ public sealed class PasswordThrottleTests
         Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Ann", Address(address + 1)));
     }
 
+    [Theory]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:2:ffff:ffff:ffff:fffe", true)]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:3::1", false)]
+    [InlineData("::ffff:203.0.113.7", "203.0.113.7", true)]
+    [InlineData("203.0.113.7", "203.0.113.8", false)]
+    [InlineData("::ffff:203.0.113.7", "::ffff:203.0.113.8", false)]
+    public void AnIPv6ClientCountsByItsNetworkAndAnIPv4OneByItsAddress(string one, string other, bool same) =>
+        Assert.Equal(same, PasswordThrottle.Client(IPAddress.Parse(one)) == PasswordThrottle.Client(IPAddress.Parse(other)));
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task ANewAddressInTheSameIPv6NetworkGetsNoFreshTries(string kind)
+    {
+        using TestStorage storage = await Storages.CreateInitializedAsync(kind);
+        var throttle = new PasswordThrottle(new Throttle(storage.Storage, new ManualTime()), new CloudSettings());
+        for (int i = 1; i <= PasswordThrottle.FreeCodes; i++)
+        {
+            Assert.Equal(TimeSpan.Zero, await throttle.TryCodeAsync(IPAddress.Parse("2001:db8:5:6::" + i)));
+        }
+
+        Assert.True(await throttle.TryCodeAsync(IPAddress.Parse("2001:db8:5:6:abcd::1")) > TimeSpan.Zero);
+        Assert.Equal(TimeSpan.Zero, await throttle.TryCodeAsync(IPAddress.Parse("2001:db8:5:7::1")));
+    }
+
     public static TheoryData<string, string> Bursts => new()
     {
         { "sqlite", "wrong codes" }, { "sqlite", "wrong passwords" }, { "sqlite", "new codes" },
