@@ -73,20 +73,20 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         }
 
         Account? account = await storage.FindAccountByNameAsync(name);
+        bool made = false;
         if (account is null)
         {
             var created = new Account(Guid.NewGuid().ToString("N"), name, Passwords.Hash(password));
-            if (await storage.CreateAccountAsync(created))
+            made = await storage.CreateAccountAsync(created);
+            // Not made: someone took the name (or one that reads alike) at the same moment, and its password decides.
+            account = made ? created : await storage.FindAccountByNameAsync(name);
+            if (made)
             {
-                account = created;
                 await progress.StartAsync(created.Id);
             }
-            else
-            {
-                account = await storage.FindAccountByNameAsync(name);
-            }
         }
-        else
+
+        if (account is not null && !made)
         {
             TimeSpan wait = await throttle.TryAsync(name, address);
             if (wait > TimeSpan.Zero)

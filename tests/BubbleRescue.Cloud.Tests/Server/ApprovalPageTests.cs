@@ -41,6 +41,25 @@ public sealed class ApprovalPageTests
         Assert.False(await server.Storage.Storage.CreateAccountAsync(new Account("id2", "zEd", "hash")));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task ANameMadeByManyAtOnceSignsInOnlyItsMaker(string kind)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create(kind));
+        var logins = new List<(string Device, string Code)>();
+        for (int i = 0; i < 12; i++)
+        {
+            logins.Add(await server.DeviceCodeAsync());
+        }
+
+        // Each with its own password, so the one whose account was made is the only one that knows it.
+        string[] spellings = ["Zed", "ZED", "zed", "Z\u0435d"];
+        await Task.WhenAll(logins.Select((login, i) => server.Approve(login.Code, spellings[i % spellings.Length], "secret" + i)));
+
+        HttpResponseMessage[] polls = await Task.WhenAll(logins.Select(login => server.Poll(login.Device)));
+        Assert.Single(polls, answer => answer.StatusCode == HttpStatusCode.OK);
+    }
+
     [Theory]
     [InlineData("Zed", "zed", true)]
     [InlineData("Zed", "Z\u0435d", true)] // Cyrillic e
