@@ -14,6 +14,9 @@ internal sealed unsafe class FontGlyphs
     private const PixelFormat Format = PixelFormat.UncompressedGrayAlpha;
     private const int Channels = 2;
 
+    // Raylib's skyline packing: its row packing leaves a few large glyphs of a small set outside the atlas it sized.
+    private const int SkylinePacking = 1;
+
     private readonly int size;
     private readonly int count;
     private GlyphInfo* glyphs;
@@ -66,7 +69,7 @@ internal sealed unsafe class FontGlyphs
             return result;
         }
         Rectangle* packed;
-        Image atlas = Raylib.GenImageFontAtlas(result.glyphs, &packed, codepoints.Length, size, Padding, 0);
+        Image atlas = Raylib.GenImageFontAtlas(result.glyphs, &packed, codepoints.Length, size, Padding, SkylinePacking);
         result.recs = packed;
         result.width = atlas.Width;
         result.height = atlas.Height;

@@ -222,6 +222,8 @@ internal sealed class GameView : IScriptTarget, IDisposable
         // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
         host.Screen.Resize(Canvas.Width, Canvas.Height);
         GameSceneParts parts = new GameSceneBuilder(host) { Cloud = cloud ?? Online.CloudServices.Offline }.Build();
+        host.ReducedMotion |= line.ReducedMotion;
+        UIManager.Instance.m_DataFolder = line.DataDir ?? GameIdentity.DefaultDataFolder();
         HouseAdsSetup.Attach(host, line.Ads);
         return (host, parts);
     }

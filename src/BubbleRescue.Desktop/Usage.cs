@@ -24,6 +24,7 @@ internal static class Usage
         ("--fullscreen", "start in fullscreen (F11 toggles it while playing)"),
         ("--mute", "start with sound and music off for this run (the settings are kept)"),
         ("--lang CODE", "speak this language for this run (en, de, es, fr, it, nl, pl, pt_BR, ru, uk, ja, zh_CN)"),
+        ("--reduced-motion", "reduced motion for this run: no shakes or flick glides, fewer particles, short popup animations"),
         ("--colorblind", "draw a symbol on every bubble colour"),
         ("--gallery", "show every picture and animation with its name, then every effect (10 s a page)"),
         ("--seed N", "seed of the game's random numbers, to replay a run"),

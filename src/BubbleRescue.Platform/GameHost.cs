@@ -61,6 +61,12 @@ public sealed class GameHost
     /// </summary>
     public bool ParticlesApart { get; set; }
 
+    /// <summary>
+    /// Reduced motion for players who want less of it: fewer particles (where particles draw their own random
+    /// numbers), and the game's own shakes, glides and popup animations cut short or left out.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>The random source of particle bursts.</summary>
     public Random ParticleRandom => ParticlesApart ? particleRandom : Random;
 

@@ -45,6 +45,9 @@ public sealed class Replay
     /// <summary>Whether particles drew from a random source of their own (<see cref="GameHost.ParticlesApart"/>).</summary>
     public required bool ParticlesApart { get; init; }
 
+    /// <summary>Whether the level was played with reduced motion (<see cref="GameHost.ReducedMotion"/>), which leaves the shakes out.</summary>
+    public bool ReducedMotion { get; init; }
+
     public required CHARACTER_TYPE Character { get; init; }
 
     /// <summary>The player's stock of each booster kind as the level started.</summary>
@@ -140,7 +143,7 @@ public sealed class Replay
         writer.Write7BitEncodedInt(Level);
         writer.Write(LevelHash);
         writer.Write(Seed);
-        writer.Write((byte)((Reseeded ? 1 : 0) | (ParticlesApart ? 2 : 0)));
+        writer.Write((byte)((Reseeded ? 1 : 0) | (ParticlesApart ? 2 : 0) | (ReducedMotion ? 4 : 0)));
         writer.Write((byte)Character);
         writer.Write7BitEncodedInt(Boosters.Count);
         foreach (int amount in Boosters)
@@ -186,7 +189,7 @@ public sealed class Replay
         int level = Checked(reader.Read7BitEncodedInt(), 1, 1_000_000);
         byte[] hash = reader.ReadBytes(HashLength);
         int seed = reader.ReadInt32();
-        int flags = Checked(reader.ReadByte(), 0, 3);
+        int flags = Checked(reader.ReadByte(), 0, 7);
         var character = (CHARACTER_TYPE)reader.ReadByte();
         if (!Enum.IsDefined(character) || hash.Length != HashLength)
         {
@@ -231,6 +234,7 @@ public sealed class Replay
             Seed = seed,
             Reseeded = (flags & 1) != 0,
             ParticlesApart = (flags & 2) != 0,
+            ReducedMotion = (flags & 4) != 0,
             Character = character,
             Boosters = boosters,
             ScreenWidth = width,

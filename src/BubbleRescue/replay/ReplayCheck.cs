@@ -25,7 +25,11 @@ public static class ReplayCheck
     /// <summary>A fresh headless play scene for the replay, on the screen it was recorded on.</summary>
     public static (GameHost Host, PlaySceneParts Parts) Scene(Replay replay, PlatformServices? services = null)
     {
-        var host = new GameHost(replay.Seed, services ?? PlatformServices.InMemory()) { ParticlesApart = replay.ParticlesApart };
+        var host = new GameHost(replay.Seed, services ?? PlatformServices.InMemory()) 
+        {
+            ParticlesApart = replay.ParticlesApart,
+            ReducedMotion = replay.ReducedMotion,
+        };
         host.Screen.Resize(replay.ScreenWidth, replay.ScreenHeight);
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         AdmobController.Instance.Ads = new HeadlessAds(AdsAvailability.Loaded);

@@ -29,6 +29,7 @@ public sealed class ReplayRecorder : Behaviour
     private byte[] levelHash = [];
     private CHARACTER_TYPE character;
     private int[] boosters = [];
+    private bool reducedMotion;
     private int screenWidth;
     private int screenHeight;
     private int movesAtResult;
@@ -93,6 +94,7 @@ public sealed class ReplayRecorder : Behaviour
         levelHash = parts.PlayScene.m_CurrentMapInfo is { } map ? Replay.HashOf(map) : new byte[Replay.HashLength];
         character = playing;
         boosters = [.. profile.m_BoostAmount];
+        reducedMotion = host.ReducedMotion;
         screenWidth = host.Screen.Width;
         screenHeight = host.Screen.Height;
         events.Clear();
@@ -145,6 +147,7 @@ public sealed class ReplayRecorder : Behaviour
             Seed = seed,
             Reseeded = Reseeds,
             ParticlesApart = Host!.ParticlesApart,
+            ReducedMotion = reducedMotion,
             Character = character,
             Boosters = boosters,
             ScreenWidth = screenWidth,

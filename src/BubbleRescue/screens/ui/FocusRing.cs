@@ -162,6 +162,13 @@ public sealed class FocusRing : Behaviour
             return;
         }
 
+        if (move.X != 0 && focused!.SceneObject.GetComponent<VolumeSlider>() is { } slider)
+        {
+            // Left and Right change a focused slider instead of leaving it.
+            slider.Adjust(move.X);
+            return;
+        }
+
         int from = buttons.IndexOf(focused!);
         int to = FocusNavigation.Step(bounds, from, move.X, move.Y);
         if (to != from)

@@ -31,4 +31,5 @@ public enum PopupName
     PopupFillLife = 25,
     PopupSignIn = 26,
     PopupLanguage = 27,
+    PopupMoreSettings = 28,
 }

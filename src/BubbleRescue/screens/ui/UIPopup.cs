@@ -15,6 +15,12 @@ public class UIPopup : Behaviour
     public const float ShownFromScale = 0.7f;
     public const float HiddenToScale = 0.85f;
 
+    /// <summary>Seconds the popup grows in and shrinks out; with reduced motion the short ones.</summary>
+    public const float GrowSeconds = 0.3f;
+    public const float ShrinkSeconds = 0.25f;
+    public const float ShortGrowSeconds = 0.1f;
+    public const float ShortShrinkSeconds = 0.08f;
+
     public PopupName m_PopUpName;
 
     /// <summary>Its animator, if any; looked up when created and again when needed.</summary>
@@ -44,6 +50,7 @@ public class UIPopup : Behaviour
 
         if (anim is { Enabled: true } && m_PopUpName != PopupName.PopupMainMenu)
         {
+            Pace(anim);
             anim.SetTrigger(UiAnimator.Show);
         }
 
@@ -72,7 +79,16 @@ public class UIPopup : Behaviour
             group.Interactable = false;
         }
 
+        Pace(anim);
         anim.SetTrigger(UiAnimator.Hide);
+    }
+
+    // The animations' lengths follow the reduced-motion setting as it is when the popup opens or closes.
+    private void Pace(UiAnimator anim)
+    {
+        bool reduced = Host!.ReducedMotion;
+        anim.AddState(UiAnimator.Show, reduced ? ShortGrowSeconds : GrowSeconds, UiAnimator.Idle);
+        anim.AddState(UiAnimator.Hide, reduced ? ShortShrinkSeconds : ShrinkSeconds, UiAnimator.End);
     }
 
     protected override void Awake()
