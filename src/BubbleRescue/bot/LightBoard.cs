@@ -618,21 +618,9 @@ public sealed class LightBoard
 
     private void OnColour(OBJECT_COLOR target, ref ShotOutcome outcome)
     {
-        if (target == OBJECT_COLOR.NONE)
+        foreach ((int x, int y) in new ColourCells<LightCells>(new LightCells(this), target, Width, FirstVisible, Math.Min(Available, Rows)))
         {
-            return;
-        }
-
-        for (int y = FirstVisible; y < Math.Min(Available, Rows); y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                int cell = Cell(x, y);
-                if (kind[cell] != NONE && color[cell] == target)
-                {
-                    Pop(cell, ref outcome);
-                }
-            }
+            Pop(Cell(x, y), ref outcome);
         }
     }
 
