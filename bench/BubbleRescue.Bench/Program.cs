@@ -11,8 +11,24 @@ internal static class Program
 {
     private const int Runs = 60;
 
+    private const string Usage = """
+        usage: BubbleRescue.Bench [COMMAND]
+          (none)                every figure but the long runs: level loads, the archive, turns, the map, the bot
+          kill N                N kills of a program saving the profile, each save checked after
+          soak [P [LAST]]       the careful bot through levels 1 to LAST, in P processes
+          map                   the map's scrolling
+          win-times [A [B]]     how fast levels A to B can be won, in game seconds
+          turn                  the turn's figures
+          bot                   the careful and the casual bot's games
+
+        """;
+
     private static int Main(string[] args)
     {
+        if (ProgramLine.Answer(args, "BubbleRescue.Bench", () => Usage, Console.Out) is { } answered)
+        {
+            return answered;
+        }
         Console.WriteLine("Bubble Rescue benchmarks");
         if (args is ["kill", var times] && int.TryParse(times, out int kills) && kills > 0)
         {

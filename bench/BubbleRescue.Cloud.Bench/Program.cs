@@ -10,6 +10,16 @@ using Microsoft.Extensions.Logging;
 // leaderboard submits by 200 signed-in players (each a profile save and a merge into the one board), on SQLite
 // and, when BUBBLE_CLOUD_TEST_POSTGRES names one, PostgreSQL. Then the game's frame time while a request hangs.
 // "faults": players against a server process that is killed and restarted, and its database with it.
+const string Usage = """
+    usage: BubbleRescue.Cloud.Bench [SECONDS]     throughput on loopback, SECONDS a phase (default 5)
+           BubbleRescue.Cloud.Bench faults [sqlite|postgres|both] [--players N] [--seconds S]
+                                                  players against a server and a database that are killed and restarted
+
+    """;
+if (BubbleRescue.Platform.ProgramLine.Answer(args, "BubbleRescue.Cloud.Bench", () => Usage, Console.Out) is { } answered)
+{
+    return answered;
+}
 if (args is ["faults", .. string[] rest])
 {
     return await BubbleRescue.Cloud.Bench.Faults.FaultRun.RunAllAsync(rest);

@@ -25,6 +25,8 @@ namespace BubbleRescue.Desktop;
 /// <param name="ReadMaps">Scan every level, print the scan's four lines and exit.</param>
 /// <param name="Cloud">The game's server; with none set the game plays offline.</param>
 /// <param name="Editor">The level-editor build: levels from editable files, and the editor button.</param>
+/// <param name="ReducedMotion">Reduced motion for this run, whatever the setting says (the setting is kept).</param>
+/// <param name="Replay">A replay file to watch in the window; the program ends when the player leaves it.</param>
 internal sealed record CommandLine(
     string? Command = null,
     IReadOnlyList<string>? CommandArgs = null,
@@ -51,7 +53,9 @@ internal sealed record CommandLine(
     bool ReadMaps = false,
     string? Cloud = null,
     bool Editor = false,
-    Texts.Language? Language = null)
+    Texts.Language? Language = null,
+    string? Replay = null,
+    bool ReducedMotion = false)
 {
     /// <summary>Frames drawn before the screenshot when --frames is not given.</summary>
     public const int DefaultScreenshotFrames = 3;
@@ -80,6 +84,7 @@ internal sealed record CommandLine(
                 "--window" => line with { Window = ParseWindow(Value()) },
                 "--fullscreen" => line with { Fullscreen = true },
                 "--mute" => line with { Mute = true },
+                "--reduced-motion" => line with { ReducedMotion = true },
                 "--lang" => line with { Language = ParseLanguage(Value()) },
                 "--colorblind" => line with { ColorBlind = true },
                 "--gallery" => line with { Gallery = true },
@@ -89,6 +94,7 @@ internal sealed record CommandLine(
                 "--popup" => line with { Popup = ParsePopup(Value()) },
                 "--autoplay" => line with { Autoplay = true },
                 "--shot-script" => line with { ShotScript = ExistingFile(option, Value()) },
+                "--replay" => line with { Replay = ExistingFile(option, Value()) },
                 "--read-maps" => line with { ReadMaps = true },
                 "--editor" => line with { Editor = true },
                 "--seed" => line with { Seed = AnyInt(option, Value()) },

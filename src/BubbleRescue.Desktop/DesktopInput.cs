@@ -23,6 +23,10 @@ internal static class DesktopInput
         (KeyboardKey.P, Key.P), (KeyboardKey.LeftShift, Key.Shift), (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.LeftControl, Key.Ctrl), (KeyboardKey.RightControl, Key.Ctrl), (KeyboardKey.S, Key.S),
         (KeyboardKey.Y, Key.Y), (KeyboardKey.Z, Key.Z), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.A, Key.A), (KeyboardKey.B, Key.B), (KeyboardKey.C, Key.C), (KeyboardKey.D, Key.D), (KeyboardKey.E, Key.E),
+        (KeyboardKey.F, Key.F), (KeyboardKey.G, Key.G), (KeyboardKey.I, Key.I), (KeyboardKey.J, Key.J), (KeyboardKey.K, Key.K),
+        (KeyboardKey.L, Key.L), (KeyboardKey.M, Key.M), (KeyboardKey.O, Key.O), (KeyboardKey.Q, Key.Q), (KeyboardKey.T, Key.T),
+        (KeyboardKey.U, Key.U), (KeyboardKey.V, Key.V), (KeyboardKey.W, Key.W), (KeyboardKey.X, Key.X),
         (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
         (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6),
     ];
@@ -51,6 +55,31 @@ internal static class DesktopInput
         }
 
         FeedKeys(input);
+        FeedPad(input);
+    }
+
+    // The first gamepad, through the window library's mappings (GLFW's database): A is the bottom button of the
+    // right face, B the right one, X the left one. Plugged in or pulled out at any time.
+    private static readonly (GamepadButton From, PadButton To)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down), (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+    ];
+
+    private static readonly bool[] PadDown = new bool[PadButtons.Length];
+
+    private static void FeedPad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            PadDown[(int)PadButtons[i].To] = connected && Raylib.IsGamepadButtonDown(0, PadButtons[i].From);
+        }
+
+        input.FeedPad(connected, connected ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0f, PadDown);
     }
 
     private static void FeedKeys(InputState input)

@@ -7,6 +7,7 @@ using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Progress;
+using BubbleRescue.Replays;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
 using BubbleRescue.Screens.LevelPopups;
@@ -41,6 +42,15 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private readonly BotPilot? autoplay;
     private PopupName? popup;
     private readonly AutoplayAnswers answers = new();
+    private readonly FixedSteps clock = new();
+    private readonly string dataFolder;
+    private ReplayRecorder recorder = null!;
+    private DateTime levelStarted;
+    private ReplayView? replayView;
+    private Replay? watchRequested;
+    private bool quitAfterReplay;
+    private readonly bool picturesOnly;
+    private bool quit;
 
     private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel,
         Online.CloudServices? cloud)
@@ -59,6 +69,78 @@ internal sealed class GameView : IScriptTarget, IDisposable
         hints = new BotPilot(line.Seed ?? 1);
         autoplay = line.Autoplay ? new BotPilot(line.Seed ?? 1) : null;
         this.startLevel = startLevel;
+        dataFolder = line.DataDir ?? GameIdentity.DefaultDataFolder();
+        picturesOnly = line.Screenshot is not null;
+        Record();
+    }
+
+    // Every level played leaves its replay in the data folder; the result popup can show it again.
+    private void Record()
+    {
+        recorder = ReplayRecorder.Attach(parts.Play, reseeds: true);
+        parts.Board.PlayStarting += _ => levelStarted = DateTime.UtcNow;
+        recorder.Recorded += Keep;
+        if (parts.PlayScene.m_PopupResult is { } result)
+        {
+            result.m_OnWatch = () => watchRequested = recorder.Last;
+        }
+    }
+
+    private void Keep(Replay replay)
+    {
+        try
+        {
+            ReplayFiles.Keep(dataFolder, replay, levelStarted);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{Usage.ProgramName}: the replay could not be kept in {dataFolder}: {e.Message}");
+        }
+    }
+
+    /// <summary>Watches a replay over the game until the player leaves it.</summary>
+    private void StartReplay(Replay replay, MapInfo map)
+    {
+        replayView = ReplayView.Open(replay, map, host.Services);
+        host.MakeCurrent();
+    }
+
+    private void LeaveReplay()
+    {
+        replayView = null;
+        host.MakeCurrent();
+        quit |= quitAfterReplay;
+    }
+
+    /// <summary>
+    /// Plays the replay of --replay as the game appears, and quits when the player leaves it; false with one line on
+    /// standard error when it cannot be read or is not of this game's version or level.
+    /// </summary>
+    private bool WatchAtStart(string path)
+    {
+        try
+        {
+            Replay replay = ReplayFiles.Read(path);
+            MapInfo map = MapInfo.GetMapInfo(replay.Level) ?? throw new ReplayFormatException($"level {replay.Level} cannot be loaded");
+            if (ReplayCheck.Refusal(replay, map) is { } refusal)
+            {
+                throw new ReplayFormatException(refusal);
+            }
+
+            StartReplay(replay, map);
+            quitAfterReplay = true;
+            if (picturesOnly)
+            {
+                replayView!.Hurry();
+            }
+
+            return true;
+        }
+        catch (ReplayFormatException e)
+        {
+            Console.Error.WriteLine($"{Usage.ProgramName}: {path}: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The game's preferences, where the window's settings are kept.</summary>
@@ -75,10 +157,10 @@ internal sealed class GameView : IScriptTarget, IDisposable
     }
 
     /// <summary>Whether the loading cover is up.</summary>
-    public bool Loading => editorScenes?.Editor is null && parts.PlayScene.m_PanelLoading is { ActiveSelf: true };
+    public bool Loading => replayView is null && editorScenes?.Editor is null && parts.PlayScene.m_PanelLoading is { ActiveSelf: true };
 
     /// <summary>Whether the game asked to quit.</summary>
-    public bool QuitRequested => host.Services.Device.QuitRequested;
+    public bool QuitRequested => quit || host.Services.Device.QuitRequested;
 
     /// <summary>
     /// Builds the game on the game's services; null with one line on stderr when the level of --level cannot be
@@ -127,17 +209,21 @@ internal sealed class GameView : IScriptTarget, IDisposable
             parts.PlayScene.m_StartLevel = level;
         }
 
-        return new GameView(host, parts, pictures, line, start, cloud);
+        var view = new GameView(host, parts, pictures, line, start, cloud);
+        return line.Replay is { } replay && !view.WatchAtStart(replay) ? null : view;
     }
 
     /// <summary>A new game scene on its own host, as at start-up.</summary>
     private static (GameHost Host, GameSceneParts Parts) BuildGame(CommandLine line, PlatformServices services, Online.CloudServices? cloud)
     {
-        var host = new GameHost(line.Seed ?? 1, services);
+        // What only shows draws its own random numbers, so that play depends on the inputs alone and replays.
+        var host = new GameHost(line.Seed ?? 1, services) { ParticlesApart = true };
         SkeletonNames.Register(host.Drawing);
         // The scene fits its camera and panels to the canvas, which is taller than 16:9 in a tall window.
         host.Screen.Resize(Canvas.Width, Canvas.Height);
         GameSceneParts parts = new GameSceneBuilder(host) { Cloud = cloud ?? Online.CloudServices.Offline }.Build();
+        host.ReducedMotion |= line.ReducedMotion;
+        UIManager.Instance.m_DataFolder = line.DataDir ?? GameIdentity.DefaultDataFolder();
         HouseAdsSetup.Attach(host, line.Ads);
         return (host, parts);
     }
@@ -204,6 +290,23 @@ internal sealed class GameView : IScriptTarget, IDisposable
             return;
         }
 
+        if (replayView is not null)
+        {
+            bool wasOver = replayView.Player.IsOver;
+            if (!replayView.Step(dt))
+            {
+                LeaveReplay();
+            }
+            else if (!wasOver && replayView.Player.IsOver)
+            {
+                // The end state, as `sim --replay` prints it; a run that takes a picture ends there.
+                Console.Out.WriteLine(ReplayCommand.StateLine(replayView.Player));
+                quit |= quitAfterReplay && picturesOnly;
+            }
+
+            return;
+        }
+
         if (script is not null)
         {
             script.Feed(host.Input, this);
@@ -213,8 +316,24 @@ internal sealed class GameView : IScriptTarget, IDisposable
             DesktopInput.Feed(host.Input);
         }
 
-        host.Step(dt);
-        if (host.Input.WasKeyPressed(Key.P))
+        for (int steps = clock.Take(dt); steps > 0; steps--)
+        {
+            host.Step(FixedSteps.Step);
+            AfterFrame(FixedSteps.Step);
+        }
+
+        if (watchRequested is { } watched && parts.PlayScene.m_CurrentMapInfo is { } map)
+        {
+            watchRequested = null;
+            StartReplay(watched, map);
+        }
+    }
+
+    // What the window does after each game frame: the keys the game leaves to it, the scripted shots, the bot.
+    private void AfterFrame(float dt)
+    {
+        if (KeyBindings.WasPressed(host.Input, KeyBindings.Of(host.Services.Preferences, PlayAction.Pause))
+            || host.Input.WasPadPressed(PadButton.Start))
         {
             TogglePause();
         }
@@ -227,7 +346,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
             }
 
             OpenPopup();
-            if (host.Input.WasKeyPressed(Key.H) && host.Input.TouchCount == 0)
+            if (KeyBindings.WasPressed(host.Input, KeyBindings.Of(host.Services.Preferences, PlayAction.Hint)) && host.Input.TouchCount == 0)
             {
                 hints.ShowHint(parts.Board);
             }
@@ -375,6 +494,12 @@ internal sealed class GameView : IScriptTarget, IDisposable
 
     public void Draw(WorldRenderer world, UiRenderer ui, Ambient ambient)
     {
+        if (replayView is not null)
+        {
+            replayView.Draw(world, ui, ambient, lookup);
+            return;
+        }
+
         if (editorScenes?.Host is { } editorHost)
         {
             Strokes.Clear(MapSky);

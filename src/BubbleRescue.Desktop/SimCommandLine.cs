@@ -1,5 +1,6 @@
 using BubbleRescue.Ads;
 using BubbleRescue.Objects;
+using BubbleRescue.Replays;
 using BubbleRescue.Sim;
 
 namespace BubbleRescue.Desktop;
@@ -7,7 +8,8 @@ namespace BubbleRescue.Desktop;
 /// <summary>The `sim` subcommand: a headless game fed with JSON commands on standard input.</summary>
 internal static class SimCommandLine
 {
-    public const string Synopsis = "--level FILE [--playing-level N] [--character NAME] [--seed N] [--ads always|never|flaky|slow]";
+    public const string Synopsis =
+        "--level FILE [--playing-level N] [--character NAME] [--seed N] [--ads always|never|flaky|slow] | --replay FILE [--level FILE]";
 
     public const string Summary =
         "play a level headlessly: print its state, then answer one JSON command per line of standard input";
@@ -19,11 +21,13 @@ internal static class SimCommandLine
         ("--character NAME", "the character at the launcher (default KESSA)"),
         ("--seed N", "seed of the game's random numbers (default 1)"),
         ("--ads always|never|flaky|slow", "how the house advertisements fill (default always)"),
+        ("--replay FILE", "play a replay headless and print the state it ended in; status 1 when that is not the state it recorded (its level from the game's archive, or from --level FILE)"),
     ];
 
     public static int Run(IReadOnlyList<string> args)
     {
         string? levelFile = null;
+        string? replay = null;
         var options = new SimOptions();
         for (int i = 0; i < args.Count; i++)
         {
@@ -38,6 +42,9 @@ internal static class SimCommandLine
             {
                 case "--level":
                     levelFile = value;
+                    break;
+                case "--replay":
+                    replay = value;
                     break;
                 case "--playing-level" when int.TryParse(value, out int level) && level >= 1:
                     options = options with { PlayingLevel = level };
@@ -55,6 +62,12 @@ internal static class SimCommandLine
                 default:
                     return Refuse($"bad option or value: {option} {value}");
             }
+        }
+
+        if (replay is not null)
+        {
+            return ReplayCommand.Run(replay, levelFile, Path.Combine(AppContext.BaseDirectory, "content", "maps"),
+                Console.Out, Console.Error, $"{Desktop.Usage.ProgramName} sim");
         }
 
         if (levelFile is null)

@@ -49,7 +49,28 @@ public sealed class GameHost
     public int Seed { get; }
 
     /// <summary>The one random source of the game, so that a run can be replayed from its seed.</summary>
-    public Random Random { get; }
+    public Random Random { get; private set; }
+
+    /// <summary>Starts the random source afresh from a seed: a recorded level starts from a known one.</summary>
+    public void Reseed(int seed) => Random = new Random(seed);
+
+    /// <summary>
+    /// Whether particles draw from a random source of their own, so that what only shows (the sparkle of an aim
+    /// that comes and goes as the player moves it) never moves the game's random numbers. Off by default, which keeps
+    /// the headless games' numbers as they always were.
+    /// </summary>
+    public bool ParticlesApart { get; set; }
+
+    /// <summary>
+    /// Reduced motion for players who want less of it: fewer particles (where particles draw their own random
+    /// numbers), and the game's own shakes, glides and popup animations cut short or left out.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>The random source of particle bursts.</summary>
+    public Random ParticleRandom => ParticlesApart ? particleRandom : Random;
+
+    private readonly Random particleRandom = new();
 
     public GameTime Time { get; }
 

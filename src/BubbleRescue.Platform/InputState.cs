@@ -13,6 +13,11 @@ public sealed class InputState
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+
+    /// <summary>Stick positions closer to the middle than this count as none: pads rest a little off centre.</summary>
+    public const float StickDeadZone = 0.2f;
+
     private readonly PointerSample[] queue = new PointerSample[MaxQueued];
     private readonly bool[] keyFedDown = new bool[KeyCount];
     private readonly bool[] keyPressPending = new bool[KeyCount];
@@ -25,6 +30,13 @@ public sealed class InputState
     private float wheelPending;
     private bool rightFedDown;
     private bool middleFedDown;
+    private readonly bool[] padFedDown = new bool[PadButtonCount];
+    private readonly bool[] padPressPending = new bool[PadButtonCount];
+    private readonly bool[] padDown = new bool[PadButtonCount];
+    private readonly bool[] padPressed = new bool[PadButtonCount];
+    private float stickFed;
+    private bool padFedConnected;
+    private InputDevice devicePending;
 
     public PointerPhase Phase { get; private set; }
 
@@ -59,6 +71,15 @@ public sealed class InputState
 
     /// <summary>Whether the back key was pressed since the last frame.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>Whether a gamepad is plugged in this frame.</summary>
+    public bool IsPadConnected { get; private set; }
+
+    /// <summary>The left stick's sideways tilt this frame, −1 (left) to 1 (right), 0 inside the dead zone.</summary>
+    public float StickX { get; private set; }
+
+    /// <summary>The device the player last pressed, moved or tilted something on.</summary>
+    public InputDevice LastDevice { get; private set; }
 
     /// <summary>Set by the interface while one of its controls holds the pointer; the play field then ignores it.</summary>
     public bool IsPointerOverUi { get; set; }
@@ -121,9 +142,57 @@ public sealed class InputState
         if (down && !keyFedDown[index])
         {
             keyPressPending[index] = true;
+            devicePending = InputDevice.KeyboardAndMouse;
         }
 
         keyFedDown[index] = down;
+    }
+
+    /// <summary>
+    /// Reports the gamepad: whether one is plugged in, its left stick's sideways tilt (−1 to 1) and each button
+    /// (ignored while none is plugged in, so that a pad pulled out mid-press lets go of everything). B is also the
+    /// back key.
+    /// </summary>
+    public void FeedPad(bool connected, float stickX, ReadOnlySpan<bool> buttons)
+    {
+        padFedConnected = connected;
+        float tilt = connected && float.IsFinite(stickX) ? Math.Clamp(stickX, -1f, 1f) : 0f;
+        stickFed = MathF.Abs(tilt) < StickDeadZone ? 0f : tilt;
+        for (int i = 0; i < PadButtonCount; i++)
+        {
+            bool down = connected && i < buttons.Length && buttons[i];
+            if (down && !padFedDown[i])
+            {
+                padPressPending[i] = true;
+                devicePending = InputDevice.Gamepad;
+                if (i == (int)PadButton.B)
+                {
+                    backPending = true;
+                }
+            }
+
+            padFedDown[i] = down;
+        }
+
+        if (stickFed != 0f)
+        {
+            devicePending = InputDevice.Gamepad;
+        }
+    }
+
+    /// <summary>Whether the pad's button is held this frame.</summary>
+    public bool IsPadDown(PadButton button) => (uint)button < (uint)PadButtonCount && padDown[(int)button];
+
+    /// <summary>Whether the pad's button went down since the last frame.</summary>
+    public bool WasPadPressed(PadButton button) => (uint)button < (uint)PadButtonCount && padPressed[(int)button];
+
+    /// <summary>Takes this frame's press of the pad's button for one reader, as <see cref="TakeKeyPress"/> does.</summary>
+    public void TakePadPress(PadButton button)
+    {
+        if ((uint)button < (uint)PadButtonCount)
+        {
+            padPressed[(int)button] = false;
+        }
     }
 
     /// <summary>Whether the key is held this frame.</summary>
@@ -161,6 +230,27 @@ public sealed class InputState
             keyDown[i] = keyFedDown[i];
         }
 
+        for (int i = 0; i < PadButtonCount; i++)
+        {
+            padPressed[i] = padPressPending[i];
+            padPressPending[i] = false;
+            padDown[i] = padFedDown[i];
+        }
+
+        IsPadConnected = padFedConnected;
+        StickX = stickFed;
+        Vector2 before = PointerPosition;
+        BeginPointerFrame();
+        if (Phase is PointerPhase.Began or PointerPhase.Ended || PointerPosition != before || ScrollWheel != 0f)
+        {
+            devicePending = InputDevice.KeyboardAndMouse;
+        }
+
+        LastDevice = devicePending;
+    }
+
+    private void BeginPointerFrame()
+    {
         Vector2 before = PointerPosition;
         WasPointerPressed = false;
         if (queueCount > 0 && queue[queueStart].Down == IsPointerDown)

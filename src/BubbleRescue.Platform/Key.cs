@@ -39,6 +39,27 @@ public enum Key
     Y,
     Z,
     Backspace,
+
+    // The other letters, for keys the player chooses; the ones above are read by the game's own keys.
+    A,
+    B,
+    C,
+    D,
+    E,
+    F,
+    G,
+    I,
+    J,
+    K,
+    L,
+    M,
+    O,
+    Q,
+    T,
+    U,
+    V,
+    W,
+    X,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>
@@ -58,4 +79,25 @@ public enum PointerPhase
 
     /// <summary>Released this frame.</summary>
     Ended,
+}
+
+/// <summary>The buttons of a gamepad the game reads, by their place on a common pad (A at the bottom of the right face).</summary>
+public enum PadButton
+{
+    A,
+    B,
+    X,
+    Y,
+    Start,
+    Up,
+    Down,
+    Left,
+    Right,
+}
+
+/// <summary>What the player last played with, so that on-screen hints name its buttons.</summary>
+public enum InputDevice
+{
+    KeyboardAndMouse,
+    Gamepad,
 }

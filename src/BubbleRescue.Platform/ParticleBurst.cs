@@ -93,7 +93,13 @@ public sealed class ParticleBurst : Renderer
             Array.Resize(ref particles, live + count);
         }
 
-        Random random = host.Random;
+        Random random = host.ParticleRandom;
+        if (host.ReducedMotion && host.ParticlesApart)
+        {
+            // A third of the particles; only where leaving some out cannot move the game's random numbers.
+            count = (count + 2) / 3;
+        }
+
         Vector3 origin = Position;
         for (int i = 0; i < count; i++)
         {

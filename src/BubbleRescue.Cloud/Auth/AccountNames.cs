@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Globalization;
 using System.Text;
 
 namespace BubbleRescue.Cloud.Auth;
@@ -7,7 +8,8 @@ namespace BubbleRescue.Cloud.Auth;
 /// When two display names are the same name: one key for every spelling that reads alike, so no one can take a
 /// name that passes for another player's. The text is brought to its compatibility form (NFKC: full-width and
 /// styled letters become plain ones), upper and lower case meet, and look-alike letters of the Cyrillic and Greek
-/// alphabets, the digits 0 and 1, I, i and l, and "m" and "rn" become one letter each.
+/// alphabets, Latin letters shaped alike (the script a and g, small capitals), the digits of every script by their value,
+/// 0 and O, 1, I, i and l, and "m" and "rn" become one letter each.
 /// </summary>
 public static class AccountNames
 {
@@ -31,6 +33,9 @@ public static class AccountNames
         ['ρ'] = "p", ['τ'] = "t", ['υ'] = "u", ['χ'] = "x", ['ω'] = "w", ['ϲ'] = "c", ['ϳ'] = "j", ['ς'] = "c",
         // Latin letters and digits that pass for each other
         ['I'] = "l", ['i'] = "l", ['ı'] = "l", ['1'] = "l", ['0'] = "o", ['m'] = "rn",
+        ['ɑ'] = "a", ['ɡ'] = "g", ['ǀ'] = "l", ['ɩ'] = "l", ['ȷ'] = "j",
+        // Latin small capitals shaped as their small letters
+        ['ᴄ'] = "c", ['ᴏ'] = "o", ['ᴠ'] = "v", ['ᴡ'] = "w", ['ᴢ'] = "z", ['ꜱ'] = "s", ['ᴜ'] = "u",
     }.ToFrozenDictionary();
 
     /// <summary>The key under which the name is unique.</summary>
@@ -51,13 +56,15 @@ public static class AccountNames
                 continue;
             }
 
-            if (lookAlikes.TryGetValue(c, out string? latin))
+            // A digit of any script reads as its value: an Arabic-Indic one passes for 1.
+            char plain = CharUnicodeInfo.GetDecimalDigitValue(c) is var digit and >= 0 ? (char)('0' + digit) : c;
+            if (lookAlikes.TryGetValue(plain, out string? latin))
             {
                 key.Append(latin);
             }
             else
             {
-                key.Append(c);
+                key.Append(plain);
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Net;
 using BubbleRescue.Cloud.Storage;
+using BubbleRescue.Texts;
 
 namespace BubbleRescue.Cloud.Auth;
 
@@ -27,9 +28,10 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
     private async Task<IResult> Approve(HttpContext context)
     {
         HttpRequest request = context.Request;
+        TextCatalogue texts = PageLanguage.For(request);
         if (await RequestForms.ReadAsync(request) is not { } form)
         {
-            return Page(context, string.Empty, "Please use the form.", null, StatusCodes.Status400BadRequest);
+            return Page(context, string.Empty, texts.Get("web.use_form"), null, StatusCodes.Status400BadRequest);
         }
 
         string typed = form["user_code"].ToString().Trim();
@@ -40,86 +42,102 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
 
         if (await throttle.WaitForCodeAsync(address) is { } codeWait && codeWait > TimeSpan.Zero)
         {
-            return TooMany(context, typed, "Too many wrong codes.", codeWait);
+            return TooMany(context, typed, texts.Get("web.wrong_codes"), codeWait);
         }
 
         string? code = DeviceLoginEndpoints.NormalizeUserCode(typed);
         if (form["action"] == "deny")
         {
-            if (code is null || !await storage.DenyDeviceLoginAsync(code, now))
+            if (await CheckCodeAsync(context, typed, code, c => storage.DenyDeviceLoginAsync(c, now)) is { } refused)
             {
-                return await WrongCode(context, typed);
+                return refused;
             }
 
-            return Page(context, string.Empty, null, "The sign-in was refused. The game will say so; nobody was signed in.");
+            return Page(context, string.Empty, null, texts.Get("web.refused"));
         }
 
         if (!IsValidName(name))
         {
-            return Page(context, typed, $"Pick a name of 1 to {MaxName} letters or digits.", null);
+            return Page(context, typed, texts.Format("web.pick_name", MaxName), null);
         }
 
         if (password.Length < MinPassword)
         {
-            return Page(context, typed, $"The password needs at least {MinPassword} characters.", null);
+            return Page(context, typed, texts.Count("web.short_password", MinPassword), null);
         }
 
         // The code first: without a login waiting for it, no account is made and no password is tried.
-        if (code is null || !await storage.IsDeviceLoginPendingAsync(code, now))
+        if (await CheckCodeAsync(context, typed, code, c => storage.IsDeviceLoginPendingAsync(c, now)) is { } wrong)
         {
-            return await WrongCode(context, typed);
+            return wrong;
         }
 
         Account? account = await storage.FindAccountByNameAsync(name);
+        bool made = false;
         if (account is null)
         {
             var created = new Account(Guid.NewGuid().ToString("N"), name, Passwords.Hash(password));
-            if (await storage.CreateAccountAsync(created))
+            made = await storage.CreateAccountAsync(created);
+            // Not made: someone took the name (or one that reads alike) at the same moment, and its password decides.
+            account = made ? created : await storage.FindAccountByNameAsync(name);
+            if (made)
             {
-                account = created;
                 await progress.StartAsync(created.Id);
             }
-            else
-            {
-                account = await storage.FindAccountByNameAsync(name);
-            }
         }
-        else
+
+        if (account is not null && !made)
         {
-            TimeSpan wait = await throttle.WaitForAsync(name, address);
+            TimeSpan wait = await throttle.TryAsync(name, address);
             if (wait > TimeSpan.Zero)
             {
-                return TooMany(context, typed, "Too many wrong passwords.", wait);
+                return TooMany(context, typed, texts.Get("web.wrong_passwords"), wait);
             }
 
             if (!Passwords.Verify(password, account.SecretHash))
             {
-                await throttle.FailedAsync(name, address);
-                return Page(context, typed, "That name, or one that looks just like it, is taken, and the password does not match it.", null);
+                await throttle.FailedAsync(name);
+                return Page(context, typed, texts.Get("web.name_taken"), null);
             }
 
             await throttle.SucceededAsync(name, address);
         }
 
-        if (account is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, now))
+        if (account is null || code is null || !await storage.ApproveDeviceLoginAsync(code, account.Id, now))
         {
-            return Page(context, typed, "That code is unknown or has expired. Ask the game for a new one.", null);
+            return Page(context, typed, texts.Get("web.unknown_code"), null);
         }
 
-        return Page(context, string.Empty, null, $"You are signed in as {account.Name}. Go back to the game.");
+        return Page(context, string.Empty, null, texts.Format("web.signed_in", account.Name));
     }
 
-    private async Task<IResult> WrongCode(HttpContext context, string typed)
+    /// <summary>
+    /// Null when the code passes the check; else the answer. The attempt is counted as a wrong code before the check
+    /// and taken back when it passes, so attempts sent at once cannot all pass before the first is counted.
+    /// </summary>
+    private async Task<IResult?> CheckCodeAsync(HttpContext context, string typed, string? code, Func<string, Task<bool>> check)
     {
-        await throttle.WrongCodeAsync(context.Connection.RemoteIpAddress);
-        return Page(context, typed, "That code is unknown or has expired. Ask the game for a new one.", null);
+        IPAddress? address = context.Connection.RemoteIpAddress;
+        TimeSpan wait = await throttle.TryCodeAsync(address);
+        if (wait > TimeSpan.Zero)
+        {
+            return TooMany(context, typed, PageLanguage.For(context.Request).Get("web.wrong_codes"), wait);
+        }
+
+        if (code is not null && await check(code))
+        {
+            await throttle.RightCodeAsync(address);
+            return null;
+        }
+
+        return Page(context, typed, PageLanguage.For(context.Request).Get("web.unknown_code"), null);
     }
 
     private static IResult TooMany(HttpContext context, string typed, string what, TimeSpan wait)
     {
         int seconds = (int)Math.Ceiling(wait.TotalSeconds);
         context.Response.Headers.RetryAfter = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return Page(context, typed, $"{what} Please wait {seconds} {(seconds == 1 ? "second" : "seconds")} and try again.", null,
+        return Page(context, typed, PageLanguage.For(context.Request).Count("web.wait", seconds, what), null,
             StatusCodes.Status429TooManyRequests);
     }
 
@@ -131,23 +149,25 @@ public sealed class ApprovalPage(ICloudStorage storage, TimeProvider clock, Pass
         headers.XFrameOptions = "DENY";
         headers.ContentSecurityPolicy = "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'; base-uri 'none'; frame-ancestors 'none'";
         headers["Referrer-Policy"] = "no-referrer";
+        TextCatalogue texts = PageLanguage.For(context.Request);
+        string Say(string key) => WebUtility.HtmlEncode(texts.Get(key));
         string body = done is not null
             ? $"<p class=\"done\">{WebUtility.HtmlEncode(done)}</p>"
             : $"""
               <form method="post" action="{Path}">
-                <label>Code shown in the game<input name="user_code" value="{WebUtility.HtmlEncode(code)}" autocomplete="off" required></label>
-                <label>Your name on the leaderboard<input name="name" maxlength="{MaxName}" required></label>
-                <label>Password<input name="password" type="password" minlength="{MinPassword}" required></label>
+                <label>{Say("web.code")}<input name="user_code" value="{WebUtility.HtmlEncode(code)}" autocomplete="off" required></label>
+                <label>{Say("web.name")}<input name="name" maxlength="{MaxName}" required></label>
+                <label>{Say("web.password")}<input name="password" type="password" minlength="{MinPassword}" required></label>
                 {(error is null ? string.Empty : $"<p class=\"error\">{WebUtility.HtmlEncode(error)}</p>")}
-                <button type="submit" name="action" value="approve">Sign in</button>
-                <button type="submit" name="action" value="deny" class="deny" formnovalidate>Deny: I did not ask for this</button>
-                <p class="hint">New here? A free name and a password of your choice make your account.</p>
+                <button type="submit" name="action" value="approve">{Say("web.sign_in")}</button>
+                <button type="submit" name="action" value="deny" class="deny" formnovalidate>{Say("web.deny")}</button>
+                <p class="hint">{Say("web.hint")}</p>
               </form>
               """;
         string html = $$"""
             <!doctype html>
-            <html lang="en"><head><meta charset="utf-8"><meta name="viewport" content="width=device-width">
-            <title>Bubble Rescue sign-in</title>
+            <html lang="{{texts.Language.Code.Replace('_', '-')}}"><head><meta charset="utf-8"><meta name="viewport" content="width=device-width">
+            <title>{{Say("web.title")}}</title>
             <style>
             body{font-family:system-ui,sans-serif;background:linear-gradient(#7ec8f7,#c9ecff);margin:0;min-height:100vh;display:flex;align-items:center;justify-content:center}
             main{background:#fff;border-radius:24px;box-shadow:0 8px 24px #0003;padding:32px 40px;max-width:360px;width:100%}

@@ -49,14 +49,13 @@ public sealed class DeviceLoginEndpoints(ICloudStorage storage, Tokens tokens, C
     {
         // Codes are asked for like passwords are tried: a flood from one address waits.
         IPAddress? address = request.HttpContext.Connection.RemoteIpAddress;
-        TimeSpan wait = await throttle.WaitForNewCodeAsync(address);
+        TimeSpan wait = await throttle.NewCodeAsync(address);
         if (wait > TimeSpan.Zero)
         {
             request.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
             return Results.Json(new Dictionary<string, string> { ["error"] = "slow_down" }, CloudJson.Default.DictionaryStringString, statusCode: StatusCodes.Status429TooManyRequests);
         }
 
-        await throttle.NewCodeAsync(address);
         string deviceCode = Tokens.NewSecret();
         string userCode = NewUserCode();
         DateTimeOffset now = clock.GetUtcNow();

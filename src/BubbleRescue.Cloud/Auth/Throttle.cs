@@ -26,18 +26,26 @@ public sealed class Throttle(ICloudStorage storage, TimeProvider clock)
     public async Task<int> CountAsync(string key) =>
         await storage.FindThrottleAsync(key) is { } e && clock.GetUtcNow() - e.Last <= Forget ? e.Count : 0;
 
-    /// <summary>Counts one event; the waits begin once <paramref name="free"/> have been counted.</summary>
-    public async Task AddAsync(string key, int free)
+    /// <summary>
+    /// Counts one event unless a wait is running: zero when it was counted, else how long the wait runs still. The
+    /// waits begin once <paramref name="free"/> have been counted: 1 s, then 2, 4, 8 ... seconds. An attempt is
+    /// counted before it is made, and taken back with <see cref="UncountAsync"/> when it turns out not to be an event.
+    /// </summary>
+    public async Task<TimeSpan> TryAsync(string key, int free)
     {
         DateTimeOffset now = clock.GetUtcNow();
-        int count = await storage.CountThrottleAsync(key, now, now - Forget, now + Forget);
-        if (count >= free)
+        if (await storage.CountThrottleAsync(key, now, now - Forget, now + Forget, free, LongestWait) is not null)
         {
-            // The free ones used up: 1 s, then 2, 4, 8 ... seconds.
-            double seconds = Math.Min(LongestWait.TotalSeconds, Math.Pow(2, Math.Min(count - free, 20)));
-            await storage.SetThrottleWaitAsync(key, count, now + TimeSpan.FromSeconds(seconds));
+            return TimeSpan.Zero;
         }
+
+        // Refused while a wait ran; it may have ended just since.
+        TimeSpan wait = await WaitForAsync(key);
+        return wait > TimeSpan.Zero ? wait : TimeSpan.FromSeconds(1);
     }
+
+    /// <summary>Takes back an attempt counted by <see cref="TryAsync"/> with the same <paramref name="free"/>.</summary>
+    public Task UncountAsync(string key, int free) => storage.UncountThrottleAsync(key, free);
 
     public Task ClearAsync(string key) => storage.ClearThrottleAsync(key);
 }

@@ -74,13 +74,20 @@ public interface ICloudStorage : IDisposable
     Task<ThrottleEvents?> FindThrottleAsync(string key);
 
     /// <summary>
-    /// Counts one event under the key in one atomic step, starting again from 1 when the last one came before
-    /// <paramref name="forgottenBefore"/>; the count is kept until <paramref name="kept"/>. The count now.
+    /// Counts one event under the key unless a wait is running, and sets the wait that follows it, in one atomic
+    /// step: the count now, or null (nothing counted) while a wait runs. Once <paramref name="free"/> are counted,
+    /// each event makes the next wait 1 s, then twice as long each time up to <paramref name="longestWait"/>. The
+    /// count starts again from 1 when the last event came before <paramref name="forgottenBefore"/>, and is kept
+    /// until <paramref name="kept"/>.
     /// </summary>
-    Task<int> CountThrottleAsync(string key, DateTimeOffset now, DateTimeOffset forgottenBefore, DateTimeOffset kept);
+    Task<int?> CountThrottleAsync(string key, DateTimeOffset now, DateTimeOffset forgottenBefore, DateTimeOffset kept, int free,
+        TimeSpan longestWait);
 
-    /// <summary>Sets until when the next event must wait, unless another event was counted since the count given.</summary>
-    Task SetThrottleWaitAsync(string key, int events, DateTimeOffset until);
+    /// <summary>
+    /// Takes back one event counted under the key, one that turned out not to be one (never below none); back under
+    /// <paramref name="free"/>, the wait it set is lifted.
+    /// </summary>
+    Task UncountThrottleAsync(string key, int free);
 
     Task ClearThrottleAsync(string key);
 

@@ -141,17 +141,27 @@ public abstract class SqlCloudStorage : ICloudStorage
                     DateTimeOffset.FromUnixTimeMilliseconds(Convert.ToInt64(reader.GetValue(2))))
                 : (ThrottleEvents?)null);
 
-    public Task<int> CountThrottleAsync(string key, DateTimeOffset now, DateTimeOffset forgottenBefore, DateTimeOffset kept) =>
-        WriteQueryAsync(
-            "INSERT INTO throttles (name, events, last_at, wait_until, expires) VALUES (@key, 1, @now, @now, @kept) " +
-            "ON CONFLICT (name) DO UPDATE SET events = CASE WHEN throttles.last_at < @forgotten THEN 1 ELSE throttles.events + 1 END, " +
-            "last_at = @now, expires = @kept RETURNING events",
-            [("key", key), ("now", now.ToUnixTimeMilliseconds()), ("forgotten", forgottenBefore.ToUnixTimeMilliseconds()), ("kept", kept.ToUnixTimeMilliseconds())],
-            async reader => await reader.ReadAsync() ? Convert.ToInt32(reader.GetValue(0)) : 0);
+    public Task<int?> CountThrottleAsync(string key, DateTimeOffset now, DateTimeOffset forgottenBefore, DateTimeOffset kept, int free,
+        TimeSpan longestWait)
+    {
+        // The wait is set in the same statement as the count: a check, then a count, then a wait would let every
+        // attempt sent at once pass the check before the first of them is counted.
+        const string events = "CASE WHEN throttles.last_at < @forgotten THEN 1 ELSE throttles.events + 1 END";
+        static string WaitAfter(string count) =>
+            $"CASE WHEN {count} < @free THEN @now WHEN {count} - @free >= @doublings THEN @now + @longest " +
+            $"ELSE @now + (CAST(1000 AS BIGINT) << ({count} - @free)) END";
+        return WriteQueryAsync(
+            $"INSERT INTO throttles (name, events, last_at, wait_until, expires) VALUES (@key, 1, @now, {WaitAfter("1")}, @kept) " +
+            $"ON CONFLICT (name) DO UPDATE SET events = {events}, wait_until = {WaitAfter(events)}, last_at = @now, expires = @kept " +
+            "WHERE throttles.wait_until <= @now RETURNING events",
+            [("key", key), ("now", now.ToUnixTimeMilliseconds()), ("forgotten", forgottenBefore.ToUnixTimeMilliseconds()), ("kept", kept.ToUnixTimeMilliseconds()),
+             ("free", free), ("doublings", (int)Math.Ceiling(Math.Log2(longestWait.TotalSeconds))), ("longest", (long)longestWait.TotalMilliseconds)],
+            async reader => await reader.ReadAsync() ? Convert.ToInt32(reader.GetValue(0)) : (int?)null);
+    }
 
-    public Task SetThrottleWaitAsync(string key, int events, DateTimeOffset until) =>
-        ExecuteAsync("UPDATE throttles SET wait_until = @until WHERE name = @key AND events = @events",
-            ("until", until.ToUnixTimeMilliseconds()), ("key", key), ("events", events));
+    public Task UncountThrottleAsync(string key, int free) =>
+        ExecuteAsync("UPDATE throttles SET events = events - 1, wait_until = CASE WHEN events - 1 < @free THEN last_at ELSE wait_until END " +
+                     "WHERE name = @key AND events > 0", ("key", key), ("free", free));
 
     public Task ClearThrottleAsync(string key) => ExecuteAsync("DELETE FROM throttles WHERE name = @key", ("key", key));
 

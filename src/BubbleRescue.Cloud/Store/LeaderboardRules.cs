@@ -39,7 +39,7 @@ public static class LeaderboardRules
         foreach (JsonElement info in infos.EnumerateArray())
         {
             if (info.ValueKind != JsonValueKind.Object
-                || !info.TryGetProperty("level", out JsonElement level) || !level.TryGetInt32(out int value) || value is < 1 or > MaxLevel
+                || !info.TryGetProperty("level", out JsonElement level) || level.ValueKind != JsonValueKind.Number || !level.TryGetInt32(out int value) || value is < 1 or > MaxLevel
                 || Text(info, "userName") is not { } name || Text(info, "facebookId") is not { Length: > 0 } id
                 || info.EnumerateObject().Count() != 3)
             {

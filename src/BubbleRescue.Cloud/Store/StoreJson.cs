@@ -21,9 +21,11 @@ public static class StoreJson
         try
         {
             node = JsonNode.Parse(text, documentOptions: strict);
+            // A lone surrogate escape ("\ud800") parses, but is no text: it would throw wherever the value is read.
+            _ = node?.ToJsonString();
             return true;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             node = null;
             return false;

@@ -56,7 +56,7 @@ public partial class Board
     public void AOEBombFive(Tile tile, float delay)
     {
         List<Tile> cells = RentAreaList();
-        CollectHexArea(tile, 2, cells);
+        CollectHexArea(tile, PopRule.BombFiveRadius, cells);
         ExplodeOwnCell(tile, delay);
         HitInWave(cells, tile, delay);
         ReturnAreaList(cells);
@@ -66,7 +66,7 @@ public partial class Board
     public void AOEBombThree(Tile tile, float delay)
     {
         List<Tile> cells = RentAreaList();
-        CollectHexArea(tile, 1, cells);
+        CollectHexArea(tile, PopRule.BombThreeRadius, cells);
         ExplodeOwnCell(tile, delay);
         HitInWave(cells, tile, delay);
         ReturnAreaList(cells);
@@ -166,7 +166,7 @@ public partial class Board
 
         SwapObject(tile, OBJECT_ID.BUBBLE, rootColor, delay);
         List<Tile> cells = RentAreaList();
-        CollectHexArea(tile, 1, cells);
+        CollectHexArea(tile, PopRule.RainbowRadius, cells);
         foreach (Tile cell in cells)
         {
             BoardObject? boardObject = cell.BoardObject;

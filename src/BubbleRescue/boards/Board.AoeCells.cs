@@ -6,7 +6,7 @@ namespace BubbleRescue.Boards;
 public partial class Board
 {
     /// <summary>Most cells a boomerang takes above its landing cell.</summary>
-    public const int BoomerangReach = 6;
+    public const int BoomerangReach = PopRule.BoomerangReach;
 
     /// <summary>
     /// Appends the cells within hex distance radius of centre, rows ascending then columns ascending, clipped to the
@@ -44,24 +44,9 @@ public partial class Board
     /// <summary>Appends the visible cells whose object has the colour, columns ascending and rows within them.</summary>
     public void CollectVisibleOfColor(OBJECT_COLOR color, List<Tile> cells)
     {
-        if (color == OBJECT_COLOR.NONE)
+        foreach ((int x, int y) in new ColourCells<TileCells>(new TileCells(board), color, NeighbourColumns, FirstVisibleRow, AvailableRows))
         {
-            return;
-        }
-
-        int firstRow = FirstVisibleRow;
-        int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1)) - 1;
-        int lastColumn = Math.Min(boardWidth, board.GetLength(0)) - 1;
-        for (int column = 0; column <= lastColumn; column++)
-        {
-            for (int row = firstRow; row <= lastRow; row++)
-            {
-                Tile tile = board[column, row];
-                if (tile.BoardObject is not null && tile.BoardObject.m_Color == color)
-                {
-                    cells.Add(tile);
-                }
-            }
+            cells.Add(board[x, y]);
         }
     }
 }

@@ -1,3 +1,5 @@
+using BubbleRescue.Boards.Model;
+
 namespace BubbleRescue.Boards;
 
 public partial class Board
@@ -9,7 +11,7 @@ public partial class Board
     public List<Tile> GetFutureAOEBombFive(Tile tile)
     {
         futureCells.Clear();
-        CollectHexArea(tile, 2, futureCells);
+        CollectHexArea(tile, PopRule.BombFiveRadius, futureCells);
         return KeepOccupied(futureCells);
     }
 

@@ -40,6 +40,7 @@ public partial class Board
     /// <summary>Play starts when the pre-play popup closes: the queue fills and the character's start power begins.</summary>
     public void OnPopupPreplayClosed()
     {
+        PlayBegan?.Invoke();
         CHARACTER_TYPE character = characterManager.m_CurrentCharacter;
         if (character != CHARACTER_TYPE.VELDRIN)
         {

@@ -45,6 +45,7 @@ public partial class Board
     /// <summary>Clears the board and lays out the level being played.</summary>
     public void OnPlay(CHARACTER_TYPE characterType)
     {
+        PlayStarting?.Invoke(characterType);
         Reset();
         LoadMap(characterType);
     }
@@ -174,6 +175,12 @@ public partial class Board
 
     /// <summary>Raised once per level when the opening camera move has arrived.</summary>
     public event Action? PreplayRequested;
+
+    /// <summary>Raised as a level starts, before anything of it is laid out or drawn.</summary>
+    public event Action<CHARACTER_TYPE>? PlayStarting;
+
+    /// <summary>Raised as play begins, when the pre-play popup closes and the queue fills.</summary>
+    public event Action? PlayBegan;
 
     public bool IsFirstScroll() => firstScroll;
 

@@ -130,13 +130,24 @@ public partial class Board
         maxDelay = 0f;
         handledTiles.Clear();
 
-        if (shotId == OBJECT_ID.BUBBLE && TryFeedCreature(nearby, root, shot, size))
+        Tile? bat = IsNearbyObject(root, OBJECT_ID.BAT);
+        Tile? hole = IsNearbyObject(root, OBJECT_ID.BLACK_HOLE);
+        ShotResolution resolution = MatchRule.Resolve(shotId, size, nearby.Count, bat is not null, hole is not null);
+        if (resolution == ShotResolution.EatenByBat)
         {
+            FeedBat(root, shot, bat!);
+            return;
+        }
+
+        if (resolution == ShotResolution.SwallowedByHole)
+        {
+            shot.BlackHoleEat(ReactionDelay, hole!);
+            RemoveFromBoard(root.X, root.Y);
             return;
         }
 
         bool popped = false;
-        if (size >= 3)
+        if (resolution == ShotResolution.GroupPops)
         {
             CheerGroup(size, rootPosition);
             RevealSecrets(root, toMatches: true);
@@ -152,7 +163,7 @@ public partial class Board
             ignoreColors.Clear();
             popped = true;
         }
-        else if (nearby.Count == 0)
+        else if (resolution == ShotResolution.Lone)
         {
             popped = ResolveLoneShot(nearby, root, shot, shotId, size, rootPosition);
         }
@@ -182,34 +193,35 @@ public partial class Board
             return;
         }
 
-        switch (boardObject.m_Id)
+        switch (PopRule.EffectOf(boardObject.m_Id))
         {
-            case OBJECT_ID.BUBBLE_TREE:
+            case PopEffect.Unshells:
                 SwapObject(tile, OBJECT_ID.BUBBLE, boardObject.m_Color, delay);
                 return;
-            case OBJECT_ID.BUBBLE_HEXA:
-            case OBJECT_ID.BUBBLE_TRIANGLE:
+            case PopEffect.TakesHit:
                 boardObject.TakeDamage();
-                if (boardObject.m_HP <= 0)
+                if (boardObject.m_HP > 0)
                 {
-                    boardObject.Explode(delay);
-                    ClearFootprint(boardObject);
+                    return;
                 }
 
-                return;
-            case OBJECT_ID.DINO_BUBBLE_HEXA:
-            case OBJECT_ID.DINO_BUBBLE_TRIANGLE:
-            case OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER:
-                boardObject.Explode(delay);
-                ClearFootprint(boardObject);
-                return;
-            case OBJECT_ID.BUBBLE_MAGNET:
-                magnetCount++;
                 break;
         }
 
+        if (boardObject.m_Id == OBJECT_ID.BUBBLE_MAGNET)
+        {
+            magnetCount++;
+        }
+
         boardObject.Explode(delay);
-        RemoveFromBoard(tile.X, tile.Y);
+        if (FootprintOf(boardObject.m_Id) == Footprint.Single)
+        {
+            RemoveFromBoard(tile.X, tile.Y);
+        }
+        else
+        {
+            ClearFootprint(boardObject);
+        }
     }
 
     /// <summary>Replaces the single-cell object in tile by a new one of objectId that appears after delay.</summary>
@@ -262,36 +274,21 @@ public partial class Board
     /// <summary>Whether the cell is in <see cref="tileMatches"/>; the list is kept only through these members.</summary>
     public bool IsInMatches(Tile tile) => matchGroup.Contains(tile.X, tile.Y);
 
-    /// <summary>A bat eats a plain shot, or a black hole swallows it; the resolution then ends.</summary>
-    private bool TryFeedCreature(List<Tile> nearby, Tile root, BoardObject shot, int size)
+    /// <summary>The bat eats the plain shot and loses a hit point; with none left it flies away.</summary>
+    private void FeedBat(Tile root, BoardObject shot, Tile bat)
     {
-        Tile? bat = IsNearbyObject(root, OBJECT_ID.BAT);
-        if (bat is not null && nearby.Count == 0)
+        shot.BatEat(ReactionDelay, bat);
+        RemoveFromBoard(root.X, root.Y);
+        BoardObject eater = bat.BoardObject!;
+        eater.m_HP -= 1;
+        eater.UpdateSprite();
+        if (eater.m_HP < 1)
         {
-            shot.BatEat(ReactionDelay, bat);
-            RemoveFromBoard(root.X, root.Y);
-            BoardObject eater = bat.BoardObject!;
-            eater.m_HP -= 1;
-            eater.UpdateSprite();
-            if (eater.m_HP < 1)
-            {
-                eater.FlyAway();
-                RemoveFromBoard(bat.X, bat.Y);
-            }
-
-            CheckLinked(ReactionDelay);
-            return true;
+            eater.FlyAway();
+            RemoveFromBoard(bat.X, bat.Y);
         }
 
-        Tile? hole = IsNearbyObject(root, OBJECT_ID.BLACK_HOLE);
-        if (size <= 2 && nearby.Count == 0 && hole is not null)
-        {
-            shot.BlackHoleEat(ReactionDelay, hole);
-            RemoveFromBoard(root.X, root.Y);
-            return true;
-        }
-
-        return false;
+        CheckLinked(ReactionDelay);
     }
 
     /// <summary>Praise and cheers for a big group.</summary>
@@ -369,7 +366,7 @@ public partial class Board
 
         bool popped = false;
         RevealSecrets(root, toMatches: false);
-        if (revealedTiles.Count + size >= 3)
+        if (revealedTiles.Count + size >= MatchRule.GroupSize)
         {
             for (int i = 0; i < tileMatches.Count; i++)
             {
@@ -448,28 +445,18 @@ public partial class Board
             }
 
             handledTiles.Add(cell);
-            switch (boardObject.m_Id)
+            MatchReaction reaction = PopRule.ReactionOf(boardObject.m_Id);
+            if (reaction.TakesHit)
             {
-                case OBJECT_ID.BALLOON_2HP:
-                    boardObject.TakeDamage();
-                    if (boardObject.m_HP <= 0)
-                    {
-                        ExplodeTile(cell, ReactionDelay);
-                    }
-
-                    break;
-                case OBJECT_ID.DIAMOND:
-                    SwapObject(cell, OBJECT_ID.BUBBLE, rootColor, delay);
-                    break;
-                case OBJECT_ID.POISON_BUBBLE:
-                    SwapObject(cell, OBJECT_ID.BUBBLE_CONSUME_MOVE, rootColor, delay);
-                    break;
-                case OBJECT_ID.DINO_COLOR_DIAMOND:
-                    SwapObject(cell, OBJECT_ID.DINO_COLOR, rootColor, delay);
-                    break;
-                case OBJECT_ID.BUBBLE_SECRET:
-                    SwapObject(cell, OBJECT_ID.BUBBLE, GetRandomColor(), delay);
-                    break;
+                boardObject.TakeDamage();
+                if (boardObject.m_HP <= 0)
+                {
+                    ExplodeTile(cell, ReactionDelay);
+                }
+            }
+            else if (reaction.Becomes != OBJECT_ID.NONE)
+            {
+                SwapObject(cell, reaction.Becomes, reaction.RandomColour ? GetRandomColor() : rootColor, delay);
             }
         }
     }

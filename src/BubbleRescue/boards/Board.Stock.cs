@@ -14,6 +14,9 @@ public partial class Board
     /// <summary>Where the bar's button of a booster kind stands in the world; the dots of a booster leave from there.</summary>
     public Func<int, Vector3?> boosterButtonPosition = static _ => null;
 
+    /// <summary>Raised with the kind when a booster of the player's stock is used.</summary>
+    public event Action<int>? BoosterUsed;
+
     // A booster's shot is on its way to the launcher: a second one waits until it is there.
     private bool equippingStockBooster;
 
@@ -46,6 +49,7 @@ public partial class Board
             return false;
         }
 
+        BoosterUsed?.Invoke(kind);
         BoosterInfo booster = Boosters.ByKind(kind)!;
         Vector3 from = boosterButtonPosition(kind) ?? gun.SceneObject.Position;
         if (booster.IsShot)

@@ -93,6 +93,9 @@ public partial class Board : SingleInstance<Board>
         if (!reuse)
         {
             board = new Tile[boardWidth, boardHeight];
+            // The fills' storage is sized with the grid, so that no turn allocates it.
+            matchGroup.Clear(boardWidth, boardHeight);
+            held.Clear(boardWidth, boardHeight);
         }
 
         Vector2 origin = Origin;

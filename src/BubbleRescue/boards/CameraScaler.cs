@@ -67,6 +67,9 @@ public class CameraScaler : Behaviour
         highSeed = false;
     }
 
+    /// <summary>Raised when the opening scroll is cut short.</summary>
+    public event Action? ScrollFinished;
+
     /// <summary>Moves the camera at once to where the current move goes.</summary>
     public void FinishScroll()
     {
@@ -78,6 +81,7 @@ public class CameraScaler : Behaviour
         Vector3 p = SceneObject.Position;
         SceneObject.Position = new Vector3(p.X, followY, p.Z);
         scrolling = false;
+        ScrollFinished?.Invoke();
         highSeed = false;
         board.OnCameraScrollComplete();
     }

@@ -3,6 +3,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
+using BubbleRescue.Replays;
 
 namespace BubbleRescue.Bot;
 
@@ -13,7 +14,7 @@ namespace BubbleRescue.Bot;
 public static class BotCommand
 {
     public const string Synopsis =
-        "--levels A-B [--runs N] [--seed S] [--strength careful|casual|novice] [--archive FILE] [--level FILE]";
+        "--levels A-B [--runs N] [--seed S] [--strength careful|casual|novice] [--archive FILE] [--level FILE] [--record DIR]";
 
     public const string Summary =
         "let the bot play levels headlessly and print one JSON line per level, then a summary line";
@@ -27,6 +28,7 @@ public static class BotCommand
         ("--strength careful|casual|novice", "how well the bot plays (default careful)"),
         ("--archive FILE", "the level archive to read (default the game's content/maps)"),
         ("--level FILE", "play this level file instead, as level 100 or the one --levels N names"),
+        ("--record DIR", "write a replay of every run into DIR, as level-N-run-R.replay"),
     ];
 
     private const int DefaultRuns = 10;
@@ -34,7 +36,8 @@ public static class BotCommand
     private const int FilePlayingLevel = 100;
 
     /// <summary>The parsed arguments of one command.</summary>
-    public sealed record Arguments(int First, int Last, int Runs, int Seed, BotStrength Strength, string? Archive, string? LevelFile);
+    public sealed record Arguments(
+        int First, int Last, int Runs, int Seed, BotStrength Strength, string? Archive, string? LevelFile, string? Record = null);
 
     /// <summary>Runs the command; 0 when every level ran, 1 for a missing or damaged archive or level file, 2 for bad arguments.</summary>
     public static int Run(IReadOnlyList<string> args, string defaultArchive, TextWriter output, TextWriter errors, bool showProgress)
@@ -50,6 +53,12 @@ public static class BotCommand
         if (source is null)
         {
             errors.WriteLine($"bot: {failure}");
+            return 1;
+        }
+
+        if (arguments.Record is { } folder && RecordFolder(folder) is { } unusable)
+        {
+            errors.WriteLine($"bot: {unusable}");
             return 1;
         }
 
@@ -78,6 +87,23 @@ public static class BotCommand
         return 0;
     }
 
+    /// <summary>Makes the folder replays are written to; the reason when it cannot be made.</summary>
+    private static string? RecordFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"cannot make the replay folder {folder}: {e.Message}";
+        }
+    }
+
+    /// <summary>The name of a run's replay in the --record folder.</summary>
+    public static string ReplayName(int level, int run) => $"level-{level}-run-{run + 1}.replay";
+
     /// <summary>The arguments, or null and the reason they are refused.</summary>
     public static Arguments? Parse(IReadOnlyList<string> args, out string? fault)
     {
@@ -88,6 +114,7 @@ public static class BotCommand
         var strength = BotStrength.careful;
         string? archive = null;
         string? levelFile = null;
+        string? record = null;
         fault = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -127,6 +154,9 @@ public static class BotCommand
                 case "--level":
                     levelFile = value;
                     break;
+                case "--record":
+                    record = value;
+                    break;
                 default:
                     fault = $"bad option or value: {option} {value}";
                     return null;
@@ -141,7 +171,7 @@ public static class BotCommand
                 return null;
             }
 
-            return new Arguments(first ?? FilePlayingLevel, first ?? FilePlayingLevel, runs, seed, strength, archive, levelFile);
+            return new Arguments(first ?? FilePlayingLevel, first ?? FilePlayingLevel, runs, seed, strength, archive, levelFile, record);
         }
 
         if (first is null)
@@ -150,7 +180,7 @@ public static class BotCommand
             return null;
         }
 
-        return new Arguments(first.Value, last, runs, seed, strength, archive, null);
+        return new Arguments(first.Value, last, runs, seed, strength, archive, null, record);
     }
 
     /// <summary>The seed of one run: every level and run of a command gets its own, all fixed by the command's seed.</summary>
@@ -291,8 +321,13 @@ public static class BotCommand
                     int level = job / runs;
                     int run = job % runs;
                     int playing = arguments.First + level;
-                    BotRunResult result = BotPlayer.Play(maps[level].Map!, playing, arguments.Strength,
-                        RunSeed(arguments.Seed, playing, run));
+                    (BotRunResult result, Replay? replay) = BotPlayer.PlayRecorded(maps[level].Map!, playing, arguments.Strength,
+                        RunSeed(arguments.Seed, playing, run), arguments.Record is not null);
+                    if (replay is not null)
+                    {
+                        ReplayFiles.Write(Path.Combine(arguments.Record!, ReplayName(playing, run)), replay);
+                    }
+
                     lock (gate)
                     {
                         results[job] = result;

@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
+using BubbleRescue.Replays;
 using BubbleRescue.Sim;
 
 namespace BubbleRescue.Bot;
@@ -11,10 +12,18 @@ public static class BotPlayer
     public const int ShotLimit = 1000;
 
     /// <summary>Plays one run of the level through the real rules on a headless host; deterministic in (map, strength, seed).</summary>
-    public static BotRunResult Play(MapInfo map, int playingLevel, BotStrength strength, int seed)
+    public static BotRunResult Play(MapInfo map, int playingLevel, BotStrength strength, int seed) =>
+        PlayRecorded(map, playingLevel, strength, seed, record: false).Result;
+
+    /// <summary>
+    /// <see cref="Play(MapInfo, int, BotStrength, int)"/>, with the run's replay when asked for and the level ended
+    /// (recording changes nothing of the run).
+    /// </summary>
+    public static (BotRunResult Result, Replay? Replay) PlayRecorded(MapInfo map, int playingLevel, BotStrength strength, int seed, bool record)
     {
-        SimSession session = SimSession.Start(map, new SimOptions(PlayingLevel: playingLevel, Seed: seed));
-        return Play(session, playingLevel, new BotBrain(strength, seed));
+        SimSession session = SimSession.Start(map, new SimOptions(PlayingLevel: playingLevel, Seed: seed, Record: record));
+        BotRunResult result = Play(session, playingLevel, new BotBrain(strength, seed));
+        return (result, session.Recorder?.Last);
     }
 
     /// <summary>Plays the started game to its end with the brain.</summary>

@@ -429,34 +429,33 @@ public sealed class LightBoard
         handled.Clear();
         Span<int> near = stackalloc int[6];
         int nearCount = Neighbours(cell, near);
-        if (shotKind == BUBBLE)
+        int bat = FirstOfKind(near, nearCount, BAT);
+        ShotResolution resolution = MatchRule.Resolve(shotKind, group.Count, nearby.Count, bat != NoCell,
+            FirstOfKind(near, nearCount, BLACK_HOLE) != NoCell);
+        if (resolution == ShotResolution.EatenByBat)
         {
-            int bat = FirstOfKind(near, nearCount, BAT);
-            if (bat != NoCell && nearby.Count == 0)
+            outcome.Eaten = true;
+            Clear(cell);
+            hp[bat]--;
+            outcome.Hits++;
+            if (hp[bat] < 1)
             {
-                outcome.Eaten = true;
-                Clear(cell);
-                hp[bat]--;
-                outcome.Hits++;
-                if (hp[bat] < 1)
-                {
-                    Clear(bat);
-                    outcome.Popped++;
-                }
-
-                Fall(ref outcome);
-                return outcome;
+                Clear(bat);
+                outcome.Popped++;
             }
 
-            if (group.Count <= 2 && nearby.Count == 0 && FirstOfKind(near, nearCount, BLACK_HOLE) != NoCell)
-            {
-                outcome.Eaten = true;
-                Clear(cell);
-                return outcome;
-            }
+            Fall(ref outcome);
+            return outcome;
         }
 
-        if (group.Count >= 3)
+        if (resolution == ShotResolution.SwallowedByHole)
+        {
+            outcome.Eaten = true;
+            Clear(cell);
+            return outcome;
+        }
+
+        if (resolution == ShotResolution.GroupPops)
         {
             outcome.GroupSize = group.Count;
             for (int i = 0; i < group.Count; i++)
@@ -466,7 +465,7 @@ public sealed class LightBoard
                 React(member, shotColor, ref outcome);
             }
         }
-        else if (nearby.Count == 0)
+        else if (resolution == ShotResolution.Lone)
         {
             outcome.GroupSize = group.Count;
             ResolveLone(cell, shotKind, near, nearCount, ref outcome);
@@ -524,7 +523,7 @@ public sealed class LightBoard
                 break;
             case BOOMERANG:
                 Pop(cell, ref outcome);
-                (int first, int last) = HexGrid.ColumnAbove(cell / Width, Board.BoomerangReach);
+                (int first, int last) = HexGrid.ColumnAbove(cell / Width, PopRule.BoomerangReach);
                 for (int y = first; y >= last; y--)
                 {
                     Hit(Cell(cell % Width, y), OBJECT_COLOR.NONE, ref outcome);
@@ -542,11 +541,11 @@ public sealed class LightBoard
         {
             case BOMB_FIVE:
                 Pop(cell, ref outcome);
-                HitArea(cell, 2, rootColor, ref outcome);
+                HitArea(cell, PopRule.BombFiveRadius, rootColor, ref outcome);
                 break;
             case BOMB_THREE:
                 Pop(cell, ref outcome);
-                HitArea(cell, 1, rootColor, ref outcome);
+                HitArea(cell, PopRule.BombThreeRadius, rootColor, ref outcome);
                 break;
             case LIGHTING:
                 Pop(cell, ref outcome);
@@ -570,7 +569,7 @@ public sealed class LightBoard
 
                 Place(cell, BUBBLE, rootColor);
                 area.Clear();
-                CollectHexArea(cell, 1, area);
+                CollectHexArea(cell, PopRule.RainbowRadius, area);
                 foreach (int n in area)
                 {
                     if (Board.IsEatByRainbow(kind[n]) && color[n] != rootColor)
@@ -619,21 +618,9 @@ public sealed class LightBoard
 
     private void OnColour(OBJECT_COLOR target, ref ShotOutcome outcome)
     {
-        if (target == OBJECT_COLOR.NONE)
+        foreach ((int x, int y) in new ColourCells<LightCells>(new LightCells(this), target, Width, FirstVisible, Math.Min(Available, Rows)))
         {
-            return;
-        }
-
-        for (int y = FirstVisible; y < Math.Min(Available, Rows); y++)
-        {
-            for (int x = 0; x < Width; x++)
-            {
-                int cell = Cell(x, y);
-                if (kind[cell] != NONE && color[cell] == target)
-                {
-                    Pop(cell, ref outcome);
-                }
-            }
+            Pop(Cell(x, y), ref outcome);
         }
     }
 
@@ -649,16 +636,18 @@ public sealed class LightBoard
     private void Pop(int cell, ref ShotOutcome outcome)
     {
         OBJECT_ID id = kind[cell];
-        switch (id)
+        if (id == NONE)
         {
-            case NONE:
-                return;
-            case BUBBLE_TREE:
+            return;
+        }
+
+        switch (PopRule.EffectOf(id))
+        {
+            case PopEffect.Unshells:
                 kind[cell] = BUBBLE;
                 outcome.Hits++;
                 return;
-            case BUBBLE_HEXA:
-            case BUBBLE_TRIANGLE:
+            case PopEffect.TakesHit:
                 int root = anchor[cell];
                 hp[root]--;
                 outcome.Hits++;
@@ -668,17 +657,9 @@ public sealed class LightBoard
                 }
 
                 return;
-            case BUBBLE_ADD_MOVE:
-                outcome.MovesGained += 3;
-                break;
-            case BUBBLE_ADD_5_MOVE:
-                outcome.MovesGained += 5;
-                break;
-            case BUBBLE_CONSUME_MOVE:
-                outcome.MovesGained -= 3;
-                break;
         }
 
+        outcome.MovesGained += PopRule.MovesOnPop(id);
         Leave(cell, ref outcome, fell: false);
     }
 
@@ -698,28 +679,18 @@ public sealed class LightBoard
 
             handled.Add(n);
             outcome.Hits++;
-            switch (id)
+            MatchReaction reaction = PopRule.ReactionOf(id);
+            if (reaction.TakesHit)
             {
-                case BALLOON_2HP:
-                    if (--hp[n] <= 0)
-                    {
-                        Pop(n, ref outcome);
-                    }
-
-                    break;
-                case DIAMOND:
-                    Place(n, BUBBLE, rootColor);
-                    break;
-                case POISON_BUBBLE:
-                    Place(n, BUBBLE_CONSUME_MOVE, rootColor);
-                    break;
-                case DINO_COLOR_DIAMOND:
-                    Place(n, DINO_COLOR, rootColor);
-                    break;
-                case BUBBLE_SECRET:
-                    // Its colour is drawn when it opens: no one can count on it.
-                    Place(n, BUBBLE, OBJECT_COLOR.NONE);
-                    break;
+                if (--hp[n] <= 0)
+                {
+                    Pop(n, ref outcome);
+                }
+            }
+            else if (reaction.Becomes != NONE)
+            {
+                // A colour drawn when it opens is one no one can count on.
+                Place(n, reaction.Becomes, reaction.RandomColour ? OBJECT_COLOR.NONE : rootColor);
             }
         }
     }

@@ -105,12 +105,28 @@ public partial class CharacterManager
         petMana.SceneObject.SetActive(true);
     }
 
+    /// <summary>Raised when the pet is tapped before its gauge is full: it only fidgets.</summary>
+    public event Action? PetFidgeted;
+
+    /// <summary>Raised when the pet's boost turns the loaded shot into a power-up.</summary>
+    public event Action? PetBoosted;
+
+    /// <summary>Raised when the character's preboost is used on the loaded shot.</summary>
+    public event Action? PreboostUsed;
+
+    /// <summary>The pet tapped before its gauge is full: one of its fidgets.</summary>
+    public void PetFidget()
+    {
+        m_Pet.SetAnimation(0, Random.Next(2) == 0 ? SkeletonNames.Idle3 : SkeletonNames.Idle2, false);
+        m_Pet.AddAnimation(0, SkeletonNames.Idle1, true);
+        PetFidgeted?.Invoke();
+    }
+
     private void TapPet(PlayerBubble loaded)
     {
         if (!petMana.IsFullProgress())
         {
-            m_Pet.SetAnimation(0, Random.Next(2) == 0 ? SkeletonNames.Idle3 : SkeletonNames.Idle2, false);
-            m_Pet.AddAnimation(0, SkeletonNames.Idle1, true);
+            PetFidget();
             return;
         }
 
@@ -135,8 +151,10 @@ public partial class CharacterManager
         GiveIngameBoost(loaded);
     }
 
-    private void GiveIngameBoost(PlayerBubble loaded)
+    /// <summary>The pet's boost: the gauge empties and the loaded shot turns into a random power-up.</summary>
+    public void GiveIngameBoost(PlayerBubble loaded)
     {
+        PetBoosted?.Invoke();
         petMana.ResetProgress();
         board.RandomIngameBooster();
         m_Pet.SetAnimation(0, SkeletonNames.Combo, false);
@@ -146,8 +164,10 @@ public partial class CharacterManager
         board.SpawnEneryDot(OBJECT_COLOR.ORANGE, start, loaded.SceneObject.Position, ENERY_DOT_END.NONE, 1, 0f);
     }
 
-    private void UsePreboost(PlayerBubble loaded)
+    /// <summary>The character's preboost on the loaded shot, once a level.</summary>
+    public void UsePreboost(PlayerBubble loaded)
     {
+        PreboostUsed?.Invoke();
         CharacterPower power = CharacterPower.Of(m_CurrentCharacter);
         board.SpawnEneryDot(power.DotColor, m_AnchorPreboost.Position, loaded.SceneObject.Position, ENERY_DOT_END.NONE,
             PreboostDots, 0f);

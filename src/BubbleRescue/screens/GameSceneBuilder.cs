@@ -35,6 +35,7 @@ public sealed class GameSceneBuilder
     public GameSceneParts Build()
     {
         PlaySceneParts parts = new PlaySceneBuilder(host) { PreloadCount = PreloadCount }.Build();
+        host.ReducedMotion |= Popups.PopupMoreSettings.IsMotionReduced(host.Services.Preferences);
         PlayScene scene = parts.PlayScene;
         Board board = parts.Board;
         scene.board = board;

@@ -41,6 +41,36 @@ public partial class Gun
     /// </summary>
     public bool AimAt(Vector2 worldTarget)
     {
+        if (!StartLooking())
+        {
+            return false;
+        }
+
+        LookingTarget(worldTarget);
+        return looking;
+    }
+
+    /// <summary>Aims at an angle in degrees: 0 straight up, positive to the left.</summary>
+    public bool AimAtAngle(float degrees) => AimAt(AimPoint(degrees));
+
+    /// <summary>
+    /// Aims at exactly this angle, as a shown aim last reported it through <see cref="Aimed"/>, so that a replay
+    /// casts the very path the player saw; false when no aim is shown.
+    /// </summary>
+    public bool AimExactly(float degrees)
+    {
+        if (!StartLooking())
+        {
+            return false;
+        }
+
+        LookAtAngle(degrees);
+        return looking;
+    }
+
+    // A driver without a pointer starts an aim as a press would; false while no shot may be aimed.
+    private bool StartLooking()
+    {
         if (playerBubble is null || !board.bubbleGroup.IsRotated)
         {
             return false;
@@ -55,12 +85,20 @@ public partial class Gun
             }
         }
 
-        LookingTarget(worldTarget);
-        return looking;
+        return true;
     }
 
-    /// <summary>Aims at an angle in degrees: 0 straight up, positive to the left.</summary>
-    public bool AimAtAngle(float degrees) => AimAt(AimPoint(degrees));
+    /// <summary>The angle of the aim last shown, in degrees: 0 straight up, positive to the left.</summary>
+    public float AimAngle { get; private set; }
+
+    /// <summary>Raised with the angle each time an aim is shown.</summary>
+    public event Action<float>? Aimed;
+
+    /// <summary>Raised with the angle of the aim when a shot is fired.</summary>
+    public event Action<float>? Fired;
+
+    /// <summary>Raised when the shots are swapped.</summary>
+    public event Action? Swapped;
 
     /// <summary>A world point ten units from the path's start in the direction of the angle.</summary>
     public Vector2 AimPoint(float degrees)
@@ -86,7 +124,12 @@ public partial class Gun
     {
         Vector3 start = anchorDots.Position;
         Vector2 d = target - new Vector2(start.X, start.Y);
-        float angle = (MathF.Atan2(d.Y, d.X) * Rad2Deg) - 90f;
+        LookAtAngle((MathF.Atan2(d.Y, d.X) * Rad2Deg) - 90f);
+    }
+
+    private void LookAtAngle(float angle)
+    {
+        Vector3 start = anchorDots.Position;
         if (angle >= AimLimit || angle <= -AimLimit)
         {
             looking = false;
@@ -94,6 +137,8 @@ public partial class Gun
             return;
         }
 
+        AimAngle = angle;
+        Aimed?.Invoke(angle);
         anchorDots.Rotation = angle;
         Vector2 direction = Rotate(Vector2.UnitY, angle);
         castList.Clear();

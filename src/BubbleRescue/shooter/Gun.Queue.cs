@@ -42,6 +42,7 @@ public partial class Gun
         }
 
         SoundManager.Instance.PlaySoundFx(SoundName.SwitchBubble);
+        Swapped?.Invoke();
     }
 
     /// <summary>Brings the ready shot to its place at full size.</summary>

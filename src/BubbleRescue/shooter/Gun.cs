@@ -240,6 +240,7 @@ public partial class Gun : Behaviour
         lastShot = shot;
         playerBubble = null;
         board.uiOrder.ConsumeMoves();
+        Fired?.Invoke(AimAngle);
     }
 
     private bool TryPointerWorld(InputState input, out Vector2 world)

@@ -3,8 +3,10 @@ using BubbleRescue.Platform;
 namespace BubbleRescue.Shooter;
 
 /// <summary>
-/// Plays the launcher from the keyboard: Left and Right turn the aim a small step (a finer one with Shift) and keep
-/// turning while held, Space or Up fires along the aim, Tab swaps the shots. The pointer takes over while it is down.
+/// Plays the launcher from the keyboard and the gamepad: Left and Right (or the pad's D-pad) turn the aim a small
+/// step (a finer one with Shift) and keep turning while held, the left stick turns it at a speed set by its tilt,
+/// Space or Up (the pad's A) fires along the aim, Tab (X) swaps the shots; the keys are the player's choice
+/// (<see cref="KeyBindings"/>), Up always fires. The pointer takes over while it is down.
 /// </summary>
 public sealed class KeyboardAim : Behaviour
 {
@@ -22,6 +24,9 @@ public sealed class KeyboardAim : Behaviour
     /// <summary>Seconds a key is held before the aim keeps turning.</summary>
     public const float RepeatDelay = 0.3f;
 
+    /// <summary>Degrees per second with the stick tilted all the way; a lighter tilt turns slower.</summary>
+    public const float StickSpeed = 60f;
+
     /// <summary>The widest keyboard aim either way, just inside the launcher's limit of 80 degrees.</summary>
     public const float MaxAngle = 79f;
 
@@ -30,6 +35,11 @@ public sealed class KeyboardAim : Behaviour
 
     private float angle;
     private float heldFor;
+    private int bindings = -1;
+    private KeyChoice left;
+    private KeyChoice right;
+    private KeyChoice fire;
+    private KeyChoice swap;
 
     /// <summary>The keyboard's aim in degrees: 0 straight up, positive to the left.</summary>
     public float Angle => angle;
@@ -44,8 +54,9 @@ public sealed class KeyboardAim : Behaviour
             return;
         }
 
+        ReadBindings();
         bool turned = Turn(input);
-        if (input.WasKeyPressed(Key.Tab))
+        if (KeyBindings.WasPressed(input, swap) || input.WasPadPressed(PadButton.X))
         {
             bool wasLooking = gun.IsLooking();
             gun.OnSwap();
@@ -57,7 +68,7 @@ public sealed class KeyboardAim : Behaviour
             gun.AimAtAngle(angle);
         }
 
-        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Up))
+        if (KeyBindings.WasPressed(input, fire) || input.WasKeyPressed(Key.Up) || input.WasPadPressed(PadButton.A))
         {
             if (!gun.IsLooking())
             {
@@ -68,15 +79,41 @@ public sealed class KeyboardAim : Behaviour
         }
     }
 
+    // The player's keys, read again only when they were changed.
+    private void ReadBindings()
+    {
+        if (bindings == KeyBindings.Version)
+        {
+            return;
+        }
+
+        bindings = KeyBindings.Version;
+        IPreferences preferences = Host!.Services.Preferences;
+        left = KeyBindings.Of(preferences, PlayAction.AimLeft);
+        right = KeyBindings.Of(preferences, PlayAction.AimRight);
+        fire = KeyBindings.Of(preferences, PlayAction.Fire);
+        swap = KeyBindings.Of(preferences, PlayAction.Swap);
+    }
+
     // A press turns one step at once; a key held past the delay keeps turning at a steady speed.
     private bool Turn(InputState input)
     {
-        int direction = (input.IsKeyDown(Key.Left) ? 1 : 0) - (input.IsKeyDown(Key.Right) ? 1 : 0);
+        bool heldLeft = KeyBindings.IsDown(input, left) || input.IsPadDown(PadButton.Left);
+        bool heldRight = KeyBindings.IsDown(input, right) || input.IsPadDown(PadButton.Right);
+        int direction = (heldLeft ? 1 : 0) - (heldRight ? 1 : 0);
         bool fine = input.IsKeyDown(Key.Shift);
         float before = angle;
-        if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.Right))
+        bool pressedLeft = KeyBindings.WasPressed(input, left) || input.WasPadPressed(PadButton.Left);
+        bool pressedRight = KeyBindings.WasPressed(input, right) || input.WasPadPressed(PadButton.Right);
+        if (input.StickX != 0f)
         {
-            int pressed = (input.WasKeyPressed(Key.Left) ? 1 : 0) - (input.WasKeyPressed(Key.Right) ? 1 : 0);
+            // Tilted left the aim turns left, which is the positive way.
+            angle -= input.StickX * StickSpeed * Time.DeltaTime;
+        }
+
+        if (pressedLeft || pressedRight)
+        {
+            int pressed = (pressedLeft ? 1 : 0) - (pressedRight ? 1 : 0);
             angle += pressed * (fine ? FineStep : TurnStep);
             heldFor = 0f;
         }
@@ -90,6 +127,6 @@ public sealed class KeyboardAim : Behaviour
         }
 
         angle = Math.Clamp(angle, -MaxAngle, MaxAngle);
-        return angle != before || input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.Right);
+        return angle != before || pressedLeft || pressedRight;
     }
 }

@@ -7,6 +7,7 @@ using BubbleRescue.Ads;
 using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Replays;
 using BubbleRescue.Screens;
 using BubbleRescue.Shooter;
 
@@ -63,6 +64,9 @@ public sealed class SimSession
     /// <summary>The host the game runs on.</summary>
     public GameHost Host => host;
 
+    /// <summary>What records the levels played, when the options asked for it.</summary>
+    public ReplayRecorder? Recorder { get; private set; }
+
     /// <summary>Loads the level text and starts it as the player would; null and an error text when it cannot.</summary>
     public static SimSession? Start(string levelText, SimOptions options, out string? error)
     {
@@ -84,6 +88,11 @@ public sealed class SimSession
         PlaySceneParts parts = new PlaySceneBuilder(host).Build();
         var session = new SimSession(host, parts);
         AdmobController.Instance.Ads = new HeadlessAds(options.Ads);
+        if (options.Record)
+        {
+            session.Recorder = ReplayRecorder.Attach(parts, reseeds: false);
+        }
+
         session.Play(map, options.PlayingLevel, options.Character);
         return session;
     }
@@ -298,4 +307,5 @@ public sealed record SimOptions(
     CHARACTER_TYPE Character = CHARACTER_TYPE.KESSA,
     int Seed = 1,
     IContent? Content = null,
-    AdsAvailability Ads = AdsAvailability.Loaded);
+    AdsAvailability Ads = AdsAvailability.Loaded,
+    bool Record = false);

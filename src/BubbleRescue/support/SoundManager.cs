@@ -34,6 +34,32 @@ public partial class SoundManager : SingleInstance<SoundManager>
 
     private IPreferences Preferences => RequireHostServices().Preferences;
 
+    /// <summary>Preference keys of the effects' and the music's volume, in percent (100 unless stored).</summary>
+    public const string KEY_SETTING_SOUND_VOLUME = "key_setting_sound_volume";
+
+    public const string KEY_SETTING_MUSIC_VOLUME = "key_setting_music_volume";
+
+    /// <summary>The stored volume in percent, 0 to 100; a value out of range reads as the nearest end.</summary>
+    public static int VolumeOf(IPreferences preferences, string key) => Math.Clamp(preferences.GetInt(key, 100), 0, 100);
+
+    /// <summary>Stores a volume in percent and plays at it from now on; the on and off switches stay as they are.</summary>
+    public void SetVolume(string key, int percent)
+    {
+        Preferences.SetInt(key, Math.Clamp(percent, 0, 100));
+        Preferences.Save();
+        ApplyVolumes();
+    }
+
+    /// <summary>Hands the stored volumes to the sound output.</summary>
+    public void ApplyVolumes()
+    {
+        if (source is not null)
+        {
+            source.SfxVolume = VolumeOf(Preferences, KEY_SETTING_SOUND_VOLUME) / 100f;
+            source.MusicVolume = VolumeOf(Preferences, KEY_SETTING_MUSIC_VOLUME) / 100f;
+        }
+    }
+
     /// <summary>The stored sound setting is on (also when it was never set).</summary>
     public bool IsSoundOn => Preferences.GetInt(KEY_SETTING_SOUND, 1) == 1;
 
@@ -43,6 +69,7 @@ public partial class SoundManager : SingleInstance<SoundManager>
     protected override void AwakeInstance()
     {
         source = RequireHostServices().Audio;
+        ApplyVolumes();
         if (IsMusicOn)
         {
             PlayBGMusic();

@@ -12,20 +12,19 @@ namespace BubbleRescue.Texts;
 public sealed record Language(string Code, string NativeName, int PluralForms, Func<long, int> Plural,
     string GroupSeparator, string DecimalSeparator, bool NeedsCjkFont = false)
 {
-    private NumberFormatInfo? numbers;
 
     /// <summary>Whether its CJK characters take the Chinese shapes rather than the Japanese.</summary>
     public bool UsesChineseShapes => Code == "zh_CN";
 
     /// <summary>Number formatting for string.Format and ToString: the language's separators, invariant otherwise.</summary>
-    public NumberFormatInfo Numbers => numbers ??= new NumberFormatInfo
+    public NumberFormatInfo Numbers { get; } = NumberFormatInfo.ReadOnly(new NumberFormatInfo
     {
         NumberGroupSeparator = GroupSeparator,
         NumberDecimalSeparator = DecimalSeparator,
         PercentGroupSeparator = GroupSeparator,
         PercentDecimalSeparator = DecimalSeparator,
         NegativeSign = "-",
-    };
+    });
 }
 
 /// <summary>The languages of the game's catalogue, English first; plural rules as the common locale data gives them.</summary>
@@ -56,6 +55,47 @@ public static class Languages
     /// <summary>The language with this code (any case, "-" or "_"), or null.</summary>
     public static Language? Find(string code) =>
         All.FirstOrDefault(l => string.Equals(l.Code, code.Replace('-', '_'), StringComparison.OrdinalIgnoreCase));
+
+    // Locales whose base language falls back to another catalogue, and those whose script that catalogue lacks.
+    private static readonly Dictionary<string, string> Variants = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["pt"] = "pt_BR",
+        ["zh"] = "zh_CN",
+        ["zh_SG"] = "zh_CN",
+    };
+
+    private static readonly HashSet<string> OtherScript = new(StringComparer.OrdinalIgnoreCase) { "zh_TW", "zh_HK", "zh_MO" };
+
+    /// <summary>The language of those given that a locale name such as "de_DE.UTF-8" or "pt-BR" stands for, or null.</summary>
+    public static Language? FromLocale(string? locale, IReadOnlyList<Language> among)
+    {
+        if (string.IsNullOrWhiteSpace(locale))
+        {
+            return null;
+        }
+
+        string name = locale.Trim().Split('.', '@')[0].Replace('-', '_');
+        if (OtherScript.Contains(name))
+        {
+            return null;
+        }
+
+        string language = name.Split('_')[0];
+        foreach (string code in new[] { name, language })
+        {
+            Language? found = Among(among, code) ?? (Variants.TryGetValue(code, out string? variant) ? Among(among, variant) : null);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The language of those given with the code (any case), or null.</summary>
+    public static Language? Among(IReadOnlyList<Language> languages, string code) =>
+        code.Length == 0 ? null : languages.FirstOrDefault(l => string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase));
 
     private static int OneOther(long n) => n == 1 ? 0 : 1;
 

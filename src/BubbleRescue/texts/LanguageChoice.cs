@@ -14,16 +14,6 @@ public static class LanguageChoice
     /// <summary>The locale variables in the order the system reads them for messages.</summary>
     public static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
-    // Locales whose base language falls back to another catalogue, and those whose script that catalogue lacks.
-    private static readonly Dictionary<string, string> Variants = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["pt"] = "pt_BR",
-        ["zh"] = "zh_CN",
-        ["zh_SG"] = "zh_CN",
-    };
-
-    private static readonly HashSet<string> OtherScript = new(StringComparer.OrdinalIgnoreCase) { "zh_TW", "zh_HK", "zh_MO" };
-
     /// <summary>The languages the player can choose from.</summary>
     public static IReadOnlyList<Language> Offered { get; private set; } = Languages.All;
 
@@ -38,31 +28,7 @@ public static class LanguageChoice
     }
 
     /// <summary>The offered language a locale name such as "de_DE.UTF-8" or "pt-BR" stands for, or null.</summary>
-    public static Language? FromLocale(string? locale)
-    {
-        if (string.IsNullOrWhiteSpace(locale))
-        {
-            return null;
-        }
-
-        string name = locale.Trim().Split('.', '@')[0].Replace('-', '_');
-        if (OtherScript.Contains(name))
-        {
-            return null;
-        }
-
-        string language = name.Split('_')[0];
-        foreach (string code in new[] { name, language })
-        {
-            Language? found = Offer(code) ?? (Variants.TryGetValue(code, out string? variant) ? Offer(variant) : null);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
+    public static Language? FromLocale(string? locale) => Languages.FromLocale(locale, Offered);
 
     /// <summary>The system's language: the first locale variable set decides; C, POSIX or an unknown one is English.</summary>
     public static Language FromEnvironment(Func<string, string?> variable)
@@ -94,6 +60,5 @@ public static class LanguageChoice
         Tr.Use(language);
     }
 
-    private static Language? Offer(string code) =>
-        code.Length == 0 ? null : Offered.FirstOrDefault(l => string.Equals(l.Code, code, StringComparison.OrdinalIgnoreCase));
+    private static Language? Offer(string code) => Languages.Among(Offered, code);
 }

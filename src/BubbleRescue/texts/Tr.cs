@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Reflection;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Texts;
@@ -10,28 +8,26 @@ namespace BubbleRescue.Texts;
 /// </summary>
 public static class Tr
 {
-    /// <summary>Name of the English template among the game's resources.</summary>
-    public const string TemplateName = "texts/messages.pot";
-
-    private static readonly Lazy<PoCatalogue> template = new(() => Load(TemplateName)!);
-    private static PoCatalogue? catalogue;
+    private static readonly Lazy<PoCatalogue> template = new(() => Load(TextCatalogue.TemplateName)!);
+    private static TextCatalogue? current;
 
     /// <summary>The language texts are given in.</summary>
-    public static Language Current { get; private set; } = Languages.English;
+    public static Language Current => Spoken.Language;
 
     /// <summary>The English template: every key with its English text.</summary>
     public static PoCatalogue Template => template.Value;
 
+    private static TextCatalogue Spoken => current ??= TextCatalogue.Of(Languages.English, typeof(Tr).Assembly, Template);
+
     /// <summary>Turns every text to the language; bound labels follow at once.</summary>
     public static void Use(Language language)
     {
-        if (language == Current && (catalogue is not null || language == Languages.English))
+        if (language == Spoken.Language)
         {
             return;
         }
 
-        catalogue = language == Languages.English ? null : Load(CatalogueName(language));
-        Current = language;
+        current = TextCatalogue.Of(language, typeof(Tr).Assembly, Template);
         LocalText.LanguageChanged();
     }
 
@@ -42,20 +38,16 @@ public static class Tr
     public static string English(string key) => Template[key]?.Source ?? key;
 
     /// <summary>The text of the key.</summary>
-    public static string Get(string key) => Forms(key, 0);
+    public static string Get(string key) => Spoken.Get(key);
 
     /// <summary>The text of the key with its placeholders filled; numbers are written the language's way.</summary>
-    public static string Format(string key, params object?[] args) => Fill(key, Get(key), args);
+    public static string Format(string key, params object?[] args) => Spoken.Format(key, args);
 
     /// <summary>
     /// The form of the key's text for the count (one, few, many, other by the language's rule), with the count in
     /// {0} and the other values after it.
     /// </summary>
-    public static string Count(string key, long count, params object?[] more)
-    {
-        string text = Forms(key, count);
-        return Fill(key, text, [count, .. more]);
-    }
+    public static string Count(string key, long count, params object?[] more) => Spoken.Count(key, count, more);
 
     /// <summary>A whole number the language's way, with its thousands grouped.</summary>
     public static string Number(long value) => value.ToString("#,0", Current.Numbers);
@@ -69,53 +61,8 @@ public static class Tr
     }
 
     /// <summary>The catalogue resource of a language.</summary>
-    public static string CatalogueName(Language language) => $"texts/{language.Code}.po";
+    public static string CatalogueName(Language language) => TextCatalogue.CatalogueName(language);
 
     /// <summary>Reads a catalogue of the game's resources, or null when there is none by that name.</summary>
-    public static PoCatalogue? Load(string name)
-    {
-        using Stream? stream = typeof(Tr).Assembly.GetManifestResourceStream(name);
-        if (stream is null)
-        {
-            return null;
-        }
-
-        using var reader = new StreamReader(stream);
-        return PoCatalogue.Parse(reader.ReadToEnd());
-    }
-
-    private static string Forms(string key, long count)
-    {
-        if (catalogue?[key] is { } entry && entry.Forms.Count == Current.PluralForms.Clamp(entry.SourcePlural))
-        {
-            string form = entry.Forms[Math.Min(Current.Plural(count), entry.Forms.Count - 1)];
-            if (form.Length > 0)
-            {
-                return form;
-            }
-        }
-
-        if (Template[key] is not { } source)
-        {
-            return key;
-        }
-
-        return source.SourcePlural is { } plural && Languages.English.Plural(count) != 0 ? plural : source.Source;
-    }
-
-    private static int Clamp(this int forms, string? plural) => plural is null ? 1 : forms;
-
-    private static string Fill(string key, string text, object?[] args)
-    {
-        try
-        {
-            return string.Format(Current.Numbers, text, args);
-        }
-        catch (FormatException)
-        {
-            // A translation with a placeholder the English lacks; the catalogue tests keep this from shipping.
-            string english = Template[key]?.Source ?? key;
-            return string.Format(CultureInfo.InvariantCulture, english, args);
-        }
-    }
+    public static PoCatalogue? Load(string name) => TextCatalogue.Load(typeof(Tr).Assembly, name);
 }

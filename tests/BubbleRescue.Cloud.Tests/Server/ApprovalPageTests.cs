@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Http.Json;
+using System.Text.Json;
 using BubbleRescue.Cloud.Auth;
 using BubbleRescue.Cloud.Storage;
 
@@ -41,6 +43,25 @@ public sealed class ApprovalPageTests
         Assert.False(await server.Storage.Storage.CreateAccountAsync(new Account("id2", "zEd", "hash")));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task ANameMadeByManyAtOnceSignsInOnlyItsMaker(string kind)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create(kind));
+        var logins = new List<(string Device, string Code)>();
+        for (int i = 0; i < 12; i++)
+        {
+            logins.Add(await server.DeviceCodeAsync());
+        }
+
+        // Each with its own password, so the one whose account was made is the only one that knows it.
+        string[] spellings = ["Zed", "ZED", "zed", "Z\u0435d"];
+        await Task.WhenAll(logins.Select((login, i) => server.Approve(login.Code, spellings[i % spellings.Length], "secret" + i)));
+
+        HttpResponseMessage[] polls = await Task.WhenAll(logins.Select(login => server.Poll(login.Device)));
+        Assert.Single(polls, answer => answer.StatusCode == HttpStatusCode.OK);
+    }
+
     [Theory]
     [InlineData("Zed", "zed", true)]
     [InlineData("Zed", "Z\u0435d", true)] // Cyrillic e
@@ -52,6 +73,11 @@ public sealed class ApprovalPageTests
     [InlineData("Sam", "Sarn", true)]
     [InlineData("Ann Lee", "Ann  Lee", true)]
     [InlineData("\uFF21nn", "Ann", true)] // full-width A
+    [InlineData("Kai1", "Kai\u0661", true)] // Arabic-Indic digit one
+    [InlineData("Leo0", "Leo\u0966", true)] // Devanagari digit zero
+    [InlineData("Magda", "\u039C\u0251\u0261d\u0251", true)] // Greek Mu, Latin script a and g
+    [InlineData("Lee", "\u01C0ee", true)] // Latin letter dental click
+    [InlineData("Cow", "\u1D04\u1D0F\u1D21", true)] // small capitals
     [InlineData("Zed", "Zeb", false)]
     [InlineData("Zed", "Zéd", false)]
     [InlineData("Ann", "Anna", false)]
@@ -117,6 +143,29 @@ public sealed class ApprovalPageTests
 
     [SkippableTheory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task MakingGuestDevicesFromOneAddressWaitsAfterTheFreeOnesAndKnownDevicesDoNot(string kind)
+    {
+        TestStorage storage = Storages.Create(kind);
+        await using TestServer server = await TestServer.StartAsync(new TestStorage(storage.Storage, storage.Place, storage.Settings with { NewCodesPerAddress = 3 }));
+        using HttpResponseMessage first = await server.Http.PostAsJsonAsync("auth/anonymous", new { });
+        using JsonDocument known = JsonDocument.Parse(await first.Content.ReadAsStringAsync());
+        for (int i = 1; i < 3; i++)
+        {
+            Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", new { })).StatusCode);
+        }
+
+        using HttpResponseMessage held = await server.Http.PostAsJsonAsync("auth/anonymous", new { });
+        Assert.Equal(HttpStatusCode.TooManyRequests, held.StatusCode);
+        Assert.Equal(TimeSpan.FromSeconds(1), held.Headers.RetryAfter?.Delta);
+        var again = new { deviceId = known.RootElement.GetProperty("deviceId").GetString(), deviceSecret = known.RootElement.GetProperty("deviceSecret").GetString() };
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", again)).StatusCode);
+
+        server.Clock.Now += TimeSpan.FromSeconds(1);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", new { })).StatusCode);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task DenyingACodeAnswersThePollAndNothingCanApproveItAfter(string kind)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create(kind));
@@ -145,6 +194,35 @@ public sealed class ApprovalPageTests
         }
 
         Assert.Contains("value=\"deny\"", await shown.Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [InlineData("de-DE,de;q=0.9,en;q=0.8", "de", "Passwort", "Du bist als Zoë angemeldet.")]
+    [InlineData("fr;q=0.5, pl;q=0.9", "pl", "Hasło", "Zalogowano jako Zoë.")]
+    [InlineData("pt-PT", "pt-BR", "Senha", "Você entrou como Zoë.")]
+    [InlineData("sv-SE, *;q=0.1", "en", "Password", "You are signed in as Zoë.")]
+    [InlineData("", "en", "Password", "You are signed in as Zoë.")]
+    public async Task ThePageSpeaksTheLanguageTheBrowserAsksForFirst(string asked, string lang, string password, string signedIn)
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        (_, string code) = await server.DeviceCodeAsync();
+        using var form = new HttpRequestMessage(HttpMethod.Get, "device?user_code=" + code);
+        form.Headers.TryAddWithoutValidation("Accept-Language", asked);
+        using HttpResponseMessage shown = await server.Http.SendAsync(form);
+        string page = await shown.Content.ReadAsStringAsync();
+        Assert.Contains($"<html lang=\"{lang}\">", page);
+        Assert.Contains($">{password}<input", page);
+
+        using var approve = new HttpRequestMessage(HttpMethod.Post, "device")
+        {
+            Content = new FormUrlEncodedContent(new Dictionary<string, string>
+            {
+                ["user_code"] = code, ["name"] = "Zoë", ["password"] = "secret", ["action"] = "approve",
+            }),
+        };
+        approve.Headers.TryAddWithoutValidation("Accept-Language", asked);
+        using HttpResponseMessage answered = await server.Http.SendAsync(approve);
+        Assert.Contains(WebUtility.HtmlEncode(signedIn), await answered.Content.ReadAsStringAsync());
     }
 
     private static Task<HttpResponseMessage> Post(TestServer server, string code, string name, string password, string action = "approve") =>

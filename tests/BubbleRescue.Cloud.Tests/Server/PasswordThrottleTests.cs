@@ -70,12 +70,12 @@ public sealed class PasswordThrottleTests
 
         for (int i = 0; i < PasswordThrottle.FreePerName + 3; i++)
         {
-            await throttle.FailedAsync("Ann", guesser);
+            await Wrong(throttle, "Ann", guesser);
         }
 
         Assert.True(await throttle.WaitForAsync("Ann", guesser) > TimeSpan.Zero);
         Assert.True(await throttle.WaitForAsync("ANN", guesser) > TimeSpan.Zero);
-        Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Ann", player));
+        Assert.Equal(TimeSpan.Zero, await throttle.TryAsync("Ann", player));
         await throttle.SucceededAsync("Ann", player);
         Assert.True(await throttle.WaitForAsync("Ann", guesser) > TimeSpan.Zero);
     }
@@ -94,22 +94,95 @@ public sealed class PasswordThrottleTests
         {
             for (int i = 0; i < PasswordThrottle.FreePerName - 1; i++)
             {
-                await throttle.FailedAsync("Ann", Address(address));
+                await Wrong(throttle, "Ann", Address(address));
             }
 
             Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Ann", Address(address++)));
         }
 
         // Under attack: one wrong password, and that address waits.
-        await throttle.FailedAsync("Ann", Address(address));
+        await Wrong(throttle, "Ann", Address(address));
         Assert.Equal(TimeSpan.FromSeconds(1), await throttle.WaitForAsync("Ann", Address(address)));
         Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Ann", Address(address + 1)));
         Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Bob", Address(address)));
 
         // An hour without a wrong password, and the name is forgotten.
         clock.Now += TimeSpan.FromHours(2);
-        await throttle.FailedAsync("Ann", Address(address + 1));
+        await Wrong(throttle, "Ann", Address(address + 1));
         Assert.Equal(TimeSpan.Zero, await throttle.WaitForAsync("Ann", Address(address + 1)));
+    }
+
+    [Theory]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:2:ffff:ffff:ffff:fffe", true)]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:3::1", false)]
+    [InlineData("::ffff:203.0.113.7", "203.0.113.7", true)]
+    [InlineData("203.0.113.7", "203.0.113.8", false)]
+    [InlineData("::ffff:203.0.113.7", "::ffff:203.0.113.8", false)]
+    public void AnIPv6ClientCountsByItsNetworkAndAnIPv4OneByItsAddress(string one, string other, bool same) =>
+        Assert.Equal(same, PasswordThrottle.Client(IPAddress.Parse(one)) == PasswordThrottle.Client(IPAddress.Parse(other)));
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task ANewAddressInTheSameIPv6NetworkGetsNoFreshTries(string kind)
+    {
+        using TestStorage storage = await Storages.CreateInitializedAsync(kind);
+        var throttle = new PasswordThrottle(new Throttle(storage.Storage, new ManualTime()), new CloudSettings());
+        for (int i = 1; i <= PasswordThrottle.FreeCodes; i++)
+        {
+            Assert.Equal(TimeSpan.Zero, await throttle.TryCodeAsync(IPAddress.Parse("2001:db8:5:6::" + i)));
+        }
+
+        Assert.True(await throttle.TryCodeAsync(IPAddress.Parse("2001:db8:5:6:abcd::1")) > TimeSpan.Zero);
+        Assert.Equal(TimeSpan.Zero, await throttle.TryCodeAsync(IPAddress.Parse("2001:db8:5:7::1")));
+    }
+
+    public static TheoryData<string, string> Bursts => new()
+    {
+        { "sqlite", "wrong codes" }, { "sqlite", "wrong passwords" }, { "sqlite", "new codes" },
+        { "postgres", "wrong codes" }, { "postgres", "wrong passwords" }, { "postgres", "new codes" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Bursts))]
+    public async Task AttemptsSentAtOnceGetNoMoreThanTheFreeOnes(string kind, string what)
+    {
+        TestStorage storage = Storages.Create(kind);
+        const int newCodes = 5;
+        await using TestServer server = await TestServer.StartAsync(new TestStorage(storage.Storage, storage.Place, storage.Settings with { NewCodesPerAddress = newCodes + 2 }));
+        await server.PlayerAsync("Ann", "secret");
+        string code = await NewCode(server);
+
+        HttpResponseMessage[] answers = await Task.WhenAll(Enumerable.Range(0, 30).Select(i => what switch
+        {
+            "wrong codes" => server.Http.PostAsync("device", Form("ZZZZ-ZZZZ", "Ann", "secret")),
+            "wrong passwords" => server.Http.PostAsync("device", Form(code, "Ann", "guess" + i)),
+            _ => server.Http.PostAsync("oauth/device/code", null),
+        }));
+
+        int through = answers.Count(a => a.StatusCode == HttpStatusCode.OK);
+        Assert.Equal(answers.Length - through, answers.Count(a => a.StatusCode == HttpStatusCode.TooManyRequests));
+        // The codes asked for before the burst were counted too; a right code may wait its turn among wrong ones.
+        int free = what switch { "wrong codes" => PasswordThrottle.FreeCodes, "new codes" => newCodes, _ => PasswordThrottle.FreePerName };
+        if (what == "wrong passwords")
+        {
+            Assert.InRange(through, 1, free);
+        }
+        else
+        {
+            Assert.Equal(free, through);
+        }
+    }
+
+    private static FormUrlEncodedContent Form(string code, string name, string password) =>
+        new(new Dictionary<string, string> { ["user_code"] = code, ["name"] = name, ["password"] = password });
+
+    // A wrong password as the page takes it: the attempt first, then its answer; an attempt held back counts nowhere.
+    private static async Task Wrong(PasswordThrottle throttle, string name, IPAddress address)
+    {
+        if (await throttle.TryAsync(name, address) == TimeSpan.Zero)
+        {
+            await throttle.FailedAsync(name);
+        }
     }
 
     private static async Task<string> NewCode(TestServer server)

@@ -40,11 +40,21 @@ internal static partial class PlayerTextScan
             .Where(f => !f.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar) && !f.Contains(Path.DirectorySeparatorChar + "bin" + Path.DirectorySeparatorChar))
             .Select(f => CSharpSyntaxTree.ParseText(File.ReadAllText(f), new CSharpParseOptions(LanguageVersion.Preview), f))
             .ToList();
+        return ScanTrees(trees, t => folders.Any(f => t.FilePath.StartsWith(Path.Combine(projectDir, f), StringComparison.Ordinal)), root, exceptions);
+    }
+
+    /// <summary>Reads one source written against the game's assemblies, as the scan reads the game's own files.</summary>
+    public static IReadOnlyList<Finding> ScanSource(string source) =>
+        ScanTrees([CSharpSyntaxTree.ParseText(source, new CSharpParseOptions(LanguageVersion.Preview), "/fixture/Fixture.cs")], _ => true, "/fixture", []);
+
+    private static IReadOnlyList<Finding> ScanTrees(List<SyntaxTree> trees, Func<SyntaxTree, bool> inScope, string root,
+        IReadOnlyCollection<(string File, string Text)> exceptions)
+    {
         trees.Add(CSharpSyntaxTree.ParseText(ImplicitUsings, new CSharpParseOptions(LanguageVersion.Preview)));
         var compilation = CSharpCompilation.Create("scan", trees, References(),
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true, nullableContextOptions: NullableContextOptions.Enable));
         var findings = new List<Finding>();
-        foreach (SyntaxTree tree in trees.Where(t => folders.Any(f => t.FilePath.StartsWith(Path.Combine(projectDir, f), StringComparison.Ordinal))))
+        foreach (SyntaxTree tree in trees.Where(t => t.FilePath.Length > 0 && inScope(t)))
         {
             SemanticModel model = compilation.GetSemanticModel(tree);
             string file = Path.GetRelativePath(root, tree.FilePath);

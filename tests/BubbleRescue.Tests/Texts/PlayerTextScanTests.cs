@@ -14,6 +14,39 @@ public class PlayerTextScanTests
         ("HouseAd.cs", "No advertisement to show."),
     ];
 
+    [Fact]
+    public void TheScanFindsTextsWrittenIntoLabelsSentencesAndUnknownKeysButNotNamesOrLogLines()
+    {
+        const string source = """
+            using System.Numerics;
+            using BubbleRescue.Platform;
+            using BubbleRescue.Screens.UI;
+            using BubbleRescue.Support;
+            using BubbleRescue.Texts;
+
+            public static class Fixture
+            {
+                public static void Build(UiText label, SceneObject panel)
+                {
+                    label.Text = "Shop";
+                    label.Text = "Level " + 3;
+                    label.Bind(Tr.Of("settings.title"));
+                    label.Bind(() => Tr.Format("common.level", 3));
+                    PopupKit.Button(panel, "Close button", Vector2.Zero, "common.ok", ButtonColor.Green);
+                    PopupKit.Button(panel, "Ok", Vector2.Zero, "no.such.key", ButtonColor.Green);
+                    PopupKit.Text(panel, "Headline", Vector2.Zero, Vector2.One, 40f).Text = "Well done!";
+                    string note = "You won the level";
+                    DebugLog.LogWarning("A line for the developer, not the player.");
+                    label.Text = "x" + 2;
+                }
+            }
+            """;
+        IReadOnlyList<PlayerTextScan.Finding> findings = PlayerTextScan.ScanSource(source);
+        Assert.Equal(
+            ["Shop", "Level ", "no.such.key", "Well done!", "You won the level"],
+            findings.Select(f => f.Text));
+    }
+
     [Theory]
     [InlineData("src/BubbleRescue", new[] { "screens", "online/PopupSignIn.cs", "online/OnlinePopupsBuilder.cs", "online/leaderboard", "ads/house", "editor", "level" })]
     [InlineData("src/BubbleRescue.Desktop", new[] { "Art", "TitleCard.cs", "GameView.cs" })]

@@ -8,43 +8,48 @@ namespace BubbleRescue.Boards.Model;
 /// </summary>
 public sealed class CellGroup
 {
-    private readonly List<(int X, int Y)> cells = new();
+    // A cell on the fill's stack is its index times eight plus the next neighbour to look at.
+    private const int StepBits = 3;
+    private const int StepMask = (1 << StepBits) - 1;
+
     private int[] marks = [];
-    private (int X, int Y, int Next)[] stack = [];
+    private int[] order = [];
+    private int[] stack = [];
     private int gridWidth;
     private int stamp;
 
-    public int Count => cells.Count;
+    public int Count { get; private set; }
 
-    public (int X, int Y) this[int index] => cells[index];
+    public (int X, int Y) this[int index] => (order[index] % gridWidth, order[index] / gridWidth);
 
-    /// <summary>Empties the group for a grid array of width × height cells; the marks only grow.</summary>
+    /// <summary>Empties the group for a grid array of width × height cells; its storage only grows.</summary>
     public void Clear(int width, int height)
     {
-        cells.Clear();
         if (width != gridWidth || marks.Length < width * height)
         {
             marks = new int[width * height];
-            stack = new (int, int, int)[(width * height) + 1];
+            order = new int[width * height];
+            stack = new int[(width * height) + 1];
             gridWidth = width;
             stamp = 0;
         }
 
-        stamp++;
+        Clear();
     }
 
     /// <summary>Empties the group, keeping its grid.</summary>
     public void Clear()
     {
-        cells.Clear();
+        Count = 0;
         stamp++;
     }
 
     /// <summary>Appends the cell.</summary>
     public void Add(int x, int y)
     {
-        cells.Add((x, y));
-        marks[(y * gridWidth) + x] = stamp;
+        int cell = (y * gridWidth) + x;
+        order[Count++] = cell;
+        marks[cell] = stamp;
     }
 
     public bool Contains(int x, int y) => marks[(y * gridWidth) + x] == stamp;
@@ -64,39 +69,44 @@ public sealed class CellGroup
         where TCells : IBoardCells
     {
         int top = 0;
-        stack[top++] = (x, y, 0);
+        stack[top++] = ((y * gridWidth) + x) << StepBits;
         while (top > 0)
         {
+            int entry = stack[top - 1];
+            int cell = entry >> StepBits;
+            int step = entry & StepMask;
+            int cx = cell % gridWidth;
+            int cy = cell / gridWidth;
             if (order == FillOrder.NeighboursFirst)
             {
                 // Every new neighbour of the cell joins before any of theirs.
-                (int cx, int cy, _) = stack[--top];
+                top--;
                 for (int i = 0; i < HexGrid.NeighbourCount; i++)
                 {
                     (int nx, int ny) = HexGrid.Neighbour(cx, cy, i);
                     if (Joins(board, nx, ny, colour, anyColour, width, rows))
                     {
                         Add(nx, ny);
-                        stack[top++] = (nx, ny, 0);
+                        stack[top++] = ((ny * gridWidth) + nx) << StepBits;
                     }
                 }
 
                 continue;
             }
 
-            ref (int X, int Y, int Next) at = ref stack[top - 1];
-            if (at.Next == HexGrid.NeighbourCount)
+            if (step == HexGrid.NeighbourCount)
             {
                 top--;
                 continue;
             }
 
             // Down at once into each new neighbour, as a recursive fill goes.
-            (int mx, int my) = HexGrid.Neighbour(at.X, at.Y, at.Next++);
+            stack[top - 1] = entry + 1;
+            (int mx, int my) = HexGrid.Neighbour(cx, cy, step);
             if (Joins(board, mx, my, colour, anyColour, width, rows))
             {
                 Add(mx, my);
-                stack[top++] = (mx, my, 0);
+                stack[top++] = ((my * gridWidth) + mx) << StepBits;
             }
         }
     }

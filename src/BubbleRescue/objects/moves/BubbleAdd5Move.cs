@@ -1,9 +1,11 @@
+using BubbleRescue.Boards.Model;
+
 namespace BubbleRescue.Objects.Moves;
 
 /// <summary>Gives 5 moves when it pops.</summary>
 public class BubbleAdd5Move : MoveBubble
 {
-    public override int Moves => 5;
+    public override int Moves => PopRule.MovesOnPop(OBJECT_ID.BUBBLE_ADD_5_MOVE);
 
     public override int EndType => BubbleConsumeMoveFly.EndAdd5;
 

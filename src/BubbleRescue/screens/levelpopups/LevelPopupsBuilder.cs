@@ -208,6 +208,12 @@ public static class LevelPopupsBuilder
         retry.Button.AddListener(popup.OnRetry);
         KitButton home = PopupKit.RoundButton(lose.SceneObject, "Home", new Vector2(-250f, -400f), UISprites.IconHome, ButtonColor.Blue, size: 150f);
         home.Button.AddListener(popup.OnNext);
+
+        // Watching the level again, in the corner the other popups keep for closing.
+        KitButton watch = PopupKit.RoundButton(panel, "Watch", new Vector2(36f, -36f), UISprites.IconPlay, ButtonColor.Purple, size: 120f);
+        watch.Object.GetComponent<UiRect>()!.Anchor = new Vector2(0f, 1f);
+        watch.Button.AddListener(popup.OnWatch);
+        popup.m_Watch = watch.Object;
         return popup;
     }
 

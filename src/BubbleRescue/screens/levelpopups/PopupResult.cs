@@ -30,6 +30,12 @@ public sealed class PopupResult : UIPopup
 
     public SceneObject? m_Win;
     public SceneObject? m_Lose;
+
+    /// <summary>The button that watches the level again; it shows only where <see cref="m_OnWatch"/> is set.</summary>
+    public SceneObject? m_Watch;
+
+    /// <summary>Watches the level just played again; set by the program that can show replays.</summary>
+    public Action? m_OnWatch;
     public UiText? m_TextLevel;
     public UiText? m_TextScore;
 
@@ -192,6 +198,7 @@ public sealed class PopupResult : UIPopup
     {
         base.OnShow();
         pressed = false;
+        m_Watch?.SetActive(m_OnWatch is not null);
         AdmobController.Instance.SetReward(RewardVideoType.CONTINUE, OnContinueComplete, () => SceneObject.ActiveSelf && !pressed);
     }
 
@@ -205,6 +212,13 @@ public sealed class PopupResult : UIPopup
         }
 
         StartSequence(coShowWin(), nameof(coShowWin));
+    }
+
+    /// <summary>The watch button: the level again as it was played, over the result.</summary>
+    public void OnWatch()
+    {
+        SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
+        m_OnWatch?.Invoke();
     }
 
     public void OnNext()

@@ -149,6 +149,11 @@ public sealed class MapScrollPanel : Behaviour
         if (input.WasPointerReleased)
         {
             dragging = false;
+            if (Host!.ReducedMotion)
+            {
+                // No glide after a flick: the map stops where it was let go.
+                velocity = 0f;
+            }
         }
     }
 

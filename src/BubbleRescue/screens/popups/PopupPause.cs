@@ -14,6 +14,8 @@ namespace BubbleRescue.Screens.Popups;
 public sealed class PopupPause : UIPopup
 {
     private UiText level = null!;
+    private UiText controls = null!;
+    private InputDevice? hinted;
 
     public static PopupPause Build(UICanvas canvas)
     {
@@ -26,6 +28,7 @@ public sealed class PopupPause : UIPopup
         PopupKit.Button(panel, "Home", new Vector2(0f, -165f), "pause.home", ButtonColor.Blue, ButtonName.ButtonHome, new Vector2(460f, 140f));
         PopupKit.RoundButton(panel, "Sound", new Vector2(-90f, -340f), UISprites.IconSoundOn, ButtonColor.Blue, ButtonName.ButtonSound);
         PopupKit.RoundButton(panel, "Music", new Vector2(90f, -340f), UISprites.IconMusicOn, ButtonColor.Blue, ButtonName.ButtonMusic);
+        popup.controls = PopupKit.Text(panel, "Controls", new Vector2(0f, -448f), new Vector2(720f, 56f), 30f);
         KitButton close = PopupKit.CloseButton(popup);
         close.Named!.m_ButtonName = ButtonName.ButtonResume;
         return popup;
@@ -36,5 +39,27 @@ public sealed class PopupPause : UIPopup
         base.OnShow();
         int playing = GameManager.Instance.m_PlayerInfo.m_PlayingLevel;
         level.Bind(() => Tr.Format("common.level", playing));
+        hinted = null;
+        ShowControls();
+    }
+
+    /// <summary>The controls line names what the player last played with.</summary>
+    public string ControlsText => controls.Text;
+
+    protected override void Update()
+    {
+        base.Update();
+        ShowControls();
+    }
+
+    private void ShowControls()
+    {
+        InputDevice device = Host!.Input.LastDevice;
+        if (device != hinted)
+        {
+            hinted = device;
+            IPreferences preferences = Host.Services.Preferences;
+            controls.Bind(() => ControlHints.For(device, preferences));
+        }
     }
 }

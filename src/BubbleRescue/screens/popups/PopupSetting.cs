@@ -52,6 +52,10 @@ public sealed class PopupSetting : UIPopup
         PopupKit.Button(panel, "Quit", new Vector2(0f, -478f), "settings.quit", ButtonColor.Red, ButtonName.ButtonQuit, new Vector2(420f, 124f), 50f);
         UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -587f), new Vector2(760f, 56f), 34f);
         about.Bind(() => AboutLine);
+        // The second page, in the corner the other popups leave free.
+        KitButton more = PopupKit.RoundButton(panel, "More", new Vector2(36f, -36f), UISprites.IconGear, ButtonColor.Blue, size: 120f);
+        more.Object.GetComponent<UiRect>()!.Anchor = new Vector2(0f, 1f);
+        more.Button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupMoreSettings)));
         PopupKit.CloseButton(popup);
         return popup;
     }

@@ -16,6 +16,8 @@ public static class PopupsBuilder
         PopupIngame.Build(canvas);
         PopupSetting.Build(canvas);
         PopupLanguage.Build(canvas);
+        PopupMoreSettings.Build(canvas);
+        PopupKeys.Build(canvas);
         PopupShop.Build(canvas);
         PopupStats.Build(canvas);
         PopupPause.Build(canvas);

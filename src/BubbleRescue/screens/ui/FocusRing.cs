@@ -97,7 +97,7 @@ public sealed class FocusRing : Behaviour
         }
 
         MenuMove move = MenuInput.Read(input);
-        if (move.Any && IsSettled(top) && (onArea || focused is not null))
+        if (move.Any && IsSettled(top) && !top.TakesKeys && (onArea || focused is not null))
         {
             Act(move, area);
             MenuInput.Take(input);
@@ -159,6 +159,13 @@ public sealed class FocusRing : Behaviour
         if (onArea)
         {
             area!.Move(move.X, move.Y);
+            return;
+        }
+
+        if (move.X != 0 && focused!.SceneObject.GetComponent<VolumeSlider>() is { } slider)
+        {
+            // Left and Right change a focused slider instead of leaving it.
+            slider.Adjust(move.X);
             return;
         }
 

@@ -12,21 +12,25 @@ public readonly record struct MenuMove(int X, int Y, int Order, bool Press)
 }
 
 /// <summary>
-/// The keys that work the menus: the arrows move the focus, Tab goes on in order (Shift+Tab back), Enter and Space
-/// press the focused control.
+/// The keys that work the menus: the arrows (or a gamepad's D-pad) move the focus, Tab goes on in order (Shift+Tab
+/// back), Enter and Space (the pad's A) press the focused control.
 /// </summary>
 public static class MenuInput
 {
     private static readonly Key[] Keys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Tab, Key.Enter, Key.Space];
 
+    private static readonly PadButton[] Buttons = [PadButton.Left, PadButton.Right, PadButton.Up, PadButton.Down, PadButton.A];
+
     public static MenuMove Read(InputState input)
     {
-        int x = (input.WasKeyPressed(Key.Right) ? 1 : 0) - (input.WasKeyPressed(Key.Left) ? 1 : 0);
-        int y = (input.WasKeyPressed(Key.Up) ? 1 : 0) - (input.WasKeyPressed(Key.Down) ? 1 : 0);
+        int x = (Pressed(input, Key.Right, PadButton.Right) ? 1 : 0) - (Pressed(input, Key.Left, PadButton.Left) ? 1 : 0);
+        int y = (Pressed(input, Key.Up, PadButton.Up) ? 1 : 0) - (Pressed(input, Key.Down, PadButton.Down) ? 1 : 0);
         int order = input.WasKeyPressed(Key.Tab) ? (input.IsKeyDown(Key.Shift) ? -1 : 1) : 0;
-        bool press = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space);
+        bool press = input.WasKeyPressed(Key.Enter) || Pressed(input, Key.Space, PadButton.A);
         return new MenuMove(x, y, order, press);
     }
+
+    private static bool Pressed(InputState input, Key key, PadButton button) => input.WasKeyPressed(key) || input.WasPadPressed(button);
 
     /// <summary>Takes the frame's presses of the menu keys, once the focus ring has acted on them.</summary>
     public static void Take(InputState input)
@@ -34,6 +38,11 @@ public static class MenuInput
         foreach (Key key in Keys)
         {
             input.TakeKeyPress(key);
+        }
+
+        foreach (PadButton button in Buttons)
+        {
+            input.TakePadPress(button);
         }
     }
 }

@@ -31,4 +31,6 @@ public enum PopupName
     PopupFillLife = 25,
     PopupSignIn = 26,
     PopupLanguage = 27,
+    PopupMoreSettings = 28,
+    PopupKeys = 29,
 }

@@ -16,6 +16,9 @@ public class UIManager : SingleInstance<UIManager>
     /// <summary>The store, privacy and social pages the buttons open; read from the settings at start-up.</summary>
     public PageLinks m_Links = PageLinks.Default;
 
+    /// <summary>Where the progress is kept, for the settings to show; null when it lives in memory only.</summary>
+    public string? m_DataFolder;
+
     /// <summary>Social login and logout, set by the online services; unset they do nothing.</summary>
     public Action? SocialLogin;
 

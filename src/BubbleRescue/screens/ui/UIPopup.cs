@@ -15,6 +15,12 @@ public class UIPopup : Behaviour
     public const float ShownFromScale = 0.7f;
     public const float HiddenToScale = 0.85f;
 
+    /// <summary>Seconds the popup grows in and shrinks out; with reduced motion the short ones.</summary>
+    public const float GrowSeconds = 0.3f;
+    public const float ShrinkSeconds = 0.25f;
+    public const float ShortGrowSeconds = 0.1f;
+    public const float ShortShrinkSeconds = 0.08f;
+
     public PopupName m_PopUpName;
 
     /// <summary>Its animator, if any; looked up when created and again when needed.</summary>
@@ -28,6 +34,9 @@ public class UIPopup : Behaviour
 
     /// <summary>The game's clock stands still while this popup shows (pause and its confirmations).</summary>
     public bool m_PausesGame;
+
+    /// <summary>Whether the popup reads the keys itself now (waiting for a key to choose), so the focus ring and the back key leave them to it.</summary>
+    public virtual bool TakesKeys => false;
 
     /// <summary>The button the keyboard's focus starts on; by default the first one built.</summary>
     public UiButton? m_DefaultFocus;
@@ -44,6 +53,7 @@ public class UIPopup : Behaviour
 
         if (anim is { Enabled: true } && m_PopUpName != PopupName.PopupMainMenu)
         {
+            Pace(anim);
             anim.SetTrigger(UiAnimator.Show);
         }
 
@@ -72,7 +82,16 @@ public class UIPopup : Behaviour
             group.Interactable = false;
         }
 
+        Pace(anim);
         anim.SetTrigger(UiAnimator.Hide);
+    }
+
+    // The animations' lengths follow the reduced-motion setting as it is when the popup opens or closes.
+    private void Pace(UiAnimator anim)
+    {
+        bool reduced = Host!.ReducedMotion;
+        anim.AddState(UiAnimator.Show, reduced ? ShortGrowSeconds : GrowSeconds, UiAnimator.Idle);
+        anim.AddState(UiAnimator.Hide, reduced ? ShortShrinkSeconds : ShrinkSeconds, UiAnimator.End);
     }
 
     protected override void Awake()

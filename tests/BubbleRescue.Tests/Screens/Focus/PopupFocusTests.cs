@@ -8,7 +8,7 @@ namespace BubbleRescue.Tests.Screens.Focus;
 public sealed class PopupFocusTests
 {
     [Theory]
-    [InlineData(PopupName.PopupSetting, "Sound Music Colour symbols Fullscreen Fewer ads Language Privacy Community Quit Close")]
+    [InlineData(PopupName.PopupSetting, "Sound Music Colour symbols Fullscreen Fewer ads Language Privacy Community Quit More Close")]
     [InlineData(PopupName.PopupPause, "Resume Retry Home Sound Music Close")]
     [InlineData(PopupName.PopupStats, "Close")]
     public void TabWalksTheButtonsInTheirOrderAndShiftTabWalksBack(PopupName name, string order)
@@ -40,8 +40,10 @@ public sealed class PopupFocusTests
     [InlineData("Down Down Down Down Down Down", "Privacy")]
     [InlineData("Down Down Down Down Down Down Right", "Community")]
     [InlineData("Down Down Down Down Down Down Right Up", "Language")]
-    [InlineData("Up", "Close")]
-    [InlineData("Left", "Sound")]
+    [InlineData("Up", "More")]
+    [InlineData("Left", "More")]
+    [InlineData("Right", "Close")]
+    [InlineData("Down Down Down Down Down Down Down Down Down", "Quit")]
     public void TheArrowsGoToTheNearestButtonThatWay(string arrows, string expected)
     {
         var game = new GamePopupsFixture();
