@@ -38,7 +38,7 @@ public sealed record CloudSettings
     /// <summary>Won levels a record may be ahead of that time (a player's first levels before the first contact, clocks).</summary>
     public int FreeWins { get; init; } = 20;
 
-    /// <summary>Sign-in codes one address may ask for before each further one waits.</summary>
+    /// <summary>Sign-in codes, and new guest devices, one address may ask for before each further one waits.</summary>
     public int NewCodesPerAddress { get; init; } = 30;
 
     /// <summary>Largest request body accepted.</summary>

@@ -24,8 +24,8 @@ internal static class CloudProgram
           --sqlite FILE         the SQLite file (BUBBLE_CLOUD_SQLITE; default the data folder's bubble-rescue-cloud/cloud.db)
           --poll-interval N     seconds between a device's sign-in polls (BUBBLE_CLOUD_POLL_INTERVAL; default 5)
           --token-lifetime N    seconds an access token lasts (BUBBLE_CLOUD_TOKEN_LIFETIME; default 3600)
-          --codes-per-address N  sign-in codes one address may ask for before it must wait, doubling each time
-                                (BUBBLE_CLOUD_CODES_PER_ADDRESS; default 30)
+          --codes-per-address N  sign-in codes (and new guest devices) one address may ask for before it must wait,
+                                doubling each time (BUBBLE_CLOUD_CODES_PER_ADDRESS; default 30)
           --seconds-per-win N   the shortest time a level can be won in: a profile's level and stars may grow by one
                                 won level per N seconds since the player was first seen, 20 ahead at most; 0 turns
                                 the bound off, for load tests (BUBBLE_CLOUD_SECONDS_PER_WIN; default 5)

@@ -65,13 +65,7 @@ internal sealed unsafe class FontGlyphs
         {
             return result;
         }
-        Rectangle* packed;
-        Image atlas = Raylib.GenImageFontAtlas(result.glyphs, &packed, codepoints.Length, size, Padding, 0);
-        result.recs = packed;
-        result.width = atlas.Width;
-        result.height = atlas.Height;
-        result.levels = MipChain.Build((byte*)atlas.Data, result.width, result.height, Channels);
-        Raylib.UnloadImage(atlas);
+        result.Pack();
         // Each glyph's own image serves only drawing text into images, which the game never does.
         for (int i = 0; i < codepoints.Length; i++)
         {
@@ -79,6 +73,84 @@ internal sealed unsafe class FontGlyphs
             result.glyphs[i].Image = default;
         }
         return result;
+    }
+
+    // Packs the glyphs into one atlas in shelves, tallest first, in the narrowest power-of-two width they all fit
+    // (Raylib's own packers size the atlas ahead and drop what does not fit); white pixels with the glyph as alpha.
+    private void Pack()
+    {
+        int[] order = Enumerable.Range(0, count).OrderByDescending(i => glyphs[i].Image.Height).ThenBy(i => i).ToArray();
+        long area = 0;
+        for (int i = 0; i < count; i++)
+        {
+            area += (long)(glyphs[i].Image.Width + (2 * Padding)) * (glyphs[i].Image.Height + (2 * Padding));
+        }
+
+        int side = 64;
+        while ((long)side * side < area)
+        {
+            side *= 2;
+        }
+
+        var at = new (int X, int Y)[count];
+        int used;
+        while (!Shelves(order, side, at, out used))
+        {
+            side *= 2;
+        }
+
+        width = side;
+        height = Math.Max(4, (used + 3) & ~3);
+        recs = (Rectangle*)NativeMemory.Alloc((nuint)count, (nuint)sizeof(Rectangle));
+        byte* atlas = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * Channels));
+        for (int i = 0; i < count; i++)
+        {
+            Image image = glyphs[i].Image;
+            int x = at[i].X + Padding, y = at[i].Y + Padding;
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            byte* source = (byte*)image.Data;
+            for (int row = 0; row < image.Height && source is not null; row++)
+            {
+                byte* target = atlas + ((((y + row) * width) + x) * Channels);
+                for (int column = 0; column < image.Width; column++)
+                {
+                    target[column * Channels] = 255;
+                    target[(column * Channels) + 1] = source[(row * image.Width) + column];
+                }
+            }
+        }
+
+        levels = MipChain.Build(atlas, width, height, Channels);
+        NativeMemory.Free(atlas);
+    }
+
+    // Places the glyphs in rows across the width; false when a glyph is wider than the width itself.
+    private bool Shelves(int[] order, int side, (int X, int Y)[] at, out int used)
+    {
+        int x = 0, y = 0, shelf = 0;
+        foreach (int i in order)
+        {
+            int w = glyphs[i].Image.Width + (2 * Padding), h = glyphs[i].Image.Height + (2 * Padding);
+            if (w > side)
+            {
+                used = 0;
+                return false;
+            }
+
+            if (x + w > side)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+
+            at[i] = (x, y);
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+
+        used = y + shelf;
+        return used <= side * 2;
     }
 
     /// <summary>The font's metrics without its atlas, for measuring text without a window; null without glyphs.</summary>

@@ -201,8 +201,11 @@ internal sealed class SystemFont : IDisposable
     /// <summary>The font files: the main one, and the CJK faces for Japanese and Chinese shapes.</summary>
     internal sealed record FontFiles(string? Main, (string File, int Face)? Japanese, (string File, int Face)? Chinese)
     {
+        // The letters' font covers Ukrainian, and so the Latin and Cyrillic scripts whole, whatever the locale: for a
+        // Japanese locale fontconfig's plain sans is the CJK font, which lacks letters of those.
         public static FontFiles Find() =>
-            new(Match("sans:bold", null)?.File, Match("sans:bold:lang=ja", "ja"), Match("sans:bold:lang=zh-cn", "zh-cn"));
+            new(Match("sans:bold:lang=uk", "uk")?.File ?? Match("sans:bold", null)?.File,
+                Match("sans:bold:lang=ja", "ja"), Match("sans:bold:lang=zh-cn", "zh-cn"));
 
         // fontconfig always names a font; for a language it must also say that the font covers it.
         private static (string File, int Face)? Match(string pattern, string? language)

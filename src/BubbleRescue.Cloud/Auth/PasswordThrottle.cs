@@ -6,7 +6,8 @@ namespace BubbleRescue.Cloud.Auth;
 /// Slows down guessing on the approval page and the asking for codes. Wrong passwords wait per name and address,
 /// and per address whatever the name; so someone guessing a player's password slows down only himself, and the
 /// player, from anywhere else, still gets in with the right one. A name guessed at from many addresses gives new
-/// addresses no free tries. Wrong codes, and requests for new codes past the number the settings allow, wait per address.
+/// addresses no free tries. Wrong codes, and requests for new codes or guest devices past the number the settings
+/// allow, wait per address.
 /// Each attempt is counted before it is tried and taken back when it was right, so attempts sent at once cannot all
 /// pass before the first of them is counted.
 /// </summary>
@@ -75,6 +76,9 @@ public sealed class PasswordThrottle(Throttle counts, CloudSettings settings)
 
     /// <summary>Counts a request for a new code: zero when it may go ahead, else how long it must wait still.</summary>
     public Task<TimeSpan> NewCodeAsync(IPAddress? address) => counts.TryAsync(Key("new-code", address), settings.NewCodesPerAddress);
+
+    /// <summary>Counts a new guest device, allowed as many as new codes: zero when it may be made, else the wait.</summary>
+    public Task<TimeSpan> NewDeviceAsync(IPAddress? address) => counts.TryAsync(Key("new-device", address), settings.NewCodesPerAddress);
 
     private static string NameKey(string name) => "name:" + AccountNames.Key(name);
 

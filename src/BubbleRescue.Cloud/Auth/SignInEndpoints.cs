@@ -8,7 +8,8 @@ namespace BubbleRescue.Cloud.Auth;
 /// Guest sign-in: the server issues a device id and a device secret once; the device keeps both and trades the
 /// secret for short-lived tokens, so no one can claim another device's record by naming its id.
 /// </summary>
-public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, Store.ProgressGuard progress)
+public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudSettings settings, Store.ProgressGuard progress,
+    PasswordThrottle throttle)
 {
     public void Map(WebApplication app) => app.MapPost("/auth/anonymous", (Delegate)SignIn).WithNoStore();
 
@@ -38,6 +39,14 @@ public sealed class SignInEndpoints(ICloudStorage storage, Tokens tokens, CloudS
         }
         else
         {
+            // Every new device is kept for good: a flood of them from one address waits, like one of sign-in codes.
+            TimeSpan wait = await throttle.NewDeviceAsync(context.Connection.RemoteIpAddress);
+            if (wait > TimeSpan.Zero)
+            {
+                context.Response.Headers.RetryAfter = ((int)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                return Store.StoreEndpoints.Error(StatusCodes.Status429TooManyRequests, "Too many new devices from this address; try again later");
+            }
+
             deviceId = Guid.NewGuid().ToString("N");
             secret = Tokens.NewSecret();
             await storage.CreateDeviceAsync(deviceId, Tokens.Hash(secret));

@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Http.Json;
+using System.Text.Json;
 using BubbleRescue.Cloud.Auth;
 using BubbleRescue.Cloud.Storage;
 
@@ -137,6 +139,29 @@ public sealed class ApprovalPageTests
 
         server.Clock.Now += TimeSpan.FromSeconds(1);
         Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsync("oauth/device/code", null)).StatusCode);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task MakingGuestDevicesFromOneAddressWaitsAfterTheFreeOnesAndKnownDevicesDoNot(string kind)
+    {
+        TestStorage storage = Storages.Create(kind);
+        await using TestServer server = await TestServer.StartAsync(new TestStorage(storage.Storage, storage.Place, storage.Settings with { NewCodesPerAddress = 3 }));
+        using HttpResponseMessage first = await server.Http.PostAsJsonAsync("auth/anonymous", new { });
+        using JsonDocument known = JsonDocument.Parse(await first.Content.ReadAsStringAsync());
+        for (int i = 1; i < 3; i++)
+        {
+            Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", new { })).StatusCode);
+        }
+
+        using HttpResponseMessage held = await server.Http.PostAsJsonAsync("auth/anonymous", new { });
+        Assert.Equal(HttpStatusCode.TooManyRequests, held.StatusCode);
+        Assert.Equal(TimeSpan.FromSeconds(1), held.Headers.RetryAfter?.Delta);
+        var again = new { deviceId = known.RootElement.GetProperty("deviceId").GetString(), deviceSecret = known.RootElement.GetProperty("deviceSecret").GetString() };
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", again)).StatusCode);
+
+        server.Clock.Now += TimeSpan.FromSeconds(1);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", new { })).StatusCode);
     }
 
     [SkippableTheory]
