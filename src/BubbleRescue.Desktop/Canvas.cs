@@ -321,6 +321,12 @@ internal sealed partial class Canvas : IDisposable
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
     }
 
+    /// <summary>Starts drawing what was sent to the graphics driver, without waiting for it.</summary>
+    public static void Flush() => glFlush();
+
+    [System.Runtime.InteropServices.LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
+
     // The binding declares the blit without its arguments.
     [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int mask);

@@ -332,7 +332,8 @@ internal sealed class GameView : IScriptTarget, IDisposable
     // What the window does after each game frame: the keys the game leaves to it, the scripted shots, the bot.
     private void AfterFrame(float dt)
     {
-        if (host.Input.WasKeyPressed(Key.P) || host.Input.WasPadPressed(PadButton.Start))
+        if (KeyBindings.WasPressed(host.Input, KeyBindings.Of(host.Services.Preferences, PlayAction.Pause))
+            || host.Input.WasPadPressed(PadButton.Start))
         {
             TogglePause();
         }
@@ -345,7 +346,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
             }
 
             OpenPopup();
-            if (host.Input.WasKeyPressed(Key.H) && host.Input.TouchCount == 0)
+            if (KeyBindings.WasPressed(host.Input, KeyBindings.Of(host.Services.Preferences, PlayAction.Hint)) && host.Input.TouchCount == 0)
             {
                 hints.ShowHint(parts.Board);
             }

@@ -255,6 +255,10 @@ internal static class GameWindow
                 return Fail($"could not write the screenshot '{shot}'");
             }
             audio.Update();
+            // The canvas is drawn while the loop waits for the frame's moment, and shown at that moment: frames
+            // reach the screen at an even pace, whatever each one took to draw.
+            Canvas.Flush();
+            pace.Wait();
             // A frame that changed nothing leaves the window as it is, and one that changed a few areas puts only
             // those on the screen where it can, unless the window was resized or has not been shown whole for a
             // while; the input is read all the same.
@@ -271,7 +275,6 @@ internal static class GameWindow
                 pace.Shown();
             }
             stats?.Frame(!damage.IsEmpty);
-            pace.Wait();
         }
 
         if (stats is not null)

@@ -39,6 +39,27 @@ public enum Key
     Y,
     Z,
     Backspace,
+
+    // The other letters, for keys the player chooses; the ones above are read by the game's own keys.
+    A,
+    B,
+    C,
+    D,
+    E,
+    F,
+    G,
+    I,
+    J,
+    K,
+    L,
+    M,
+    O,
+    Q,
+    T,
+    U,
+    V,
+    W,
+    X,
 }
 
 /// <summary>Phase of the pointer in the current frame.</summary>

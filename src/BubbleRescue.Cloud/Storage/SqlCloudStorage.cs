@@ -147,12 +147,14 @@ public abstract class SqlCloudStorage : ICloudStorage
         // The wait is set in the same statement as the count: a check, then a count, then a wait would let every
         // attempt sent at once pass the check before the first of them is counted.
         const string events = "CASE WHEN throttles.last_at < @forgotten THEN 1 ELSE throttles.events + 1 END";
-        static string WaitAfter(string count) =>
-            $"CASE WHEN {count} < @free THEN @now WHEN {count} - @free >= @doublings THEN @now + @longest " +
+        // Below the free ones no wait is set at all: a wait of "until now" would hold up a request that read the
+        // clock a moment earlier and reaches the storage a moment later.
+        static string WaitAfter(string count, string none) =>
+            $"CASE WHEN {count} < @free THEN {none} WHEN {count} - @free >= @doublings THEN @now + @longest " +
             $"ELSE @now + (CAST(1000 AS BIGINT) << ({count} - @free)) END";
         return WriteQueryAsync(
-            $"INSERT INTO throttles (name, events, last_at, wait_until, expires) VALUES (@key, 1, @now, {WaitAfter("1")}, @kept) " +
-            $"ON CONFLICT (name) DO UPDATE SET events = {events}, wait_until = {WaitAfter(events)}, last_at = @now, expires = @kept " +
+            $"INSERT INTO throttles (name, events, last_at, wait_until, expires) VALUES (@key, 1, @now, {WaitAfter("1", "0")}, @kept) " +
+            $"ON CONFLICT (name) DO UPDATE SET events = {events}, wait_until = {WaitAfter(events, "throttles.wait_until")}, last_at = @now, expires = @kept " +
             "WHERE throttles.wait_until <= @now RETURNING events",
             [("key", key), ("now", now.ToUnixTimeMilliseconds()), ("forgotten", forgottenBefore.ToUnixTimeMilliseconds()), ("kept", kept.ToUnixTimeMilliseconds()),
              ("free", free), ("doublings", (int)Math.Ceiling(Math.Log2(longestWait.TotalSeconds))), ("longest", (long)longestWait.TotalMilliseconds)],
@@ -160,7 +162,7 @@ public abstract class SqlCloudStorage : ICloudStorage
     }
 
     public Task UncountThrottleAsync(string key, int free) =>
-        ExecuteAsync("UPDATE throttles SET events = events - 1, wait_until = CASE WHEN events - 1 < @free THEN last_at ELSE wait_until END " +
+        ExecuteAsync("UPDATE throttles SET events = events - 1, wait_until = CASE WHEN events - 1 < @free THEN 0 ELSE wait_until END " +
                      "WHERE name = @key AND events > 0", ("key", key), ("free", free));
 
     public Task ClearThrottleAsync(string key) => ExecuteAsync("DELETE FROM throttles WHERE name = @key", ("key", key));

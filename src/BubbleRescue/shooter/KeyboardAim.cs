@@ -5,7 +5,8 @@ namespace BubbleRescue.Shooter;
 /// <summary>
 /// Plays the launcher from the keyboard and the gamepad: Left and Right (or the pad's D-pad) turn the aim a small
 /// step (a finer one with Shift) and keep turning while held, the left stick turns it at a speed set by its tilt,
-/// Space or Up (the pad's A) fires along the aim, Tab (X) swaps the shots. The pointer takes over while it is down.
+/// Space or Up (the pad's A) fires along the aim, Tab (X) swaps the shots; the keys are the player's choice
+/// (<see cref="KeyBindings"/>), Up always fires. The pointer takes over while it is down.
 /// </summary>
 public sealed class KeyboardAim : Behaviour
 {
@@ -34,6 +35,11 @@ public sealed class KeyboardAim : Behaviour
 
     private float angle;
     private float heldFor;
+    private int bindings = -1;
+    private KeyChoice left;
+    private KeyChoice right;
+    private KeyChoice fire;
+    private KeyChoice swap;
 
     /// <summary>The keyboard's aim in degrees: 0 straight up, positive to the left.</summary>
     public float Angle => angle;
@@ -48,8 +54,9 @@ public sealed class KeyboardAim : Behaviour
             return;
         }
 
+        ReadBindings();
         bool turned = Turn(input);
-        if (input.WasKeyPressed(Key.Tab) || input.WasPadPressed(PadButton.X))
+        if (KeyBindings.WasPressed(input, swap) || input.WasPadPressed(PadButton.X))
         {
             bool wasLooking = gun.IsLooking();
             gun.OnSwap();
@@ -61,7 +68,7 @@ public sealed class KeyboardAim : Behaviour
             gun.AimAtAngle(angle);
         }
 
-        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Up) || input.WasPadPressed(PadButton.A))
+        if (KeyBindings.WasPressed(input, fire) || input.WasKeyPressed(Key.Up) || input.WasPadPressed(PadButton.A))
         {
             if (!gun.IsLooking())
             {
@@ -72,16 +79,32 @@ public sealed class KeyboardAim : Behaviour
         }
     }
 
+    // The player's keys, read again only when they were changed.
+    private void ReadBindings()
+    {
+        if (bindings == KeyBindings.Version)
+        {
+            return;
+        }
+
+        bindings = KeyBindings.Version;
+        IPreferences preferences = Host!.Services.Preferences;
+        left = KeyBindings.Of(preferences, PlayAction.AimLeft);
+        right = KeyBindings.Of(preferences, PlayAction.AimRight);
+        fire = KeyBindings.Of(preferences, PlayAction.Fire);
+        swap = KeyBindings.Of(preferences, PlayAction.Swap);
+    }
+
     // A press turns one step at once; a key held past the delay keeps turning at a steady speed.
     private bool Turn(InputState input)
     {
-        bool left = input.IsKeyDown(Key.Left) || input.IsPadDown(PadButton.Left);
-        bool right = input.IsKeyDown(Key.Right) || input.IsPadDown(PadButton.Right);
-        int direction = (left ? 1 : 0) - (right ? 1 : 0);
+        bool heldLeft = KeyBindings.IsDown(input, left) || input.IsPadDown(PadButton.Left);
+        bool heldRight = KeyBindings.IsDown(input, right) || input.IsPadDown(PadButton.Right);
+        int direction = (heldLeft ? 1 : 0) - (heldRight ? 1 : 0);
         bool fine = input.IsKeyDown(Key.Shift);
         float before = angle;
-        bool pressedLeft = input.WasKeyPressed(Key.Left) || input.WasPadPressed(PadButton.Left);
-        bool pressedRight = input.WasKeyPressed(Key.Right) || input.WasPadPressed(PadButton.Right);
+        bool pressedLeft = KeyBindings.WasPressed(input, left) || input.WasPadPressed(PadButton.Left);
+        bool pressedRight = KeyBindings.WasPressed(input, right) || input.WasPadPressed(PadButton.Right);
         if (input.StickX != 0f)
         {
             // Tilted left the aim turns left, which is the positive way.

@@ -136,6 +136,24 @@ public sealed class PasswordThrottleTests
         Assert.Equal(TimeSpan.Zero, await throttle.TryCodeAsync(IPAddress.Parse("2001:db8:5:7::1")));
     }
 
+    [SkippableTheory]
+    [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
+    public async Task AnAttemptThatReadTheClockAMomentBeforeTheLastOneStillCounts(string kind)
+    {
+        using TestStorage storage = await Storages.CreateInitializedAsync(kind);
+        var clock = new ManualTime();
+        var throttle = new Throttle(storage.Storage, clock);
+        Assert.Equal(TimeSpan.Zero, await throttle.TryAsync("k", 3));
+        clock.Now -= TimeSpan.FromMilliseconds(1);
+        Assert.Equal(TimeSpan.Zero, await throttle.TryAsync("k", 3));
+        // A right attempt taken back lifts the wait the last free one set.
+        Assert.Equal(TimeSpan.Zero, await throttle.TryAsync("k", 3));
+        await throttle.UncountAsync("k", 3);
+        clock.Now -= TimeSpan.FromMilliseconds(1);
+        Assert.Equal(TimeSpan.Zero, await throttle.TryAsync("k", 3));
+        Assert.True(await throttle.TryAsync("k", 3) > TimeSpan.Zero);
+    }
+
     public static TheoryData<string, string> Bursts => new()
     {
         { "sqlite", "wrong codes" }, { "sqlite", "wrong passwords" }, { "sqlite", "new codes" },

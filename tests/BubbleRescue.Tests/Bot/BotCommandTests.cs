@@ -27,6 +27,23 @@ public sealed class BotCommandTests : IDisposable
         Assert.Equal(lines, again);
     }
 
+    [Fact]
+    public void RecordingWritesAReplayOfEveryRunAndChangesNoLine()
+    {
+        string replays = Path.Combine(folder, "replays");
+        string[] args = ["--levels", "2-3", "--runs", "2", "--seed", "4"];
+
+        (_, string[] plain, _) = Run(args);
+        (int code, string[] recorded, _) = Run([.. args, "--record", replays]);
+
+        Assert.Equal(0, code);
+        Assert.Equal(plain, recorded);
+        Assert.Equal(
+            ["level-2-run-1.replay", "level-2-run-2.replay", "level-3-run-1.replay", "level-3-run-2.replay"],
+            Directory.GetFiles(replays).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(3, BubbleRescue.Replays.ReplayFiles.Read(Path.Combine(replays, "level-3-run-2.replay")).Level);
+    }
+
     [Theory]
     [InlineData("--levels 0-3", "--levels must be A-B")]
     [InlineData("--levels 3300-3305", "--levels must be A-B")]

@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 using BubbleRescue.Replays;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
@@ -13,9 +14,10 @@ namespace BubbleRescue.Tests.Replays;
 public sealed class PlayedReplayTests
 {
     [Theory]
-    [InlineData(20, 3)]
-    [InlineData(7, 11)]
-    public void ALevelPlayedWithThePointerAndTheKeysAndPausedOnTheWayEndsTheSameWhenPlayedAgain(int level, int seed)
+    [InlineData(20, 3, false)]
+    [InlineData(7, 11, false)]
+    [InlineData(30, 5, true)]
+    public void ALevelPlayedWithThePointerAndTheKeysAndPausedOnTheWayEndsTheSameWhenPlayedAgain(int level, int seed, bool boosters)
     {
         using IContentArchive archive = ZipContentArchive.Open(GameManager.ArchiveName,
             File.OpenRead(Path.Combine(TestGame.ContentFolder, "maps")))!;
@@ -25,6 +27,14 @@ public sealed class PlayedReplayTests
         var replays = new List<Replay>();
         recorder.Recorded += replays.Add;
         game.Player.m_CurrentLevel = level;
+        if (boosters)
+        {
+            // A bomb and the extra moves from the stock, used the one way play uses them; with reduced motion.
+            game.Player.m_BoostAmount.Clear();
+            game.Player.m_BoostAmount.AddRange(Enumerable.Repeat(1, PlayerInfo.BoosterKinds));
+            game.Host.ReducedMotion = true;
+        }
+
         game.Run(0.5f);
         game.Play(level);
         // Past the pre-play badge and a tutorial, if the level has one.
@@ -46,6 +56,12 @@ public sealed class PlayedReplayTests
             }
 
             float angle = ((shot * 37) % 100) - 50f;
+            if (boosters && shot < PlayerInfo.BoosterKinds && game.Parts.Board.CanUseBooster(shot))
+            {
+                game.Parts.Board.UseBooster(shot);
+                game.Run(1.5f);
+            }
+
             if (shot % 3 == 1)
             {
                 UIManager.Instance.ShowPopup(PopupName.PopupPause);
@@ -68,6 +84,8 @@ public sealed class PlayedReplayTests
         Assert.Equal(recorded.Outcome, played.Outcome);
         Assert.Equal(recorded.EndFrame, played.EndedAt);
         Assert.True(played.Matches);
+        Assert.Equal(boosters, recorded.ReducedMotion);
+        Assert.Equal(boosters, recorded.Events.Any(e => e.Input == ReplayInput.Booster));
     }
 
     // Presses near the launcher, drags up towards the angle over a few frames and lets go there.

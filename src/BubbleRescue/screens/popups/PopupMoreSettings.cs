@@ -29,7 +29,7 @@ public sealed class PopupMoreSettings : UIPopup
 
     public static PopupMoreSettings Build(UICanvas canvas)
     {
-        PopupMoreSettings popup = PopupKit.Popup<PopupMoreSettings>(canvas, PopupName.PopupMoreSettings, new Vector2(880f, 960f), "more.title");
+        PopupMoreSettings popup = PopupKit.Popup<PopupMoreSettings>(canvas, PopupName.PopupMoreSettings, new Vector2(880f, 1020f), "more.title");
         SceneObject panel = popup.m_Panel!;
         popup.Slider(panel, 0, "more.sound_volume", SoundManager.KEY_SETTING_SOUND_VOLUME);
         popup.Slider(panel, 1, "more.music_volume", SoundManager.KEY_SETTING_MUSIC_VOLUME);
@@ -43,9 +43,11 @@ public sealed class PopupMoreSettings : UIPopup
         popup.motionSwitch = PopupKit.Image(UiRect.CreateChild(row, "Switch", new Vector2(270f, 0f), new Vector2(160f, 80f)).SceneObject, UISprites.ToggleOff);
         motion.AddListener(() => UIButtonActions.Click(popup.ToggleMotion));
 
-        popup.folder = PopupKit.Text(panel, "DataFolder", new Vector2(0f, -190f), new Vector2(760f, 130f), 32f);
+        popup.folder = PopupKit.Text(panel, "DataFolder", new Vector2(0f, -230f), new Vector2(760f, 130f), 32f);
         popup.folder.WordWrap = true;
-        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -330f), new Vector2(760f, 56f), 34f);
+        PopupKit.Button(panel, "Keys", new Vector2(0f, -60f), "keys.title", ButtonColor.Blue, null, new Vector2(420f, 116f), 48f)
+            .Button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupKeys)));
+        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -390f), new Vector2(760f, 56f), 34f);
         about.Bind(() => PopupSetting.AboutLine);
         PopupKit.CloseButton(popup);
         return popup;

@@ -58,7 +58,8 @@ public sealed class PopupPause : UIPopup
         if (device != hinted)
         {
             hinted = device;
-            controls.Bind(() => ControlHints.For(device));
+            IPreferences preferences = Host.Services.Preferences;
+            controls.Bind(() => ControlHints.For(device, preferences));
         }
     }
 }

@@ -17,6 +17,7 @@ public static class PopupsBuilder
         PopupSetting.Build(canvas);
         PopupLanguage.Build(canvas);
         PopupMoreSettings.Build(canvas);
+        PopupKeys.Build(canvas);
         PopupShop.Build(canvas);
         PopupStats.Build(canvas);
         PopupPause.Build(canvas);

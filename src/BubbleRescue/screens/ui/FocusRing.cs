@@ -97,7 +97,7 @@ public sealed class FocusRing : Behaviour
         }
 
         MenuMove move = MenuInput.Read(input);
-        if (move.Any && IsSettled(top) && (onArea || focused is not null))
+        if (move.Any && IsSettled(top) && !top.TakesKeys && (onArea || focused is not null))
         {
             Act(move, area);
             MenuInput.Take(input);

@@ -32,4 +32,5 @@ public enum PopupName
     PopupSignIn = 26,
     PopupLanguage = 27,
     PopupMoreSettings = 28,
+    PopupKeys = 29,
 }

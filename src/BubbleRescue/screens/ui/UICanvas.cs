@@ -137,7 +137,7 @@ public class UICanvas : Behaviour
     protected override void Update()
     {
         // An advertisement over the screen takes the back key for itself.
-        if (Host!.Input.BackPressed && !AdCovers())
+        if (Host!.Input.BackPressed && !AdCovers() && TopPopup is not { TakesKeys: true })
         {
             OnBack();
         }

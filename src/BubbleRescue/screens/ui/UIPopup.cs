@@ -35,6 +35,9 @@ public class UIPopup : Behaviour
     /// <summary>The game's clock stands still while this popup shows (pause and its confirmations).</summary>
     public bool m_PausesGame;
 
+    /// <summary>Whether the popup reads the keys itself now (waiting for a key to choose), so the focus ring and the back key leave them to it.</summary>
+    public virtual bool TakesKeys => false;
+
     /// <summary>The button the keyboard's focus starts on; by default the first one built.</summary>
     public UiButton? m_DefaultFocus;
 
