@@ -63,7 +63,7 @@ public static class KeyBindings
 
     private static readonly Dictionary<Key, string> Names = new()
     {
-        [Key.Left] = "←", [Key.Right] = "→", [Key.Up] = "↑", [Key.Down] = "↓", [Key.PageUp] = "Page Up",
+        [Key.Left] = "←", [Key.Right] = "→", [Key.PageUp] = "Page Up",
         [Key.PageDown] = "Page Down",
     };
 
