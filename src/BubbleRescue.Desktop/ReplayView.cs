@@ -14,8 +14,9 @@ namespace BubbleRescue.Desktop;
 
 /// <summary>
 /// Watches a replay in the window, on a play scene of its own with the profile in memory: at 1×, 2× or 4× (keys 1,
-/// 2 and 4, or Up and Down), Space or P pauses, Right steps one frame while paused, Esc leaves. A caption at the top
-/// says the speed and the keys.
+/// 2 and 4, or Up and Down), Space or P pauses, Right steps one frame while paused, Esc leaves; on a gamepad A
+/// pauses, the D-pad steps and changes the speed, B leaves. A caption at the bottom says the speed and the keys of
+/// the device last used.
 /// </summary>
 internal sealed class ReplayView
 {
@@ -27,6 +28,7 @@ internal sealed class ReplayView
     private readonly FixedSteps clock = new();
     private int speed;
     private bool paused;
+    private bool pad;
 
     private ReplayView(GameHost host, ReplayPlayer player, UiText caption)
     {
@@ -64,7 +66,7 @@ internal sealed class ReplayView
     /// <summary>One window frame of watching; false once the player leaves.</summary>
     public bool Step(float dt)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Pad(GamepadButton.RightFaceRight))
         {
             return false;
         }
@@ -73,7 +75,7 @@ internal sealed class ReplayView
         int steps = clock.Take(dt) * Speeds[speed];
         if (paused)
         {
-            steps = Raylib.IsKeyPressed(KeyboardKey.Right) ? 1 : 0;
+            steps = Raylib.IsKeyPressed(KeyboardKey.Right) || Pad(GamepadButton.LeftFaceRight) ? 1 : 0;
         }
 
         for (int i = 0; i < steps && !player.IsOver; i++)
@@ -102,7 +104,12 @@ internal sealed class ReplayView
 
     private void Keys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P))
+        if (Raylib.GetKeyPressed() != 0)
+        {
+            pad = false;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Space) || Raylib.IsKeyPressed(KeyboardKey.P) || Pad(GamepadButton.RightFaceDown))
         {
             paused = !paused;
         }
@@ -116,15 +123,23 @@ internal sealed class ReplayView
             }
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Up))
+        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Pad(GamepadButton.LeftFaceUp))
         {
             speed = Math.Min(speed + 1, Speeds.Length - 1);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Down))
+        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Pad(GamepadButton.LeftFaceDown))
         {
             speed = Math.Max(speed - 1, 0);
         }
+    }
+
+    // A button of the first gamepad went down; the caption then names the pad's buttons.
+    private bool Pad(GamepadButton button)
+    {
+        bool pressed = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, button);
+        pad |= pressed;
+        return pressed;
     }
 
     private void ShowCaption()
@@ -132,7 +147,7 @@ internal sealed class ReplayView
         string state = player.IsOver ? Tr.Get("replay.over")
             : paused ? Tr.Get("replay.paused")
             : Tr.Format("replay.speed", Speeds[speed]);
-        string text = state + "\n" + Tr.Get("replay.keys");
+        string text = state + "\n" + Tr.Get(pad ? "replay.pad_keys" : "replay.keys");
         if (caption.Text != text)
         {
             caption.Text = text;

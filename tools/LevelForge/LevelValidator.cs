@@ -1,4 +1,5 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 
@@ -21,8 +22,6 @@ public static class LevelValidator
 
     // These leave the first row without being counted: they fly away or cannot be destroyed.
     private static readonly HashSet<OBJECT_ID> NeverRuby = [OBJECT_ID.BAT, OBJECT_ID.BALLOON, OBJECT_ID.DINO_ROTATE];
-
-    private static readonly HashSet<OBJECT_ID> Anchors = [OBJECT_ID.BALLOON, OBJECT_ID.BALLOON_2HP];
 
     private const int RotatingCode = MapIdTable.RotateCentre;
 
@@ -187,7 +186,7 @@ public static class LevelValidator
         var held = new HashSet<Cell>();
         var pending = new Stack<Cell>(rotating
             ? [LevelGrid.RotatingCentre]
-            : placed.Where(item => item.Entry.y == 1 || Anchors.Contains(item.Kind)).Select(item => item.Cells[0]));
+            : placed.Where(item => item.Entry.y == 1 || FallRule.Holds(item.Kind)).Select(item => item.Cells[0]));
         while (pending.TryPop(out Cell cell))
         {
             if (!occupied.Contains(cell) || !held.Add(cell))
