@@ -5,6 +5,13 @@ namespace BubbleRescue.Desktop.Rendering;
 /// <summary>A line cut where its letters change between the CJK font and the game's own, each run drawn with its font.</summary>
 internal static class ScriptRuns
 {
+    // The CJK font's line is taller for its letters than the game's font's (a deep ascent and descent), so at the
+    // same size its letters look a fifth smaller; they are drawn that much larger to match.
+    private const float CjkScale = 1.2f;
+
+    /// <summary>The size a run is drawn at for a text of the size.</summary>
+    public static float SizeOf(bool cjk, float size) => cjk ? size * CjkScale : size;
+
     /// <summary>The runs of a text, or none when it has no CJK letter (one font draws it whole).</summary>
     public static (string Text, bool Cjk)[] Split(string value)
     {

@@ -106,7 +106,7 @@ internal sealed class TextDrawer
     public Vector2 Measure(string value, float size) =>
         fonts.Cjk is not { } cjk || RunsOf(value) is not { } runs
             ? MeasureRun(fonts.Font, value, size)
-            : ScriptRuns.Measure(runs, size, (run, isCjk) => MeasureRun(isCjk ? cjk : fonts.Font, run, size));
+            : ScriptRuns.Measure(runs, size, (run, isCjk) => MeasureRun(isCjk ? cjk : fonts.Font, run, ScriptRuns.SizeOf(isCjk, size)));
 
     private unsafe Vector2 MeasureRun(Font font, string value, float size)
     {
@@ -129,8 +129,9 @@ internal sealed class TextDrawer
         foreach ((string run, bool isCjk) in runs)
         {
             Font font = isCjk ? cjk : fonts.Font;
-            OutlinedRun(font, run, origin, size, face, edge, outline);
-            origin.X += MeasureRun(font, run, size).X + Spacing(size);
+            float runSize = ScriptRuns.SizeOf(isCjk, size);
+            OutlinedRun(font, run, origin with { Y = origin.Y - ((runSize - size) / 2f) }, runSize, face, edge, outline);
+            origin.X += MeasureRun(font, run, runSize).X + Spacing(size);
         }
     }
 

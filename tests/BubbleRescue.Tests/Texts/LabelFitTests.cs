@@ -83,7 +83,8 @@ public class LabelFitTests
         (string Text, bool Cjk)[] runs = ScriptRuns.Split(line);
         return runs.Length == 0 || cjk is not { } other
             ? Raylib.MeasureTextEx(main, line, size, TextDrawer.Spacing(size)).X
-            : ScriptRuns.Measure(runs, size, (run, isCjk) => Raylib.MeasureTextEx(isCjk ? other : main, run, size, TextDrawer.Spacing(size))).X;
+            : ScriptRuns.Measure(runs, size, (run, isCjk) =>
+                Raylib.MeasureTextEx(isCjk ? other : main, run, ScriptRuns.SizeOf(isCjk, size), TextDrawer.Spacing(ScriptRuns.SizeOf(isCjk, size)))).X;
     }
 
     // The fonts the game finds, with every letter of every catalogue, rasterised without a window.
