@@ -37,17 +37,17 @@ public sealed class PopupMoreSettings : UIPopup
         SceneObject row = PopupKit.Inset(panel, Tr.English("more.reduced_motion"), RowAt(2), RowSize);
         row.GetComponent<UiImage>()!.RaycastTarget = true;
         UiButton motion = row.AddComponent<UiButton>();
-        UiText label = PopupKit.Text(row, "Label", new Vector2(-90f, 0f), new Vector2(520f, 90f), 48f);
+        UiText label = PopupKit.Text(row, "Label", new Vector2(-90f, 0f), new Vector2(520f, 90f), 40f);
         label.Bind(Tr.Of("more.reduced_motion"));
         label.Alignment = TextAnchor.MiddleLeft;
         popup.motionSwitch = PopupKit.Image(UiRect.CreateChild(row, "Switch", new Vector2(270f, 0f), new Vector2(160f, 80f)).SceneObject, UISprites.ToggleOff);
         motion.AddListener(() => UIButtonActions.Click(popup.ToggleMotion));
 
-        popup.folder = PopupKit.Text(panel, "DataFolder", new Vector2(0f, -230f), new Vector2(760f, 130f), 32f);
+        popup.folder = PopupKit.Text(panel, "DataFolder", new Vector2(0f, -300f), new Vector2(760f, 100f), 32f);
         popup.folder.WordWrap = true;
-        PopupKit.Button(panel, "Keys", new Vector2(0f, -60f), "keys.title", ButtonColor.Blue, null, new Vector2(420f, 116f), 48f)
+        PopupKit.Button(panel, "Keys", new Vector2(0f, -175f), "keys.title", ButtonColor.Blue, null, new Vector2(420f, 116f), 48f)
             .Button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupKeys)));
-        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -390f), new Vector2(760f, 56f), 34f);
+        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -400f), new Vector2(760f, 56f), 34f);
         about.Bind(() => PopupSetting.AboutLine);
         PopupKit.CloseButton(popup);
         return popup;
@@ -88,11 +88,11 @@ public sealed class PopupMoreSettings : UIPopup
         UiText label = PopupKit.Text(row, "Label", new Vector2(-215f, 0f), new Vector2(300f, 90f), 40f);
         label.Bind(Tr.Of(labelKey));
         label.Alignment = TextAnchor.MiddleLeft;
-        UiRect bar = UiRect.CreateChild(row, "Bar", new Vector2(110f, 0f), new Vector2(300f, 44f));
+        UiRect bar = UiRect.CreateChild(row, "Bar", new Vector2(95f, 0f), new Vector2(270f, 44f));
         PopupKit.Image(bar.SceneObject, SpriteNames.BarBack);
-        UiImage fill = PopupKit.Image(UiRect.CreateChild(bar.SceneObject, "Fill", Vector2.Zero, new Vector2(300f, 44f)).SceneObject, SpriteNames.BarFill);
+        UiImage fill = PopupKit.Image(UiRect.CreateChild(bar.SceneObject, "Fill", Vector2.Zero, new Vector2(270f, 44f)).SceneObject, SpriteNames.BarFill);
         fill.FillMethod = UiFillMethod.Horizontal;
-        UiText percent = PopupKit.Text(row, "Percent", new Vector2(315f, 0f), new Vector2(110f, 80f), 38f);
+        UiText percent = PopupKit.Text(row, "Percent", new Vector2(300f, 0f), new Vector2(110f, 80f), 38f);
         VolumeSlider slider = row.AddComponent<VolumeSlider>();
         slider.m_Button = button;
         slider.m_Bar = bar;
