@@ -75,6 +75,8 @@ public sealed class GameSceneBuilder
         // The online start-up lets the game appear: at the end of the first frame when no server is reachable.
         PlayerInfo player = GameManager.Instance.m_PlayerInfo;
         scene.m_HasServer = Cloud.Addresses.IsConfigured;
+        // Only the host: an address may carry a name and password that the screen must not show.
+        UIManager.Instance.m_Server = Cloud.Addresses.Database is { } database ? database.Authority.Split('@')[^1] : null;
         OnlineSetup.Attach(host.Scene, Cloud, scene, player, canvas);
         scene.CloudUploadRequested += player.SaveUserDataToCloud;
         return new GameSceneParts(parts, canvas, map);

@@ -20,6 +20,7 @@ public sealed class PopupMoreSettings : UIPopup
 
     private UiImage motionSwitch = null!;
     private UiText folder = null!;
+    private UiText server = null!;
 
     /// <summary>The sliders, sound then music.</summary>
     public List<VolumeSlider> m_Sliders = new();
@@ -43,11 +44,12 @@ public sealed class PopupMoreSettings : UIPopup
         popup.motionSwitch = PopupKit.Image(UiRect.CreateChild(row, "Switch", new Vector2(270f, 0f), new Vector2(160f, 80f)).SceneObject, UISprites.ToggleOff);
         motion.AddListener(() => UIButtonActions.Click(popup.ToggleMotion));
 
-        popup.folder = PopupKit.Text(panel, "DataFolder", new Vector2(0f, -300f), new Vector2(760f, 100f), 32f);
+        popup.server = PopupKit.Text(panel, "Server", new Vector2(0f, -258f), new Vector2(760f, 50f), 30f);
+        popup.folder = PopupKit.Text(panel, "DataFolder", new Vector2(0f, -325f), new Vector2(760f, 80f), 30f);
         popup.folder.WordWrap = true;
-        PopupKit.Button(panel, "Keys", new Vector2(0f, -175f), "keys.title", ButtonColor.Blue, null, new Vector2(420f, 116f), 48f)
+        PopupKit.Button(panel, "Keys", new Vector2(0f, -160f), "keys.title", ButtonColor.Blue, null, new Vector2(420f, 116f), 48f)
             .Button.AddListener(() => UIButtonActions.Click(() => UIManager.Instance.ShowPopup(PopupName.PopupKeys)));
-        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -400f), new Vector2(760f, 56f), 34f);
+        UiText about = PopupKit.Text(panel, "About", new Vector2(0f, -410f), new Vector2(760f, 56f), 34f);
         about.Bind(() => PopupSetting.AboutLine);
         PopupKit.CloseButton(popup);
         return popup;
@@ -59,10 +61,15 @@ public sealed class PopupMoreSettings : UIPopup
         ShowMotion();
         string? path = UIManager.Instance.m_DataFolder;
         folder.Bind(() => path is null ? Tr.Get("more.data_memory") : Tr.Format("more.data_folder", path));
+        string? host = UIManager.Instance.m_Server;
+        server.Bind(() => host is null ? Tr.Get("more.server_none") : Tr.Format("more.server", host));
     }
 
     /// <summary>What the settings say of where the progress is kept.</summary>
     public string DataFolderText => folder.Text;
+
+    /// <summary>What the settings say of the online server.</summary>
+    public string ServerText => server.Text;
 
     /// <summary>Turns reduced motion over: stored at once, and in force from now on.</summary>
     public void ToggleMotion()

@@ -19,6 +19,9 @@ public class UIManager : SingleInstance<UIManager>
     /// <summary>Where the progress is kept, for the settings to show; null when it lives in memory only.</summary>
     public string? m_DataFolder;
 
+    /// <summary>The host of the online server, for the settings to show; null when none is set up.</summary>
+    public string? m_Server;
+
     /// <summary>Social login and logout, set by the online services; unset they do nothing.</summary>
     public Action? SocialLogin;
 

@@ -20,6 +20,7 @@ public sealed class MoreSettingsTests
         game.Run(0.5f);
         var popup = (PopupMoreSettings)game.Canvas.GetPopup(PopupName.PopupMoreSettings)!;
         Assert.Contains(folder.Path, popup.DataFolderText);
+        Assert.Equal("No online server: the leaderboard and cloud saves are off", popup.ServerText);
 
         Keys.Press(game.Host, Key.Down);
         Keys.Press(game.Host, Key.Left);
