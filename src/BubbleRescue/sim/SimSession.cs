@@ -19,8 +19,8 @@ namespace BubbleRescue.Sim;
 /// </summary>
 public sealed class SimSession
 {
-    /// <summary>Frame length of the simulation.</summary>
-    public const float Frame = 1f / 60f;
+    /// <summary>Frame length of the simulation: the frame of play and of its replays, so all three step alike.</summary>
+    public const float Frame = ReplayPlayer.FrameTime;
 
     /// <summary>The longest a turn may take to settle, in simulated seconds.</summary>
     public const float SettleLimit = 60f;
