@@ -14,10 +14,13 @@ public sealed class PostgresCluster : IDisposable
     private readonly string options;
     private readonly bool root = Environment.UserName == "root";
 
+    private const string FolderPrefix = "brc-pg-";
+    private const string OwnerFile = "owner";
+
     private PostgresCluster(string bin, bool durable)
     {
         this.bin = bin;
-        folder = Path.Combine(Path.GetTempPath(), "brc-pg-" + Guid.NewGuid().ToString("N")[..8]);
+        folder = Path.Combine(Path.GetTempPath(), FolderPrefix + Guid.NewGuid().ToString("N")[..8]);
         data = Path.Combine(folder, "data");
         Port = FreePort();
         options = $"-p {Port} -k {folder} -c listen_addresses=127.0.0.1" + (durable ? string.Empty : " -c fsync=off");
@@ -46,8 +49,10 @@ public sealed class PostgresCluster : IDisposable
     /// <summary>Makes and starts a cluster; <paramref name="durable"/> keeps the usual flushes to disk.</summary>
     public static PostgresCluster Start(string bin, bool durable = false)
     {
+        SweepAbandoned(bin);
         var cluster = new PostgresCluster(bin, durable);
         Directory.CreateDirectory(cluster.folder);
+        File.WriteAllText(Path.Combine(cluster.folder, OwnerFile), ProcessMark(Environment.ProcessId));
         if (cluster.root)
         {
             Run("chown", "postgres", cluster.folder);
@@ -84,6 +89,63 @@ public sealed class PostgresCluster : IDisposable
         }
 
         Directory.Delete(folder, true);
+    }
+
+    /// <summary>
+    /// Removes the clusters of test runs that were killed before they could clean up: their owner process is gone
+    /// (or, for a folder without an owner mark, it has not been touched for a while).
+    /// </summary>
+    private static void SweepAbandoned(string bin)
+    {
+        foreach (string folder in Directory.GetDirectories(Path.GetTempPath(), FolderPrefix + "*"))
+        {
+            string owner = Path.Combine(folder, OwnerFile);
+            bool abandoned = File.Exists(owner)
+                ? !OwnerAlive(File.ReadAllText(owner))
+                : Directory.GetLastWriteTimeUtc(folder) < DateTime.UtcNow.AddMinutes(-30);
+            if (!abandoned)
+            {
+                continue;
+            }
+
+            try
+            {
+                var left = new PostgresCluster(bin, folder);
+                left.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Console.Error.WriteLine($"could not remove the abandoned test cluster {folder}: {e.Message}");
+            }
+        }
+    }
+
+    private PostgresCluster(string bin, string folder)
+    {
+        this.bin = bin;
+        this.folder = folder;
+        data = Path.Combine(folder, "data");
+        options = string.Empty;
+    }
+
+    // A process id with its start time, so a recycled id does not pass for the owner.
+    private static string ProcessMark(int id)
+    {
+        string stat = Path.Combine("/proc", id.ToString(System.Globalization.CultureInfo.InvariantCulture), "stat");
+        if (!File.Exists(stat))
+        {
+            return id + " ?";
+        }
+
+        string text = File.ReadAllText(stat);
+        string[] afterName = text[(text.LastIndexOf(')') + 2)..].Split(' ');
+        return id + " " + afterName[19];
+    }
+
+    private static bool OwnerAlive(string mark)
+    {
+        string[] parts = mark.Split(' ');
+        return parts.Length == 2 && int.TryParse(parts[0], out int id) && ProcessMark(id) == mark;
     }
 
     private void Tool(string program, params string[] args)
