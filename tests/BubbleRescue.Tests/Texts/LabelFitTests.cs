@@ -3,6 +3,7 @@ using BubbleRescue.Ads.House;
 using BubbleRescue.Desktop;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Rendering;
+using BubbleRescue.Screens.HouseAds;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.Maps;
 using BubbleRescue.Screens.UI;
