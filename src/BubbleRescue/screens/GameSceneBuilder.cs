@@ -1,8 +1,9 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
-using BubbleRescue.Online;
 using BubbleRescue.Objects;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.LevelPopups;
