@@ -1,16 +1,19 @@
 using System.Numerics;
+using BubbleRescue.Ads;
+using BubbleRescue.Ads.House;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Texts;
 
-namespace BubbleRescue.Ads.House;
+namespace BubbleRescue.Screens.HouseAds;
 
 /// <summary>
 /// Draws the house advertisements over everything else: the banner strip with rotating tips, the interstitial tip
 /// card that can be closed after a few seconds, and the rewarded panel with its countdown and skip button.
 /// </summary>
-public sealed class HouseAdsView : Behaviour
+public sealed class HouseAdsView : Behaviour, IHouseAdsView
 {
     /// <summary>Seconds before an interstitial can be closed.</summary>
     public const float CloseAfter = 3f;
@@ -61,6 +64,9 @@ public sealed class HouseAdsView : Behaviour
     private TipRotation? cardTips;
     private bool earned;
 
+    /// <summary>Serves the ad controller with house advertisements drawn by this view, the popups by the interface manager.</summary>
+    public static void Attach(GameHost host, AdsAvailability? fill) => HouseAdsSetup.Attach(host, fill, new ScreenAdPopups(), Create);
+
     /// <summary>The view on an object of its own at the top of the scene.</summary>
     public static HouseAdsView Create(Scene scene)
     {
@@ -82,12 +88,11 @@ public sealed class HouseAdsView : Behaviour
 
     internal UiButton VideoSkipButton => videoSkip.Button;
 
-    /// <summary>Canvas units in screen pixels.</summary>
     public float BannerPixels(float canvasUnits) => canvasUnits * canvas.Scale;
 
-    internal void Track(HouseBanner banner) => banners.Add(banner);
+    public void Track(HouseBanner banner) => banners.Add(banner);
 
-    internal void ShowInterstitial(HouseInterstitial ad)
+    public void ShowInterstitial(HouseInterstitial ad)
     {
         shownCard = ad;
         shownFor = 0f;
@@ -100,7 +105,7 @@ public sealed class HouseAdsView : Behaviour
         Raise(card);
     }
 
-    internal void ShowVideo(HouseRewardedVideo ad)
+    public void ShowVideo(HouseRewardedVideo ad)
     {
         shownVideo = ad;
         shownFor = 0f;
@@ -289,7 +294,7 @@ public sealed class HouseAdsView : Behaviour
         bannerIcon = PopupKit.Icon(bannerStrip, "BannerIcon", new Vector2(-475f, 0f), 66f);
         bannerText = PopupKit.Text(bannerStrip, "BannerText", new Vector2(40f, 0f), new Vector2(880f, 70f), 34f, BannerInk);
         bannerText.Alignment = TextAnchor.MiddleLeft;
-        UiText tag = PopupKit.Text(bannerStrip, "AdTag", new Vector2(-30f, -16f), new Vector2(60f, 30f), 22f, BannerInk.WithAlpha(0.6f));
+        UiText tag = PopupKit.Text(bannerStrip, "AdTag", new Vector2(-42f, -16f), new Vector2(84f, 30f), 22f, BannerInk.WithAlpha(0.6f));
         tag.Bind(Tr.Of("ads.tag"));
         tag.SceneObject.GetComponent<UiRect>()!.Anchor = new Vector2(1f, 1f);
         bannerStrip.SetActive(false);
@@ -333,7 +338,7 @@ public sealed class HouseAdsView : Behaviour
         PopupKit.Icon(stage, "Launcher", new Vector2(0f, -250f), 170f).Sprite = SpriteNames.Launcher;
         PopupKit.Text(panel.SceneObject, "Pitch", new Vector2(0f, -280f), new Vector2(820f, 120f), 50f)
             .Bind(Tr.Of("ads.pitch"));
-        videoCountdown = PopupKit.Text(panel.SceneObject, "Countdown", new Vector2(0f, -420f), new Vector2(600f, 90f), 56f);
+        videoCountdown = PopupKit.Text(panel.SceneObject, "RewardCountdown", new Vector2(0f, -420f), new Vector2(600f, 90f), 56f);
         videoEarned = PopupKit.Text(panel.SceneObject, "Earned", new Vector2(0f, -420f), new Vector2(700f, 90f), 60f, ColorF.FromHex("#27AE60"));
         videoEarned.Bind(Tr.Of("ads.earned"));
         videoEarned.OutlineColor = ColorF.White;

@@ -1,8 +1,9 @@
 using System.Collections;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Texts;
 
-namespace BubbleRescue.Online.Leaderboard;
+namespace BubbleRescue.Screens.Leaderboard;
 
 /// <summary>One row of the leaderboard: rank (with a medal for the first three), avatar, name and level.</summary>
 public class LeaderboardSlot : Behaviour
@@ -40,7 +41,7 @@ public class LeaderboardSlot : Behaviour
     {
         if (m_TextRank is not null)
         {
-            m_TextRank.Text = rank < 1 ? "?" : rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            m_TextRank.Text = rank < 1 ? "?" : Tr.Number(rank);
         }
 
         bool medal = rank is >= 1 and <= 3 && rank <= m_MedelSprite.Count;
