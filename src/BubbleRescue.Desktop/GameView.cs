@@ -15,6 +15,7 @@ using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
+using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Desktop;
 
@@ -418,7 +419,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     public void Cheat(string kind, int stars)
     {
         Board board = parts.Board;
-        UIOrder order = board.uiOrder;
+        LevelProgress order = board.progress;
         switch (kind)
         {
             case "win":

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Ads;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -74,6 +75,7 @@ public sealed partial class PlaySceneBuilder
         board.bottomWall = bottomWall;
         board.gun = gun;
         board.uiOrder = uiOrder;
+        board.progress = uiOrder.progress;
         board.characterManager = characterManager;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
