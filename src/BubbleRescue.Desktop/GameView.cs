@@ -1,15 +1,15 @@
 using System.Numerics;
-using BubbleRescue.Ads.House;
 using BubbleRescue.Boards;
-using BubbleRescue.Editor;
 using BubbleRescue.Bot;
 using BubbleRescue.Desktop.Rendering;
+using BubbleRescue.Editor;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Replays;
-using BubbleRescue.Platform;
 using BubbleRescue.Screens;
+using BubbleRescue.Screens.HouseAds;
 using BubbleRescue.Screens.LevelPopups;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
@@ -225,7 +225,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         GameSceneParts parts = new GameSceneBuilder(host) { Cloud = cloud ?? Online.CloudServices.Offline }.Build();
         host.ReducedMotion |= line.ReducedMotion;
         UIManager.Instance.m_DataFolder = line.DataDir ?? GameIdentity.DefaultDataFolder();
-        HouseAdsSetup.Attach(host, line.Ads);
+        HouseAdsView.Attach(host, line.Ads);
         return (host, parts);
     }
 

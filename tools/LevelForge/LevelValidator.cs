@@ -180,27 +180,37 @@ public static class LevelValidator
         return new Cell(LevelGrid.RotatingCentre.X - centre.x, LevelGrid.RotatingCentre.Y - centre.y);
     }
 
+    // The starts differ from the board's: an entry of the file's first row holds, not any cell in row 1, and a lone
+    // rotating creature counts as held.
     private static void CheckHeld(List<Placed> placed, bool rotating, List<string> problems)
     {
-        var occupied = new HashSet<Cell>(placed.SelectMany(item => item.Cells));
-        var held = new HashSet<Cell>();
-        var pending = new Stack<Cell>(rotating
-            ? [LevelGrid.RotatingCentre]
-            : placed.Where(item => item.Entry.y == 1 || FallRule.Holds(item.Kind)).Select(item => item.Cells[0]));
-        while (pending.TryPop(out Cell cell))
+        LevelGrid grid = rotating ? LevelGrid.Rotating : LevelGrid.Editor;
+        int rows = grid.LastRow + 1;
+        var cells = new PlacedCells(new OBJECT_ID[grid.Width, rows], new OBJECT_COLOR[grid.Width, rows]);
+        foreach (Placed item in placed)
         {
-            if (!occupied.Contains(cell) || !held.Add(cell))
+            foreach (Cell cell in item.Cells)
             {
-                continue;
-            }
-
-            foreach (Cell next in cell.Neighbours())
-            {
-                pending.Push(next);
+                cells.Kinds[cell.X, cell.Y] = item.Kind;
+                cells.Colours[cell.X, cell.Y] = MapIdTable.ColorOf(item.Entry.id);
             }
         }
 
-        foreach (Placed item in placed.Where(item => !held.Contains(item.Cells[0])))
+        var held = new CellGroup();
+        held.Clear(grid.Width, rows);
+        if (rotating)
+        {
+            FallRule.HoldFrom(cells, LevelGrid.RotatingCentre.X, LevelGrid.RotatingCentre.Y, grid.Width, rows, held);
+        }
+        else
+        {
+            foreach (Placed item in placed.Where(item => item.Entry.y == 1 || FallRule.Holds(item.Kind)))
+            {
+                FallRule.HoldFrom(cells, item.Cells[0].X, item.Cells[0].Y, grid.Width, rows, held);
+            }
+        }
+
+        foreach (Placed item in placed.Where(item => !held.Contains(item.Cells[0].X, item.Cells[0].Y)))
         {
             problems.Add($"bubble at ({item.Entry.x}, {item.Entry.y}): hangs from nothing and would fall at the first shot");
         }
@@ -243,4 +253,14 @@ public static class LevelValidator
     }
 
     private sealed record Placed(BubbleInfo Entry, OBJECT_ID Kind, Cell[] Cells);
+
+    // The objects laid out by the file, cell by cell.
+    private readonly record struct PlacedCells(OBJECT_ID[,] Kinds, OBJECT_COLOR[,] Colours) : IBoardCells
+    {
+        public bool IsOccupied(int x, int y) => Kinds[x, y] != OBJECT_ID.NONE;
+
+        public OBJECT_ID KindAt(int x, int y) => Kinds[x, y];
+
+        public OBJECT_COLOR ColourAt(int x, int y) => Colours[x, y];
+    }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using BubbleRescue.Platform;
 
 namespace BubbleRescue.Cloud.Graph;
 
@@ -50,7 +51,7 @@ public static class AvatarPainter
             }
         }
 
-        return PngWriter.Write(size, size, rgba);
+        return PngFile.EncodeRgba(size, size, rgba);
     }
 
     /// <summary>Signed distance to a circle: negative inside.</summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Text.Json;
 using BubbleRescue.Online;
 using BubbleRescue.Platform;
-using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Progress;
@@ -229,7 +228,7 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
         }
 
         FB.LogInWithReadPermissions(["public_profile"], FBLoginCallback);
-        UIManager.Instance.ShowPopup(PopupName.PopupSignIn);
+        Scene.ShowSignIn();
     }
 
     public void FBLoginCallback(LoginResult result)
@@ -247,7 +246,7 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
             store.Save();
             Scene.FacebookId = userId;
             GetMyInfo();
-            UIManager.Instance.HidePopup(PopupName.PopupSignIn);
+            Scene.HideSignIn();
             host!.Run(coGetCloudUser());
             EventManager.TriggerEvent("OnFacebookLogin");
             Scene.ShowLoginButtons(loggedIn: true);
@@ -255,7 +254,7 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
         else
         {
             DebugLog.Log("FB LOGIN FAILED: " + result.Error);
-            UIManager.Instance.HidePopup(PopupName.PopupSignIn);
+            Scene.HideSignIn();
         }
     }
 
@@ -323,24 +322,13 @@ public sealed partial class PlayerInfo : ICloudReceiver, ICloudProfile
 
     public void OnRegisterNewCloudUserFailed() => DebugLog.Log("Using Local Data");
 
-    public void OnGetLeaderboardSuccess(string data) => dispatcher!.Enqueue(coGetLeaderboard(true, data));
+    public void OnGetLeaderboardSuccess(string data) => dispatcher!.Enqueue(coGetLeaderboard(data));
 
-    public void OnGetLeaderboardFailed() => dispatcher!.Enqueue(coGetLeaderboard(false, string.Empty));
+    public void OnGetLeaderboardFailed() => dispatcher!.Enqueue(coGetLeaderboard(null));
 
-    private IEnumerator coGetLeaderboard(bool success, string data)
+    private IEnumerator coGetLeaderboard(string? data)
     {
-        if (Online.Leaderboard.PopupLeaderboard.Instance is { SceneObject.ActiveInHierarchy: true } popup)
-        {
-            if (success)
-            {
-                popup.OnFetchLeaderboardSuccess(data);
-            }
-            else
-            {
-                popup.OnFetchLeaderboardFailed();
-            }
-        }
-
+        Scene.ShowLeaderboard(data);
         yield return null;
     }
 }

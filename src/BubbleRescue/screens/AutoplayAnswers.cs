@@ -1,6 +1,6 @@
 using BubbleRescue.Ads;
-using BubbleRescue.Ads.House;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens.HouseAds;
 using BubbleRescue.Screens.Popups;
 using BubbleRescue.Screens.UI;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
-using BubbleRescue.Online;
 using BubbleRescue.Objects;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.LevelPopups;
 using BubbleRescue.Screens.Maps;
+using BubbleRescue.Screens.Popups;
 using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Screens;
@@ -77,7 +78,10 @@ public sealed class GameSceneBuilder
         scene.m_HasServer = Cloud.Addresses.IsConfigured;
         // Only the host: an address may carry a name and password that the screen must not show.
         UIManager.Instance.m_Server = Cloud.Addresses.Database is { } database ? database.Authority.Split('@')[^1] : null;
-        OnlineSetup.Attach(host.Scene, Cloud, scene, player, canvas);
+        OnlinePopupsBuilder.Build(canvas, Cloud.Social, player);
+        UIManager.Instance.SocialLogin = player.LoginFacebook;
+        UIManager.Instance.SocialLogout = player.LogoutFacebook;
+        OnlineSetup.Attach(host.Scene, Cloud, scene, player);
         scene.CloudUploadRequested += player.SaveUserDataToCloud;
         return new GameSceneParts(parts, canvas, map);
     }

@@ -1,4 +1,6 @@
 using BubbleRescue.Online;
+using BubbleRescue.Screens.Leaderboard;
+using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Screens;
 
@@ -19,4 +21,10 @@ public partial class PlayScene : IOnlineScene
         m_ButtonLogin?.SetActive(m_HasServer && !loggedIn);
         m_ButtonLogout?.SetActive(m_HasServer && loggedIn);
     }
+
+    void IOnlineScene.ShowSignIn() => UIManager.Instance.ShowPopup(PopupName.PopupSignIn);
+
+    void IOnlineScene.HideSignIn() => UIManager.Instance.HidePopup(PopupName.PopupSignIn);
+
+    void IOnlineScene.ShowLeaderboard(string? data) => PopupLeaderboard.Answer(data);
 }

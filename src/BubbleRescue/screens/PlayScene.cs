@@ -15,7 +15,7 @@ namespace BubbleRescue.Screens;
 /// The play scene controller: reveals the game once the profile is ready and drives the level flow, from the
 /// level offered on the map through play and the result back to the map.
 /// </summary>
-public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapScene
+public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapScene, IPlayScene
 {
     /// <summary>Preference key of the stored social-network id.</summary>
     public const string KEY_FACEBOOK_ID = PlayerInfo.KEY_FACEBOOK_ID;
@@ -40,6 +40,8 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
 
     /// <summary>The record of the level offered or played.</summary>
     public MapInfo? m_CurrentMapInfo;
+
+    MapInfo? IPlayScene.CurrentMapInfo => m_CurrentMapInfo;
 
     /// <summary>Where the pending leave confirmation goes: 0 home, 1 retry.</summary>
     public int m_HomeType { get; set; }

@@ -95,6 +95,9 @@ public sealed partial class PlaySceneBuilder
         return new PlaySceneParts(gameManager, playScene, board, gun, uiOrder, cameraScaler, characterManager);
     }
 
+    /// <summary>The bottom wall's trigger makes the board objects swept into it burst (rotating levels only).</summary>
+    private static void BuildBottomWall(Board board) => board.bottomWall.AddComponent<Wall>().board = board;
+
     // The play background hangs from the camera, behind the board, so it stays in view as the camera scrolls.
     private static BackgroundManager BuildBackground(Scene scene, SceneObject cameraObject, Camera camera)
     {

@@ -1,6 +1,6 @@
 using BubbleRescue.Cloud.Graph;
-using BubbleRescue.Online.Leaderboard;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens.Leaderboard;
 
 namespace BubbleRescue.Cloud.Tests.Client;
 

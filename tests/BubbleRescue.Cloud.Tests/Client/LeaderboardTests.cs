@@ -1,6 +1,7 @@
 using BubbleRescue.Online;
-using BubbleRescue.Online.Leaderboard;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens.Leaderboard;
+using BubbleRescue.Screens.Popups;
 using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Cloud.Tests.Client;
@@ -99,6 +100,24 @@ public sealed class LeaderboardTests
 
         Assert.Equal("""{"infos":"nobody"}""", (await server.Storage.Storage.GetAsync("Leaderboard"))!.Json);
         Assert.Equal("Guess", popup.m_MyRank!.m_TextName!.Text);
+        Assert.DoesNotContain(popup.m_Slots, s => s.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task TheBoardsAnswerGoesToTheScreensAndIsDroppedWhileThePopupIsClosed()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        OnlineGame game = OnlineGame.Start(new Uri(server.Address), level: 12);
+        Assert.True(game.RunUntil(() => game.IsAppear()));
+        PopupLeaderboard popup = Build(game);
+        var board = new LeaderboardData { infos = [new(40, "mid", "c")] };
+        await server.Storage.Storage.PutAsync("Leaderboard", board.ToJsonString(), null, null);
+
+        game.Firebase.firebaseDB.GetLeaderboardData(new CloudCallBack(RequestID.RQ_LEADERBOARD, game.Player));
+        Assert.True(game.RunUntil(() => game.LeaderboardAnswers.Count == 1));
+
+        Assert.Contains("mid", game.LeaderboardAnswers[0]);
+        Assert.False(popup.SceneObject.ActiveSelf);
         Assert.DoesNotContain(popup.m_Slots, s => s.SceneObject.ActiveSelf);
     }
 

@@ -33,6 +33,36 @@ public sealed class LoginTests
     }
 
     [Fact]
+    public async Task TheSignInPopupShowsWhileTheLoginWaitsAndClosesWhenItEndsEitherWay()
+    {
+        await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
+        OnlineGame game = OnlineGame.Start(new Uri(server.Address), level: 5, dataFolder: Directory.CreateTempSubdirectory("sign").FullName);
+        Assert.True(game.RunUntil(() => game.IsAppear()));
+
+        game.Player.LoginFacebook();
+        Assert.True(game.SigningIn);
+        game.Cloud.Social.CancelLogin();
+        Assert.True(game.RunUntil(() => !game.SigningIn));
+        Assert.False(game.Player.IsFacebookLogedIn());
+
+        await LogIn(game, server, "Ann");
+        Assert.False(game.SigningIn);
+        Assert.Equal(0, game.NoInternetNotices);
+    }
+
+    [Fact]
+    public void WithoutAServerLoginShowsTheNoInternetNoticeInsteadOfTheSignIn()
+    {
+        OnlineGame game = OnlineGame.Start(null);
+        Assert.True(game.RunUntil(() => game.IsAppear()));
+
+        game.Player.LoginFacebook();
+
+        Assert.Equal(1, game.NoInternetNotices);
+        Assert.False(game.SigningIn);
+    }
+
+    [Fact]
     public async Task AProfileQueryThatMeetsTheServerAwayIsAskedAgain()
     {
         TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
@@ -103,6 +133,7 @@ public sealed class LoginTests
         game.Cloud.Social.CodeIssued += shown => code.TrySetResult(shown);
         game.Host.MakeCurrent();
         game.Player.LoginFacebook();
+        Assert.True(game.SigningIn);
         Assert.True(game.RunUntil(() => code.Task.IsCompleted));
         await server.Approve(code.Task.Result.UserCode, name, "secret");
         Assert.True(game.RunUntil(() => game.Player.GetFacebookId() != "none"));

@@ -1,12 +1,13 @@
 using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
+using BubbleRescue.Screens.Leaderboard;
 
 namespace BubbleRescue.Cloud.Tests.Client;
 
 /// <summary>
 /// A headless game with the profile's online half running against a server: its own preferences, device and data
-/// folder, and a stand-in for the play scene that records when the game appears.
+/// folder, and a stand-in for the screens that records what the profile asks of them.
 /// </summary>
 public sealed class OnlineGame : IOnlineScene
 {
@@ -116,4 +117,20 @@ public sealed class OnlineGame : IOnlineScene
     public void ShowNoInternet() => NoInternetNotices++;
 
     public void ShowLoginButtons(bool loggedIn) => LoggedInButtons = loggedIn;
+
+    /// <summary>Whether the sign-in popup would show.</summary>
+    public bool SigningIn { get; private set; }
+
+    public void ShowSignIn() => SigningIn = true;
+
+    public void HideSignIn() => SigningIn = false;
+
+    /// <summary>The leaderboard answers handed to the screens, null for a failed read.</summary>
+    public List<string?> LeaderboardAnswers { get; } = [];
+
+    public void ShowLeaderboard(string? data)
+    {
+        LeaderboardAnswers.Add(data);
+        PopupLeaderboard.Answer(data);
+    }
 }

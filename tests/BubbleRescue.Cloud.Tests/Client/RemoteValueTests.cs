@@ -17,12 +17,11 @@ public sealed class RemoteValueTests
         await RemoteValues.SetAsync(server.Storage.Storage, FirebaseManager.key_ads_min_time_config, 120);
         var host = new GameHost(services: PlatformServices.InMemory() with { Device = new HeadlessDevice { IsNetworkReachable = true } });
         AdmobController ads = host.Scene.CreateObject("Ads").AddComponent<AdmobController>();
-        UICanvas canvas = PopupKit.CreateCanvas(host.Scene);
         var player = new PlayerInfo();
         player.UseStore(host.Services.Preferences);
         player.Load();
         var scene = new StandInScene();
-        FirebaseManager manager = OnlineSetup.Attach(host.Scene, new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), null), scene, player, canvas);
+        FirebaseManager manager = OnlineSetup.Attach(host.Scene, new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), null), scene, player);
 
         Assert.Equal(90, ads.RemoteValue(FirebaseManager.key_ads_min_time_config));
         host.Step(1f / 60f);
@@ -55,6 +54,18 @@ public sealed class RemoteValueTests
         }
 
         public void ShowLoginButtons(bool loggedIn)
+        {
+        }
+
+        public void ShowSignIn()
+        {
+        }
+
+        public void HideSignIn()
+        {
+        }
+
+        public void ShowLeaderboard(string? data)
         {
         }
     }

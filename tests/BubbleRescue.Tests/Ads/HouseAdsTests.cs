@@ -1,6 +1,7 @@
 using BubbleRescue.Ads;
 using BubbleRescue.Ads.House;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens.HouseAds;
 
 namespace BubbleRescue.Tests.Ads;
 

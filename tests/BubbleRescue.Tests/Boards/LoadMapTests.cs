@@ -184,6 +184,34 @@ public sealed class LoadMapTests
         Assert.NotNull(game.Board.GetTile(5, 1).BoardObject);
     }
 
+    [Theory]
+    [InlineData(2147483647)]
+    [InlineData(111)]
+    public void ACellFarBelowTheGridIsSkippedAndTheLevelPlays(int row)
+    {
+        string text = "{\"steps_num\":5,\"target_bubbles\":{\"type_1\":1},\"bubbles\":[{\"id\":1,\"x\":0,\"y\":1}," +
+            "{\"id\":1,\"x\":3,\"y\":" + row + "}]}";
+
+        LevelFuzz.CaseResult result = LevelFuzz.LevelCase.Run(new LevelFuzz.MutatedLevel(2, "far row", text), turns: 4);
+
+        Assert.Equal(LevelFuzz.CaseOutcome.Played, result.Outcome);
+        Assert.True(Board.RowsInPlay(MapInfo.LoadFromJson(text)!.bubbles) > 0);
+    }
+
+    // Damaged files that once threw at the end of the first turn (rows below the grid), or took over ten seconds a
+    // turn with an object placed for every copy of a cell listed hundreds of times.
+    [Theory]
+    [InlineData("rows-past-the-grid.json")]
+    [InlineData("duplicate-cells.json")]
+    public void ADamagedFileThatLoadsStartsAndPlaysItsTurns(string file)
+    {
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Boards", "DamagedLevels", file));
+
+        LevelFuzz.CaseResult result = LevelFuzz.LevelCase.Run(new LevelFuzz.MutatedLevel(1, file, text), turns: 4);
+
+        Assert.Equal(LevelFuzz.CaseOutcome.Played, result.Outcome);
+    }
+
     [Fact]
     public void AnEntryOverAnObjectPlacedBeforeItIsSkippedAndNothingLeavesItsPool()
     {

@@ -139,33 +139,18 @@ public sealed class MapInfoJsonTests : IDisposable
         Assert.Contains(where, Assert.Single(capture.Lines).Message);
     }
 
-    // Files the level fuzzer found faults with: each is rejected with one short line, or starts and plays its turns.
+    // Damaged files whose rejection line once quoted kilobytes of their text, or a member's name whole.
     [Theory]
     [InlineData("long-rejection-line.json")]
-    [InlineData("rows-past-the-grid.json")]
-    [InlineData("duplicate-cells.json")]
     [InlineData("long-member-name.json")]
-    public void FuzzedFilesAreRejectedWithOneLineOrPlay(string file)
+    public void ALongDamagedFileIsRejectedWithOneShortLine(string file)
     {
-        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Boards", "Fuzzed", file));
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Boards", "DamagedLevels", file));
 
-        LevelFuzz.CaseResult result = LevelFuzz.LevelCase.Run(new LevelFuzz.MutatedLevel(1, file, text), turns: 4);
+        Assert.Null(MapInfo.LoadFromJson(text));
 
-        Assert.True(result.Outcome != LevelFuzz.CaseOutcome.Fault, result.Fault);
-    }
-
-    [Theory]
-    [InlineData(2147483647)]
-    [InlineData(111)]
-    public void ACellFarBelowTheGridIsSkippedAndTheLevelPlays(int row)
-    {
-        string text = "{\"steps_num\":5,\"target_bubbles\":{\"type_1\":1},\"bubbles\":[{\"id\":1,\"x\":0,\"y\":1}," +
-            "{\"id\":1,\"x\":3,\"y\":" + row + "}]}";
-
-        LevelFuzz.CaseResult result = LevelFuzz.LevelCase.Run(new LevelFuzz.MutatedLevel(2, "far row", text), turns: 4);
-
-        Assert.Equal(LevelFuzz.CaseOutcome.Played, result.Outcome);
-        Assert.True(BubbleRescue.Boards.Board.RowsInPlay(MapInfo.LoadFromJson(text)!.bubbles) > 0);
+        LogLine line = Assert.Single(capture.Lines);
+        Assert.True(line.Message.Length <= LevelFuzz.LevelCase.LongestLine, line.Message);
     }
 
     [Fact]

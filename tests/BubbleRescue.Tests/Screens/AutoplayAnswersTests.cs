@@ -1,6 +1,7 @@
 using BubbleRescue.Ads;
 using BubbleRescue.Ads.House;
 using BubbleRescue.Screens;
+using BubbleRescue.Screens.HouseAds;
 using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Tests.Screens;

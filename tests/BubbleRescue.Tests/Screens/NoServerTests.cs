@@ -1,6 +1,7 @@
 using BubbleRescue.Online;
-using BubbleRescue.Online.Leaderboard;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens.Leaderboard;
+using BubbleRescue.Screens.Popups;
 using BubbleRescue.Screens.UI;
 
 using BubbleRescue.Texts;

@@ -48,7 +48,7 @@ public class PlayerTextScanTests
     }
 
     [Theory]
-    [InlineData("src/BubbleRescue", new[] { "screens", "online/PopupSignIn.cs", "online/OnlinePopupsBuilder.cs", "online/leaderboard", "ads/house", "editor", "level" })]
+    [InlineData("src/BubbleRescue", new[] { "screens", "ads/house", "editor", "level" })]
     [InlineData("src/BubbleRescue.Desktop", new[] { "Art", "TitleCard.cs", "GameView.cs" })]
     public void EveryTextThePlayerReadsComesFromTheCatalogue(string project, string[] folders)
     {

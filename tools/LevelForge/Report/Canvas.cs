@@ -1,4 +1,4 @@
-using BackgroundForge;
+using BubbleRescue.Platform;
 
 namespace LevelForge.Report;
 

@@ -3,17 +3,17 @@ namespace BubbleRescue.Ads.House;
 /// <summary>
 /// The game's own advertisements behind the mobile-ads interface: tips about the board and the characters. Loads
 /// answer on a worker thread after a short, varying time, as a network service's would; what shows is drawn by a
-/// <see cref="HouseAdsView"/> in the scene.
+/// <see cref="IHouseAdsView"/> in the scene.
 /// </summary>
 public sealed class HouseAds : IMobileAds
 {
     /// <summary>Seconds the service takes to start.</summary>
     public const float StartDelay = 0.2f;
 
-    private readonly Func<HouseAdsView> view;
+    private readonly Func<IHouseAdsView> view;
 
     /// <param name="view">The view that shows the advertisements; asked for on the frame loop when first needed.</param>
-    public HouseAds(AdFill fill, Func<HouseAdsView> view)
+    public HouseAds(AdFill fill, Func<IHouseAdsView> view)
     {
         Fill = fill;
         this.view = view;
@@ -21,7 +21,7 @@ public sealed class HouseAds : IMobileAds
 
     public AdFill Fill { get; }
 
-    internal HouseAdsView View => view();
+    internal IHouseAdsView View => view();
 
     public void Initialize(Action onComplete) => Later(StartDelay, onComplete);
 

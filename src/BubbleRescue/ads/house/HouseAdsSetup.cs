@@ -10,15 +10,16 @@ public static class HouseAdsSetup
 
     /// <summary>
     /// Serves the controller with house advertisements filling as <paramref name="fill"/> says, else as the stored
-    /// setting says, else always; the waiting and message popups go through the interface manager.
+    /// setting says, else always; the screens supply the waiting and message popups and the view, made when the
+    /// first advertisement needs it.
     /// </summary>
-    public static void Attach(GameHost host, AdsAvailability? fill)
+    public static void Attach(GameHost host, AdsAvailability? fill, IAdPopups popups, Func<Scene, IHouseAdsView> createView)
     {
         AdsAvailability mode = fill ?? StoredFill(host.Services.Preferences);
-        HouseAdsView? view = null;
+        IHouseAdsView? view = null;
         AdmobController controller = AdmobController.Instance;
-        controller.Popups = new ScreenAdPopups();
-        controller.Ads = new HouseAds(new AdFill(mode, host.Seed, quickLoads: true), () => view ??= HouseAdsView.Create(host.Scene));
+        controller.Popups = popups;
+        controller.Ads = new HouseAds(new AdFill(mode, host.Seed, quickLoads: true), () => view ??= createView(host.Scene));
     }
 
     private static AdsAvailability StoredFill(IPreferences preferences)

@@ -58,7 +58,8 @@ public static class FallRule
         }
     }
 
-    private static void HoldFrom<TCells>(TCells board, int x, int y, int width, int rows, CellGroup held)
+    /// <summary>Adds to <paramref name="held"/> the object in (x, y) and everything joined to it, unless the cell is empty or held.</summary>
+    public static void HoldFrom<TCells>(TCells board, int x, int y, int width, int rows, CellGroup held)
         where TCells : IBoardCells
     {
         if (!board.IsOccupied(x, y) || held.Contains(x, y))

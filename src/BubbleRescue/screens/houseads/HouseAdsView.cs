@@ -1,16 +1,18 @@
 using System.Numerics;
+using BubbleRescue.Ads;
+using BubbleRescue.Ads.House;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Texts;
 
-namespace BubbleRescue.Ads.House;
+namespace BubbleRescue.Screens.HouseAds;
 
 /// <summary>
 /// Draws the house advertisements over everything else: the banner strip with rotating tips, the interstitial tip
 /// card that can be closed after a few seconds, and the rewarded panel with its countdown and skip button.
 /// </summary>
-public sealed class HouseAdsView : Behaviour
+public sealed class HouseAdsView : Behaviour, IHouseAdsView
 {
     /// <summary>Seconds before an interstitial can be closed.</summary>
     public const float CloseAfter = 3f;
@@ -61,6 +63,9 @@ public sealed class HouseAdsView : Behaviour
     private TipRotation? cardTips;
     private bool earned;
 
+    /// <summary>Serves the ad controller with house advertisements drawn by this view, the popups by the interface manager.</summary>
+    public static void Attach(GameHost host, AdsAvailability? fill) => HouseAdsSetup.Attach(host, fill, new ScreenAdPopups(), Create);
+
     /// <summary>The view on an object of its own at the top of the scene.</summary>
     public static HouseAdsView Create(Scene scene)
     {
@@ -82,12 +87,11 @@ public sealed class HouseAdsView : Behaviour
 
     internal UiButton VideoSkipButton => videoSkip.Button;
 
-    /// <summary>Canvas units in screen pixels.</summary>
     public float BannerPixels(float canvasUnits) => canvasUnits * canvas.Scale;
 
-    internal void Track(HouseBanner banner) => banners.Add(banner);
+    public void Track(HouseBanner banner) => banners.Add(banner);
 
-    internal void ShowInterstitial(HouseInterstitial ad)
+    public void ShowInterstitial(HouseInterstitial ad)
     {
         shownCard = ad;
         shownFor = 0f;
@@ -100,7 +104,7 @@ public sealed class HouseAdsView : Behaviour
         Raise(card);
     }
 
-    internal void ShowVideo(HouseRewardedVideo ad)
+    public void ShowVideo(HouseRewardedVideo ad)
     {
         shownVideo = ad;
         shownFor = 0f;

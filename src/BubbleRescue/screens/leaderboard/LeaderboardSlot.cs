@@ -1,8 +1,9 @@
 using System.Collections;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Texts;
 
-namespace BubbleRescue.Online.Leaderboard;
+namespace BubbleRescue.Screens.Leaderboard;
 
 /// <summary>One row of the leaderboard: rank (with a medal for the first three), avatar, name and level.</summary>
 public class LeaderboardSlot : Behaviour

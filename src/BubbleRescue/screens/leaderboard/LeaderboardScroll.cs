@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Platform;
 
-namespace BubbleRescue.Online.Leaderboard;
+namespace BubbleRescue.Screens.Leaderboard;
 
 /// <summary>
 /// Scrolls the list's content by dragging inside the viewport, a row at a time when let go, and shows only the

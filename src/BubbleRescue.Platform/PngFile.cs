@@ -1,16 +1,30 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Text;
 
-namespace BackgroundForge;
+namespace BubbleRescue.Platform;
 
-/// <summary>Writes 8-bit RGB pictures as PNG, choosing each row's filter to help the compressor.</summary>
+/// <summary>Writes 8-bit RGB and RGBA pictures as PNG, choosing each row's filter to help the compressor.</summary>
 public static class PngFile
 {
     private static readonly byte[] Signature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
     private static readonly uint[] CrcTable = MakeCrcTable();
 
+    private const byte ColourTypeRgb = 2;
+    private const byte ColourTypeRgba = 6;
+
     /// <param name="rgb">Width × height × 3 bytes, rows top to bottom.</param>
-    public static byte[] Encode(int width, int height, byte[] rgb)
+    public static byte[] Encode(int width, int height, byte[] rgb) =>
+        Encode(width, height, rgb, 3, ColourTypeRgb, CompressionLevel.SmallestSize);
+
+    /// <summary>Encodes with an alpha channel; the default level suits pictures made while a request waits.</summary>
+    /// <param name="rgba">Width × height × 4 bytes, rows top to bottom.</param>
+    public static byte[] EncodeRgba(
+        int width, int height, byte[] rgba, CompressionLevel level = CompressionLevel.Optimal) =>
+        Encode(width, height, rgba, 4, ColourTypeRgba, level);
+
+    private static byte[] Encode(
+        int width, int height, byte[] pixels, int channels, byte colourType, CompressionLevel level)
     {
         var output = new MemoryStream();
         output.Write(Signature);
@@ -18,18 +32,18 @@ public static class PngFile
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
-        header[9] = 2;
+        header[9] = colourType;
         WriteChunk(output, "IHDR", header);
-        WriteChunk(output, "IDAT", Compress(width, height, rgb));
+        WriteChunk(output, "IDAT", Compress(width, height, pixels, channels, level));
         WriteChunk(output, "IEND", Array.Empty<byte>());
         return output.ToArray();
     }
 
-    private static byte[] Compress(int width, int height, byte[] rgb)
+    private static byte[] Compress(int width, int height, byte[] pixels, int channels, CompressionLevel level)
     {
-        int stride = width * 3;
+        int stride = width * channels;
         var compressed = new MemoryStream();
-        using (var zlib = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
+        using (var zlib = new ZLibStream(compressed, level, leaveOpen: true))
         {
             var candidates = new byte[5][];
             for (int f = 0; f < 5; f++)
@@ -38,15 +52,16 @@ public static class PngFile
                 candidates[f][0] = (byte)f;
             }
 
+            var none = new byte[stride];
             for (int y = 0; y < height; y++)
             {
-                ReadOnlySpan<byte> row = rgb.AsSpan(y * stride, stride);
-                ReadOnlySpan<byte> above = y > 0 ? rgb.AsSpan((y - 1) * stride, stride) : new byte[stride];
+                ReadOnlySpan<byte> row = pixels.AsSpan(y * stride, stride);
+                ReadOnlySpan<byte> above = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : none;
                 byte[] best = candidates[0];
                 long bestScore = long.MaxValue;
                 for (int f = 0; f < 5; f++)
                 {
-                    long score = Filter(f, row, above, candidates[f].AsSpan(1));
+                    long score = Filter(f, channels, row, above, candidates[f].AsSpan(1));
                     if (score < bestScore)
                     {
                         bestScore = score;
@@ -62,14 +77,15 @@ public static class PngFile
     }
 
     /// <summary>Filters one row; the score is the sum of the bytes as signed values, the usual heuristic.</summary>
-    private static long Filter(int filter, ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, Span<byte> target)
+    private static long Filter(
+        int filter, int channels, ReadOnlySpan<byte> row, ReadOnlySpan<byte> above, Span<byte> target)
     {
         long score = 0;
         for (int i = 0; i < row.Length; i++)
         {
-            int left = i >= 3 ? row[i - 3] : 0;
+            int left = i >= channels ? row[i - channels] : 0;
             int up = above[i];
-            int upLeft = i >= 3 ? above[i - 3] : 0;
+            int upLeft = i >= channels ? above[i - channels] : 0;
             int predicted = filter switch
             {
                 1 => left,
@@ -86,13 +102,13 @@ public static class PngFile
         return score;
     }
 
-    private static int Paeth(int a, int b, int c)
+    private static int Paeth(int left, int up, int upLeft)
     {
-        int p = a + b - c;
-        int pa = Math.Abs(p - a);
-        int pb = Math.Abs(p - b);
-        int pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+        int p = left + up - upLeft;
+        int pa = Math.Abs(p - left);
+        int pb = Math.Abs(p - up);
+        int pc = Math.Abs(p - upLeft);
+        return pa <= pb && pa <= pc ? left : pb <= pc ? up : upLeft;
     }
 
     private static void WriteChunk(Stream output, string kind, byte[] data)
@@ -100,7 +116,7 @@ public static class PngFile
         Span<byte> word = stackalloc byte[4];
         BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
         output.Write(word);
-        byte[] kindBytes = System.Text.Encoding.ASCII.GetBytes(kind);
+        byte[] kindBytes = Encoding.ASCII.GetBytes(kind);
         output.Write(kindBytes);
         output.Write(data);
         uint crc = Crc(Crc(0xFFFFFFFFu, kindBytes), data) ^ 0xFFFFFFFFu;

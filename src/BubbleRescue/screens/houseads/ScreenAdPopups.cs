@@ -1,6 +1,7 @@
+using BubbleRescue.Ads;
 using BubbleRescue.Screens.UI;
 
-namespace BubbleRescue.Ads;
+namespace BubbleRescue.Screens.HouseAds;
 
 /// <summary>The ad controller's popups as the interface manager opens them.</summary>
 public sealed class ScreenAdPopups : IAdPopups

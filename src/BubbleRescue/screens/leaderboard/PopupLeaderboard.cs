@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Support;
 
-namespace BubbleRescue.Online.Leaderboard;
+namespace BubbleRescue.Screens.Leaderboard;
 
 /// <summary>
 /// The 50 players with the highest levels and the player's own row. A logged-in player who earns a place is put
@@ -35,6 +36,27 @@ public sealed class PopupLeaderboard : UIPopup
     /// <summary>The open leaderboard popup of the running game, if there is one.</summary>
     public static PopupLeaderboard? Instance =>
         UIManager.HasInstance ? UIManager.Instance.m_CurrentCanvas?.GetPopup(PopupName.PopupLeaderboard) as PopupLeaderboard : null;
+
+    /// <summary>
+    /// Hands the cloud's answer (null when the read failed) to the popup while it is open; an answer that comes after
+    /// it was closed is dropped, as the popup reads the board afresh when it opens.
+    /// </summary>
+    public static void Answer(string? data)
+    {
+        if (Instance is not { SceneObject.ActiveInHierarchy: true } popup)
+        {
+            return;
+        }
+
+        if (data is null)
+        {
+            popup.OnFetchLeaderboardFailed();
+        }
+        else
+        {
+            popup.OnFetchLeaderboardSuccess(data);
+        }
+    }
 
     /// <summary>The profile whose row and entry this popup shows.</summary>
     public PlayerInfo? m_Player;

@@ -1,9 +1,10 @@
 using System.Globalization;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Texts;
 
-namespace BubbleRescue.Online;
+namespace BubbleRescue.Screens.Popups;
 
 /// <summary>
 /// Shown while a social login waits for the player: the short code and the address to confirm it at, a button

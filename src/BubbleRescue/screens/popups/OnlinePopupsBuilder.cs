@@ -1,11 +1,12 @@
 using System.Numerics;
-using BubbleRescue.Online.Leaderboard;
+using BubbleRescue.Online;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
+using BubbleRescue.Screens.Leaderboard;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Texts;
 
-namespace BubbleRescue.Online;
+namespace BubbleRescue.Screens.Popups;
 
 /// <summary>Builds the sign-in and leaderboard popups on the popup canvas, in the shared popup look.</summary>
 public static class OnlinePopupsBuilder

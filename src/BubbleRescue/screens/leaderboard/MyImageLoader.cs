@@ -1,6 +1,6 @@
 using BubbleRescue.Platform;
 
-namespace BubbleRescue.Online.Leaderboard;
+namespace BubbleRescue.Screens.Leaderboard;
 
 /// <summary>Where a loaded picture is shown: on a scene sprite or on a user-interface image.</summary>
 public enum LoaderType
