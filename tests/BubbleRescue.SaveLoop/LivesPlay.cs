@@ -1,11 +1,10 @@
 using BubbleRescue.Ads;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
-using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens;
 using BubbleRescue.Screens.UI;
-using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.SaveLoop;
 

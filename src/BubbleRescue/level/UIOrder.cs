@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Texts;
 

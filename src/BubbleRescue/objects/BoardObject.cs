@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 using Board = BubbleRescue.Boards.Board;
-using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Objects;
 
@@ -228,7 +228,7 @@ public class BoardObject : Behaviour
     /// <summary>A short push away from the cell where a shot landed, and back; a negative delay starts at once.</summary>
     public void Vibrate(Tile root, float delay)
     {
-        if (Board.NeverVibrates(m_Id) || Host!.ReducedMotion)
+        if (Kinds.NeverVibrates(m_Id) || Host!.ReducedMotion)
         {
             return;
         }

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects.Moves;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
-using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Objects.Obstacles;
 
