@@ -97,7 +97,7 @@ public class UIOrder : Behaviour, IProgressView
     /// <summary>Shows the score and moves the bar's target fill.</summary>
     public void ScoreAdded()
     {
-        m_ScoreText.Text = progress.m_Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        m_ScoreText.Text = Tr.Number(progress.m_Score);
         targetFill = progress.StarFill;
         m_ScoreTextAnim.TextBubbleAnim();
     }
