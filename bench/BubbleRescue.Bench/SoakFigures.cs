@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Bot;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;

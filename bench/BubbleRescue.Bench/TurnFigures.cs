@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 using BubbleRescue.Sim;
 
@@ -15,7 +16,7 @@ internal static class TurnFigures
         SimSession session = SimSession.Start(map.ToJson(), new SimOptions(), out string? error)
             ?? throw new InvalidOperationException(error);
         GameHost host = session.Board.Host!;
-        session.Board.gun.playerBubble!.m_Color = BubbleRescue.Objects.OBJECT_COLOR.RED;
+        session.Board.gun.playerBubble!.m_Color = OBJECT_COLOR.RED;
         session.Board.gun.playerBubble.RefreshSprite();
 
         long idleBytes = MeasureFrames(host, 600, out _);

@@ -1,6 +1,6 @@
 using BubbleRescue.Ads;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
-using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens;

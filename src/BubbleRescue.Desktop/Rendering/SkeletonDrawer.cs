@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Rendering.Rigs;
 using BubbleRescue.Objects;

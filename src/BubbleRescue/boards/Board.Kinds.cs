@@ -1,6 +1,5 @@
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Objects;
-using static BubbleRescue.Objects.OBJECT_ID;
+using static BubbleRescue.Boards.Model.OBJECT_ID;
 
 namespace BubbleRescue.Boards;
 

@@ -1,7 +1,8 @@
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Shooter;
-using static BubbleRescue.Objects.OBJECT_COLOR;
+using static BubbleRescue.Boards.Model.OBJECT_COLOR;
 
 namespace BubbleRescue.Boards;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using BubbleRescue.Boards;
-using BubbleRescue.Objects;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Shooter;
 
 namespace BubbleRescue.Bot;

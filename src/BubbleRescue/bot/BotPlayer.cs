@@ -1,4 +1,5 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Replays;
 using BubbleRescue.Sim;
@@ -54,7 +55,7 @@ public static class BotPlayer
             }
 
             if (!petRefused && playingLevel >= CharacterManager.FirstPetLevel && characters.petMana.IsFullProgress()
-                && board.gun.playerBubble.m_Id == Objects.OBJECT_ID.BUBBLE)
+                && board.gun.playerBubble.m_Id == OBJECT_ID.BUBBLE)
             {
                 session.TapPet();
                 petRefused = characters.petMana.IsFullProgress();

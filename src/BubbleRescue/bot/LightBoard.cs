@@ -3,7 +3,7 @@ using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
-using static BubbleRescue.Objects.OBJECT_ID;
+using static BubbleRescue.Boards.Model.OBJECT_ID;
 
 namespace BubbleRescue.Bot;
 

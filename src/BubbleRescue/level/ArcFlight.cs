@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 using Board = BubbleRescue.Boards.Board;
@@ -153,7 +154,7 @@ public abstract class ArcFlight : Behaviour
     protected abstract void Arrive();
 
     /// <summary>The tint of a bubble colour; white for none.</summary>
-    protected static ColorF TintOf(Objects.OBJECT_COLOR color)
+    protected static ColorF TintOf(OBJECT_COLOR color)
     {
         List<ColorF> colors = GameManager.Instance.m_BubbleColors;
         int index = (int)color - 1;

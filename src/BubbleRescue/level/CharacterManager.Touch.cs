@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Ads;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Shooter;

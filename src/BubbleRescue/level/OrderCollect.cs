@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using BubbleRescue.Objects;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 using Board = BubbleRescue.Boards.Board;

@@ -1,4 +1,4 @@
-using BubbleRescue.Objects;
+using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Level;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using BubbleRescue.Objects;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 using BubbleRescue.Texts;
 

@@ -1,3 +1,5 @@
+using BubbleRescue.Boards.Model;
+
 namespace BubbleRescue.Objects;
 
 /// <summary>

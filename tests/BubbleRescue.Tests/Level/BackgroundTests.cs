@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
-using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
 

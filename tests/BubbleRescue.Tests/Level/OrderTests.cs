@@ -1,5 +1,5 @@
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
-using BubbleRescue.Objects;
 
 namespace BubbleRescue.Tests.Level;
 

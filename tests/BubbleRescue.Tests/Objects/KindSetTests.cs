@@ -1,8 +1,7 @@
-using BubbleRescue.Objects;
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using static BubbleRescue.Boards.Board;
-using static BubbleRescue.Objects.OBJECT_ID;
+using static BubbleRescue.Boards.Model.OBJECT_ID;
 
 namespace BubbleRescue.Tests.Objects;
 

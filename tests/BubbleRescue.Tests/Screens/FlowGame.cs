@@ -1,5 +1,5 @@
 using BubbleRescue.Ads;
-using BubbleRescue.Objects;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards;
-using BubbleRescue.Objects;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 using BubbleRescue.Shooter;
 using static BubbleRescue.Tests.Shooter.LauncherGame;

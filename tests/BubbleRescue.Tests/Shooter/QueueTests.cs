@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -6,7 +7,7 @@ using BubbleRescue.Screens;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using BubbleRescue.Texts;
-using static BubbleRescue.Objects.OBJECT_COLOR;
+using static BubbleRescue.Boards.Model.OBJECT_COLOR;
 using static BubbleRescue.Tests.Shooter.LauncherGame;
 
 namespace BubbleRescue.Tests.Shooter;

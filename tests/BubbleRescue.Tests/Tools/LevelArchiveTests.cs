@@ -1,9 +1,9 @@
 using System.IO.Compression;
 using System.Text.Json;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Bot;
 using BubbleRescue.Level;
-using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Sim;
 using LevelForge;

@@ -1,7 +1,7 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
-using BubbleRescue.Objects;
-using static BubbleRescue.Objects.OBJECT_ID;
+using static BubbleRescue.Boards.Model.OBJECT_ID;
 
 namespace LevelForge.Design;
 

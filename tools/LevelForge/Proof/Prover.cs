@@ -1,6 +1,6 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Bot;
-using BubbleRescue.Objects;
 using LevelForge.Design;
 
 namespace LevelForge.Proof;

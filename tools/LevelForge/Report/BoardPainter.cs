@@ -1,6 +1,6 @@
 using BubbleRescue.Boards;
-using BubbleRescue.Objects;
-using static BubbleRescue.Objects.OBJECT_ID;
+using BubbleRescue.Boards.Model;
+using static BubbleRescue.Boards.Model.OBJECT_ID;
 
 namespace LevelForge.Report;
 

@@ -1,5 +1,5 @@
 using BubbleRescue.Boards;
-using BubbleRescue.Objects;
+using BubbleRescue.Boards.Model;
 using LevelForge.Proof;
 
 namespace LevelForge.Report;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using BubbleRescue.Boards;
-using BubbleRescue.Objects;
+using BubbleRescue.Boards.Model;
 using LevelForge.Proof;
 
 namespace LevelForge.Report;

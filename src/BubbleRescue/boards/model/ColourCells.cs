@@ -1,4 +1,3 @@
-using BubbleRescue.Objects;
 
 namespace BubbleRescue.Boards.Model;
 

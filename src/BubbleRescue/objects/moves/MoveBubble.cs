@@ -1,4 +1,5 @@
 using System.Collections;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects.Bubbles;
 using BubbleRescue.Platform;

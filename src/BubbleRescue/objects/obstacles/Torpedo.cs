@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects.Moves;
 using BubbleRescue.Platform;

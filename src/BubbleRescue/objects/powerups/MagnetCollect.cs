@@ -1,5 +1,6 @@
 using System.Collections;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 

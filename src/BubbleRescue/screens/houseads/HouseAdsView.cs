@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Ads;
 using BubbleRescue.Ads.House;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;

@@ -1,4 +1,4 @@
-namespace BubbleRescue.Objects;
+namespace BubbleRescue.Boards.Model;
 
 /// <summary>Colour of a bubble, shot or coloured object; lists indexed by colour use index colour − 1.</summary>
 public enum OBJECT_COLOR

@@ -1,4 +1,4 @@
-namespace BubbleRescue.Objects;
+namespace BubbleRescue.Boards.Model;
 
 /// <summary>Kind of board object; the value name is also the object's pool name.</summary>
 public enum OBJECT_ID
