@@ -21,4 +21,13 @@ public sealed class TextRenderer : Renderer
 
     /// <summary>Which point of the text block sits on the object's position.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>
+    /// The room the text has around its position, in world units before the object's scale, placed by the alignment:
+    /// a text wider (or, wrapped, taller) shrinks to fit. Zero leaves the text unbounded.
+    /// </summary>
+    public System.Numerics.Vector2 Box { get; set; }
+
+    /// <summary>Whether a text wider than its box breaks into lines before it shrinks.</summary>
+    public bool WordWrap { get; set; }
 }

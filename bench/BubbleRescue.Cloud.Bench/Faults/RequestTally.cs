@@ -4,8 +4,11 @@ using System.Net;
 
 namespace BubbleRescue.Cloud.Bench.Faults;
 
-/// <summary>One request: the instance's port, what it asked for, when it ended, how long it took and whether an answer came.</summary>
-public sealed record RequestRecord(int Port, string Kind, TimeSpan Ended, double Milliseconds, bool Answered);
+/// <summary>One request: the instance's port, what it asked for, when it ended, how long it took and its status (0: no answer).</summary>
+public sealed record RequestRecord(int Port, string Kind, TimeSpan Ended, double Milliseconds, int Status)
+{
+    public bool Answered => Status != 0;
+}
 
 /// <summary>Every request the players' games sent and how it ended: the answers by status, and the ones that got none.</summary>
 public sealed class RequestTally
@@ -79,13 +82,13 @@ public sealed class RequestTally
             {
                 HttpResponseMessage response = await base.SendAsync(request, cancellationToken).ConfigureAwait(false);
                 tally.Answered(response.StatusCode);
-                tally.records.Enqueue(new RequestRecord(port, KindOf(request), tally.Now, Stopwatch.GetElapsedTime(started).TotalMilliseconds, true));
+                tally.records.Enqueue(new RequestRecord(port, KindOf(request), tally.Now, Stopwatch.GetElapsedTime(started).TotalMilliseconds, (int)response.StatusCode));
                 return response;
             }
             catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
             {
                 tally.Unanswered();
-                tally.records.Enqueue(new RequestRecord(port, KindOf(request), tally.Now, Stopwatch.GetElapsedTime(started).TotalMilliseconds, false));
+                tally.records.Enqueue(new RequestRecord(port, KindOf(request), tally.Now, Stopwatch.GetElapsedTime(started).TotalMilliseconds, 0));
                 throw;
             }
         }

@@ -116,6 +116,8 @@ public sealed class Verdict
         int inWindows = tally.Failures.Count(NearFault);
         int submitsNearFaults = players.Sum(p => p.Counts.SubmitFailureTimes.Count(NearFault));
         string outcomes = string.Join(", ", tally.Outcomes.OrderBy(o => o.Key).Select(o => $"{o.Key}: {o.Value}"));
+        string refusals = string.Join(", ", tally.Records.Where(r => r.Status is >= 400 and < 500).GroupBy(r => $"{r.Kind} {r.Status}")
+            .OrderByDescending(g => g.Count()).Select(g => $"{g.Key}: {g.Count()} ({g.Count(r => NearFault(r.Ended))} near a fault)"));
         Console.WriteLine($"""
             {kind}: {players.Count} players ({players.Count(p => p.SignsIn)} signed in), {played.TotalSeconds:0} s of faults, {total.TotalSeconds:0} s in all
               restarts: {restarts} (each back within {longest:0.0} s)
@@ -125,6 +127,7 @@ public sealed class Verdict
               leaderboard opened {Sum(c => c.BoardsOpened)} times ({Sum(c => c.BoardReadsFailed)} reads failed); submits {Sum(c => c.Submits)}, {Sum(c => c.SubmitsFailed)} failed ({submitsNearFaults} within {grace.TotalSeconds:0} s of a fault): {string.Join("; ", Top(c => c.SubmitFailures))}
               sign-ins {Sum(c => c.Logins)} ({Sum(c => c.LoginsFailed)} failed: {string.Join("; ", Top(c => c.LoginFailures))}), {browsers.Sum(b => b.Approvals)} approvals ({browsers.Sum(b => b.Resent)} forms sent again), {Sum(c => c.SignInsLost)} kept sign-ins lost, {Sum(c => c.ProfileQueriesFailed)} name queries failed
               requests {tally.Sent} ({outcomes}); failed (no answer or 5xx) {tally.Failures.Count}: {inWindows} during a restart or within {grace.TotalSeconds:0} s of it, {tally.Failures.Count - inWindows} at other times
+              refused (4xx) by request: {(refusals.Length == 0 ? "none" : refusals)}
               acknowledged but lost: {ProfilesLost} profiles of {ProfilesAcknowledged}, {EntriesLost} leaderboard entries of {EntriesAcknowledged}{(BoardFault is null ? string.Empty : "; board: " + BoardFault)}; seen lost at a start: {Sum(c => c.LostSeenAtStart)}; cloud ahead of the game at a start: {Sum(c => c.CloudAhead)}
               after {SettleRounds} more starts: {ProfilesEqual} of {players.Count} stored profiles equal the game's ({NotSettled} not caught up); board of {BoardSize}: {SettledBoardFault ?? "exactly the players the rule puts there"}
               {(Good ? "OK" : "FAILED")}

@@ -99,8 +99,9 @@ internal static class MapArt
         Paint.RoundedBox(p.P(-1.25f, -0.95f), new Vector2(p.L(2.5f), p.L(1.15f)), p.L(0.2f), dark, dark);
         Paint.RoundedBox(p.P(-1.19f, -0.89f), new Vector2(p.L(2.38f), p.L(1.03f)), p.L(0.16f), Shade.Lighten(wood, 0.25f), wood);
         Paint.Stroke(p.P(-1.1f, -0.37f), p.P(1.1f, -0.37f), p.L(0.03f), Shade.WithAlpha(dark, 90));
-        TextArt.Outlined(font, Tr.Get("map.sign_more"), p.P(0, -0.62f), p.L(0.36f), Color.White, dark, p.L(0.04f));
-        TextArt.Outlined(font, Tr.Get("map.sign_soon"), p.P(0, -0.16f), p.L(0.36f), Shade.Hex(0xFFF3B0), dark, p.L(0.04f));
+        float size = p.L(TextArt.SignSize), room = p.L(TextArt.SignRoom);
+        TextArt.Outlined(font, Tr.Get("map.sign_more"), p.P(0, -0.62f), size, Color.White, dark, p.L(0.04f), room);
+        TextArt.Outlined(font, Tr.Get("map.sign_soon"), p.P(0, -0.16f), size, Shade.Hex(0xFFF3B0), dark, p.L(0.04f), room);
         Paint.Star(p.P(-1.12f, -0.95f), p.L(0.2f), p.L(0.08f), 5, Shade.Hex(0xFFF6B0), Shade.Hex(0xF2C94C));
         Paint.Star(p.P(1.14f, -0.9f), p.L(0.16f), p.L(0.065f), 5, Shade.Hex(0xFFF6B0), Shade.Hex(0xF2C94C));
     }

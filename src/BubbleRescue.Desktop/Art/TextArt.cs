@@ -6,9 +6,26 @@ namespace BubbleRescue.Desktop.Art;
 /// <summary>Text painted into pictures: digits, labels and banners with an outline.</summary>
 internal static class TextArt
 {
-    /// <summary>Text centred on a point, with an outline of the given width around it (all in pixels).</summary>
-    public static void Outlined(Font font, string text, Vector2 centre, float size, Color face, Color edge, float outline)
+    /// <summary>Size and room (in the picture's units) of the words on the praise ribbons.</summary>
+    public const float PraiseSize = 0.95f, PraiseRoom = 3.5f;
+
+    /// <summary>Size and room of each line on the sign where the path ends.</summary>
+    public const float SignSize = 0.36f, SignRoom = 2.1f;
+
+    /// <summary>
+    /// Text centred on a point, with an outline of the given width around it (all in pixels); text wider than the
+    /// room shrinks to fit it.
+    /// </summary>
+    public static void Outlined(Font font, string text, Vector2 centre, float size, Color face, Color edge, float outline,
+        float room = float.PositiveInfinity)
     {
+        float width = Raylib.MeasureTextEx(font, text, size, size * 0.02f).X;
+        if (width > room)
+        {
+            outline *= room / width;
+            size *= room / width;
+        }
+
         float spacing = size * 0.02f;
         Vector2 extent = Raylib.MeasureTextEx(font, text, size, spacing);
         // Glyph boxes carry space for descenders; nudge up so digits and capitals look centred.
@@ -42,7 +59,7 @@ internal static class TextArt
         Paint.RoundedBox(p.P(-2.05f, -0.52f), new Vector2(p.L(4.1f), p.L(0.9f)), p.L(0.22f), Shade.Darken(ribbon, 0.45f), Shade.Darken(ribbon, 0.45f));
         Paint.RoundedBox(p.P(-2f, -0.56f), new Vector2(p.L(4f), p.L(0.86f)), p.L(0.2f), Shade.Lighten(ribbon, 0.25f), ribbon);
         Paint.RoundedBox(p.P(-1.85f, -0.5f), new Vector2(p.L(3.7f), p.L(0.2f)), p.L(0.1f), new Color(255, 255, 255, 110), new Color(255, 255, 255, 20));
-        Outlined(font, word, p.P(0, -0.14f), p.L(0.95f), letters, Shade.Hex(0x4A2A00), p.L(0.07f));
+        Outlined(font, word, p.P(0, -0.14f), p.L(PraiseSize), letters, Shade.Hex(0x4A2A00), p.L(0.07f), p.L(PraiseRoom));
         Paint.Star(p.P(-1.75f, -0.62f), p.L(0.2f), p.L(0.08f), 5, Shade.Hex(0xFFF6B0), Shade.Hex(0xF2C94C));
         Paint.Star(p.P(1.8f, -0.58f), p.L(0.16f), p.L(0.065f), 5, Shade.Hex(0xFFF6B0), Shade.Hex(0xF2C94C));
     }

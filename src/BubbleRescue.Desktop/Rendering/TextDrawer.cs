@@ -36,9 +36,18 @@ internal sealed class TextDrawer
             return;
         }
 
+        Color edge = ToColor(new ColorF(0.08f, 0.1f, 0.22f, 0.85f * text.Color.A));
+        if (text.Box.X > 0f && text.Box.Y > 0f)
+        {
+            // The box sits on the position as the text would: its anchor point there.
+            Vector2 room = text.Box * owner.LossyScale.Y * view.PixelsPerUnit;
+            Vector2 corner = at - Anchor(text.Alignment) * room;
+            DrawLaid(text.Text, new Rectangle(corner.X, corner.Y, room.X, room.Y), size, text.Alignment, ToColor(text.Color), edge, size * 0.08f, text.WordWrap);
+            return;
+        }
+
         Vector2 extent = Measure(text.Text, size);
         Vector2 origin = at - Anchor(text.Alignment) * extent;
-        Color edge = ToColor(new ColorF(0.08f, 0.1f, 0.22f, 0.85f * text.Color.A));
         Outlined(text.Text, origin, size, ToColor(text.Color), edge, size * 0.08f);
     }
 

@@ -176,7 +176,7 @@ public partial class Board
             }
 
             float d = CalculateTimeDelay(cell.Position, tile.Position) + delay;
-            if (IsEatByRainbow(boardObject.m_Id) && boardObject.m_Color != rootColor)
+            if (Kinds.IsEatByRainbow(boardObject.m_Id) && boardObject.m_Color != rootColor)
             {
                 StartSequence(coSpawnRainbowEfect(d, cell));
                 SwapObject(cell, OBJECT_ID.BUBBLE, rootColor, d);
@@ -212,18 +212,18 @@ public partial class Board
         bool diagonalInside = diagonal >= 0 && diagonal < boardWidth;
         int x = diagonalInside && Random.Next(2) == 1 ? diagonal : tile.X;
         if (!IsInGrid(x, below) || board[x, below].BoardObject is not { } overgrown
-            || !IsThunderCloudCanLan(overgrown.m_Id))
+            || !Kinds.IsThunderCloudCanLan(overgrown.m_Id))
         {
             return;
         }
 
-        if (IsLoseIfDestroy(overgrown.m_Id))
+        if (Kinds.IsLoseIfDestroy(overgrown.m_Id))
         {
             forceLose = true;
         }
 
         Tile cell = board[x, below];
-        if (FootprintOf(overgrown.m_Id) != Footprint.Single)
+        if (Kinds.FootprintOf(overgrown.m_Id) != Footprint.Single)
         {
             // The cloud takes one cell; an object covering more leaves them all, or its other cells would keep it.
             overgrown.Despawn(delay);
@@ -280,11 +280,11 @@ public partial class Board
             return;
         }
 
-        if (IsAOE(boardObject.m_Id))
+        if (Kinds.IsAOE(boardObject.m_Id))
         {
             DestroyAOE(boardObject.m_Id, cell, delay);
         }
-        else if (!IsObjectEnternal(boardObject.m_Id))
+        else if (!Kinds.IsObjectEnternal(boardObject.m_Id))
         {
             ExplodeTile(cell, delay);
         }

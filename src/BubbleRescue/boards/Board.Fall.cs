@@ -60,7 +60,7 @@ public partial class Board
         }
 
         boardObject.Fall(delay);
-        if (FootprintOf(boardObject.m_Id) == Footprint.Single)
+        if (Kinds.FootprintOf(boardObject.m_Id) == Footprint.Single)
         {
             RemoveFromBoard(tile.X, tile.Y);
         }

@@ -187,10 +187,6 @@ public partial class Board
     /// <summary>The top rows are out of view.</summary>
     public bool IsNeedHideTop() => boardHeightViewSize < boardHeightAvailable;
 
-    /// <summary>The cells a kind anchored at (x, y) covers besides the anchor.</summary>
-    public static int CoveredCells(OBJECT_ID kind, int x, int y, Span<(int X, int Y)> cells) =>
-        HexGrid.Covered(FootprintOf(kind), x, y, cells);
-
     /// <summary>
     /// The rows in play the loader gives a level: one past the last row the entries name, plus one when a shape
     /// that reaches a row further down was the entry that moved to that row.
@@ -268,7 +264,7 @@ public partial class Board
         int x = entry.x + columnOffset;
         int y = entry.y + rowOffset;
         Span<(int X, int Y)> covered = stackalloc (int, int)[6];
-        int count = CoveredCells(kind, x, y, covered);
+        int count = Kinds.CoveredCells(kind, x, y, covered);
         if (!IsInGrid(x, y) || !AllInGrid(covered[..count]))
         {
             PlatformLog.LogWarning($"Level entry {entry.id} at ({entry.x}, {entry.y}) lies outside the grid; skipped.");

@@ -214,7 +214,7 @@ public partial class Board
         }
 
         boardObject.Explode(delay);
-        if (FootprintOf(boardObject.m_Id) == Footprint.Single)
+        if (Kinds.FootprintOf(boardObject.m_Id) == Footprint.Single)
         {
             RemoveFromBoard(tile.X, tile.Y);
         }
@@ -231,7 +231,7 @@ public partial class Board
         SceneObject spawned = Host!.Pools.Spawn(
             GameManager.GetPoolNameById(objectId), new Vector3(tile.Position, 0f), bubbleGroup.SceneObject);
         BoardObject boardObject = BoardObjectOf(spawned);
-        boardObject.Setup(objectId, KeepsColorOnSwap(objectId) ? color : OBJECT_COLOR.NONE, tile.X, tile.Y);
+        boardObject.Setup(objectId, Kinds.KeepsColorOnSwap(objectId) ? color : OBJECT_COLOR.NONE, tile.X, tile.Y);
         boardObject.Init(this);
         boardObject.DelayAppear(delay, rootColor);
         tile.BoardObject = boardObject;
@@ -249,7 +249,7 @@ public partial class Board
     public void ClearFootprint(BoardObject boardObject)
     {
         Span<(int X, int Y)> covered = stackalloc (int, int)[6];
-        int count = CoveredCells(boardObject.m_Id, boardObject.m_X, boardObject.m_Y, covered);
+        int count = Kinds.CoveredCells(boardObject.m_Id, boardObject.m_X, boardObject.m_Y, covered);
         ClearCellOf(boardObject, boardObject.m_X, boardObject.m_Y);
         for (int i = 0; i < count; i++)
         {
@@ -572,7 +572,7 @@ public partial class Board
                     continue;
                 }
 
-                if (IsOrder(boardObject.m_Id) && !rescueTargets.Contains(boardObject))
+                if (Kinds.IsOrder(boardObject.m_Id) && !rescueTargets.Contains(boardObject))
                 {
                     rescueTargets.Add(boardObject);
                 }
@@ -625,7 +625,7 @@ public partial class Board
         }
 
         BoardObject? target = board[x, y].BoardObject;
-        if (target is not null && IsOrder(target.m_Id) && !m_WarningOrders.Contains(target))
+        if (target is not null && Kinds.IsOrder(target.m_Id) && !m_WarningOrders.Contains(target))
         {
             m_WarningOrders.Add(target);
         }

@@ -220,12 +220,12 @@ public partial class Board : SingleInstance<Board>
         return OBJECT_COLOR.NONE;
     }
 
-    public static bool IsDestroyByNearby(Tile tile) => tile.BoardObject is not null && IsDestroyByNearby(tile.BoardObject.m_Id);
+    public static bool IsDestroyByNearby(Tile tile) => tile.BoardObject is not null && Kinds.IsDestroyByNearby(tile.BoardObject.m_Id);
 
     public static bool IsDestroyByNearbyMatch(Tile tile) =>
-        tile.BoardObject is not null && IsDestroyByNearbyMatch(tile.BoardObject.m_Id);
+        tile.BoardObject is not null && Kinds.IsDestroyByNearbyMatch(tile.BoardObject.m_Id);
 
-    public static bool IsAOE(Tile tile) => tile.BoardObject is not null && IsAOE(tile.BoardObject.m_Id);
+    public static bool IsAOE(Tile tile) => tile.BoardObject is not null && Kinds.IsAOE(tile.BoardObject.m_Id);
 
     protected override void AwakeInstance()
     {

@@ -59,7 +59,7 @@ public static class LevelCheck
 
             int x = entry.x + offsetX;
             int y = entry.y + offsetY;
-            int cells = Board.CoveredCells(kind, x, y, covered);
+            int cells = Kinds.CoveredCells(kind, x, y, covered);
             bool inside = Inside(x, y, width, lastRow);
             for (int i = 0; i < cells; i++)
             {
@@ -98,6 +98,6 @@ public static class LevelCheck
         GAME_MODE.RUBY => row == 1,
         GAME_MODE.DINO_ROTATE => kind == OBJECT_ID.DINO_ROTATE,
         GAME_MODE.DINO_COLOR => kind is OBJECT_ID.DINO_COLOR or OBJECT_ID.DINO_COLOR_DIAMOND,
-        _ => Board.IsOrder(kind) && kind is not (OBJECT_ID.DINO_ROTATE or OBJECT_ID.DINO_COLOR),
+        _ => Kinds.IsOrder(kind) && kind is not (OBJECT_ID.DINO_ROTATE or OBJECT_ID.DINO_COLOR),
     };
 }

@@ -108,7 +108,7 @@ public sealed class LightBoard
                 kind[cell] = placed?.m_Id ?? NONE;
                 color[cell] = placed?.m_Color ?? OBJECT_COLOR.NONE;
                 hp[cell] = placed?.m_HP ?? 0;
-                anchor[cell] = placed is null || Board.FootprintOf(placed.m_Id) == Footprint.Single
+                anchor[cell] = placed is null || Kinds.FootprintOf(placed.m_Id) == Footprint.Single
                     ? cell
                     : AnchorOf(placed.m_X, placed.m_Y, cell);
             }
@@ -470,7 +470,7 @@ public sealed class LightBoard
             outcome.GroupSize = group.Count;
             ResolveLone(cell, shotKind, near, nearCount, ref outcome);
         }
-        else if (Board.IsAOE(shotKind))
+        else if (Kinds.IsAOE(shotKind))
         {
             AreaOf(shotKind, cell, OBJECT_COLOR.NONE, ref outcome);
         }
@@ -487,7 +487,7 @@ public sealed class LightBoard
                 continue;
             }
 
-            if (Board.IsAOE(kind[n]))
+            if (Kinds.IsAOE(kind[n]))
             {
                 AreaOf(kind[n], n, shotColor, ref outcome);
             }
@@ -572,7 +572,7 @@ public sealed class LightBoard
                 CollectHexArea(cell, PopRule.RainbowRadius, area);
                 foreach (int n in area)
                 {
-                    if (Board.IsEatByRainbow(kind[n]) && color[n] != rootColor)
+                    if (Kinds.IsEatByRainbow(kind[n]) && color[n] != rootColor)
                     {
                         Place(n, BUBBLE, rootColor);
                     }
@@ -601,12 +601,12 @@ public sealed class LightBoard
     private void Hit(int cell, OBJECT_COLOR rootColor, ref ShotOutcome outcome)
     {
         OBJECT_ID id = kind[cell];
-        if (id == NONE || Board.IsObjectEnternal(id))
+        if (id == NONE || Kinds.IsObjectEnternal(id))
         {
             return;
         }
 
-        if (Board.IsAOE(id))
+        if (Kinds.IsAOE(id))
         {
             AreaOf(id, cell, rootColor, ref outcome);
         }
@@ -672,7 +672,7 @@ public sealed class LightBoard
         {
             int n = near[i];
             OBJECT_ID id = kind[n];
-            if (!Board.IsDestroyByNearbyMatch(id) || nearby.Contains(n) || handled.Contains(n))
+            if (!Kinds.IsDestroyByNearbyMatch(id) || nearby.Contains(n) || handled.Contains(n))
             {
                 continue;
             }
@@ -755,7 +755,7 @@ public sealed class LightBoard
         for (int i = 0; i < count; i++)
         {
             int n = near[i];
-            if (!Board.IsDestroyByNearby(kind[n]))
+            if (!Kinds.IsDestroyByNearby(kind[n]))
             {
                 continue;
             }
@@ -830,7 +830,7 @@ public sealed class LightBoard
             outcome.Proximity += near[cell];
         }
 
-        if (Board.FootprintOf(id) == Footprint.Single)
+        if (Kinds.FootprintOf(id) == Footprint.Single)
         {
             Clear(cell);
             return;
@@ -855,7 +855,7 @@ public sealed class LightBoard
     private void Place(int cell, OBJECT_ID id, OBJECT_COLOR placedColor)
     {
         kind[cell] = id;
-        color[cell] = Board.KeepsColorOnSwap(id) ? placedColor : OBJECT_COLOR.NONE;
+        color[cell] = Kinds.KeepsColorOnSwap(id) ? placedColor : OBJECT_COLOR.NONE;
         hp[cell] = 1;
         anchor[cell] = cell;
     }

@@ -1,4 +1,3 @@
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 
@@ -46,7 +45,7 @@ public sealed record LevelGrid(int Width, int FirstRow, int LastRow)
     public static Cell[] Footprint(OBJECT_ID kind, Cell anchor)
     {
         Span<(int X, int Y)> covered = stackalloc (int, int)[6];
-        int count = Board.CoveredCells(kind, anchor.X, anchor.Y, covered);
+        int count = Kinds.CoveredCells(kind, anchor.X, anchor.Y, covered);
         var cells = new Cell[count + 1];
         cells[0] = anchor;
         for (int i = 0; i < count; i++)

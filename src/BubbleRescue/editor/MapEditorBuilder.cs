@@ -64,7 +64,7 @@ public static class MapEditorBuilder
         Round(panel, "Back", new Vector2(-330f, -75f), "<", editor.OnBack);
         editor.m_InputLevel = Input(panel, editor, "InputLevel", new Vector2(-205f, -75f), 150f);
         Round(panel, "Next", new Vector2(-80f, -75f), ">", editor.OnNext);
-        Button(panel, "Load", new Vector2(70f, -75f), "editor.load", ButtonColor.Blue, editor.OnLoad, 170f);
+        Button(panel, "Load", new Vector2(67f, -75f), "editor.load", ButtonColor.Blue, editor.OnLoad, 184f);
         Label(panel, "editor.label.target", new Vector2(225f, -75f), 130f);
 
         Label(panel, "editor.label.moves", new Vector2(-440f, -185f), 120f);

@@ -228,7 +228,7 @@ public class BoardObject : Behaviour
     /// <summary>A short push away from the cell where a shot landed, and back; a negative delay starts at once.</summary>
     public void Vibrate(Tile root, float delay)
     {
-        if (Board.NeverVibrates(m_Id) || Host!.ReducedMotion)
+        if (Kinds.NeverVibrates(m_Id) || Host!.ReducedMotion)
         {
             return;
         }

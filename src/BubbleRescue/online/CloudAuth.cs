@@ -30,9 +30,28 @@ public sealed class CloudAuth(HttpClient http, CloudAddresses addresses, Credent
     /// <summary>Renews the signed-in player's token once it has run out (nothing when not signed in); set by the social login.</summary>
     public Func<Task>? RenewSocial { get; set; }
 
-    /// <summary>The token for a store request: the player's when signed in (renewed when it ran out), else the device's.</summary>
-    public async Task<string> TokenAsync() =>
-        await SocialTokenAsync().ConfigureAwait(false) ?? await DeviceTokenAsync().ConfigureAwait(false);
+    /// <summary>Whether a player is signed in; set by the social login.</summary>
+    public Func<bool>? SignedIn { get; set; }
+
+    /// <summary>
+    /// The token for a store request: the player's when signed in (renewed when it ran out), else the device's. A
+    /// signed-in player whose token could not be renewed gets no token: the device's would only be refused at the
+    /// player's own record, so the request fails here as if the store were away, and the next one renews again.
+    /// </summary>
+    public async Task<string> TokenAsync()
+    {
+        if (await SocialTokenAsync().ConfigureAwait(false) is { } social)
+        {
+            return social;
+        }
+
+        if (SignedIn?.Invoke() == true)
+        {
+            throw new CloudException("The sign-in could not be renewed");
+        }
+
+        return await DeviceTokenAsync().ConfigureAwait(false);
+    }
 
     /// <summary>
     /// The signed-in player's token, renewed first when there is none in hand: also when the renewal at start failed

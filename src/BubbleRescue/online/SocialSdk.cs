@@ -43,6 +43,7 @@ public sealed class SocialSdk
         this.credentials = credentials;
         this.auth = auth;
         auth.RenewSocial = () => IsLoggedIn ? RenewAsync() : Task.CompletedTask;
+        auth.SignedIn = () => IsLoggedIn;
     }
 
     /// <summary>Runs an action on the main thread; inline until the scene sets its dispatcher.</summary>

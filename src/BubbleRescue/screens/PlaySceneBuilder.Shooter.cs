@@ -126,6 +126,9 @@ public sealed partial class PlaySceneBuilder
         TextRenderer text = line.AddComponent<TextRenderer>();
         text.Bind(Tr.Of(SwapHintText));
         text.FontSize = 0.4f;
+        // Across the play field, in two lines where one would not fit.
+        text.Box = new Vector2(10f, 0.95f);
+        text.WordWrap = true;
         text.SortingLayer = SortingLayers.Ui;
     }
 

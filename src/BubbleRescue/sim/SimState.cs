@@ -73,7 +73,7 @@ public static class SimState
                     json.WriteNumber("hp", hp);
                 }
 
-                if (Board.FootprintOf(placed.m_Id) != Footprint.Single)
+                if (Kinds.FootprintOf(placed.m_Id) != Footprint.Single)
                 {
                     json.WriteStartArray("anchor");
                     json.WriteNumberValue(placed.m_X);

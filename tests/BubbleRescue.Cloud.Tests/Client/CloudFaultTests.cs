@@ -46,6 +46,27 @@ public sealed class CloudFaultTests
     }
 
     [Fact]
+    public async Task ASignedInPlayerWhoseRenewalFailsSendsTheStoreNoGuestToken()
+    {
+        var requests = new ConcurrentQueue<string>();
+        using var http = new HttpClient(new RenewalAway(requests));
+        var addresses = CloudAddresses.ForServer(new Uri("http://127.0.0.1:9/"));
+        var services = new CloudServices(addresses, Directory.CreateTempSubdirectory("renewal").FullName, http);
+        services.Credentials.Set("refreshToken@" + addresses.Login, "kept-refresh");
+        services.Credentials.Set("userId@" + addresses.Login, "acct-1");
+        var logs = new ConcurrentQueue<string>();
+        var db = new FirebaseDB(services.ConnectDatabase, logs.Enqueue);
+        db.InitializeFirebase();
+
+        await db.SaveUserData(new Profile("acct-1"));
+
+        Assert.Contains(logs, l => l.StartsWith("Save Data To Cloud Failed : ", StringComparison.Ordinal));
+        Assert.Contains("POST /oauth/token", requests);
+        Assert.DoesNotContain(requests, r => r.Contains("/auth/", StringComparison.Ordinal) || r.Contains("/db/", StringComparison.Ordinal));
+        Assert.True(services.Social.IsLoggedIn);
+    }
+
+    [Fact]
     public async Task ASlowAnswerHoldsNothingAndStillArrives()
     {
         await using var server = new FaultyServer(Fault.Slow, """{"m_CurrentLevel":52}""");
@@ -158,5 +179,17 @@ public sealed class RecordingReceiver : ICloudReceiver
         TaskCompletionSource<string> hit = next;
         next = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
         hit.SetResult(name);
+    }
+}
+
+/// <summary>A cloud whose sign-in renewal is away (503) while the rest would answer.</summary>
+internal sealed class RenewalAway(ConcurrentQueue<string> requests) : HttpMessageHandler
+{
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        string path = request.RequestUri!.AbsolutePath;
+        requests.Enqueue(request.Method.Method + " " + path);
+        var status = path == "/oauth/token" ? System.Net.HttpStatusCode.ServiceUnavailable : System.Net.HttpStatusCode.OK;
+        return Task.FromResult(new HttpResponseMessage(status) { Content = new StringContent("null") });
     }
 }

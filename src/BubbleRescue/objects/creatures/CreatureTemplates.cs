@@ -29,7 +29,7 @@ public static class CreatureTemplates
         warning.SetActive(false);
         creature.m_WarningThunderCloud = warning;
 
-        Footprint footprint = Board.FootprintOf(kind);
+        Footprint footprint = Kinds.FootprintOf(kind);
         if (footprint != Footprint.Single)
         {
             creature.m_SubCollider = FootprintColliders.Add(scene, created, footprint);

@@ -294,7 +294,7 @@ public sealed class HouseAdsView : Behaviour, IHouseAdsView
         bannerIcon = PopupKit.Icon(bannerStrip, "BannerIcon", new Vector2(-475f, 0f), 66f);
         bannerText = PopupKit.Text(bannerStrip, "BannerText", new Vector2(40f, 0f), new Vector2(880f, 70f), 34f, BannerInk);
         bannerText.Alignment = TextAnchor.MiddleLeft;
-        UiText tag = PopupKit.Text(bannerStrip, "AdTag", new Vector2(-30f, -16f), new Vector2(60f, 30f), 22f, BannerInk.WithAlpha(0.6f));
+        UiText tag = PopupKit.Text(bannerStrip, "AdTag", new Vector2(-42f, -16f), new Vector2(84f, 30f), 22f, BannerInk.WithAlpha(0.6f));
         tag.Bind(Tr.Of("ads.tag"));
         tag.SceneObject.GetComponent<UiRect>()!.Anchor = new Vector2(1f, 1f);
         bannerStrip.SetActive(false);
@@ -338,7 +338,7 @@ public sealed class HouseAdsView : Behaviour, IHouseAdsView
         PopupKit.Icon(stage, "Launcher", new Vector2(0f, -250f), 170f).Sprite = SpriteNames.Launcher;
         PopupKit.Text(panel.SceneObject, "Pitch", new Vector2(0f, -280f), new Vector2(820f, 120f), 50f)
             .Bind(Tr.Of("ads.pitch"));
-        videoCountdown = PopupKit.Text(panel.SceneObject, "Countdown", new Vector2(0f, -420f), new Vector2(600f, 90f), 56f);
+        videoCountdown = PopupKit.Text(panel.SceneObject, "RewardCountdown", new Vector2(0f, -420f), new Vector2(600f, 90f), 56f);
         videoEarned = PopupKit.Text(panel.SceneObject, "Earned", new Vector2(0f, -420f), new Vector2(700f, 90f), 60f, ColorF.FromHex("#27AE60"));
         videoEarned.Bind(Tr.Of("ads.earned"));
         videoEarned.OutlineColor = ColorF.White;

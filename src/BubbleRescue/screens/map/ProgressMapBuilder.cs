@@ -26,6 +26,9 @@ public static class ProgressMapBuilder
     /// <summary>Where the ribbon with the land's name sits on the banner: left of where the path crosses it.</summary>
     public const float BannerRibbonX = -1.9f;
 
+    /// <summary>The room on the ribbon for the land's name, between the stars at its ends.</summary>
+    public static readonly Vector2 BannerTextBox = new(4.3f, 0.7f);
+
     public const string AvatarFrameSprite = "map_avatar_frame";
 
     public static readonly Vector2 AvatarFrameSize = new(1.36f, 1.76f);
@@ -123,6 +126,7 @@ public static class ProgressMapBuilder
         caption.LocalPosition = new Vector3(BannerRibbonX, 0.05f, 0f);
         TextRenderer name = caption.AddComponent<TextRenderer>();
         name.FontSize = 0.5f;
+        name.Box = BannerTextBox;
         name.SortingLayer = SortingLayers.Background;
         name.SortingOrder = 2;
         map.m_Banner = banner;

@@ -1,4 +1,3 @@
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -19,7 +18,7 @@ public sealed class FootprintColliderTests
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(kind), x, y), (MapId.Blue, 10, 1)));
         BoardObject large = turn.At(x, y)!;
         Span<(int X, int Y)> others = stackalloc (int X, int Y)[6];
-        int count = Board.CoveredCells(large.m_Id, x, y, others);
+        int count = Kinds.CoveredCells(large.m_Id, x, y, others);
         Physics2D physics = turn.Host.Physics;
         int bubbles = LayerMask.GetMask(Layers.Bubble);
 

@@ -1,9 +1,9 @@
-using BubbleRescue.Boards.Model;
 using static BubbleRescue.Boards.Model.OBJECT_ID;
 
-namespace BubbleRescue.Boards;
+namespace BubbleRescue.Boards.Model;
 
-public partial class Board
+/// <summary>The sets the kinds of board objects belong to, and the cells each kind covers.</summary>
+public static class Kinds
 {
     [Flags]
     private enum KindSet : ushort
@@ -20,9 +20,9 @@ public partial class Board
         NeverVibrates = 1 << 8,
     }
 
-    private static readonly KindSet[] kindSets = BuildKindSets();
+    private static readonly KindSet[] KindSets = BuildKindSets();
 
-    private static readonly Footprint[] footprints = BuildFootprints();
+    private static readonly Footprint[] Footprints = BuildFootprints();
 
     /// <summary>A creature to rescue: it counts toward the order.</summary>
     public static bool IsOrder(OBJECT_ID id) => Has(id, KindSet.Order);
@@ -56,10 +56,14 @@ public partial class Board
 
     /// <summary>The cells a kind covers around its root cell; unknown kinds cover one cell.</summary>
     public static Footprint FootprintOf(OBJECT_ID id) =>
-        (uint)id < (uint)footprints.Length ? footprints[(int)id] : Footprint.Single;
+        (uint)id < (uint)Footprints.Length ? Footprints[(int)id] : Footprint.Single;
+
+    /// <summary>Writes the cells an object of the kind rooted at (x, y) covers besides its root; returns how many.</summary>
+    public static int CoveredCells(OBJECT_ID kind, int x, int y, Span<(int X, int Y)> cells) =>
+        HexGrid.Covered(FootprintOf(kind), x, y, cells);
 
     private static bool Has(OBJECT_ID id, KindSet set) =>
-        (uint)id < (uint)kindSets.Length && (kindSets[(int)id] & set) != 0;
+        (uint)id < (uint)KindSets.Length && (KindSets[(int)id] & set) != 0;
 
     private static KindSet[] BuildKindSets()
     {

@@ -1,11 +1,10 @@
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
-using static BubbleRescue.Boards.Board;
+using static BubbleRescue.Boards.Model.Kinds;
 using static BubbleRescue.Boards.Model.OBJECT_ID;
 
-namespace BubbleRescue.Tests.Objects;
+namespace BubbleRescue.Tests.Boards.Model;
 
-public class KindSetTests
+public class KindsTests
 {
     // Letters of the sets a kind belongs to:
     // O rescue target (order, lose if destroyed), N popped by a shot nearby, A area power-up,
