@@ -27,7 +27,7 @@ public static class Storages
         }
 
         (string? connection, string? reason) = postgres.Value;
-        Skip.If(connection is null, "PostgreSQL rows skipped: " + reason);
+        Assert.SkipWhen(connection is null, "PostgreSQL rows skipped: " + reason);
         if (place is null)
         {
             place = "t" + Guid.NewGuid().ToString("N");

@@ -12,7 +12,7 @@ public partial class UIOrder
     public void AddScore(int score)
     {
         m_Score += score;
-        m_ScoreText.Text = m_Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        m_ScoreText.Text = Texts.Tr.Number(m_Score);
         float s = m_Score;
         float t1 = Threshold(0);
         float t2 = Threshold(1);

@@ -66,7 +66,7 @@ public sealed class ClientTests
         await server.Http.PostAsync("device", new FormUrlEncodedContent(new Dictionary<string, string>
         {
             ["user_code"] = (await shown).UserCode, ["action"] = "deny",
-        }));
+        }), TestContext.Current.CancellationToken);
 
         LoginResult login = await result;
         Assert.False(login.IsLoggedIn);
@@ -219,7 +219,7 @@ public sealed class ClientTests
 
         next.Social.LogOut();
         Assert.False(new CloudServices(CloudAddresses.ForServer(new Uri(server.Address)), folder).Social.IsLoggedIn);
-        Assert.DoesNotContain(login.AccessToken.TokenString, await File.ReadAllTextAsync(Path.Combine(folder, CredentialFile.FileName)));
+        Assert.DoesNotContain(login.AccessToken.TokenString, await File.ReadAllTextAsync(Path.Combine(folder, CredentialFile.FileName), TestContext.Current.CancellationToken));
     }
 
     [Fact]

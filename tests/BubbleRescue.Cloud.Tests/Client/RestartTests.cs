@@ -79,11 +79,11 @@ public sealed class RestartTests
         }
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task NothingAcknowledgedIsLostThroughAServerAndADatabaseRestart()
     {
         string? bin = PostgresCluster.FindInstalled();
-        Skip.If(bin is null, "no PostgreSQL is installed");
+        Assert.SkipWhen(bin is null, "no PostgreSQL is installed");
         // A cluster of its own: the one other tests share is not to be restarted.
         using PostgresCluster cluster = PostgresCluster.Start(bin);
         // The rounds climb 20 levels in no time: far faster than play could, so the bound on progress is off.

@@ -27,7 +27,7 @@ public sealed class ForwardedHeadersTests
         request.Headers.Add("X-Forwarded-For", Client);
         request.Headers.Add("X-Forwarded-Proto", "https");
 
-        using JsonDocument code = JsonDocument.Parse(await (await server.Http.SendAsync(request)).Content.ReadAsStringAsync());
+        using JsonDocument code = JsonDocument.Parse(await (await server.Http.SendAsync(request, TestContext.Current.CancellationToken)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
 
         string page = code.RootElement.GetProperty("verification_uri").GetString()!;
         Assert.True(page.StartsWith(believed ? "https://" : "http://", StringComparison.Ordinal), $"{why}: {page}");

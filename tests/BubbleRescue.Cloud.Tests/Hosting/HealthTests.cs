@@ -9,7 +9,7 @@ namespace BubbleRescue.Cloud.Tests.Hosting;
 /// <summary>The health and readiness answers.</summary>
 public sealed class HealthTests
 {
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task HealthyAndReadyWhileTheStorageAnswers(string kind)
     {
@@ -17,11 +17,11 @@ public sealed class HealthTests
         ICloudStorage failing = RestartTests.FailingStorage.Wrap(real.Storage, (method, _) => method.Name == nameof(ICloudStorage.PingAsync));
         await using TestServer server = await TestServer.StartAsync(new TestStorage(failing, real.Place, real.Settings));
 
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.Http.GetAsync("healthz")).StatusCode);
-        Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("healthz")).StatusCode);
-        HttpResponseMessage ready = await server.Http.GetAsync("readyz");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.Http.GetAsync("healthz", TestContext.Current.CancellationToken)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("healthz", TestContext.Current.CancellationToken)).StatusCode);
+        HttpResponseMessage ready = await server.Http.GetAsync("readyz", TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.OK, ready.StatusCode);
-        Assert.Equal("""{"status":"ok"}""", await ready.Content.ReadAsStringAsync());
+        Assert.Equal("""{"status":"ok"}""", await ready.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class StartupTests
     {
         string folder = Directory.CreateTempSubdirectory("cloud-start").FullName;
         string junk = Path.Combine(folder, "junk.db");
-        await File.WriteAllTextAsync(junk, "this is no database, only text that is long enough to have a header page");
+        await File.WriteAllTextAsync(junk, "this is no database, only text that is long enough to have a header page", TestContext.Current.CancellationToken);
         using var holder = new TcpListener(System.Net.IPAddress.Loopback, 0);
         holder.Start();
         int port = ((System.Net.IPEndPoint)holder.LocalEndpoint).Port;
@@ -56,8 +56,8 @@ public sealed class StartupTests
         {
             await server.WaitUntilHealthy(port);
             using var http = new HttpClient();
-            await http.GetAsync($"http://127.0.0.1:{port}/db/Leaderboard.json");
-            await Task.Delay(200);
+            await http.GetAsync($"http://127.0.0.1:{port}/db/Leaderboard.json", TestContext.Current.CancellationToken);
+            await Task.Delay(200, TestContext.Current.CancellationToken);
             lines = server.Output;
         }
 

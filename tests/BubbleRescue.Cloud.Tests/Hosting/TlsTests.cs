@@ -20,8 +20,8 @@ public sealed class TlsTests
         using X509Certificate2 certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
         string certificateFile = Path.Combine(folder, "cert.pem");
         string keyFile = Path.Combine(folder, "key.pem");
-        await File.WriteAllTextAsync(certificateFile, certificate.ExportCertificatePem());
-        await File.WriteAllTextAsync(keyFile, key.ExportPkcs8PrivateKeyPem());
+        await File.WriteAllTextAsync(certificateFile, certificate.ExportCertificatePem(), TestContext.Current.CancellationToken);
+        await File.WriteAllTextAsync(keyFile, key.ExportPkcs8PrivateKeyPem(), TestContext.Current.CancellationToken);
 
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"), configure: s => s with
         {
@@ -41,7 +41,7 @@ public sealed class TlsTests
         });
 
         Assert.StartsWith("https://", server.Address);
-        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(server.Address + "/healthz")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(server.Address + "/healthz", TestContext.Current.CancellationToken)).StatusCode);
         Assert.Equal(certificate.Thumbprint, presented?.Thumbprint);
     }
 }

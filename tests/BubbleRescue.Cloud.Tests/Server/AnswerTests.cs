@@ -37,9 +37,9 @@ public sealed class AnswerTests
         {
             "profile" => await server.Put("UserData/UserProfile/" + me, body, token),
             "board" => await server.Put("Leaderboard", body, token),
-            "anonymous" => await server.Http.PostAsync("auth/anonymous", new StringContent(body, Encoding.UTF8, "application/json")),
-            "token" => await server.Http.PostAsync("oauth/token", new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded")),
-            _ => await server.Http.PostAsync(target.StartsWith("token", StringComparison.Ordinal) ? "oauth/token" : "device", Multipart(body)),
+            "anonymous" => await server.Http.PostAsync("auth/anonymous", new StringContent(body, Encoding.UTF8, "application/json"), TestContext.Current.CancellationToken),
+            "token" => await server.Http.PostAsync("oauth/token", new StringContent(body, Encoding.UTF8, "application/x-www-form-urlencoded"), TestContext.Current.CancellationToken),
+            _ => await server.Http.PostAsync(target.StartsWith("token", StringComparison.Ordinal) ? "oauth/token" : "device", Multipart(body), TestContext.Current.CancellationToken),
         };
 
         Assert.True(answer.StatusCode == HttpStatusCode.BadRequest, why + ": " + answer.StatusCode + " " + string.Join(" | ", server.Logs.Where(l => l.Contains("unhandled"))));
@@ -56,10 +56,10 @@ public sealed class AnswerTests
 
         var request = new HttpRequestMessage(HttpMethod.Get, "graph/me?fields=id,name");
         request.Headers.Authorization = new("Bearer", token);
-        using HttpResponseMessage answer = await server.Http.SendAsync(request);
+        using HttpResponseMessage answer = await server.Http.SendAsync(request, TestContext.Current.CancellationToken);
 
         Assert.Equal(HttpStatusCode.InternalServerError, answer.StatusCode);
-        string text = await answer.Content.ReadAsStringAsync();
+        string text = await answer.Content.ReadAsStringAsync(TestContext.Current.CancellationToken);
         Assert.DoesNotContain(" at ", text);
         Assert.DoesNotContain("broken on purpose", text);
         string line = Assert.Single(server.Logs, l => l.Contains("unhandled"));
@@ -71,8 +71,8 @@ public sealed class AnswerTests
     public async Task AnswersCarryingSecretsAreNotCached()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        using HttpResponseMessage guest = await server.Http.PostAsync("auth/anonymous", new StringContent("{}", Encoding.UTF8, "application/json"));
-        using HttpResponseMessage code = await server.Http.PostAsync("oauth/device/code", null);
+        using HttpResponseMessage guest = await server.Http.PostAsync("auth/anonymous", new StringContent("{}", Encoding.UTF8, "application/json"), TestContext.Current.CancellationToken);
+        using HttpResponseMessage code = await server.Http.PostAsync("oauth/device/code", null, TestContext.Current.CancellationToken);
         using HttpResponseMessage pending = await server.Poll("unknown");
 
         foreach (HttpResponseMessage answer in new[] { guest, code, pending })

@@ -9,7 +9,7 @@ namespace BubbleRescue.Cloud.Tests;
 /// <summary>The approval page: codes, names that read alike, denying, and how the page may be shown.</summary>
 public sealed class ApprovalPageTests
 {
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task AWrongCodeMakesNoAccount(string kind)
     {
@@ -24,7 +24,7 @@ public sealed class ApprovalPageTests
         Assert.Contains("signed in as Mallory", await server.Approve(code, "Mallory", "secret"));
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task NamesThatReadAlikeAreOneAccount(string kind)
     {
@@ -43,7 +43,7 @@ public sealed class ApprovalPageTests
         Assert.False(await server.Storage.Storage.CreateAccountAsync(new Account("id2", "zEd", "hash")));
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task ANameMadeByManyAtOnceSignsInOnlyItsMaker(string kind)
     {
@@ -115,7 +115,7 @@ public sealed class ApprovalPageTests
 
         using HttpResponseMessage held = await Post(server, code, "Ann", "secret");
         Assert.Equal(HttpStatusCode.TooManyRequests, held.StatusCode);
-        Assert.Contains("Too many wrong codes", await held.Content.ReadAsStringAsync());
+        Assert.Contains("Too many wrong codes", await held.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
 
         server.Clock.Now += TimeSpan.FromSeconds(1);
         Assert.Contains("signed in as Ann", await server.Approve(code, "Ann", "secret"));
@@ -129,42 +129,42 @@ public sealed class ApprovalPageTests
         await using TestServer server = await TestServer.StartAsync(new TestStorage(storage.Storage, storage.Place, storage.Settings with { NewCodesPerAddress = 3 }));
         for (int i = 0; i < 3; i++)
         {
-            Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsync("oauth/device/code", null)).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsync("oauth/device/code", null, TestContext.Current.CancellationToken)).StatusCode);
         }
 
-        using HttpResponseMessage held = await server.Http.PostAsync("oauth/device/code", null);
+        using HttpResponseMessage held = await server.Http.PostAsync("oauth/device/code", null, TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.TooManyRequests, held.StatusCode);
         Assert.Equal(TimeSpan.FromSeconds(1), held.Headers.RetryAfter?.Delta);
-        Assert.Contains("slow_down", await held.Content.ReadAsStringAsync());
+        Assert.Contains("slow_down", await held.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
 
         server.Clock.Now += TimeSpan.FromSeconds(1);
-        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsync("oauth/device/code", null)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsync("oauth/device/code", null, TestContext.Current.CancellationToken)).StatusCode);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task MakingGuestDevicesFromOneAddressWaitsAfterTheFreeOnesAndKnownDevicesDoNot(string kind)
     {
         TestStorage storage = Storages.Create(kind);
         await using TestServer server = await TestServer.StartAsync(new TestStorage(storage.Storage, storage.Place, storage.Settings with { NewCodesPerAddress = 3 }));
-        using HttpResponseMessage first = await server.Http.PostAsJsonAsync("auth/anonymous", new { });
-        using JsonDocument known = JsonDocument.Parse(await first.Content.ReadAsStringAsync());
+        using HttpResponseMessage first = await server.Http.PostAsJsonAsync("auth/anonymous", new { }, cancellationToken: TestContext.Current.CancellationToken);
+        using JsonDocument known = JsonDocument.Parse(await first.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         for (int i = 1; i < 3; i++)
         {
-            Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", new { })).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", new { }, cancellationToken: TestContext.Current.CancellationToken)).StatusCode);
         }
 
-        using HttpResponseMessage held = await server.Http.PostAsJsonAsync("auth/anonymous", new { });
+        using HttpResponseMessage held = await server.Http.PostAsJsonAsync("auth/anonymous", new { }, cancellationToken: TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.TooManyRequests, held.StatusCode);
         Assert.Equal(TimeSpan.FromSeconds(1), held.Headers.RetryAfter?.Delta);
         var again = new { deviceId = known.RootElement.GetProperty("deviceId").GetString(), deviceSecret = known.RootElement.GetProperty("deviceSecret").GetString() };
-        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", again)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", again, cancellationToken: TestContext.Current.CancellationToken)).StatusCode);
 
         server.Clock.Now += TimeSpan.FromSeconds(1);
-        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", new { })).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.PostAsJsonAsync("auth/anonymous", new { }, cancellationToken: TestContext.Current.CancellationToken)).StatusCode);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task DenyingACodeAnswersThePollAndNothingCanApproveItAfter(string kind)
     {
@@ -172,19 +172,19 @@ public sealed class ApprovalPageTests
         (string device, string code) = await server.DeviceCodeAsync();
 
         using HttpResponseMessage denied = await Post(server, code, string.Empty, string.Empty, "deny");
-        Assert.Contains("refused", await denied.Content.ReadAsStringAsync());
+        Assert.Contains("refused", await denied.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Contains("unknown or has expired", await server.Approve(code, "Ann", "secret"));
         Assert.Null(await server.Storage.Storage.FindAccountByNameAsync("Ann"));
 
-        Assert.Contains("access_denied", await (await server.Poll(device)).Content.ReadAsStringAsync());
-        Assert.Contains("invalid_grant", await (await server.Poll(device)).Content.ReadAsStringAsync());
+        Assert.Contains("access_denied", await (await server.Poll(device)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
+        Assert.Contains("invalid_grant", await (await server.Poll(device)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     [Fact]
     public async Task ThePageIsNeverShownInsideAnotherPage()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        using HttpResponseMessage shown = await server.Http.GetAsync("device?user_code=BCDF-GHJK");
+        using HttpResponseMessage shown = await server.Http.GetAsync("device?user_code=BCDF-GHJK", TestContext.Current.CancellationToken);
         using HttpResponseMessage answered = await Post(server, "BCDF-GHJK", "Ann", "secret");
 
         foreach (HttpResponseMessage page in new[] { shown, answered })
@@ -193,7 +193,7 @@ public sealed class ApprovalPageTests
             Assert.Contains("frame-ancestors 'none'", string.Join(',', page.Headers.GetValues("Content-Security-Policy")));
         }
 
-        Assert.Contains("value=\"deny\"", await shown.Content.ReadAsStringAsync());
+        Assert.Contains("value=\"deny\"", await shown.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     [Theory]
@@ -208,8 +208,8 @@ public sealed class ApprovalPageTests
         (_, string code) = await server.DeviceCodeAsync();
         using var form = new HttpRequestMessage(HttpMethod.Get, "device?user_code=" + code);
         form.Headers.TryAddWithoutValidation("Accept-Language", asked);
-        using HttpResponseMessage shown = await server.Http.SendAsync(form);
-        string page = await shown.Content.ReadAsStringAsync();
+        using HttpResponseMessage shown = await server.Http.SendAsync(form, TestContext.Current.CancellationToken);
+        string page = await shown.Content.ReadAsStringAsync(TestContext.Current.CancellationToken);
         Assert.Contains($"<html lang=\"{lang}\">", page);
         Assert.Contains($">{password}<input", page);
 
@@ -221,8 +221,8 @@ public sealed class ApprovalPageTests
             }),
         };
         approve.Headers.TryAddWithoutValidation("Accept-Language", asked);
-        using HttpResponseMessage answered = await server.Http.SendAsync(approve);
-        Assert.Contains(WebUtility.HtmlEncode(signedIn), await answered.Content.ReadAsStringAsync());
+        using HttpResponseMessage answered = await server.Http.SendAsync(approve, TestContext.Current.CancellationToken);
+        Assert.Contains(WebUtility.HtmlEncode(signedIn), await answered.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     private static Task<HttpResponseMessage> Post(TestServer server, string code, string name, string password, string action = "approve") =>

@@ -5,7 +5,7 @@ namespace BubbleRescue.Cloud.Tests;
 /// <summary>Handing out tokens: one pair per approved sign-in, refresh tokens good for one use, reuse ends the sign-in.</summary>
 public sealed class GrantTests
 {
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task PollsAtOnceOfOneApprovedCodeGetOnePairBetweenThem(string kind)
     {
@@ -20,12 +20,12 @@ public sealed class GrantTests
             Assert.Single(answers, a => a.StatusCode == HttpStatusCode.OK);
             foreach (HttpResponseMessage refused in answers.Where(a => a.StatusCode != HttpStatusCode.OK))
             {
-                Assert.Contains("invalid_grant", await refused.Content.ReadAsStringAsync());
+                Assert.Contains("invalid_grant", await refused.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
             }
         }
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task ARefreshTokenWorksOnceAndItsReuseEndsThatSignInOnly(string kind)
     {
@@ -37,7 +37,7 @@ public sealed class GrantTests
 
         using HttpResponseMessage renewed = await server.Refresh(first);
         Assert.Equal(HttpStatusCode.OK, renewed.StatusCode);
-        (string id, string access, string second) = TestServer.TokensOf(await renewed.Content.ReadAsStringAsync());
+        (string id, string access, string second) = TestServer.TokensOf(await renewed.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Equal(ann, id);
         Assert.NotEqual(first, second);
         Assert.Equal(HttpStatusCode.OK, (await server.Get(profile, access)).StatusCode);
@@ -45,17 +45,17 @@ public sealed class GrantTests
         // The first token again: someone else holds it too, so every token of that sign-in stops working.
         using HttpResponseMessage reused = await server.Refresh(first);
         Assert.Equal(HttpStatusCode.BadRequest, reused.StatusCode);
-        Assert.Contains("invalid_grant", await reused.Content.ReadAsStringAsync());
+        Assert.Contains("invalid_grant", await reused.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Get(profile, access)).StatusCode);
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Get(profile, firstAccess)).StatusCode);
-        Assert.Contains("invalid_grant", await (await server.Refresh(second)).Content.ReadAsStringAsync());
+        Assert.Contains("invalid_grant", await (await server.Refresh(second)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Single(server.Logs, line => line.Contains("used again") && line.Contains(ann));
 
         // The same player's sign-in on another device is its own.
         Assert.Equal(HttpStatusCode.OK, (await server.Get(profile, otherDevice)).StatusCode);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task RefreshesAtOnceWithOneTokenGetOnePairBetweenThem(string kind)
     {
@@ -77,10 +77,10 @@ public sealed class GrantTests
         for (int i = 0; i < 3; i++)
         {
             server.Clock.Now += step;
-            (_, _, refresh) = TestServer.TokensOf(await (await server.Refresh(refresh)).Content.ReadAsStringAsync());
+            (_, _, refresh) = TestServer.TokensOf(await (await server.Refresh(refresh)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         }
 
         server.Clock.Now += step;
-        Assert.Contains("invalid_grant", await (await server.Refresh(refresh)).Content.ReadAsStringAsync());
+        Assert.Contains("invalid_grant", await (await server.Refresh(refresh)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 }

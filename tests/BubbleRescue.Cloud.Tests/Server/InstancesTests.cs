@@ -6,7 +6,7 @@ namespace BubbleRescue.Cloud.Tests;
 /// <summary>Two server instances over one database are one server to the players: what one learns, the other knows.</summary>
 public sealed class InstancesTests
 {
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task LoginsPasswordLimitsAndEndedSignInsAreShared(string kind)
     {
@@ -17,7 +17,7 @@ public sealed class InstancesTests
         // A login asked for at one instance is approved on the other's page and granted at the first.
         (string deviceCode, string userCode) = await one.DeviceCodeAsync();
         Assert.Contains("signed in as Ann", await two.Approve(userCode, "Ann", "secret"));
-        (string ann, string access, string refresh) = TestServer.TokensOf(await (await one.Poll(deviceCode)).Content.ReadAsStringAsync());
+        (string ann, string access, string refresh) = TestServer.TokensOf(await (await one.Poll(deviceCode)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Equal(HttpStatusCode.OK, (await two.Get("UserData/UserProfile/" + ann, access)).StatusCode);
 
         // Wrong passwords for Ann, taken in turn by the two instances, count as one guesser's.
@@ -30,8 +30,8 @@ public sealed class InstancesTests
         Assert.Equal(HttpStatusCode.TooManyRequests, await WrongPassword(two, "Ann"));
 
         // A refresh token renewed at one instance and then used again at the other ends the sign-in at both.
-        (_, string renewed, _) = TestServer.TokensOf(await (await one.Refresh(refresh)).Content.ReadAsStringAsync());
-        Assert.Contains("invalid_grant", await (await two.Refresh(refresh)).Content.ReadAsStringAsync());
+        (_, string renewed, _) = TestServer.TokensOf(await (await one.Refresh(refresh)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
+        Assert.Contains("invalid_grant", await (await two.Refresh(refresh)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Equal(HttpStatusCode.Unauthorized, (await one.Get("UserData/UserProfile/" + ann, renewed)).StatusCode);
     }
 

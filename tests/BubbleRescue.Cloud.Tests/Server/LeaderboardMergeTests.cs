@@ -11,7 +11,7 @@ namespace BubbleRescue.Cloud.Tests;
 /// </summary>
 public sealed class LeaderboardMergeTests
 {
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task ManyPlayersWritingAtOnceThroughTwoServersAreAllMergedIn(string kind)
     {
@@ -67,7 +67,7 @@ public sealed class LeaderboardMergeTests
 
         string merged = RulesTests.Board([(30, "Bob", bob), (12, "Ann", ann)]);
         Assert.True(answer.StatusCode == HttpStatusCode.OK, why + ": " + answer.StatusCode);
-        Assert.Equal(merged, await answer.Content.ReadAsStringAsync());
+        Assert.Equal(merged, await answer.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         StoredValue stored = (await server.Storage.Storage.GetAsync(StorePaths.Leaderboard))!;
         Assert.Equal(merged, stored.Json);
         Assert.Equal(stored.ETag, TestServer.ETagOf(answer));

@@ -58,7 +58,7 @@ public sealed class PasswordThrottleTests
         Assert.Contains("signed in as Newcomer", (await Try(server, code, "Newcomer", "secret")).Page);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task AGuesserSlowsDownOnlyHimselfAndThePlayerGetsInFromElsewhere(string kind)
     {
@@ -80,7 +80,7 @@ public sealed class PasswordThrottleTests
         Assert.True(await throttle.WaitForAsync("Ann", guesser) > TimeSpan.Zero);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task ANameGuessedAtFromManyAddressesGivesNewOnesNoFreeTries(string kind)
     {
@@ -121,7 +121,7 @@ public sealed class PasswordThrottleTests
     public void AnIPv6ClientCountsByItsNetworkAndAnIPv4OneByItsAddress(string one, string other, bool same) =>
         Assert.Equal(same, PasswordThrottle.Client(IPAddress.Parse(one)) == PasswordThrottle.Client(IPAddress.Parse(other)));
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task ANewAddressInTheSameIPv6NetworkGetsNoFreshTries(string kind)
     {
@@ -136,7 +136,7 @@ public sealed class PasswordThrottleTests
         Assert.Equal(TimeSpan.Zero, await throttle.TryCodeAsync(IPAddress.Parse("2001:db8:5:7::1")));
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task AnAttemptThatReadTheClockAMomentBeforeTheLastOneStillCounts(string kind)
     {
@@ -160,7 +160,7 @@ public sealed class PasswordThrottleTests
         { "postgres", "wrong codes" }, { "postgres", "wrong passwords" }, { "postgres", "new codes" },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Bursts))]
     public async Task AttemptsSentAtOnceGetNoMoreThanTheFreeOnes(string kind, string what)
     {

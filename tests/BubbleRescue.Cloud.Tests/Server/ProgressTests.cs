@@ -10,7 +10,7 @@ public sealed class ProgressTests
 {
     private const double SecondsPerWin = 5;
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task AProfileGrowsOnlyAsFastAsLevelsCanBeWon(string kind)
     {
@@ -22,7 +22,7 @@ public sealed class ProgressTests
         Assert.Equal(HttpStatusCode.OK, (await server.Put(path, Record(1 + free), token)).StatusCode);
         using HttpResponseMessage ahead = await server.Put(path, Record(2 + free), token);
         Assert.Equal(HttpStatusCode.Forbidden, ahead.StatusCode);
-        Assert.Contains("more than play can give", await ahead.Content.ReadAsStringAsync());
+        Assert.Contains("more than play can give", await ahead.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Single(server.Logs, line => line.Contains("write refused") && line.Contains(me));
         Assert.Equal(1 + free, SyncTests.Level(await server.Storage.Storage.GetAsync(path)));
 
@@ -49,11 +49,11 @@ public sealed class ProgressTests
         using HttpResponseMessage refused = await server.Put("UserData/UserProfile/" + me, record, token);
 
         Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
-        Assert.Contains(reason, await refused.Content.ReadAsStringAsync());
+        Assert.Contains(reason, await refused.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Equal(HttpStatusCode.OK, (await server.Put("UserData/UserProfile/" + me, """{"m_CurrentLevel":3,"m_LevelStars":[3,3,0]}""", token)).StatusCode);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task ARecordFromBeforeTheBoundGrowsFromWhereItStands(string kind)
     {

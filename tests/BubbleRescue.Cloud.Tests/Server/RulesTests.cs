@@ -9,7 +9,7 @@ public sealed class RulesTests
 {
     private const string Profile = """{"m_CurrentLevel":40,"m_Gold":3}""";
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task ATokenReachesItsOwnRecordOnly(string kind)
     {
@@ -24,7 +24,7 @@ public sealed class RulesTests
         Assert.Equal(HttpStatusCode.Forbidden, (await server.Put("UserData/Other", Profile, myToken)).StatusCode);
         Assert.Equal(HttpStatusCode.Forbidden, (await server.Put("RemoteConfig", """{"ads_min_time_config":1}""", myToken)).StatusCode);
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Get("UserData/UserProfile/" + me, "forged")).StatusCode);
-        Assert.Equal("null", await (await server.Get("UserData/UserProfile/" + other, otherToken)).Content.ReadAsStringAsync());
+        Assert.Equal("null", await (await server.Get("UserData/UserProfile/" + other, otherToken)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
 
         // A guest may not write the leaderboard even with a valid board.
         string board = $$"""{"infos":[{"level":40,"userName":"x","facebookId":"{{me}}"}]}""";
@@ -34,7 +34,7 @@ public sealed class RulesTests
         Assert.Equal(HttpStatusCode.Unauthorized, (await server.Get("UserData/UserProfile/" + me, myToken)).StatusCode);
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task AConditionalWriteToAnotherPlayersRecordShowsNothingOfIt(string kind)
     {
@@ -52,11 +52,11 @@ public sealed class RulesTests
                 using HttpResponseMessage refused = await server.Put(path, """{"m_CurrentLevel":1}""", token, ifMatch);
                 Assert.Equal(HttpStatusCode.Forbidden, refused.StatusCode);
                 Assert.Null(TestServer.ETagOf(refused));
-                Assert.DoesNotContain("999", await refused.Content.ReadAsStringAsync());
+                Assert.DoesNotContain("999", await refused.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
             }
         }
 
-        Assert.Contains("999", await (await server.Get(path, annToken)).Content.ReadAsStringAsync());
+        Assert.Contains("999", await (await server.Get(path, annToken)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public sealed class RulesTests
         HttpResponseMessage refused = await server.Put("UserData/UserProfile/" + me, body, token);
 
         Assert.True(refused.StatusCode == HttpStatusCode.BadRequest, why + ": " + refused.StatusCode);
-        Assert.Equal(Profile, await (await server.Get("UserData/UserProfile/" + me, token)).Content.ReadAsStringAsync());
+        Assert.Equal(Profile, await (await server.Get("UserData/UserProfile/" + me, token)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     [Fact]
@@ -132,16 +132,16 @@ public sealed class RulesTests
         Assert.Equal(HttpStatusCode.PreconditionFailed, (await server.Put(path, """{"m_CurrentLevel":9}""", token, "null_etag")).StatusCode);
 
         HttpResponseMessage read = await server.Get(path, token, etag: true);
-        Assert.Equal("""{"m_CurrentLevel":2}""", await read.Content.ReadAsStringAsync());
-        Assert.Contains("\".priority\":1", await (await server.Http.GetAsync($"db/{path}.json?auth={token}&format=export")).Content.ReadAsStringAsync());
+        Assert.Equal("""{"m_CurrentLevel":2}""", await read.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
+        Assert.Contains("\".priority\":1", await (await server.Http.GetAsync($"db/{path}.json?auth={token}&format=export", TestContext.Current.CancellationToken)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
 
         HttpResponseMessage stale = await server.Put(path, """{"m_CurrentLevel":3}""", token, "stale-tag");
         Assert.Equal(HttpStatusCode.PreconditionFailed, stale.StatusCode);
-        Assert.Equal("""{"m_CurrentLevel":2}""", await stale.Content.ReadAsStringAsync());
+        Assert.Equal("""{"m_CurrentLevel":2}""", await stale.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Equal(TestServer.ETagOf(read), TestServer.ETagOf(stale));
 
         Assert.Equal(HttpStatusCode.OK, (await server.Put(path, """{"m_CurrentLevel":3}""", token, TestServer.ETagOf(read))).StatusCode);
-        Assert.DoesNotContain(".priority", await (await server.Http.GetAsync($"db/{path}.json?auth={token}&format=export")).Content.ReadAsStringAsync());
+        Assert.DoesNotContain(".priority", await (await server.Http.GetAsync($"db/{path}.json?auth={token}&format=export", TestContext.Current.CancellationToken)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     public static TheoryData<string, Func<string, string, string>> BadBoards => new()
@@ -178,34 +178,34 @@ public sealed class RulesTests
     public async Task TheDeviceLoginAndTheGraph()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        using JsonDocument code = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
+        using JsonDocument code = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null, TestContext.Current.CancellationToken)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         string deviceCode = code.RootElement.GetProperty("device_code").GetString()!;
         string userCode = code.RootElement.GetProperty("user_code").GetString()!;
         Assert.Matches("^[A-Z]{4}-[A-Z]{4}$", userCode);
         Assert.EndsWith("/device?user_code=" + userCode, code.RootElement.GetProperty("verification_uri_complete").GetString());
 
-        Assert.Contains("authorization_pending", await (await server.Poll(deviceCode)).Content.ReadAsStringAsync());
+        Assert.Contains("authorization_pending", await (await server.Poll(deviceCode)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Contains("Pick a name", await server.Approve(userCode, "<script>", "secret"));
         Assert.Contains("signed in as Ann", await server.Approve(userCode, "Ann", "secret"));
         HttpResponseMessage granted = await server.Poll(deviceCode);
-        using JsonDocument token = JsonDocument.Parse(await granted.Content.ReadAsStringAsync());
-        Assert.Contains("invalid_grant", await (await server.Poll(deviceCode)).Content.ReadAsStringAsync());
+        using JsonDocument token = JsonDocument.Parse(await granted.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
+        Assert.Contains("invalid_grant", await (await server.Poll(deviceCode)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
 
         var me = new HttpRequestMessage(HttpMethod.Get, "graph/me?fields=id,name");
         me.Headers.Authorization = new("Bearer", token.RootElement.GetProperty("access_token").GetString());
-        using JsonDocument who = JsonDocument.Parse(await (await server.Http.SendAsync(me)).Content.ReadAsStringAsync());
+        using JsonDocument who = JsonDocument.Parse(await (await server.Http.SendAsync(me, TestContext.Current.CancellationToken)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Equal("Ann", who.RootElement.GetProperty("name").GetString());
         Assert.Equal(token.RootElement.GetProperty("user_id").GetString(), who.RootElement.GetProperty("id").GetString());
-        Assert.Equal(HttpStatusCode.Unauthorized, (await server.Http.GetAsync("graph/me?fields=id,name")).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await server.Http.GetAsync("graph/me?fields=id,name", TestContext.Current.CancellationToken)).StatusCode);
 
-        byte[] picture = await server.Http.GetByteArrayAsync("graph/" + who.RootElement.GetProperty("id").GetString() + "/picture?type=normal");
+        byte[] picture = await server.Http.GetByteArrayAsync("graph/" + who.RootElement.GetProperty("id").GetString() + "/picture?type=normal", TestContext.Current.CancellationToken);
         Assert.Equal([137, 80, 78, 71], picture[..4]);
         Assert.Equal(100, (picture[16] << 24) | (picture[17] << 16) | (picture[18] << 8) | picture[19]);
 
-        using JsonDocument late = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
+        using JsonDocument late = JsonDocument.Parse(await (await server.Http.PostAsync("oauth/device/code", null, TestContext.Current.CancellationToken)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         server.Clock.Now += TimeSpan.FromMinutes(11);
         Assert.Contains("expired", await server.Approve(late.RootElement.GetProperty("user_code").GetString()!, "Ann", "secret"));
-        Assert.Contains("expired_token", await (await server.Poll(late.RootElement.GetProperty("device_code").GetString()!)).Content.ReadAsStringAsync());
+        Assert.Contains("expired_token", await (await server.Poll(late.RootElement.GetProperty("device_code").GetString()!)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     [Fact]

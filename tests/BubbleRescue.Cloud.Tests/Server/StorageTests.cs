@@ -6,7 +6,7 @@ namespace BubbleRescue.Cloud.Tests;
 /// <summary>Both storages keep the same promises, and keep them across a restart of the server.</summary>
 public sealed class StorageTests
 {
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task ValuesPrioritiesAndConditionalWrites(string kind)
     {
@@ -33,7 +33,7 @@ public sealed class StorageTests
         Assert.Null(await storage.GetAsync("a/b"));
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task AccountsDevicesTokensAndDeviceLogins(string kind)
     {
@@ -74,7 +74,7 @@ public sealed class StorageTests
         Assert.NotNull(await storage.FindTokenAsync("th"));
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task RefreshTokensAreSpentOnceAndAFamilyIsRevokedWhole(string kind)
     {
@@ -101,7 +101,7 @@ public sealed class StorageTests
         Assert.NotNull(await storage.FindTokenAsync("a2"));
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task AnOlderStoreGainsItsNewColumnsAndKeepsItsRecords(string kind)
     {
@@ -147,7 +147,7 @@ public sealed class StorageTests
         await command.ExecuteNonQueryAsync();
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task ARestartedServerKeepsEveryRecord(string kind)
     {
@@ -168,15 +168,15 @@ public sealed class StorageTests
 
         await using (TestServer again = await TestServer.StartAsync(Storages.Create(kind, place)))
         {
-            Assert.Contains("\"m_CurrentLevel\":7", (await (await again.Get("UserData/UserProfile/" + guest.Id, guest.Token)).Content.ReadAsStringAsync()).Replace(" ", string.Empty));
-            Assert.Contains(player.Id, await (await again.Get("Leaderboard", null)).Content.ReadAsStringAsync());
+            Assert.Contains("\"m_CurrentLevel\":7", (await (await again.Get("UserData/UserProfile/" + guest.Id, guest.Token)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken)).Replace(" ", string.Empty));
+            Assert.Contains(player.Id, await (await again.Get("Leaderboard", null)).Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
             Assert.Equal(HttpStatusCode.OK, (await again.Get("UserData/UserProfile/" + player.Id, player.Token)).StatusCode);
             Assert.Contains("signed in as Ann", await SignInAgain(again, "Ann", "secret"));
             Assert.Contains("does not match", await SignInAgain(again, "Ann", "wrong"));
         }
     }
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Storages.Kinds), MemberType = typeof(Storages))]
     public async Task InstancesStartedTogetherOverANewDatabaseAllStart(string kind)
     {

@@ -15,7 +15,7 @@ public sealed class LevelTestRunTests
 
         LevelTestRun run = LevelTestRun.Start(map, level, seed: 1, runs: 2);
         editor.ClearAll();
-        IReadOnlyList<StrengthResult> results = await run.Results.WaitAsync(TimeSpan.FromMinutes(2));
+        IReadOnlyList<StrengthResult> results = await run.Results.WaitAsync(TimeSpan.FromMinutes(2), TestContext.Current.CancellationToken);
 
         Assert.Equal(1f, run.Progress);
         Assert.Equal([BotStrength.careful, BotStrength.casual], results.Select(result => result.Strength));

@@ -26,7 +26,7 @@ public sealed class StarTests
         order.AddScore(score);
 
         Assert.Equal(score, order.m_Score);
-        Assert.Equal(score.ToString(), order.m_ScoreText.Text);
+        Assert.Equal(score.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), order.m_ScoreText.Text);
         Assert.Equal(stars, order.m_Star);
         Assert.Equal(fill, order.targetFill, 4);
     }

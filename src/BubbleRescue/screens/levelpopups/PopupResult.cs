@@ -343,7 +343,7 @@ public sealed class PopupResult : UIPopup
             int shown = t >= 1f ? target : (int)(startScore + ((target - startScore) * t));
             if (m_TextScore is not null)
             {
-                m_TextScore.Text = shown.ToString(CultureInfo.InvariantCulture);
+                m_TextScore.Text = Tr.Number(shown);
             }
 
             if (t >= 1f)
