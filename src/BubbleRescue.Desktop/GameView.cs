@@ -12,6 +12,7 @@ using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
+using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Desktop;
 

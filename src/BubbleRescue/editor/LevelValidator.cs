@@ -197,13 +197,14 @@ public static class LevelValidator
     {
         LevelGrid grid = rotating ? LevelGrid.Rotating : LevelGrid.Editor;
         int rows = grid.LastRow + 1;
-        var cells = new PlacedCells(new OBJECT_ID[grid.Width, rows], new OBJECT_COLOR[grid.Width, rows]);
+        var cells = new PlacedCells(new OBJECT_ID[grid.Width, rows], new OBJECT_COLOR[grid.Width, rows], new Cell[grid.Width, rows]);
         foreach (Placed item in placed)
         {
             foreach (Cell cell in item.Cells)
             {
                 cells.Kinds[cell.X, cell.Y] = item.Kind;
                 cells.Colours[cell.X, cell.Y] = MapIdTable.ColorOf(item.Entry.id);
+                cells.Roots[cell.X, cell.Y] = item.Cells[0];
             }
         }
 
@@ -267,12 +268,14 @@ public static class LevelValidator
     private sealed record Placed(BubbleInfo Entry, OBJECT_ID Kind, Cell[] Cells);
 
     // The objects laid out by the file, cell by cell.
-    private readonly record struct PlacedCells(OBJECT_ID[,] Kinds, OBJECT_COLOR[,] Colours) : IBoardCells
+    private readonly record struct PlacedCells(OBJECT_ID[,] Kinds, OBJECT_COLOR[,] Colours, Cell[,] Roots) : IBoardCells
     {
         public bool IsOccupied(int x, int y) => Kinds[x, y] != OBJECT_ID.NONE;
 
         public OBJECT_ID KindAt(int x, int y) => Kinds[x, y];
 
         public OBJECT_COLOR ColourAt(int x, int y) => Colours[x, y];
+
+        public (int X, int Y) RootOf(int x, int y) => IsOccupied(x, y) ? (Roots[x, y].X, Roots[x, y].Y) : (x, y);
     }
 }
