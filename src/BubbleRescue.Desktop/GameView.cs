@@ -12,6 +12,7 @@ using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
+using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Desktop;
 
@@ -34,11 +35,8 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private readonly MapScenery scenery;
     private readonly PlayFlow flow;
     private readonly FixedSteps clock = new();
-    private readonly string dataFolder;
-    private ReplayRecorder recorder = null!;
-    private DateTime levelStarted;
+    private readonly ReplayKeeper replays;
     private ReplayView? replayView;
-    private Replay? watchRequested;
     private bool quitAfterReplay;
     private readonly bool picturesOnly;
     private bool quit;
@@ -58,33 +56,9 @@ internal sealed class GameView : IScriptTarget, IDisposable
         bool scripted = startLevel is not null;
         flow = new PlayFlow(host, parts, new PlayFlowOptions(line.Seed ?? 1, line.Autoplay, scripted ? line.Aim : null,
             scripted ? line.Fire : null, line.Popup));
-        dataFolder = line.DataDir ?? GameIdentity.DefaultDataFolder();
         picturesOnly = line.Screenshot is not null;
-        Record();
-    }
-
-    // Every level played leaves its replay in the data folder; the result popup can show it again.
-    private void Record()
-    {
-        recorder = ReplayRecorder.Attach(parts.Play, reseeds: true);
-        parts.Board.PlayStarting += _ => levelStarted = DateTime.UtcNow;
-        recorder.Recorded += Keep;
-        if (parts.PlayScene.m_PopupResult is { } result)
-        {
-            result.m_OnWatch = () => watchRequested = recorder.Last;
-        }
-    }
-
-    private void Keep(Replay replay)
-    {
-        try
-        {
-            ReplayFiles.Keep(dataFolder, replay, levelStarted);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"{Usage.ProgramName}: the replay could not be kept in {dataFolder}: {e.Message}");
-        }
+        replays = ReplayKeeper.Attach(parts, line.DataDir ?? GameIdentity.DefaultDataFolder(),
+            failure => Console.Error.WriteLine($"{Usage.ProgramName}: {failure}"));
     }
 
     /// <summary>Watches a replay over the game until the player leaves it.</summary>
@@ -298,9 +272,8 @@ internal sealed class GameView : IScriptTarget, IDisposable
             flow.AfterFrame(FixedSteps.Step);
         }
 
-        if (watchRequested is { } watched && parts.PlayScene.m_CurrentMapInfo is { } map)
+        if (parts.PlayScene.m_CurrentMapInfo is { } map && replays.TakeWatchRequest() is { } watched)
         {
-            watchRequested = null;
             StartReplay(watched, map);
         }
     }

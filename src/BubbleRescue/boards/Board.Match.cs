@@ -561,7 +561,7 @@ public partial class Board
             comboCount = 0;
         }
 
-        if (uiOrder.m_Moves < FearMoves)
+        if (progress.m_Moves < FearMoves)
         {
             characterManager.PlayAnim("fear", true, false);
         }

@@ -49,6 +49,9 @@ public partial class Board : SingleInstance<Board>
 
     public UIOrder uiOrder = null!;
 
+    /// <summary>The level's order, moves and score, which the rules count into and the panel shows.</summary>
+    public LevelProgress progress = null!;
+
     public CharacterManager characterManager = null!;
 
     public CameraScaler cameraScaler = null!;

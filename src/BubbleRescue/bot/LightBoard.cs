@@ -81,7 +81,7 @@ public sealed class LightBoard
         Rows = Math.Min(Available + 2, arrayRows);
         FirstVisible = board.FirstVisibleRow;
         Mode = board.gameMode;
-        UIOrder order = board.uiOrder;
+        LevelProgress order = board.progress;
         OrderId = order.m_OrderId;
         OrderLeft = Math.Max(0, order.m_OrderTarget - order.m_OrderProgress);
         OrderDone = order.m_OrderProgress;

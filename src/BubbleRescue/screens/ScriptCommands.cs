@@ -1,6 +1,7 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Screens.UI;
+using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Screens;
 
@@ -14,7 +15,7 @@ public static class ScriptCommands
     public static void Cheat(GameSceneParts parts, string kind, int stars)
     {
         Board board = parts.Board;
-        UIOrder order = board.uiOrder;
+        LevelProgress order = board.progress;
         switch (kind)
         {
             case "win":

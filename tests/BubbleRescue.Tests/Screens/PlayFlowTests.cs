@@ -14,7 +14,7 @@ public sealed class PlayFlowTests
 
     private Gun Gun => game.Parts.Board.gun;
 
-    private int Moves => game.Parts.Board.uiOrder.m_Moves;
+    private int Moves => game.Parts.Board.progress.m_Moves;
 
     private void Step(PlayFlow flow, float seconds = FlowGame.Frame)
     {
