@@ -13,16 +13,20 @@ internal sealed class FrameStats
     private static double windowOpenMs = -1;
     private double firstFrameMs = -1;
     private long lastTicks;
+    private bool looping;
     private int drawnFrames;
+
+    /// <summary>Starts noting the steps of start-up, for a run that reports its figures.</summary>
+    public static void Begin() => marking = true;
 
     /// <summary>Notes the moment the window is open, before anything is painted.</summary>
     public static void WindowOpened()
     {
         windowOpenMs = SinceStart();
-        marking = true;
+        StartupStep("window");
     }
 
-    /// <summary>Notes when a step of start-up is done, for the report; nothing unless the window was noted.</summary>
+    /// <summary>Notes when a step of start-up is done, for the report; nothing unless <see cref="Begin"/> was called.</summary>
     public static void StartupStep(string step)
     {
         if (marking)
@@ -31,10 +35,22 @@ internal sealed class FrameStats
         }
     }
 
-    private static double SinceStart()
+    // The process's start is read once; later moments count from it on the monotonic clock.
+    private static readonly Lazy<long> Started = new(() =>
     {
         using Process self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+        return Stopwatch.GetTimestamp() - (long)((DateTime.Now - self.StartTime).TotalSeconds * Stopwatch.Frequency);
+    });
+
+    private static double SinceStart() => Stopwatch.GetElapsedTime(Started.Value).TotalMilliseconds;
+
+    /// <summary>Notes that a picture was put on the screen before the frame loop began: the first frame.</summary>
+    public void Shown()
+    {
+        if (firstFrameMs < 0)
+        {
+            firstFrameMs = SinceStart();
+        }
     }
 
     /// <summary>
@@ -44,14 +60,19 @@ internal sealed class FrameStats
     public void Frame(bool drawn)
     {
         long now = Stopwatch.GetTimestamp();
-        if (firstFrameMs < 0)
+        if (!looping)
         {
             if (!drawn)
             {
                 return;
             }
 
-            firstFrameMs = SinceStart();
+            looping = true;
+            StartupStep("game shown");
+            if (firstFrameMs < 0)
+            {
+                firstFrameMs = SinceStart();
+            }
         }
         else
         {

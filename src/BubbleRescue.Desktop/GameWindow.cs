@@ -17,15 +17,21 @@ internal static class GameWindow
 
     public static int Run(CommandLine line, ShotScript? script = null)
     {
+        if (line.Stats)
+        {
+            FrameStats.Begin();
+        }
         using DataFolder? data = DataFolder.Open(line.DataDir ?? GameIdentity.DefaultDataFolder(), out string taken);
         if (data is null)
         {
             return Fail(taken);
         }
+        FrameStats.StartupStep("data folder");
         if (DisplayProbe.Problem() is { } problem)
         {
             return Fail($"could not open a window: {problem}; a desktop session with OpenGL is needed");
         }
+        FrameStats.StartupStep("display");
         // Neither needs the window: both run on workers while it opens.
         Texts.Language early = line.Language ?? Texts.LanguageChoice.FromEnvironment(Environment.GetEnvironmentVariable);
         Task<SystemFont.PreparedGlyphs> glyphs = SystemFont.Prepare(Texts.Tr.Glyphs(early), early.UsesChineseShapes);
@@ -80,10 +86,9 @@ internal static class GameWindow
 
     private static int Loop(CommandLine line, DataFolder data, ShotScript? script, Task<SystemFont.PreparedGlyphs> glyphs, Task<SoundBank> sounds)
     {
-        using var audio = RaylibAudioOutput.Open(sounds.Result);
-        FrameStats.StartupStep("sounds");
         var content = new FolderContent(Path.Combine(AppContext.BaseDirectory, "content"));
-        PlatformServices services = data.Services(content, audio, GameIdentity.PackageId);
+        // The sound device opens behind the loading cover; until then the game has no use for it.
+        PlatformServices services = data.Services(content, new RecordingAudioOutput(), GameIdentity.PackageId);
         if (line.ProfileLevel is { } profileLevel)
         {
             services = services with { Preferences = MadeUpProfile.At(profileLevel, line.Seed ?? 1) };
@@ -98,9 +103,24 @@ internal static class GameWindow
         {
             return Fail("could not create the drawing canvas");
         }
+        FrameStats.StartupStep("canvas");
         using var font = SystemFont.Load(glyphs.Result);
-        SpeakTheLanguage(line, services.Preferences, font);
         FrameStats.StartupStep("font");
+        FrameStats? stats = line.Stats ? new FrameStats() : null;
+        // The title card is the loading cover: the first picture on the screen, shown while the rest is built
+        // behind it, and let go when the game appears.
+        using var title = new TitleHolder(line.Gallery ? null : TitleCard.Baked(font.Font, canvas.Scale));
+        if (title.Card is { } card)
+        {
+            ShowCover(canvas, card);
+            stats?.Shown();
+            FrameStats.StartupStep("cover shown");
+        }
+        using var audio = RaylibAudioOutput.Open(sounds.Result);
+        services = services with { Audio = audio };
+        FrameStats.StartupStep("sounds");
+        SpeakTheLanguage(line, services.Preferences, font);
+        FrameStats.StartupStep("language");
         using var art = new ArtSet(font, line.ColorBlind, canvas.Scale);
         FrameStats.StartupStep(art.Atlas.FromCache ? "pictures from the cache" : "pictures painted");
         Gallery? gallery = null;
@@ -117,13 +137,9 @@ internal static class GameWindow
         }
         FrameStats.StartupStep("game");
         WindowSettings? settings = game is null ? null : new WindowSettings(game.Preferences, line, art);
-        FrameStats? stats = line.Stats ? new FrameStats() : null;
-        // The title card is the loading cover: painted while it shows and let go when the game appears.
-        using var title = new TitleHolder(game is not null ? TitleCard.Baked(font.Font) : null);
         // Screenshots and scripts step fixed frames so the same command always draws the same picture.
         bool fixedSteps = line.Frames is not null || script is not null;
         float cover = 1f;
-        FrameStats.StartupStep("title card");
         NativeHeap.Trim();
         var focus = new FocusWatch();
         var cursor = new HandCursor();
@@ -287,6 +303,17 @@ internal static class GameWindow
             return Fail($"could not write the screenshot '{path}'");
         }
         return 0;
+    }
+
+    // The cover alone, drawn and shown whole: nothing else is ready yet.
+    private static void ShowCover(Canvas canvas, TitleCard card)
+    {
+        canvas.Begin();
+        card.Draw(0f);
+        canvas.End();
+        Raylib.BeginDrawing();
+        canvas.Present();
+        Raylib.EndDrawing();
     }
 
     // The language chosen for this run, else in the settings, else the system's; the font gets its letters.

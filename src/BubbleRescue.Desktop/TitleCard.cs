@@ -51,28 +51,36 @@ internal sealed class TitleCard : IDisposable
     // The sky, its clouds, the heap and the title do not move: they are painted once, and only the bubbles float on top.
     private RenderTexture2D backdrop;
 
-    /// <summary>A card with its still part painted; make it outside any other drawing, before the first frame.</summary>
-    public static TitleCard Baked(Font font)
+    /// <summary>
+    /// A card with its still part painted at <paramref name="scale"/> texture pixels per canvas unit (the canvas's
+    /// own); make it outside any other drawing, before the first frame.
+    /// </summary>
+    public static TitleCard Baked(Font font, float scale)
     {
         var card = new TitleCard();
-        card.Bake(font);
+        card.Bake(font, scale);
         return card;
     }
 
-    private void Bake(Font font)
+    private void Bake(Font font, float scale)
     {
-        backdrop = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
+        backdrop = Raylib.LoadRenderTexture((int)MathF.Ceiling(Canvas.Width * scale), (int)MathF.Ceiling(Canvas.Height * scale));
+        Raylib.SetTextureFilter(backdrop.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(backdrop);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(scale, scale, 1f);
         Canvas.UseCanvasBlend();
         DrawSky();
-        foreach ((Vector2 at, float scale) in Clouds)
+        foreach ((Vector2 at, float size) in Clouds)
         {
-            DrawCloud(at, scale);
+            DrawCloud(at, size);
         }
         GridPreview.Draw(heap, Vector2.Zero);
         Logo.DrawCentred(font, "Bubble", new Vector2(Canvas.Width / 2f, 600), 250, FirstLine);
         Logo.DrawCentred(font, "Rescue", new Vector2(Canvas.Width / 2f, 830), 250, SecondLine);
         Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
         Raylib.EndTextureMode();
     }
 
@@ -81,8 +89,9 @@ internal sealed class TitleCard : IDisposable
     public void Draw(float seconds, float shown = 1f)
     {
         // Render textures are stored bottom-up: a negative source height flips them.
-        var source = new Rectangle(0, 0, Canvas.Width, -Canvas.Height);
-        Raylib.DrawTextureRec(backdrop.Texture, source, Vector2.Zero, new Color(255, 255, 255, (int)(255 * Math.Clamp(shown, 0f, 1f))));
+        var source = new Rectangle(0, 0, backdrop.Texture.Width, -backdrop.Texture.Height);
+        Raylib.DrawTexturePro(backdrop.Texture, source, new Rectangle(0, 0, Canvas.Width, Canvas.Height), Vector2.Zero, 0f,
+            new Color(255, 255, 255, (int)(255 * Math.Clamp(shown, 0f, 1f))));
         foreach ((Vector2 at, float radius, int color, float phase) in Floating)
         {
             var bob = new Vector2(0, MathF.Sin(seconds * 1.4f + phase) * radius * 0.08f);

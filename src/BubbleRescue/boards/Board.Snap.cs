@@ -128,7 +128,7 @@ public partial class Board
 
         if (y == 1 && gameMode == GAME_MODE.RUBY)
         {
-            uiOrder.ConsumeOrder();
+            progress.ConsumeOrder();
         }
 
         DestroyMatches(nearby, tile);

@@ -34,7 +34,7 @@ public class ScoreAdd : Behaviour
     {
         yield return nameSettles;
         m_ScoreText.Text = int.TryParse(SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int points)
-            ? points.ToString(CultureInfo.InvariantCulture)
+            ? Texts.Tr.Number(points)
             : DefaultText;
     }
 }

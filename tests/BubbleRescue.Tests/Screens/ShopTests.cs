@@ -29,6 +29,19 @@ public sealed class ShopTests
         game.Find(PopupName.PopupShop, path).GetComponent<UiText>()!.Text;
 
     [Fact]
+    public void TheBoostersPanelSendsThePlayerToTheShopInItsPlace()
+    {
+        var game = new GamePopupsFixture();
+        game.UI.ShowPopup(PopupName.PopupBuyBoost);
+        game.Settle();
+
+        game.Click(game.Find(PopupName.PopupBuyBoost, "Ok"));
+        game.Settle();
+
+        Assert.Equal([PopupName.PopupShop], game.Open);
+    }
+
+    [Fact]
     public void EachBoosterShowsItsNameLineStockAndPriceOrTheCoinsMissing()
     {
         (GamePopupsFixture game, PopupShop shop) = OpenShop(130, 2, 0, 0, 0, 0, 1);

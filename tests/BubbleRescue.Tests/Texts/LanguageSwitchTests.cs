@@ -77,4 +77,30 @@ public class LanguageSwitchTests
             Tr.Use(Languages.English);
         }
     }
+
+    [Theory]
+    [InlineData("en", "12,345")]
+    [InlineData("de", "12.345")]
+    [InlineData("pl", "12\u00A0345")]
+    public void ScoresAreWrittenTheLanguagesWayInPlayAndInTheResult(string code, string shown)
+    {
+        try
+        {
+            Tr.Use(Languages.Find(code)!);
+            var game = new FlowGame();
+            game.Player.m_CurrentLevel = 5;
+            game.Run(0.1f);
+            game.Play(3);
+            game.Parts.Board.progress.AddScore(12345 - 100);
+            game.Finish(win: true);
+            Assert.Equal(shown, game.Parts.Board.uiOrder.m_ScoreText.Text);
+
+            game.Run(2f);
+            Assert.Equal(shown, game.Scene.m_PopupResult!.m_TextScore!.Text);
+        }
+        finally
+        {
+            Tr.Use(Languages.English);
+        }
+    }
 }

@@ -41,7 +41,7 @@ public class LeaderboardSlot : Behaviour
     {
         if (m_TextRank is not null)
         {
-            m_TextRank.Text = rank < 1 ? "?" : rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            m_TextRank.Text = rank < 1 ? "?" : Tr.Number(rank);
         }
 
         bool medal = rank is >= 1 and <= 3 && rank <= m_MedelSprite.Count;

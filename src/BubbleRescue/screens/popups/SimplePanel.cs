@@ -6,8 +6,11 @@ using BubbleRescue.Texts;
 
 namespace BubbleRescue.Screens.Popups;
 
-/// <summary>What a panel without code of its own says, as keys of its texts: title, picture, text and button.</summary>
-public sealed record PanelText(string Title, string Icon, string Text, string Button);
+/// <summary>
+/// What a panel without code of its own says, as keys of its texts: title, picture, text and button; a panel that
+/// points elsewhere names the popup its button opens in its place.
+/// </summary>
+public sealed record PanelText(string Title, string Icon, string Text, string Button, PopupName? Opens = null);
 
 /// <summary>
 /// A finished panel for the popups that have no code of their own: a title, a picture, a few words and one
@@ -21,7 +24,7 @@ public sealed class SimplePanel : UIPopup
         [PopupName.PopupPreresult] = new("panel.preresult.title", UISprites.IconStar, "panel.preresult.text", "common.ok"),
         [PopupName.PopupHeart] = new("panel.heart.title", UISprites.IconHeart, "panel.heart.text", "panel.thanks"),
         [PopupName.PopupOpenChest] = new("panel.open_chest.title", UISprites.IconChest, "panel.open_chest.text", "common.ok"),
-        [PopupName.PopupBuyBoost] = new("panel.buy_boost.title", SpriteNames.BombThree, "panel.buy_boost.text", "common.ok"),
+        [PopupName.PopupBuyBoost] = new("panel.buy_boost.title", SpriteNames.BombThree, "panel.buy_boost.text", "panel.to_shop", PopupName.PopupShop),
         [PopupName.PopupMessageChest] = new("panel.message_chest.title", UISprites.IconChest, "panel.message_chest.text", "common.ok"),
         [PopupName.PopupDailyGift] = new("panel.daily_gift.title", UISprites.IconGift, "panel.daily_gift.text", "common.collect"),
         [PopupName.PopupLeaderboard] = new("panel.leaderboard.title", UISprites.IconTrophy, "panel.leaderboard.text", "common.ok"),
@@ -51,7 +54,19 @@ public sealed class SimplePanel : UIPopup
         PopupKit.Icon(panel, words.Icon, new Vector2(0f, 150f), 190f);
         UiText text = PopupKit.Text(panel, "Text", new Vector2(0f, -45f), new Vector2(740f, 150f), 46f);
         text.Bind(Tr.Of(words.Text));
-        PopupKit.Button(panel, "Ok", new Vector2(0f, -250f), words.Button, ButtonColor.Green, ButtonName.ButtonClose);
+        if (words.Opens is { } next)
+        {
+            PopupKit.Button(panel, "Ok", new Vector2(0f, -250f), words.Button, ButtonColor.Green).Button.AddListener(() => UIButtonActions.Click(() =>
+            {
+                UIManager.Instance.HidePopup(name);
+                UIManager.Instance.ShowPopup(next);
+            }));
+        }
+        else
+        {
+            PopupKit.Button(panel, "Ok", new Vector2(0f, -250f), words.Button, ButtonColor.Green, ButtonName.ButtonClose);
+        }
+
         PopupKit.CloseButton(popup);
         return popup;
     }
