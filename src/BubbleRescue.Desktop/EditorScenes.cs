@@ -102,5 +102,5 @@ internal sealed class EditorScenes
         Editor = null;
     }
 
-    private static IReadOnlyList<string> Validate(MapInfo map, int level) => LevelForge.LevelValidator.Validate(map, level);
+    private static IReadOnlyList<string> Validate(MapInfo map, int level) => LevelValidator.Validate(map, level);
 }

@@ -1,27 +1,25 @@
 using System.Numerics;
 using BubbleRescue.Boards;
-using BubbleRescue.Bot;
 using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Editor;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Replays;
 using BubbleRescue.Screens;
 using BubbleRescue.Screens.HouseAds;
-using BubbleRescue.Screens.LevelPopups;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
+using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Desktop;
 
 /// <summary>
 /// The whole game: the scene built by the game's builder, stepped every frame and drawn through the world and
-/// interface renderers, with the title card as the loading cover until the game appears. H shows the bot's shot;
-/// with autoplay the bot plays and presses the popups' buttons at a person's pace.
+/// interface renderers, with the title card as the loading cover until the game appears. The flow around play (the
+/// pause and hint keys, the autoplay, the command line's shots) is the game's <see cref="PlayFlow"/>.
 /// </summary>
 internal sealed class GameView : IScriptTarget, IDisposable
 {
@@ -34,20 +32,11 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private readonly Online.CloudServices? cloud;
     private readonly RaylibPictureDecoder pictures;
     private readonly PictureLookup lookup;
-    private readonly Queue<float> fire;
-    private readonly float? aim;
-    private readonly (MapInfo Map, int Level)? startLevel;
     private readonly MapScenery scenery;
-    private readonly BotPilot hints;
-    private readonly BotPilot? autoplay;
-    private PopupName? popup;
-    private readonly AutoplayAnswers answers = new();
+    private readonly PlayFlow flow;
     private readonly FixedSteps clock = new();
-    private readonly string dataFolder;
-    private ReplayRecorder recorder = null!;
-    private DateTime levelStarted;
+    private readonly ReplayKeeper replays;
     private ReplayView? replayView;
-    private Replay? watchRequested;
     private bool quitAfterReplay;
     private readonly bool picturesOnly;
     private bool quit;
@@ -63,39 +52,13 @@ internal sealed class GameView : IScriptTarget, IDisposable
         scenery = MapScenery.Create();
         this.pictures = pictures;
         lookup = (string? name, out Texture2D texture) => pictures.TryGetTexture(name, out texture) || scenery.TryGetTexture(name, out texture);
-        fire = new Queue<float>(line.Fire ?? []);
-        aim = line.Aim;
-        popup = line.Popup;
-        hints = new BotPilot(line.Seed ?? 1);
-        autoplay = line.Autoplay ? new BotPilot(line.Seed ?? 1) : null;
-        this.startLevel = startLevel;
-        dataFolder = line.DataDir ?? GameIdentity.DefaultDataFolder();
+        // The held aim and the shots are for pictures of a level given on the command line.
+        bool scripted = startLevel is not null;
+        flow = new PlayFlow(host, parts, new PlayFlowOptions(line.Seed ?? 1, line.Autoplay, scripted ? line.Aim : null,
+            scripted ? line.Fire : null, line.Popup));
         picturesOnly = line.Screenshot is not null;
-        Record();
-    }
-
-    // Every level played leaves its replay in the data folder; the result popup can show it again.
-    private void Record()
-    {
-        recorder = ReplayRecorder.Attach(parts.Play, reseeds: true);
-        parts.Board.PlayStarting += _ => levelStarted = DateTime.UtcNow;
-        recorder.Recorded += Keep;
-        if (parts.PlayScene.m_PopupResult is { } result)
-        {
-            result.m_OnWatch = () => watchRequested = recorder.Last;
-        }
-    }
-
-    private void Keep(Replay replay)
-    {
-        try
-        {
-            ReplayFiles.Keep(dataFolder, replay, levelStarted);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"{Usage.ProgramName}: the replay could not be kept in {dataFolder}: {e.Message}");
-        }
+        replays = ReplayKeeper.Attach(parts, line.DataDir ?? GameIdentity.DefaultDataFolder(),
+            failure => Console.Error.WriteLine($"{Usage.ProgramName}: {failure}"));
     }
 
     /// <summary>Watches a replay over the game until the player leaves it.</summary>
@@ -233,6 +196,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private void ReloadGame(CommandLine line, bool openEditorLevel)
     {
         (host, parts) = BuildGame(line, host.Services, cloud);
+        flow.Follow(host, parts);
         parts.PlayScene.m_OpenEditorLevel = openEditorLevel;
         editorScenes!.AttachTo(parts);
     }
@@ -258,20 +222,6 @@ internal sealed class GameView : IScriptTarget, IDisposable
         }
 
         return parts.Map.IsOverButton(host.Input.PointerPosition);
-    }
-
-    // P pauses, and closes the pause popup again.
-    private static void TogglePause()
-    {
-        UIManager ui = UIManager.Instance;
-        if (ui.IsOpen(PopupName.PopupPause))
-        {
-            ui.HidePopup(PopupName.PopupPause);
-        }
-        else
-        {
-            ui.Pause();
-        }
     }
 
     /// <summary>The level number a level from a file is played as: past the tutorial levels.</summary>
@@ -319,61 +269,12 @@ internal sealed class GameView : IScriptTarget, IDisposable
         for (int steps = clock.Take(dt); steps > 0; steps--)
         {
             host.Step(FixedSteps.Step);
-            AfterFrame(FixedSteps.Step);
+            flow.AfterFrame(FixedSteps.Step);
         }
 
-        if (watchRequested is { } watched && parts.PlayScene.m_CurrentMapInfo is { } map)
+        if (parts.PlayScene.m_CurrentMapInfo is { } map && replays.TakeWatchRequest() is { } watched)
         {
-            watchRequested = null;
             StartReplay(watched, map);
-        }
-    }
-
-    // What the window does after each game frame: the keys the game leaves to it, the scripted shots, the bot.
-    private void AfterFrame(float dt)
-    {
-        if (KeyBindings.WasPressed(host.Input, KeyBindings.Of(host.Services.Preferences, PlayAction.Pause))
-            || host.Input.WasPadPressed(PadButton.Start))
-        {
-            TogglePause();
-        }
-
-        if (InPlay)
-        {
-            if (startLevel is not null)
-            {
-                Script();
-            }
-
-            OpenPopup();
-            if (KeyBindings.WasPressed(host.Input, KeyBindings.Of(host.Services.Preferences, PlayAction.Hint)) && host.Input.TouchCount == 0)
-            {
-                hints.ShowHint(parts.Board);
-            }
-
-            // The bot waits while an advertisement covers the board, as a player would.
-            if (autoplay is not null && !answers.Covered(host))
-            {
-                autoplay.Update(parts.Board, dt);
-            }
-        }
-
-        if (autoplay is not null)
-        {
-            answers.Update(host, parts, dt);
-        }
-    }
-
-    // Play with nothing over it but the in-game panel.
-    private bool InPlay => parts.Board.mainCamera.ActiveSelf && UIManager.Instance.OpenCount == 1;
-
-    // The popup of --popup, over the level once play has started.
-    private void OpenPopup()
-    {
-        if (popup is { } name && parts.Board.gun.playerBubble is not null)
-        {
-            popup = null;
-            UIManager.Instance.ShowPopup(name);
         }
     }
 
@@ -384,13 +285,11 @@ internal sealed class GameView : IScriptTarget, IDisposable
         scenery.Dispose();
     }
 
-    // --fire aims and fires directly, past the level's hints; the script's fire clicks as a player does.
-    private bool Fire(float degrees) => IsShotReady() && parts.Board.gun.AimAtAngle(degrees) && parts.Board.gun.Release();
-
+    // The script's fire clicks as a player does.
     public Vector2? FirePoint(float degrees)
     {
         Camera? camera = host.Cameras.Main;
-        if (!IsShotReady() || camera is null)
+        if (!flow.IsShotReady || camera is null)
         {
             return null;
         }
@@ -408,89 +307,17 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private const float FireReach = 8f;
     private const float FireSideReach = 4.5f;
 
-    private bool IsShotReady()
-    {
-        Gun gun = parts.Board.gun;
-        return gun.playerBubble is not null && gun.FlyingShot is null && !host.Tweens.IsTweening(gun.playerBubble.SceneObject)
-            && parts.Board.IsFirstScroll() && !parts.PlayScene.IsResulting;
-    }
+    public void Cheat(string kind, int stars) => ScriptCommands.Cheat(parts, kind, stars);
 
-    public void Cheat(string kind, int stars)
-    {
-        Board board = parts.Board;
-        UIOrder order = board.uiOrder;
-        switch (kind)
-        {
-            case "win":
-                order.m_OrderProgress = order.m_OrderTarget;
-                int needed = order.m_Scores.Count >= stars ? order.m_Scores[stars - 1] : 0;
-                if (order.m_Score < needed)
-                {
-                    order.AddScore(needed - order.m_Score);
-                }
+    public void ShowTutorial(int index) => ScriptCommands.ShowTutorial(parts, index);
 
-                break;
-            case "lose":
-                order.AddMoves(1 - order.m_Moves);
-                break;
-            case "forcelose":
-                board.forceLose = true;
-                break;
-        }
-    }
-
-    public void ShowTutorial(int index)
-    {
-        parts.PlayScene.m_PopupTutorial?.Setup(index);
-        UIManager.Instance.ShowPopup(PopupName.PopupTutorial);
-    }
-
-    public void ShowPopup(PopupName? name)
-    {
-        if (name is { } open)
-        {
-            UIManager.Instance.ShowPopup(open);
-            return;
-        }
-
-        foreach (PopupName shown in Enum.GetValues<PopupName>().Where(n => n is not (PopupName.PopupMainMenu or PopupName.PopupIngame)))
-        {
-            if (UIManager.Instance.IsOpen(shown))
-            {
-                UIManager.Instance.HidePopup(shown);
-            }
-        }
-    }
+    public void ShowPopup(PopupName? name) => ScriptCommands.ShowPopup(name);
 
     public void UseLanguage(Texts.Language language) => Texts.LanguageChoice.Choose(host.Services.Preferences, language);
 
     public void SetPreference(string key, int value) => host.Services.Preferences.SetInt(key, value);
 
-    public void Select(int level)
-    {
-        if (parts.Board.mainCamera.ActiveSelf)
-        {
-            parts.PlayScene.OnHome();
-        }
-
-        parts.PlayScene.OnSelectLevel(level);
-    }
-
-    // The scripted aim and shots of --aim and --fire, for pictures of play.
-    private void Script()
-    {
-        if (fire.Count > 0)
-        {
-            if (Fire(fire.Peek()))
-            {
-                fire.Dequeue();
-            }
-        }
-        else if (aim is { } angle && parts.Board.gun.playerBubble is not null && parts.Board.IsFirstScroll())
-        {
-            parts.Board.gun.AimAtAngle(angle);
-        }
-    }
+    public void Select(int level) => ScriptCommands.Select(parts, level);
 
     public void Draw(WorldRenderer world, UiRenderer ui, Ambient ambient)
     {

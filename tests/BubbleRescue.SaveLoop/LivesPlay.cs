@@ -42,7 +42,7 @@ public static class LivesPlay
         if (kind == Win)
         {
             RunUntil(host, () => parts.Board.mainCamera.ActiveSelf, "the first level to start");
-            UIOrder order = parts.Board.uiOrder;
+            LevelProgress order = parts.Board.progress;
             order.m_Scores = [100, 200, 300];
             order.AddScore(order.m_Scores[0]);
             parts.PlayScene.ShowResult(true, 0f);

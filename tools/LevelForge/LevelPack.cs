@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.RegularExpressions;
 using BubbleRescue.Boards;
+using BubbleRescue.Editor;
 
 namespace LevelForge;
 

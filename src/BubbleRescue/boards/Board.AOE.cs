@@ -9,7 +9,8 @@ using BubbleRescue.Support;
 
 namespace BubbleRescue.Boards;
 
-// The area effects act on more than one cell; the resolution of a shot reaches them only through these entry points.
+// The area effects on the scene: the board model walks their cells, the board adds what only a scene has (effects,
+// random draws, magnets, spreading clouds).
 public partial class Board
 {
     /// <summary>Most cells a firefly bubble sends its fireflies to.</summary>
@@ -25,173 +26,6 @@ public partial class Board
     private readonly Stack<List<Tile>> spareAreaLists = new();
 
     private readonly List<OBJECT_COLOR> magnetColors = new();
-
-    /// <summary>Sets off the area effect of a kind from tile; kinds without one do nothing.</summary>
-    public void DestroyAOE(OBJECT_ID id, Tile t, float newDelay)
-    {
-        switch (id)
-        {
-            case OBJECT_ID.BOMB_FIVE:
-                AOEBombFive(t, newDelay);
-                break;
-            case OBJECT_ID.BOMB_THREE:
-                AOEBombThree(t, newDelay);
-                break;
-            case OBJECT_ID.LIGHTING:
-                AOELighting(t, newDelay);
-                break;
-            case OBJECT_ID.METEOR:
-                AOEMeteor(t, newDelay);
-                break;
-            case OBJECT_ID.RAINBOW_THREE:
-                AOERainbowThree(t, newDelay);
-                break;
-            case OBJECT_ID.FIRE_FLY_BUBBLE:
-                AOEFireFlyBubble(t, newDelay);
-                break;
-        }
-    }
-
-    /// <summary>Every cell within two steps of tile, in a wave from it.</summary>
-    public void AOEBombFive(Tile tile, float delay)
-    {
-        List<Tile> cells = RentAreaList();
-        CollectHexArea(tile, PopRule.BombFiveRadius, cells);
-        ExplodeOwnCell(tile, delay);
-        HitInWave(cells, tile, delay);
-        ReturnAreaList(cells);
-    }
-
-    /// <summary>Every cell within one step of tile, in a wave from it.</summary>
-    public void AOEBombThree(Tile tile, float delay)
-    {
-        List<Tile> cells = RentAreaList();
-        CollectHexArea(tile, PopRule.BombThreeRadius, cells);
-        ExplodeOwnCell(tile, delay);
-        HitInWave(cells, tile, delay);
-        ReturnAreaList(cells);
-    }
-
-    /// <summary>The whole row of tile, in a wave from it.</summary>
-    public void AOELighting(Tile tile, float delay)
-    {
-        List<Tile> cells = RentAreaList();
-        CollectRow(tile, cells);
-        ExplodeOwnCell(tile, delay);
-        HitInWave(cells, tile, delay);
-        ReturnAreaList(cells);
-    }
-
-    /// <summary>Straight up the column of tile, at most six rows and never row 0.</summary>
-    public void AOEBoomerang(Tile tile, float delay)
-    {
-        List<Tile> cells = RentAreaList();
-        CollectColumnAbove(tile, cells);
-        ExplodeOwnCell(tile, delay);
-        HitInWave(cells, tile, delay);
-        ReturnAreaList(cells);
-    }
-
-    /// <summary>A meteor set off on the board: meteors fall on the visible cells of the shot's colour.</summary>
-    public void AOEMeteor(Tile tile, float delay)
-    {
-        ExplodeOwnCell(tile, delay);
-        MeteorsOnColor(rootColor, delay);
-    }
-
-    /// <summary>A meteor shot: meteors fall on the visible cells of the colour of its first coloured neighbour.</summary>
-    public void AOEMeteorBP(Tile tile, float delay)
-    {
-        OBJECT_COLOR color = GetNearbyColor(tile);
-        ExplodeOwnCell(tile, delay);
-        MeteorsOnColor(color, delay);
-    }
-
-    /// <summary>Fireflies fly to up to three visible objects drawn at random and hit them.</summary>
-    public void AOEFireFlyBubble(Tile tile, float delay)
-    {
-        ExplodeOwnCell(tile, delay);
-        List<Tile> cells = RentAreaList();
-        int firstRow = FirstVisibleRow;
-        int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1)) - 1;
-        for (int x = 0; x < boardWidth; x++)
-        {
-            for (int y = firstRow; y <= lastRow; y++)
-            {
-                BoardObject? boardObject = board[x, y].BoardObject;
-                if (boardObject is not null && boardObject.m_Id != OBJECT_ID.DINO_ROTATE)
-                {
-                    cells.Add(board[x, y]);
-                }
-            }
-        }
-
-        // The first draws of a shuffle: uniform and without repetition.
-        int drawn = Math.Min(FireflyCount, cells.Count);
-        for (int i = 0; i < drawn; i++)
-        {
-            int pick = Random.Next(i, cells.Count);
-            (cells[i], cells[pick]) = (cells[pick], cells[i]);
-        }
-
-        float hitDelay = delay + FireflyFlightTime;
-        for (int i = 0; i < drawn; i++)
-        {
-            Tile cell = cells[i];
-            if (cell.BoardObject is null)
-            {
-                continue;
-            }
-
-            SceneObject firefly = SpawnAreaEffect(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, new Vector3(tile.Position, 0f));
-            firefly.GetComponent<FireFlyBubbleFly>()?.Fly(cell, delay);
-            HitTile(cell, hitDelay);
-        }
-
-        ReturnAreaList(cells);
-    }
-
-    /// <summary>
-    /// The rainbow takes the shot's colour and passes it to the bubbles, stones, bats, moss and gems around it;
-    /// other rainbows there do the same. Without a shot colour it just pops.
-    /// </summary>
-    public void AOERainbowThree(Tile tile, float delay)
-    {
-        if (rootColor == OBJECT_COLOR.NONE)
-        {
-            ExplodeTile(tile, delay);
-            maxDelay = MathF.Max(maxDelay, delay);
-            return;
-        }
-
-        SwapObject(tile, OBJECT_ID.BUBBLE, rootColor, delay);
-        List<Tile> cells = RentAreaList();
-        CollectHexArea(tile, PopRule.RainbowRadius, cells);
-        foreach (Tile cell in cells)
-        {
-            BoardObject? boardObject = cell.BoardObject;
-            if (boardObject is null)
-            {
-                continue;
-            }
-
-            float d = CalculateTimeDelay(cell.Position, tile.Position) + delay;
-            if (Kinds.IsEatByRainbow(boardObject.m_Id) && boardObject.m_Color != rootColor)
-            {
-                StartSequence(coSpawnRainbowEfect(d, cell));
-                SwapObject(cell, OBJECT_ID.BUBBLE, rootColor, d);
-            }
-            else if (boardObject.m_Id == OBJECT_ID.RAINBOW_THREE)
-            {
-                StartSequence(coSpawnRainbowEfect(d, cell));
-                AOERainbowThree(cell, d);
-            }
-
-            maxDelay = MathF.Max(maxDelay, d);
-        }
-
-        ReturnAreaList(cells);
-    }
 
     /// <summary>After delay: the rainbow's sparkle over the cell.</summary>
     public IEnumerator coSpawnRainbowEfect(float delay, Tile t)
@@ -271,74 +105,6 @@ public partial class Board
         yield break;
     }
 
-    /// <summary>The common hit of an area effect: power-ups go off, the rotating creature stays, the rest pops.</summary>
-    private void HitTile(Tile cell, float delay)
-    {
-        BoardObject? boardObject = cell.BoardObject;
-        if (boardObject is null)
-        {
-            return;
-        }
-
-        if (Kinds.IsAOE(boardObject.m_Id))
-        {
-            DestroyAOE(boardObject.m_Id, cell, delay);
-        }
-        else if (!Kinds.IsObjectEnternal(boardObject.m_Id))
-        {
-            ExplodeTile(cell, delay);
-        }
-
-        maxDelay = MathF.Max(maxDelay, delay);
-    }
-
-    /// <summary>Hits the cells in walk order, each later by its distance from the origin.</summary>
-    private void HitInWave(List<Tile> cells, Tile origin, float delay)
-    {
-        foreach (Tile cell in cells)
-        {
-            if (cell.BoardObject is not null)
-            {
-                HitTile(cell, CalculateTimeDelay(cell.Position, origin.Position) + delay);
-            }
-        }
-    }
-
-    /// <summary>The effect's own object pops first, so that no chain comes back to it.</summary>
-    private void ExplodeOwnCell(Tile tile, float delay)
-    {
-        if (tile.BoardObject is null)
-        {
-            return;
-        }
-
-        ExplodeTile(tile, delay);
-        maxDelay = MathF.Max(maxDelay, delay);
-    }
-
-    /// <summary>A meteor falls on every visible cell of the colour, each at its own random moment.</summary>
-    private void MeteorsOnColor(OBJECT_COLOR color, float delay)
-    {
-        List<Tile> cells = RentAreaList();
-        CollectVisibleOfColor(color, cells);
-        Vector3 origin = SceneObject.Position;
-        foreach (Tile cell in cells)
-        {
-            if (cell.BoardObject is null)
-            {
-                continue;
-            }
-
-            float late = 0.1f + (0.9f * (float)Random.NextDouble());
-            SpawnAreaEffect(EFFECT_ID.METEOR_LINE, origin).GetComponent<MeteorLine>()?.Fly(cell, delay + late);
-            float popDelay = delay + MeteorFallTime + late;
-            ExplodeTile(cell, popDelay);
-            maxDelay = MathF.Max(maxDelay, popDelay);
-        }
-
-        ReturnAreaList(cells);
-    }
-
     /// <summary>The distinct visible colours in walk order, or the level's start colours when none is visible.</summary>
     private List<OBJECT_COLOR> VisibleColors()
     {
@@ -376,6 +142,59 @@ public partial class Board
         }
 
         return 1;
+    }
+
+    /// <summary>Fireflies fly to up to three visible objects drawn at random and hit them.</summary>
+    private void SendFireflies(Tile tile, float delay)
+    {
+        List<Tile> cells = RentAreaList();
+        int firstRow = FirstVisibleRow;
+        int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1)) - 1;
+        for (int x = 0; x < boardWidth; x++)
+        {
+            for (int y = firstRow; y <= lastRow; y++)
+            {
+                BoardObject? boardObject = board[x, y].BoardObject;
+                if (boardObject is not null && boardObject.m_Id != OBJECT_ID.DINO_ROTATE)
+                {
+                    cells.Add(board[x, y]);
+                }
+            }
+        }
+
+        // The first draws of a shuffle: uniform and without repetition.
+        int drawn = Math.Min(FireflyCount, cells.Count);
+        for (int i = 0; i < drawn; i++)
+        {
+            int pick = Random.Next(i, cells.Count);
+            (cells[i], cells[pick]) = (cells[pick], cells[i]);
+        }
+
+        float hitDelay = delay + FireflyFlightTime;
+        for (int i = 0; i < drawn; i++)
+        {
+            Tile cell = cells[i];
+            if (cell.BoardObject is null)
+            {
+                continue;
+            }
+
+            SceneObject firefly = SpawnAreaEffect(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, new Vector3(tile.Position, 0f));
+            firefly.GetComponent<FireFlyBubbleFly>()?.Fly(cell, delay);
+            AreaRule.Hit(new TileCells(this), cell.X, cell.Y, hitDelay);
+        }
+
+        ReturnAreaList(cells);
+    }
+
+    /// <summary>A meteor falls on the cell at its own random moment.</summary>
+    private void MeteorOn(Tile cell, float delay)
+    {
+        float late = 0.1f + (0.9f * (float)Random.NextDouble());
+        SpawnAreaEffect(EFFECT_ID.METEOR_LINE, SceneObject.Position).GetComponent<MeteorLine>()?.Fly(cell, delay + late);
+        float popDelay = delay + MeteorFallTime + late;
+        ExplodeTile(cell, popDelay);
+        maxDelay = MathF.Max(maxDelay, popDelay);
     }
 
     private SceneObject SpawnAreaEffect(EFFECT_ID effect, Vector3 position) =>

@@ -44,7 +44,7 @@ public partial class Board
     /// <summary>Appends the visible cells whose object has the colour, columns ascending and rows within them.</summary>
     public void CollectVisibleOfColor(OBJECT_COLOR color, List<Tile> cells)
     {
-        foreach ((int x, int y) in new ColourCells<TileCells>(new TileCells(board), color, NeighbourColumns, FirstVisibleRow, AvailableRows))
+        foreach ((int x, int y) in new ColourCells<TileCells>(new TileCells(this), color, NeighbourColumns, FirstVisibleRow, AvailableRows))
         {
             cells.Add(board[x, y]);
         }

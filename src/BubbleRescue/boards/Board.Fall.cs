@@ -21,11 +21,11 @@ public partial class Board
         held.Clear(board.GetLength(0), board.GetLength(1));
         if (gameMode == GAME_MODE.DINO_ROTATE)
         {
-            FallRule.HoldFromCentre(new TileCells(board), CenterX, CenterY, NeighbourColumns, AvailableRows, held);
+            FallRule.HoldFromCentre(new TileCells(this), CenterX, CenterY, NeighbourColumns, AvailableRows, held);
         }
         else
         {
-            FallRule.HoldFromTopAndBalloons(new TileCells(board), NeighbourColumns, AvailableRows, held);
+            FallRule.HoldFromTopAndBalloons(new TileCells(this), NeighbourColumns, AvailableRows, held);
         }
 
         bool fell = gameMode == GAME_MODE.DINO_ROTATE ? DropUnheldLeftToRight(delay) : DropUnheldRightToLeft(delay);

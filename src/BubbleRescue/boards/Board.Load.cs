@@ -88,13 +88,13 @@ public partial class Board
         MapInfo map = playScene.CurrentMapInfo
             ?? throw new InvalidOperationException("No level record to load.");
         int moves = map.steps_num;
-        uiOrder.m_Scores = map.target_scores ?? new List<int>();
-        uiOrder.Reset();
+        progress.m_Scores = map.target_scores ?? new List<int>();
+        progress.Reset();
 
         int level = GameManager.Instance.m_PlayerInfo.m_PlayingLevel;
         foreach (KeyValuePair<string, int> target in map.target_bubbles)
         {
-            uiOrder.Setup(TargetToObjectid(target.Key), target.Value, moves, level);
+            progress.Setup(TargetToObjectid(target.Key), target.Value, moves, level);
             if (TryGetGameMode(target.Key, out GAME_MODE mode))
             {
                 gameMode = mode;

@@ -56,7 +56,7 @@ public partial class Board
     public void CheckLink(Tile tile)
     {
         int from = matchGroup.Count;
-        matchGroup.FloodLinked(new TileCells(board), tile.X, tile.Y, NeighbourColumns, AvailableRows);
+        matchGroup.FloodLinked(new TileCells(this), tile.X, tile.Y, NeighbourColumns, AvailableRows);
         AppendMatchesFrom(from);
     }
 
@@ -64,7 +64,7 @@ public partial class Board
     public void CheckMatch(Tile tile)
     {
         int from = matchGroup.Count;
-        matchGroup.FloodColour(new TileCells(board), tile.X, tile.Y, tile.BoardObject?.m_Color ?? OBJECT_COLOR.NONE,
+        matchGroup.FloodColour(new TileCells(this), tile.X, tile.Y, tile.BoardObject?.m_Color ?? OBJECT_COLOR.NONE,
             NeighbourColumns, AvailableRows);
         AppendMatchesFrom(from);
     }
@@ -81,12 +81,11 @@ public partial class Board
     public List<Tile> CheckNearby(Tile tile)
     {
         nearbyTiles.Clear();
-        foreach (Tile near in Neighbours(tile))
+        Span<(int X, int Y)> cells = stackalloc (int, int)[HexGrid.NeighbourCount];
+        int count = MatchRule.Nearby(new TileCells(this), tile.X, tile.Y, NeighbourColumns, AvailableRows, cells);
+        for (int i = 0; i < count; i++)
         {
-            if (IsDestroyByNearby(near) && !HoldsObjectOf(nearbyTiles, near.BoardObject!))
-            {
-                nearbyTiles.Add(near);
-            }
+            nearbyTiles.Add(board[cells[i].X, cells[i].Y]);
         }
 
         return nearbyTiles;
@@ -248,12 +247,11 @@ public partial class Board
     /// <summary>Empties every cell of the object's footprint that still refers to it.</summary>
     public void ClearFootprint(BoardObject boardObject)
     {
-        Span<(int X, int Y)> covered = stackalloc (int, int)[6];
-        int count = Kinds.CoveredCells(boardObject.m_Id, boardObject.m_X, boardObject.m_Y, covered);
-        ClearCellOf(boardObject, boardObject.m_X, boardObject.m_Y);
+        Span<(int X, int Y)> cells = stackalloc (int, int)[Kinds.MostCells];
+        int count = Kinds.CellsOf(boardObject.m_Id, boardObject.m_X, boardObject.m_Y, cells);
         for (int i = 0; i < count; i++)
         {
-            ClearCellOf(boardObject, covered[i].X, covered[i].Y);
+            ClearCellOf(boardObject, cells[i].X, cells[i].Y);
         }
     }
 
@@ -344,24 +342,10 @@ public partial class Board
     /// <summary>No group and nothing next to the shot reacts: a reveal may still complete a group; specials go off.</summary>
     private bool ResolveLoneShot(List<Tile> nearby, Tile root, BoardObject shot, OBJECT_ID shotId, int size, Vector2 rootPosition)
     {
-        switch (shotId)
+        if (shotId != OBJECT_ID.BUBBLE)
         {
-            case OBJECT_ID.BUBBLE:
-                break;
-            case OBJECT_ID.BOMB_FIVE:
-                AOEBombFive(root, ReactionDelay);
-                return false;
-            case OBJECT_ID.LIGHTING:
-                AOELighting(root, ReactionDelay);
-                return false;
-            case OBJECT_ID.METEOR:
-                AOEMeteorBP(root, ReactionDelay);
-                return false;
-            case OBJECT_ID.BOOMERANG:
-                AOEBoomerang(root, ReactionDelay);
-                return false;
-            default:
-                return false;
+            AreaRule.LoneShot(new TileCells(this), shotId, root.X, root.Y, ReactionDelay);
+            return false;
         }
 
         bool popped = false;
@@ -387,7 +371,7 @@ public partial class Board
             popped = true;
         }
 
-        if (root.BoardObject == shot && IsNearbyObject(root, OBJECT_ID.MOSS) is not null)
+        if (root.BoardObject == shot && MatchRule.GrowsMoss(new TileCells(this), root.X, root.Y, NeighbourColumns, AvailableRows))
         {
             SwapObject(root, OBJECT_ID.MOSS, OBJECT_COLOR.NONE, ReactionDelay);
         }
@@ -401,7 +385,7 @@ public partial class Board
         bool popped = false;
         if (IsAOE(root))
         {
-            DestroyAOE(shotId, root, ReactionDelay);
+            AreaRule.GoOff(new TileCells(this), shotId, root.X, root.Y, ReactionDelay);
         }
         else if (shotId == OBJECT_ID.BUBBLE)
         {
@@ -466,37 +450,7 @@ public partial class Board
     {
         foreach (Tile cell in nearby)
         {
-            if (IsAOE(cell))
-            {
-                switch (cell.BoardObject!.m_Id)
-                {
-                    case OBJECT_ID.BOMB_FIVE:
-                        AOEBombFive(cell, ReactionDelay);
-                        break;
-                    case OBJECT_ID.BOMB_THREE:
-                        AOEBombThree(cell, ReactionDelay);
-                        break;
-                    case OBJECT_ID.LIGHTING:
-                        AOELighting(cell, ReactionDelay);
-                        break;
-                    case OBJECT_ID.METEOR when rootColor != OBJECT_COLOR.NONE:
-                        AOEMeteor(cell, ReactionDelay);
-                        break;
-                    case OBJECT_ID.RAINBOW_THREE when rootColor != OBJECT_COLOR.NONE:
-                        AOERainbowThree(cell, ReactionDelay);
-                        break;
-                    case OBJECT_ID.FIRE_FLY_BUBBLE:
-                        AOEFireFlyBubble(cell, ReactionDelay);
-                        break;
-                    default:
-                        ExplodeTile(cell, ReactionDelay);
-                        break;
-                }
-            }
-            else if (IsDestroyByNearby(cell))
-            {
-                ExplodeTile(cell, ReactionDelay);
-            }
+            AreaRule.SetOff(new TileCells(this), cell.X, cell.Y, ReactionDelay);
         }
     }
 
@@ -607,7 +561,7 @@ public partial class Board
             comboCount = 0;
         }
 
-        if (uiOrder.m_Moves < FearMoves)
+        if (progress.m_Moves < FearMoves)
         {
             characterManager.PlayAnim("fear", true, false);
         }
@@ -637,18 +591,5 @@ public partial class Board
         {
             board[x, y].BoardObject = null;
         }
-    }
-
-    private static bool HoldsObjectOf(List<Tile> tiles, BoardObject boardObject)
-    {
-        foreach (Tile tile in tiles)
-        {
-            if (tile.BoardObject == boardObject)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -35,7 +35,7 @@ public partial class Board
         }
 
         int score = ScoreTable.Points(type, ScoreTable.CountsMoves(type) ? moveLeftCount++ : comboCount);
-        uiOrder.AddScore(score);
+        progress.AddScore(score);
         ScoreLabel label = ScoreLabels[type];
 
         ObjectPool pools = Host!.Pools;

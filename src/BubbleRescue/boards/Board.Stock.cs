@@ -29,7 +29,7 @@ public partial class Board
     {
         if (Boosters.ByKind(kind) is not { } booster || GameManager.Instance.m_PlayerInfo.GetBoostAmount(kind) <= 0
             || gun.playerBubble is not { } ready || gun.FlyingShot is not null || gun.IsThreeSlot
-            || gun.openPopupCount() != 1 || uiOrder.m_Moves <= 0 || (gameMode == GAME_MODE.DINO_ROTATE && !booster.OnRotating))
+            || gun.openPopupCount() != 1 || progress.m_Moves <= 0 || (gameMode == GAME_MODE.DINO_ROTATE && !booster.OnRotating))
         {
             return false;
         }
@@ -61,7 +61,7 @@ public partial class Board
         else
         {
             // The moves count at once, so a shot fired before the dots arrive cannot end the level first.
-            uiOrder.AddMoves(booster.Moves);
+            progress.AddMoves(booster.Moves);
             SpawnEneryDot(OBJECT_COLOR.ORANGE, from, cameraScaler.WorldPointOf(uiOrder.m_MovesText.SceneObject),
                 ENERY_DOT_END.NONE, StockBoosterDots, 0f);
         }

@@ -39,7 +39,7 @@ public partial class Board
     /// <summary>Resumes a lost level after the player took a continue: more moves and a fresh shot.</summary>
     public void OnContinue()
     {
-        uiOrder.AddMoves(ContinueMoves);
+        progress.AddMoves(ContinueMoves);
         forceLose = false;
         characterManager.PlayAnim("idle1", true, false);
         GenerateNewPlayerBall();
@@ -50,7 +50,7 @@ public partial class Board
     public IEnumerator coMoveLeftEffect()
     {
         yield return Wait.Seconds(maxDelay + 0.2f);
-        int moves = uiOrder.m_Moves;
+        int moves = progress.m_Moves;
         Vector3 gunPosition = gun.SceneObject.Position;
         for (int i = 0; i < moves; i++)
         {
@@ -61,7 +61,7 @@ public partial class Board
                 effect.board = this;
             }
 
-            uiOrder.ConsumeMoves();
+            progress.ConsumeMoves();
             yield return null;
             yield return null;
         }
@@ -76,7 +76,7 @@ public partial class Board
     /// <summary>The turn end: a complete order wins, even on the last move; no moves or a forced loss lose.</summary>
     private void EndTurn()
     {
-        if (uiOrder.IsOrderCompleted())
+        if (progress.IsOrderCompleted())
         {
             DropAllOnWin();
             gun.Reset2();
@@ -87,7 +87,7 @@ public partial class Board
             return;
         }
 
-        if (uiOrder.m_Moves <= 0 || forceLose)
+        if (progress.m_Moves <= 0 || forceLose)
         {
             gun.Reset2();
             playScene.ShowResult(false, maxDelay);

@@ -49,6 +49,9 @@ public partial class Board : SingleInstance<Board>
 
     public UIOrder uiOrder = null!;
 
+    /// <summary>The level's order, moves and score, which the rules count into and the panel shows.</summary>
+    public LevelProgress progress = null!;
+
     public CharacterManager characterManager = null!;
 
     public CameraScaler cameraScaler = null!;
@@ -179,18 +182,7 @@ public partial class Board : SingleInstance<Board>
     public NeighbourEnumerator Neighbours(Tile tile) => new(this, tile.X, tile.Y);
 
     /// <summary>Some neighbour holds an object.</summary>
-    public bool CheckNearbyLink(Tile tile)
-    {
-        foreach (Tile near in Neighbours(tile))
-        {
-            if (near.BoardObject is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool CheckNearbyLink(Tile tile) => LandingRule.Touches(new TileCells(this), tile.X, tile.Y, NeighbourColumns, AvailableRows);
 
     /// <summary>The first neighbour whose object has the kind, or none.</summary>
     public Tile? IsNearbyObject(Tile tile, OBJECT_ID id)
@@ -207,20 +199,8 @@ public partial class Board : SingleInstance<Board>
     }
 
     /// <summary>The colour of the first neighbour with a colour, or NONE.</summary>
-    public OBJECT_COLOR GetNearbyColor(Tile tile)
-    {
-        foreach (Tile near in Neighbours(tile))
-        {
-            if (near.BoardObject is not null && near.BoardObject.m_Color != OBJECT_COLOR.NONE)
-            {
-                return near.BoardObject.m_Color;
-            }
-        }
-
-        return OBJECT_COLOR.NONE;
-    }
-
-    public static bool IsDestroyByNearby(Tile tile) => tile.BoardObject is not null && Kinds.IsDestroyByNearby(tile.BoardObject.m_Id);
+    public OBJECT_COLOR GetNearbyColor(Tile tile) =>
+        AreaRule.NeighbourColour(new TileCells(this), tile.X, tile.Y, NeighbourColumns, AvailableRows);
 
     public static bool IsDestroyByNearbyMatch(Tile tile) =>
         tile.BoardObject is not null && Kinds.IsDestroyByNearbyMatch(tile.BoardObject.m_Id);
@@ -238,14 +218,48 @@ public partial class Board : SingleInstance<Board>
     /// <summary>Rows in play that the grid array holds.</summary>
     public int AvailableRows => Math.Min(boardHeightAvailable, board.GetLength(1));
 
-    /// <summary>The board's cells as the board model reads them.</summary>
-    private readonly struct TileCells(Tile[,] board) : IBoardCells
+    // The board as the board model reads it, and as an area chain runs on it: each step later by the wave, with its
+    // effects and sounds.
+    private readonly struct TileCells(Board owner) : IAreaBoard, ILandingBoard
     {
-        public bool IsOccupied(int x, int y) => board[x, y].BoardObject is not null;
+        public int Columns => owner.NeighbourColumns;
 
-        public OBJECT_ID KindAt(int x, int y) => board[x, y].BoardObject?.m_Id ?? OBJECT_ID.NONE;
+        public int Rows => owner.AvailableRows;
 
-        public OBJECT_COLOR ColourAt(int x, int y) => board[x, y].BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
+        public int FirstVisibleRow => owner.FirstVisibleRow;
+
+        public OBJECT_COLOR ShotColour => owner.rootColor;
+
+        public bool IsOccupied(int x, int y) => owner.board[x, y].BoardObject is not null;
+
+        public OBJECT_ID KindAt(int x, int y) => owner.board[x, y].BoardObject?.m_Id ?? OBJECT_ID.NONE;
+
+        public OBJECT_COLOR ColourAt(int x, int y) => owner.board[x, y].BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
+
+        public (int X, int Y) RootOf(int x, int y) =>
+            owner.board[x, y].BoardObject is { } placed ? (placed.m_X, placed.m_Y) : (x, y);
+
+        public Vector2 PositionOf(int x, int y) => owner.board[x, y].Position;
+
+        public float WaveAt(int fromX, int fromY, int x, int y, float delay) =>
+            CalculateTimeDelay(owner.board[x, y].Position, owner.board[fromX, fromY].Position) + delay;
+
+        public void SetsOff(OBJECT_ID kind)
+        {
+        }
+
+        public void Pop(int x, int y, float delay) => owner.ExplodeTile(owner.board[x, y], delay);
+
+        public void Reaches(float delay) => owner.maxDelay = MathF.Max(owner.maxDelay, delay);
+
+        public void Swap(int x, int y, OBJECT_ID kind, OBJECT_COLOR colour, float delay) =>
+            owner.SwapObject(owner.board[x, y], kind, colour, delay);
+
+        public void Sparkle(int x, int y, float delay) => owner.StartSequence(owner.coSpawnRainbowEfect(delay, owner.board[x, y]));
+
+        public void MeteorOn(int x, int y, float delay) => owner.MeteorOn(owner.board[x, y], delay);
+
+        public void Fireflies(int x, int y, float delay) => owner.SendFireflies(owner.board[x, y], delay);
     }
 
     /// <summary>Walks the up-to-six neighbours of a cell without allocating.</summary>

@@ -81,7 +81,7 @@ public static class BotPlayer
 
     private static BotRunResult Finish(SimSession session, int shots, string? error)
     {
-        UIOrder order = session.Board.uiOrder;
+        LevelProgress order = session.Board.progress;
         bool won = session.Result == SimState.Result.Won;
         int moves = session.Result == SimState.Result.Playing ? order.m_Moves : session.MovesAtResult;
         // A torpedo or a move-eating bubble can take the count below zero; the panel shows 0 then.

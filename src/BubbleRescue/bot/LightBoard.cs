@@ -31,13 +31,13 @@ public sealed class LightBoard
     private int[] stack = [];
     private int stamp;
     private bool cleared;
+    private ShotOutcome outcome;
+    private OBJECT_COLOR shotColour;
     private readonly List<int> handled = new();
     private readonly CellGroup group = new();
     private readonly CellGroup held = new();
     private readonly List<int> nearby = new();
-    private readonly List<int> area = new();
     private readonly List<int> occupied = new();
-    private readonly Stack<List<int>> spareAreas = new();
 
     /// <summary>Columns of the grid.</summary>
     public int Width { get; private set; }
@@ -81,7 +81,7 @@ public sealed class LightBoard
         Rows = Math.Min(Available + 2, arrayRows);
         FirstVisible = board.FirstVisibleRow;
         Mode = board.gameMode;
-        UIOrder order = board.uiOrder;
+        LevelProgress order = board.progress;
         OrderId = order.m_OrderId;
         OrderLeft = Math.Max(0, order.m_OrderTarget - order.m_OrderProgress);
         OrderDone = order.m_OrderProgress;
@@ -142,16 +142,7 @@ public sealed class LightBoard
     }
 
     /// <summary>Whether the order accepts an object of the kind leaving from the row.</summary>
-    public bool Counts(OBJECT_ID id, int row) => Mode == GAME_MODE.RUBY
-        ? row == 1
-        : OrderId switch
-        {
-            DINO => id is DINO or DINO_IN_CAGE or DINO_BUBBLE or DINO_BUBBLE_HEXA or DINO_BUBBLE_TRIANGLE
-                or DINO_BUBBLE_TRIANGLE_REVERSER,
-            DINO_COLOR => id is DINO_COLOR or DINO_COLOR_DIAMOND,
-            NONE => false,
-            _ => id == OrderId,
-        };
+    public bool Counts(OBJECT_ID id, int row) => Mode == GAME_MODE.RUBY ? row == 1 : OrderRule.Accepts(OrderId, id);
 
     /// <summary>Whether the cell holds an object the order still wants.</summary>
     public bool IsTarget(int cell) => kind[cell] != NONE && Counts(kind[cell], cell / Width);
@@ -169,20 +160,8 @@ public sealed class LightBoard
     }
 
     /// <summary>Whether some neighbour of the cell holds an object.</summary>
-    public bool HasOccupiedNeighbour(int cell)
-    {
-        Span<int> near = stackalloc int[6];
-        int count = Neighbours(cell, near);
-        for (int i = 0; i < count; i++)
-        {
-            if (kind[near[i]] != NONE)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool HasOccupiedNeighbour(int cell) =>
+        LandingRule.Touches(new LightCells(this), cell % Width, cell / Width, Width, Math.Min(Available, Rows));
 
     /// <summary>Sets, for every cell, 1 / (1 + steps to the nearest object the order still wants); 0 without one.</summary>
     public void FillCloseness(float[] into)
@@ -359,37 +338,14 @@ public sealed class LightBoard
         return NoCell;
     }
 
-    // The board's landing rule: the nearest free cell (or plain dino or colourless bubble) within reach of the
-    // point that is in the top row or touches an object.
+    // The board's landing rule, looking only at the cells within reach of the point: two rows and two columns around it.
     private int SnapCell(Vector2 point)
     {
-        int best = NoCell;
-        float bestDistance = float.PositiveInfinity;
-        // Only cells within reach of the point can qualify: two rows and two columns around it.
         int row = (int)MathF.Round((cellY[0] - point.Y) / SceneSettings.OffsetY);
         int column = (int)MathF.Round((point.X - cellX[0]) / SceneSettings.TileSize);
-        int lastRow = Math.Min(Math.Min(Available, Rows - 1), row + 2);
-        for (int x = Math.Max(0, column - 2); x < Math.Min(Width, column + 3); x++)
-        {
-            for (int y = lastRow; y >= Math.Max(0, row - 2); y--)
-            {
-                int cell = Cell(x, y);
-                if (OffField(cell) || MathF.Abs(cellX[cell] - point.X) >= 1.2f || MathF.Abs(cellY[cell] - point.Y) >= 1.2f
-                    || kind[cell] is not (NONE or BUBBLE_NO_COLOR or DINO) || (y != 1 && !HasOccupiedNeighbour(cell)))
-                {
-                    continue;
-                }
-
-                float distance = Vector2.DistanceSquared(new Vector2(cellX[cell], cellY[cell]), point);
-                if (distance < bestDistance)
-                {
-                    bestDistance = distance;
-                    best = cell;
-                }
-            }
-        }
-
-        return best;
+        (int x, int y) = LandingRule.Landing(new LightCells(this), point, Math.Max(0, column - 2), Math.Min(Width, column + 3),
+            Math.Max(0, row - 2), Math.Min(Math.Min(Available, Rows - 1), row + 2));
+        return x < 0 ? NoCell : Cell(x, y);
     }
 
     private bool OffField(int cell) => HexGrid.IsOffField(cell % Width, cell / Width, Width);
@@ -397,7 +353,9 @@ public sealed class LightBoard
     /// <summary>Plays a shot of the kind and colour into the cell on this board and tells what it did.</summary>
     public ShotOutcome Resolve(int cell, OBJECT_ID shotKind, OBJECT_COLOR shotColor)
     {
-        var outcome = new ShotOutcome();
+        outcome = default;
+        // A special shot's own area is judged without the colour the shot carries; the neighbours it sets off take it.
+        shotColour = shotKind == BUBBLE ? shotColor : OBJECT_COLOR.NONE;
         cleared = false;
         int row = cell / Width;
         if (kind[cell] != NONE && Counts(kind[cell], row))
@@ -444,7 +402,7 @@ public sealed class LightBoard
                 outcome.Popped++;
             }
 
-            Fall(ref outcome);
+            Fall();
             return outcome;
         }
 
@@ -461,179 +419,41 @@ public sealed class LightBoard
             for (int i = 0; i < group.Count; i++)
             {
                 int member = Cell(group[i].X, group[i].Y);
-                Pop(member, ref outcome);
-                React(member, shotColor, ref outcome);
+                Pop(member);
+                React(member, shotColor);
             }
         }
         else if (resolution == ShotResolution.Lone)
         {
             outcome.GroupSize = group.Count;
-            ResolveLone(cell, shotKind, near, nearCount, ref outcome);
+            if (!AreaRule.LoneShot(new LightCells(this), shotKind, cell % Width, row, 0f)
+                && shotKind == BUBBLE && MatchRule.GrowsMoss(new LightCells(this), cell % Width, row, Width, Math.Min(Available, Rows)))
+            {
+                outcome.MossGrown = true;
+                Place(cell, MOSS, OBJECT_COLOR.NONE);
+            }
         }
         else if (Kinds.IsAOE(shotKind))
         {
-            AreaOf(shotKind, cell, OBJECT_COLOR.NONE, ref outcome);
+            AreaRule.GoOff(new LightCells(this), shotKind, cell % Width, row, 0f);
         }
         else if (shotKind == BUBBLE)
         {
-            Pop(cell, ref outcome);
+            Pop(cell);
         }
 
+        shotColour = shotColor;
         for (int i = 0; i < nearby.Count; i++)
         {
-            int n = nearby[i];
-            if (kind[n] == NONE)
-            {
-                continue;
-            }
-
-            if (Kinds.IsAOE(kind[n]))
-            {
-                AreaOf(kind[n], n, shotColor, ref outcome);
-            }
-            else
-            {
-                Pop(n, ref outcome);
-            }
+            AreaRule.SetOff(new LightCells(this), nearby[i] % Width, nearby[i] / Width, 0f);
         }
 
-        Fall(ref outcome);
+        Fall();
         return outcome;
     }
 
-    private void ResolveLone(int cell, OBJECT_ID shotKind, Span<int> near, int nearCount, ref ShotOutcome outcome)
-    {
-        switch (shotKind)
-        {
-            case BUBBLE:
-                if (FirstOfKind(near, nearCount, MOSS) != NoCell)
-                {
-                    outcome.MossGrown = true;
-                    Place(cell, MOSS, OBJECT_COLOR.NONE);
-                }
-
-                break;
-            case BOMB_FIVE:
-            case LIGHTING:
-                AreaOf(shotKind, cell, OBJECT_COLOR.NONE, ref outcome);
-                break;
-            case METEOR:
-                Pop(cell, ref outcome);
-                OnColour(NearbyColour(near, nearCount), ref outcome);
-                break;
-            case BOOMERANG:
-                Pop(cell, ref outcome);
-                (int first, int last) = HexGrid.ColumnAbove(cell / Width, PopRule.BoomerangReach);
-                for (int y = first; y >= last; y--)
-                {
-                    Hit(Cell(cell % Width, y), OBJECT_COLOR.NONE, ref outcome);
-                }
-
-                break;
-        }
-    }
-
-    // An area power-up going off in the cell, as the board's area effects do (the firefly's random picks left out).
-    private void AreaOf(OBJECT_ID id, int cell, OBJECT_COLOR rootColor, ref ShotOutcome outcome)
-    {
-        outcome.AreaEffects++;
-        switch (id)
-        {
-            case BOMB_FIVE:
-                Pop(cell, ref outcome);
-                HitArea(cell, PopRule.BombFiveRadius, rootColor, ref outcome);
-                break;
-            case BOMB_THREE:
-                Pop(cell, ref outcome);
-                HitArea(cell, PopRule.BombThreeRadius, rootColor, ref outcome);
-                break;
-            case LIGHTING:
-                Pop(cell, ref outcome);
-                int rowStart = cell - (cell % Width);
-                for (int x = 0; x < Width; x++)
-                {
-                    Hit(rowStart + x, rootColor, ref outcome);
-                }
-
-                break;
-            case METEOR:
-                Pop(cell, ref outcome);
-                OnColour(rootColor, ref outcome);
-                break;
-            case RAINBOW_THREE:
-                if (rootColor == OBJECT_COLOR.NONE)
-                {
-                    Pop(cell, ref outcome);
-                    break;
-                }
-
-                Place(cell, BUBBLE, rootColor);
-                area.Clear();
-                CollectHexArea(cell, PopRule.RainbowRadius, area);
-                foreach (int n in area)
-                {
-                    if (Kinds.IsEatByRainbow(kind[n]) && color[n] != rootColor)
-                    {
-                        Place(n, BUBBLE, rootColor);
-                    }
-                }
-
-                break;
-            default:
-                Pop(cell, ref outcome);
-                break;
-        }
-    }
-
-    private void HitArea(int cell, int radius, OBJECT_COLOR rootColor, ref ShotOutcome outcome)
-    {
-        List<int> cells = spareAreas.Count > 0 ? spareAreas.Pop() : new List<int>();
-        CollectHexArea(cell, radius, cells);
-        foreach (int n in cells)
-        {
-            Hit(n, rootColor, ref outcome);
-        }
-
-        cells.Clear();
-        spareAreas.Push(cells);
-    }
-
-    private void Hit(int cell, OBJECT_COLOR rootColor, ref ShotOutcome outcome)
-    {
-        OBJECT_ID id = kind[cell];
-        if (id == NONE || Kinds.IsObjectEnternal(id))
-        {
-            return;
-        }
-
-        if (Kinds.IsAOE(id))
-        {
-            AreaOf(id, cell, rootColor, ref outcome);
-        }
-        else
-        {
-            Pop(cell, ref outcome);
-        }
-    }
-
-    private void OnColour(OBJECT_COLOR target, ref ShotOutcome outcome)
-    {
-        foreach ((int x, int y) in new ColourCells<LightCells>(new LightCells(this), target, Width, FirstVisible, Math.Min(Available, Rows)))
-        {
-            Pop(Cell(x, y), ref outcome);
-        }
-    }
-
-    private void CollectHexArea(int centre, int radius, List<int> cells)
-    {
-        foreach ((int x, int y) in HexGrid.Area(centre % Width, centre / Width, radius, Width, Math.Min(Available, Rows)))
-        {
-            cells.Add(Cell(x, y));
-        }
-    }
-
     // Popping a cell, with the rules of the shelled and multi-cell kinds.
-    private void Pop(int cell, ref ShotOutcome outcome)
+    private void Pop(int cell)
     {
         OBJECT_ID id = kind[cell];
         if (id == NONE)
@@ -653,18 +473,18 @@ public sealed class LightBoard
                 outcome.Hits++;
                 if (hp[root] <= 0)
                 {
-                    Leave(cell, ref outcome, fell: false);
+                    Leave(cell, fell: false);
                 }
 
                 return;
         }
 
         outcome.MovesGained += PopRule.MovesOnPop(id);
-        Leave(cell, ref outcome, fell: false);
+        Leave(cell, fell: false);
     }
 
     // The changes a pop makes to the neighbours that react to matches.
-    private void React(int cell, OBJECT_COLOR rootColor, ref ShotOutcome outcome)
+    private void React(int cell, OBJECT_COLOR rootColor)
     {
         Span<int> near = stackalloc int[6];
         int count = Neighbours(cell, near);
@@ -684,7 +504,7 @@ public sealed class LightBoard
             {
                 if (--hp[n] <= 0)
                 {
-                    Pop(n, ref outcome);
+                    Pop(n);
                 }
             }
             else if (reaction.Becomes != NONE)
@@ -696,7 +516,7 @@ public sealed class LightBoard
     }
 
     // What is no longer held by the top row, a balloon or the rotating creature drops; with no colour left, all does.
-    private void Fall(ref ShotOutcome outcome)
+    private void Fall()
     {
         if (!cleared)
         {
@@ -725,7 +545,7 @@ public sealed class LightBoard
 
             if (!held.Contains(cell % Width, cell / Width))
             {
-                Leave(cell, ref outcome, fell: true);
+                Leave(cell, fell: true);
             }
             else if (FallRule.KeepsColoursInPlay(kind[cell]))
             {
@@ -742,7 +562,7 @@ public sealed class LightBoard
         {
             if (kind[cell] != NONE)
             {
-                Leave(cell, ref outcome, fell: true);
+                Leave(cell, fell: true);
             }
         }
     }
@@ -750,40 +570,12 @@ public sealed class LightBoard
     private void CollectNearby(int cell)
     {
         nearby.Clear();
-        Span<int> near = stackalloc int[6];
-        int count = Neighbours(cell, near);
+        Span<(int X, int Y)> cells = stackalloc (int, int)[HexGrid.NeighbourCount];
+        int count = MatchRule.Nearby(new LightCells(this), cell % Width, cell / Width, Width, Math.Min(Available, Rows), cells);
         for (int i = 0; i < count; i++)
         {
-            int n = near[i];
-            if (!Kinds.IsDestroyByNearby(kind[n]))
-            {
-                continue;
-            }
-
-            bool listed = false;
-            foreach (int other in nearby)
-            {
-                listed |= anchor[other] == anchor[n] && kind[other] == kind[n];
-            }
-
-            if (!listed)
-            {
-                nearby.Add(n);
-            }
+            nearby.Add(Cell(cells[i].X, cells[i].Y));
         }
-    }
-
-    private OBJECT_COLOR NearbyColour(Span<int> near, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            if (kind[near[i]] != NONE && color[near[i]] != OBJECT_COLOR.NONE)
-            {
-                return color[near[i]];
-            }
-        }
-
-        return OBJECT_COLOR.NONE;
     }
 
     private int FirstOfKind(Span<int> near, int count, OBJECT_ID id)
@@ -800,7 +592,7 @@ public sealed class LightBoard
     }
 
     // The object in the cell leaves the board (with every cell it covers) and is counted if the order wants it.
-    private void Leave(int cell, ref ShotOutcome outcome, bool fell)
+    private void Leave(int cell, bool fell)
     {
         OBJECT_ID id = kind[cell];
         int root = anchor[cell];
@@ -836,18 +628,14 @@ public sealed class LightBoard
             return;
         }
 
-        int rows = Math.Min(Rows, Available + 1);
-        int firstRow = Math.Max(0, (root / Width) - 1);
-        int lastRow = Math.Min(rows - 1, (root / Width) + 1);
-        for (int y = firstRow; y <= lastRow; y++)
+        Span<(int X, int Y)> cells = stackalloc (int, int)[Kinds.MostCells];
+        int count = Kinds.CellsOf(id, root % Width, root / Width, cells);
+        for (int i = 0; i < count; i++)
         {
-            for (int x = 0; x < Width; x++)
+            (int x, int y) = cells[i];
+            if (x >= 0 && x < Width && y >= 0 && y < Rows && anchor[Cell(x, y)] == root && kind[Cell(x, y)] == id)
             {
-                int other = Cell(x, y);
-                if (anchor[other] == root && kind[other] == id)
-                {
-                    Clear(other);
-                }
+                Clear(Cell(x, y));
             }
         }
     }
@@ -868,14 +656,53 @@ public sealed class LightBoard
         anchor[cell] = cell;
     }
 
-    // The copy's cells as the board model reads them.
-    private readonly struct LightCells(LightBoard owner) : IBoardCells
+    // The copy as the board model reads it, and as an area chain runs on it: every step at once, what no one can
+    // foresee left out.
+    private readonly struct LightCells(LightBoard owner) : IAreaBoard, ILandingBoard
     {
+        public int Columns => owner.Width;
+
+        public int Rows => Math.Min(owner.Available, owner.Rows);
+
+        public int FirstVisibleRow => owner.FirstVisible;
+
+        public OBJECT_COLOR ShotColour => owner.shotColour;
+
         public bool IsOccupied(int x, int y) => owner.kind[owner.Cell(x, y)] != NONE;
 
         public OBJECT_ID KindAt(int x, int y) => owner.kind[owner.Cell(x, y)];
 
         public OBJECT_COLOR ColourAt(int x, int y) => owner.color[owner.Cell(x, y)];
+
+        public (int X, int Y) RootOf(int x, int y)
+        {
+            int root = owner.anchor[owner.Cell(x, y)];
+            return (root % owner.Width, root / owner.Width);
+        }
+
+        public Vector2 PositionOf(int x, int y) => new(owner.cellX[owner.Cell(x, y)], owner.cellY[owner.Cell(x, y)]);
+
+        public float WaveAt(int fromX, int fromY, int x, int y, float delay) => delay;
+
+        public void SetsOff(OBJECT_ID kind) => owner.outcome.AreaEffects++;
+
+        public void Pop(int x, int y, float delay) => owner.Pop(owner.Cell(x, y));
+
+        public void Reaches(float delay)
+        {
+        }
+
+        public void Swap(int x, int y, OBJECT_ID kind, OBJECT_COLOR colour, float delay) => owner.Place(owner.Cell(x, y), kind, colour);
+
+        public void Sparkle(int x, int y, float delay)
+        {
+        }
+
+        public void MeteorOn(int x, int y, float delay) => owner.Pop(owner.Cell(x, y));
+
+        public void Fireflies(int x, int y, float delay)
+        {
+        }
     }
 
     private int AnchorOf(int x, int y, int fallback) =>

@@ -50,7 +50,7 @@ public class EnergyDot : ArcFlight
         if (m_EndType == ENERY_DOT_END.ADD_MOVE)
         {
             Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE), SceneObject.Position);
-            board.uiOrder.AddMoves(1);
+            board.progress.AddMoves(1);
         }
 
         Despawn();

@@ -115,7 +115,7 @@ public class OrderCollect : Behaviour
         }
 
         yield return null;
-        board.uiOrder.ReportOrderText();
+        board.progress.ReportOrderText();
         SoundManager.Instance.PlaySoundFx(SoundName.Collected);
         Host!.Pools.Despawn(SceneObject);
     }

@@ -6,7 +6,7 @@ using BubbleRescue.Texts;
 namespace BubbleRescue.Level;
 
 /// <summary>The target panel: the level's order, moves left, score, stars and level label.</summary>
-public partial class UIOrder : Behaviour
+public class UIOrder : Behaviour, IProgressView
 {
     /// <summary>Fill from which the third star shows.</summary>
     public const float ThirdStarFill = 0.99f;
@@ -14,29 +14,8 @@ public partial class UIOrder : Behaviour
     /// <summary>Time a star icon takes to grow in.</summary>
     public const float StarGrowTime = 0.3f;
 
-    public OBJECT_ID m_OrderId;
-
-    /// <summary>Objects counted so far (logical count).</summary>
-    public int m_OrderProgress;
-
-    /// <summary>Count shown to the player; trails the logical count while icons fly.</summary>
-    public int m_OrderProgressText;
-
-    public int m_OrderTarget;
-
-    /// <summary>Moves left (logical; may go below 0).</summary>
-    public int m_Moves;
-
-    /// <summary>Moves shown; trails the logical moves while move bubbles fly.</summary>
-    public int m_MovesDisplay;
-
-    public int m_Score;
-
-    /// <summary>The level's three star thresholds, ascending.</summary>
-    public List<int> m_Scores = new();
-
-    /// <summary>Stars earned so far, 0..3.</summary>
-    public int m_Star;
+    /// <summary>What the panel shows; the board and its objects count into it.</summary>
+    public LevelProgress progress = null!;
 
     /// <summary>Fill the star bar is moving toward.</summary>
     public float targetFill;
@@ -71,11 +50,11 @@ public partial class UIOrder : Behaviour
     public UiText m_LevelText = null!;
 
     /// <summary>Empties the score, stars and bar for a new level; the thresholds are already in place.</summary>
-    public void Reset()
+    public void ProgressReset()
     {
-        if (m_Scores.Count != 3)
+        if (progress.m_Scores.Count != 3)
         {
-            PlatformLog.LogWarning($"The level names {m_Scores.Count} star thresholds instead of 3; missing stars cannot be earned.");
+            PlatformLog.LogWarning($"The level names {progress.m_Scores.Count} star thresholds instead of 3; missing stars cannot be earned.");
         }
 
         m_ScoreProgressImage.FillAmount = 0f;
@@ -84,30 +63,43 @@ public partial class UIOrder : Behaviour
             star.SetActive(false);
         }
 
-        m_Score = 0;
         m_ScoreText.Text = "0";
-        m_Star = 0;
         targetFill = 0f;
     }
 
-    /// <summary>Takes the level's order, moves and number; the icon follows the order's mode.</summary>
-    public void Setup(OBJECT_ID id, int target, int moves, int level)
+    /// <summary>Shows the level's order, moves and number; the icon follows the order's mode.</summary>
+    public void OrderSet(int level)
     {
-        m_OrderTarget = target;
-        m_OrderId = id;
-        m_OrderProgress = 0;
-        m_OrderProgressText = 0;
-        m_OrderText.Text = "0/" + target;
-        m_Moves = moves;
-        m_MovesDisplay = moves;
-        ShowMoves();
-        int icon = OrderSpriteIndex(id);
+        ShowOrderCount();
+        MovesShown();
+        int icon = OrderSpriteIndex(progress.m_OrderId);
         if (icon >= 0 && icon < orderSprites.Count)
         {
             m_OrderImage.Sprite = orderSprites[icon];
         }
 
         m_LevelText.Bind(() => Tr.Format("hud.level", level));
+    }
+
+    /// <summary>Shows the counted objects; an icon's landing makes the count bubble.</summary>
+    public void OrderShown(bool landed)
+    {
+        ShowOrderCount();
+        if (landed)
+        {
+            m_OrderImageAnim.TextBubbleAnim();
+            m_OrderTextAnim.TextBubbleAnim();
+        }
+    }
+
+    public void MovesShown() => m_MovesText.SetScore(progress.MovesShown);
+
+    /// <summary>Shows the score and moves the bar's target fill.</summary>
+    public void ScoreAdded()
+    {
+        m_ScoreText.Text = Tr.Number(progress.m_Score);
+        targetFill = progress.StarFill;
+        m_ScoreTextAnim.TextBubbleAnim();
     }
 
     /// <summary>Index in <see cref="orderSprites"/> of an order's icon, or −1 for an order without one.</summary>
@@ -128,7 +120,7 @@ public partial class UIOrder : Behaviour
         fill = MathF.Min(1f, fill + ((targetFill - fill) * Math.Clamp(k * 3f * Time.DeltaTime, 0f, 1f)));
         m_ScoreProgressImage.FillAmount = fill;
 
-        int band = fill >= ThirdStarFill ? 2 : fill > SecondStarFill ? 1 : fill > FirstStarFill ? 0 : -1;
+        int band = fill >= ThirdStarFill ? 2 : fill > LevelProgress.SecondStarFill ? 1 : fill > LevelProgress.FirstStarFill ? 0 : -1;
         if (band < 0 || band >= m_Stars.Count || m_Stars[band].ActiveSelf)
         {
             return;
@@ -139,4 +131,6 @@ public partial class UIOrder : Behaviour
         star.LocalScale = Vector3.Zero;
         Host!.Tweens.Scale(star, Vector3.One, StarGrowTime);
     }
+
+    private void ShowOrderCount() => m_OrderText.Text = progress.m_OrderProgressText + "/" + progress.m_OrderTarget;
 }

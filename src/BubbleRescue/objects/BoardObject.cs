@@ -239,7 +239,7 @@ public class BoardObject : Behaviour
     /// <summary>Asks the order whether this object counts; in ruby levels anything in row 1 counts as a ruby.</summary>
     public bool ReportOrder()
     {
-        UIOrder order = Owner.uiOrder;
+        LevelProgress order = Owner.progress;
         if (Owner.gameMode == GAME_MODE.RUBY)
         {
             return m_Y == 1 && order.ReportOrder(OBJECT_ID.RUBY);

@@ -30,11 +30,11 @@ public sealed class ReplayPlayer
         this.parts = parts;
         Replay = replay;
         events = replay.Events;
-        parts.PlayScene.ResultRequested += (_, _) => movesAtResult = parts.UIOrder.m_Moves;
+        parts.PlayScene.ResultRequested += (_, _) => movesAtResult = parts.UIOrder.progress.m_Moves;
         parts.PlayScene.ResultShown += won =>
         {
             EndedAt = Frame;
-            Outcome = new ReplayOutcome(won ? ReplayResult.Won : ReplayResult.Lost, parts.UIOrder.m_Score, parts.UIOrder.m_Star, movesAtResult);
+            Outcome = new ReplayOutcome(won ? ReplayResult.Won : ReplayResult.Lost, parts.UIOrder.progress.m_Score, parts.UIOrder.progress.m_Star, movesAtResult);
         };
     }
 

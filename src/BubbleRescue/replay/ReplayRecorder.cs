@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
@@ -63,7 +64,7 @@ public sealed class ReplayRecorder : Behaviour
         parts.CharacterManager.PetFidgeted += () => recorder.Note(ReplayInput.PetFidget);
         parts.CharacterManager.PetBoosted += () => recorder.Note(ReplayInput.PetBoost);
         parts.CharacterManager.PreboostUsed += () => recorder.Note(ReplayInput.Preboost);
-        parts.PlayScene.ResultRequested += (_, _) => recorder.movesAtResult = parts.UIOrder.m_Moves;
+        parts.PlayScene.ResultRequested += (_, _) => recorder.movesAtResult = parts.UIOrder.progress.m_Moves;
         parts.PlayScene.ResultShown += recorder.OnResultShown;
         return recorder;
     }
@@ -138,7 +139,7 @@ public sealed class ReplayRecorder : Behaviour
             return;
         }
 
-        UIOrder order = parts.UIOrder;
+        LevelProgress order = parts.Board.progress;
         Last = new Replay
         {
             GameVersion = ProgramLine.Version,

@@ -31,7 +31,7 @@ public partial class PlayScene
         yield return Platform.Wait.Seconds(delay);
 
         Board board = PlayBoard;
-        if (board.uiOrder.WaitingForCollect())
+        if (board.progress.WaitingForCollect())
         {
             // Let the icons still in flight land, in turn, before the result covers the panel.
             if (board.gameMode != GAME_MODE.RUBY)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -21,7 +22,7 @@ public sealed partial class PlaySceneBuilder
     private static readonly string[] OrderSprites =
         { SpriteNames.OrderDino, SpriteNames.OrderDinoRotate, SpriteNames.OrderDinoColor, SpriteNames.OrderRuby };
 
-    private static readonly float[] StarMarks = { UIOrder.FirstStarFill, UIOrder.SecondStarFill, 1f };
+    private static readonly float[] StarMarks = { LevelProgress.FirstStarFill, LevelProgress.SecondStarFill, 1f };
 
     /// <summary>
     /// The in-game interface canvas with the top bar: order, moves, score with its star bar, level; the bar's
@@ -39,6 +40,7 @@ public sealed partial class PlaySceneBuilder
         cameraScaler.m_TopBar = topBar.SceneObject;
 
         UIOrder order = topBar.SceneObject.AddComponent<UIOrder>();
+        order.progress = new LevelProgress { View = order };
         order.orderSprites.AddRange(OrderSprites);
 
         UiRect icon = UiRect.CreateChild(topBar.SceneObject, "OrderImage", new Vector2(-450f, 4f), new Vector2(96f, 96f));

@@ -31,7 +31,7 @@ public sealed partial class PlaySceneBuilder
         {
             if (isWin)
             {
-                BestScores.Record(scene.Host!.Services.Preferences, GameManager.Instance.m_PlayerInfo.m_PlayingLevel, Board.Instance.uiOrder.m_Score);
+                BestScores.Record(scene.Host!.Services.Preferences, GameManager.Instance.m_PlayerInfo.m_PlayingLevel, Board.Instance.progress.m_Score);
             }
         };
         return canvas;

@@ -75,6 +75,7 @@ public sealed partial class PlaySceneBuilder
         board.bottomWall = bottomWall;
         board.gun = gun;
         board.uiOrder = uiOrder;
+        board.progress = uiOrder.progress;
         board.characterManager = characterManager;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;

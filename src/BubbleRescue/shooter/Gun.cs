@@ -239,7 +239,7 @@ public partial class Gun : Behaviour
         shot.Shoot(castList);
         lastShot = shot;
         playerBubble = null;
-        board.uiOrder.ConsumeMoves();
+        board.progress.ConsumeMoves();
         Fired?.Invoke(AimAngle);
     }
 

@@ -35,7 +35,7 @@ internal sealed class SimIdle
         Board board = parts.Board;
         // The board's own sequences are the turn's: camera follow, boosters, energy dots, magnets, the bonus.
         if (board.gun.FlyingShot is not null || board.RunningSequenceCount > 0 || board.cameraScaler.IsScrolling
-            || board.uiOrder.WaitingForCollect()
+            || board.progress.WaitingForCollect()
             || !board.bubbleGroup.IsRotated || AnyOut(flightPools) || ObjectsInTransit())
         {
             return false;

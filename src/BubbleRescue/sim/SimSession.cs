@@ -43,7 +43,7 @@ public sealed class SimSession
         parts.PlayScene.ResultRequested += (won, _) =>
         {
             result = won ? SimState.Result.Won : SimState.Result.Lost;
-            MovesAtResult = parts.Board.uiOrder.m_Moves;
+            MovesAtResult = parts.Board.progress.m_Moves;
         };
         parts.PlayScene.ResultShown += _ => resultShown = true;
         parts.Board.Continued += () =>

@@ -19,7 +19,7 @@ public static class SimState
 
     public static void Write(Utf8JsonWriter json, Board board, Result result)
     {
-        UIOrder order = board.uiOrder;
+        LevelProgress order = board.progress;
         CharacterManager characters = board.characterManager;
         json.WriteStartObject();
         json.WriteString("mode", board.gameMode.ToString());

@@ -19,7 +19,7 @@ public sealed class RewardPathTests
         AdmobController.Instance.Ads = ads;
         game.Run(10f);
         game.Play(5);
-        game.Parts.Board.uiOrder.m_Moves = 0;
+        game.Parts.Board.progress.m_Moves = 0;
         game.Finish(win: false);
 
         for (int i = 0; i < 6 && game.IsOpen(PopupName.PopupResult); i++)
@@ -29,6 +29,6 @@ public sealed class RewardPathTests
         }
 
         Assert.Equal(continues, game.Playing && !game.IsOpen(PopupName.PopupResult));
-        Assert.Equal(continues ? 8 : 0, game.Parts.Board.uiOrder.m_Moves);
+        Assert.Equal(continues ? 8 : 0, game.Parts.Board.progress.m_Moves);
     }
 }

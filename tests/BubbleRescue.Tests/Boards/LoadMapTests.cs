@@ -47,9 +47,9 @@ public sealed class LoadMapTests
         var game = new TestGame();
         game.Play(TestGame.Level(key, 3, (174, 5, 5), (0, 4, 5)), playingLevel: 42);
 
-        Assert.Equal(order, game.Parts.UIOrder.m_OrderId);
-        Assert.Equal(3, game.Parts.UIOrder.m_OrderTarget);
-        Assert.Equal(20, game.Parts.UIOrder.m_Moves);
+        Assert.Equal(order, game.Parts.UIOrder.progress.m_OrderId);
+        Assert.Equal(3, game.Parts.UIOrder.progress.m_OrderTarget);
+        Assert.Equal(20, game.Parts.UIOrder.progress.m_Moves);
         Assert.Equal("Lvl.42", game.Parts.UIOrder.m_LevelText.Text);
         Assert.Equal(mode, game.Board.gameMode);
         Assert.Equal(mode == GAME_MODE.DINO_ROTATE, game.Board.bottomWall.ActiveSelf);
@@ -63,7 +63,7 @@ public sealed class LoadMapTests
         game.Play(TestGame.Level("type_9", 1, (0, 2, 1)));
 
         Assert.Equal(GAME_MODE.DINO_COLOR, game.Board.gameMode);
-        Assert.Equal(OBJECT_ID.NONE, game.Parts.UIOrder.m_OrderId);
+        Assert.Equal(OBJECT_ID.NONE, game.Parts.UIOrder.progress.m_OrderId);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using System.Numerics;
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
+using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -36,7 +36,7 @@ internal sealed class TurnScenario
 
     public Board Board => Game.Board;
 
-    public UIOrder Order => Game.Parts.UIOrder;
+    public LevelProgress Order => Game.Parts.Board.progress;
 
     public List<SoundName> Sounds { get; } = new();
 

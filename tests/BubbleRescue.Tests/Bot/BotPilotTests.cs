@@ -25,7 +25,7 @@ public class BotPilotTests
         SimSession session = SimSession.Start(BotPlayerTests.ArchiveLevel(2), new SimOptions(PlayingLevel: 2, Seed: 4));
         Board board = session.Board;
         var pilot = new BotPilot(seed: 4);
-        int moves = board.uiOrder.m_Moves;
+        int moves = board.progress.m_Moves;
         int frames = 0;
         int firstShotFrame = -1;
         while (session.Result == SimState.Result.Playing && frames < 120 * 60)
@@ -33,7 +33,7 @@ public class BotPilotTests
             pilot.Update(board, Frame);
             session.Host.Step(Frame);
             frames++;
-            if (firstShotFrame < 0 && board.uiOrder.m_Moves < moves)
+            if (firstShotFrame < 0 && board.progress.m_Moves < moves)
             {
                 firstShotFrame = frames;
             }

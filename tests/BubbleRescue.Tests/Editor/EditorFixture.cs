@@ -10,7 +10,7 @@ internal sealed class EditorFixture : IDisposable
     {
         DataFolder = Directory.CreateTempSubdirectory("editor-").FullName;
         Host = new GameHost(1, PlatformServices.InMemory() with { Content = content ?? new FolderContent(TestGame.ContentFolder) });
-        Editor = MapEditorBuilder.Build(Host, DataFolder, (map, level) => LevelForge.LevelValidator.Validate(map, level));
+        Editor = MapEditorBuilder.Build(Host, DataFolder, (map, level) => LevelValidator.Validate(map, level));
         Host.Step(TestGame.Frame);
     }
 

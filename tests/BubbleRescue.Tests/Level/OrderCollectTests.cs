@@ -55,7 +55,7 @@ public sealed class OrderCollectTests
         target.Position = new Vector3(3f, 125f, 0f);
         OrderCollect collect = PanelFixtures.SpawnCollect(game, new Vector3(-2f, 110f, 0f));
         collect.Setup(OBJECT_ID.DINO);
-        game.Parts.UIOrder.ReportOrder(OBJECT_ID.DINO);
+        game.Parts.UIOrder.progress.ReportOrder(OBJECT_ID.DINO);
 
         collect.Fly(target, rotate: true);
         game.RunUntil(() =>
@@ -66,9 +66,9 @@ public sealed class OrderCollectTests
         });
 
         Assert.True(Vector3.Distance(target.Position, collect.SceneObject.Position) < 1e-3f);
-        Assert.Equal(0, game.Parts.UIOrder.m_OrderProgressText);
+        Assert.Equal(0, game.Parts.UIOrder.progress.m_OrderProgressText);
         game.Host.Step(TestGame.Frame);
-        Assert.Equal(1, game.Parts.UIOrder.m_OrderProgressText);
+        Assert.Equal(1, game.Parts.UIOrder.progress.m_OrderProgressText);
         Assert.Equal(new[] { SoundName.Collected }, sounds);
         Assert.False(collect.SceneObject.ActiveSelf);
     }
@@ -104,13 +104,13 @@ public sealed class OrderCollectTests
         OrderCollect second = PanelFixtures.SpawnCollect(game, new Vector3(1f, 110f, 0f));
         foreach (OrderCollect collect in new[] { first, second })
         {
-            order.ReportOrder(OBJECT_ID.DINO);
+            order.progress.ReportOrder(OBJECT_ID.DINO);
             collect.Setup(OBJECT_ID.DINO);
             collect.Fly(order.m_OrderImage.SceneObject, rotate: false);
         }
 
-        int firstLanding = game.RunUntil(() => order.m_OrderProgressText == 1);
-        int gap = game.RunUntil(() => order.m_OrderProgressText == 2);
+        int firstLanding = game.RunUntil(() => order.progress.m_OrderProgressText == 1);
+        int gap = game.RunUntil(() => order.progress.m_OrderProgressText == 2);
 
         Assert.InRange(gap * TestGame.Frame, OrderCollect.CollectStagger - 0.02f, OrderCollect.CollectStagger + 0.02f);
         Assert.True(firstLanding * TestGame.Frame > OrderCollect.StartWait);

@@ -59,7 +59,7 @@ public sealed class ResultTests
     public void IconsStillFlyingAreWaitedFor(string target, float stagger, float total)
     {
         var game = Playing(TestGame.Level(target, 3, (0, 0, 1), (136, 1, 1)));
-        game.Parts.UIOrder.ReportOrder(game.Parts.UIOrder.m_OrderId);
+        game.Parts.UIOrder.progress.ReportOrder(game.Parts.UIOrder.progress.m_OrderId);
         game.Board.timeCollectRemaining = stagger;
 
         float time = TimeToResult(game, isWin: true, delay: 0.2f);

@@ -28,7 +28,7 @@ public sealed class ScoreTests
 
         game.Board.AddScore(type, Vector3.Zero);
 
-        Assert.Equal(points, game.Parts.UIOrder.m_Score);
+        Assert.Equal(points, game.Parts.UIOrder.progress.m_Score);
     }
 
     [Fact]
@@ -38,9 +38,9 @@ public sealed class ScoreTests
         var paid = new List<int>();
         for (int i = 0; i < 5; i++)
         {
-            int before = game.Parts.UIOrder.m_Score;
+            int before = game.Parts.UIOrder.progress.m_Score;
             game.Board.AddScore(Board.ScoreMoveLeft, Vector3.Zero);
-            paid.Add(game.Parts.UIOrder.m_Score - before);
+            paid.Add(game.Parts.UIOrder.progress.m_Score - before);
         }
 
         Assert.Equal(new[] { 100, 120, 140, 160, 180 }, paid);
@@ -57,7 +57,7 @@ public sealed class ScoreTests
 
         game.Play(PanelFixtures.ShortLevel);
 
-        Assert.Equal((0, 0, 0), (game.Board.comboCount, game.Board.moveLeftCount, game.Parts.UIOrder.m_Score));
+        Assert.Equal((0, 0, 0), (game.Board.comboCount, game.Board.moveLeftCount, game.Parts.UIOrder.progress.m_Score));
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public sealed class ScoreTests
 
         game.Board.AddScore(type, at);
         SceneObject label = PanelFixtures.LiveLabels(game).Single();
-        int points = game.Parts.UIOrder.m_Score;
+        int points = game.Parts.UIOrder.progress.m_Score;
         Assert.Equal(points.ToString(), label.Name);
         Assert.Equal(at + new Vector3(0f, lift, 0f), label.Position);
 
@@ -96,7 +96,7 @@ public sealed class ScoreTests
 
         game.Board.AddScore(type, Vector3.Zero);
 
-        Assert.True(game.Parts.UIOrder.m_Score > 0);
+        Assert.True(game.Parts.UIOrder.progress.m_Score > 0);
         Assert.Equal(shown ? idle - 1 : idle, game.Host.Pools.IdleCount(LabelPool));
     }
 

@@ -65,7 +65,7 @@ public sealed class GamepadTests
     {
         var game = new LauncherGame(Layout((MapId.Blue, 4, 1), (MapId.Red, 6, 1)));
         KeyboardAim aim = game.Gun.SceneObject.GetComponent<KeyboardAim>()!;
-        int moves = game.Board.uiOrder.m_Moves;
+        int moves = game.Board.progress.m_Moves;
         Tap(game.Host, PadButton.Left);
         Tap(game.Host, PadButton.Left);
         Assert.Equal(2 * KeyboardAim.TurnStep, aim.Angle, 3);
@@ -75,7 +75,7 @@ public sealed class GamepadTests
         Assert.Same(ready, game.Gun.playerBubble2);
         Tap(game.Host, PadButton.A);
         Assert.NotNull(game.Gun.FlyingShot);
-        Assert.Equal(moves - 1, game.Board.uiOrder.m_Moves);
+        Assert.Equal(moves - 1, game.Board.progress.m_Moves);
     }
 
     [Fact]

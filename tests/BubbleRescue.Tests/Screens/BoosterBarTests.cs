@@ -67,14 +67,14 @@ public sealed class BoosterBarTests
     public void AMovesBoostersKeyAddsItsMovesAtOnce(Key key, int kind, int moves)
     {
         BoosterScenario play = Playing(stock: [0, 0, 0, 0, 1, 1]);
-        int before = play.Board.uiOrder.m_Moves;
+        int before = play.Board.progress.m_Moves;
 
         play.Game.Host.Input.FeedKey(key, true);
         play.Game.Run(TestGame.Frame);
         play.Game.Host.Input.FeedKey(key, false);
         play.Game.Run(TestGame.Frame);
 
-        Assert.Equal(before + moves, play.Board.uiOrder.m_Moves);
+        Assert.Equal(before + moves, play.Board.progress.m_Moves);
         Assert.Equal(0, Player(play).GetBoostAmount(kind));
         Assert.False(Bar(play).ButtonOf(kind).ActiveSelf);
         Assert.Equal(OBJECT_ID.BUBBLE, play.Gun.playerBubble!.m_Id);
@@ -112,11 +112,11 @@ public sealed class BoosterBarTests
                 Assert.NotNull(play.Gun.FlyingShot);
                 break;
             case "the level is over":
-                play.Board.uiOrder.m_Moves = 1;
+                play.Board.progress.m_Moves = 1;
                 play.Gun.AimAtAngle(0f);
                 play.Gun.Release();
                 play.Game.Run(3f);
-                Assert.Equal(0, play.Board.uiOrder.m_Moves);
+                Assert.Equal(0, play.Board.progress.m_Moves);
                 break;
             case "the ready shot is already special":
                 play.Board.EquipPreboost(OBJECT_ID.BOMB_FIVE);
@@ -152,7 +152,7 @@ public sealed class BoosterBarTests
     public void ABoosterShotThatFindsNoSlotBecauseTheLevelEndedGoesBackToTheStock()
     {
         BoosterScenario play = Playing(stock: [1]);
-        play.Board.uiOrder.m_Moves = 1;
+        play.Board.progress.m_Moves = 1;
         Assert.True(play.Board.UseBooster(0));
         play.Gun.AimAtAngle(0f);
         play.Gun.Release();

@@ -43,13 +43,13 @@ public sealed class KeysAfterPopupTests
         // The hide animation holds the clock still until it ends.
         game.RunUntil(() => game.Canvas.m_ListPopupOpening.Count == 1 && game.Host.Time.TimeScale > 0f
             && game.Parts.Board.gun.playerBubble is not null && game.Parts.Board.IsFirstScroll());
-        int moves = game.Parts.Board.uiOrder.m_Moves;
+        int moves = game.Parts.Board.progress.m_Moves;
 
         Keys.Press(game.Host, Key.Left);
         Assert.True(game.Parts.Board.gun.IsLooking());
         Assert.Equal(KeyboardAim.TurnStep, game.Parts.Board.gun.SceneObject.GetComponent<KeyboardAim>()!.Angle, 3);
         Keys.Press(game.Host, Key.Space);
-        Assert.Equal(moves - 1, game.Parts.Board.uiOrder.m_Moves);
+        Assert.Equal(moves - 1, game.Parts.Board.progress.m_Moves);
     }
 
     private static void Close(FlowGame game, Closing closing)

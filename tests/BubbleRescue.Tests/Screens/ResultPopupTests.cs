@@ -33,8 +33,8 @@ public sealed class ResultPopupTests
         FlowGame game = Played(current, level, stored);
         if (earned > 0)
         {
-            game.Parts.Board.uiOrder.m_Scores = [100, 200, 300];
-            game.Parts.Board.uiOrder.AddScore(game.Parts.Board.uiOrder.m_Scores[earned - 1]);
+            game.Parts.Board.progress.m_Scores = [100, 200, 300];
+            game.Parts.Board.progress.AddScore(game.Parts.Board.progress.m_Scores[earned - 1]);
         }
 
         game.Scene.ShowResult(true, 0f);
@@ -151,14 +151,14 @@ public sealed class ResultPopupTests
     public void AContinueWatchesAVideoAndPlaysOnWithEightMoreMoves()
     {
         FlowGame game = Played(5, 5);
-        game.Parts.Board.uiOrder.m_Moves = 0;
+        game.Parts.Board.progress.m_Moves = 0;
         game.Finish(win: false);
         Assert.True(game.Scene.m_PopupResult!.buttonContinue!.Interactable);
 
         game.Scene.m_PopupResult.OnContinue();
         game.RunUntil(() => !game.IsOpen(PopupName.PopupResult));
 
-        Assert.Equal(8, game.Parts.Board.uiOrder.m_Moves);
+        Assert.Equal(8, game.Parts.Board.progress.m_Moves);
         Assert.True(game.Playing);
         Assert.Equal(1, game.Ads.RewardedVideosShown);
     }

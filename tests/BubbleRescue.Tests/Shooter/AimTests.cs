@@ -54,7 +54,7 @@ public sealed class AimTests
     {
         var game = new LauncherGame(TopRow);
         PlayerBubble ready = game.Gun.playerBubble!;
-        int moves = game.Board.uiOrder.m_Moves;
+        int moves = game.Board.progress.m_Moves;
         Vector2 below = game.Start + new Vector2(2f, -0.5f);
 
         game.Pointer(true, below);
@@ -63,7 +63,7 @@ public sealed class AimTests
         Assert.False(game.Gun.IsLooking());
         Assert.Same(ready, game.Gun.playerBubble);
         Assert.Null(game.Gun.FlyingShot);
-        Assert.Equal(moves, game.Board.uiOrder.m_Moves);
+        Assert.Equal(moves, game.Board.progress.m_Moves);
     }
 
     [Theory]
@@ -273,7 +273,7 @@ public sealed class AimTests
     {
         var game = new LauncherGame(TopRow);
         Gun gun = game.Gun;
-        int moves = game.Board.uiOrder.m_Moves;
+        int moves = game.Board.progress.m_Moves;
 
         game.Pointer(true, gun.AimPoint(20f));
         Assert.True(gun.IsLooking());
@@ -286,7 +286,7 @@ public sealed class AimTests
         PlayerBubble shot = gun.FlyingShot!;
         Assert.Same(landing, shot.snapTile);
         Assert.Null(gun.playerBubble);
-        Assert.Equal(moves - 1, game.Board.uiOrder.m_Moves);
+        Assert.Equal(moves - 1, game.Board.progress.m_Moves);
     }
 
     [Theory]

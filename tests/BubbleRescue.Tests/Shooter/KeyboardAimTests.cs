@@ -46,12 +46,12 @@ public sealed class KeyboardAimTests
     public void SpaceOrUpFiresAlongTheKeyboardAimEvenBeforeAnyTurn(Key fire)
     {
         var game = new LauncherGame(Layout((MapId.Blue, 4, 1), (MapId.Red, 6, 1)));
-        int moves = game.Board.uiOrder.m_Moves;
+        int moves = game.Board.progress.m_Moves;
 
         Tap(game, fire);
 
         Assert.NotNull(game.Gun.FlyingShot);
-        Assert.Equal(moves - 1, game.Board.uiOrder.m_Moves);
+        Assert.Equal(moves - 1, game.Board.progress.m_Moves);
     }
 
     [Fact]
@@ -72,14 +72,14 @@ public sealed class KeyboardAimTests
     public void WhilePlayIsPausedTheKeysDoNothing()
     {
         var game = new LauncherGame(Layout((MapId.Blue, 4, 1), (MapId.Red, 6, 1)));
-        int moves = game.Board.uiOrder.m_Moves;
+        int moves = game.Board.progress.m_Moves;
         game.Host.Time.TimeScale = 0f;
 
         Tap(game, Key.Left);
         Tap(game, Key.Space);
 
         Assert.False(game.Gun.IsLooking());
-        Assert.Equal(moves, game.Board.uiOrder.m_Moves);
+        Assert.Equal(moves, game.Board.progress.m_Moves);
     }
 
     private static void Tap(LauncherGame game, Key key)

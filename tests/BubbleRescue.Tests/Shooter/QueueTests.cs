@@ -302,7 +302,7 @@ public sealed class QueueTests
         Gun gun = game.Gun;
         Fill(game);
         PlayerBubble waiting = gun.playerBubble2!;
-        int moves = game.Board.uiOrder.m_Moves;
+        int moves = game.Board.progress.m_Moves;
 
         game.Pointer(true, gun.AimPoint(10f));
         Assert.True(gun.IsLooking());
@@ -312,7 +312,7 @@ public sealed class QueueTests
         Assert.Same(waiting, gun.playerBubble);
         Assert.False(gun.IsLooking());
         Assert.Null(gun.FlyingShot);
-        Assert.Equal(moves, game.Board.uiOrder.m_Moves);
+        Assert.Equal(moves, game.Board.progress.m_Moves);
         Assert.False(gun.playerDirectLine.SceneObject.ActiveSelf);
     }
 
@@ -343,7 +343,7 @@ public sealed class QueueTests
     {
         var game = Colours([BLUE, RED]);
         Gun gun = game.Gun;
-        int moves = game.Board.uiOrder.m_Moves;
+        int moves = game.Board.progress.m_Moves;
         Fill(game);
 
         for (int shot = 0; shot < 3; shot++)
@@ -355,8 +355,8 @@ public sealed class QueueTests
             game.Settle();
         }
 
-        Assert.Equal(moves - 3, game.Board.uiOrder.m_Moves);
-        Assert.Equal(moves - 3, game.Board.uiOrder.m_MovesDisplay);
+        Assert.Equal(moves - 3, game.Board.progress.m_Moves);
+        Assert.Equal(moves - 3, game.Board.progress.m_MovesDisplay);
     }
 
     [Theory]

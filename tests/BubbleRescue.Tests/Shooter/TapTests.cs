@@ -51,7 +51,7 @@ public sealed class TapTests
         int clicks = 0;
         (UiCanvas canvas, UiRect button) = AddButton(game.Host, () => clicks++);
         PlayerBubble ready = gun.playerBubble!;
-        int moves = game.Board.uiOrder.m_Moves;
+        int moves = game.Board.progress.m_Moves;
         Vector2 screen = spot switch
         {
             Spot.AboveTheLauncher => camera.WorldToScreenPoint(new Vector3(gun.AimPoint(10f), 0f)),
@@ -61,14 +61,14 @@ public sealed class TapTests
 
         Play(game.Host, gesture, screen);
 
-        Outcome seen = game.Board.uiOrder.m_Moves == moves - 1 && gun.FlyingShot is not null ? Outcome.Fired
+        Outcome seen = game.Board.progress.m_Moves == moves - 1 && gun.FlyingShot is not null ? Outcome.Fired
             : ReferenceEquals(ready, gun.playerBubble2) ? Outcome.Swapped
             : clicks == 1 ? Outcome.Clicked
             : gun.IsLooking() ? Outcome.Aiming
             : (Outcome)(-1);
         Assert.Equal(expected, seen);
         Assert.True(clicks <= 1);
-        Assert.True(game.Board.uiOrder.m_Moves >= moves - 1);
+        Assert.True(game.Board.progress.m_Moves >= moves - 1);
     }
 
     private static void Play(GameHost host, Gesture gesture, Vector2 at)

@@ -91,7 +91,7 @@ public class LanguageSwitchTests
             game.Player.m_CurrentLevel = 5;
             game.Run(0.1f);
             game.Play(3);
-            game.Parts.Board.uiOrder.AddScore(12345 - 100);
+            game.Parts.Board.progress.AddScore(12345 - 100);
             game.Finish(win: true);
             Assert.Equal(shown, game.Parts.Board.uiOrder.m_ScoreText.Text);
 

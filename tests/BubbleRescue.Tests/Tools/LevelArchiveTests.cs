@@ -3,6 +3,7 @@ using System.Text.Json;
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Bot;
+using BubbleRescue.Editor;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Sim;

@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
+using BubbleRescue.Editor;
 
 namespace LevelForge.Design;
 

@@ -1,3 +1,5 @@
+using BubbleRescue.Editor;
+
 namespace LevelForge.Design;
 
 /// <summary>How the colours of a level are spread over its cells; every scheme is mirror-symmetric.</summary>

@@ -1,3 +1,5 @@
+using BubbleRescue.Editor;
+
 namespace LevelForge.Design;
 
 /// <summary>Where cells of the normal 11-column board lie, measured in world units from the top middle.</summary>

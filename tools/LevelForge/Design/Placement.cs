@@ -1,3 +1,5 @@
+using BubbleRescue.Editor;
+
 namespace LevelForge.Design;
 
 /// <summary>Picks cells in mirror pairs, so that a symmetric board stays symmetric.</summary>

@@ -1,3 +1,5 @@
+using BubbleRescue.Editor;
+
 namespace LevelForge.Design;
 
 /// <summary>The outlines a hanging level can take; every one is mirror-symmetric.</summary>

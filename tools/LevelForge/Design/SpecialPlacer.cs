@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
+using BubbleRescue.Editor;
 using BubbleRescue.Level;
 using static BubbleRescue.Boards.Model.OBJECT_ID;
 

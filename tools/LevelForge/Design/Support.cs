@@ -1,3 +1,5 @@
+using BubbleRescue.Editor;
+
 namespace LevelForge.Design;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Bot;
+using BubbleRescue.Editor;
 using LevelForge.Design;
 
 namespace LevelForge.Proof;

@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
+using BubbleRescue.Editor;
 using static BubbleRescue.Boards.Model.OBJECT_ID;
 
 namespace LevelForge.Report;

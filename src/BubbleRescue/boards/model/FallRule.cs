@@ -1,4 +1,3 @@
-
 namespace BubbleRescue.Boards.Model;
 
 /// <summary>

@@ -1,4 +1,3 @@
-
 namespace BubbleRescue.Boards.Model;
 
 /// <summary>How a shot that has just landed is resolved.</summary>
@@ -49,5 +48,57 @@ public static class MatchRule
         }
 
         return nearbyCount == 0 ? ShotResolution.Lone : ShotResolution.ByNearby;
+    }
+
+    /// <summary>
+    /// Writes the neighbours of (x, y) that a shot landing there sets off, in scan order, a multi-cell object once;
+    /// returns how many (at most six).
+    /// </summary>
+    public static int Nearby<TCells>(TCells board, int x, int y, int width, int rows, Span<(int X, int Y)> into)
+        where TCells : IBoardCells
+    {
+        int count = 0;
+        foreach ((int nx, int ny) in HexGrid.Neighbours(x, y, width, rows))
+        {
+            OBJECT_ID kind = board.KindAt(nx, ny);
+            if (!Kinds.IsDestroyByNearby(kind) || Listed(board, into[..count], nx, ny, kind))
+            {
+                continue;
+            }
+
+            into[count++] = (nx, ny);
+        }
+
+        return count;
+    }
+
+    /// <summary>Whether a lone plain shot in (x, y) that is still on the board turns into moss: moss grows from a neighbour.</summary>
+    public static bool GrowsMoss<TCells>(TCells board, int x, int y, int width, int rows)
+        where TCells : IBoardCells
+    {
+        foreach ((int nx, int ny) in HexGrid.Neighbours(x, y, width, rows))
+        {
+            if (board.KindAt(nx, ny) == OBJECT_ID.MOSS)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Listed<TCells>(TCells board, ReadOnlySpan<(int X, int Y)> listed, int x, int y, OBJECT_ID kind)
+        where TCells : IBoardCells
+    {
+        (int X, int Y) root = board.RootOf(x, y);
+        foreach ((int lx, int ly) in listed)
+        {
+            if (board.RootOf(lx, ly) == root && board.KindAt(lx, ly) == kind)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,4 +1,3 @@
-
 namespace BubbleRescue.Boards.Model;
 
 /// <summary>What a pop does to an object of a kind.</summary>

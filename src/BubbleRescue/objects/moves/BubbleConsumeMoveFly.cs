@@ -79,7 +79,7 @@ public class BubbleConsumeMoveFly : ArcFlight
         Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE), Position);
         if ((uint)m_EndType < (uint)MovesByEndType.Length)
         {
-            board.uiOrder.AddMovesDisplay(MovesByEndType[m_EndType]);
+            board.progress.AddMovesDisplay(MovesByEndType[m_EndType]);
         }
 
         Despawn();

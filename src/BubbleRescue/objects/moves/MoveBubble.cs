@@ -99,7 +99,7 @@ public abstract class MoveBubble : BoardObject
 
     private void ChangeMoves()
     {
-        Owner.uiOrder.AddMovesNoDisplay(Moves);
+        Owner.progress.AddMovesNoDisplay(Moves);
         movesChanged = true;
     }
 

@@ -55,7 +55,7 @@ public class Torpedo : CountdownObject
             return;
         }
 
-        UIOrder order = Owner.uiOrder;
+        LevelProgress order = Owner.progress;
         order.m_Moves -= MovesTaken;
         SceneObject icon = Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY), Position);
         if (icon.GetComponent<BubbleConsumeMoveFly>() is { } fly)
@@ -63,7 +63,7 @@ public class Torpedo : CountdownObject
             fly.board = Owner;
             fly.Setup(OBJECT_COLOR.RED, Position, 1f, 5f);
             fly.m_EndType = BubbleConsumeMoveFly.EndMinus3;
-            fly.StartMove(order.m_MovesText.SceneObject, IconFlightTime);
+            fly.StartMove(Owner.uiOrder.m_MovesText.SceneObject, IconFlightTime);
         }
 
         m_Count = StartCount;

@@ -53,7 +53,7 @@ public sealed class PopupPreplay : UIPopup
 
         if (m_GoalText is not null)
         {
-            int goal = target.uiOrder.m_OrderTarget;
+            int goal = target.progress.m_OrderTarget;
             m_GoalText.Bind(() => ModeTexts.Goal(mode, goal));
         }
 

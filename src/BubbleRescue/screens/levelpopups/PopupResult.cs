@@ -124,7 +124,7 @@ public sealed class PopupResult : UIPopup
 
         m_Win?.SetActive(true);
         m_Lose?.SetActive(false);
-        int stars = Math.Max(1, Board.uiOrder.m_Star);
+        int stars = Math.Max(1, Board.progress.m_Star);
         startScore = 0;
         m_Star = stars;
         if (m_TextScore is not null)
@@ -335,7 +335,7 @@ public sealed class PopupResult : UIPopup
 
     private IEnumerator coUpdateScore()
     {
-        int target = Board.uiOrder.m_Score;
+        int target = Board.progress.m_Score;
         float t = 0f;
         while (t < 1f)
         {

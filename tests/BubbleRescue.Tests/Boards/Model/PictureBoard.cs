@@ -40,6 +40,8 @@ internal readonly struct PictureBoard : IBoardCells
         _ => OBJECT_COLOR.NONE,
     };
 
+    public (int X, int Y) RootOf(int x, int y) => (x, y);
+
     /// <summary>The group's cells as "x,y" in the order they came.</summary>
     public static string Describe(CellGroup group) =>
         string.Join(" ", Enumerable.Range(0, group.Count).Select(i => $"{group[i].X},{group[i].Y}"));

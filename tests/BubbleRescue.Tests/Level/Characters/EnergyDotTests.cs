@@ -56,7 +56,7 @@ public sealed class EnergyDotTests
     [InlineData(ENERY_DOT_END.THREE_BUBBLE, 0, 0)]
     public void OnlyAMoveDotChangesTheMovesAndFlashesWhenItArrives(ENERY_DOT_END end, int added, int flashes)
     {
-        int moves = game.Board.uiOrder.m_Moves;
+        int moves = game.Board.progress.m_Moves;
         string flashPool = GameManager.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE);
         int idleFlashes = game.Host.Pools.IdleCount(flashPool);
         EnergyDot dot = Spawn(end);
@@ -65,8 +65,8 @@ public sealed class EnergyDotTests
 
         game.RunUntil(() => !dot.SceneObject.ActiveSelf);
 
-        Assert.Equal(moves + added, game.Board.uiOrder.m_Moves);
-        Assert.Equal(moves + added, game.Board.uiOrder.MovesShown);
+        Assert.Equal(moves + added, game.Board.progress.m_Moves);
+        Assert.Equal(moves + added, game.Board.progress.MovesShown);
         Assert.Equal(idleFlashes - flashes, game.Host.Pools.IdleCount(flashPool));
     }
 

@@ -20,7 +20,7 @@ public sealed class OpenPopupTests
     {
         var play = new BoosterScenario();
         play.StartPlay();
-        int moves = play.Board.uiOrder.m_Moves;
+        int moves = play.Board.progress.m_Moves;
         play.Game.Host.Input.FeedPointer(false, Outside);
 
         UIManager.Instance.ShowPopup(dialog);
@@ -28,14 +28,14 @@ public sealed class OpenPopupTests
         Assert.Equal(2, play.Gun.openPopupCount());
         PressKey(play, Key.Space);
         Assert.Null(play.Gun.FlyingShot);
-        Assert.Equal(moves, play.Board.uiOrder.m_Moves);
+        Assert.Equal(moves, play.Board.progress.m_Moves);
 
         UIManager.Instance.HidePopup(dialog);
         play.Game.Run(0.5f);
         Assert.Equal(1, play.Gun.openPopupCount());
         PressKey(play, Key.Space);
         Assert.NotNull(play.Gun.FlyingShot);
-        Assert.Equal(moves - 1, play.Board.uiOrder.m_Moves);
+        Assert.Equal(moves - 1, play.Board.progress.m_Moves);
     }
 
     [Theory]

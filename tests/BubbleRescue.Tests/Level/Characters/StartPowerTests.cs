@@ -14,7 +14,7 @@ public sealed class StartPowerTests
     public void MurrelSendsFiveDotsToTheMovesCounterEachAddingAMoveWhenItLands()
     {
         var play = new BoosterScenario(CHARACTER_TYPE.MURREL);
-        int moves = play.Board.uiOrder.m_Moves;
+        int moves = play.Board.progress.m_Moves;
         Vector2 character = play.Characters.GetCharacterPosition();
         Vector3 counter = play.Board.cameraScaler.WorldPointOf(play.Board.uiOrder.m_MovesText.SceneObject);
         string pool = GameManager.GetPoolNameByEffect(EFFECT_ID.ENERGY_DOT);
@@ -48,8 +48,8 @@ public sealed class StartPowerTests
         Assert.Equal(character + Board.CharacterDotOffset, new Vector2(first!.m_StartPos.X, first.m_StartPos.Y));
 
         play.Game.Run(1f);
-        Assert.Equal(moves + 5, play.Board.uiOrder.m_Moves);
-        Assert.Equal(moves + 5, play.Board.uiOrder.MovesShown);
+        Assert.Equal(moves + 5, play.Board.progress.m_Moves);
+        Assert.Equal(moves + 5, play.Board.progress.MovesShown);
         Assert.Contains(SoundName.Booster, play.Sounds);
     }
 
@@ -77,12 +77,12 @@ public sealed class StartPowerTests
     {
         var play = new BoosterScenario(CHARACTER_TYPE.VELDRIN);
         play.Board.OnPopupPreplayClosed();
-        int moves = play.Board.uiOrder.m_Moves;
+        int moves = play.Board.progress.m_Moves;
         Vector3 above = play.Gun.anchorDots.Position + new Vector3(0f, 5f, 0f);
 
         play.Tap(new Vector2(above.X, above.Y));
 
-        Assert.Equal(moves, play.Board.uiOrder.m_Moves);
+        Assert.Equal(moves, play.Board.progress.m_Moves);
         Assert.Null(play.Gun.FlyingShot);
     }
 
@@ -124,10 +124,10 @@ public sealed class StartPowerTests
         var play = new BoosterScenario(level: CharacterManager.TutorialBoostLevel);
         play.StartPlay();
         Vector3 aim = play.Gun.anchorDots.Position + new Vector3(0f, 5f, 0f);
-        int moves = play.Board.uiOrder.m_Moves;
+        int moves = play.Board.progress.m_Moves;
 
         play.Tap(new Vector2(aim.X, aim.Y));
-        Assert.Equal(moves, play.Board.uiOrder.m_Moves);
+        Assert.Equal(moves, play.Board.progress.m_Moves);
         play.Tap(play.Pet);
         play.Game.Run(Board.BoosterWait + 0.05f);
 

@@ -17,16 +17,16 @@ public sealed class MoveLeftBonusTests
     {
         var play = new BoosterScenario();
         play.StartPlay();
-        play.Board.uiOrder.m_Moves = moves;
-        play.Board.uiOrder.m_MovesDisplay = moves;
-        int score = play.Board.uiOrder.m_Score;
+        play.Board.progress.m_Moves = moves;
+        play.Board.progress.m_MovesDisplay = moves;
+        int score = play.Board.progress.m_Score;
         int spawned = play.Game.Host.Pools.SpawnCount(BonusPool);
 
         play.Board.StartSequence(play.Board.coMoveLeftEffect());
         play.Game.Run(0.2f + (moves * 2 * TestGame.Frame) + 0.05f);
 
         Assert.Equal(moves, play.Game.Host.Pools.SpawnCount(BonusPool) - spawned);
-        Assert.Equal(0, play.Board.uiOrder.m_Moves);
+        Assert.Equal(0, play.Board.progress.m_Moves);
         Assert.Equal(
             Enumerable.Range(0, moves).Select(i => 0.1f * i),
             play.Game.Host.Scene.Roots
@@ -35,6 +35,6 @@ public sealed class MoveLeftBonusTests
                 .Order());
 
         play.Game.Run(4f);
-        Assert.Equal(score + bonus, play.Board.uiOrder.m_Score);
+        Assert.Equal(score + bonus, play.Board.progress.m_Score);
     }
 }

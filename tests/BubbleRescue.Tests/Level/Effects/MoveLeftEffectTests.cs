@@ -36,13 +36,13 @@ public sealed class MoveLeftEffectTests
             float y = bonus.SceneObject.Position.Y;
             wentDown |= y < highest;
             highest = MathF.Max(highest, y);
-            Assert.Equal(0, game.Board.uiOrder.m_Score);
+            Assert.Equal(0, game.Board.progress.m_Score);
             return false;
         });
 
         Assert.True(wentDown);
         Assert.True(highest > launcher.Y + 3f, $"The bubble should be thrown well up, reached {highest - launcher.Y}.");
-        Assert.Equal(100, game.Board.uiOrder.m_Score);
+        Assert.Equal(100, game.Board.progress.m_Score);
         Assert.Equal(1, game.Board.moveLeftCount);
         Assert.Equal(idleBursts - 1, game.Host.Pools.IdleCount(burstPool));
         Assert.Contains(SoundName.BubblePop, sounds);

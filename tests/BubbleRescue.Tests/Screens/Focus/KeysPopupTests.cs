@@ -67,13 +67,13 @@ public sealed class KeysPopupTests
         play.Host.Services.Preferences.SetString(KeyBindings.PreferenceKey(PlayAction.Fire), new FilePreferences(file).GetString(KeyBindings.PreferenceKey(PlayAction.Fire)));
         play.Host.Services.Preferences.SetString(KeyBindings.PreferenceKey(PlayAction.AimLeft), "key:A");
         KeyBindings.Choose(play.Host.Services.Preferences, PlayAction.Hint, new KeyChoice(Key.J));
-        int moves = play.Board.uiOrder.m_Moves;
+        int moves = play.Board.progress.m_Moves;
         Keys.Press(play.Host, Key.A);
         Assert.Equal(KeyboardAim.TurnStep, play.Gun.SceneObject.GetComponent<KeyboardAim>()!.Angle, 3);
         Keys.Press(play.Host, Key.Space);
-        Assert.Equal(moves, play.Board.uiOrder.m_Moves);
+        Assert.Equal(moves, play.Board.progress.m_Moves);
         play.Host.Input.FeedCharacter('A');
         play.Host.Step(TestGame.Frame);
-        Assert.Equal(moves - 1, play.Board.uiOrder.m_Moves);
+        Assert.Equal(moves - 1, play.Board.progress.m_Moves);
     }
 }

@@ -12,15 +12,15 @@ public sealed class LevelFlowByKeysTests
         var game = new FlowGame(secondStart: false);
         game.RunUntil(() => game.IsOpen(PopupName.PopupTutorial) && !game.IsOpen(PopupName.PopupPreplay));
         game.Run(0.5f);
-        int moves = game.Parts.Board.uiOrder.m_Moves;
+        int moves = game.Parts.Board.progress.m_Moves;
 
         Keys.Press(game.Host, Key.Space);
         Assert.False(game.IsOpen(PopupName.PopupTutorial));
         game.RunUntil(() => game.Canvas.m_ListPopupOpening.Count == 1 && game.Parts.Board.gun.playerBubble is not null);
-        Assert.Equal(moves, game.Parts.Board.uiOrder.m_Moves);
+        Assert.Equal(moves, game.Parts.Board.progress.m_Moves);
 
         Keys.Press(game.Host, Key.Space);
-        Assert.Equal(moves - 1, game.Parts.Board.uiOrder.m_Moves);
+        Assert.Equal(moves - 1, game.Parts.Board.progress.m_Moves);
     }
 
     [Fact]

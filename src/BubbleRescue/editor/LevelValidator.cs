@@ -2,8 +2,9 @@ using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
+using BubbleRescue.Texts;
 
-namespace LevelForge;
+namespace BubbleRescue.Editor;
 
 /// <summary>
 /// Checks that a level can be laid out and won: move budget and star thresholds, a known target, known map ids,
@@ -12,22 +13,25 @@ namespace LevelForge;
 /// </summary>
 public static class LevelValidator
 {
-    private static readonly HashSet<OBJECT_ID> DinoOrder =
-    [
-        OBJECT_ID.DINO, OBJECT_ID.DINO_IN_CAGE, OBJECT_ID.DINO_BUBBLE, OBJECT_ID.DINO_BUBBLE_HEXA,
-        OBJECT_ID.DINO_BUBBLE_TRIANGLE, OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER,
-    ];
-
-    private static readonly HashSet<OBJECT_ID> ColourOrder = [OBJECT_ID.DINO_COLOR, OBJECT_ID.DINO_COLOR_DIAMOND];
-
     // These leave the first row without being counted: they fly away or cannot be destroyed.
     private static readonly HashSet<OBJECT_ID> NeverRuby = [OBJECT_ID.BAT, OBJECT_ID.BALLOON, OBJECT_ID.DINO_ROTATE];
 
     private const int RotatingCode = MapIdTable.RotateCentre;
 
+    private static readonly Dictionary<OBJECT_COLOR, string> ColourKeys = new()
+    {
+        [OBJECT_COLOR.BLUE] = "editor.colour.blue",
+        [OBJECT_COLOR.GREEN] = "editor.colour.green",
+        [OBJECT_COLOR.ORANGE] = "editor.colour.orange",
+        [OBJECT_COLOR.PINK] = "editor.colour.pink",
+        [OBJECT_COLOR.PURPLE] = "editor.colour.purple",
+        [OBJECT_COLOR.RED] = "editor.colour.red",
+        [OBJECT_COLOR.YELLOW] = "editor.colour.yellow",
+    };
+
     /// <summary>
-    /// The problems found, each a short sentence; empty for a good level. <paramref name="level"/> is the level the map
-    /// is played as, counted from 1; without it the checks that depend on the level are left out.
+    /// The problems found, each a short sentence in the current language; empty for a good level. <paramref name="level"/>
+    /// is the level the map is played as, counted from 1; without it the checks that depend on the level are left out.
     /// </summary>
     public static IReadOnlyList<string> Validate(MapInfo map, int? level = null)
     {
@@ -57,17 +61,17 @@ public static class LevelValidator
     {
         if (map.steps_num < 1)
         {
-            problems.Add($"steps_num {map.steps_num}: a level needs at least one move");
+            problems.Add(Tr.Format("editor.check.no_moves", map.steps_num));
         }
 
         List<int>? scores = map.target_scores;
         if (scores is null || scores.Count != 3)
         {
-            problems.Add("target_scores: a level needs three star thresholds");
+            problems.Add(Tr.Get("editor.check.three_thresholds"));
         }
         else if (scores[0] < 1 || scores[1] <= scores[0] || scores[2] <= scores[1])
         {
-            problems.Add($"target_scores [{string.Join(", ", scores)}]: thresholds must be positive and increasing");
+            problems.Add(Tr.Format("editor.check.rising_thresholds", string.Join(", ", scores)));
         }
     }
 
@@ -75,25 +79,25 @@ public static class LevelValidator
     {
         if (!map.targets.SequenceEqual(map.target_bubbles))
         {
-            problems.Add("targets: must hold the same entries as target_bubbles");
+            problems.Add(Tr.Get("editor.check.targets_differ"));
         }
 
         if (map.target_bubbles.Count != 1)
         {
-            problems.Add($"target_bubbles: a level names exactly one target, not {map.target_bubbles.Count}");
+            problems.Add(Tr.Format("editor.check.one_target", map.target_bubbles.Count));
             return null;
         }
 
         (string key, int count) = map.target_bubbles.GetAt(0);
         if (count < 1)
         {
-            problems.Add($"target {key}: the count must be at least 1, not {count}");
+            problems.Add(Tr.Format("editor.check.target_count", key, count));
         }
 
         GAME_MODE? mode = Board.TryGetGameMode(key, out GAME_MODE known) ? known : null;
         if (mode is null)
         {
-            problems.Add($"target {key}: unknown target key");
+            problems.Add(Tr.Format("editor.check.unknown_target", key));
         }
 
         return mode;
@@ -114,18 +118,18 @@ public static class LevelValidator
                 continue;
             }
 
-            string entry = $"bubble {index} (id {bubble.id} at {bubble.x}, {bubble.y})";
+            string entry = Tr.Format("editor.check.entry", index, bubble.id, bubble.x, bubble.y);
             OBJECT_ID kind = MapIdTable.KindOf(bubble.id);
             var fileCell = new Cell(bubble.x, bubble.y);
             if (kind == OBJECT_ID.NONE)
             {
-                problems.Add($"{entry}: unknown map id");
+                problems.Add(Tr.Format("editor.check.unknown_id", entry));
                 continue;
             }
 
             if (!LevelGrid.Editor.Contains(fileCell))
             {
-                problems.Add($"{entry}: outside the grid (columns 0-10, 0-9 on even rows, rows 1-99)");
+                problems.Add(Tr.Format("editor.check.off_grid", entry));
                 continue;
             }
 
@@ -135,15 +139,15 @@ public static class LevelValidator
             {
                 if (!board.Contains(cell))
                 {
-                    problems.Add($"{entry}: covers board cell {cell}, outside the board");
+                    problems.Add(Tr.Format("editor.check.off_board", entry, cell));
                 }
                 else if (cell.Y >= rowsInPlay)
                 {
-                    problems.Add($"{entry}: covers board cell {cell}, below the {rowsInPlay} rows in play");
+                    problems.Add(Tr.Count("editor.check.below_rows", rowsInPlay, entry, cell));
                 }
                 else if (owners.TryGetValue(cell, out int owner))
                 {
-                    problems.Add($"{entry}: covers board cell {cell}, already taken by bubble {owner}");
+                    problems.Add(Tr.Format("editor.check.cell_taken", entry, cell, owner));
                 }
             }
 
@@ -173,8 +177,7 @@ public static class LevelValidator
 
         if ((centre.y & 1) == 0)
         {
-            problems.Add($"rotating creature at ({centre.x}, {centre.y}): must stand on an odd row, "
-                + "or moving it to the centre changes which rows are shifted");
+            problems.Add(Tr.Format("editor.check.rotating_row", centre.x, centre.y));
         }
 
         return new Cell(LevelGrid.RotatingCentre.X - centre.x, LevelGrid.RotatingCentre.Y - centre.y);
@@ -186,13 +189,14 @@ public static class LevelValidator
     {
         LevelGrid grid = rotating ? LevelGrid.Rotating : LevelGrid.Editor;
         int rows = grid.LastRow + 1;
-        var cells = new PlacedCells(new OBJECT_ID[grid.Width, rows], new OBJECT_COLOR[grid.Width, rows]);
+        var cells = new PlacedCells(new OBJECT_ID[grid.Width, rows], new OBJECT_COLOR[grid.Width, rows], new Cell[grid.Width, rows]);
         foreach (Placed item in placed)
         {
             foreach (Cell cell in item.Cells)
             {
                 cells.Kinds[cell.X, cell.Y] = item.Kind;
                 cells.Colours[cell.X, cell.Y] = MapIdTable.ColorOf(item.Entry.id);
+                cells.Roots[cell.X, cell.Y] = item.Cells[0];
             }
         }
 
@@ -212,7 +216,7 @@ public static class LevelValidator
 
         foreach (Placed item in placed.Where(item => !held.Contains(item.Cells[0].X, item.Cells[0].Y)))
         {
-            problems.Add($"bubble at ({item.Entry.x}, {item.Entry.y}): hangs from nothing and would fall at the first shot");
+            problems.Add(Tr.Format("editor.check.hangs", item.Entry.x, item.Entry.y));
         }
     }
 
@@ -221,8 +225,8 @@ public static class LevelValidator
     {
         int counted = mode switch
         {
-            GAME_MODE.DINO => placed.Count(item => DinoOrder.Contains(item.Kind)),
-            GAME_MODE.DINO_COLOR => placed.Count(item => ColourOrder.Contains(item.Kind)),
+            GAME_MODE.DINO => placed.Count(item => OrderRule.Accepts(OBJECT_ID.DINO, item.Kind)),
+            GAME_MODE.DINO_COLOR => placed.Count(item => OrderRule.Accepts(OBJECT_ID.DINO_COLOR, item.Kind)),
             GAME_MODE.RUBY => placed.Count(item => item.Entry.y == 1 && !NeverRuby.Contains(item.Kind)),
             _ => placed.Count(item => item.Kind == OBJECT_ID.DINO_ROTATE),
         };
@@ -231,13 +235,12 @@ public static class LevelValidator
         {
             if (counted != 1 || target.Value != 1)
             {
-                problems.Add($"target {target.Key} {target.Value}: a rotating level has one rotating creature and a target of 1, "
-                    + $"found {counted} creatures");
+                problems.Add(Tr.Count("editor.check.rotating_target", counted, target.Key, target.Value));
             }
         }
         else if (target.Value > counted)
         {
-            problems.Add($"target {target.Key} {target.Value}: only {counted} objects on the board count for it");
+            problems.Add(Tr.Count("editor.check.out_of_reach", counted, target.Key, target.Value));
         }
     }
 
@@ -248,19 +251,23 @@ public static class LevelValidator
         IReadOnlyList<OBJECT_COLOR> tutorial = Board.TutorialColorsOf(level);
         foreach (OBJECT_COLOR color in tutorial.Where(color => !placed.Any(item => MapIdTable.ColorOf(item.Entry.id) == color)))
         {
-            problems.Add($"level {level} opens with {string.Join(" and ", tutorial)} shots, but no {color} object is on the board");
+            problems.Add(Tr.Format("editor.check.tutorial_colours", level, ColourName(tutorial[0]), ColourName(tutorial[^1]), ColourName(color)));
         }
     }
+
+    private static string ColourName(OBJECT_COLOR color) => Tr.Get(ColourKeys[color]);
 
     private sealed record Placed(BubbleInfo Entry, OBJECT_ID Kind, Cell[] Cells);
 
     // The objects laid out by the file, cell by cell.
-    private readonly record struct PlacedCells(OBJECT_ID[,] Kinds, OBJECT_COLOR[,] Colours) : IBoardCells
+    private readonly record struct PlacedCells(OBJECT_ID[,] Kinds, OBJECT_COLOR[,] Colours, Cell[,] Roots) : IBoardCells
     {
         public bool IsOccupied(int x, int y) => Kinds[x, y] != OBJECT_ID.NONE;
 
         public OBJECT_ID KindAt(int x, int y) => Kinds[x, y];
 
         public OBJECT_COLOR ColourAt(int x, int y) => Colours[x, y];
+
+        public (int X, int Y) RootOf(int x, int y) => IsOccupied(x, y) ? (Roots[x, y].X, Roots[x, y].Y) : (x, y);
     }
 }

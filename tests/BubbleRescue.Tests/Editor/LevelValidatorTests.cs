@@ -1,11 +1,11 @@
 using BubbleRescue.Boards;
-using LevelForge;
+using BubbleRescue.Editor;
 
-namespace BubbleRescue.Tests.Tools;
+namespace BubbleRescue.Tests.Editor;
 
 public sealed class LevelValidatorTests
 {
-    private static MapInfo Level(string key, int count, params (int Id, int X, int Y)[] bubbles)
+    internal static MapInfo Level(string key, int count, params (int Id, int X, int Y)[] bubbles)
     {
         var map = new MapInfo { steps_num = 20, id = 1, target_scores = [100, 200, 300] };
         map.target_bubbles.Add(key, count);
@@ -70,7 +70,7 @@ public sealed class LevelValidatorTests
         { "a target key outside the table", Level("type_5", 1, (136, 3, 2)), "unknown target key" },
         { "a count of zero", Level("type_1", 0, (136, 3, 2)), "at least 1" },
         { "more dinos wanted than placed", Level("type_1", 3, (136, 3, 2), (113, 5, 2)), "only 2 objects" },
-        { "a colour dino does not count for a dino order", Level("type_1", 2, (136, 3, 2), (13, 5, 2)), "only 1 objects" },
+        { "a colour dino does not count for a dino order", Level("type_1", 2, (136, 3, 2), (13, 5, 2)), "only 1 object on the board counts" },
         { "an even-row rotating creature", Rotating(5, 6, (0, 4, 6)), "must stand on an odd row" },
         { "a rotating ball reaching past the grid", Rotating(5, 3, Column(5, 4, 17)), "board cell (15, 31), outside the board" },
         { "a rotating level without its creature", WithoutCreature(), "found 0 creatures" },
@@ -95,13 +95,13 @@ public sealed class LevelValidatorTests
     }
 
     [Theory]
-    [InlineData(1, "", "PURPLE ORANGE")]
-    [InlineData(1, "4", "ORANGE")]
+    [InlineData(1, "", "purple orange")]
+    [InlineData(1, "4", "orange")]
     [InlineData(1, "4 2", "")]
     [InlineData(4, "1273 14", "")]
     [InlineData(2, "11", "")]
-    [InlineData(2, "1!", "RED")]
-    [InlineData(11, "171", "RED")]
+    [InlineData(2, "1!", "red")]
+    [InlineData(11, "171", "red")]
     [InlineData(8, "", "")]
     [InlineData(12, "", "")]
     public void TutorialLevelHoldsTheColoursOfItsFirstShots(int level, string codes, string missing)
@@ -114,7 +114,7 @@ public sealed class LevelValidatorTests
             map.bubbles.Add(new BubbleInfo { id = int.Parse(code.TrimEnd('!')), x = x++, y = 2, is_invalid = code.EndsWith('!') });
         }
 
-        string shots = string.Join(" and ", Board.TutorialColorsOf(level));
+        string shots = string.Join(" and ", Board.TutorialColorsOf(level).Select(color => color.ToString().ToLowerInvariant()));
         Assert.Equal(
             missing.Split(' ', StringSplitOptions.RemoveEmptyEntries)
                 .Select(color => $"level {level} opens with {shots} shots, but no {color} object is on the board"),

@@ -1,7 +1,7 @@
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 
-namespace LevelForge;
+namespace BubbleRescue.Editor;
 
 /// <summary>A cell of the hex grid: column <c>X</c>, row <c>Y</c> counted downwards.</summary>
 public readonly record struct Cell(int X, int Y)
