@@ -247,12 +247,11 @@ public partial class Board
     /// <summary>Empties every cell of the object's footprint that still refers to it.</summary>
     public void ClearFootprint(BoardObject boardObject)
     {
-        Span<(int X, int Y)> covered = stackalloc (int, int)[6];
-        int count = Kinds.CoveredCells(boardObject.m_Id, boardObject.m_X, boardObject.m_Y, covered);
-        ClearCellOf(boardObject, boardObject.m_X, boardObject.m_Y);
+        Span<(int X, int Y)> cells = stackalloc (int, int)[Kinds.MostCells];
+        int count = Kinds.CellsOf(boardObject.m_Id, boardObject.m_X, boardObject.m_Y, cells);
         for (int i = 0; i < count; i++)
         {
-            ClearCellOf(boardObject, covered[i].X, covered[i].Y);
+            ClearCellOf(boardObject, cells[i].X, cells[i].Y);
         }
     }
 

@@ -182,18 +182,7 @@ public partial class Board : SingleInstance<Board>
     public NeighbourEnumerator Neighbours(Tile tile) => new(this, tile.X, tile.Y);
 
     /// <summary>Some neighbour holds an object.</summary>
-    public bool CheckNearbyLink(Tile tile)
-    {
-        foreach (Tile near in Neighbours(tile))
-        {
-            if (near.BoardObject is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool CheckNearbyLink(Tile tile) => LandingRule.Touches(new TileCells(this), tile.X, tile.Y, NeighbourColumns, AvailableRows);
 
     /// <summary>The first neighbour whose object has the kind, or none.</summary>
     public Tile? IsNearbyObject(Tile tile, OBJECT_ID id)
@@ -231,7 +220,7 @@ public partial class Board : SingleInstance<Board>
 
     // The board as the board model reads it, and as an area chain runs on it: each step later by the wave, with its
     // effects and sounds.
-    private readonly struct TileCells(Board owner) : IAreaBoard
+    private readonly struct TileCells(Board owner) : IAreaBoard, ILandingBoard
     {
         public int Columns => owner.NeighbourColumns;
 
@@ -249,6 +238,8 @@ public partial class Board : SingleInstance<Board>
 
         public (int X, int Y) RootOf(int x, int y) =>
             owner.board[x, y].BoardObject is { } placed ? (placed.m_X, placed.m_Y) : (x, y);
+
+        public Vector2 PositionOf(int x, int y) => owner.board[x, y].Position;
 
         public float WaveAt(int fromX, int fromY, int x, int y, float delay) =>
             CalculateTimeDelay(owner.board[x, y].Position, owner.board[fromX, fromY].Position) + delay;
