@@ -129,6 +129,13 @@ public class LabelFitTests
         }
     });
 
+    [Fact]
+    public void TheNoBreakSpaceThatGroupsThousandsIsAsWideAsASpace()
+    {
+        Font main = Fonts.Value.Main;
+        Assert.Equal(Raylib.MeasureTextEx(main, "5 290", 40f, 0f).X, Raylib.MeasureTextEx(main, "5\u00A0290", 40f, 0f).X);
+    }
+
     private static void InLanguage(string code, Action<Fit> check)
     {
         (Font main, Font? cjk) = Fonts.Value;
