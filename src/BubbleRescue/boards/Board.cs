@@ -220,7 +220,7 @@ public partial class Board : SingleInstance<Board>
 
     // The board as the board model reads it, and as an area chain runs on it: each step later by the wave, with its
     // effects and sounds.
-    private readonly struct TileCells(Board owner) : IAreaBoard, ILandingBoard
+    private readonly struct TileCells(Board owner) : IReactionBoard, ILandingBoard
     {
         public int Columns => owner.NeighbourColumns;
 
@@ -260,6 +260,27 @@ public partial class Board : SingleInstance<Board>
         public void MeteorOn(int x, int y, float delay) => owner.MeteorOn(owner.board[x, y], delay);
 
         public void Fireflies(int x, int y, float delay) => owner.SendFireflies(owner.board[x, y], delay);
+
+        public bool TakesTurn(int x, int y)
+        {
+            Tile cell = owner.board[x, y];
+            if (owner.reactionNearby.Contains(cell) || owner.handledTiles.Contains(cell) || owner.reactionSkip?.Contains(cell) == true)
+            {
+                return false;
+            }
+
+            owner.handledTiles.Add(cell);
+            return true;
+        }
+
+        public bool Wears(int x, int y)
+        {
+            BoardObject worn = owner.board[x, y].BoardObject!;
+            worn.TakeDamage();
+            return worn.m_HP <= 0;
+        }
+
+        public OBJECT_COLOR DrawnColour() => owner.GetRandomColor();
     }
 
     /// <summary>Walks the up-to-six neighbours of a cell without allocating.</summary>

@@ -8,12 +8,14 @@ namespace BubbleRescue.Tests.Boards.Model;
 /// A board drawn as text that area chains and landings run on, writing down each step they take. One line a row from
 /// row 0: '.' empty, R, G and B plain bubbles, 3 and 5 the small and big bomb, L lightning, M meteor, W rainbow,
 /// F firefly bubble, O boomerang, D the rotating creature, d a creature to rescue, S a stone, m moss, n a colourless
-/// bubble, T the root of a triangle bubble and t its other cells.
+/// bubble, T the root of a triangle bubble and t its other cells, g a gem, ? a hidden bubble, o a two-hit balloon.
+/// Every object has one hit point; drawn colours are green.
 /// </summary>
-internal sealed class DrawnBoard : IAreaBoard, ILandingBoard
+internal sealed class DrawnBoard : IReactionBoard, ILandingBoard
 {
     private readonly OBJECT_ID[,] kinds;
     private readonly OBJECT_COLOR[,] colours;
+    private readonly HashSet<(int X, int Y)> reacted = new();
     private (int X, int Y) triangle = (-1, -1);
 
     public DrawnBoard(OBJECT_COLOR shotColour, params string[] rows)
@@ -99,6 +101,16 @@ internal sealed class DrawnBoard : IAreaBoard, ILandingBoard
 
     public void Fireflies(int x, int y, float delay) => Steps.Add($"fireflies {x},{y}");
 
+    public bool TakesTurn(int x, int y) => reacted.Add((x, y));
+
+    public bool Wears(int x, int y)
+    {
+        Steps.Add($"wear {x},{y}");
+        return true;
+    }
+
+    public OBJECT_COLOR DrawnColour() => OBJECT_COLOR.GREEN;
+
     private static OBJECT_ID KindOf(char c) => c switch
     {
         '.' => OBJECT_ID.NONE,
@@ -113,6 +125,9 @@ internal sealed class DrawnBoard : IAreaBoard, ILandingBoard
         'd' => OBJECT_ID.DINO,
         'S' => OBJECT_ID.STONE,
         'm' => OBJECT_ID.MOSS,
+        'g' => OBJECT_ID.DIAMOND,
+        '?' => OBJECT_ID.BUBBLE_SECRET,
+        'o' => OBJECT_ID.BALLOON_2HP,
         'n' => OBJECT_ID.BUBBLE_NO_COLOR,
         'T' or 't' => OBJECT_ID.BUBBLE_TRIANGLE,
         _ => OBJECT_ID.BUBBLE,
