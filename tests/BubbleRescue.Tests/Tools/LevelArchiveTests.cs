@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text;
 using System.Text.Json;
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
@@ -181,6 +182,24 @@ public sealed class LevelArchiveTests
         }
     }
 
+    [Theory]
+    // The lessons, and levels whose careful runs turn on the bot's closest calls (the order of a meteor's cells).
+    [InlineData(1)]
+    [InlineData(16)]
+    [InlineData(1725)]
+    [InlineData(3273)]
+    public void TheGeneratorProvesACommittedLevelAgainByteForByte(int level)
+    {
+        // The whole proof is repeated: layout, budget, thresholds and every run the report line sums up.
+        int seed = ArchiveSeed;
+        ProvenLevel proven = Forge.Run(new Prover(seed, ProofSettings.Default), Curriculum.Build(seed), level, level, 1).Single();
+
+        Assert.Equal(Levels.Value[level - 1].ToJson(), proven.Map.ToJson());
+        byte[] table = new LevelReport(seed, [proven]).Files().Single(file => file.Name == "levels.md").Bytes;
+        Assert.Equal(ReportLine(File.ReadAllText(Path.Combine(RepositoryLayout.ReportFolder(Root), "levels.md")), level),
+            ReportLine(Encoding.UTF8.GetString(table), level));
+    }
+
     [Fact]
     public void ASmallRangeGivesTheSameArchiveAndReportOnAnyNumberOfThreads()
     {
@@ -247,6 +266,9 @@ public sealed class LevelArchiveTests
         var none = new StrengthRecord(BotStrength.careful, []);
         return new ProvenLevel(new LevelPlan(level, GameModeLevels.ModeOf(map), 0, Lesson.None, null, [], [], false), map, string.Empty, none, none, none);
     }
+
+    private static string ReportLine(string table, int level) =>
+        table.Split('\n').Single(line => line.StartsWith($"| {level} |", StringComparison.Ordinal));
 
     private static List<MapInfo> ReadArchive()
     {
