@@ -1,15 +1,15 @@
 using BubbleRescue.Boards.Model;
 using System.Numerics;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Boards;
 
 /// <summary>The board: the hexagonal grid of cells and everything that happens on it.</summary>
-public partial class Board : SingleInstance<Board>
+public partial class Board : SingleInstance<Board>, IObjectBoard, IShotBoard
 {
     /// <summary>The grid, indexed [column, row].</summary>
     public Tile[,] board = new Tile[0, 0];
@@ -47,12 +47,18 @@ public partial class Board : SingleInstance<Board>
 
     public Gun gun = null!;
 
-    public UIOrder uiOrder = null!;
+    /// <summary>The target panel, where the board's icons fly.</summary>
+    public IOrderPanel uiOrder = null!;
 
     /// <summary>The level's order, moves and score, which the rules count into and the panel shows.</summary>
     public LevelProgress progress = null!;
 
-    public CharacterManager characterManager = null!;
+    public IBoardCharacters characterManager = null!;
+
+    /// <summary>The player's profile: the level being played and the booster stock.</summary>
+    public PlayerInfo player = null!;
+
+    public ISoundFx sound = null!;
 
     public CameraScaler cameraScaler = null!;
 
@@ -84,6 +90,30 @@ public partial class Board : SingleInstance<Board>
     public int shootCount;
 
     public int magnetCount;
+
+    GAME_MODE IObjectBoard.Mode => gameMode;
+
+    GAME_MODE IShotBoard.Mode => gameMode;
+
+    LevelProgress IObjectBoard.Progress => progress;
+
+    LevelProgress IShotBoard.Progress => progress;
+
+    ISoundFx IObjectBoard.Sound => sound;
+
+    ISoundFx IShotBoard.Sound => sound;
+
+    float IObjectBoard.LauncherY => gun.SceneObject.Position.Y;
+
+    SceneObject IObjectBoard.Group => bubbleGroup.SceneObject;
+
+    SceneObject IObjectBoard.OrderIcon => uiOrder.OrderIcon;
+
+    SceneObject IObjectBoard.MovesCounter => uiOrder.MovesCounter;
+
+    bool IShotBoard.IsRotated => bubbleGroup.IsRotated;
+
+    bool IShotBoard.IsThreeSlot => characterManager.CurrentCharacter == CHARACTER_TYPE.VELDRIN;
 
     /// <summary>Position of the board's origin in the world.</summary>
     public Vector2 Origin => new(SceneObject.Position.X, SceneObject.Position.Y);
@@ -158,6 +188,15 @@ public partial class Board : SingleInstance<Board>
         x >= 0 && y >= 0 && x < board.GetLength(0) && y < board.GetLength(1);
 
     public Tile GetTile(int x, int y) => board[x, y];
+
+    Vector3 IObjectBoard.WorldPointOf(SceneObject target) => cameraScaler.WorldPointOf(target);
+
+    float IObjectBoard.TakeCollectStagger(float step)
+    {
+        float stagger = timeCollectRemaining;
+        timeCollectRemaining += step;
+        return stagger;
+    }
 
     public Vector2 GetTilePosition(int x, int y) => board[x, y].Position;
 
