@@ -1,5 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
+using BubbleRescue.Bot;
 using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Editor;
 using BubbleRescue.Objects;
@@ -12,7 +14,6 @@ using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
-using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Desktop;
 
@@ -35,16 +36,13 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private readonly MapScenery scenery;
     private readonly PlayFlow flow;
     private readonly FixedSteps clock = new();
-    private readonly string dataFolder;
-    private ReplayRecorder recorder = null!;
-    private DateTime levelStarted;
+    private readonly ReplayKeeper replays;
     private ReplayView? replayView;
-    private Replay? watchRequested;
     private bool quitAfterReplay;
     private readonly bool picturesOnly;
     private bool quit;
 
-    private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel,
+    private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, bool scripted,
         Online.CloudServices? cloud)
     {
         this.host = host;
@@ -56,36 +54,12 @@ internal sealed class GameView : IScriptTarget, IDisposable
         this.pictures = pictures;
         lookup = (string? name, out Texture2D texture) => pictures.TryGetTexture(name, out texture) || scenery.TryGetTexture(name, out texture);
         // The held aim and the shots are for pictures of a level given on the command line.
-        bool scripted = startLevel is not null;
-        flow = new PlayFlow(host, parts, new PlayFlowOptions(line.Seed ?? 1, line.Autoplay, scripted ? line.Aim : null,
-            scripted ? line.Fire : null, line.Popup));
-        dataFolder = line.DataDir ?? GameIdentity.DefaultDataFolder();
+        int seed = line.Seed ?? 1;
+        flow = new PlayFlow(host, parts, new PlayFlowOptions(new BotPilot(seed), line.Autoplay ? new BotPilot(seed) : null,
+            scripted ? line.Aim : null, scripted ? line.Fire : null, line.Popup));
         picturesOnly = line.Screenshot is not null;
-        Record();
-    }
-
-    // Every level played leaves its replay in the data folder; the result popup can show it again.
-    private void Record()
-    {
-        recorder = ReplayRecorder.Attach(parts.Play, reseeds: true);
-        parts.Board.PlayStarting += _ => levelStarted = DateTime.UtcNow;
-        recorder.Recorded += Keep;
-        if (parts.PlayScene.m_PopupResult is { } result)
-        {
-            result.m_OnWatch = () => watchRequested = recorder.Last;
-        }
-    }
-
-    private void Keep(Replay replay)
-    {
-        try
-        {
-            ReplayFiles.Keep(dataFolder, replay, levelStarted);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"{Usage.ProgramName}: the replay could not be kept in {dataFolder}: {e.Message}");
-        }
+        replays = ReplayKeeper.Attach(parts, line.DataDir ?? GameIdentity.DefaultDataFolder(),
+            failure => Console.Error.WriteLine($"{Usage.ProgramName}: {failure}"));
     }
 
     /// <summary>Watches a replay over the game until the player leaves it.</summary>
@@ -199,7 +173,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
             parts.PlayScene.m_StartLevel = level;
         }
 
-        var view = new GameView(host, parts, pictures, line, start, cloud);
+        var view = new GameView(host, parts, pictures, line, scripted: start is not null, cloud);
         return line.Replay is { } replay && !view.WatchAtStart(replay) ? null : view;
     }
 
@@ -299,9 +273,8 @@ internal sealed class GameView : IScriptTarget, IDisposable
             flow.AfterFrame(FixedSteps.Step);
         }
 
-        if (watchRequested is { } watched && parts.PlayScene.m_CurrentMapInfo is { } map)
+        if (parts.PlayScene.m_CurrentMapInfo is { } map && replays.TakeWatchRequest() is { } watched)
         {
-            watchRequested = null;
             StartReplay(watched, map);
         }
     }

@@ -109,12 +109,13 @@ internal static class GameWindow
         FrameStats? stats = line.Stats ? new FrameStats() : null;
         // The title card is the loading cover: the first picture on the screen, shown while the rest is built
         // behind it, and let go when the game appears.
-        using var title = new TitleHolder(line.Gallery ? null : TitleCard.Baked(font.Font, canvas.Scale));
+        using var title = new TitleHolder(line.Gallery ? null : new TitleCard(font.Font));
         if (title.Card is { } card)
         {
             ShowCover(canvas, card);
             stats?.Shown();
             FrameStats.StartupStep("cover shown");
+            card.Bake(canvas.Scale);
         }
         using var audio = RaylibAudioOutput.Open(sounds.Result);
         services = services with { Audio = audio };
@@ -309,7 +310,7 @@ internal static class GameWindow
     private static void ShowCover(Canvas canvas, TitleCard card)
     {
         canvas.Begin();
-        card.Draw(0f);
+        card.DrawAtOnce();
         canvas.End();
         Raylib.BeginDrawing();
         canvas.Present();

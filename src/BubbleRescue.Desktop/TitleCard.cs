@@ -51,18 +51,28 @@ internal sealed class TitleCard : IDisposable
     // The sky, its clouds, the heap and the title do not move: they are painted once, and only the bubbles float on top.
     private RenderTexture2D backdrop;
 
-    /// <summary>
-    /// A card with its still part painted at <paramref name="scale"/> texture pixels per canvas unit (the canvas's
-    /// own); make it outside any other drawing, before the first frame.
-    /// </summary>
-    public static TitleCard Baked(Font font, float scale)
+    private readonly Font font;
+
+    /// <summary>A card titled in <paramref name="font"/>; <see cref="Bake"/> it before it is drawn frame after frame.</summary>
+    public TitleCard(Font font)
     {
-        var card = new TitleCard();
-        card.Bake(font, scale);
-        return card;
+        this.font = font;
     }
 
-    private void Bake(Font font, float scale)
+    /// <summary>
+    /// Draws the whole card at rest straight onto the canvas, as the first frame: nothing need be painted before it.
+    /// </summary>
+    public void DrawAtOnce()
+    {
+        DrawStill();
+        DrawBubbles(0f, 1f);
+    }
+
+    /// <summary>
+    /// Paints the still part at <paramref name="scale"/> texture pixels per canvas unit (the canvas's own), for
+    /// <see cref="Draw"/>; call it outside any other drawing.
+    /// </summary>
+    public void Bake(float scale)
     {
         backdrop = Raylib.LoadRenderTexture((int)MathF.Ceiling(Canvas.Width * scale), (int)MathF.Ceiling(Canvas.Height * scale));
         Raylib.SetTextureFilter(backdrop.Texture, TextureFilter.Bilinear);
@@ -70,6 +80,15 @@ internal sealed class TitleCard : IDisposable
         Rlgl.PushMatrix();
         Rlgl.Scalef(scale, scale, 1f);
         Canvas.UseCanvasBlend();
+        DrawStill();
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawStill()
+    {
         DrawSky();
         foreach ((Vector2 at, float size) in Clouds)
         {
@@ -78,10 +97,6 @@ internal sealed class TitleCard : IDisposable
         GridPreview.Draw(heap, Vector2.Zero);
         Logo.DrawCentred(font, "Bubble", new Vector2(Canvas.Width / 2f, 600), 250, FirstLine);
         Logo.DrawCentred(font, "Rescue", new Vector2(Canvas.Width / 2f, 830), 250, SecondLine);
-        Raylib.EndBlendMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
-        Raylib.EndTextureMode();
     }
 
     /// <summary>Draws one frame of the card; <paramref name="seconds"/> drives the gentle bobbing.</summary>
@@ -92,6 +107,11 @@ internal sealed class TitleCard : IDisposable
         var source = new Rectangle(0, 0, backdrop.Texture.Width, -backdrop.Texture.Height);
         Raylib.DrawTexturePro(backdrop.Texture, source, new Rectangle(0, 0, Canvas.Width, Canvas.Height), Vector2.Zero, 0f,
             new Color(255, 255, 255, (int)(255 * Math.Clamp(shown, 0f, 1f))));
+        DrawBubbles(seconds, shown);
+    }
+
+    private static void DrawBubbles(float seconds, float shown)
+    {
         foreach ((Vector2 at, float radius, int color, float phase) in Floating)
         {
             var bob = new Vector2(0, MathF.Sin(seconds * 1.4f + phase) * radius * 0.08f);

@@ -44,6 +44,8 @@ public partial class Board
     private readonly List<Tile> nearbyMatchTiles = new();
     private readonly List<Tile> revealedTiles = new();
     private readonly List<Tile> handledTiles = new();
+    private List<Tile> reactionNearby = new();
+    private List<Tile>? reactionSkip;
     private readonly List<BoardObject> rescueTargets = new();
     private readonly List<Tile> cloudTiles = new();
     private readonly List<Tile> torpedoTiles = new();
@@ -246,12 +248,11 @@ public partial class Board
     /// <summary>Empties every cell of the object's footprint that still refers to it.</summary>
     public void ClearFootprint(BoardObject boardObject)
     {
-        Span<(int X, int Y)> covered = stackalloc (int, int)[6];
-        int count = Kinds.CoveredCells(boardObject.m_Id, boardObject.m_X, boardObject.m_Y, covered);
-        ClearCellOf(boardObject, boardObject.m_X, boardObject.m_Y);
+        Span<(int X, int Y)> cells = stackalloc (int, int)[Kinds.MostCells];
+        int count = Kinds.CellsOf(boardObject.m_Id, boardObject.m_X, boardObject.m_Y, cells);
         for (int i = 0; i < count; i++)
         {
-            ClearCellOf(boardObject, covered[i].X, covered[i].Y);
+            ClearCellOf(boardObject, cells[i].X, cells[i].Y);
         }
     }
 
@@ -420,29 +421,9 @@ public partial class Board
     /// <summary>Objects next to a popped cell react once per turn: they lose a hit point or change.</summary>
     private void NeighbourReactions(Tile popped, float delay, List<Tile> nearby, List<Tile>? skip)
     {
-        foreach (Tile cell in CheckNearbyMatch(popped))
-        {
-            if (cell.BoardObject is not { } boardObject || nearby.Contains(cell) || handledTiles.Contains(cell)
-                || (skip is not null && skip.Contains(cell)))
-            {
-                continue;
-            }
-
-            handledTiles.Add(cell);
-            MatchReaction reaction = PopRule.ReactionOf(boardObject.m_Id);
-            if (reaction.TakesHit)
-            {
-                boardObject.TakeDamage();
-                if (boardObject.m_HP <= 0)
-                {
-                    ExplodeTile(cell, ReactionDelay);
-                }
-            }
-            else if (reaction.Becomes != OBJECT_ID.NONE)
-            {
-                SwapObject(cell, reaction.Becomes, reaction.RandomColour ? GetRandomColor() : rootColor, delay);
-            }
-        }
+        reactionNearby = nearby;
+        reactionSkip = skip;
+        PopRule.ReactAround(new TileCells(this), popped.X, popped.Y, NeighbourColumns, AvailableRows, delay, ReactionDelay);
     }
 
     /// <summary>Specials touching the landing cell go off; the rest of the nearby class pops.</summary>

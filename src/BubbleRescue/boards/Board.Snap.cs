@@ -14,9 +14,6 @@ public partial class Board
 
     public const int CenterY = 17;
 
-    /// <summary>Side of the squares that decide which free cells a path end may snap into.</summary>
-    private const float SnapSquare = 1.2f;
-
     /// <summary>Shake reaches cells closer than this grid distance to the impact.</summary>
     private const int SpillDistance = 3;
 
@@ -31,34 +28,9 @@ public partial class Board
     /// <summary>The landing cell for a path ending at position, or none.</summary>
     public Tile? IsThisPosSnap(Vector2 position)
     {
-        Tile? best = null;
-        float bestDistance = float.PositiveInfinity;
-        int lastRow = Math.Min(boardHeightAvailable, board.GetLength(1) - 1);
-        for (int x = 0; x < boardWidth; x++)
-        {
-            for (int y = lastRow; y >= 0; y--)
-            {
-                if (HexGrid.IsOffField(x, y, boardWidth))
-                {
-                    continue;
-                }
-
-                Tile tile = board[x, y];
-                if (!SquaresOverlap(tile.Position, position) || !CanTakeShot(tile) || (y != 1 && !CheckNearbyLink(tile)))
-                {
-                    continue;
-                }
-
-                float distance = Vector2.Distance(tile.Position, position);
-                if (distance < bestDistance)
-                {
-                    best = tile;
-                    bestDistance = distance;
-                }
-            }
-        }
-
-        return best;
+        (int x, int y) = LandingRule.Landing(new TileCells(this), position, 0, NeighbourColumns, 0,
+            Math.Min(boardHeightAvailable, board.GetLength(1) - 1));
+        return x < 0 ? null : board[x, y];
     }
 
     /// <summary>The shot reached the end of its path: it becomes a board object and the turn resolves.</summary>
@@ -214,13 +186,6 @@ public partial class Board
 
     private static BoardObject BoardObjectOf(SceneObject go) =>
         go.GetComponent<BoardObject>() ?? throw new InvalidOperationException($"'{go.Name}' holds no board object.");
-
-    private static bool SquaresOverlap(Vector2 a, Vector2 b) =>
-        MathF.Abs(a.X - b.X) < SnapSquare && MathF.Abs(a.Y - b.Y) < SnapSquare;
-
-    /// <summary>A shot may take a free cell, or one whose colourless bubble or creature it pushes aside.</summary>
-    private static bool CanTakeShot(Tile tile) =>
-        tile.BoardObject is null || tile.BoardObject.m_Id is OBJECT_ID.BUBBLE_NO_COLOR or OBJECT_ID.DINO;
 
     /// <summary>Right and left steps go on away from root's column, up and down steps away from its row; diagonals both.</summary>
     private static bool IsSpillStep(Tile root, Tile from, Tile near)

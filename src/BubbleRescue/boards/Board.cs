@@ -221,18 +221,7 @@ public partial class Board : SingleInstance<Board>, IObjectBoard, IShotBoard
     public NeighbourEnumerator Neighbours(Tile tile) => new(this, tile.X, tile.Y);
 
     /// <summary>Some neighbour holds an object.</summary>
-    public bool CheckNearbyLink(Tile tile)
-    {
-        foreach (Tile near in Neighbours(tile))
-        {
-            if (near.BoardObject is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool CheckNearbyLink(Tile tile) => LandingRule.Touches(new TileCells(this), tile.X, tile.Y, NeighbourColumns, AvailableRows);
 
     /// <summary>The first neighbour whose object has the kind, or none.</summary>
     public Tile? IsNearbyObject(Tile tile, OBJECT_ID id)
@@ -270,7 +259,7 @@ public partial class Board : SingleInstance<Board>, IObjectBoard, IShotBoard
 
     // The board as the board model reads it, and as an area chain runs on it: each step later by the wave, with its
     // effects and sounds.
-    private readonly struct TileCells(Board owner) : IAreaBoard
+    private readonly struct TileCells(Board owner) : IReactionBoard, ILandingBoard
     {
         public int Columns => owner.NeighbourColumns;
 
@@ -288,6 +277,8 @@ public partial class Board : SingleInstance<Board>, IObjectBoard, IShotBoard
 
         public (int X, int Y) RootOf(int x, int y) =>
             owner.board[x, y].BoardObject is { } placed ? (placed.m_X, placed.m_Y) : (x, y);
+
+        public Vector2 PositionOf(int x, int y) => owner.board[x, y].Position;
 
         public float WaveAt(int fromX, int fromY, int x, int y, float delay) =>
             CalculateTimeDelay(owner.board[x, y].Position, owner.board[fromX, fromY].Position) + delay;
@@ -308,6 +299,27 @@ public partial class Board : SingleInstance<Board>, IObjectBoard, IShotBoard
         public void MeteorOn(int x, int y, float delay) => owner.MeteorOn(owner.board[x, y], delay);
 
         public void Fireflies(int x, int y, float delay) => owner.SendFireflies(owner.board[x, y], delay);
+
+        public bool TakesTurn(int x, int y)
+        {
+            Tile cell = owner.board[x, y];
+            if (owner.reactionNearby.Contains(cell) || owner.handledTiles.Contains(cell) || owner.reactionSkip?.Contains(cell) == true)
+            {
+                return false;
+            }
+
+            owner.handledTiles.Add(cell);
+            return true;
+        }
+
+        public bool Wears(int x, int y)
+        {
+            BoardObject worn = owner.board[x, y].BoardObject!;
+            worn.TakeDamage();
+            return worn.m_HP <= 0;
+        }
+
+        public OBJECT_COLOR DrawnColour() => owner.GetRandomColor();
     }
 
     /// <summary>Walks the up-to-six neighbours of a cell without allocating.</summary>

@@ -142,16 +142,7 @@ public sealed class LightBoard
     }
 
     /// <summary>Whether the order accepts an object of the kind leaving from the row.</summary>
-    public bool Counts(OBJECT_ID id, int row) => Mode == GAME_MODE.RUBY
-        ? row == 1
-        : OrderId switch
-        {
-            DINO => id is DINO or DINO_IN_CAGE or DINO_BUBBLE or DINO_BUBBLE_HEXA or DINO_BUBBLE_TRIANGLE
-                or DINO_BUBBLE_TRIANGLE_REVERSER,
-            DINO_COLOR => id is DINO_COLOR or DINO_COLOR_DIAMOND,
-            NONE => false,
-            _ => id == OrderId,
-        };
+    public bool Counts(OBJECT_ID id, int row) => Mode == GAME_MODE.RUBY ? row == 1 : OrderRule.Accepts(OrderId, id);
 
     /// <summary>Whether the cell holds an object the order still wants.</summary>
     public bool IsTarget(int cell) => kind[cell] != NONE && Counts(kind[cell], cell / Width);
@@ -169,20 +160,8 @@ public sealed class LightBoard
     }
 
     /// <summary>Whether some neighbour of the cell holds an object.</summary>
-    public bool HasOccupiedNeighbour(int cell)
-    {
-        Span<int> near = stackalloc int[6];
-        int count = Neighbours(cell, near);
-        for (int i = 0; i < count; i++)
-        {
-            if (kind[near[i]] != NONE)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool HasOccupiedNeighbour(int cell) =>
+        LandingRule.Touches(new LightCells(this), cell % Width, cell / Width, Width, Math.Min(Available, Rows));
 
     /// <summary>Sets, for every cell, 1 / (1 + steps to the nearest object the order still wants); 0 without one.</summary>
     public void FillCloseness(float[] into)
@@ -359,37 +338,14 @@ public sealed class LightBoard
         return NoCell;
     }
 
-    // The board's landing rule: the nearest free cell (or plain dino or colourless bubble) within reach of the
-    // point that is in the top row or touches an object.
+    // The board's landing rule, looking only at the cells within reach of the point: two rows and two columns around it.
     private int SnapCell(Vector2 point)
     {
-        int best = NoCell;
-        float bestDistance = float.PositiveInfinity;
-        // Only cells within reach of the point can qualify: two rows and two columns around it.
         int row = (int)MathF.Round((cellY[0] - point.Y) / SceneSettings.OffsetY);
         int column = (int)MathF.Round((point.X - cellX[0]) / SceneSettings.TileSize);
-        int lastRow = Math.Min(Math.Min(Available, Rows - 1), row + 2);
-        for (int x = Math.Max(0, column - 2); x < Math.Min(Width, column + 3); x++)
-        {
-            for (int y = lastRow; y >= Math.Max(0, row - 2); y--)
-            {
-                int cell = Cell(x, y);
-                if (OffField(cell) || MathF.Abs(cellX[cell] - point.X) >= 1.2f || MathF.Abs(cellY[cell] - point.Y) >= 1.2f
-                    || kind[cell] is not (NONE or BUBBLE_NO_COLOR or DINO) || (y != 1 && !HasOccupiedNeighbour(cell)))
-                {
-                    continue;
-                }
-
-                float distance = Vector2.DistanceSquared(new Vector2(cellX[cell], cellY[cell]), point);
-                if (distance < bestDistance)
-                {
-                    bestDistance = distance;
-                    best = cell;
-                }
-            }
-        }
-
-        return best;
+        (int x, int y) = LandingRule.Landing(new LightCells(this), point, Math.Max(0, column - 2), Math.Min(Width, column + 3),
+            Math.Max(0, row - 2), Math.Min(Math.Min(Available, Rows - 1), row + 2));
+        return x < 0 ? NoCell : Cell(x, y);
     }
 
     private bool OffField(int cell) => HexGrid.IsOffField(cell % Width, cell / Width, Width);
@@ -464,7 +420,7 @@ public sealed class LightBoard
             {
                 int member = Cell(group[i].X, group[i].Y);
                 Pop(member);
-                React(member, shotColor);
+                PopRule.ReactAround(new LightCells(this), group[i].X, group[i].Y, Width, Math.Min(Available, Rows), 0f, 0f);
             }
         }
         else if (resolution == ShotResolution.Lone)
@@ -528,37 +484,6 @@ public sealed class LightBoard
     }
 
     // The changes a pop makes to the neighbours that react to matches.
-    private void React(int cell, OBJECT_COLOR rootColor)
-    {
-        Span<int> near = stackalloc int[6];
-        int count = Neighbours(cell, near);
-        for (int i = 0; i < count; i++)
-        {
-            int n = near[i];
-            OBJECT_ID id = kind[n];
-            if (!Kinds.IsDestroyByNearbyMatch(id) || nearby.Contains(n) || handled.Contains(n))
-            {
-                continue;
-            }
-
-            handled.Add(n);
-            outcome.Hits++;
-            MatchReaction reaction = PopRule.ReactionOf(id);
-            if (reaction.TakesHit)
-            {
-                if (--hp[n] <= 0)
-                {
-                    Pop(n);
-                }
-            }
-            else if (reaction.Becomes != NONE)
-            {
-                // A colour drawn when it opens is one no one can count on.
-                Place(n, reaction.Becomes, reaction.RandomColour ? OBJECT_COLOR.NONE : rootColor);
-            }
-        }
-    }
-
     // What is no longer held by the top row, a balloon or the rotating creature drops; with no colour left, all does.
     private void Fall()
     {
@@ -579,25 +504,15 @@ public sealed class LightBoard
             FallRule.HoldFromTopAndBalloons(new LightCells(this), Width, rows, held);
         }
 
-        bool coloursLeft = false;
         for (int cell = 0; cell < rows * Width; cell++)
         {
-            if (kind[cell] == NONE)
-            {
-                continue;
-            }
-
-            if (!held.Contains(cell % Width, cell / Width))
+            if (kind[cell] != NONE && !held.Contains(cell % Width, cell / Width))
             {
                 Leave(cell, fell: true);
             }
-            else if (FallRule.KeepsColoursInPlay(kind[cell]))
-            {
-                coloursLeft = true;
-            }
         }
 
-        if (coloursLeft)
+        if (FallRule.ColoursInPlay(new LightCells(this), Width, rows))
         {
             return;
         }
@@ -672,18 +587,14 @@ public sealed class LightBoard
             return;
         }
 
-        int rows = Math.Min(Rows, Available + 1);
-        int firstRow = Math.Max(0, (root / Width) - 1);
-        int lastRow = Math.Min(rows - 1, (root / Width) + 1);
-        for (int y = firstRow; y <= lastRow; y++)
+        Span<(int X, int Y)> cells = stackalloc (int, int)[Kinds.MostCells];
+        int count = Kinds.CellsOf(id, root % Width, root / Width, cells);
+        for (int i = 0; i < count; i++)
         {
-            for (int x = 0; x < Width; x++)
+            (int x, int y) = cells[i];
+            if (x >= 0 && x < Width && y >= 0 && y < Rows && anchor[Cell(x, y)] == root && kind[Cell(x, y)] == id)
             {
-                int other = Cell(x, y);
-                if (anchor[other] == root && kind[other] == id)
-                {
-                    Clear(other);
-                }
+                Clear(Cell(x, y));
             }
         }
     }
@@ -706,7 +617,7 @@ public sealed class LightBoard
 
     // The copy as the board model reads it, and as an area chain runs on it: every step at once, what no one can
     // foresee left out.
-    private readonly struct LightCells(LightBoard owner) : IAreaBoard
+    private readonly struct LightCells(LightBoard owner) : IReactionBoard, ILandingBoard
     {
         public int Columns => owner.Width;
 
@@ -727,6 +638,8 @@ public sealed class LightBoard
             int root = owner.anchor[owner.Cell(x, y)];
             return (root % owner.Width, root / owner.Width);
         }
+
+        public Vector2 PositionOf(int x, int y) => new(owner.cellX[owner.Cell(x, y)], owner.cellY[owner.Cell(x, y)]);
 
         public float WaveAt(int fromX, int fromY, int x, int y, float delay) => delay;
 
@@ -749,6 +662,24 @@ public sealed class LightBoard
         public void Fireflies(int x, int y, float delay)
         {
         }
+
+        public bool TakesTurn(int x, int y)
+        {
+            int cell = owner.Cell(x, y);
+            if (owner.nearby.Contains(cell) || owner.handled.Contains(cell))
+            {
+                return false;
+            }
+
+            owner.handled.Add(cell);
+            owner.outcome.Hits++;
+            return true;
+        }
+
+        public bool Wears(int x, int y) => --owner.hp[owner.Cell(x, y)] <= 0;
+
+        // A colour drawn when it opens is one no one can count on.
+        public OBJECT_COLOR DrawnColour() => OBJECT_COLOR.NONE;
     }
 
     private int AnchorOf(int x, int y, int fallback) =>

@@ -1,7 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
-using BubbleRescue.Objects;
 using BubbleRescue.Texts;
 
 namespace BubbleRescue.Editor;
@@ -13,14 +12,6 @@ namespace BubbleRescue.Editor;
 /// </summary>
 public static class LevelValidator
 {
-    private static readonly HashSet<OBJECT_ID> DinoOrder =
-    [
-        OBJECT_ID.DINO, OBJECT_ID.DINO_IN_CAGE, OBJECT_ID.DINO_BUBBLE, OBJECT_ID.DINO_BUBBLE_HEXA,
-        OBJECT_ID.DINO_BUBBLE_TRIANGLE, OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER,
-    ];
-
-    private static readonly HashSet<OBJECT_ID> ColourOrder = [OBJECT_ID.DINO_COLOR, OBJECT_ID.DINO_COLOR_DIAMOND];
-
     // These leave the first row without being counted: they fly away or cannot be destroyed.
     private static readonly HashSet<OBJECT_ID> NeverRuby = [OBJECT_ID.BAT, OBJECT_ID.BALLOON, OBJECT_ID.DINO_ROTATE];
 
@@ -233,8 +224,8 @@ public static class LevelValidator
     {
         int counted = mode switch
         {
-            GAME_MODE.DINO => placed.Count(item => DinoOrder.Contains(item.Kind)),
-            GAME_MODE.DINO_COLOR => placed.Count(item => ColourOrder.Contains(item.Kind)),
+            GAME_MODE.DINO => placed.Count(item => OrderRule.Accepts(OBJECT_ID.DINO, item.Kind)),
+            GAME_MODE.DINO_COLOR => placed.Count(item => OrderRule.Accepts(OBJECT_ID.DINO_COLOR, item.Kind)),
             GAME_MODE.RUBY => placed.Count(item => item.Entry.y == 1 && !NeverRuby.Contains(item.Kind)),
             _ => placed.Count(item => item.Kind == OBJECT_ID.DINO_ROTATE),
         };

@@ -23,7 +23,7 @@ public sealed partial class MapEditor
         int colours = placed.Select(cell => MapIdTable.ColorOf(cell.m_Id)).Where(color => color != OBJECT_COLOR.NONE).Distinct().Count();
         string key = m_Dropdown?.captionText?.Text ?? TargetKeys[0];
         int target = TargetAmount.Count(key, placed.Select(cell => cell.m_Id));
-        return Tr.Format("editor.status.counts", placed.Count, colours, placed.Min(cell => cell.m_Y), placed.Max(cell => cell.m_Y), key, target);
+        return Tr.Format("editor.status.counts", Tr.Count("editor.status.objects", placed.Count), Tr.Count("editor.status.colours", colours), placed.Min(cell => cell.m_Y), placed.Max(cell => cell.m_Y), key, target);
     }
 
     private void Show()

@@ -47,7 +47,7 @@ public sealed partial class MapEditor
 
         if (m_TestText is not null && !testRun.IsDone)
         {
-            m_TestText.Text = Tr.Format("editor.test.progress", testLevel, (int)(testRun.Progress * testRun.Total), testRun.Total);
+            m_TestText.Text = Tr.Count("editor.test.progress", testRun.Total, testLevel, (int)(testRun.Progress * testRun.Total));
         }
 
         if (!testRun.IsDone || reported == testRun)

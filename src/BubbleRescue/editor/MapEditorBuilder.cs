@@ -87,7 +87,7 @@ public static class MapEditorBuilder
         fill.FillAmount = 0f;
         editor.m_TestBar = fill;
         editor.m_TestText = Text(panel, "TestResult", new Vector2(175f, -385f), new Vector2(680f, 44f), 28f, TextAnchor.MiddleLeft, fromTop: true);
-        editor.m_TestText.Text = Tr.Format("editor.test.explained", LevelTestRun.RunsPerStrength);
+        editor.m_TestText.Text = Tr.Count("editor.test.explained", LevelTestRun.RunsPerStrength);
 
         // The dropdown's caption; its list is built last so that it opens over everything.
         KitButton caption = PopupKit.Button(panel, "Dropdown", new Vector2(395f, -75f), MapEditor.TargetKeys[0], ButtonColor.Blue,

@@ -39,6 +39,15 @@ public class CatalogueTests
             {
                 problems.Add($"{source.Key}: placeholder {extra} the English lacks");
             }
+
+            // A form that drops a value the English shows has lost words with it.
+            foreach (string form in entry.Forms)
+            {
+                foreach (string lost in english.Select(Index).Except(Placeholders(form).Select(Index)).Distinct())
+                {
+                    problems.Add($"{source.Key}: \"{form}\" leaves out {{{lost}}}");
+                }
+            }
         }
 
         problems.AddRange(catalogue.Entries.Where(e => Tr.Template[e.Key] is null).Select(e => $"{e.Key}: not in the English template"));
@@ -52,12 +61,14 @@ public class CatalogueTests
         foreach (PoEntry entry in Tr.Template.Entries)
         {
             int highest = Placeholders(entry.Source).Concat(Placeholders(entry.SourcePlural ?? string.Empty))
-                .Select(p => int.Parse(p.Trim('{', '}').Split(':', ',')[0], System.Globalization.CultureInfo.InvariantCulture))
+                .Select(p => int.Parse(Index(p), System.Globalization.CultureInfo.InvariantCulture))
                 .DefaultIfEmpty(-1).Max();
             object[] values = Enumerable.Range(0, highest + 1).Select(i => (object)i).ToArray();
             Assert.NotNull(string.Format(System.Globalization.CultureInfo.InvariantCulture, entry.Source, values));
         }
     }
+
+    private static string Index(string placeholder) => placeholder.Trim('{', '}').Split(':', ',')[0];
 
     private static IEnumerable<string> Placeholders(string text) =>
         Regex.Matches(text, @"\{\d+(?:[,:][^}]*)?\}").Select(m => m.Value);

@@ -54,6 +54,9 @@ public static class Kinds
     /// <summary>Multi-cell kinds that stay still when a shot lands nearby.</summary>
     public static bool NeverVibrates(OBJECT_ID id) => Has(id, KindSet.NeverVibrates);
 
+    /// <summary>Most cells an object takes, its root included.</summary>
+    public const int MostCells = HexGrid.NeighbourCount + 1;
+
     /// <summary>The cells a kind covers around its root cell; unknown kinds cover one cell.</summary>
     public static Footprint FootprintOf(OBJECT_ID id) =>
         (uint)id < (uint)Footprints.Length ? Footprints[(int)id] : Footprint.Single;
@@ -61,6 +64,16 @@ public static class Kinds
     /// <summary>Writes the cells an object of the kind rooted at (x, y) covers besides its root; returns how many.</summary>
     public static int CoveredCells(OBJECT_ID kind, int x, int y, Span<(int X, int Y)> cells) =>
         HexGrid.Covered(FootprintOf(kind), x, y, cells);
+
+    /// <summary>
+    /// Writes every cell an object of the kind rooted at (x, y) takes, the root first; returns how many. An object that
+    /// leaves empties each of them that still holds it.
+    /// </summary>
+    public static int CellsOf(OBJECT_ID kind, int x, int y, Span<(int X, int Y)> cells)
+    {
+        cells[0] = (x, y);
+        return 1 + CoveredCells(kind, x, y, cells[1..]);
+    }
 
     private static bool Has(OBJECT_ID id, KindSet set) =>
         (uint)id < (uint)KindSets.Length && (KindSets[(int)id] & set) != 0;

@@ -98,13 +98,7 @@ public sealed class LevelProgress
     }
 
     /// <summary>The acceptance test alone, without counting.</summary>
-    public bool IsOrderCorrect(OBJECT_ID id) => m_OrderId switch
-    {
-        OBJECT_ID.DINO => id is OBJECT_ID.DINO or OBJECT_ID.DINO_IN_CAGE or OBJECT_ID.DINO_BUBBLE
-            or OBJECT_ID.DINO_BUBBLE_HEXA or OBJECT_ID.DINO_BUBBLE_TRIANGLE or OBJECT_ID.DINO_BUBBLE_TRIANGLE_REVERSER,
-        OBJECT_ID.DINO_COLOR => id is OBJECT_ID.DINO_COLOR or OBJECT_ID.DINO_COLOR_DIAMOND,
-        _ => id == m_OrderId,
-    };
+    public bool IsOrderCorrect(OBJECT_ID id) => OrderRule.Accepts(m_OrderId, id);
 
     /// <summary>A flying icon landed: the shown count goes up.</summary>
     public void ReportOrderText()
