@@ -1,5 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
+using BubbleRescue.Bot;
 using BubbleRescue.Desktop.Rendering;
 using BubbleRescue.Editor;
 using BubbleRescue.Objects;
@@ -12,7 +14,6 @@ using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 using Raylib_cs;
-using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Desktop;
 
@@ -41,7 +42,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
     private readonly bool picturesOnly;
     private bool quit;
 
-    private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, (MapInfo, int)? startLevel,
+    private GameView(GameHost host, GameSceneParts parts, RaylibPictureDecoder pictures, CommandLine line, bool scripted,
         Online.CloudServices? cloud)
     {
         this.host = host;
@@ -53,9 +54,9 @@ internal sealed class GameView : IScriptTarget, IDisposable
         this.pictures = pictures;
         lookup = (string? name, out Texture2D texture) => pictures.TryGetTexture(name, out texture) || scenery.TryGetTexture(name, out texture);
         // The held aim and the shots are for pictures of a level given on the command line.
-        bool scripted = startLevel is not null;
-        flow = new PlayFlow(host, parts, new PlayFlowOptions(line.Seed ?? 1, line.Autoplay, scripted ? line.Aim : null,
-            scripted ? line.Fire : null, line.Popup));
+        int seed = line.Seed ?? 1;
+        flow = new PlayFlow(host, parts, new PlayFlowOptions(new BotPilot(seed), line.Autoplay ? new BotPilot(seed) : null,
+            scripted ? line.Aim : null, scripted ? line.Fire : null, line.Popup));
         picturesOnly = line.Screenshot is not null;
         replays = ReplayKeeper.Attach(parts, line.DataDir ?? GameIdentity.DefaultDataFolder(),
             failure => Console.Error.WriteLine($"{Usage.ProgramName}: {failure}"));
@@ -172,7 +173,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
             parts.PlayScene.m_StartLevel = level;
         }
 
-        var view = new GameView(host, parts, pictures, line, start, cloud);
+        var view = new GameView(host, parts, pictures, line, scripted: start is not null, cloud);
         return line.Replay is { } replay && !view.WatchAtStart(replay) ? null : view;
     }
 

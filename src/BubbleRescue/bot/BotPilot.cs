@@ -1,4 +1,5 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Screens;
 using BubbleRescue.Shooter;
 
 namespace BubbleRescue.Bot;
@@ -8,7 +9,7 @@ namespace BubbleRescue.Bot;
 /// and in autoplay it plays at a person's pace: a moment to think, a drag of the aim to its angle, a short hold,
 /// the release.
 /// </summary>
-public sealed class BotPilot
+public sealed class BotPilot : IPlayPilot
 {
     /// <summary>Seconds a shot waits, once ready, before the bot starts to aim.</summary>
     public const float ThinkSeconds = 0.8f;
@@ -48,6 +49,8 @@ public sealed class BotPilot
 
         return shot;
     }
+
+    void IPlayPilot.ShowHint(Board board) => ShowHint(board);
 
     /// <summary>One frame of autoplay: think, swing the aim, hold, fire.</summary>
     public void Update(Board board, float dt)

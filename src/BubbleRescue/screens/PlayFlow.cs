@@ -1,17 +1,17 @@
-using BubbleRescue.Bot;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.UI;
 using BubbleRescue.Shooter;
 
 namespace BubbleRescue.Screens;
 
-/// <summary>What the command line asks of play: the bot at the controls, a held aim, shots to fire, a popup to open.</summary>
-/// <param name="Seed">Seed of the bot's choices, for the hint and the autoplay.</param>
+/// <summary>Who answers the hint key and who plays in autoplay, and what the command line asks of play.</summary>
+/// <param name="Hints">Shows its shot when the hint key is pressed; none: the key does nothing.</param>
+/// <param name="Autoplay">Plays the levels and answers the popups; none: the player plays.</param>
 /// <param name="Aim">Hold the aim at this angle once play starts.</param>
 /// <param name="Fire">Fire at these angles in turn, each as soon as a shot is ready.</param>
 /// <param name="Popup">Open this popup once play has started.</param>
-public sealed record PlayFlowOptions(int Seed = 1, bool Autoplay = false, float? Aim = null, IReadOnlyList<float>? Fire = null,
-    PopupName? Popup = null);
+public sealed record PlayFlowOptions(IPlayPilot? Hints = null, IPlayPilot? Autoplay = null, float? Aim = null,
+    IReadOnlyList<float>? Fire = null, PopupName? Popup = null);
 
 /// <summary>
 /// The flow around play that runs after each game frame: the pause key (or the pad's Start) opens and closes the
@@ -20,8 +20,8 @@ public sealed record PlayFlowOptions(int Seed = 1, bool Autoplay = false, float?
 /// </summary>
 public sealed class PlayFlow
 {
-    private readonly BotPilot hints;
-    private readonly BotPilot? autoplay;
+    private readonly IPlayPilot? hints;
+    private readonly IPlayPilot? autoplay;
     private readonly AutoplayAnswers answers = new();
     private readonly Queue<float> fire;
     private readonly float? aim;
@@ -33,14 +33,14 @@ public sealed class PlayFlow
     {
         this.host = host;
         this.parts = parts;
-        hints = new BotPilot(options.Seed);
-        autoplay = options.Autoplay ? new BotPilot(options.Seed) : null;
+        hints = options.Hints;
+        autoplay = options.Autoplay;
         fire = new Queue<float>(options.Fire ?? []);
         aim = options.Aim;
         popup = options.Popup;
     }
 
-    /// <summary>Goes on with a game built anew (the editor's reload): the bots and what is left of the script stay.</summary>
+    /// <summary>Goes on with a game built anew (the editor's reload): the pilots and what is left of the script stay.</summary>
     public void Follow(GameHost newHost, GameSceneParts newParts)
     {
         host = newHost;
@@ -77,7 +77,8 @@ public sealed class PlayFlow
         {
             Script();
             OpenPopup();
-            if (KeyBindings.WasPressed(host.Input, KeyBindings.Of(host.Services.Preferences, PlayAction.Hint)) && host.Input.TouchCount == 0)
+            if (hints is not null && KeyBindings.WasPressed(host.Input, KeyBindings.Of(host.Services.Preferences, PlayAction.Hint))
+                && host.Input.TouchCount == 0)
             {
                 hints.ShowHint(parts.Board);
             }

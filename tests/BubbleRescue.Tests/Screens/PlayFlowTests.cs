@@ -84,7 +84,7 @@ public sealed class PlayFlowTests
     [Fact]
     public void TheHintKeyAimsWhereTheBotWouldShootAndDoesNothingUnderThePause()
     {
-        PlayFlow flow = Flow(new PlayFlowOptions(Seed: 5));
+        PlayFlow flow = Flow(new PlayFlowOptions(Hints: new BotPilot(5)));
         PlayUntilReady(flow);
         BotShot expected = new BotBrain(BotStrength.careful, 5).Choose(game.Parts.Board)!.Value;
         Assert.NotEqual(expected.Angle, Gun.AimAngle, 1);
@@ -133,7 +133,7 @@ public sealed class PlayFlowTests
     [Fact]
     public void AutoplayPlaysTheLevelAndStopsUnderThePause()
     {
-        PlayFlow flow = Flow(new PlayFlowOptions(Autoplay: true));
+        PlayFlow flow = Flow(new PlayFlowOptions(Autoplay: new BotPilot(1)));
         PlayUntilReady(flow);
         int before = Moves;
         StepUntil(flow, () => Moves < before);
