@@ -62,7 +62,7 @@ internal sealed class ArtSet : IDisposable
         ColorBlind = colorBlind;
         Language = Tr.Current.Code;
         AtlasCache? cache = AtlasCache.For(fontSource, (colorBlind ? "symbols-" : "plain-") + Language);
-        Atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, colorBlind), SpriteTable.Aliases, SpriteTable.Fallback, cache, canvasScale);
+        Atlas = SpriteAtlas.Build(SpriteTable.Build(font.Font, font.Cjk, colorBlind), SpriteTable.Aliases, SpriteTable.Fallback, cache, canvasScale);
         World = new WorldRenderer(Atlas, font, colorBlind);
         Ui = new UiRenderer(Atlas, World.Text);
     }

@@ -65,6 +65,7 @@ internal sealed unsafe class FontGlyphs
         {
             return result;
         }
+        result.WidenSpaces();
         result.Pack();
         // Each glyph's own image serves only drawing text into images, which the game never does.
         for (int i = 0; i < codepoints.Length; i++)
@@ -73,6 +74,25 @@ internal sealed unsafe class FontGlyphs
             result.glyphs[i].Image = default;
         }
         return result;
+    }
+
+    // Raylib measures a blank glyph by its empty picture, except the plain space: the other spaces (the no-break
+    // space that groups thousands and sits before French "!") take the plain space's advance instead of none.
+    private void WidenSpaces()
+    {
+        int space = 0;
+        for (int i = 0; i < count; i++)
+        {
+            space = glyphs[i].Value == ' ' ? glyphs[i].AdvanceX : space;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            if (glyphs[i].AdvanceX == 0 && char.IsWhiteSpace((char)glyphs[i].Value))
+            {
+                glyphs[i].AdvanceX = space;
+            }
+        }
     }
 
     // Packs the glyphs into one atlas in shelves, tallest first, in the narrowest power-of-two width they all fit

@@ -1,4 +1,3 @@
-using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens;
 

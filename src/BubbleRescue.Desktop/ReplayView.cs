@@ -24,6 +24,10 @@ internal sealed class ReplayView
 
     private readonly GameHost host;
     private readonly ReplayPlayer player;
+    /// <summary>The caption's box and letter size.</summary>
+    internal static readonly Vector2 CaptionBox = new(960f, 120f);
+    internal const float CaptionSize = 40f;
+
     private readonly UiText caption;
     private readonly FixedSteps clock = new();
     private int speed;
@@ -56,7 +60,7 @@ internal sealed class ReplayView
         UiRect band = UiRect.CreateChild(canvas.SceneObject, "ReplayCaption", new Vector2(0f, 80f), new Vector2(1000f, 130f));
         band.Anchor = new Vector2(0.5f, 0f);
         PopupKit.Image(band.SceneObject, UISprites.PopupInset).Color = new ColorF(1f, 1f, 1f, 0.85f);
-        UiText caption = PopupKit.Text(band.SceneObject, "Text", Vector2.Zero, new Vector2(960f, 120f), 40f);
+        UiText caption = PopupKit.Text(band.SceneObject, "Text", Vector2.Zero, CaptionBox, CaptionSize);
         caption.WordWrap = true;
         ReplayPlayer player = ReplayPlayer.Start(host, parts, replay, map);
         parts.GameManager.m_BackgroundManager?.LoadBG();
@@ -142,12 +146,15 @@ internal sealed class ReplayView
         return pressed;
     }
 
+    /// <summary>The caption: the state over the keys of the keyboard, or of the pad once one is used.</summary>
+    internal static string Caption(string state, bool pad) => state + "\n" + Tr.Get(pad ? "replay.pad_keys" : "replay.keys");
+
     private void ShowCaption()
     {
         string state = player.IsOver ? Tr.Get("replay.over")
             : paused ? Tr.Get("replay.paused")
             : Tr.Format("replay.speed", Speeds[speed]);
-        string text = state + "\n" + Tr.Get(pad ? "replay.pad_keys" : "replay.keys");
+        string text = Caption(state, pad);
         if (caption.Text != text)
         {
             caption.Text = text;

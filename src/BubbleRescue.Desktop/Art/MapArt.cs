@@ -34,7 +34,7 @@ internal static class MapArt
     /// <summary>The picture of a digit of the level numbers: white with a dark edge, one picture per digit.</summary>
     public static string Digit(int digit) => Digits[digit];
 
-    public static void AddTo(List<SpriteRecipe> recipes, Font font)
+    public static void AddTo(List<SpriteRecipe> recipes, Font font, Font? cjk)
     {
         for (int d = 0; d <= 9; d++)
         {
@@ -47,7 +47,7 @@ internal static class MapArt
         recipes.Add(new SpriteRecipe(PlateWon, PlateSize, p => Plate(p, Shade.Hex(0x6FC3FF), Shade.Hex(0x2F80ED), Shade.Hex(0xC98A12), true)));
         recipes.Add(new SpriteRecipe(PlateNew, PlateSize, p => Plate(p, Shade.Hex(0xFF9BCB), Shade.Hex(0xE8437F), Shade.Hex(0xC98A12), true)));
         recipes.Add(new SpriteRecipe(Padlock, new Vector2(0.6f, 0.7f), PadlockArt));
-        recipes.Add(new SpriteRecipe(Sign, SignSize, p => SignArt(p, font)));
+        recipes.Add(new SpriteRecipe(Sign, SignSize, p => SignArt(p, font, cjk)));
         recipes.Add(new SpriteRecipe(Halo, new Vector2(2.2f, 2.2f), HaloArt));
         recipes.Add(new SpriteRecipe(Shadow, new Vector2(1.6f, 0.6f), ShadowArt));
         recipes.Add(new SpriteRecipe(AvatarFrame, ProgressMapBuilder.AvatarFrameSize, AvatarFrameArt));
@@ -90,7 +90,7 @@ internal static class MapArt
     }
 
     // A wooden sign on two posts: more levels are on their way.
-    private static void SignArt(Pen p, Font font)
+    private static void SignArt(Pen p, Font font, Font? cjk)
     {
         Color wood = Shade.Hex(0xC8905A);
         Color dark = Shade.Hex(0x7A4E2A);
@@ -100,8 +100,8 @@ internal static class MapArt
         Paint.RoundedBox(p.P(-1.19f, -0.89f), new Vector2(p.L(2.38f), p.L(1.03f)), p.L(0.16f), Shade.Lighten(wood, 0.25f), wood);
         Paint.Stroke(p.P(-1.1f, -0.37f), p.P(1.1f, -0.37f), p.L(0.03f), Shade.WithAlpha(dark, 90));
         float size = p.L(TextArt.SignSize), room = p.L(TextArt.SignRoom);
-        TextArt.Outlined(font, Tr.Get("map.sign_more"), p.P(0, -0.62f), size, Color.White, dark, p.L(0.04f), room);
-        TextArt.Outlined(font, Tr.Get("map.sign_soon"), p.P(0, -0.16f), size, Shade.Hex(0xFFF3B0), dark, p.L(0.04f), room);
+        TextArt.Words(font, cjk, Tr.Get("map.sign_more"), p.P(0, -0.62f), size, Color.White, dark, p.L(0.04f), room);
+        TextArt.Words(font, cjk, Tr.Get("map.sign_soon"), p.P(0, -0.16f), size, Shade.Hex(0xFFF3B0), dark, p.L(0.04f), room);
         Paint.Star(p.P(-1.12f, -0.95f), p.L(0.2f), p.L(0.08f), 5, Shade.Hex(0xFFF6B0), Shade.Hex(0xF2C94C));
         Paint.Star(p.P(1.14f, -0.9f), p.L(0.16f), p.L(0.065f), 5, Shade.Hex(0xFFF6B0), Shade.Hex(0xF2C94C));
     }

@@ -123,8 +123,11 @@ internal static class SpriteTable
         return aliases;
     }
 
-    /// <summary>The recipes; <paramref name="colorBlind"/> adds the colour symbols to coloured bubbles.</summary>
-    public static IReadOnlyList<SpriteRecipe> Build(Font font, bool colorBlind)
+    /// <summary>
+    /// The recipes; words are painted with the CJK font's letters where they have some, and
+    /// <paramref name="colorBlind"/> adds the colour symbols to coloured bubbles.
+    /// </summary>
+    public static IReadOnlyList<SpriteRecipe> Build(Font font, Font? cjk, bool colorBlind)
     {
         var recipes = new List<SpriteRecipe>();
         void Add(string name, Vector2 size, Action<Pen> paint) => recipes.Add(new SpriteRecipe(name, size, paint));
@@ -204,9 +207,9 @@ internal static class SpriteTable
         Game(SpriteNames.MoveAdd3Icon, p => MarkArt.MoveIcon(p, font, "+3", true));
         Game(SpriteNames.MoveAdd5Icon, p => MarkArt.MoveIcon(p, font, "+5", true));
         Game(SpriteNames.MeteorFly, InterfaceArt.MeteorFly);
-        Game(SpriteNames.Great1, p => TextArt.Banner(p, font, Tr.Get("praise.great"), Shade.Hex(0xFF6FB5), Shade.Hex(0xFFF3B0)));
-        Game(SpriteNames.Great2, p => TextArt.Banner(p, font, Tr.Get("praise.super"), Shade.Hex(0x2F80ED), Shade.Hex(0xFFF3B0)));
-        Game(SpriteNames.Great3, p => TextArt.Banner(p, font, Tr.Get("praise.amazing"), Shade.Hex(0x9B51E0), Shade.Hex(0xFFF3B0)));
+        Game(SpriteNames.Great1, p => TextArt.Banner(p, font, cjk, Tr.Get("praise.great"), Shade.Hex(0xFF6FB5), Shade.Hex(0xFFF3B0)));
+        Game(SpriteNames.Great2, p => TextArt.Banner(p, font, cjk, Tr.Get("praise.super"), Shade.Hex(0x2F80ED), Shade.Hex(0xFFF3B0)));
+        Game(SpriteNames.Great3, p => TextArt.Banner(p, font, cjk, Tr.Get("praise.amazing"), Shade.Hex(0x9B51E0), Shade.Hex(0xFFF3B0)));
         for (int d = 0; d <= 9; d++)
         {
             int digit = d;
@@ -266,7 +269,7 @@ internal static class SpriteTable
         }
         LevelPopupArt.AddTo(recipes, font);
 
-        MapArt.AddTo(recipes, font);
+        MapArt.AddTo(recipes, font, cjk);
         PopupArt.AddTo(recipes);
         return recipes;
     }

@@ -96,8 +96,8 @@ internal sealed class TextDrawer
     // The lines and size of a text in its box, kept while the text, the box and the font stay the same.
     private (IReadOnlyList<string> Lines, float Size) Laid(string value, Rectangle box, float size, bool wrap)
     {
-        var key = (value, box.Width, box.Height, size, wrap, fonts.Font.Texture.Id);
-        if (!layouts.TryGetValue(key, out var laid))
+        (string, float, float, float, bool, uint) key = (value, box.Width, box.Height, size, wrap, fonts.Font.Texture.Id);
+        if (!layouts.TryGetValue(key, out (IReadOnlyList<string> Lines, float Size) laid))
         {
             if (layouts.Count > 512)
             {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleRescue.Desktop.Art;
-using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using Raylib_cs;
 

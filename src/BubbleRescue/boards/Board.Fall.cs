@@ -130,22 +130,8 @@ public partial class Board
     }
 
     /// <summary>Whether a plain, shelled, colour-creature or magnet bubble is still in play.</summary>
-    private bool HasLastColours()
-    {
-        int height = Math.Min(boardHeightAvailable, board.GetLength(1));
-        for (int x = 0; x < boardWidth; x++)
-        {
-            for (int y = 0; y < height; y++)
-            {
-                if (board[x, y].BoardObject is { } placed && FallRule.KeepsColoursInPlay(placed.m_Id))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
+    private bool HasLastColours() =>
+        FallRule.ColoursInPlay(new TileCells(this), boardWidth, Math.Min(boardHeightAvailable, board.GetLength(1)));
 
     /// <summary>No colour is left to match: every remaining object drops; false when nothing was left.</summary>
     private bool DropEverything(float delay)

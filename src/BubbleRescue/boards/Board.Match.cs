@@ -45,6 +45,8 @@ public partial class Board
     private readonly List<Tile> nearbyMatchTiles = new();
     private readonly List<Tile> revealedTiles = new();
     private readonly List<Tile> handledTiles = new();
+    private List<Tile> reactionNearby = new();
+    private List<Tile>? reactionSkip;
     private readonly List<BoardObject> rescueTargets = new();
     private readonly List<Tile> cloudTiles = new();
     private readonly List<Tile> torpedoTiles = new();
@@ -420,29 +422,9 @@ public partial class Board
     /// <summary>Objects next to a popped cell react once per turn: they lose a hit point or change.</summary>
     private void NeighbourReactions(Tile popped, float delay, List<Tile> nearby, List<Tile>? skip)
     {
-        foreach (Tile cell in CheckNearbyMatch(popped))
-        {
-            if (cell.BoardObject is not { } boardObject || nearby.Contains(cell) || handledTiles.Contains(cell)
-                || (skip is not null && skip.Contains(cell)))
-            {
-                continue;
-            }
-
-            handledTiles.Add(cell);
-            MatchReaction reaction = PopRule.ReactionOf(boardObject.m_Id);
-            if (reaction.TakesHit)
-            {
-                boardObject.TakeDamage();
-                if (boardObject.m_HP <= 0)
-                {
-                    ExplodeTile(cell, ReactionDelay);
-                }
-            }
-            else if (reaction.Becomes != OBJECT_ID.NONE)
-            {
-                SwapObject(cell, reaction.Becomes, reaction.RandomColour ? GetRandomColor() : rootColor, delay);
-            }
-        }
+        reactionNearby = nearby;
+        reactionSkip = skip;
+        PopRule.ReactAround(new TileCells(this), popped.X, popped.Y, NeighbourColumns, AvailableRows, delay, ReactionDelay);
     }
 
     /// <summary>Specials touching the landing cell go off; the rest of the nearby class pops.</summary>

@@ -420,7 +420,7 @@ public sealed class LightBoard
             {
                 int member = Cell(group[i].X, group[i].Y);
                 Pop(member);
-                React(member, shotColor);
+                PopRule.ReactAround(new LightCells(this), group[i].X, group[i].Y, Width, Math.Min(Available, Rows), 0f, 0f);
             }
         }
         else if (resolution == ShotResolution.Lone)
@@ -484,37 +484,6 @@ public sealed class LightBoard
     }
 
     // The changes a pop makes to the neighbours that react to matches.
-    private void React(int cell, OBJECT_COLOR rootColor)
-    {
-        Span<int> near = stackalloc int[6];
-        int count = Neighbours(cell, near);
-        for (int i = 0; i < count; i++)
-        {
-            int n = near[i];
-            OBJECT_ID id = kind[n];
-            if (!Kinds.IsDestroyByNearbyMatch(id) || nearby.Contains(n) || handled.Contains(n))
-            {
-                continue;
-            }
-
-            handled.Add(n);
-            outcome.Hits++;
-            MatchReaction reaction = PopRule.ReactionOf(id);
-            if (reaction.TakesHit)
-            {
-                if (--hp[n] <= 0)
-                {
-                    Pop(n);
-                }
-            }
-            else if (reaction.Becomes != NONE)
-            {
-                // A colour drawn when it opens is one no one can count on.
-                Place(n, reaction.Becomes, reaction.RandomColour ? OBJECT_COLOR.NONE : rootColor);
-            }
-        }
-    }
-
     // What is no longer held by the top row, a balloon or the rotating creature drops; with no colour left, all does.
     private void Fall()
     {
@@ -535,25 +504,15 @@ public sealed class LightBoard
             FallRule.HoldFromTopAndBalloons(new LightCells(this), Width, rows, held);
         }
 
-        bool coloursLeft = false;
         for (int cell = 0; cell < rows * Width; cell++)
         {
-            if (kind[cell] == NONE)
-            {
-                continue;
-            }
-
-            if (!held.Contains(cell % Width, cell / Width))
+            if (kind[cell] != NONE && !held.Contains(cell % Width, cell / Width))
             {
                 Leave(cell, fell: true);
             }
-            else if (FallRule.KeepsColoursInPlay(kind[cell]))
-            {
-                coloursLeft = true;
-            }
         }
 
-        if (coloursLeft)
+        if (FallRule.ColoursInPlay(new LightCells(this), Width, rows))
         {
             return;
         }
@@ -658,7 +617,7 @@ public sealed class LightBoard
 
     // The copy as the board model reads it, and as an area chain runs on it: every step at once, what no one can
     // foresee left out.
-    private readonly struct LightCells(LightBoard owner) : IAreaBoard, ILandingBoard
+    private readonly struct LightCells(LightBoard owner) : IReactionBoard, ILandingBoard
     {
         public int Columns => owner.Width;
 
@@ -703,6 +662,24 @@ public sealed class LightBoard
         public void Fireflies(int x, int y, float delay)
         {
         }
+
+        public bool TakesTurn(int x, int y)
+        {
+            int cell = owner.Cell(x, y);
+            if (owner.nearby.Contains(cell) || owner.handled.Contains(cell))
+            {
+                return false;
+            }
+
+            owner.handled.Add(cell);
+            owner.outcome.Hits++;
+            return true;
+        }
+
+        public bool Wears(int x, int y) => --owner.hp[owner.Cell(x, y)] <= 0;
+
+        // A colour drawn when it opens is one no one can count on.
+        public OBJECT_COLOR DrawnColour() => OBJECT_COLOR.NONE;
     }
 
     private int AnchorOf(int x, int y, int fallback) =>

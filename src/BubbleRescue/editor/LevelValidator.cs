@@ -1,7 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
-using BubbleRescue.Objects;
 using BubbleRescue.Texts;
 
 namespace BubbleRescue.Editor;

@@ -9,12 +9,23 @@ namespace BubbleRescue.Texts;
 /// <param name="Code">The catalogue's code, as in a locale name: "de", "pt_BR".</param>
 /// <param name="Plural">The plural form's index for a count, in the order of the catalogue's forms.</param>
 /// <param name="NeedsCjkFont">Whether its letters come from a CJK font rather than the game's own.</param>
+/// <param name="MinimumGroupingDigits">
+/// How many digits the highest group needs before thousands are set apart: 2 writes 5290 but 12 345, as Polish and
+/// Spanish do.
+/// </param>
 public sealed record Language(string Code, string NativeName, int PluralForms, Func<long, int> Plural,
-    string GroupSeparator, string DecimalSeparator, bool NeedsCjkFont = false)
+    string GroupSeparator, string DecimalSeparator, bool NeedsCjkFont = false, int MinimumGroupingDigits = 1)
 {
 
     /// <summary>Whether its CJK characters take the Chinese shapes rather than the Japanese.</summary>
     public bool UsesChineseShapes => Code == "zh_CN";
+
+    /// <summary>A whole number with its thousands grouped the language's way.</summary>
+    public string Number(long value) =>
+        value.ToString(Math.Abs(value) < GroupedFrom ? "0" : "#,0", Numbers);
+
+    // The smallest number whose thousands are set apart.
+    private long GroupedFrom => MinimumGroupingDigits > 1 ? 10_000 : 1_000;
 
     /// <summary>Number formatting for string.Format and ToString: the language's separators, invariant otherwise.</summary>
     public NumberFormatInfo Numbers { get; } = NumberFormatInfo.ReadOnly(new NumberFormatInfo
@@ -40,11 +51,11 @@ public static class Languages
     [
         English,
         new("de", "Deutsch", 2, OneOther, ".", ","),
-        new("es", "Español", 2, OneOther, ".", ","),
+        new("es", "Español", 2, OneOther, ".", ",", MinimumGroupingDigits: 2),
         new("fr", "Français", 2, ZeroOneOther, Thin, ","),
         new("it", "Italiano", 2, OneOther, ".", ","),
         new("nl", "Nederlands", 2, OneOther, ".", ","),
-        new("pl", "Polski", 3, Polish, Thin, ","),
+        new("pl", "Polski", 3, Polish, Thin, ",", MinimumGroupingDigits: 2),
         new("pt_BR", "Português (Brasil)", 2, ZeroOneOther, ".", ","),
         new("ru", "Русский", 3, EastSlavic, Thin, ","),
         new("uk", "Українська", 3, EastSlavic, Thin, ","),

@@ -50,7 +50,7 @@ public static class Tr
     public static string Count(string key, long count, params object?[] more) => Spoken.Count(key, count, more);
 
     /// <summary>A whole number the language's way, with its thousands grouped.</summary>
-    public static string Number(long value) => value.ToString("#,0", Current.Numbers);
+    public static string Number(long value) => Current.Number(value);
 
     /// <summary>Every text of the language's catalogue, with every language's own name: the letters its font needs.</summary>
     public static IEnumerable<string> Glyphs(Language language)

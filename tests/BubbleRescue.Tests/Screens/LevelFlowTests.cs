@@ -1,5 +1,4 @@
 using BubbleRescue.Boards;
-using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Screens;

@@ -129,6 +129,26 @@ public class LabelFitTests
         }
     });
 
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void TheReplayCaptionKeepsInsideItsBand(string code) => InLanguage(code, fit =>
+    {
+        foreach (string state in new[] { Tr.Get("replay.over"), Tr.Get("replay.paused"), Tr.Format("replay.speed", 4) })
+        {
+            foreach (bool pad in new[] { false, true })
+            {
+                fit.Box("replay caption", ReplayView.Caption(state, pad), ReplayView.CaptionBox, ReplayView.CaptionSize, wrap: true);
+            }
+        }
+    });
+
+    [Fact]
+    public void TheNoBreakSpaceThatGroupsThousandsIsAsWideAsASpace()
+    {
+        Font main = Fonts.Value.Main;
+        Assert.Equal(Raylib.MeasureTextEx(main, "5 290", 40f, 0f).X, Raylib.MeasureTextEx(main, "5\u00A0290", 40f, 0f).X);
+    }
+
     private static void InLanguage(string code, Action<Fit> check)
     {
         (Font main, Font? cjk) = Fonts.Value;
@@ -222,6 +242,9 @@ public class LabelFitTests
             Vector2 box = renderer.Box * WorldScale;
             Check(where, text, box.X, box.Y, renderer.FontSize * WorldScale, renderer.WordWrap);
         }
+
+        public void Box(string where, string text, Vector2 box, float size, bool wrap) =>
+            Check(where, text, box.X, box.Y, size, wrap);
 
         public void Painted(string where, string text, float size, float room) =>
             Report(where, text, Math.Min(1f, room / Width(main, cjk, text, size)), SmallestLine, 1);

@@ -21,15 +21,19 @@ public class LanguageTests
     }
 
     [Theory]
-    [InlineData("en", "12,345", "2.5")]
-    [InlineData("de", "12.345", "2,5")]
-    [InlineData("fr", "12\u00A0345", "2,5")]
-    [InlineData("ru", "12\u00A0345", "2,5")]
-    [InlineData("zh_CN", "12,345", "2.5")]
-    public void NumbersAreWrittenTheLanguagesWay(string code, string thousands, string half)
+    [InlineData("en", "12,345", "5,290", "2.5")]
+    [InlineData("de", "12.345", "5.290", "2,5")]
+    [InlineData("fr", "12\u00A0345", "5\u00A0290", "2,5")]
+    [InlineData("ru", "12\u00A0345", "5\u00A0290", "2,5")]
+    [InlineData("pl", "12\u00A0345", "5290", "2,5")]
+    [InlineData("es", "12.345", "5290", "2,5")]
+    [InlineData("zh_CN", "12,345", "5,290", "2.5")]
+    public void NumbersAreWrittenTheLanguagesWay(string code, string thousands, string fourDigits, string half)
     {
         Language language = Languages.Find(code)!;
-        Assert.Equal(thousands, 12345.ToString("#,0", language.Numbers));
+        Assert.Equal(thousands, language.Number(12345));
+        Assert.Equal(fourDigits, language.Number(5290));
+        Assert.Equal("-" + thousands, language.Number(-12345));
         Assert.Equal(half, 2.5.ToString("0.0", language.Numbers));
     }
 

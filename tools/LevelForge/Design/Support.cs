@@ -33,7 +33,7 @@ public static class Support
     {
         var previous = new Dictionary<(Cell Cell, bool Out), (Cell Cell, bool Out)>();
         var queue = new Queue<(Cell Cell, bool Out)>();
-        var first = (start, true);
+        (Cell Cell, bool Out) first = (start, true);
         queue.Enqueue(first);
         previous[first] = first;
         (Cell Cell, bool Out)? end = null;
@@ -87,7 +87,7 @@ public static class Support
 
         for (var node = last; node != first;)
         {
-            var from = previous[node];
+            (Cell Cell, bool Out) from = previous[node];
             if (from.Cell == node.Cell)
             {
                 // Inner edge: entry → exit uses the cell, exit → entry frees it.

@@ -10,6 +10,24 @@ public static class FallRule
     public static bool KeepsColoursInPlay(OBJECT_ID id) =>
         id is OBJECT_ID.BUBBLE or OBJECT_ID.BUBBLE_TREE or OBJECT_ID.DINO_COLOR or OBJECT_ID.BUBBLE_MAGNET;
 
+    /// <summary>Whether an object in columns below width and rows below rows keeps colours in play; without one, everything falls.</summary>
+    public static bool ColoursInPlay<TCells>(TCells board, int width, int rows)
+        where TCells : IBoardCells
+    {
+        for (int x = 0; x < width; x++)
+        {
+            for (int y = 0; y < rows; y++)
+            {
+                if (KeepsColoursInPlay(board.KindAt(x, y)))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Kinds that hold what hangs from them wherever they are.</summary>
     public static bool Holds(OBJECT_ID id) => id is OBJECT_ID.BALLOON or OBJECT_ID.BALLOON_2HP;
 

@@ -19,6 +19,19 @@ public enum PopEffect
 /// <param name="RandomColour">The new object's colour is drawn at random instead of taken from the shot.</param>
 public readonly record struct MatchReaction(bool TakesHit, OBJECT_ID Becomes, bool RandomColour);
 
+/// <summary>A board a match's neighbours react on; the board carries each reaction out.</summary>
+public interface IReactionBoard : IAreaBoard
+{
+    /// <summary>Whether the object in the cell may still react to this turn's match; if so it is marked as having reacted.</summary>
+    bool TakesTurn(int x, int y);
+
+    /// <summary>The object in the cell loses a hit point; whether it has none left.</summary>
+    bool Wears(int x, int y);
+
+    /// <summary>A colour drawn at random for an object that opens; NONE where no one can foresee it.</summary>
+    OBJECT_COLOR DrawnColour();
+}
+
 /// <summary>The pop rules of the kinds: what a pop, a nearby match and an area do to them.</summary>
 public static class PopRule
 {
@@ -63,4 +76,34 @@ public static class PopRule
         OBJECT_ID.BUBBLE_SECRET => new(TakesHit: false, OBJECT_ID.BUBBLE, RandomColour: true),
         _ => NoReaction,
     };
+
+    /// <summary>
+    /// The neighbours of a matched cell (x, y) that react to a match, each once a turn: one that wears out pops after
+    /// <paramref name="popDelay"/>, one that changes becomes its new kind after <paramref name="swapDelay"/>.
+    /// </summary>
+    public static void ReactAround<TBoard>(TBoard board, int x, int y, int width, int rows, float swapDelay, float popDelay)
+        where TBoard : IReactionBoard
+    {
+        foreach ((int nx, int ny) in HexGrid.Neighbours(x, y, width, rows))
+        {
+            OBJECT_ID kind = board.KindAt(nx, ny);
+            if (!Kinds.IsDestroyByNearbyMatch(kind) || !board.TakesTurn(nx, ny))
+            {
+                continue;
+            }
+
+            MatchReaction reaction = ReactionOf(kind);
+            if (reaction.TakesHit)
+            {
+                if (board.Wears(nx, ny))
+                {
+                    board.Pop(nx, ny, popDelay);
+                }
+            }
+            else if (reaction.Becomes != OBJECT_ID.NONE)
+            {
+                board.Swap(nx, ny, reaction.Becomes, reaction.RandomColour ? board.DrawnColour() : board.ShotColour, swapDelay);
+            }
+        }
+    }
 }

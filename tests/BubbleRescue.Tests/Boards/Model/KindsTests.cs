@@ -86,4 +86,17 @@ public class KindsTests
         Assert.False(NeverVibrates(id));
         Assert.Equal(Footprint.Single, FootprintOf(id));
     }
+
+    [Theory]
+    [InlineData(BUBBLE, 3, 2, "3,2")]
+    [InlineData(BUBBLE_TRIANGLE, 3, 2, "3,2 3,3 4,3")]
+    [InlineData(DINO_BUBBLE_HEXA, 3, 3, "3,3 2,3 4,3 2,2 3,2 2,4 3,4")]
+    public void AnObjectTakesItsRootFirstThenTheCellsItCovers(OBJECT_ID id, int x, int y, string expected)
+    {
+        Span<(int X, int Y)> cells = stackalloc (int, int)[MostCells];
+
+        int count = CellsOf(id, x, y, cells);
+
+        Assert.Equal(expected, string.Join(" ", cells[..count].ToArray().Select(c => $"{c.X},{c.Y}")));
+    }
 }

@@ -1,5 +1,4 @@
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Objects;
 
 namespace BubbleRescue.Tests.Boards.Model;
 
@@ -21,5 +20,30 @@ public sealed class MatchRuleTests
     public void AShotIsResolvedByTheFirstRuleThatHolds(OBJECT_ID shot, int group, int nearby, bool bat, bool hole, ShotResolution expected)
     {
         Assert.Equal(expected, MatchRule.Resolve(shot, group, nearby, bat, hole));
+    }
+
+    [Theory]
+    // Power-ups and the kinds a shot nearby destroys are listed in scan order; a triangle once, for any of its cells.
+    [InlineData("...../.5tT./.Gt..", 1, 2, "2,2 1,1")]
+    [InlineData("...../.RL../..S..", 1, 2, "2,1")]
+    [InlineData("...../.RG../.....", 1, 2, "")]
+    public void AShotSetsOffItsNeighboursThatReactToIt(string picture, int x, int y, string expected)
+    {
+        var board = new DrawnBoard(OBJECT_COLOR.NONE, picture.Split('/'));
+        Span<(int X, int Y)> cells = stackalloc (int, int)[HexGrid.NeighbourCount];
+
+        int count = MatchRule.Nearby(board, x, y, board.Columns, board.Rows, cells);
+
+        Assert.Equal(expected, string.Join(" ", cells[..count].ToArray().Select(c => $"{c.X},{c.Y}")));
+    }
+
+    [Theory]
+    [InlineData("...../.Rm../.....", true)]
+    [InlineData("...../.RG../.....", false)]
+    public void ALonePlainShotGrowsMossOnlyNextToMoss(string picture, bool grows)
+    {
+        var board = new DrawnBoard(OBJECT_COLOR.NONE, picture.Split('/'));
+
+        Assert.Equal(grows, MatchRule.GrowsMoss(board, 1, 2, board.Columns, board.Rows));
     }
 }

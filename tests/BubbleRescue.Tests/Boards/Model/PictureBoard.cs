@@ -1,5 +1,4 @@
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Objects;
 
 namespace BubbleRescue.Tests.Boards.Model;
 

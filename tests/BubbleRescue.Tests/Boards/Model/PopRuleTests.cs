@@ -1,5 +1,4 @@
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Objects;
 
 namespace BubbleRescue.Tests.Boards.Model;
 
@@ -26,5 +25,17 @@ public sealed class PopRuleTests
         {
             Assert.True(Kinds.KeepsColorOnSwap(reaction.Becomes), $"{id} becomes {reaction.Becomes}, which drops the colour");
         }
+    }
+
+    [Fact]
+    public void TheNeighboursOfAMatchReactOnceATurn()
+    {
+        var board = new DrawnBoard(OBJECT_COLOR.RED, ".....", "?Rg..", ".oR..");
+
+        PopRule.ReactAround(board, 1, 1, board.Columns, board.Rows, 0f, 0f);
+        PopRule.ReactAround(board, 1, 1, board.Columns, board.Rows, 0f, 0f);
+
+        // The gem takes the shot's colour, the hidden bubble a drawn one, the balloon wears out and pops.
+        Assert.Equal("swap 2,1 BUBBLE RED | swap 0,1 BUBBLE GREEN | wear 1,2 | pop 1,2", board.Described);
     }
 }
