@@ -261,6 +261,9 @@ public partial class Board : SingleInstance<Board>, IObjectBoard, IShotBoard
     // effects and sounds.
     private readonly struct TileCells(Board owner) : IReactionBoard, ILandingBoard
     {
+        // The fills read cells the most: straight from the grid array.
+        private readonly Tile[,] cells = owner.board;
+
         public int Columns => owner.NeighbourColumns;
 
         public int Rows => owner.AvailableRows;
@@ -269,40 +272,40 @@ public partial class Board : SingleInstance<Board>, IObjectBoard, IShotBoard
 
         public OBJECT_COLOR ShotColour => owner.rootColor;
 
-        public bool IsOccupied(int x, int y) => owner.board[x, y].BoardObject is not null;
+        public bool IsOccupied(int x, int y) => cells[x, y].BoardObject is not null;
 
-        public OBJECT_ID KindAt(int x, int y) => owner.board[x, y].BoardObject?.m_Id ?? OBJECT_ID.NONE;
+        public OBJECT_ID KindAt(int x, int y) => cells[x, y].BoardObject?.m_Id ?? OBJECT_ID.NONE;
 
-        public OBJECT_COLOR ColourAt(int x, int y) => owner.board[x, y].BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
+        public OBJECT_COLOR ColourAt(int x, int y) => cells[x, y].BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
 
         public (int X, int Y) RootOf(int x, int y) =>
-            owner.board[x, y].BoardObject is { } placed ? (placed.m_X, placed.m_Y) : (x, y);
+            cells[x, y].BoardObject is { } placed ? (placed.m_X, placed.m_Y) : (x, y);
 
-        public Vector2 PositionOf(int x, int y) => owner.board[x, y].Position;
+        public Vector2 PositionOf(int x, int y) => cells[x, y].Position;
 
         public float WaveAt(int fromX, int fromY, int x, int y, float delay) =>
-            CalculateTimeDelay(owner.board[x, y].Position, owner.board[fromX, fromY].Position) + delay;
+            CalculateTimeDelay(cells[x, y].Position, cells[fromX, fromY].Position) + delay;
 
         public void SetsOff(OBJECT_ID kind)
         {
         }
 
-        public void Pop(int x, int y, float delay) => owner.ExplodeTile(owner.board[x, y], delay);
+        public void Pop(int x, int y, float delay) => owner.ExplodeTile(cells[x, y], delay);
 
         public void Reaches(float delay) => owner.maxDelay = MathF.Max(owner.maxDelay, delay);
 
         public void Swap(int x, int y, OBJECT_ID kind, OBJECT_COLOR colour, float delay) =>
-            owner.SwapObject(owner.board[x, y], kind, colour, delay);
+            owner.SwapObject(cells[x, y], kind, colour, delay);
 
-        public void Sparkle(int x, int y, float delay) => owner.StartSequence(owner.coSpawnRainbowEfect(delay, owner.board[x, y]));
+        public void Sparkle(int x, int y, float delay) => owner.StartSequence(owner.coSpawnRainbowEfect(delay, cells[x, y]));
 
-        public void MeteorOn(int x, int y, float delay) => owner.MeteorOn(owner.board[x, y], delay);
+        public void MeteorOn(int x, int y, float delay) => owner.MeteorOn(cells[x, y], delay);
 
-        public void Fireflies(int x, int y, float delay) => owner.SendFireflies(owner.board[x, y], delay);
+        public void Fireflies(int x, int y, float delay) => owner.SendFireflies(cells[x, y], delay);
 
         public bool TakesTurn(int x, int y)
         {
-            Tile cell = owner.board[x, y];
+            Tile cell = cells[x, y];
             if (owner.reactionNearby.Contains(cell) || owner.handledTiles.Contains(cell) || owner.reactionSkip?.Contains(cell) == true)
             {
                 return false;
@@ -314,7 +317,7 @@ public partial class Board : SingleInstance<Board>, IObjectBoard, IShotBoard
 
         public bool Wears(int x, int y)
         {
-            BoardObject worn = owner.board[x, y].BoardObject!;
+            BoardObject worn = cells[x, y].BoardObject!;
             worn.TakeDamage();
             return worn.m_HP <= 0;
         }
