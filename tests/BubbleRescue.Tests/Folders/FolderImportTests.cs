@@ -12,9 +12,6 @@ public sealed partial class FolderImportTests
 {
     private const string Model = "boards/model";
 
-    // Still to be cut: the play flow takes its hints and the autoplay's shots from the bot.
-    private static readonly (string From, string To)[] NotYetCut = [("screens", "bot")];
-
     private static readonly string Library = Path.Combine(
         RepositoryLayout.FindRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("The tests run outside the repository."),
         "src", "BubbleRescue");
@@ -23,10 +20,6 @@ public sealed partial class FolderImportTests
     public void NoFolderOfTheGameLibraryReachesBackToItself()
     {
         Dictionary<string, SortedSet<string>> edges = Edges(Library);
-        foreach ((string from, string to) in NotYetCut)
-        {
-            edges.GetValueOrDefault(from)?.Remove(to);
-        }
 
         List<string> cycles = edges.Keys.Order(StringComparer.Ordinal)
             .Select(folder => CycleThrough(edges, folder))
