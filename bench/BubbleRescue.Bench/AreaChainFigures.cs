@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Sim;
 

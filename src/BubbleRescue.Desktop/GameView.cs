@@ -85,7 +85,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         try
         {
             Replay replay = ReplayFiles.Read(path);
-            MapInfo map = MapInfo.GetMapInfo(replay.Level) ?? throw new ReplayFormatException($"level {replay.Level} cannot be loaded");
+            MapInfo map = MapInfo.GetMapInfo(parts.Play.GameManager, replay.Level) ?? throw new ReplayFormatException($"level {replay.Level} cannot be loaded");
             if (ReplayCheck.Refusal(replay, map) is { } refusal)
             {
                 throw new ReplayFormatException(refusal);
@@ -158,7 +158,7 @@ internal sealed class GameView : IScriptTarget, IDisposable
         }
         else if (line.LevelNumber is { } number)
         {
-            MapInfo? map = MapInfo.GetMapInfo(number);
+            MapInfo? map = MapInfo.GetMapInfo(parts.Play.GameManager, number);
             if (map is null)
             {
                 Console.Error.WriteLine($"{Usage.ProgramName}: level {number} could not be loaded");

@@ -101,7 +101,7 @@ public static class LevelCase
             .AddArchive("maps", new Dictionary<string, string> { [MapInfo.EntryName(1)] = text })
             .OpenArchive("maps");
         manager.UseArchive(archive);
-        MapInfo? looked = MapInfo.GetMapInfo(1);
+        MapInfo? looked = MapInfo.GetMapInfo(manager, 1);
         return looked?.ToJson() == written ? null : "the archive lookup reads the level otherwise than the loader";
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
 
 namespace BubbleRescue.Desktop.Rendering;

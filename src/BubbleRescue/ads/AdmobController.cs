@@ -9,7 +9,7 @@ namespace BubbleRescue.Ads;
 /// The single owner of advertising: keeps a banner, an interstitial and a rewarded video loaded, retries failed
 /// loads, paces interstitials and hands the reward of a watched video to the screen that asked for it.
 /// </summary>
-public sealed partial class AdmobController : SingleInstance<AdmobController>
+public sealed partial class AdmobController : SingleInstance<AdmobController>, IPetAds
 {
     /// <summary>Checks, one second apart, for a rewarded video that was asked for while still loading.</summary>
     public const int RewardVideoChecks = 10;
@@ -110,6 +110,8 @@ public sealed partial class AdmobController : SingleInstance<AdmobController>
     /// </summary>
     public void SetReward(RewardVideoType type, Action grant, Func<bool>? stillWanted = null) =>
         rewards[type] = new RewardHandler(grant, stillWanted);
+
+    void IPetAds.ShowBoostVideo() => ShowRewardVideo(RewardVideoType.BOOST_INGAME);
 
     public bool IsInterstialsLoaded() => interstitial is not null && interstitial.IsLoaded;
 

@@ -1,7 +1,6 @@
 using BubbleRescue.Boards.Model;
 using System.Collections;
 using System.Numerics;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
@@ -31,7 +30,7 @@ public partial class Board
     public IEnumerator coSpawnRainbowEfect(float delay, Tile t)
     {
         yield return Wait.Seconds(delay);
-        SoundManager.Instance.PlaySoundFx(SoundName.Transform);
+        sound.PlaySoundFx(SoundName.Transform);
         SpawnAreaEffect(EFFECT_ID.RAINBOW_EXPLODE, new Vector3(t.Position, 0f));
     }
 
@@ -86,7 +85,7 @@ public partial class Board
             OBJECT_COLOR color = colors.Count > 0 ? colors[Random.Next(colors.Count)] : OBJECT_COLOR.BLUE;
             Tile tile = board[column, row];
             SceneObject spawned = Host!.Pools.Spawn(
-                GameManager.GetPoolNameById(OBJECT_ID.BUBBLE), new Vector3(tile.Position, 0f), bubbleGroup.SceneObject);
+                PoolNames.GetPoolNameById(OBJECT_ID.BUBBLE), new Vector3(tile.Position, 0f), bubbleGroup.SceneObject);
             BoardObject bubble = spawned.GetComponent<BoardObject>()
                 ?? throw new InvalidOperationException($"'{spawned.Name}' holds no board object.");
             bubble.Setup(OBJECT_ID.BUBBLE, color, column, row);
@@ -180,7 +179,11 @@ public partial class Board
             }
 
             SceneObject firefly = SpawnAreaEffect(EFFECT_ID.FIRE_FLY_BUBBLE_FLY, new Vector3(tile.Position, 0f));
-            firefly.GetComponent<FireFlyBubbleFly>()?.Fly(cell, delay);
+            if (firefly.GetComponent<FireFlyBubbleFly>() is { } fly)
+            {
+                fly.board = this;
+                fly.Fly(cell, delay);
+            }
             AreaRule.Hit(new TileCells(this), cell.X, cell.Y, hitDelay);
         }
 
@@ -191,14 +194,18 @@ public partial class Board
     private void MeteorOn(Tile cell, float delay)
     {
         float late = 0.1f + (0.9f * (float)Random.NextDouble());
-        SpawnAreaEffect(EFFECT_ID.METEOR_LINE, SceneObject.Position).GetComponent<MeteorLine>()?.Fly(cell, delay + late);
+        if (SpawnAreaEffect(EFFECT_ID.METEOR_LINE, SceneObject.Position).GetComponent<MeteorLine>() is { } meteor)
+        {
+            meteor.board = this;
+            meteor.Fly(cell, delay + late);
+        }
         float popDelay = delay + MeteorFallTime + late;
         ExplodeTile(cell, popDelay);
         maxDelay = MathF.Max(maxDelay, popDelay);
     }
 
     private SceneObject SpawnAreaEffect(EFFECT_ID effect, Vector3 position) =>
-        Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(effect), position);
+        Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(effect), position);
 
     private List<Tile> RentAreaList() => spareAreaLists.Count > 0 ? spareAreaLists.Pop() : new List<Tile>();
 

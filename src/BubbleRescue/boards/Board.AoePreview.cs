@@ -1,4 +1,5 @@
 using BubbleRescue.Boards.Model;
+using BubbleRescue.Objects;
 
 namespace BubbleRescue.Boards;
 

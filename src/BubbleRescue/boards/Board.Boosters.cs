@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Shooter;
@@ -12,7 +11,7 @@ namespace BubbleRescue.Boards;
 public partial class Board
 {
     /// <summary>The level whose start opens the tutorial of the pet's boost and whose pet always gives a bomb.</summary>
-    public const int TutorialBoostLevel = CharacterManager.TutorialBoostLevel;
+    public const int TutorialBoostLevel = 16;
 
     /// <summary>Energy dots of a start power.</summary>
     public const int StartPowerDots = 5;
@@ -42,7 +41,7 @@ public partial class Board
     public void OnPopupPreplayClosed()
     {
         PlayBegan?.Invoke();
-        CHARACTER_TYPE character = characterManager.m_CurrentCharacter;
+        CHARACTER_TYPE character = characterManager.CurrentCharacter;
         if (character != CHARACTER_TYPE.VELDRIN)
         {
             GenerateNewPlayerBall();
@@ -53,7 +52,7 @@ public partial class Board
         {
             case CHARACTER_TYPE.MURREL:
                 characterManager.PlayAnim(SkeletonNames.Combo1, false, true);
-                SpawnEneryDot(OBJECT_COLOR.ORANGE, StartPowerOrigin(), cameraScaler.WorldPointOf(uiOrder.m_MovesText.SceneObject),
+                SpawnEneryDot(OBJECT_COLOR.ORANGE, StartPowerOrigin(), cameraScaler.WorldPointOf(uiOrder.MovesCounter),
                     ENERY_DOT_END.ADD_MOVE, StartPowerDots, MoveDotSpacing);
                 if (tutorialLevel)
                 {
@@ -96,21 +95,21 @@ public partial class Board
     {
         yield return boosterWait;
         ReplaceLoadedShot(id);
-        SoundManager.Instance.PlaySoundFx(SoundName.Booster);
+        sound.PlaySoundFx(SoundName.Booster);
     }
 
     public IEnumerator coRandomIngameBooster()
     {
         yield return boosterWait;
         ReplaceLoadedShot(PickIngameBooster());
-        SoundManager.Instance.PlaySoundFx(SoundName.Booster);
+        sound.PlaySoundFx(SoundName.Booster);
     }
 
     public IEnumerator coSpawnEneryDot(
         OBJECT_COLOR color, Vector3 start, Vector3 target, ENERY_DOT_END endType, int count, float speed)
     {
         WaitSeconds spacing = Yielders.Get(speed);
-        string pool = GameManager.GetPoolNameByEffect(EFFECT_ID.ENERGY_DOT);
+        string pool = PoolNames.GetPoolNameByEffect(EFFECT_ID.ENERGY_DOT);
         for (int i = 0; i < count; i++)
         {
             // Dots sent without spacing leave together.
@@ -127,7 +126,7 @@ public partial class Board
         }
 
         yield return boosterWait;
-        SoundManager.Instance.PlaySoundFx(SoundName.Booster);
+        sound.PlaySoundFx(SoundName.Booster);
     }
 
     private IEnumerator coTranformToThreeBubble()
@@ -139,7 +138,7 @@ public partial class Board
             ShowTutorialBoost();
         }
 
-        SoundManager.Instance.PlaySoundFx(SoundName.Booster);
+        sound.PlaySoundFx(SoundName.Booster);
     }
 
     /// <summary>Bomb, lightning or meteor alike; only the bomb on rotating levels and on the tutorial level.</summary>
@@ -170,7 +169,7 @@ public partial class Board
 
     private PlayerBubble SpecialShot(OBJECT_ID id, SceneObject anchor)
     {
-        SceneObject body = Host!.Pools.Spawn(GameManager.GetPlayerBubbePoolNameById(id), anchor.Position, gun.SceneObject);
+        SceneObject body = Host!.Pools.Spawn(PoolNames.GetPlayerBubbePoolNameById(id), anchor.Position, gun.SceneObject);
         body.LocalScale = Vector3.One;
         PlayerBubble shot = body.GetComponent<PlayerBubble>()
             ?? throw new InvalidOperationException($"The shot pool of {id} holds no shot.");
@@ -183,5 +182,5 @@ public partial class Board
 
     private Vector3 StartPowerOrigin() => new(characterManager.GetCharacterPosition() + CharacterDotOffset, 0f);
 
-    private static bool IsTutorialBoostLevel() => GameManager.Instance.m_PlayerInfo.m_PlayingLevel == TutorialBoostLevel;
+    private bool IsTutorialBoostLevel() => player.m_PlayingLevel == TutorialBoostLevel;
 }

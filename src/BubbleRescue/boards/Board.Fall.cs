@@ -1,5 +1,4 @@
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 
 namespace BubbleRescue.Boards;

@@ -1,6 +1,5 @@
 using BubbleRescue.Boards.Model;
 using System.Numerics;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
@@ -91,7 +90,7 @@ public partial class Board
         progress.m_Scores = map.target_scores ?? new List<int>();
         progress.Reset();
 
-        int level = GameManager.Instance.m_PlayerInfo.m_PlayingLevel;
+        int level = player.m_PlayingLevel;
         foreach (KeyValuePair<string, int> target in map.target_bubbles)
         {
             progress.Setup(TargetToObjectid(target.Key), target.Value, moves, level);
@@ -281,7 +280,7 @@ public partial class Board
         OBJECT_COLOR color = MapIdToObjectColor(entry.id);
         Tile tile = board[x, y];
         SceneObject spawned = Host!.Pools.Spawn(
-            GameManager.GetPoolNameById(kind),
+            PoolNames.GetPoolNameById(kind),
             new Vector3(tile.Position, 0f),
             bubbleGroup.SceneObject);
         BoardObject boardObject = spawned.GetComponent<BoardObject>()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
@@ -230,7 +229,7 @@ public partial class Board
     {
         tile.BoardObject?.Despawn(delay);
         SceneObject spawned = Host!.Pools.Spawn(
-            GameManager.GetPoolNameById(objectId), new Vector3(tile.Position, 0f), bubbleGroup.SceneObject);
+            PoolNames.GetPoolNameById(objectId), new Vector3(tile.Position, 0f), bubbleGroup.SceneObject);
         BoardObject boardObject = BoardObjectOf(spawned);
         boardObject.Setup(objectId, Kinds.KeepsColorOnSwap(objectId) ? color : OBJECT_COLOR.NONE, tile.X, tile.Y);
         boardObject.Init(this);
@@ -301,11 +300,11 @@ public partial class Board
 
         if (size >= 10)
         {
-            SoundManager.Instance.PlaySoundFx(BigCheers[Host!.Random.Next(BigCheers.Length)]);
+            sound.PlaySoundFx(BigCheers[Host!.Random.Next(BigCheers.Length)]);
         }
         else if (size >= 8)
         {
-            SoundManager.Instance.PlaySoundFx(SoundName.Cheer4);
+            sound.PlaySoundFx(SoundName.Cheer4);
         }
     }
 

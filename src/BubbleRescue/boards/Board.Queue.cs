@@ -1,5 +1,4 @@
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Shooter;
 using static BubbleRescue.Boards.Model.OBJECT_COLOR;
@@ -50,7 +49,7 @@ public partial class Board
             ignoreColors.Clear();
         }
 
-        IReadOnlyList<OBJECT_COLOR> tutorial = TutorialColorsOf(GameManager.Instance.m_PlayerInfo.m_PlayingLevel);
+        IReadOnlyList<OBJECT_COLOR> tutorial = TutorialColorsOf(player.m_PlayingLevel);
         if (shootCount == 0 && tutorial.Count > 0)
         {
             spawnColors.Clear();

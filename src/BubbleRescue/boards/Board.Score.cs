@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
@@ -39,7 +38,7 @@ public partial class Board
         ScoreLabel label = ScoreLabels[type];
 
         ObjectPool pools = Host!.Pools;
-        string pool = GameManager.GetPoolNameByEffect(EFFECT_ID.ADD_SCORE);
+        string pool = PoolNames.GetPoolNameByEffect(EFFECT_ID.ADD_SCORE);
         if (pools.IdleCount(pool) < label.Idle)
         {
             return;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Shooter;
@@ -38,7 +37,7 @@ public partial class Board
     public void Collised(PlayerBubble shot)
     {
         shootCount++;
-        characterManager.petMana.AddProgress();
+        characterManager.AddPetProgress();
         Vector3 shotPosition = shot.Position;
         if (gameMode == GAME_MODE.DINO_ROTATE && shotPosition.Y < gun.SceneObject.Position.Y + LostShotHeight)
         {
@@ -53,7 +52,7 @@ public partial class Board
         OBJECT_ID id = shot.m_Id;
         OBJECT_COLOR color = shot.m_Color;
         SceneObject spawned = Host!.Pools.Spawn(
-            GameManager.GetPoolNameById(PoolKindOfShot(id)), shotPosition, bubbleGroup.SceneObject);
+            PoolNames.GetPoolNameById(PoolKindOfShot(id)), shotPosition, bubbleGroup.SceneObject);
         Host.Pools.Despawn(shot.SceneObject);
         if (snapTile is not null)
         {
@@ -104,7 +103,7 @@ public partial class Board
         }
 
         DestroyMatches(nearby, tile);
-        SoundManager.Instance.PlaySoundFx(SoundName.BubbleImpact);
+        sound.PlaySoundFx(SoundName.BubbleImpact);
     }
 
     /// <summary>Spin impulse for rotating levels: the turning moment of the shot about the group's centre.</summary>
@@ -174,7 +173,7 @@ public partial class Board
 
     /// <summary>Spawns an effect at a world position, unrotated.</summary>
     public void SpawnEffect(EFFECT_ID effect, Vector3 position) =>
-        Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(effect), position);
+        Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(effect), position);
 
     /// <summary>Special shots land as objects of their kind taken from the pools of their shot looks.</summary>
     private static OBJECT_ID PoolKindOfShot(OBJECT_ID id) => id switch

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
+using BubbleRescue.Objects;
 using BubbleRescue.Progress;
 
 namespace BubbleRescue.Boards;
@@ -27,7 +27,7 @@ public partial class Board
     /// </summary>
     public bool CanUseBooster(int kind)
     {
-        if (Boosters.ByKind(kind) is not { } booster || GameManager.Instance.m_PlayerInfo.GetBoostAmount(kind) <= 0
+        if (Boosters.ByKind(kind) is not { } booster || player.GetBoostAmount(kind) <= 0
             || gun.playerBubble is not { } ready || gun.FlyingShot is not null || gun.IsThreeSlot
             || gun.openPopupCount() != 1 || progress.m_Moves <= 0 || (gameMode == GAME_MODE.DINO_ROTATE && !booster.OnRotating))
         {
@@ -44,7 +44,7 @@ public partial class Board
     /// </summary>
     public bool UseBooster(int kind)
     {
-        if (!CanUseBooster(kind) || !GameManager.Instance.m_PlayerInfo.TakeBooster(kind))
+        if (!CanUseBooster(kind) || !player.TakeBooster(kind))
         {
             return false;
         }
@@ -62,7 +62,7 @@ public partial class Board
         {
             // The moves count at once, so a shot fired before the dots arrive cannot end the level first.
             progress.AddMoves(booster.Moves);
-            SpawnEneryDot(OBJECT_COLOR.ORANGE, from, cameraScaler.WorldPointOf(uiOrder.m_MovesText.SceneObject),
+            SpawnEneryDot(OBJECT_COLOR.ORANGE, from, cameraScaler.WorldPointOf(uiOrder.MovesCounter),
                 ENERY_DOT_END.NONE, StockBoosterDots, 0f);
         }
 
@@ -76,7 +76,6 @@ public partial class Board
         equippingStockBooster = false;
         if (gun.playerBubble?.m_Id != id && gun.playerBubble2?.m_Id != id)
         {
-            PlayerInfo player = GameManager.Instance.m_PlayerInfo;
             player.SetBoostAmount(kind, player.GetBoostAmount(kind) + 1);
         }
     }

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using BubbleRescue.Level;
-using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
@@ -30,9 +28,9 @@ public partial class Board
     /// <summary>The losing sound of the current character.</summary>
     public void PlaySFXLose()
     {
-        if (LoseSounds.TryGetValue(characterManager.m_CurrentCharacter, out SoundName sound))
+        if (LoseSounds.TryGetValue(characterManager.CurrentCharacter, out SoundName sound))
         {
-            SoundManager.Instance.PlaySoundFx(sound);
+            this.sound.PlaySoundFx(sound);
         }
     }
 
@@ -55,7 +53,7 @@ public partial class Board
         for (int i = 0; i < moves; i++)
         {
             SceneObject bonus = Host!.Pools.Spawn(
-                GameManager.GetPoolNameByEffect(EFFECT_ID.MOVE_LEFT), new Vector3(gunPosition.X, gunPosition.Y, 0.1f * i));
+                PoolNames.GetPoolNameByEffect(EFFECT_ID.MOVE_LEFT), new Vector3(gunPosition.X, gunPosition.Y, 0.1f * i));
             if (bonus.GetComponent<MoveLeftEffect>() is { } effect)
             {
                 effect.board = this;
@@ -83,7 +81,7 @@ public partial class Board
             StartSequence(coMoveLeftEffect());
             playScene.ShowResult(true, maxDelay);
             characterManager.PlayAnim("win", true, false);
-            SoundManager.Instance.PlaySoundFx(SoundName.Win);
+            sound.PlaySoundFx(SoundName.Win);
             return;
         }
 

@@ -1,15 +1,15 @@
 using BubbleRescue.Boards.Model;
 using System.Numerics;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 using BubbleRescue.Shooter;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Boards;
 
 /// <summary>The board: the hexagonal grid of cells and everything that happens on it.</summary>
-public partial class Board : SingleInstance<Board>
+public partial class Board : SingleInstance<Board>, IObjectBoard, IShotBoard
 {
     /// <summary>The grid, indexed [column, row].</summary>
     public Tile[,] board = new Tile[0, 0];
@@ -47,12 +47,18 @@ public partial class Board : SingleInstance<Board>
 
     public Gun gun = null!;
 
-    public UIOrder uiOrder = null!;
+    /// <summary>The target panel, where the board's icons fly.</summary>
+    public IOrderPanel uiOrder = null!;
 
     /// <summary>The level's order, moves and score, which the rules count into and the panel shows.</summary>
     public LevelProgress progress = null!;
 
-    public CharacterManager characterManager = null!;
+    public IBoardCharacters characterManager = null!;
+
+    /// <summary>The player's profile: the level being played and the booster stock.</summary>
+    public PlayerInfo player = null!;
+
+    public ISoundFx sound = null!;
 
     public CameraScaler cameraScaler = null!;
 
@@ -84,6 +90,30 @@ public partial class Board : SingleInstance<Board>
     public int shootCount;
 
     public int magnetCount;
+
+    GAME_MODE IObjectBoard.Mode => gameMode;
+
+    GAME_MODE IShotBoard.Mode => gameMode;
+
+    LevelProgress IObjectBoard.Progress => progress;
+
+    LevelProgress IShotBoard.Progress => progress;
+
+    ISoundFx IObjectBoard.Sound => sound;
+
+    ISoundFx IShotBoard.Sound => sound;
+
+    float IObjectBoard.LauncherY => gun.SceneObject.Position.Y;
+
+    SceneObject IObjectBoard.Group => bubbleGroup.SceneObject;
+
+    SceneObject IObjectBoard.OrderIcon => uiOrder.OrderIcon;
+
+    SceneObject IObjectBoard.MovesCounter => uiOrder.MovesCounter;
+
+    bool IShotBoard.IsRotated => bubbleGroup.IsRotated;
+
+    bool IShotBoard.IsThreeSlot => characterManager.CurrentCharacter == CHARACTER_TYPE.VELDRIN;
 
     /// <summary>Position of the board's origin in the world.</summary>
     public Vector2 Origin => new(SceneObject.Position.X, SceneObject.Position.Y);
@@ -159,6 +189,15 @@ public partial class Board : SingleInstance<Board>
 
     public Tile GetTile(int x, int y) => board[x, y];
 
+    Vector3 IObjectBoard.WorldPointOf(SceneObject target) => cameraScaler.WorldPointOf(target);
+
+    float IObjectBoard.TakeCollectStagger(float step)
+    {
+        float stagger = timeCollectRemaining;
+        timeCollectRemaining += step;
+        return stagger;
+    }
+
     public Vector2 GetTilePosition(int x, int y) => board[x, y].Position;
 
     /// <summary>Empties the one cell (x, y); a multi-cell object stays in its other cells.</summary>
@@ -222,6 +261,9 @@ public partial class Board : SingleInstance<Board>
     // effects and sounds.
     private readonly struct TileCells(Board owner) : IReactionBoard, ILandingBoard
     {
+        // The fills read cells the most: straight from the grid array.
+        private readonly Tile[,] cells = owner.board;
+
         public int Columns => owner.NeighbourColumns;
 
         public int Rows => owner.AvailableRows;
@@ -230,40 +272,40 @@ public partial class Board : SingleInstance<Board>
 
         public OBJECT_COLOR ShotColour => owner.rootColor;
 
-        public bool IsOccupied(int x, int y) => owner.board[x, y].BoardObject is not null;
+        public bool IsOccupied(int x, int y) => cells[x, y].BoardObject is not null;
 
-        public OBJECT_ID KindAt(int x, int y) => owner.board[x, y].BoardObject?.m_Id ?? OBJECT_ID.NONE;
+        public OBJECT_ID KindAt(int x, int y) => cells[x, y].BoardObject?.m_Id ?? OBJECT_ID.NONE;
 
-        public OBJECT_COLOR ColourAt(int x, int y) => owner.board[x, y].BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
+        public OBJECT_COLOR ColourAt(int x, int y) => cells[x, y].BoardObject?.m_Color ?? OBJECT_COLOR.NONE;
 
         public (int X, int Y) RootOf(int x, int y) =>
-            owner.board[x, y].BoardObject is { } placed ? (placed.m_X, placed.m_Y) : (x, y);
+            cells[x, y].BoardObject is { } placed ? (placed.m_X, placed.m_Y) : (x, y);
 
-        public Vector2 PositionOf(int x, int y) => owner.board[x, y].Position;
+        public Vector2 PositionOf(int x, int y) => cells[x, y].Position;
 
         public float WaveAt(int fromX, int fromY, int x, int y, float delay) =>
-            CalculateTimeDelay(owner.board[x, y].Position, owner.board[fromX, fromY].Position) + delay;
+            CalculateTimeDelay(cells[x, y].Position, cells[fromX, fromY].Position) + delay;
 
         public void SetsOff(OBJECT_ID kind)
         {
         }
 
-        public void Pop(int x, int y, float delay) => owner.ExplodeTile(owner.board[x, y], delay);
+        public void Pop(int x, int y, float delay) => owner.ExplodeTile(cells[x, y], delay);
 
         public void Reaches(float delay) => owner.maxDelay = MathF.Max(owner.maxDelay, delay);
 
         public void Swap(int x, int y, OBJECT_ID kind, OBJECT_COLOR colour, float delay) =>
-            owner.SwapObject(owner.board[x, y], kind, colour, delay);
+            owner.SwapObject(cells[x, y], kind, colour, delay);
 
-        public void Sparkle(int x, int y, float delay) => owner.StartSequence(owner.coSpawnRainbowEfect(delay, owner.board[x, y]));
+        public void Sparkle(int x, int y, float delay) => owner.StartSequence(owner.coSpawnRainbowEfect(delay, cells[x, y]));
 
-        public void MeteorOn(int x, int y, float delay) => owner.MeteorOn(owner.board[x, y], delay);
+        public void MeteorOn(int x, int y, float delay) => owner.MeteorOn(cells[x, y], delay);
 
-        public void Fireflies(int x, int y, float delay) => owner.SendFireflies(owner.board[x, y], delay);
+        public void Fireflies(int x, int y, float delay) => owner.SendFireflies(cells[x, y], delay);
 
         public bool TakesTurn(int x, int y)
         {
-            Tile cell = owner.board[x, y];
+            Tile cell = cells[x, y];
             if (owner.reactionNearby.Contains(cell) || owner.handledTiles.Contains(cell) || owner.reactionSkip?.Contains(cell) == true)
             {
                 return false;
@@ -275,7 +317,7 @@ public partial class Board : SingleInstance<Board>
 
         public bool Wears(int x, int y)
         {
-            BoardObject worn = owner.board[x, y].BoardObject!;
+            BoardObject worn = cells[x, y].BoardObject!;
             worn.TakeDamage();
             return worn.m_HP <= 0;
         }

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Boards;

@@ -1,4 +1,3 @@
-using BubbleRescue.Level;
 using BubbleRescue.Progress;
 
 namespace BubbleRescue.Boards;
@@ -9,18 +8,17 @@ public sealed partial class MapInfo
     public static string EntryName(int level) => "level_" + (level - 1);
 
     /// <summary>The record of a level counted from 1, or null when there is none or its text is damaged.</summary>
-    public static MapInfo? GetMapInfo(int level)
+    public static MapInfo? GetMapInfo(IMapSource source, int level)
     {
-        GameManager manager = GameManager.Instance;
         string? text;
         if (GlobalConfig.isLevelEditor)
         {
             // An edited level file, else the shipped level, else the default level text.
-            text = manager.ReadResource("Map/" + EntryName(level)) ?? manager.GetMap(EntryName(level)) ?? manager.ReadResource("Map/level_default");
+            text = source.ReadResource("Map/" + EntryName(level)) ?? source.GetMap(EntryName(level)) ?? source.ReadResource("Map/level_default");
         }
         else
         {
-            text = manager.GetMap(EntryName(level));
+            text = source.GetMap(EntryName(level));
         }
 
         return text is null ? null : LoadFromJson(text);

@@ -1,4 +1,5 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Objects;
 using BubbleRescue.Shooter;
 
 namespace BubbleRescue.Bot;

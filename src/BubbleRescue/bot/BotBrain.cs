@@ -49,8 +49,6 @@ public sealed class BotBrain
 
     private BotShot? Decide(Board board)
     {
-        // The launcher's aiming reaches the board through the current game of the thread.
-        board.Host!.MakeCurrent();
         Gun gun = board.gun;
         if (gun.playerBubble is not { } ready)
         {

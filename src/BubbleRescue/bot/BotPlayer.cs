@@ -46,7 +46,7 @@ public static class BotPlayer
                 return Finish(session, shots, "no shot is ready: the level names no colour");
             }
 
-            CharacterManager characters = board.characterManager;
+            CharacterManager characters = session.Characters;
             if (!preboostTried && !characters.UsedPreBooster)
             {
                 preboostTried = true;

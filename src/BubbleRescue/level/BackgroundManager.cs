@@ -1,6 +1,8 @@
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 
 namespace BubbleRescue.Level;
 
@@ -12,6 +14,9 @@ public class BackgroundManager : Behaviour
 {
     public const int LevelsPerBackground = 15;
     public const int BackgroundCount = 9;
+
+    /// <summary>The profile whose playing level picks the background; set when the scene is built.</summary>
+    public PlayerInfo player = null!;
 
     /// <summary>Resource paths of the encoded pictures, by index.</summary>
     public List<string> m_ListTextAssetsBG = Enumerable.Range(1, BackgroundCount).Select(i => $"backgrounds/bg_{i}.png").ToList();
@@ -54,7 +59,7 @@ public class BackgroundManager : Behaviour
     /// <summary>Shows the background of the level being played; does nothing when it is already shown.</summary>
     public void LoadBG()
     {
-        int i = IndexForLevel(GameManager.Instance.m_PlayerInfo.m_PlayingLevel);
+        int i = IndexForLevel(player.m_PlayingLevel);
         if (i == savedNumLoad)
         {
             return;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleRescue.Ads;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -131,7 +130,6 @@ public partial class CharacterManager
             return;
         }
 
-        AdmobController ads = AdmobController.Instance;
         if (!ads.IsRewardVideoLoaded() && !ads.IsInterstialsLoaded())
         {
             board.playScene.ShowNoInternet();
@@ -141,7 +139,7 @@ public partial class CharacterManager
         // The boost is given at once; it does not wait for the advertisement to end.
         if (ads.IsRewardVideoLoaded())
         {
-            ads.ShowRewardVideo(RewardVideoType.BOOST_INGAME);
+            ads.ShowBoostVideo();
         }
         else
         {

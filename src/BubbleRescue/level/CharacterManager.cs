@@ -1,15 +1,16 @@
 using System.Collections;
 using System.Numerics;
+using BubbleRescue.Boards;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Level;
 
 /// <summary>The characters beside the launcher, the pet with its gauge, and the touch handling of their powers.</summary>
-public partial class CharacterManager : Behaviour
+public partial class CharacterManager : Behaviour, IBoardCharacters
 {
     /// <summary>The tutorial of the pet's boost runs on this level only.</summary>
-    public const int TutorialBoostLevel = 16;
+    public const int TutorialBoostLevel = Board.TutorialBoostLevel;
 
     /// <summary>Queued return to rest starts this long before the end of the animation before it.</summary>
     public const float IdleOverlap = -4f;
@@ -27,8 +28,15 @@ public partial class CharacterManager : Behaviour
     /// <summary>The pet's energy gauge.</summary>
     public PetMana petMana = null!;
 
+    CHARACTER_TYPE IBoardCharacters.CurrentCharacter => m_CurrentCharacter;
+
+    void IBoardCharacters.AddPetProgress() => petMana.AddProgress();
+
     /// <summary>The board the characters play on; set when the scene is built.</summary>
     public Boards.Board board = null!;
+
+    /// <summary>Shown with the pet's boost; set when the scene is built.</summary>
+    public IPetAds ads = null!;
 
     private TimedSequence? idleStart;
 
@@ -133,7 +141,7 @@ public partial class CharacterManager : Behaviour
         return new Vector2(position.X, position.Y);
     }
 
-    private static int PlayingLevel => GameManager.Instance.m_PlayerInfo.m_PlayingLevel;
+    private int PlayingLevel => board.player.m_PlayingLevel;
 
     private static void QueueOnce(SkeletonAnimation skeleton, params ReadOnlySpan<string> animations)
     {

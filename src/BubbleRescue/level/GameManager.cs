@@ -9,7 +9,7 @@ using BubbleRescue.Texts;
 namespace BubbleRescue.Level;
 
 /// <summary>Owner of what every level needs: the profile, the lives counter, the pools and the level archive.</summary>
-public partial class GameManager : SingleInstance<GameManager>
+public partial class GameManager : SingleInstance<GameManager>, IMapSource
 {
     /// <summary>File name of the level archive in the content folder.</summary>
     public const string ArchiveName = "maps";
@@ -54,9 +54,21 @@ public partial class GameManager : SingleInstance<GameManager>
 
     private IContentArchive? bundle;
 
+    /// <summary>The pool of a board object: the kind's value name ("BUBBLE").</summary>
+    public static string GetPoolNameById(OBJECT_ID id) => PoolNames.GetPoolNameById(id);
+
+    /// <summary>The pool of an effect: the effect's value name ("ORDER_COLLECT").</summary>
+    public static string GetPoolNameByEffect(EFFECT_ID id) => PoolNames.GetPoolNameByEffect(id);
+
+    /// <summary>The pool of a shot: "PlayerBubble" followed by the kind's value name ("PlayerBubbleBUBBLE").</summary>
+    public static string GetPlayerBubbePoolNameById(OBJECT_ID id) => PoolNames.GetPlayerBubbePoolNameById(id);
+
+    /// <summary>The coloured pop burst of a colour; none for a colour outside blue..yellow.</summary>
+    public static EFFECT_ID ColorBurstOf(OBJECT_COLOR color) => PoolNames.ColorBurstOf(color);
+
     public GameManager()
     {
-        m_GameModeLevels = new GameModeLevels(MapInfo.GetMapInfo);
+        m_GameModeLevels = new GameModeLevels(level => MapInfo.GetMapInfo(this, level));
     }
 
     /// <summary>Reads a text resource of the content by path (the editor build's level files).</summary>

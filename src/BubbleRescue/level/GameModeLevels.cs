@@ -1,4 +1,5 @@
 using System.Collections;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
 using BubbleRescue.Progress;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using BubbleRescue.Boards.Model;
+using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 using BubbleRescue.Texts;
 
 namespace BubbleRescue.Level;
 
 /// <summary>The target panel: the level's order, moves left, score, stars and level label.</summary>
-public class UIOrder : Behaviour, IProgressView
+public class UIOrder : Behaviour, IProgressView, IOrderPanel
 {
     /// <summary>Fill from which the third star shows.</summary>
     public const float ThirdStarFill = 0.99f;
@@ -16,6 +17,10 @@ public class UIOrder : Behaviour, IProgressView
 
     /// <summary>What the panel shows; the board and its objects count into it.</summary>
     public LevelProgress progress = null!;
+
+    public SceneObject OrderIcon => m_OrderImage.SceneObject;
+
+    public SceneObject MovesCounter => m_MovesText.SceneObject;
 
     /// <summary>Fill the star bar is moving toward.</summary>
     public float targetFill;

@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
-using Board = BubbleRescue.Boards.Board;
 
 namespace BubbleRescue.Objects;
 
@@ -41,7 +38,7 @@ public class BoardObject : Behaviour
 
     private bool m_Destroyed;
 
-    private Board? board;
+    private IObjectBoard? board;
 
     /// <summary>True while the object drops under gravity after <see cref="Fall"/>.</summary>
     public bool IsFalling => m_Falling;
@@ -49,8 +46,8 @@ public class BoardObject : Behaviour
     /// <summary>Set once by <see cref="Explode"/> or <see cref="Fall"/>; cleared by <see cref="Init"/>.</summary>
     public bool IsDestroyed => m_Destroyed;
 
-    /// <summary>The board the object was placed on by <see cref="Init(Board)"/>.</summary>
-    protected Board Owner => board ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not on a board.");
+    /// <summary>The board the object was placed on by <see cref="Init(IObjectBoard)"/>.</summary>
+    protected IObjectBoard Owner => board ?? throw new InvalidOperationException($"'{SceneObject.Name}' is not on a board.");
 
     /// <summary>Stores kind, colour and cell; nothing else.</summary>
     public void Setup(OBJECT_ID id, OBJECT_COLOR color, int x, int y)
@@ -62,7 +59,7 @@ public class BoardObject : Behaviour
     }
 
     /// <summary>Places the object on the board and resets it for the placement.</summary>
-    public void Init(Board owner)
+    public void Init(IObjectBoard owner)
     {
         board = owner;
         Init();
@@ -161,7 +158,7 @@ public class BoardObject : Behaviour
         if (ReportOrder())
         {
             Owner.AddScore(1, Position);
-            StartSequence(FlyToTarget(OrderIcon, true, delay));
+            StartSequence(FlyToTarget(Owner.OrderIcon, true, delay));
             return;
         }
 
@@ -190,7 +187,7 @@ public class BoardObject : Behaviour
         if (ReportOrder())
         {
             Owner.AddScore(1, Position);
-            StartSequence(FlyToTarget(OrderIcon, true, delay));
+            StartSequence(FlyToTarget(Owner.OrderIcon, true, delay));
             return;
         }
 
@@ -215,7 +212,7 @@ public class BoardObject : Behaviour
     /// <summary>Glides from where the shot stopped into the centre of its cell.</summary>
     public void Snap(Tile root)
     {
-        if (Owner.gameMode == GAME_MODE.DINO_ROTATE)
+        if (Owner.Mode == GAME_MODE.DINO_ROTATE)
         {
             StartSequence(coSnap(root));
             return;
@@ -239,8 +236,8 @@ public class BoardObject : Behaviour
     /// <summary>Asks the order whether this object counts; in ruby levels anything in row 1 counts as a ruby.</summary>
     public bool ReportOrder()
     {
-        LevelProgress order = Owner.progress;
-        if (Owner.gameMode == GAME_MODE.RUBY)
+        LevelProgress order = Owner.Progress;
+        if (Owner.Mode == GAME_MODE.RUBY)
         {
             return m_Y == 1 && order.ReportOrder(OBJECT_ID.RUBY);
         }
@@ -287,12 +284,12 @@ public class BoardObject : Behaviour
             return;
         }
 
-        if (board.gameMode == GAME_MODE.DINO_ROTATE && m_Id != OBJECT_ID.LIGHTING)
+        if (board.Mode == GAME_MODE.DINO_ROTATE && m_Id != OBJECT_ID.LIGHTING)
         {
             SceneObject.Rotation = 0f;
         }
 
-        if (m_Falling && Position.Y <= board.gun.SceneObject.Position.Y + BottomLine)
+        if (m_Falling && Position.Y <= board.LauncherY + BottomLine)
         {
             m_Falling = false;
             EffectExplode();
@@ -307,15 +304,13 @@ public class BoardObject : Behaviour
     {
         if (effect != EFFECT_ID.NONE)
         {
-            Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(effect), Position);
+            Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(effect), Position);
         }
     }
 
-    protected static void PlaySound(SoundName sound) => SoundManager.Instance.PlaySoundFx(sound);
+    protected void PlaySound(SoundName sound) => Owner.Sound.PlaySoundFx(sound);
 
     protected void ReturnToPool() => Host!.Pools.Despawn(SceneObject);
-
-    private SceneObject OrderIcon => Owner.uiOrder.m_OrderImage.SceneObject;
 
     private void DisableCollider()
     {
@@ -363,12 +358,12 @@ public class BoardObject : Behaviour
     {
         yield return Wait.Seconds(delay);
         EffectExplode();
-        if (Owner.gameMode is GAME_MODE.DINO or GAME_MODE.DINO_ROTATE or GAME_MODE.DINO_COLOR)
+        if (Owner.Mode is GAME_MODE.DINO or GAME_MODE.DINO_ROTATE or GAME_MODE.DINO_COLOR)
         {
             yield return Yielders.Get(0.6f);
         }
 
-        SceneObject icon = Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.ORDER_COLLECT), Position);
+        SceneObject icon = Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(EFFECT_ID.ORDER_COLLECT), Position);
         if (icon.GetComponent<OrderCollect>() is { } collect)
         {
             collect.board = Owner;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects.Bubbles;
 using BubbleRescue.Objects.Creatures;

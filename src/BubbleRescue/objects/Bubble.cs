@@ -1,5 +1,4 @@
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Support;
 
 namespace BubbleRescue.Objects;
@@ -18,13 +17,13 @@ public class Bubble : BoardObject
     {
         if (m_Sprite is not null && m_Color is >= OBJECT_COLOR.BLUE and <= OBJECT_COLOR.YELLOW)
         {
-            m_Sprite.Sprite = GameManager.Instance.m_BubbleSprites[(int)m_Color - 1];
+            m_Sprite.Sprite = SpriteNames.Bubble(m_Color);
         }
     }
 
     public override void EffectExplode()
     {
         PlaySound(SoundName.BubblePop);
-        SpawnEffect(GameManager.ColorBurstOf(m_Color));
+        SpawnEffect(PoolNames.ColorBurstOf(m_Color));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using BubbleRescue.Boards;
+using BubbleRescue.Level;
 using BubbleRescue.Progress;
 using BubbleRescue.Support;
 
@@ -16,7 +17,7 @@ public partial class PlayScene
     /// name and every object code with the first level using it, the highest row, and the levels holding any of
     /// the listed codes.
     /// </summary>
-    public IReadOnlyList<string> ReadMaps() => ReadMaps(MapInfo.GetMapInfo, GlobalConfig.MAX_LEVEL);
+    public IReadOnlyList<string> ReadMaps() => ReadMaps(level => MapInfo.GetMapInfo(GameManager.Instance, level), GlobalConfig.MAX_LEVEL);
 
     /// <summary>The scan over levels 1 to <paramref name="lastLevel"/> read through <paramref name="readLevel"/>.</summary>
     public static IReadOnlyList<string> ReadMaps(Func<int, MapInfo?> readLevel, int lastLevel)

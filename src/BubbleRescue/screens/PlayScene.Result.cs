@@ -1,4 +1,5 @@
 using System.Collections;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
@@ -44,7 +45,7 @@ public partial class PlayScene
         }
         else if (!isWin)
         {
-            yield return Yielders.Get(LoseWait(board.characterManager.m_CurrentCharacter));
+            yield return Yielders.Get(LoseWait(board.characterManager.CurrentCharacter));
         }
 
         if (isWin)

@@ -174,7 +174,7 @@ public partial class PlayScene : SingleInstance<PlayScene>, IPopupScene, IMapSce
     {
         MapInfo? map = m_StartLevel is { } start && start.Level == level
             ? start.Map
-            : level <= GlobalConfig.MAX_LEVEL ? MapInfo.GetMapInfo(level) : null;
+            : level <= GlobalConfig.MAX_LEVEL ? MapInfo.GetMapInfo(GameManager.Instance, level) : null;
         if (map is null)
         {
             if (level <= GlobalConfig.MAX_LEVEL)

@@ -29,9 +29,9 @@ public sealed partial class PlaySceneBuilder
         Scene scene = host.Scene;
         host.Drawing.SortingLayers = SortingLayers.Names;
         GameManager gameManager = BuildGameManager(scene);
-        scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
+        Support.SoundManager sound = scene.CreateObject("SoundManager").AddComponent<Support.SoundManager>();
         PlayScene playScene = scene.CreateObject("PlayScene").AddComponent<PlayScene>();
-        scene.CreateObject("AdmobController").AddComponent<AdmobController>();
+        AdmobController ads = scene.CreateObject("AdmobController").AddComponent<AdmobController>();
 
         // The camera fits the screen when it is first activated, once the top bars it moves exist.
         SceneObject cameraObject = scene.CreateObject("Main Camera");
@@ -43,6 +43,7 @@ public sealed partial class PlaySceneBuilder
         CameraScaler cameraScaler = cameraObject.AddComponent<CameraScaler>();
         cameraScaler.screenOffset = SceneSettings.DefaultScreenOffset;
         gameManager.m_BackgroundManager = BuildBackground(scene, cameraObject, camera);
+        gameManager.m_BackgroundManager.player = gameManager.m_PlayerInfo;
         UIOrder uiOrder = BuildPanel(scene, cameraScaler);
         UICanvas popups = BuildPopups(scene, playScene, cameraScaler);
         cameraObject.SetActive(true);
@@ -77,6 +78,8 @@ public sealed partial class PlaySceneBuilder
         board.uiOrder = uiOrder;
         board.progress = uiOrder.progress;
         board.characterManager = characterManager;
+        board.player = gameManager.m_PlayerInfo;
+        board.sound = sound;
         board.cameraScaler = cameraScaler;
         board.mainCamera = cameraObject;
         board.playScene = playScene;
@@ -84,6 +87,7 @@ public sealed partial class PlaySceneBuilder
         gunObject.AddComponent<KeyboardAim>().gun = gun;
         cameraScaler.board = board;
         characterManager.board = board;
+        characterManager.ads = ads;
         BuildBottomWall(board);
         if (popups.GetPopup(PopupName.PopupIngame) is PopupIngame panel)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -71,7 +70,7 @@ public partial class Gun
     // A driver without a pointer starts an aim as a press would; false while no shot may be aimed.
     private bool StartLooking()
     {
-        if (playerBubble is null || !board.bubbleGroup.IsRotated)
+        if (playerBubble is null || !board.IsRotated)
         {
             return false;
         }
@@ -200,7 +199,7 @@ public partial class Gun
         }
 
         string name = wall.Collider.SceneObject.Name;
-        bool rotating = board.gameMode == GAME_MODE.DINO_ROTATE;
+        bool rotating = board.Mode == GAME_MODE.DINO_ROTATE;
         if ((name == "Top" && !rotating) || (rotating && name == "Bot"))
         {
             AddPoint(wall.Point + moveBackTarget(from, wall.Point, ShotRadius), start.Z);
@@ -257,7 +256,7 @@ public partial class Gun
     }
 
     /// <summary>The cells an area shot landing in the tile would hit; none for other shots.</summary>
-    private List<Tile>? PreviewCells(Board board, Tile tile) => playerBubble?.m_Id switch
+    private List<Tile>? PreviewCells(IShotBoard board, Tile tile) => playerBubble?.m_Id switch
     {
         OBJECT_ID.BOMB_FIVE => board.GetFutureAOEBombFive(tile),
         OBJECT_ID.LIGHTING => board.GetFutureAOELighting(tile),

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Shooter;
@@ -112,14 +112,14 @@ public partial class Gun
             playerDirectLine2.Texture = playerDirectLineSprite[index];
         }
 
-        List<ColorF> tints = GameManager.Instance.m_BubbleColors;
-        if (index < tints.Count)
+        if (index < SpriteNames.Colors.Count)
         {
+            ColorF tint = BubbleTints.Of(SpriteNames.Colors[index]);
             // One dotted texture serves every colour; the line's tint carries the shot's colour.
-            playerDirectLine.StartColor = playerDirectLine.EndColor = tints[index];
-            playerDirectLine2.StartColor = playerDirectLine2.EndColor = tints[index];
-            effectLooking.ColorMin = tints[index];
-            effectLooking.ColorMax = tints[index];
+            playerDirectLine.StartColor = playerDirectLine.EndColor = tint;
+            playerDirectLine2.StartColor = playerDirectLine2.EndColor = tint;
+            effectLooking.ColorMin = tint;
+            effectLooking.ColorMax = tint;
         }
 
         if (index < effectColorsA.Length && index < effectColorsB.Length)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using BubbleRescue.Boards;
+using BubbleRescue.Objects;
 
 namespace BubbleRescue.Shooter;
 
@@ -12,7 +12,7 @@ public partial class Gun
     public Tile? ProbeLanding(float degrees, out int bounces)
     {
         bounces = 0;
-        if (playerBubble is null || !Board.Instance.bubbleGroup.IsRotated || degrees >= AimLimit || degrees <= -AimLimit)
+        if (playerBubble is null || !board.IsRotated || degrees >= AimLimit || degrees <= -AimLimit)
         {
             return null;
         }
@@ -23,6 +23,6 @@ public partial class Gun
         CastLine(start, new Vector3(Rotate(Vector2.UnitY, degrees), 0f), string.Empty);
         bounces = castList.Count - 2;
         Vector3 end = castList[^1];
-        return Board.Instance.IsThisPosSnap(new Vector2(end.X, end.Y));
+        return board.IsThisPosSnap(new Vector2(end.X, end.Y));
     }
 }

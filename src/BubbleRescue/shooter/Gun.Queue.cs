@@ -1,6 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -41,7 +41,7 @@ public partial class Gun
             MoveTo(playerBubble2, anchorBubble2, Bubble2Scale);
         }
 
-        SoundManager.Instance.PlaySoundFx(SoundName.SwitchBubble);
+        board.Sound.PlaySoundFx(SoundName.SwitchBubble);
         Swapped?.Invoke();
     }
 
@@ -67,7 +67,7 @@ public partial class Gun
     public PlayerBubble NewShot(OBJECT_COLOR color, SceneObject anchor)
     {
         SceneObject body = Host!.Pools.Spawn(
-            GameManager.GetPlayerBubbePoolNameById(OBJECT_ID.BUBBLE), anchor.Position, SceneObject);
+            PoolNames.GetPlayerBubbePoolNameById(OBJECT_ID.BUBBLE), anchor.Position, SceneObject);
         body.LocalPosition = anchor.LocalPosition;
         body.LocalScale = new Vector3(SpawnScale);
         PlayerBubble shot = body.GetComponent<PlayerBubble>()

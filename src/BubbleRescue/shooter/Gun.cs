@@ -1,6 +1,4 @@
 using System.Numerics;
-using BubbleRescue.Boards;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
@@ -19,7 +17,7 @@ public partial class Gun : Behaviour
     public const int FutureObjectCount = 30;
 
     /// <summary>The board the shots fly at.</summary>
-    public Board board = null!;
+    public IShotBoard board = null!;
 
     /// <summary>Scene point where the ready shot sits and the path starts; turned to the aim angle.</summary>
     public SceneObject anchorDots = null!;
@@ -98,7 +96,7 @@ public partial class Gun : Behaviour
     private PlayerBubble? lastShot;
 
     /// <summary>Three-slot mode: the character that brings three-bubble shots.</summary>
-    public bool IsThreeSlot => board.characterManager.m_CurrentCharacter == CHARACTER_TYPE.VELDRIN;
+    public bool IsThreeSlot => board.IsThreeSlot;
 
     /// <summary>Where a tap swaps the shots instead of firing, in world units.</summary>
     public Rect2D SwapArea
@@ -155,7 +153,7 @@ public partial class Gun : Behaviour
             looking = false;
             HideDots();
         }
-        else if (playerBubble is not null && board.bubbleGroup.IsRotated && HandleTouch(input))
+        else if (playerBubble is not null && board.IsRotated && HandleTouch(input))
         {
             return;
         }
@@ -239,7 +237,7 @@ public partial class Gun : Behaviour
         shot.Shoot(castList);
         lastShot = shot;
         playerBubble = null;
-        board.progress.ConsumeMoves();
+        board.Progress.ConsumeMoves();
         Fired?.Invoke(AimAngle);
     }
 
@@ -266,7 +264,7 @@ public partial class Gun : Behaviour
         SceneObject body = slot.SceneObject;
         if (burst)
         {
-            Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE), body.Position);
+            Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE), body.Position);
         }
 
         if (body.ActiveSelf)

@@ -49,7 +49,7 @@ public sealed class KeyboardAim : Behaviour
         InputState input = Host!.Input;
         // A popup that pauses play stops the clock; the keys wait with it.
         if (input.IsPointerOverUi || input.TouchCount > 0 || gun.openPopupCount() != 1 || Time.TimeScale == 0f
-            || gun.playerBubble is null || !gun.board.bubbleGroup.IsRotated)
+            || gun.playerBubble is null || !gun.board.IsRotated)
         {
             return;
         }

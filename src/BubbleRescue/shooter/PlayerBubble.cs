@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
@@ -18,7 +16,7 @@ public class PlayerBubble : Behaviour, ITriggerHandler
     public OBJECT_ID m_Id;
 
     /// <summary>The board the shot snaps onto; set when the shot is taken from its pool.</summary>
-    public Board board = null!;
+    public IShotBoard board = null!;
 
     public OBJECT_COLOR m_Color;
 
@@ -45,7 +43,6 @@ public class PlayerBubble : Behaviour, ITriggerHandler
     /// <summary>Puts the colour's picture on the body and its tint on the trail; the trail is hidden.</summary>
     public void RefreshSprite()
     {
-        GameManager looks = GameManager.Instance;
         if (m_Sprite is not null)
         {
             if (m_Color == OBJECT_COLOR.NONE)
@@ -54,12 +51,12 @@ public class PlayerBubble : Behaviour, ITriggerHandler
                 return;
             }
 
-            m_Sprite.Sprite = looks.m_BubbleSprites[(int)m_Color - 1];
+            m_Sprite.Sprite = SpriteNames.Bubble(m_Color);
         }
 
         if (m_Color != OBJECT_COLOR.NONE && m_Trail is not null)
         {
-            ColorF tint = looks.m_BubbleColors[(int)m_Color - 1];
+            ColorF tint = BubbleTints.Of(m_Color);
             m_Trail.ColorMin = tint;
             m_Trail.ColorMax = tint;
         }
@@ -72,7 +69,7 @@ public class PlayerBubble : Behaviour, ITriggerHandler
     {
         if (m_Id != OBJECT_ID.BUBBLE)
         {
-            SoundManager.Instance.PlaySoundFx(SoundName.SpecialShot);
+            board.Sound.PlaySoundFx(SoundName.SpecialShot);
         }
 
         Vector3 position = Position;

@@ -5,6 +5,7 @@ using System.Text.Json;
 using System.Numerics;
 using BubbleRescue.Ads;
 using BubbleRescue.Boards;
+using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Replays;
@@ -54,6 +55,8 @@ public sealed class SimSession
     }
 
     public Board Board => parts.Board;
+
+    public CharacterManager Characters => parts.CharacterManager;
 
     /// <summary>Whether the level is still being played, won or lost.</summary>
     public SimState.Result Result => result;
@@ -148,7 +151,7 @@ public sealed class SimSession
             json.WriteStartObject();
             json.WriteBoolean("ok", true);
             json.WritePropertyName("state");
-            SimState.Write(json, parts.Board, result);
+            SimState.Write(json, parts.Board, parts.CharacterManager, result);
             json.WriteEndObject();
         }
 

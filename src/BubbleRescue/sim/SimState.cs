@@ -17,10 +17,9 @@ public static class SimState
         Lost,
     }
 
-    public static void Write(Utf8JsonWriter json, Board board, Result result)
+    public static void Write(Utf8JsonWriter json, Board board, CharacterManager characters, Result result)
     {
         LevelProgress order = board.progress;
-        CharacterManager characters = board.characterManager;
         json.WriteStartObject();
         json.WriteString("mode", board.gameMode.ToString());
         json.WriteString("character", characters.m_CurrentCharacter.ToString());

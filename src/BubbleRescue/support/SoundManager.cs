@@ -5,7 +5,7 @@ using BubbleRescue.Progress;
 namespace BubbleRescue.Support;
 
 /// <summary>Plays the music and the sound effects under the player's two settings, kept in the preferences.</summary>
-public partial class SoundManager : SingleInstance<SoundManager>
+public partial class SoundManager : SingleInstance<SoundManager>, ISoundFx
 {
     public const string KEY_SETTING_SOUND = KeyString.KEY_SETTING_SOUND;
     public const string KEY_SETTING_MUSIC = KeyString.KEY_SETTING_MUSIC;

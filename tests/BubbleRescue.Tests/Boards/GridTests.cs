@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
+using BubbleRescue.Objects;
 
 namespace BubbleRescue.Tests.Boards;
 

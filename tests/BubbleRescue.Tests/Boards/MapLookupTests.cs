@@ -1,4 +1,5 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 
@@ -19,27 +20,27 @@ public sealed class MapLookupTests
             ["level_1"] = Second,
             ["level_2"] = "{ not a level",
         });
-        _ = new TestGame(content: content);
+        GameManager manager = new TestGame(content: content).Parts.GameManager;
 
-        Assert.Equal(1, MapInfo.GetMapInfo(1)!.target_bubbles["type_1"]);
-        Assert.Equal(2, MapInfo.GetMapInfo(2)!.target_bubbles["type_3"]);
+        Assert.Equal(1, MapInfo.GetMapInfo(manager, 1)!.target_bubbles["type_1"]);
+        Assert.Equal(2, MapInfo.GetMapInfo(manager, 2)!.target_bubbles["type_3"]);
         using PlatformLog.LogCapture log = PlatformLog.Capture();
-        Assert.Null(MapInfo.GetMapInfo(3));
+        Assert.Null(MapInfo.GetMapInfo(manager, 3));
         Assert.Single(log.Lines);
-        Assert.Null(MapInfo.GetMapInfo(4));
+        Assert.Null(MapInfo.GetMapInfo(manager, 4));
     }
 
     [Fact]
     public void TheEditorBuildReadsTextResourcesWithADefault()
     {
         var content = new MemoryContent().AddText("Map/level_4", Second).AddText("Map/level_default", First);
-        _ = new TestGame(content: content);
+        GameManager manager = new TestGame(content: content).Parts.GameManager;
         bool before = GlobalConfig.isLevelEditor;
         GlobalConfig.isLevelEditor = true;
         try
         {
-            Assert.Equal(2, MapInfo.GetMapInfo(5)!.target_bubbles["type_3"]);
-            Assert.Equal(1, MapInfo.GetMapInfo(6)!.target_bubbles["type_1"]);
+            Assert.Equal(2, MapInfo.GetMapInfo(manager, 5)!.target_bubbles["type_3"]);
+            Assert.Equal(1, MapInfo.GetMapInfo(manager, 6)!.target_bubbles["type_1"]);
         }
         finally
         {

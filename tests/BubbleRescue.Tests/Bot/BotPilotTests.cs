@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Bot;
+using BubbleRescue.Objects;
 using BubbleRescue.Sim;
 
 namespace BubbleRescue.Tests.Bot;

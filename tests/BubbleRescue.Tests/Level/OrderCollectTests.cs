@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 

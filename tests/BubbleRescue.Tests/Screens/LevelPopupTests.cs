@@ -1,4 +1,5 @@
 using BubbleRescue.Ads;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
@@ -113,7 +114,7 @@ public sealed class LevelPopupTests
         game.Scene.m_PopupLevelInfo.StartGame();
         game.Run(0.1f);
 
-        Assert.Equal(CHARACTER_TYPE.VELDRIN, game.Parts.Board.characterManager.m_CurrentCharacter);
+        Assert.Equal(CHARACTER_TYPE.VELDRIN, game.Parts.Play.CharacterManager.m_CurrentCharacter);
         Assert.Equal(4, game.Lives);
     }
 

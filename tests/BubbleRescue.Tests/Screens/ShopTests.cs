@@ -1,3 +1,4 @@
+using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;

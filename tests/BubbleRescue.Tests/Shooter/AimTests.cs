@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Shooter;
 using static BubbleRescue.Tests.Shooter.LauncherGame;

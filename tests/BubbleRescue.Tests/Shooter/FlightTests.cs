@@ -183,6 +183,7 @@ public sealed class FlightTests
         SceneObject body = game.Host.Pools.Spawn(GameManager.GetPlayerBubbePoolNameById(kind), gun.anchorDots.Position,
             gun.SceneObject);
         gun.playerBubble = body.GetComponent<PlayerBubble>()!;
+        gun.playerBubble.board = gun.board;
         return gun.playerBubble;
     }
 }

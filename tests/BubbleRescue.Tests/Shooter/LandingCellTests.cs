@@ -2,6 +2,7 @@ using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using static BubbleRescue.Tests.Shooter.LauncherGame;
+using BubbleRescue.Objects;
 
 namespace BubbleRescue.Tests.Shooter;
 

@@ -31,8 +31,8 @@ public sealed class RandomPlayTests
     [MemberData(nameof(Levels))]
     public void RandomShotsSwapsAndTapsAlwaysAnswerAndEndTheLevelCleanly(int level, CHARACTER_TYPE character)
     {
-        _ = new TestGame();
-        string text = (MapInfo.GetMapInfo(level) ?? throw new InvalidOperationException("starter level")).ToJson();
+        var game = new TestGame();
+        string text = (MapInfo.GetMapInfo(game.Parts.GameManager, level) ?? throw new InvalidOperationException("starter level")).ToJson();
         var random = new Random(level);
         SimSession session = SimSession.Start(text, new SimOptions(PlayingLevel: level, Character: character, Seed: level), out _)
             ?? throw new InvalidOperationException("the level did not start");

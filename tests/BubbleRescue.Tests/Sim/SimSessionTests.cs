@@ -126,7 +126,7 @@ public sealed class SimSessionTests
     public void AFullPetTurnsTheShotIntoABoosterOnlyWhenAVideoCanPlay(AdsAvailability ads, bool boosted)
     {
         SimSession session = SimSession.Start(DinoLevel, new SimOptions(Seed: 3, Ads: ads), out _)!;
-        session.Board.characterManager.petMana.FullProgress();
+        session.Characters.petMana.FullProgress();
         JsonElement full = State(session.StateLine());
         Assert.Equal(15, full.GetProperty("pet").GetProperty("progress").GetInt32());
         Assert.Equal(15, full.GetProperty("pet").GetProperty("target").GetInt32());

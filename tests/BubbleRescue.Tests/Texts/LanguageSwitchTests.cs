@@ -93,7 +93,7 @@ public class LanguageSwitchTests
             game.Play(3);
             game.Parts.Board.progress.AddScore(12345 - 100);
             game.Finish(win: true);
-            Assert.Equal(shown, game.Parts.Board.uiOrder.m_ScoreText.Text);
+            Assert.Equal(shown, game.Parts.Play.UIOrder.m_ScoreText.Text);
 
             game.Run(2f);
             Assert.Equal(shown, game.Scene.m_PopupResult!.m_TextScore!.Text);

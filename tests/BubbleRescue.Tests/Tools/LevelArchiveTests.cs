@@ -5,6 +5,7 @@ using BubbleRescue.Boards.Model;
 using BubbleRescue.Bot;
 using BubbleRescue.Editor;
 using BubbleRescue.Level;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Sim;
 using LevelForge;

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using LevelForge.Proof;
 

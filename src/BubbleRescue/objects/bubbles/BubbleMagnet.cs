@@ -1,4 +1,3 @@
-using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -51,6 +50,6 @@ public class BubbleMagnet : BoardObject
     public override void EffectExplode()
     {
         PlaySound(SoundName.BubblePop);
-        SpawnEffect(GameManager.ColorBurstOf(m_Color));
+        SpawnEffect(PoolNames.ColorBurstOf(m_Color));
     }
 }

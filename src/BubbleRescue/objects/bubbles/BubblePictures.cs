@@ -1,5 +1,4 @@
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 
 namespace BubbleRescue.Objects.Bubbles;
 
@@ -9,8 +8,6 @@ public static class BubblePictures
     /// <summary>The picture of colour blue..yellow, or null for a colour outside them.</summary>
     public static string? Of(OBJECT_COLOR color)
     {
-        List<string> sprites = GameManager.Instance.m_BubbleSprites;
-        int index = (int)color - 1;
-        return index >= 0 && index < sprites.Count ? sprites[index] : null;
+        return color is > OBJECT_COLOR.NONE and <= OBJECT_COLOR.YELLOW ? SpriteNames.Bubble(color) : null;
     }
 }

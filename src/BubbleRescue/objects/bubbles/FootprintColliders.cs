@@ -1,6 +1,5 @@
 using BubbleRescue.Boards.Model;
 using System.Numerics;
-using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Objects.Bubbles;

@@ -1,4 +1,3 @@
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects.Bubbles;
 using BubbleRescue.Platform;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Platform;
-using Board = BubbleRescue.Boards.Board;
 
 namespace BubbleRescue.Objects.Moves;
 
@@ -76,10 +74,10 @@ public class BubbleConsumeMoveFly : ArcFlight
 
     protected override void Arrive()
     {
-        Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE), Position);
+        Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE), Position);
         if ((uint)m_EndType < (uint)MovesByEndType.Length)
         {
-            board.progress.AddMovesDisplay(MovesByEndType[m_EndType]);
+            board.Progress.AddMovesDisplay(MovesByEndType[m_EndType]);
         }
 
         Despawn();

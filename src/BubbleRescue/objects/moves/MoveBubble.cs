@@ -1,6 +1,5 @@
 using System.Collections;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Objects.Bubbles;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
@@ -92,20 +91,20 @@ public abstract class MoveBubble : BoardObject
         }
 
         PlaySound(SoundName.BubblePop);
-        SpawnEffect(GameManager.ColorBurstOf(m_Color));
+        SpawnEffect(PoolNames.ColorBurstOf(m_Color));
     }
 
-    private bool IsAboveLine() => Position.Y > Owner.gun.SceneObject.Position.Y + BottomLine;
+    private bool IsAboveLine() => Position.Y > Owner.LauncherY + BottomLine;
 
     private void ChangeMoves()
     {
-        Owner.progress.AddMovesNoDisplay(Moves);
+        Owner.Progress.AddMovesNoDisplay(Moves);
         movesChanged = true;
     }
 
     private void LaunchIcon()
     {
-        SceneObject spawned = Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY), Position);
+        SceneObject spawned = Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY), Position);
         if (spawned.GetComponent<BubbleConsumeMoveFly>() is not { } icon)
         {
             return;
@@ -114,7 +113,7 @@ public abstract class MoveBubble : BoardObject
         icon.board = Owner;
         icon.Setup(m_Color, Position, 1f, 5f);
         icon.m_EndType = EndType;
-        icon.StartMove(Owner.uiOrder.m_MovesText.SceneObject, BubbleConsumeMoveFly.FlightLength);
+        icon.StartMove(Owner.MovesCounter, BubbleConsumeMoveFly.FlightLength);
     }
 
     private void SetVisible(bool visible)

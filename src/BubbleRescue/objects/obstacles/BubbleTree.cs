@@ -1,6 +1,5 @@
 using System.Collections;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -45,7 +44,7 @@ public class BubbleTree : BurstObject
 
         if (m_Sprite is not null)
         {
-            m_Sprite.Sprite = GameManager.Instance.m_BubbleSprites[(int)m_Color - 1];
+            m_Sprite.Sprite = SpriteNames.Bubble(m_Color);
         }
 
         if (m_IconSprite is not null)

@@ -1,6 +1,5 @@
 using System.Collections;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -43,7 +42,7 @@ public class Moss : BurstObject
         yield return Wait.Seconds(delay);
         if (m_IconSprite is not null && rootColor is >= OBJECT_COLOR.BLUE and <= OBJECT_COLOR.YELLOW)
         {
-            m_IconSprite.Sprite = GameManager.Instance.m_BubbleSprites[(int)rootColor - 1];
+            m_IconSprite.Sprite = SpriteNames.Bubble(rootColor);
             m_IconSprite.SceneObject.SetActive(true);
         }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;

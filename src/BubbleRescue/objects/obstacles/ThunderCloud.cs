@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using BubbleRescue.Boards;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 

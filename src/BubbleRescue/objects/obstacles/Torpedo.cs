@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Objects.Moves;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
@@ -55,15 +53,15 @@ public class Torpedo : CountdownObject
             return;
         }
 
-        LevelProgress order = Owner.progress;
+        LevelProgress order = Owner.Progress;
         order.m_Moves -= MovesTaken;
-        SceneObject icon = Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY), Position);
+        SceneObject icon = Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(EFFECT_ID.BUBBLE_CONSUME_MOVE_FLY), Position);
         if (icon.GetComponent<BubbleConsumeMoveFly>() is { } fly)
         {
             fly.board = Owner;
             fly.Setup(OBJECT_COLOR.RED, Position, 1f, 5f);
             fly.m_EndType = BubbleConsumeMoveFly.EndMinus3;
-            fly.StartMove(Owner.uiOrder.m_MovesText.SceneObject, IconFlightTime);
+            fly.StartMove(Owner.MovesCounter, IconFlightTime);
         }
 
         m_Count = StartCount;

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using BubbleRescue.Boards;
-using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -10,6 +8,9 @@ namespace BubbleRescue.Objects.Powerups;
 /// <summary>The firefly a firefly bubble sends to a cell: a shallow arc, then a burst at the cell.</summary>
 public class FireFlyBubbleFly : Behaviour
 {
+    /// <summary>The board that sent it; set by the board before the flight.</summary>
+    public IObjectBoard board = null!;
+
     /// <summary>Growth of <see cref="m_Speed"/> per second.</summary>
     public float m_Accleration;
 
@@ -36,7 +37,7 @@ public class FireFlyBubbleFly : Behaviour
 
         // From here on the flight steps once per frame, at the frame's end.
         yield return Wait.EndOfFrame;
-        SoundManager.Instance.PlaySoundFx(SoundName.FireFly);
+        board.Sound.PlaySoundFx(SoundName.FireFly);
         Vector3 start = SceneObject.Position;
         m_CurrentMoveTime = 0f;
         m_Speed = 1f;
@@ -52,7 +53,7 @@ public class FireFlyBubbleFly : Behaviour
         }
 
         yield return Wait.EndOfFrame;
-        Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.METEOR_EXPLODE), SceneObject.Position);
+        Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(EFFECT_ID.METEOR_EXPLODE), SceneObject.Position);
         Host.Pools.Despawn(SceneObject);
     }
 }

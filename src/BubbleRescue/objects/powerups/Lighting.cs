@@ -1,5 +1,5 @@
 using System.Numerics;
-using BubbleRescue.Level;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -16,11 +16,11 @@ public class Lighting : BoardObject
         PlaySound(SoundName.Lighting);
         Vector3 at = Position;
         SceneObject beam = Host!.Pools.Spawn(
-            GameManager.GetPoolNameByEffect(EFFECT_ID.LIGHTING_EXPLODE), new Vector3(at.X, at.Y, BeamDepth));
-        if (Owner.gameMode == GAME_MODE.DINO_ROTATE)
+            PoolNames.GetPoolNameByEffect(EFFECT_ID.LIGHTING_EXPLODE), new Vector3(at.X, at.Y, BeamDepth));
+        if (Owner.Mode == GAME_MODE.DINO_ROTATE)
         {
             // Along the turned row, and turning on with the board.
-            SceneObject group = Owner.bubbleGroup.SceneObject;
+            SceneObject group = Owner.Group;
             beam.SetParent(group);
             beam.Position = at;
             beam.Rotation = group.Rotation;

@@ -1,7 +1,5 @@
 using System.Collections;
-using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Level;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Objects.Powerups;
@@ -26,7 +24,7 @@ public class MagnetCollect : Behaviour
         m_Color = color;
         if (m_Sprite is not null && color is >= OBJECT_COLOR.BLUE and <= OBJECT_COLOR.YELLOW)
         {
-            m_Sprite.Sprite = GameManager.Instance.m_BubbleSprites[(int)color - 1];
+            m_Sprite.Sprite = SpriteNames.Bubble(color);
         }
 
         StartSequence(coShoot(target, delay));

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using BubbleRescue.Boards;
-using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -10,6 +8,9 @@ namespace BubbleRescue.Objects.Powerups;
 /// <summary>The meteor a meteor effect drops onto a cell: it falls in from the upper right and bursts there.</summary>
 public class MeteorLine : Behaviour
 {
+    /// <summary>The board that sent it; set by the board before the flight.</summary>
+    public IObjectBoard board = null!;
+
     /// <summary>Where the fall starts, from the target cell; the same whatever the board's rotation.</summary>
     public static readonly Vector2 StartOffset = new(10f, 10f);
 
@@ -29,7 +30,7 @@ public class MeteorLine : Behaviour
 
         // From here on the fall steps once per frame, at the frame's end.
         yield return Wait.EndOfFrame;
-        SoundManager.Instance.PlaySoundFx(SoundName.Meteor);
+        board.Sound.PlaySoundFx(SoundName.Meteor);
         Vector3 start = SceneObject.Position;
         float t = 0f;
         do
@@ -41,7 +42,7 @@ public class MeteorLine : Behaviour
         while (t < 1f);
 
         SceneObject.Position = new Vector3(root.Position, start.Z);
-        Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.METEOR_EXPLODE), SceneObject.Position);
+        Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(EFFECT_ID.METEOR_EXPLODE), SceneObject.Position);
         Host.Pools.Despawn(SceneObject);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using BubbleRescue.Ads;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using BubbleRescue.Ads;
+using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;

@@ -3,6 +3,7 @@ using BubbleRescue.Ads;
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 

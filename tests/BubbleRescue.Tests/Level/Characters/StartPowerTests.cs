@@ -16,7 +16,7 @@ public sealed class StartPowerTests
         var play = new BoosterScenario(CHARACTER_TYPE.MURREL);
         int moves = play.Board.progress.m_Moves;
         Vector2 character = play.Characters.GetCharacterPosition();
-        Vector3 counter = play.Board.cameraScaler.WorldPointOf(play.Board.uiOrder.m_MovesText.SceneObject);
+        Vector3 counter = play.Board.cameraScaler.WorldPointOf(play.Board.uiOrder.MovesCounter);
         string pool = GameManager.GetPoolNameByEffect(EFFECT_ID.ENERGY_DOT);
         int spawnedBefore = play.Game.Host.Pools.SpawnCount(pool);
         var launchFrames = new List<int>();

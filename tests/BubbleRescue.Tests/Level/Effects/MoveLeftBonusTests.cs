@@ -1,3 +1,4 @@
+using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BubbleRescue.Boards;
 using BubbleRescue.Level;
 using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;

@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
+using BubbleRescue.Objects;
 
 namespace BubbleRescue.Tests.Objects.AreaEffects;
 

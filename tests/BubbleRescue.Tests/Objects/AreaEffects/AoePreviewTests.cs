@@ -1,4 +1,5 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Objects;
 
 namespace BubbleRescue.Tests.Objects.AreaEffects;
 

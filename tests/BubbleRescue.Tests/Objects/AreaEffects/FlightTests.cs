@@ -1,6 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Objects.Powerups;
+using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -15,6 +16,7 @@ public sealed class FlightTests
         Tile target = game.Board.GetTile(4, 3);
         var sounds = Sounds(game);
         MeteorLine meteor = Spawn<MeteorLine>(game, "TestMeteor");
+        meteor.board = game.Board;
 
         meteor.Fly(target, 0.5f);
         Vector3 waiting = meteor.SceneObject.Position;
@@ -41,6 +43,7 @@ public sealed class FlightTests
         var game = new TestGame();
         Tile target = game.Board.GetTile(8, 4);
         FireFlyBubbleFly firefly = Spawn<FireFlyBubbleFly>(game, "TestFirefly", game.Board.GetTilePosition(2, 6));
+        firefly.board = game.Board;
         int bursts = game.Host.Pools.IdleCount("METEOR_EXPLODE");
 
         firefly.Fly(target, 0.3f);

@@ -1,9 +1,9 @@
 using BubbleRescue.Boards.Model;
-using BubbleRescue.Objects;
 
-namespace BubbleRescue.Level;
+namespace BubbleRescue.Objects;
 
-public partial class GameManager
+/// <summary>The names of the pools of board objects, effects and shots, built once from the kinds.</summary>
+public static class PoolNames
 {
     private const string PlayerBubblePoolPrefix = "PlayerBubble";
 

@@ -1,4 +1,4 @@
-namespace BubbleRescue.Level;
+namespace BubbleRescue.Objects;
 
 /// <summary>What an energy dot does when it arrives; only ADD_MOVE acts, the others label a hand-over.</summary>
 public enum ENERY_DOT_END

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace BubbleRescue.Boards;
+namespace BubbleRescue.Boards.Model;
 
 /// <summary>
 /// Positions and sizes of the play scene in one place, so that the board, the cameras and the walls line up.

@@ -1,4 +1,4 @@
-namespace BubbleRescue.Level;
+namespace BubbleRescue.Boards.Model;
 
 /// <summary>Kind of level, decided by the level's target.</summary>
 public enum GAME_MODE

@@ -3,7 +3,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Texts;
 
-namespace BubbleRescue.Level;
+namespace BubbleRescue.Boards;
 
 /// <summary>
 /// A booster the shop sells and the booster bar uses: its stock number in the profile, what the player reads,

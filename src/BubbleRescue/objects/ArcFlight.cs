@@ -2,9 +2,8 @@ using System.Numerics;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
-using Board = BubbleRescue.Boards.Board;
 
-namespace BubbleRescue.Level;
+namespace BubbleRescue.Objects;
 
 /// <summary>
 /// A small effect that flies along an arc to an object or a point, speeding up on the way and following its target
@@ -27,7 +26,7 @@ public abstract class ArcFlight : Behaviour
     public const float ArcRatioMax = 15f;
 
     /// <summary>The board whose camera and panel the flight reaches; set by whoever launches it.</summary>
-    public Board board = null!;
+    public IObjectBoard board = null!;
 
     /// <summary>Flight speed, in flight-time units per second.</summary>
     public float m_Speed = DefaultSpeed;
@@ -124,7 +123,7 @@ public abstract class ArcFlight : Behaviour
         }
 
         float dt = Time.DeltaTime;
-        Vector3 end = m_Target is null ? m_TargetPos : board.cameraScaler.WorldPointOf(m_Target);
+        Vector3 end = m_Target is null ? m_TargetPos : board.WorldPointOf(m_Target);
         m_EndPos = end with { Z = SceneObject.Position.Z };
         m_Speed += m_Accleration * dt;
         m_CurrentMoveTime += m_Speed * dt;
@@ -156,9 +155,7 @@ public abstract class ArcFlight : Behaviour
     /// <summary>The tint of a bubble colour; white for none.</summary>
     protected static ColorF TintOf(OBJECT_COLOR color)
     {
-        List<ColorF> colors = GameManager.Instance.m_BubbleColors;
-        int index = (int)color - 1;
-        return index >= 0 && index < colors.Count ? colors[index] : ColorF.White;
+        return color is > OBJECT_COLOR.NONE and <= OBJECT_COLOR.YELLOW ? BubbleTints.Of(color) : ColorF.White;
     }
 
     private float Range(float min, float max) => min + ((max - min) * (float)Random.NextDouble());

@@ -2,9 +2,8 @@ using System.Numerics;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
-using Board = BubbleRescue.Boards.Board;
 
-namespace BubbleRescue.Level;
+namespace BubbleRescue.Objects;
 
 /// <summary>
 /// A glowing dot that flies on its own arc from a character, the pet or the preboost button to where a power is
@@ -49,8 +48,8 @@ public class EnergyDot : ArcFlight
     {
         if (m_EndType == ENERY_DOT_END.ADD_MOVE)
         {
-            Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE), SceneObject.Position);
-            board.progress.AddMoves(1);
+            Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(EFFECT_ID.EXPLOSIVE), SceneObject.Position);
+            board.Progress.AddMoves(1);
         }
 
         Despawn();

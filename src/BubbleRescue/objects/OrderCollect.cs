@@ -3,9 +3,8 @@ using System.Numerics;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
-using Board = BubbleRescue.Boards.Board;
 
-namespace BubbleRescue.Level;
+namespace BubbleRescue.Objects;
 
 /// <summary>The icon that flies from a counted board object to the order icon; the shown count goes up on landing.</summary>
 public class OrderCollect : Behaviour
@@ -17,7 +16,7 @@ public class OrderCollect : Behaviour
     public const float StartWait = 1f;
 
     /// <summary>The board whose order the icon counts for; set by whoever launches it.</summary>
-    public Board board = null!;
+    public IObjectBoard board = null!;
 
     public SceneObject m_Dino = null!;
 
@@ -63,9 +62,9 @@ public class OrderCollect : Behaviour
             icon.SetActive(false);
         }
 
-        if (board.gameMode == GAME_MODE.RUBY)
+        if (board.Mode == GAME_MODE.RUBY)
         {
-            SoundManager.Instance.PlaySoundFx(SoundName.FireFly);
+            board.Sound.PlaySoundFx(SoundName.FireFly);
             m_Ruby.SetActive(true);
             return;
         }
@@ -96,8 +95,7 @@ public class OrderCollect : Behaviour
     {
         yield return startWait;
 
-        float stagger = board.timeCollectRemaining;
-        board.timeCollectRemaining += CollectStagger;
+        float stagger = board.TakeCollectStagger(CollectStagger);
         yield return Wait.Seconds(stagger);
 
         Vector3 start = SceneObject.Position;
@@ -109,14 +107,14 @@ public class OrderCollect : Behaviour
             float dt = Time.DeltaTime;
             m_Speed += m_Accleration * dt;
             m_CurrentMoveTime += m_Speed * dt;
-            Vector3 end = board.cameraScaler.WorldPointOf(target);
+            Vector3 end = board.WorldPointOf(target);
             Vector3 centre = ((start + end) * m_CenterArc) - new Vector3(0f, m_ArcRatio, 0f);
             SceneObject.Position = centre + Vector3Extension.Slerp(start - centre, end - centre, m_CurrentMoveTime / m_MoveTime);
         }
 
         yield return null;
-        board.progress.ReportOrderText();
-        SoundManager.Instance.PlaySoundFx(SoundName.Collected);
+        board.Progress.ReportOrderText();
+        board.Sound.PlaySoundFx(SoundName.Collected);
         Host!.Pools.Despawn(SceneObject);
     }
 }

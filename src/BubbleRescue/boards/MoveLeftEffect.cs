@@ -1,10 +1,10 @@
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
-using Board = BubbleRescue.Boards.Board;
 
-namespace BubbleRescue.Level.Effects;
+namespace BubbleRescue.Boards;
 
 /// <summary>
 /// A bonus bubble thrown up from the launcher for a move left at the end of a won level; when it falls back to
@@ -47,9 +47,8 @@ public class MoveLeftEffect : Behaviour
 
     protected override void OnEnable()
     {
-        List<string> sprites = GameManager.Instance.m_BubbleSprites;
         spriteId = Random.Next(7);
-        m_Sprite.Sprite = spriteId < sprites.Count ? sprites[spriteId] : null;
+        m_Sprite.Sprite = SpriteNames.Bubble(OBJECT_COLOR.BLUE + spriteId);
         m_Rigidbody.Velocity = Vector2.Zero;
         float side = -SideForce + (2f * SideForce * (float)Random.NextDouble());
         float up = minY + ((maxY - minY) * (float)Random.NextDouble());
@@ -64,9 +63,9 @@ public class MoveLeftEffect : Behaviour
             return;
         }
 
-        Host!.Pools.Spawn(GameManager.GetPoolNameByEffect(EFFECT_ID.BUBBLE_BLUE + spriteId), position);
+        Host!.Pools.Spawn(PoolNames.GetPoolNameByEffect(EFFECT_ID.BUBBLE_BLUE + spriteId), position);
         board.AddScore(Board.ScoreMoveLeft, position);
-        SoundManager.Instance.PlaySoundFx(SoundName.BubblePop);
+        board.sound.PlaySoundFx(SoundName.BubblePop);
         Host.Pools.Despawn(SceneObject);
     }
 }

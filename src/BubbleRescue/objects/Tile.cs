@@ -1,7 +1,6 @@
 using System.Numerics;
-using BubbleRescue.Objects;
 
-namespace BubbleRescue.Boards;
+namespace BubbleRescue.Objects;
 
 /// <summary>One grid cell; a multi-cell object is referenced from every cell it covers.</summary>
 public sealed class Tile
