@@ -199,8 +199,7 @@ public static class LevelPopupsBuilder
         popup.m_TextContinue = PopupKit.Text(lose.SceneObject, "ContinueText", new Vector2(0f, -10f), new Vector2(780f, 120f), 46f);
         popup.m_TextContinue.WordWrap = true;
         KitButton proceed = PopupKit.Button(lose.SceneObject, "Continue", new Vector2(0f, -170f), "result.continue", ButtonColor.Orange, size: new Vector2(520f, 160f), fontSize: 66f);
-        PopupKit.Icon(proceed.Object, UISprites.IconVideo, new Vector2(-190f, 6f), 90f);
-        proceed.Label!.SceneObject.LocalPosition = new Vector3(45f, 6f, 0f);
+        PopupKit.LeadingIcon(proceed, UISprites.IconVideo, -190f, 90f);
         proceed.Button.AddListener(popup.OnContinue);
         popup.buttonContinue = proceed.Button;
         popup.m_ContinueGroup = proceed.Object.AddComponent<UiGroup>();

@@ -35,8 +35,7 @@ public sealed class PopupFillLife : UIPopup
         popup.countdown = PopupKit.Text(timer, "Countdown", new Vector2(40f, 0f), new Vector2(400f, 90f), 50f);
         KitButton refill = PopupKit.Button(panel, "Refill", new Vector2(30f, -250f), "lives.refill", ButtonColor.Orange,
             ButtonName.ButtonRewadLife, new Vector2(460f, 150f), 60f);
-        refill.Label!.SceneObject.LocalPosition = new Vector3(40f, 6f, 0f);
-        PopupKit.Icon(refill.Object, UISprites.IconVideo, new Vector2(-150f, 6f), 96f);
+        PopupKit.LeadingIcon(refill, UISprites.IconVideo, -150f, 96f);
         PopupKit.CloseButton(popup);
         return popup;
     }

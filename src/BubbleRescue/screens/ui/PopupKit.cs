@@ -144,6 +144,19 @@ public static class PopupKit
         return new KitButton(rect.SceneObject, button, named is { } n ? Name(rect.SceneObject, n) : null, text, face);
     }
 
+    /// <summary>
+    /// An icon at the button's left end; the label keeps to the room right of it, so a longer word shrinks there
+    /// instead of running under the icon.
+    /// </summary>
+    public static void LeadingIcon(KitButton button, string icon, float x, float size)
+    {
+        Icon(button.Object, icon, new Vector2(x, 6f), size);
+        UiRect label = button.Label!.SceneObject.GetComponent<UiRect>()!;
+        float left = x + (size / 2f) + 4f, right = label.Size.X / 2f;
+        label.Size = new Vector2(right - left, label.Size.Y);
+        label.SceneObject.LocalPosition = new Vector3((left + right) / 2f, 6f, 0f);
+    }
+
     /// <summary>A round button carrying an icon; the icon is the picture the sound and music buttons switch.</summary>
     public static KitButton RoundButton(SceneObject parent, string objectName, Vector2 position, string icon,
         ButtonColor color, ButtonName? named = null, float size = 130f)
