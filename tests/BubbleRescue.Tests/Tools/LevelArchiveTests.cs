@@ -184,9 +184,11 @@ public sealed class LevelArchiveTests
     }
 
     [Theory]
-    // The lessons, and levels whose careful runs turn on the bot's closest calls (the order of a meteor's cells).
+    // The lessons, a level whose proof rests on rainbows passing a colour on to the next one, and levels whose careful
+    // runs turn on the bot's closest calls (the order it takes a meteor's cells in).
     [InlineData(1)]
     [InlineData(16)]
+    [InlineData(1244)]
     [InlineData(1725)]
     [InlineData(3273)]
     public void TheGeneratorProvesACommittedLevelAgainByteForByte(int level)
