@@ -42,6 +42,18 @@ public class BotVisionTests
         Assert.Equal(idle.Host.Random.Next(), thinking.Host.Random.Next());
     }
 
+    [Fact]
+    public void AGameStartedLaterChangesNothingTheBotSeesOfAnEarlierOne()
+    {
+        MapInfo map = BotPlayerTests.ArchiveLevel(4);
+        var options = new SimOptions(PlayingLevel: 4, Seed: 5);
+        BotShot? alone = new BotBrain(BotStrength.careful, seed: 1).Choose(SimSession.Start(map, options).Board);
+        SimSession earlier = SimSession.Start(map, options);
+        _ = SimSession.Start(BotPlayerTests.ArchiveLevel(10), new SimOptions(PlayingLevel: 10, Seed: 8));
+
+        Assert.Equal(alone, new BotBrain(BotStrength.careful, seed: 1).Choose(earlier.Board));
+    }
+
     // Every kind whose reaction a player can foresee, scattered over a board of colour bands.
     private static readonly (int Code, int X, int Y)[] Specials =
     {

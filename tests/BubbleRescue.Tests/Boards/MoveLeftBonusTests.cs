@@ -4,7 +4,7 @@ using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;
 using BubbleRescue.Tests.Level.Characters;
 
-namespace BubbleRescue.Tests.Level.Effects;
+namespace BubbleRescue.Tests.Boards;
 
 public sealed class MoveLeftBonusTests
 {

@@ -4,8 +4,9 @@ using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
+using BubbleRescue.Tests.Level;
 
-namespace BubbleRescue.Tests.Level;
+namespace BubbleRescue.Tests.Objects;
 
 public sealed class OrderCollectTests
 {

@@ -5,7 +5,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Tests.Level;
 
-namespace BubbleRescue.Tests.Level.Characters;
+namespace BubbleRescue.Tests.Objects;
 
 public sealed class EnergyDotTests
 {

@@ -6,7 +6,7 @@ using BubbleRescue.Objects;
 using BubbleRescue.Support;
 using BubbleRescue.Tests.Level;
 
-namespace BubbleRescue.Tests.Level.Effects;
+namespace BubbleRescue.Tests.Boards;
 
 public sealed class MoveLeftEffectTests
 {
