@@ -21,8 +21,8 @@ internal static class BotFigures
         }
 
         var decisions = new List<double>();
-        var runTimes = new double[levels.Count];
-        var runShots = new int[levels.Count];
+        double[] runTimes = new double[levels.Count];
+        int[] runShots = new int[levels.Count];
         int games = 0;
         int wins = 0;
         int shots = 0;

@@ -109,7 +109,7 @@ internal static class Program
             parts.Board.OnPlay(CHARACTER_TYPE.KESSA);
         }
 
-        var times = new double[Runs];
+        double[] times = new double[Runs];
         long bytes = 0;
         for (int i = 0; i < Runs; i++)
         {
@@ -134,7 +134,7 @@ internal static class Program
     private static string ArchiveFigures()
     {
         string path = Path.Combine(AppContext.BaseDirectory, "content", GameManager.ArchiveName);
-        var times = new double[Runs];
+        double[] times = new double[Runs];
         for (int i = 0; i < Runs; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -157,7 +157,7 @@ internal static class Program
     /// <summary>99 rows with every cell filled; all red makes one shot pop the whole board.</summary>
     internal static MapInfo TallLevel(bool allRed)
     {
-        var map = NewMap("type_1", 99);
+        MapInfo map = NewMap("type_1", 99);
         for (int y = 1; y <= 99; y++)
         {
             int width = y % 2 == 0 ? 10 : 11;
@@ -172,7 +172,7 @@ internal static class Program
 
     private static MapInfo FullRotatingLevel()
     {
-        var map = NewMap("type_2", 1);
+        MapInfo map = NewMap("type_2", 1);
         map.bubbles.Add(new BubbleInfo { id = MapIdTable.RotateCentre, x = 15, y = 17 });
         for (int y = 0; y < 31; y++)
         {

@@ -22,7 +22,7 @@ internal static class SoakFigures
     {
         var clock = Stopwatch.StartNew();
         int per = (last - first + workers) / workers;
-        var shares = Enumerable.Range(0, workers)
+        (int From, int To)[] shares = Enumerable.Range(0, workers)
             .Select(w => (From: first + w * per, To: Math.Min(last, first + (w + 1) * per - 1)))
             .Where(s => s.From <= s.To)
             .ToArray();
@@ -34,7 +34,7 @@ internal static class SoakFigures
         long recorded = 0;
         for (int i = 0; i < shares.Length; i++)
         {
-            var rows = outputs[i].Where(l => l.StartsWith("level ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToArray();
+            string[][] rows = outputs[i].Where(l => l.StartsWith("level ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToArray();
             foreach (string problem in outputs[i].Where(l => l.StartsWith("exception ", StringComparison.Ordinal)).Take(5))
             {
                 lines.Add("  " + problem);

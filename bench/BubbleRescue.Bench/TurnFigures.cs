@@ -44,7 +44,7 @@ internal static class TurnFigures
         using IContentArchive archive = ZipContentArchive.Open("maps", File.OpenRead(path))
             ?? throw new InvalidDataException("The level archive could not be opened.");
         string level = archive.ReadEntry("level_1") ?? throw new InvalidDataException("level_1 is missing.");
-        var angles = new[] { -35f, -12f, 0f, 14f, 33f, 55f, -60f };
+        float[] angles = new[] { -35f, -12f, 0f, 14f, 33f, 55f, -60f };
         int turns = 0;
         long turnFrames = 0;
         long turnBytes = 0;

@@ -24,8 +24,8 @@ internal static class WinTimeFigures
             }
         }
 
-        var seconds = new double[maps.Count];
-        var shots = new int[maps.Count];
+        double[] seconds = new double[maps.Count];
+        int[] shots = new int[maps.Count];
         int next = -1;
         var threads = Enumerable.Range(0, workers).Select(_ => new Thread(() =>
         {

@@ -66,7 +66,7 @@ public static class FrameFigures
         var db = new FirebaseDB(cloud.ConnectDatabase, _ => { });
         db.InitializeFirebase();
         var receiver = new NullReceiver();
-        var times = new double[Frames];
+        double[] times = new double[Frames];
         for (int i = 0; i < Frames; i++)
         {
             long started = Stopwatch.GetTimestamp();

@@ -80,7 +80,7 @@ async Task Measure(string name, ICloudStorage storage)
         await r.Content.ReadAsByteArrayAsync();
     }
 
-    foreach (var d in devices)
+    foreach ((string Id, string Token) d in devices)
     {
         await Put(d, 40);
     }
@@ -89,14 +89,14 @@ async Task Measure(string name, ICloudStorage storage)
     await Run($"{name} profile writes", devices, d => Put(d, 41));
 
     var players = new (string Id, string Token)[Clients];
-    var levels = new int[Clients];
+    int[] levels = new int[Clients];
     for (int i = 0; i < Clients; i++)
     {
         using JsonDocument code = JsonDocument.Parse(await (await http.PostAsync("oauth/device/code", null)).Content.ReadAsStringAsync());
         using (await http.PostAsync("device", new FormUrlEncodedContent(new Dictionary<string, string>
-               {
-                   ["user_code"] = code.RootElement.GetProperty("user_code").GetString()!, ["name"] = $"Bench {i}", ["password"] = "bench-secret",
-               })))
+        {
+            ["user_code"] = code.RootElement.GetProperty("user_code").GetString()!, ["name"] = $"Bench {i}", ["password"] = "bench-secret",
+        })))
         {
         }
 
@@ -130,7 +130,7 @@ async Task Run(string label, (string Id, string Token)[] devices, Func<(string I
     var clock = Stopwatch.StartNew();
     await Task.WhenAll(devices.Select(async (d, i) =>
     {
-        var mine = latencies[i] = new List<double>();
+        List<double> mine = latencies[i] = new List<double>();
         while (clock.Elapsed < phase)
         {
             long started = Stopwatch.GetTimestamp();

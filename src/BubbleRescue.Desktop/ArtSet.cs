@@ -1,7 +1,7 @@
 using BubbleRescue.Desktop.Art;
 using BubbleRescue.Desktop.Rendering;
-using Raylib_cs;
 using BubbleRescue.Texts;
+using Raylib_cs;
 
 namespace BubbleRescue.Desktop;
 

@@ -146,7 +146,7 @@ internal sealed record CommandLine(
     }
 
     private static int ExistingLevel(string option, string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number is >= 1 and <= GlobalConfig.MAX_LEVEL
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number is >= 1 and <= GlobalConfig.MAX_LEVEL
             ? number
             : throw new CommandLineException($"{option}: levels go from 1 to {GlobalConfig.MAX_LEVEL}, got '{value}'");
 

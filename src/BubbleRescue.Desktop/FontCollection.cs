@@ -43,7 +43,7 @@ internal static class FontCollection
             size += (records[i].Length + 3) & ~3;
         }
 
-        var single = new byte[size];
+        byte[] single = new byte[size];
         header.CopyTo(single, 0);
         int next = header.Length;
         for (int i = 0; i < tables; i++)
@@ -59,7 +59,7 @@ internal static class FontCollection
 
     private static byte[] ReadAt(FileStream file, long at, int count)
     {
-        var bytes = new byte[Math.Max(0, (int)Math.Min(count, file.Length - at))];
+        byte[] bytes = new byte[Math.Max(0, (int)Math.Min(count, file.Length - at))];
         file.Position = at;
         file.ReadExactly(bytes);
         return bytes;

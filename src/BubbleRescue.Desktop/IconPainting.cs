@@ -75,7 +75,7 @@ internal sealed class IconPainting(int size) : ISoftShapes
     /// <summary>The picture as 8-bit RGBA rows, top to bottom.</summary>
     public byte[] ToRgba()
     {
-        var bytes = new byte[pixels.Length * 4];
+        byte[] bytes = new byte[pixels.Length * 4];
         for (int i = 0; i < pixels.Length; i++)
         {
             Vector4 p = pixels[i];
@@ -113,7 +113,7 @@ internal sealed class IconPainting(int size) : ISoftShapes
         ref Vector4 below = ref pixels[y * Size + x];
         float kept = below.W * (1f - alpha);
         float total = alpha + kept;
-        var source = new Vector3(color.R, color.G, color.B) / 255f;
+        Vector3 source = new Vector3(color.R, color.G, color.B) / 255f;
         Vector3 mixed = (source * alpha + new Vector3(below.X, below.Y, below.Z) * kept) / total;
         below = new Vector4(mixed, total);
     }

@@ -32,7 +32,7 @@ internal static unsafe class MipChain
     /// </summary>
     public static byte* Build(byte* top, int width, int height, int channels)
     {
-        var block = (byte*)NativeMemory.Alloc(Bytes(width, height, channels));
+        byte* block = (byte*)NativeMemory.Alloc(Bytes(width, height, channels));
         nuint topBytes = (nuint)(width * height * channels);
         Buffer.MemoryCopy(top, block, topBytes, topBytes);
         byte* above = block;

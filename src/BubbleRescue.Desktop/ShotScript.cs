@@ -1,7 +1,7 @@
-using BubbleRescue.Screens.UI;
 using System.Globalization;
 using System.Numerics;
 using BubbleRescue.Platform;
+using BubbleRescue.Screens.UI;
 
 namespace BubbleRescue.Desktop;
 

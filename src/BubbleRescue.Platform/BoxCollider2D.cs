@@ -33,7 +33,7 @@ public sealed class BoxCollider2D : Collider2D
     internal override ColliderShape ComputeShape()
     {
         Vector3 scale = SceneObject.LossyScale;
-        var half = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y)) / 2f;
+        Vector2 half = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y)) / 2f;
         return ColliderShape.Box(WorldPoint(offset), half, SceneObject.Rotation);
     }
 }

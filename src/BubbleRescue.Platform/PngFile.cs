@@ -28,7 +28,7 @@ public static class PngFile
     {
         var output = new MemoryStream();
         output.Write(Signature);
-        var header = new byte[13];
+        byte[] header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
@@ -45,14 +45,14 @@ public static class PngFile
         var compressed = new MemoryStream();
         using (var zlib = new ZLibStream(compressed, level, leaveOpen: true))
         {
-            var candidates = new byte[5][];
+            byte[][] candidates = new byte[5][];
             for (int f = 0; f < 5; f++)
             {
                 candidates[f] = new byte[stride + 1];
                 candidates[f][0] = (byte)f;
             }
 
-            var none = new byte[stride];
+            byte[] none = new byte[stride];
             for (int y = 0; y < height; y++)
             {
                 ReadOnlySpan<byte> row = pixels.AsSpan(y * stride, stride);
@@ -136,7 +136,7 @@ public static class PngFile
 
     private static uint[] MakeCrcTable()
     {
-        var table = new uint[256];
+        uint[] table = new uint[256];
         for (uint n = 0; n < 256; n++)
         {
             uint c = n;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
 using BubbleRescue.Cloud.Storage;
@@ -158,7 +159,7 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     public static string? ETagOf(HttpResponseMessage response) =>
-        response.Headers.NonValidated.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
+        response.Headers.NonValidated.TryGetValues("ETag", out HeaderStringValues tags) ? tags.FirstOrDefault() : null;
 
     public async ValueTask DisposeAsync()
     {

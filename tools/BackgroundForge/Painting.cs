@@ -161,7 +161,7 @@ public sealed class Painting
     /// <summary>The picture as 8-bit RGB rows, top to bottom.</summary>
     public byte[] ToRgb()
     {
-        var bytes = new byte[Width * Height * 3];
+        byte[] bytes = new byte[Width * Height * 3];
         for (int i = 0; i < r.Length; i++)
         {
             bytes[i * 3] = ToByte(r[i]);

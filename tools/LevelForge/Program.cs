@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using BubbleRescue.Platform;
 using LevelForge.Design;
 using LevelForge.Proof;
-using BubbleRescue.Platform;
 using LevelForge.Report;
 
 namespace LevelForge;

@@ -300,7 +300,7 @@ public sealed class LevelMutator
 
     private void MegabyteString(Random random, JsonObject level)
     {
-        var big = new string((char)random.Next('a', 'z' + 1), random.Next(1 << 20, 3 << 20));
+        string big = new string((char)random.Next('a', 'z' + 1), random.Next(1 << 20, 3 << 20));
         switch (random.Next(3))
         {
             case 0:

@@ -220,9 +220,9 @@ internal static class FuzzRun
         Directory.CreateDirectory(o.Out);
         var clock = Stopwatch.StartNew();
         int done = 0, played = 0, rejected = 0, faults = 0, simRuns = 0, hangs = 0;
-        var gate = new object();
+        object gate = new object();
         int per = (o.Cases + o.Workers - 1) / o.Workers;
-        var workers = Enumerable.Range(0, o.Workers).Select(w => Task.Run(() =>
+        Task[] workers = Enumerable.Range(0, o.Workers).Select(w => Task.Run(() =>
         {
             int from = o.From + w * per;
             int end = Math.Min(o.From + o.Cases, from + per);

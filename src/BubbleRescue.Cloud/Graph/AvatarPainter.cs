@@ -19,9 +19,9 @@ public static class AvatarPainter
     public static byte[] Paint(string id, int size)
     {
         byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(id));
-        var background = backgrounds[hash[0] % backgrounds.Length];
-        var skin = skins[hash[1] % skins.Length];
-        var hair = hairs[hash[2] % hairs.Length];
+        (byte R, byte G, byte B) background = backgrounds[hash[0] % backgrounds.Length];
+        (byte R, byte G, byte B) skin = skins[hash[1] % skins.Length];
+        (byte R, byte G, byte B) hair = hairs[hash[2] % hairs.Length];
         float smile = 0.10f + (hash[3] % 5 * 0.02f);
         byte[] rgba = new byte[size * size * 4];
         float pixel = 2f / size;

@@ -319,7 +319,7 @@ internal static class LevelPopupArt
                     continue;
                 }
 
-                var at = centre + new Vector2(step * (q + r / 2f), step * 0.87f * r);
+                Vector2 at = centre + new Vector2(step * (q + r / 2f), step * 0.87f * r);
                 int color = (q == 2 && r == -2) || (q == -2 && r == 2) ? 0 : 1 + ((q * 5 + r * 3 + 14) % 7);
                 if (color == 0)
                 {

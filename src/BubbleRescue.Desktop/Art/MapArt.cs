@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Screens.Maps;
-using Raylib_cs;
 using BubbleRescue.Texts;
+using Raylib_cs;
 
 namespace BubbleRescue.Desktop.Art;
 

@@ -175,7 +175,7 @@ internal sealed class SpriteAtlas : IDisposable
     private static Texture2D[] Paint(List<(SpriteRecipe Recipe, int Page, Rectangle Area)> placed, int pageCount, AtlasCache? cache)
     {
         var textures = new Texture2D[pageCount];
-        var pixels = new byte[pageCount][];
+        byte[][] pixels = new byte[pageCount][];
         for (int page = 0; page < pageCount; page++)
         {
             RenderTexture2D target = Raylib.LoadRenderTexture(PageSize, PageSize);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
-using Raylib_cs;
 using BubbleRescue.Texts;
+using Raylib_cs;
 
 namespace BubbleRescue.Desktop.Art;
 

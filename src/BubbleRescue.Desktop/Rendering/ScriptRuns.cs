@@ -37,7 +37,7 @@ internal static class ScriptRuns
     /// <summary>The runs' extent side by side, with the letter spacing between them.</summary>
     public static Vector2 Measure((string Text, bool Cjk)[] runs, float size, Func<string, bool, Vector2> measure)
     {
-        var extent = Vector2.Zero;
+        Vector2 extent = Vector2.Zero;
         foreach ((string run, bool isCjk) in runs)
         {
             Vector2 part = measure(run, isCjk);

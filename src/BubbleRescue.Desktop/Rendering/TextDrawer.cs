@@ -163,7 +163,7 @@ internal sealed class TextDrawer
     // The text cut where it changes between CJK and other letters, or null when it has no CJK letter.
     private (string Text, bool Cjk)[]? RunsOf(string value)
     {
-        if (!scriptRuns.TryGetValue(value, out var runs))
+        if (!scriptRuns.TryGetValue(value, out (string Text, bool Cjk)[]? runs))
         {
             if (scriptRuns.Count > 256)
             {

@@ -1,6 +1,6 @@
-using BubbleRescue.Boards.Model;
 using System.Collections;
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;

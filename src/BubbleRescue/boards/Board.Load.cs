@@ -1,5 +1,5 @@
-using BubbleRescue.Boards.Model;
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 
@@ -18,12 +18,12 @@ public partial class Board
 
     /// <summary>The order kind of a level target key; NONE for keys outside the table.</summary>
     public static OBJECT_ID TargetToObjectid(string key) =>
-        Targets.TryGetValue(key, out var target) ? target.Order : OBJECT_ID.NONE;
+        Targets.TryGetValue(key, out (OBJECT_ID Order, GAME_MODE Mode) target) ? target.Order : OBJECT_ID.NONE;
 
     /// <summary>The game mode a target key selects, if the key is known.</summary>
     public static bool TryGetGameMode(string key, out GAME_MODE mode)
     {
-        bool known = Targets.TryGetValue(key, out var target);
+        bool known = Targets.TryGetValue(key, out (OBJECT_ID Order, GAME_MODE Mode) target);
         mode = target.Mode;
         return known;
     }

@@ -1,5 +1,5 @@
-using BubbleRescue.Boards.Model;
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;

@@ -88,7 +88,7 @@ public sealed class BotBrain
         }
 
         (float Value, int Option, bool Swap) chosen = scored[0];
-        foreach (var entry in scored)
+        foreach ((float Value, int Option, bool Swap) entry in scored)
         {
             if (entry.Value > chosen.Value)
             {

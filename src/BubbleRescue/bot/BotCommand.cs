@@ -111,7 +111,7 @@ public static class BotCommand
         int last = 0;
         int runs = DefaultRuns;
         int seed = 1;
-        var strength = BotStrength.careful;
+        BotStrength strength = BotStrength.careful;
         string? archive = null;
         string? levelFile = null;
         string? record = null;
@@ -263,14 +263,14 @@ public static class BotCommand
         int levels = maps.Length;
         int runs = arguments.Runs;
         var results = new BotRunResult?[levels * runs];
-        var done = new int[levels];
+        int[] done = new int[levels];
         int next = 0;
         int printed = 0;
         int finishedLevels = 0;
-        var gate = new object();
+        object gate = new object();
         var clock = Stopwatch.StartNew();
         var totals = new BotReport.RunTotals();
-        var bar = progress is null ? null : new ProgressBar(progress, levels);
+        ProgressBar? bar = progress is null ? null : new ProgressBar(progress, levels);
         var jobs = new List<int>();
         for (int i = 0; i < levels; i++)
         {
@@ -335,7 +335,8 @@ public static class BotCommand
                         PrintReady();
                     }
                 }
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             threads[w].Start();
         }
 

@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Bot;
 
@@ -12,7 +13,7 @@ public static class BotReport
 
     public static string LevelLine(int level, MapInfo map, ArraySegment<BotRunResult?> runs, RunTotals totals)
     {
-        string mode = map.target_bubbles.Count > 0 && Board.TryGetGameMode(map.target_bubbles.GetAt(map.target_bubbles.Count - 1).Key, out var m)
+        string mode = map.target_bubbles.Count > 0 && Board.TryGetGameMode(map.target_bubbles.GetAt(map.target_bubbles.Count - 1).Key, out GAME_MODE m)
             ? m.ToString()
             : "NONE";
         int wins = 0;

@@ -1,6 +1,6 @@
-using BubbleRescue.Boards.Model;
 using System.Numerics;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using static BubbleRescue.Boards.Model.OBJECT_ID;

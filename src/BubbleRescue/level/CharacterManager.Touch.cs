@@ -1,9 +1,9 @@
 using System.Numerics;
+using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
 using BubbleRescue.Shooter;
-using BubbleRescue.Boards;
 
 namespace BubbleRescue.Level;
 

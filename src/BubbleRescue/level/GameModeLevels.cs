@@ -1,6 +1,6 @@
 using System.Collections;
-using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Progress;
 
 namespace BubbleRescue.Level;

@@ -124,7 +124,7 @@ public static class EffectLooks
             [EFFECT_ID.BALLOON_2HP_EXPLODE2] = Burst(new(8, Rubber, White, 1.5f, 3f, 0.3f, 0.55f, 0.12f, 0.24f, SpriteNames.ParticleShard, 8f)),
         };
 
-        for (var color = OBJECT_COLOR.BLUE; color <= OBJECT_COLOR.YELLOW; color++)
+        for (OBJECT_COLOR color = OBJECT_COLOR.BLUE; color <= OBJECT_COLOR.YELLOW; color++)
         {
             ColorF tint = BubbleTints.Of(color);
             table[EFFECT_ID.BUBBLE_BLUE + ((int)color - 1)] =

@@ -35,7 +35,7 @@ public static class PoolNames
     private static string[] BuildNames<T>(string prefix) where T : struct, Enum
     {
         T[] values = Enum.GetValues<T>();
-        var names = new string[values.Max(v => Convert.ToInt32(v)) + 1];
+        string[] names = new string[values.Max(v => Convert.ToInt32(v)) + 1];
         foreach (T value in values)
         {
             names[Convert.ToInt32(value)] = prefix + value;

@@ -236,7 +236,7 @@ public static class SpriteNames
 
     private static string[] PerColor(string prefix, string none)
     {
-        var names = new string[8];
+        string[] names = new string[8];
         names[0] = none;
         for (int c = 1; c < names.Length; c++)
         {

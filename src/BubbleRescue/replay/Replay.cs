@@ -196,7 +196,7 @@ public sealed class Replay
             throw new FormatException();
         }
 
-        var boosters = new int[Checked(reader.Read7BitEncodedInt(), 0, MaxBoosters)];
+        int[] boosters = new int[Checked(reader.Read7BitEncodedInt(), 0, MaxBoosters)];
         for (int i = 0; i < boosters.Length; i++)
         {
             boosters[i] = Checked(reader.Read7BitEncodedInt(), 0, int.MaxValue);

@@ -25,7 +25,7 @@ public static class ReplayCheck
     /// <summary>A fresh headless play scene for the replay, on the screen it was recorded on.</summary>
     public static (GameHost Host, PlaySceneParts Parts) Scene(Replay replay, PlatformServices? services = null)
     {
-        var host = new GameHost(replay.Seed, services ?? PlatformServices.InMemory()) 
+        var host = new GameHost(replay.Seed, services ?? PlatformServices.InMemory())
         {
             ParticlesApart = replay.ParticlesApart,
             ReducedMotion = replay.ReducedMotion,

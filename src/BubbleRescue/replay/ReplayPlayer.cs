@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 using BubbleRescue.Screens;
 using BubbleRescue.Shooter;
 
@@ -58,7 +59,7 @@ public sealed class ReplayPlayer
     /// <summary>Starts the replay's level on the play scene: the profile as recorded, the same seed, the same character.</summary>
     public static ReplayPlayer Start(GameHost host, PlaySceneParts parts, Replay replay, MapInfo map)
     {
-        var profile = parts.GameManager.m_PlayerInfo;
+        PlayerInfo profile = parts.GameManager.m_PlayerInfo;
         profile.m_PlayingLevel = replay.Level;
         profile.m_BoostAmount.Clear();
         profile.m_BoostAmount.AddRange(replay.Boosters);

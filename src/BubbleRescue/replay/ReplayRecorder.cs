@@ -1,8 +1,9 @@
-using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Progress;
 using BubbleRescue.Screens;
 
 namespace BubbleRescue.Replays;
@@ -90,7 +91,7 @@ public sealed class ReplayRecorder : Behaviour
             seed = host.Seed;
         }
 
-        var profile = parts.GameManager.m_PlayerInfo;
+        PlayerInfo profile = parts.GameManager.m_PlayerInfo;
         level = profile.m_PlayingLevel;
         levelHash = parts.PlayScene.m_CurrentMapInfo is { } map ? Replay.HashOf(map) : new byte[Replay.HashLength];
         character = playing;

@@ -1,6 +1,6 @@
 using System.Collections;
-using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Screens.UI;

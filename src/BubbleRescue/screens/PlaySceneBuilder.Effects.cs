@@ -1,5 +1,5 @@
-using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Level.Effects;
 using BubbleRescue.Objects;

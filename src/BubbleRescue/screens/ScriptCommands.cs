@@ -1,7 +1,7 @@
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Screens.UI;
-using BubbleRescue.Boards.Model;
 
 namespace BubbleRescue.Screens;
 

@@ -1,8 +1,8 @@
 using System.Buffers;
+using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using System.Numerics;
 using BubbleRescue.Ads;
 using BubbleRescue.Boards;
 using BubbleRescue.Level;

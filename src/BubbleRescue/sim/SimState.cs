@@ -1,6 +1,6 @@
-using BubbleRescue.Boards.Model;
 using System.Text.Json;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 

@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using BubbleRescue.Cloud.Storage;
-using BubbleRescue.Online;
-
 using BubbleRescue.Cloud.Tests;
+using BubbleRescue.Online;
 
 namespace BubbleRescue.Cloud.Tests.Client;
 
@@ -111,7 +110,7 @@ public sealed class ClientTests
         }
 
         // Both read the empty board, then both write: the second write meets a changed board, reads it and merges again.
-        var writes = players.Select(p =>
+        Task[] writes = players.Select(p =>
         {
             var board = new LeaderboardData();
             board.MergeIn(p.Me);

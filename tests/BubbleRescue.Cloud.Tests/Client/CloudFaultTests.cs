@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net;
 using BubbleRescue.Online;
 
 namespace BubbleRescue.Cloud.Tests.Client;
@@ -189,7 +190,7 @@ internal sealed class RenewalAway(ConcurrentQueue<string> requests) : HttpMessag
     {
         string path = request.RequestUri!.AbsolutePath;
         requests.Enqueue(request.Method.Method + " " + path);
-        var status = path == "/oauth/token" ? System.Net.HttpStatusCode.ServiceUnavailable : System.Net.HttpStatusCode.OK;
+        HttpStatusCode status = path == "/oauth/token" ? System.Net.HttpStatusCode.ServiceUnavailable : System.Net.HttpStatusCode.OK;
         return Task.FromResult(new HttpResponseMessage(status) { Content = new StringContent("null") });
     }
 }

@@ -11,7 +11,7 @@ public sealed class ImageLoaderTests
     public void LoadersOfOnePathShareAPictureUntilTheLastLetsGo()
     {
         string path = "Avatars/" + Guid.NewGuid().ToString("N") + "/face.png";
-        var content = new MemoryContent().AddBytes(path, AvatarPainter.Paint("someone", 64));
+        MemoryContent content = new MemoryContent().AddBytes(path, AvatarPainter.Paint("someone", 64));
         var host = new GameHost(services: PlatformServices.InMemory() with { Content = content });
         MyImageLoader first = Loader(host, path, LoaderType.IMAGE);
         MyImageLoader second = Loader(host, path, LoaderType.SPRITE);

@@ -55,7 +55,7 @@ public sealed class RestartTests
         (Task<DeviceCode> shown, Task<LoginResult> result) = StartLogin(first);
         await server.Approve((await shown).UserCode, "Ann", "secret");
         string id = (await result).AccessToken!.UserId;
-        var db = Connect(first, _ => { });
+        FirebaseDB db = Connect(first, _ => { });
         await db.SaveUserData(new Profile(id, """{"m_CurrentLevel":7}"""));
 
         // The next run starts while the server is away: the kept sign-in cannot be renewed then.

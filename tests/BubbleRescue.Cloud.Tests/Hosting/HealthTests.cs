@@ -29,7 +29,7 @@ public sealed class HealthTests
     {
         TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         using var http = new HttpClient { BaseAddress = new Uri(server.Address + "/") };
-        var lifetime = server.Services.GetRequiredService<IHostApplicationLifetime>();
+        IHostApplicationLifetime lifetime = server.Services.GetRequiredService<IHostApplicationLifetime>();
         (HttpStatusCode Ready, HttpStatusCode Healthy)? whileStopping = null;
         // Called as the stop begins, before the server lets go of its connections.
         lifetime.ApplicationStopping.Register(() => whileStopping =

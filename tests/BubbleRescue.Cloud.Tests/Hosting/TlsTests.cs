@@ -25,7 +25,9 @@ public sealed class TlsTests
 
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"), configure: s => s with
         {
-            Urls = "https://127.0.0.1:0", TlsCertificate = certificateFile, TlsKey = keyFile,
+            Urls = "https://127.0.0.1:0",
+            TlsCertificate = certificateFile,
+            TlsKey = keyFile,
         });
         X509Certificate2? presented = null;
         using var http = new HttpClient(new SocketsHttpHandler

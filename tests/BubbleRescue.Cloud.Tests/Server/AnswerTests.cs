@@ -30,7 +30,7 @@ public sealed class AnswerTests
     public async Task MalformedRequestsAre400(string why, string target, string body)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        var (me, token) = await server.PlayerAsync("Ann");
+        (string? me, string? token) = await server.PlayerAsync("Ann");
         await server.Put("UserData/UserProfile/" + me, """{"m_CurrentLevel":3}""", token);
 
         using HttpResponseMessage answer = target switch
@@ -52,7 +52,7 @@ public sealed class AnswerTests
         TestStorage inner = Storages.Create("sqlite");
         ICloudStorage failing = FailingStorage.Around(inner.Storage, nameof(ICloudStorage.FindAccountAsync));
         await using TestServer server = await TestServer.StartAsync(new TestStorage(failing, inner.Place, inner.Settings));
-        var (_, token) = await server.PlayerAsync("Ann");
+        (string _, string? token) = await server.PlayerAsync("Ann");
 
         var request = new HttpRequestMessage(HttpMethod.Get, "graph/me?fields=id,name");
         request.Headers.Authorization = new("Bearer", token);

@@ -36,7 +36,7 @@ public sealed class LeaderboardMergeTests
             p.Server.Put("Leaderboard", RulesTests.Board([(p.Level, p.Name, p.Id)]), p.Token, ETags.Null)));
 
         Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.StatusCode));
-        var expected = players.OrderByDescending(p => p.Level).Take(LeaderboardRules.MaxEntries).Select(p => (p.Level, p.Name, p.Id));
+        IEnumerable<(int Level, string Name, string Id)> expected = players.OrderByDescending(p => p.Level).Take(LeaderboardRules.MaxEntries).Select(p => (p.Level, p.Name, p.Id));
         StoredValue board = (await first.Storage.GetAsync(StorePaths.Leaderboard))!;
         // PostgreSQL gives JSONB back in its own spelling: compared as the game reads it.
         Assert.Equal(RulesTests.Board(expected), LeaderboardData.Parse(board.Json)!.ToJsonString());
@@ -57,8 +57,8 @@ public sealed class LeaderboardMergeTests
     public async Task OnlyTheWritersOwnEntryIsTakenFromTheBoardItWrites(string why, Func<string, string, string> written)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        var (bob, bobToken) = await server.PlayerAsync("Bob");
-        var (ann, annToken) = await server.PlayerAsync("Ann");
+        (string? bob, string? bobToken) = await server.PlayerAsync("Bob");
+        (string? ann, string? annToken) = await server.PlayerAsync("Ann");
         await server.Put("UserData/UserProfile/" + bob, """{"m_CurrentLevel":30}""", bobToken);
         await server.Put("UserData/UserProfile/" + ann, """{"m_CurrentLevel":12}""", annToken);
         Assert.Equal(HttpStatusCode.OK, (await server.Put("Leaderboard", RulesTests.Board([(30, "Bob", bob)]), bobToken)).StatusCode);
@@ -79,8 +79,8 @@ public sealed class LeaderboardMergeTests
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         var full = Enumerable.Range(0, 50).Select(i => (170 - i, "p" + i, "id" + i)).ToList();
         await server.Storage.Storage.PutAsync(StorePaths.Leaderboard, RulesTests.Board(full), null, null);
-        var (ann, annToken) = await server.PlayerAsync("Ann");
-        var (bob, bobToken) = await server.PlayerAsync("Bob");
+        (string? ann, string? annToken) = await server.PlayerAsync("Ann");
+        (string? bob, string? bobToken) = await server.PlayerAsync("Bob");
         await server.Put("UserData/UserProfile/" + ann, """{"m_CurrentLevel":150}""", annToken);
         await server.Put("UserData/UserProfile/" + bob, """{"m_CurrentLevel":122}""", bobToken);
 
@@ -98,7 +98,7 @@ public sealed class LeaderboardMergeTests
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
         await server.Storage.Storage.PutAsync(StorePaths.Leaderboard, """{"infos":"nobody"}""", null, null);
-        var (ann, token) = await server.PlayerAsync("Ann");
+        (string? ann, string? token) = await server.PlayerAsync("Ann");
         await server.Put("UserData/UserProfile/" + ann, """{"m_CurrentLevel":7}""", token);
 
         HttpResponseMessage answer = await server.Put("Leaderboard", RulesTests.Board([(7, "Ann", ann)]), token);

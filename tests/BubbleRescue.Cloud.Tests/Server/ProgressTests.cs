@@ -15,7 +15,7 @@ public sealed class ProgressTests
     public async Task AProfileGrowsOnlyAsFastAsLevelsCanBeWon(string kind)
     {
         await using TestServer server = await Bounded(kind);
-        var (me, token) = await server.GuestAsync();
+        (string? me, string? token) = await server.GuestAsync();
         string path = "UserData/UserProfile/" + me;
         int free = server.Storage.Settings.FreeWins;
 
@@ -44,7 +44,7 @@ public sealed class ProgressTests
     public async Task StarsArePastNoLevelsLimits(string record, string reason)
     {
         await using TestServer server = await Bounded("sqlite");
-        var (me, token) = await server.GuestAsync();
+        (string? me, string? token) = await server.GuestAsync();
 
         using HttpResponseMessage refused = await server.Put("UserData/UserProfile/" + me, record, token);
 
@@ -58,7 +58,7 @@ public sealed class ProgressTests
     public async Task ARecordFromBeforeTheBoundGrowsFromWhereItStands(string kind)
     {
         await using TestServer server = await Bounded(kind);
-        var (me, token) = await server.GuestAsync();
+        (string? me, string? token) = await server.GuestAsync();
         string path = "UserData/UserProfile/" + me;
         // Written before progress was kept: only the record is known.
         await server.Storage.Storage.PutAsync(path, Record(500), null, null);
@@ -112,7 +112,7 @@ public sealed class ProgressTests
     private static string Record(int level, int stars = 0)
     {
         // The stars on the last levels won, three at most a level.
-        var list = Enumerable.Repeat(0, level - 1).ToArray();
+        int[] list = Enumerable.Repeat(0, level - 1).ToArray();
         for (int i = 0; i < stars; i++)
         {
             list[level - 2 - (i / 3)]++;

@@ -14,8 +14,8 @@ public sealed class RulesTests
     public async Task ATokenReachesItsOwnRecordOnly(string kind)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create(kind));
-        var (me, myToken) = await server.GuestAsync();
-        var (other, otherToken) = await server.GuestAsync();
+        (string? me, string? myToken) = await server.GuestAsync();
+        (string? other, string? otherToken) = await server.GuestAsync();
 
         Assert.Equal(HttpStatusCode.OK, (await server.Put("UserData/UserProfile/" + me, Profile, myToken)).StatusCode);
         Assert.Equal(HttpStatusCode.Forbidden, (await server.Put("UserData/UserProfile/" + other, Profile, myToken)).StatusCode);
@@ -39,9 +39,9 @@ public sealed class RulesTests
     public async Task AConditionalWriteToAnotherPlayersRecordShowsNothingOfIt(string kind)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create(kind));
-        var (ann, annToken) = await server.GuestAsync();
-        var (_, eveToken) = await server.GuestAsync();
-        var (_, evePlayer) = await server.PlayerAsync("Eve");
+        (string? ann, string? annToken) = await server.GuestAsync();
+        (string _, string? eveToken) = await server.GuestAsync();
+        (string _, string? evePlayer) = await server.PlayerAsync("Eve");
         string path = "UserData/UserProfile/" + ann;
         await server.Put(path, """{"m_CurrentLevel":42,"m_Gold":999}""", annToken);
 
@@ -73,7 +73,7 @@ public sealed class RulesTests
     public async Task APriorityIsANumberAShortTextOrNull(string priority, string? stored)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        var (me, token) = await server.GuestAsync();
+        (string? me, string? token) = await server.GuestAsync();
         string path = "UserData/UserProfile/" + me;
 
         HttpResponseMessage answer = await server.Put(path, $$"""{"m_CurrentLevel":2,".priority":{{priority}}}""", token);
@@ -98,7 +98,7 @@ public sealed class RulesTests
     public async Task ABadProfileIsRefusedAndTheStoredOneStays(string why, string body)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        var (me, token) = await server.GuestAsync();
+        (string? me, string? token) = await server.GuestAsync();
         await server.Put("UserData/UserProfile/" + me, Profile, token);
 
         HttpResponseMessage refused = await server.Put("UserData/UserProfile/" + me, body, token);
@@ -111,7 +111,7 @@ public sealed class RulesTests
     public async Task BodiesPast64KBAreRefusedWith413()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        var (me, token) = await server.GuestAsync();
+        (string? me, string? token) = await server.GuestAsync();
         string stars = string.Join(',', Enumerable.Repeat("3", 3300));
         string padded = $$"""{"m_CurrentLevel":3301,"m_LevelStars":[{{stars}}]{{new string(' ', 64 * 1024)}}}""";
 
@@ -123,7 +123,7 @@ public sealed class RulesTests
     public async Task PriorityEtagsAndThe412Answer()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        var (me, token) = await server.GuestAsync();
+        (string? me, string? token) = await server.GuestAsync();
         string path = "UserData/UserProfile/" + me;
 
         HttpResponseMessage empty = await server.Get(path, token, etag: true);
@@ -162,8 +162,8 @@ public sealed class RulesTests
     public async Task AnInvalidLeaderboardIsRefused(string why, Func<string, string, string> board)
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        var (bob, bobToken) = await server.PlayerAsync("Bob");
-        var (ann, annToken) = await server.PlayerAsync("Ann");
+        (string? bob, string? bobToken) = await server.PlayerAsync("Bob");
+        (string? ann, string? annToken) = await server.PlayerAsync("Ann");
         await server.Put("UserData/UserProfile/" + bob, """{"m_CurrentLevel":30}""", bobToken);
         await server.Put("UserData/UserProfile/" + ann, """{"m_CurrentLevel":12}""", annToken);
         Assert.Equal(HttpStatusCode.OK, (await server.Put("Leaderboard", Board([(30, "Bob", bob)]), bobToken)).StatusCode);
@@ -212,8 +212,8 @@ public sealed class RulesTests
     public async Task TokensAndSecretsNeverReachTheLog()
     {
         await using TestServer server = await TestServer.StartAsync(Storages.Create("sqlite"));
-        var (me, token) = await server.GuestAsync();
-        var (ann, annToken) = await server.PlayerAsync("Ann", "hunter22");
+        (string? me, string? token) = await server.GuestAsync();
+        (string? ann, string? annToken) = await server.PlayerAsync("Ann", "hunter22");
         await server.Put("UserData/UserProfile/" + me, Profile, token);
         await server.Get("UserData/UserProfile/" + ann, annToken);
         await server.Get("UserData/UserProfile/" + me, "guessed-token");

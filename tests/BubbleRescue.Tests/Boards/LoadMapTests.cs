@@ -269,7 +269,7 @@ public sealed class LoadMapTests
     public void TheLevelStartsAtTheTopAndPansDownToTheLowestRows()
     {
         var game = new TestGame();
-        var entries = Enumerable.Range(1, 30).Select(r => (0, 3, r)).ToArray();
+        (int, int, int r)[] entries = Enumerable.Range(1, 30).Select(r => (0, 3, r)).ToArray();
         game.Play(TestGame.Level("type_1", 1, entries), playingLevel: 1);
 
         Assert.Equal(117.18f, game.Board.mainCamera.Position.Y, 3);

@@ -14,7 +14,7 @@ public sealed class MapLookupTests
     [Fact]
     public void LevelNIsStoredUnderItsNumberMinusOne()
     {
-        var content = new MemoryContent().AddArchive("maps", new Dictionary<string, string>
+        MemoryContent content = new MemoryContent().AddArchive("maps", new Dictionary<string, string>
         {
             ["level_0"] = First,
             ["level_1"] = Second,
@@ -33,7 +33,7 @@ public sealed class MapLookupTests
     [Fact]
     public void TheEditorBuildReadsTextResourcesWithADefault()
     {
-        var content = new MemoryContent().AddText("Map/level_4", Second).AddText("Map/level_default", First);
+        MemoryContent content = new MemoryContent().AddText("Map/level_4", Second).AddText("Map/level_default", First);
         GameManager manager = new TestGame(content: content).Parts.GameManager;
         bool before = GlobalConfig.isLevelEditor;
         GlobalConfig.isLevelEditor = true;

@@ -179,7 +179,7 @@ public sealed class TurnMatchTests
     [Fact]
     public void ABigGroupIsPraised()
     {
-        var entries = Enumerable.Range(0, 9).Select(x => (MapId.Red, x, 1)).Append((MapId.Blue, 0, 2)).ToArray();
+        (int, int, int)[] entries = Enumerable.Range(0, 9).Select(x => (MapId.Red, x, 1)).Append((MapId.Blue, 0, 2)).ToArray();
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1, entries));
 
         turn.Shoot(9, 1, OBJECT_COLOR.RED);

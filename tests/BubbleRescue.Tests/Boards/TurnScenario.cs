@@ -1,6 +1,6 @@
 using System.Numerics;
-using BubbleRescue.Boards.Model;
 using BubbleRescue.Boards;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Level;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;

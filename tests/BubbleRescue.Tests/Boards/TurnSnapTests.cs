@@ -3,6 +3,7 @@ using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
 using BubbleRescue.Objects;
 using BubbleRescue.Platform;
+using BubbleRescue.Shooter;
 
 namespace BubbleRescue.Tests.Boards;
 
@@ -95,7 +96,7 @@ public sealed class TurnSnapTests
     {
         var turn = new TurnScenario(TurnScenario.Level("type_2", 1, (174, 5, 5), (MapId.Red, 6, 5)));
         float gunY = turn.Board.gun.SceneObject.Position.Y;
-        var shot = turn.Shot(OBJECT_ID.BUBBLE, OBJECT_COLOR.RED, turn.Cell(14, 17), new Vector2(0f, gunY + 1.9f));
+        PlayerBubble shot = turn.Shot(OBJECT_ID.BUBBLE, OBJECT_COLOR.RED, turn.Cell(14, 17), new Vector2(0f, gunY + 1.9f));
 
         turn.Board.Collised(shot);
 

@@ -1,3 +1,4 @@
+using BubbleRescue.Boards;
 using BubbleRescue.Bot;
 using BubbleRescue.Editor;
 
@@ -11,7 +12,7 @@ public sealed class LevelTestRunTests
         using var fixture = new EditorFixture();
         MapEditor editor = fixture.Editor;
         fixture.Load(1);
-        Assert.True(editor.TryReadInputs(out int level, out var map));
+        Assert.True(editor.TryReadInputs(out int level, out MapInfo? map));
 
         LevelTestRun run = LevelTestRun.Start(map, level, seed: 1, runs: 2);
         editor.ClearAll();

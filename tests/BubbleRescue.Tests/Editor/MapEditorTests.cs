@@ -1,5 +1,6 @@
 using BubbleRescue.Boards;
 using BubbleRescue.Editor;
+using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 
 namespace BubbleRescue.Tests.Editor;
@@ -139,7 +140,7 @@ public sealed class MapEditorTests
     {
         using var fixture = new EditorFixture();
         MapEditor editor = fixture.Editor;
-        using var archive = new BubbleRescue.Platform.FolderContent(TestGame.ContentFolder).OpenArchive("maps")!;
+        using IContentArchive archive = new BubbleRescue.Platform.FolderContent(TestGame.ContentFolder).OpenArchive("maps")!;
         for (int level = 1; level <= 12; level++)
         {
             MapInfo original = MapInfo.LoadFromJson(archive.ReadEntry(MapInfo.EntryName(level))!)!;

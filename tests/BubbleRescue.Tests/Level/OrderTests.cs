@@ -48,7 +48,7 @@ public sealed class OrderTests
     [Fact]
     public void ALandedIconRaisesTheShownCountAndPopsIconAndCount()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         UIOrder panel = game.Parts.UIOrder;
         panel.progress.ReportOrder(OBJECT_ID.DINO);
 

@@ -33,7 +33,7 @@ public sealed class ResultTests
     [InlineData(CHARACTER_TYPE.VELDRIN, 3f)]
     public void ALossWaitsForTheLosingCharacter(CHARACTER_TYPE character, float wait)
     {
-        var game = Playing(PanelFixtures.ShortLevel, character);
+        TestGame game = Playing(PanelFixtures.ShortLevel, character);
 
         Assert.InRange(TimeToResult(game, isWin: false, delay: 0.5f), 0.5f + wait, 0.5f + wait + (2 * TestGame.Frame));
         Assert.Contains(((RecordingAnalytics)game.Host.Services.Analytics).Events, e => e.Name == "level_failed");
@@ -42,7 +42,7 @@ public sealed class ResultTests
     [Fact]
     public void AWinOpensAfterTheDelayAndGivesTheLifeBack()
     {
-        var game = Playing(PanelFixtures.ShortLevel);
+        TestGame game = Playing(PanelFixtures.ShortLevel);
         game.Parts.GameManager.ConsumeLife();
 
         Assert.InRange(TimeToResult(game, isWin: true, delay: 0.7f), 0.7f, 0.7f + (2 * TestGame.Frame));
@@ -58,7 +58,7 @@ public sealed class ResultTests
     [InlineData("type_4", 5f, 6f)]
     public void IconsStillFlyingAreWaitedFor(string target, float stagger, float total)
     {
-        var game = Playing(TestGame.Level(target, 3, (0, 0, 1), (136, 1, 1)));
+        TestGame game = Playing(TestGame.Level(target, 3, (0, 0, 1), (136, 1, 1)));
         game.Parts.UIOrder.progress.ReportOrder(game.Parts.UIOrder.progress.m_OrderId);
         game.Board.timeCollectRemaining = stagger;
 

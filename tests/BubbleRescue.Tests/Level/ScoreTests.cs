@@ -23,7 +23,7 @@ public sealed class ScoreTests
     [InlineData(-1, 2, 0)]
     public void PopsAndFallsGrowWithTheCombo(int type, int combo, int points)
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         game.Board.comboCount = combo;
 
         game.Board.AddScore(type, Vector3.Zero);
@@ -34,7 +34,7 @@ public sealed class ScoreTests
     [Fact]
     public void FiveMovesLeftScoreOneHundredUpInTwenties()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         var paid = new List<int>();
         for (int i = 0; i < 5; i++)
         {
@@ -50,7 +50,7 @@ public sealed class ScoreTests
     [Fact]
     public void ALevelStartsWithoutComboOrPaidMoves()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         game.Board.comboCount = 4;
         game.Board.moveLeftCount = 3;
         game.Board.AddScore(Board.ScorePop, Vector3.Zero);
@@ -66,7 +66,7 @@ public sealed class ScoreTests
     [InlineData(Board.ScoreMoveLeft, 0.5f)]
     public void TheLabelShowsThePointsAtTheEvent(int type, float lift)
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         game.Board.comboCount = 3;
         var at = new Vector3(1f, 120f, 0f);
 
@@ -88,7 +88,7 @@ public sealed class ScoreTests
     [InlineData(Board.ScoreMoveLeft, 1, true)]
     public void ALabelNeedsEnoughIdleLabelsButThePointsAlwaysCount(int type, int idle, bool shown)
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         while (game.Host.Pools.IdleCount(LabelPool) > idle)
         {
             game.Host.Pools.Spawn(LabelPool, Vector3.Zero);
@@ -103,7 +103,7 @@ public sealed class ScoreTests
     [Fact]
     public void ALabelNamedOtherThanANumberShowsTen()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         SceneObject label = game.Host.Pools.Spawn(LabelPool, Vector3.Zero);
         label.Name = "ADD_SCORE";
 
@@ -115,7 +115,7 @@ public sealed class ScoreTests
     [Fact]
     public void ALabelGoesBackToItsPoolAfterItsLifetime()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         int idle = game.Host.Pools.IdleCount(LabelPool);
         game.Board.AddScore(Board.ScorePop, Vector3.Zero);
 

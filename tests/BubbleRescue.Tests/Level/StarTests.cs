@@ -21,7 +21,7 @@ public sealed class StarTests
     [Fact]
     public void StarsAreNeverTakenBackWithinALevelButAResetClearsThem()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         UIOrder order = game.Parts.UIOrder;
         order.progress.AddScore(250);
         game.Run(3f);
@@ -37,7 +37,7 @@ public sealed class StarTests
     [InlineData(1f, 0.5f, 0.625f)]
     public void TheBarMovesTowardItsTargetFifteenTimesFasterDownThanUp(float from, float target, float after)
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         UIOrder order = game.Parts.UIOrder;
         order.m_ScoreProgressImage.FillAmount = from;
         order.targetFill = target;
@@ -56,7 +56,7 @@ public sealed class StarTests
     [InlineData(0.995f, 2)]
     public void EachFrameShowsTheStarOfTheBandTheBarIsIn(float fill, int star)
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         UIOrder order = game.Parts.UIOrder;
         order.m_ScoreProgressImage.FillAmount = fill;
         order.targetFill = fill;
@@ -72,7 +72,7 @@ public sealed class StarTests
     [Fact]
     public void AStarGrowsInFromNothingOverAThirdOfASecond()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         UIOrder order = game.Parts.UIOrder;
         order.m_ScoreProgressImage.FillAmount = 0.5f;
         order.targetFill = 0.5f;
@@ -88,7 +88,7 @@ public sealed class StarTests
     [Fact]
     public void AScoreFillsTheBarAndShowsEveryStarOnTheWay()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         UIOrder order = game.Parts.UIOrder;
 
         order.progress.AddScore(300);

@@ -23,7 +23,7 @@ public sealed class OrderCollectTests
     [InlineData(OBJECT_ID.BUBBLE, null)]
     public void ExactlyTheIconOfTheCountedKindShows(OBJECT_ID id, string? icon)
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         OrderCollect collect = PanelFixtures.SpawnCollect(game, Vector3.Zero);
         collect.Setup(OBJECT_ID.DINO_ROTATE);
 
@@ -36,7 +36,7 @@ public sealed class OrderCollectTests
     [Fact]
     public void RubyLevelsShowTheRubyWhateverTheKindAndPlayTheFireflySound()
     {
-        var game = PanelFixtures.Playing(TestGame.Level("type_4", 3, (0, 0, 1), (1, 1, 1)));
+        TestGame game = PanelFixtures.Playing(TestGame.Level("type_4", 3, (0, 0, 1), (1, 1, 1)));
         var sounds = new List<SoundName>();
         SoundManager.Instance.Played += sounds.Add;
         OrderCollect collect = PanelFixtures.SpawnCollect(game, Vector3.Zero);
@@ -50,7 +50,7 @@ public sealed class OrderCollectTests
     [Fact]
     public void AFlightEndsOnTheLatestPositionOfAMovingTarget()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         var sounds = new List<SoundName>();
         SoundManager.Instance.Played += sounds.Add;
         SceneObject target = game.Host.Scene.CreateObject("Target");
@@ -78,7 +78,7 @@ public sealed class OrderCollectTests
     [Fact]
     public void AFlightToTheOrderIconFollowsTheCamera()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         SceneObject icon = game.Parts.UIOrder.m_OrderImage.SceneObject;
         SceneObject camera = game.Board.mainCamera;
         OrderCollect collect = PanelFixtures.SpawnCollect(game, camera.Position with { Z = 0f });
@@ -100,7 +100,7 @@ public sealed class OrderCollectTests
     [Fact]
     public void IconsCountedTogetherLandOneStaggerApart()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         UIOrder order = game.Parts.UIOrder;
         OrderCollect first = PanelFixtures.SpawnCollect(game, new Vector3(0f, 110f, 0f));
         OrderCollect second = PanelFixtures.SpawnCollect(game, new Vector3(1f, 110f, 0f));
@@ -121,7 +121,7 @@ public sealed class OrderCollectTests
     [Fact]
     public void TheBoardLowersTheStaggerEachFrameDownToZero()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         game.Board.timeCollectRemaining = 0.5f;
 
         game.Run(0.25f);
@@ -134,7 +134,7 @@ public sealed class OrderCollectTests
     [Fact]
     public void ALevelLoadClearsTheStagger()
     {
-        var game = PanelFixtures.Playing();
+        TestGame game = PanelFixtures.Playing();
         game.Board.timeCollectRemaining = 2f;
 
         game.Play(PanelFixtures.ShortLevel);

@@ -79,7 +79,7 @@ public sealed class ContentTests : IDisposable
     [Fact]
     public void MemoryContentServesTextsEntriesAndZips()
     {
-        var memory = new MemoryContent()
+        MemoryContent memory = new MemoryContent()
             .AddText("Map/level_default", "{}")
             .AddArchive("maps", new Dictionary<string, string> { ["level_0"] = "a" })
             .AddZipArchive("zipped", Zip(("level_0", "b")));

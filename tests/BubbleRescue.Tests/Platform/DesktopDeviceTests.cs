@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Tests.Platform;
@@ -10,7 +11,7 @@ public class DesktopDeviceTests
     public void AnAddressIsOneArgumentOfTheOpenerHoweverItIsWritten()
     {
         const string address = "https://example.org/a?b=1&c=$(touch%20x);d`e`";
-        var start = DesktopDevice.StartInfo(address, "xdg-open");
+        ProcessStartInfo start = DesktopDevice.StartInfo(address, "xdg-open");
 
         Assert.Equal("xdg-open", start.FileName);
         Assert.False(start.UseShellExecute);

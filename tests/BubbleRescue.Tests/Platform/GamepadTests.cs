@@ -70,7 +70,7 @@ public sealed class GamepadTests
         Tap(game.Host, PadButton.Left);
         Assert.Equal(2 * KeyboardAim.TurnStep, aim.Angle, 3);
 
-        var ready = game.Gun.playerBubble;
+        PlayerBubble? ready = game.Gun.playerBubble;
         Tap(game.Host, PadButton.X);
         Assert.Same(ready, game.Gun.playerBubble2);
         Tap(game.Host, PadButton.A);
@@ -99,7 +99,7 @@ public sealed class GamepadTests
     public void ThePausesControlsLineNamesTheButtonsOfTheDeviceLastUsed()
     {
         var game = new GamePopupsFixture();
-        var pause = game.Show<PopupPause>(PopupName.PopupPause);
+        PopupPause pause = game.Show<PopupPause>(PopupName.PopupPause);
         Assert.Contains("Space", pause.ControlsText);
 
         Feed(game.Host, stick: 0.9f);
@@ -110,7 +110,7 @@ public sealed class GamepadTests
 
     private static bool[] Pressed(params PadButton[] held)
     {
-        var buttons = new bool[Buttons];
+        bool[] buttons = new bool[Buttons];
         foreach (PadButton button in held)
         {
             buttons[(int)button] = true;

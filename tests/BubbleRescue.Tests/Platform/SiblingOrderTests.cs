@@ -10,7 +10,7 @@ public sealed class SiblingOrderTests
         var host = new GameHost();
         SceneObject parent = host.Scene.CreateObject("Panel");
         host.Pools.Preload("ITEM", () => host.Scene.CreateObject("item"), 4);
-        var spawned = Enumerable.Range(0, 4).Select(_ => host.Pools.Spawn("ITEM", default, parent)).ToArray();
+        SceneObject[] spawned = Enumerable.Range(0, 4).Select(_ => host.Pools.Spawn("ITEM", default, parent)).ToArray();
         for (int i = 0; i < spawned.Length; i++)
         {
             spawned[i].Name = "item" + i;

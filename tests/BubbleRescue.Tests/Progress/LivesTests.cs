@@ -39,7 +39,7 @@ public sealed class LivesTests
     public void AConsumedLifeComesBackAfterOnePeriodAndTheClockStopsAtFull()
     {
         TimeRefillUnit lives = Lives();
-        var refills = 0;
+        int refills = 0;
         lives.SetRefillCallback(() => refills++);
 
         lives.Consume();

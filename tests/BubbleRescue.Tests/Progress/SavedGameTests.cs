@@ -1,4 +1,5 @@
 using System.Text.Json;
+using BubbleRescue.Level;
 using BubbleRescue.Platform;
 using BubbleRescue.Progress;
 using BubbleRescue.Tests.Platform;
@@ -47,7 +48,7 @@ public sealed class SavedGameTests : IDisposable
     public void TheGameManagerForwardsTheLifeOperationsAndRefillsFrameByFrame()
     {
         var game = new SavedGame(folder.Path, clock);
-        var manager = game.GameManager;
+        GameManager manager = game.GameManager;
 
         manager.ConsumeLife();
         manager.ConsumeLife();

@@ -18,7 +18,7 @@ public sealed class BotReplayTests
         using IContentArchive archive = ZipContentArchive.Open(GameManager.ArchiveName,
             File.OpenRead(Path.Combine(TestGame.ContentFolder, "maps")))!;
         int step = 3304 / Levels;
-        var maps = Enumerable.Range(0, Levels).Select(i => 1 + (i * step))
+        (int Level, MapInfo Map)[] maps = Enumerable.Range(0, Levels).Select(i => 1 + (i * step))
             .Select(level => (Level: level, Map: MapInfo.LoadFromJson(archive.ReadEntry(MapInfo.EntryName(level))!)!))
             .ToArray();
         var failures = new ConcurrentBag<string>();

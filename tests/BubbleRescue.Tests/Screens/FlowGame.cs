@@ -112,7 +112,7 @@ internal sealed class FlowGame
     {
         if (win)
         {
-            var order = Parts.Board.progress;
+            LevelProgress order = Parts.Board.progress;
             order.m_Scores = [100, 200, 300];
             order.AddScore(order.m_Scores[stars - 1]);
         }

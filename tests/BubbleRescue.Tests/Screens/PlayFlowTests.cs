@@ -44,7 +44,7 @@ public sealed class PlayFlowTests
 
     private void PressStart(PlayFlow flow)
     {
-        var buttons = new bool[Enum.GetValues<PadButton>().Length];
+        bool[] buttons = new bool[Enum.GetValues<PadButton>().Length];
         buttons[(int)PadButton.Start] = true;
         game.Host.Input.FeedPad(true, 0f, buttons);
         Step(flow);

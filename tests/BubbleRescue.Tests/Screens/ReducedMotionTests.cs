@@ -50,7 +50,7 @@ public sealed class ReducedMotionTests
     {
         var host = new GameHost { ReducedMotion = reduced, ParticlesApart = apart };
         host.Drawing.SortingLayers = SortingLayers.Names;
-        var burst = host.Scene.CreateObject("Burst").AddComponent<ParticleBurst>();
+        ParticleBurst burst = host.Scene.CreateObject("Burst").AddComponent<ParticleBurst>();
         burst.Count = 30;
         host.Step(TestGame.Frame);
         burst.Emit();

@@ -58,7 +58,7 @@ public sealed class KeyboardAimTests
     public void TabSwapsTheShotsAndAHeldPointerTakesOverFromTheKeys()
     {
         var game = new LauncherGame(Layout((MapId.Blue, 4, 1), (MapId.Red, 6, 1)));
-        var ready = game.Gun.playerBubble;
+        PlayerBubble? ready = game.Gun.playerBubble;
         Tap(game, Key.Tab);
         Assert.Same(ready, game.Gun.playerBubble2);
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BubbleRescue.Boards;
 using BubbleRescue.Boards.Model;
-using static BubbleRescue.Tests.Shooter.LauncherGame;
 using BubbleRescue.Objects;
+using static BubbleRescue.Tests.Shooter.LauncherGame;
 
 namespace BubbleRescue.Tests.Shooter;
 

@@ -35,7 +35,7 @@ public sealed class QueueTests
     public void IgnoredColoursGoInOrderWhileAnotherColourRemains(OBJECT_COLOR[] visible, OBJECT_COLOR[] ignored,
         OBJECT_COLOR[] offered, OBJECT_COLOR[] ignoredAfter)
     {
-        var game = Colours(visible);
+        LauncherGame game = Colours(visible);
         game.Board.ignoreColors.AddRange(ignored);
 
         (OBJECT_COLOR ready, OBJECT_COLOR waiting) = Fill(game);
@@ -53,7 +53,7 @@ public sealed class QueueTests
     [InlineData(4)]
     public void WithTwoVisibleColoursTheTwoShotsDiffer(int seed)
     {
-        var game = Colours([ORANGE, PINK], seed);
+        LauncherGame game = Colours([ORANGE, PINK], seed);
 
         (OBJECT_COLOR ready, OBJECT_COLOR waiting) = Fill(game);
 
@@ -78,7 +78,7 @@ public sealed class QueueTests
     [InlineData(new OBJECT_COLOR[0], new[] { BLUE })]
     public void ARandomColourIsAVisibleOneOrBlue(OBJECT_COLOR[] visible, OBJECT_COLOR[] expected)
     {
-        var game = visible.Length == 0 ? new LauncherGame(Layout((MapId.Dino, 5, 1)), fill: false) : Colours(visible);
+        LauncherGame game = visible.Length == 0 ? new LauncherGame(Layout((MapId.Dino, 5, 1)), fill: false) : Colours(visible);
 
         for (int draw = 0; draw < 10; draw++)
         {
@@ -91,7 +91,7 @@ public sealed class QueueTests
     {
         static List<OBJECT_COLOR> Shots(int seed)
         {
-            var game = Colours([BLUE, RED, GREEN, YELLOW, PINK], seed);
+            LauncherGame game = Colours([BLUE, RED, GREEN, YELLOW, PINK], seed);
             var colours = new List<OBJECT_COLOR> { Fill(game).Waiting };
             for (int shot = 0; shot < 6; shot++)
             {
@@ -132,7 +132,7 @@ public sealed class QueueTests
     [InlineData(12, YELLOW, YELLOW)]
     public void TheFirstShotsOfTheTutorialLevelsHaveFixedColours(int level, OBJECT_COLOR first, OBJECT_COLOR second)
     {
-        var game = Colours([YELLOW], playingLevel: level);
+        LauncherGame game = Colours([YELLOW], playingLevel: level);
 
         (OBJECT_COLOR ready, OBJECT_COLOR waiting) = Fill(game);
 
@@ -142,7 +142,7 @@ public sealed class QueueTests
     [Fact]
     public void LaterShotsOfATutorialLevelUseTheBoardsColours()
     {
-        var game = Colours([YELLOW], playingLevel: 1);
+        LauncherGame game = Colours([YELLOW], playingLevel: 1);
         game.Board.shootCount = 1;
 
         Assert.Equal((YELLOW, YELLOW), Fill(game));
@@ -151,7 +151,7 @@ public sealed class QueueTests
     [Fact]
     public void TheShotsAppearSmallAndGrowIntoTheirSlots()
     {
-        var game = Colours([BLUE, RED]);
+        LauncherGame game = Colours([BLUE, RED]);
         game.Board.GenerateNewPlayerBall();
         Gun gun = game.Gun;
         Assert.Equal(Gun.SpawnScale, gun.playerBubble!.SceneObject.LocalScale.X);
@@ -168,7 +168,7 @@ public sealed class QueueTests
     [Fact]
     public void TheWaitingShotMovesUpAndTakesAVisibleColourIfItsOwnHasGone()
     {
-        var game = Colours([BLUE, RED]);
+        LauncherGame game = Colours([BLUE, RED]);
         Fill(game);
         Gun gun = game.Gun;
         PlayerBubble waiting = gun.playerBubble2!;
@@ -189,7 +189,7 @@ public sealed class QueueTests
     [Fact]
     public void ThreeSlotsQueueTwoWaitingShotsThatMoveUpInTurn()
     {
-        var game = Colours([BLUE, RED, GREEN, YELLOW], character: CHARACTER_TYPE.VELDRIN);
+        LauncherGame game = Colours([BLUE, RED, GREEN, YELLOW], character: CHARACTER_TYPE.VELDRIN);
         Gun gun = game.Gun;
         Assert.Null(gun.playerBubble);
 
@@ -220,7 +220,7 @@ public sealed class QueueTests
     [Fact]
     public void ASwapOfThreeSlotsTurnsTheShotsRound()
     {
-        var game = Colours([BLUE, RED, GREEN], character: CHARACTER_TYPE.VELDRIN);
+        LauncherGame game = Colours([BLUE, RED, GREEN], character: CHARACTER_TYPE.VELDRIN);
         Gun gun = game.Gun;
         Fill(game);
         PlayerBubble first = gun.playerBubble!;
@@ -241,13 +241,13 @@ public sealed class QueueTests
     [InlineData(CHARACTER_TYPE.VELDRIN)]
     public void ASwapWithAnEmptySlotOnlyPlaysTheSound(CHARACTER_TYPE character)
     {
-        var game = Colours([BLUE, RED, GREEN], character: character);
+        LauncherGame game = Colours([BLUE, RED, GREEN], character: character);
         Gun gun = game.Gun;
         Fill(game);
         gun.AimAtAngle(0f);
         gun.Release();
         (PlayerBubble?, PlayerBubble?, PlayerBubble?) before = (gun.playerBubble, gun.playerBubble2, gun.playerBubble3);
-        var sounds = RecordSounds();
+        List<SoundName> sounds = RecordSounds();
 
         gun.OnSwap();
 
@@ -258,12 +258,12 @@ public sealed class QueueTests
     [Fact]
     public void ASwapExchangesTheReadyAndTheWaitingShot()
     {
-        var game = Colours([BLUE, RED]);
+        LauncherGame game = Colours([BLUE, RED]);
         Gun gun = game.Gun;
         Fill(game);
         PlayerBubble ready = gun.playerBubble!;
         PlayerBubble waiting = gun.playerBubble2!;
-        var sounds = RecordSounds();
+        List<SoundName> sounds = RecordSounds();
 
         gun.OnSwap();
         game.Settle();
@@ -283,7 +283,7 @@ public sealed class QueueTests
     [InlineData(0f, -1.45f, false)]
     public void ATapInTheSwapAreaSwaps(float dx, float dy, bool swaps)
     {
-        var game = Colours([BLUE, RED]);
+        LauncherGame game = Colours([BLUE, RED]);
         Gun gun = game.Gun;
         Fill(game);
         PlayerBubble ready = gun.playerBubble!;
@@ -298,7 +298,7 @@ public sealed class QueueTests
     [Fact]
     public void ReleasingInTheSwapAreaAfterAnAimSwapsInsteadOfFiring()
     {
-        var game = Colours([BLUE, RED]);
+        LauncherGame game = Colours([BLUE, RED]);
         Gun gun = game.Gun;
         Fill(game);
         PlayerBubble waiting = gun.playerBubble2!;
@@ -319,7 +319,7 @@ public sealed class QueueTests
     [Fact]
     public void WhileTheSwapHintShowsOnlyASwapTapIsAccepted()
     {
-        var game = Colours([BLUE, RED]);
+        LauncherGame game = Colours([BLUE, RED]);
         Gun gun = game.Gun;
         Fill(game);
         PlayerBubble ready = gun.playerBubble!;
@@ -341,7 +341,7 @@ public sealed class QueueTests
     [Fact]
     public void EveryShotUsesOneMoveAndSwapsUseNone()
     {
-        var game = Colours([BLUE, RED]);
+        LauncherGame game = Colours([BLUE, RED]);
         Gun gun = game.Gun;
         int moves = game.Board.progress.m_Moves;
         Fill(game);
@@ -364,7 +364,7 @@ public sealed class QueueTests
     [InlineData(true)]
     public void ResetsReturnTheQueuedShotsToTheirPool(bool levelEnd)
     {
-        var game = Colours([BLUE, RED], character: CHARACTER_TYPE.VELDRIN);
+        LauncherGame game = Colours([BLUE, RED], character: CHARACTER_TYPE.VELDRIN);
         Gun gun = game.Gun;
         Fill(game);
         string shots = GameManager.GetPlayerBubbePoolNameById(OBJECT_ID.BUBBLE);
@@ -388,7 +388,7 @@ public sealed class QueueTests
     [Fact]
     public void ALevelResetDuringAFlightReturnsTheFlyingShotToo()
     {
-        var game = Colours([BLUE, RED]);
+        LauncherGame game = Colours([BLUE, RED]);
         Gun gun = game.Gun;
         Fill(game);
         gun.AimAtAngle(0f);

@@ -18,7 +18,7 @@ public sealed class RandomPlayTests
     public static TheoryData<int, CHARACTER_TYPE> Levels()
     {
         var data = new TheoryData<int, CHARACTER_TYPE>();
-        var characters = Enum.GetValues<CHARACTER_TYPE>();
+        CHARACTER_TYPE[] characters = Enum.GetValues<CHARACTER_TYPE>();
         for (int level = 1; level <= 12; level++)
         {
             data.Add(level, characters[level % characters.Length]);

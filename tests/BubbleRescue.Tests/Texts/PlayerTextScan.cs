@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
+using BubbleRescue.Texts;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.CSharp.Syntax;
-using BubbleRescue.Texts;
 
 namespace BubbleRescue.Tests.Texts;
 

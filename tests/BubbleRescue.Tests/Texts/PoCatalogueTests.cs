@@ -49,7 +49,7 @@ public class PoCatalogueTests
     [InlineData("msgctxt \"a\"\nmsgid \"say \"hi\"\"\nmsgstr \"\"", "line 2: a double quote inside a text must be escaped")]
     public void ADamagedCatalogueNamesTheLineAtFault(string text, string expected)
     {
-        var error = Assert.Throws<FormatException>(() => PoCatalogue.Parse(text));
+        FormatException error = Assert.Throws<FormatException>(() => PoCatalogue.Parse(text));
         Assert.Contains(expected, error.Message);
     }
 }

@@ -46,12 +46,12 @@ public static class Clusters
         int Chunk(Cell cell) => chunkOf.TryGetValue(cell, out int index) ? index : chunkOf.GetValueOrDefault(Geometry.Mirror(cell), -1);
 
         var result = new Dictionary<Cell, int>();
-        var chunkColor = new int[chunks.Count];
+        int[] chunkColor = new int[chunks.Count];
         Array.Fill(chunkColor, -1);
         foreach (int index in Enumerable.Range(0, chunks.Count).OrderBy(_ => random.Next()))
         {
             // How many neighbouring cells already carry each colour; the scheme's colour wins a tie.
-            var touching = new int[colors];
+            int[] touching = new int[colors];
             foreach (Cell cell in chunks[index])
             {
                 foreach (Cell next in cell.Neighbours().Concat(Geometry.Mirror(cell).Neighbours()))

@@ -85,7 +85,7 @@ public static class Support
             return false;
         }
 
-        for (var node = last; node != first;)
+        for ((Cell Cell, bool Out) node = last; node != first;)
         {
             (Cell Cell, bool Out) from = previous[node];
             if (from.Cell == node.Cell)

@@ -48,7 +48,8 @@ public static class Forge
                 quiet.Sink.Clear();
                 progress?.Invoke(Interlocked.Increment(ref done));
             }
-        }, StackSize) { IsBackground = true }).ToList();
+        }, StackSize)
+        { IsBackground = true }).ToList();
         workers.ForEach(worker => worker.Start());
         workers.ForEach(worker => worker.Join());
         if (failures.Count > 0)

@@ -122,7 +122,7 @@ public static class DifficultyChart
 
     private static double[] Smooth(double[] values, int window = Window)
     {
-        var smoothed = new double[values.Length];
+        double[] smoothed = new double[values.Length];
         for (int i = 0; i < values.Length; i++)
         {
             int from = Math.Max(0, i - (window / 2));

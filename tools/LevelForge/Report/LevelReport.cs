@@ -51,7 +51,7 @@ public sealed class LevelReport(int seed, IReadOnlyList<ProvenLevel> levels)
         text.Append("\nThe casual bot aims with a little noise and plans no further than the shot in hand; the novice aims worse and never swaps.\n\n");
         text.Append("## Pictures\n\n![Difficulty across the levels](difficulty.png)\n\n![Sample levels](contact-sheet.png)\n\n");
         text.Append("## Modes\n\n| Mode | Levels | Casual win rate |\n|---|---|---|\n");
-        foreach (var group in levels.GroupBy(level => level.Plan.Mode).OrderBy(group => group.Key))
+        foreach (IGrouping<GAME_MODE, ProvenLevel>? group in levels.GroupBy(level => level.Plan.Mode).OrderBy(group => group.Key))
         {
             text.Append(Invariant, $"| {ContactSheet.ModeName(group.Key)} | {group.Count()} | {Percent(group.Average(level => level.Casual.WinRate))} |\n");
         }

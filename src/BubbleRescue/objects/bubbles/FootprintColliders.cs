@@ -1,5 +1,5 @@
-using BubbleRescue.Boards.Model;
 using System.Numerics;
+using BubbleRescue.Boards.Model;
 using BubbleRescue.Platform;
 
 namespace BubbleRescue.Objects.Bubbles;

@@ -229,7 +229,7 @@ public static class LevelPopupsBuilder
     private static SkeletonAnimation Stars(SceneObject parent)
     {
         UiRect row = UiRect.CreateChild(parent, "Stars", new Vector2(0f, 140f), new Vector2(760f, 300f));
-        var rig = row.SceneObject.AddComponent<ResultStarsRig>();
+        ResultStarsRig rig = row.SceneObject.AddComponent<ResultStarsRig>();
         for (int i = 0; i < 3; i++)
         {
             bool middle = i == 1;

@@ -101,10 +101,10 @@ public sealed class CellGroupTests
     // The red with the most red neighbours, so that the fill has somewhere to go.
     private static (int X, int Y) FirstRed(PictureBoard board)
     {
-        var reds = from y in Enumerable.Range(0, board.Rows)
-                   from x in Enumerable.Range(0, board.Width)
-                   where board.ColourAt(x, y) == OBJECT_COLOR.RED
-                   select (x, y);
+        IEnumerable<(int x, int y)> reds = from y in Enumerable.Range(0, board.Rows)
+                                           from x in Enumerable.Range(0, board.Width)
+                                           where board.ColourAt(x, y) == OBJECT_COLOR.RED
+                                           select (x, y);
         return reds.MaxBy(c => Fill(board, c.x, c.y, FillOrder.DepthFirst).Count);
     }
 }

@@ -181,7 +181,7 @@ public sealed class AreaEffectTests
         board.bubbleGroup.Rotation = 30f;
         SceneObject spawned = game.Host.Pools.Spawn(GameManager.GetPoolNameById(OBJECT_ID.LIGHTING),
             new System.Numerics.Vector3(1f, 118f, 0.3f), board.bubbleGroup.SceneObject);
-        var lighting = spawned.GetComponent<Lighting>()!;
+        Lighting lighting = spawned.GetComponent<Lighting>()!;
         lighting.Init(board);
 
         lighting.EffectExplode();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using BubbleRescue.Boards;
-using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Objects;
+using BubbleRescue.Objects.Powerups;
 using BubbleRescue.Platform;
 using BubbleRescue.Support;
 
@@ -14,7 +14,7 @@ public sealed class FlightTests
     {
         var game = new TestGame();
         Tile target = game.Board.GetTile(4, 3);
-        var sounds = Sounds(game);
+        List<SoundName> sounds = Sounds(game);
         MeteorLine meteor = Spawn<MeteorLine>(game, "TestMeteor");
         meteor.board = game.Board;
 

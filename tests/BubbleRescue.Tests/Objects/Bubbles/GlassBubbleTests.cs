@@ -17,11 +17,11 @@ public sealed class GlassBubbleTests
         OBJECT_ID kind, int x, int y, string full, string cracked, int cells)
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(kind), x, y), (MapId.Blue, 9, 1)));
-        var glass = Assert.IsAssignableFrom<GlassBubble>(turn.At(x, y));
+        GlassBubble glass = Assert.IsAssignableFrom<GlassBubble>(turn.At(x, y));
         Assert.Equal(GlassBubble.FullHP, glass.m_HP);
         Assert.Equal(full, glass.m_Sprite!.Sprite);
         Assert.True(glass.m_SubCollider!.ActiveSelf);
-        var covered = CoveredBy(turn, glass);
+        List<(int X, int Y)> covered = CoveredBy(turn, glass);
         Assert.Equal(cells, covered.Count);
 
         turn.Shoot(3, 2, OBJECT_COLOR.RED);

@@ -33,7 +33,7 @@ public sealed class SpecialBubbleTests
     public void AMagnetBubbleDrawsItsMagnetOverTheBubbleAtTheSameOrder()
     {
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(OBJECT_ID.BUBBLE_MAGNET, OBJECT_COLOR.RED), 5, 1), (MapId.Blue, 9, 1)));
-        var magnet = Assert.IsType<BubbleMagnet>(turn.At(5, 1));
+        BubbleMagnet magnet = Assert.IsType<BubbleMagnet>(turn.At(5, 1));
 
         Assert.Equal(GameManager.Instance.m_BubbleSprites[(int)OBJECT_COLOR.RED - 1], magnet.m_Sprite!.Sprite);
         Assert.Equal(SpriteNames.Magnet(OBJECT_COLOR.RED), magnet.m_IconSprite!.Sprite);

@@ -26,7 +26,7 @@ public sealed class CreatureTests
         var turn = new TurnScenario(TurnScenario.Level("type_1", 1, (MapId.Of(kind), x, y)));
         turn.Run(0.1f);
 
-        var creature = Assert.IsAssignableFrom<RescueCreature>(turn.At(x, y));
+        RescueCreature creature = Assert.IsAssignableFrom<RescueCreature>(turn.At(x, y));
         Assert.IsType(type, creature);
         Assert.Equal(skeleton, creature.m_Anim!.Skeleton);
         Assert.Equal(SkeletonNames.Idle1, Track0(creature.m_Anim));
@@ -162,7 +162,7 @@ public sealed class CreatureTests
         turn.Run(0.1f);
 
         turn.Shoot(4, 1, OBJECT_COLOR.RED);
-        var creature = Assert.IsType<DinoColor>(turn.At(5, 1));
+        DinoColor creature = Assert.IsType<DinoColor>(turn.At(5, 1));
         Assert.Equal(OBJECT_COLOR.RED, creature.m_Color);
         turn.Run(0.05f);
         Assert.False(creature.m_Anim!.SceneObject.ActiveSelf);

@@ -18,7 +18,7 @@ public sealed class KeysPopupTests
     public void AChosenKeyIsKeptAndOneTakenOrReservedIsRefusedWithAMessage(PlayAction action, Key key, string refusal, string shown)
     {
         var game = new GamePopupsFixture();
-        var popup = game.Show<PopupKeys>(PopupName.PopupKeys);
+        PopupKeys popup = game.Show<PopupKeys>(PopupName.PopupKeys);
         popup.Wait(action);
         Assert.True(popup.TakesKeys);
         Keys.Press(game.Host, key);
@@ -36,7 +36,7 @@ public sealed class KeysPopupTests
     public void EscLeavesTheKeyAsItWasAndThePopupOpen()
     {
         var game = new GamePopupsFixture();
-        var popup = game.Show<PopupKeys>(PopupName.PopupKeys);
+        PopupKeys popup = game.Show<PopupKeys>(PopupName.PopupKeys);
         popup.Wait(PlayAction.Swap);
         game.Host.Input.FeedBackPressed();
         Keys.Press(game.Host, Key.Escape);
@@ -52,7 +52,7 @@ public sealed class KeysPopupTests
         using var folder = new TempFolder();
         string file = folder.File("preferences.json");
         var game = new GamePopupsFixture(new FilePreferences(file));
-        var popup = game.Show<PopupKeys>(PopupName.PopupKeys);
+        PopupKeys popup = game.Show<PopupKeys>(PopupName.PopupKeys);
         popup.ToggleLetters();
         popup.Wait(PlayAction.Fire);
         // The key in the place of Q types an "a" on an AZERTY keyboard.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using BubbleRescue.Platform;
 using BubbleRescue.Screens.Popups;
 using BubbleRescue.Screens.UI;
@@ -50,12 +51,12 @@ public sealed class MoreSettingsTests
     public void PressingOnTheBarSetsTheVolumeWhereThePointerIs(float along, int expected)
     {
         var game = new GamePopupsFixture();
-        var popup = game.Show<PopupMoreSettings>(PopupName.PopupMoreSettings);
+        PopupMoreSettings popup = game.Show<PopupMoreSettings>(PopupName.PopupMoreSettings);
         VolumeSlider music = popup.m_Sliders[1];
         UiCanvas canvas = game.Canvas.SceneObject.GetComponent<UiCanvas>()!;
         CanvasRect bar = music.m_Bar.CanvasBounds;
-        var at = canvas.CanvasToScreen(new System.Numerics.Vector2(bar.X + (along * bar.Width), bar.Center.Y));
-        var start = canvas.CanvasToScreen(bar.Center);
+        Vector2 at = canvas.CanvasToScreen(new System.Numerics.Vector2(bar.X + (along * bar.Width), bar.Center.Y));
+        Vector2 start = canvas.CanvasToScreen(bar.Center);
         game.Host.Input.FeedPointer(true, start);
         game.Host.Step(GamePopupsFixture.Frame);
         game.Host.Input.FeedPointer(true, at);
